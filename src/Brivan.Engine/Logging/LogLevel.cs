@@ -1,0 +1,8 @@
+namespace Brivan.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
