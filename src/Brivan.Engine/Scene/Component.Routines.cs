@@ -1,0 +1,34 @@
+using System.Collections;
+using Brivan.Engine.Routines;
+
+namespace Brivan.Engine;
+
+public abstract partial class Component
+{
+    /// <summary>
+    /// Starts a routine: its first step runs now, up to its first wait. Refused with a log line
+    /// (returns none) when this component's object is inactive. The routine ends with this component.
+    /// </summary>
+    public Routine? StartRoutine(IEnumerator body)
+    {
+        ThrowIfRemoved();
+        return World.StartRoutine(this, body);
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is not null && ReferenceEquals(routine.Host, this))
+        {
+            routine.Stop();
+        }
+    }
+
+    public void StopAllRoutines() => World.StopRoutinesOf(this);
+
+    /// <summary>Runs <paramref name="action"/> after a span of scaled time unless cancelled or this component dies.</summary>
+    public DelayedCall CallAfter(float seconds, Action action)
+    {
+        ThrowIfRemoved();
+        return World.CallAfter(this, seconds, action);
+    }
+}

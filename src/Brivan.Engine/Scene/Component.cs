@@ -1,0 +1,120 @@
+using Brivan.Engine.Physics;
+
+namespace Brivan.Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. The engine calls the hooks below; a hook that throws is
+/// logged with the object and hook names and the frame goes on.
+/// </summary>
+public abstract partial class Component : EngineObject
+{
+    private bool _enabled = true;
+
+    internal SceneObject? OwnerOrNull { get; set; }
+
+    internal long CreationIndex { get; set; } = -1;
+
+    internal bool Created { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool StartQueued { get; set; }
+
+    /// <summary>Whether the enable hook has run more recently than the disable hook.</summary>
+    internal bool EnabledNotified { get; set; }
+
+    /// <summary>The object this component sits on. Throws once the component is removed.</summary>
+    public SceneObject Object
+    {
+        get
+        {
+            ThrowIfRemoved();
+            return OwnerOrNull ?? throw new InvalidOperationException($"{GetType().Name} has no object.");
+        }
+    }
+
+    public Transform Transform => Object.Transform;
+
+    public override string DisplayName => $"{OwnerOrNull?.DisplayName ?? "?"}/{GetType().Name}";
+
+    /// <summary>A disabled component gets no frame or fixed-step calls.</summary>
+    public bool Enabled
+    {
+        get
+        {
+            ThrowIfRemoved();
+            return _enabled;
+        }
+
+        set
+        {
+            ThrowIfRemoved();
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            World.RefreshEnabled(this);
+        }
+    }
+
+    /// <summary>Enabled, on an object active in its hierarchy, created and not destroyed.</summary>
+    public bool IsActiveAndEnabled =>
+        !IsDestroyed && _enabled && Created && OwnerOrNull is { } owner && !owner.IsDestroyed && owner.ActiveInHierarchy;
+
+    internal bool EnabledFlag => _enabled;
+
+    internal void CopyEnabledFrom(Component other) => _enabled = other._enabled;
+
+    /// <summary>Creation hook: runs inside instantiation or adding, before any other hook.</summary>
+    protected internal virtual void OnCreate()
+    {
+    }
+
+    /// <summary>Runs once, before the component's first fixed, frame or trigger call.</summary>
+    protected internal virtual void OnStart()
+    {
+    }
+
+    /// <summary>Once per frame while enabled.</summary>
+    protected internal virtual void OnFrame()
+    {
+    }
+
+    /// <summary>Once per fixed step while enabled.</summary>
+    protected internal virtual void OnFixedStep()
+    {
+    }
+
+    /// <summary>A collider of this object began to overlap <paramref name="other"/> this step.</summary>
+    protected internal virtual void OnTriggerEntry(Collider other)
+    {
+    }
+
+    protected internal virtual void OnEnabled()
+    {
+    }
+
+    protected internal virtual void OnDisabled()
+    {
+    }
+
+    /// <summary>Runs when the component is torn down: destroyed, or its scene reloads.</summary>
+    protected internal virtual void OnDestroying()
+    {
+    }
+
+    /// <summary>The application is quitting.</summary>
+    protected internal virtual void OnQuitting()
+    {
+    }
+
+    protected internal virtual void OnPaused(bool paused)
+    {
+    }
+
+    protected internal virtual void OnFocusChanged(bool focused)
+    {
+    }
+}

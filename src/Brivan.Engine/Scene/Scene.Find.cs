@@ -1,0 +1,88 @@
+using Brivan.Engine.Logging;
+
+namespace Brivan.Engine;
+
+public static partial class Scene
+{
+    /// <summary>
+    /// Every live component of the type (derived types and interfaces included) in creation order;
+    /// only those on active objects unless <paramref name="includeInactive"/>.
+    /// </summary>
+    public static List<T> FindAll<T>(bool includeInactive = false)
+        where T : class
+    {
+        World.AssertMainThread();
+        var found = new List<T>();
+        foreach (var component in World.Components)
+        {
+            if (Matches(component, includeInactive) && component is T match)
+            {
+                found.Add(match);
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>The first live component of the type in creation order; none when there is none.</summary>
+    public static T? Find<T>(bool includeInactive = false)
+        where T : class
+    {
+        World.AssertMainThread();
+        foreach (var component in World.Components)
+        {
+            if (Matches(component, includeInactive) && component is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first live object with exactly this name; none when missing.</summary>
+    public static SceneObject? FindObject(string name, bool includeInactive = false)
+    {
+        World.AssertMainThread();
+        foreach (var obj in World.Objects)
+        {
+            if (!obj.IsDestroyed && obj.DisplayName == name && (includeInactive || obj.ActiveInHierarchy))
+            {
+                return obj;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every live root object, in creation order.</summary>
+    public static List<SceneObject> Roots()
+    {
+        World.AssertMainThread();
+        return World.Objects.Where(static o => !o.IsDestroyed && o.Parent is null).ToList();
+    }
+
+    /// <summary>
+    /// Tells every live component on an active object that implements <typeparamref name="T"/>, in
+    /// creation order; a receiver that throws is logged and the others are still told.
+    /// </summary>
+    public static void Broadcast<T>(Action<T> notice)
+        where T : class
+    {
+        foreach (var receiver in FindAll<T>())
+        {
+            try
+            {
+                notice(receiver);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, $"Exception in notice {typeof(T).Name} to {receiver}");
+            }
+        }
+    }
+
+    private static bool Matches(Component component, bool includeInactive) =>
+        !component.IsDestroyed && component.OwnerOrNull is { } owner && !owner.IsDestroyed &&
+        (includeInactive || owner.ActiveInHierarchy);
+}

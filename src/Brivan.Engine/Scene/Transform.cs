@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace Brivan.Engine;
+
+/// <summary>
+/// Position, rotation and scale of a scene object relative to its parent. World values are
+/// derived through the parent chain on every read, so they are never stale.
+/// </summary>
+public sealed class Transform
+{
+    private readonly SceneObject _owner;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    internal Transform(SceneObject owner) => _owner = owner;
+
+    public SceneObject Object => _owner;
+
+    public Transform? Parent => _owner.Parent?.Transform;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set => _localRotation = Quaternion.Normalize(value);
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
+
+    public Vector3 Position
+    {
+        get => Parent is { } parent ? parent.TransformPoint(_localPosition) : _localPosition;
+        set => _localPosition = Parent is { } parent ? parent.InverseTransformPoint(value) : value;
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent is { } parent ? Quaternion.Concatenate(_localRotation, parent.Rotation) : _localRotation;
+        set => LocalRotation = Parent is { } parent
+            ? Quaternion.Concatenate(value, Quaternion.Inverse(parent.Rotation))
+            : value;
+    }
+
+    /// <summary>World scale as the product of the chain's scales (rotation ignored).</summary>
+    public Vector3 LossyScale => Parent is { } parent ? parent.LossyScale * _localScale : _localScale;
+
+    /// <summary>The object's rotation about z in degrees, read back in [0, 360).</summary>
+    public float EulerZ
+    {
+        get => AngleMath.EulerZ(Rotation);
+        set => Rotation = AngleMath.FromEulerZ(value);
+    }
+
+    public float LocalEulerZ
+    {
+        get => AngleMath.EulerZ(_localRotation);
+        set => LocalRotation = AngleMath.FromEulerZ(value);
+    }
+
+    /// <summary>The rotated +y axis in world space.</summary>
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var inParent = _localPosition + Vector3.Transform(local * _localScale, _localRotation);
+        return Parent is { } parent ? parent.TransformPoint(inParent) : inParent;
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var inParent = Parent is { } parent ? parent.InverseTransformPoint(world) : world;
+        var unrotated = Vector3.Transform(inParent - _localPosition, Quaternion.Inverse(_localRotation));
+        return new Vector3(
+            SafeDivide(unrotated.X, _localScale.X),
+            SafeDivide(unrotated.Y, _localScale.Y),
+            SafeDivide(unrotated.Z, _localScale.Z));
+    }
+
+    public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
+
+    public void Translate(Vector3 delta) => Position += delta;
+
+    /// <summary>
+    /// Moves the object under <paramref name="parent"/> (none detaches it). With
+    /// <paramref name="keepWorld"/> the world position, rotation and scale stay as they were.
+    /// </summary>
+    public void SetParent(Transform? parent, bool keepWorld = true) =>
+        _owner.SetParent(parent?.Object, keepWorld);
+
+    internal void ApplyWorld(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        Position = position;
+        Rotation = rotation;
+        var parentScale = Parent?.LossyScale ?? Vector3.One;
+        _localScale = new Vector3(
+            SafeDivide(scale.X, parentScale.X),
+            SafeDivide(scale.Y, parentScale.Y),
+            SafeDivide(scale.Z, parentScale.Z));
+    }
+
+    internal void CopyLocalFrom(Transform other)
+    {
+        _localPosition = other._localPosition;
+        _localRotation = other._localRotation;
+        _localScale = other._localScale;
+    }
+
+    private static float SafeDivide(float value, float by) => by == 0f ? 0f : value / by;
+}

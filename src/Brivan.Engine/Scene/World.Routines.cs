@@ -1,0 +1,147 @@
+using System.Collections;
+using Brivan.Engine.Logging;
+using Brivan.Engine.Routines;
+
+namespace Brivan.Engine;
+
+internal static partial class World
+{
+    private static readonly List<Routine> _routines = new();
+    private static readonly List<DelayedCall> _calls = new();
+    private static readonly List<(EngineObject Target, long DueTicks)> _delayedDestroys = new();
+
+    public static Routine? StartRoutine(Component host, IEnumerator body)
+    {
+        AssertMainThread();
+        if (host.IsDestroyed || host.OwnerOrNull is not { } owner || !owner.ActiveInHierarchy)
+        {
+            Log.Warning($"Routine not started: {host.DisplayName} is inactive.");
+            return null;
+        }
+
+        var routine = new Routine(host, body);
+        _routines.Add(routine);
+        routine.Advance();
+        return routine;
+    }
+
+    public static void StopRoutinesOf(Component host)
+    {
+        foreach (var routine in _routines)
+        {
+            if (ReferenceEquals(routine.Host, host))
+            {
+                routine.Stop();
+            }
+        }
+    }
+
+    public static DelayedCall CallAfter(Component host, float seconds, Action action)
+    {
+        AssertMainThread();
+        var call = new DelayedCall(host, GameTime.ScaledTicks + GameTime.SecondsToTicks(seconds), action);
+        _calls.Add(call);
+        return call;
+    }
+
+    public static void DestroyAfter(EngineObject target, float seconds) =>
+        _delayedDestroys.Add((target, GameTime.ScaledTicks + GameTime.SecondsToTicks(seconds)));
+
+    /// <summary>Resumes due routines, then runs due delayed calls and destroys.</summary>
+    public static void RunRoutines()
+    {
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = _routines[i];
+            if (routine.Host.IsDestroyed)
+            {
+                routine.Stop();
+                continue;
+            }
+
+            if (routine.IsDue())
+            {
+                routine.Advance();
+            }
+        }
+
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            var call = _calls[i];
+            if (call.IsCancelled || call.HasRun || call.DueTicks > GameTime.ScaledTicks)
+            {
+                continue;
+            }
+
+            call.HasRun = true;
+            if (call.Host.IsDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                call.Action();
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, $"Exception in delayed call of {call.Host.DisplayName}");
+            }
+        }
+
+        _calls.RemoveAll(static c => c.HasRun || c.IsCancelled || c.Host.IsDestroyed);
+
+        if (_delayedDestroys.Count > 0)
+        {
+            var due = _delayedDestroys.Where(static d => d.DueTicks <= GameTime.ScaledTicks).ToArray();
+            _delayedDestroys.RemoveAll(static d => d.DueTicks <= GameTime.ScaledTicks || d.Target.IsDestroyed);
+            foreach (var (target, _) in due)
+            {
+                Scene.Destroy(target);
+            }
+        }
+
+        _routines.RemoveAll(static r => r.IsComplete);
+    }
+
+    public static void RunEndOfFrameWaits()
+    {
+        var waiting = _routines.Where(static r => r.WaitsForEndOfFrame).ToArray();
+        foreach (var routine in waiting)
+        {
+            if (routine.Host.IsDestroyed)
+            {
+                routine.Stop();
+                continue;
+            }
+
+            routine.Advance();
+        }
+    }
+
+    private static void CancelCallsOf(Component host)
+    {
+        foreach (var call in _calls)
+        {
+            if (ReferenceEquals(call.Host, host))
+            {
+                call.Cancel();
+            }
+        }
+    }
+
+    private static void CompactRoutines()
+    {
+        _routines.RemoveAll(static r => r.IsComplete || r.Host.IsRemoved);
+        _calls.RemoveAll(static c => c.IsCancelled || c.Host.IsRemoved);
+        _delayedDestroys.RemoveAll(static d => d.Target.IsRemoved);
+    }
+
+    private static void ResetRoutines()
+    {
+        _routines.Clear();
+        _calls.Clear();
+        _delayedDestroys.Clear();
+    }
+}

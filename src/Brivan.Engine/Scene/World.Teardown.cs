@@ -1,0 +1,146 @@
+namespace Brivan.Engine;
+
+internal static partial class World
+{
+    private static readonly List<Component> _componentTeardownQueue = new();
+
+    /// <summary>Marks the object and everything below it absent now; teardown waits for the frame's end.</summary>
+    public static void Destroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        foreach (var inner in obj.SelfAndDescendants())
+        {
+            inner.IsDestroyed = true;
+            foreach (var component in inner.ComponentList)
+            {
+                component.IsDestroyed = true;
+            }
+        }
+
+        _teardownQueue.Add(obj);
+    }
+
+    public static void Destroy(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        component.IsDestroyed = true;
+        _componentTeardownQueue.Add(component);
+    }
+
+    /// <summary>Tears the object and its children down at once, hooks included.</summary>
+    public static void DestroyNow(SceneObject obj)
+    {
+        Destroy(obj);
+        _teardownQueue.Remove(obj);
+        TearDown(obj);
+    }
+
+    /// <summary>The end-of-frame removal of everything destroyed during the frame.</summary>
+    public static void RunDeferredRemovals()
+    {
+        while (_teardownQueue.Count > 0 || _componentTeardownQueue.Count > 0)
+        {
+            var objects = _teardownQueue.ToArray();
+            _teardownQueue.Clear();
+            foreach (var obj in objects)
+            {
+                TearDown(obj);
+            }
+
+            var components = _componentTeardownQueue.ToArray();
+            _componentTeardownQueue.Clear();
+            foreach (var component in components)
+            {
+                TearDownComponent(component);
+                component.OwnerOrNull?.DetachComponent(component);
+            }
+        }
+
+        if (_needsCompaction)
+        {
+            Compact();
+        }
+    }
+
+    /// <summary>Tears down every object not kept across reloads (a scene reload).</summary>
+    public static void TearDownScene()
+    {
+        foreach (var obj in _objects.ToArray())
+        {
+            if (obj.Parent is null && !obj.IsPersistent && !obj.IsRemoved)
+            {
+                Destroy(obj);
+            }
+        }
+
+        RunDeferredRemovals();
+    }
+
+    private static void TearDown(SceneObject obj)
+    {
+        if (obj.IsRemoved)
+        {
+            return;
+        }
+
+        foreach (var inner in obj.SelfAndDescendants().ToArray())
+        {
+            foreach (var component in inner.ComponentList.ToArray())
+            {
+                TearDownComponent(component);
+            }
+
+            inner.IsRemoved = true;
+        }
+
+        obj.Parent?.DetachForTeardown(obj);
+        _needsCompaction = true;
+    }
+
+    private static void TearDownComponent(Component component)
+    {
+        if (component.IsRemoved)
+        {
+            return;
+        }
+
+        component.IsDestroyed = true;
+        StopRoutinesOf(component);
+        CancelCallsOf(component);
+        if (component.EnabledNotified)
+        {
+            component.EnabledNotified = false;
+            InvokeHook(component, nameof(Component.OnDisabled), static c => c.OnDisabled());
+        }
+
+        if (component.Created)
+        {
+            InvokeHook(component, nameof(Component.OnDestroying), static c => c.OnDestroying());
+        }
+
+        component.IsRemoved = true;
+        _needsCompaction = true;
+    }
+
+    private static void Compact()
+    {
+        _needsCompaction = false;
+        _objects.RemoveAll(static o => o.IsRemoved);
+        _components.RemoveAll(static c => c.IsRemoved);
+        _frameReceivers.RemoveAll(static c => c.IsRemoved);
+        _fixedReceivers.RemoveAll(static c => c.IsRemoved);
+        _pendingStarts.RemoveAll(static c => c.IsRemoved);
+        CompactRoutines();
+    }
+
+    /// <summary>After a reload's teardown: forget the routines, calls and delayed destroys of what went.</summary>
+    public static void DropSceneWork() => Compact();
+}

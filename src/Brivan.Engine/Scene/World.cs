@@ -1,0 +1,262 @@
+using Brivan.Engine.Logging;
+
+namespace Brivan.Engine;
+
+/// <summary>
+/// The engine's state for this device: every live object and component in creation order and the
+/// queues of the frame. One process (or load context) is one device, so it is static.
+/// </summary>
+internal static partial class World
+{
+    private static readonly List<SceneObject> _objects = new();
+    private static readonly List<Component> _components = new();
+    private static readonly List<Component> _frameReceivers = new();
+    private static readonly List<Component> _fixedReceivers = new();
+    private static readonly List<Component> _pendingStarts = new();
+    private static readonly List<Component> _pendingCreates = new();
+    private static readonly List<SceneObject> _teardownQueue = new();
+    private static long _creationCounter;
+    private static int _buildDepth;
+    private static int _mainThreadId = -1;
+    private static bool _needsCompaction;
+
+    public static IReadOnlyList<SceneObject> Objects => _objects;
+
+    public static IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Forgets everything: a fresh device. Called when a host is created.</summary>
+    public static void Reset()
+    {
+        _objects.Clear();
+        _components.Clear();
+        _frameReceivers.Clear();
+        _fixedReceivers.Clear();
+        _pendingStarts.Clear();
+        _pendingCreates.Clear();
+        _teardownQueue.Clear();
+        _creationCounter = 0;
+        _buildDepth = 0;
+        _needsCompaction = false;
+        ResetRoutines();
+        ResetSystems();
+        _mainThreadId = Environment.CurrentManagedThreadId;
+    }
+
+    public static void AssertMainThread()
+    {
+        if (_mainThreadId == -1)
+        {
+            throw new InvalidOperationException("No engine host is running; create a HeadlessHost first.");
+        }
+
+        if (Environment.CurrentManagedThreadId != _mainThreadId)
+        {
+            throw new InvalidOperationException("Engine objects may only be used on the main thread; queue the work to the main thread.");
+        }
+    }
+
+    public static bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+
+    public static long NextCreationIndex() => _creationCounter++;
+
+    public static void Register(SceneObject obj) => _objects.Add(obj);
+
+    /// <summary>While building a template or the scene, creation hooks wait until the whole tree stands.</summary>
+    public static void BeginBuild() => _buildDepth++;
+
+    public static void EndBuild()
+    {
+        if (--_buildDepth > 0)
+        {
+            return;
+        }
+
+        var pending = _pendingCreates.ToArray();
+        _pendingCreates.Clear();
+        foreach (var component in pending)
+        {
+            TryCreate(component);
+        }
+
+        foreach (var component in pending)
+        {
+            RefreshEnabled(component);
+        }
+    }
+
+    public static void OnComponentAdded(Component component)
+    {
+        component.CreationIndex = NextCreationIndex();
+        _components.Add(component);
+        var hooks = HookTable.For(component.GetType());
+        if (hooks.HasFrame)
+        {
+            _frameReceivers.Add(component);
+        }
+
+        if (hooks.HasFixed)
+        {
+            _fixedReceivers.Add(component);
+        }
+
+        if (_buildDepth > 0)
+        {
+            _pendingCreates.Add(component);
+            return;
+        }
+
+        TryCreate(component);
+        RefreshEnabled(component);
+    }
+
+    /// <summary>Runs the creation hook once the component's object is active in its hierarchy.</summary>
+    public static void TryCreate(Component component)
+    {
+        if (component.Created || component.IsDestroyed || component.OwnerOrNull is not { } owner || !owner.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        component.Created = true;
+        InvokeHook(component, nameof(Component.OnCreate), static c => c.OnCreate());
+    }
+
+    /// <summary>Runs the enable or disable hook when the effective state changed; queues the start.</summary>
+    public static void RefreshEnabled(Component component)
+    {
+        var shouldBe = component.IsActiveAndEnabled;
+        if (shouldBe && !component.EnabledNotified)
+        {
+            component.EnabledNotified = true;
+            InvokeHook(component, nameof(Component.OnEnabled), static c => c.OnEnabled());
+            QueueStart(component);
+        }
+        else if (!shouldBe && component.EnabledNotified)
+        {
+            component.EnabledNotified = false;
+            InvokeHook(component, nameof(Component.OnDisabled), static c => c.OnDisabled());
+        }
+    }
+
+    public static void OnHierarchyActivityChanged(SceneObject root)
+    {
+        var objects = root.SelfAndDescendants().ToList();
+        foreach (var obj in objects)
+        {
+            foreach (var component in obj.ComponentList.ToArray())
+            {
+                if (_buildDepth == 0)
+                {
+                    TryCreate(component);
+                }
+            }
+        }
+
+        foreach (var obj in objects)
+        {
+            var active = !obj.IsDestroyed && obj.ActiveInHierarchy;
+            foreach (var component in obj.ComponentList.ToArray())
+            {
+                if (!component.Created)
+                {
+                    continue;
+                }
+
+                RefreshEnabled(component);
+                if (!active)
+                {
+                    StopRoutinesOf(component);
+                }
+            }
+        }
+    }
+
+    public static void QueueStart(Component component)
+    {
+        if (component.Started || component.StartQueued)
+        {
+            return;
+        }
+
+        component.StartQueued = true;
+        _pendingStarts.Add(component);
+    }
+
+    /// <summary>Starts every queued component, including those created by a start in this pass.</summary>
+    public static void RunPendingStarts()
+    {
+        for (var i = 0; i < _pendingStarts.Count; i++)
+        {
+            var component = _pendingStarts[i];
+            component.StartQueued = false;
+            if (component.Started || !component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            component.Started = true;
+            InvokeHook(component, nameof(Component.OnStart), static c => c.OnStart());
+        }
+
+        _pendingStarts.Clear();
+    }
+
+    public static void RunFixedCallbacks()
+    {
+        var count = _fixedReceivers.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _fixedReceivers[i];
+            if (!component.Started || !component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                component.OnFixedStep();
+            }
+            catch (Exception exception)
+            {
+                LogHookFailure(component, nameof(Component.OnFixedStep), exception);
+            }
+        }
+    }
+
+    public static void RunFrameCallbacks()
+    {
+        var count = _frameReceivers.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _frameReceivers[i];
+            if (!component.Started || !component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                component.OnFrame();
+            }
+            catch (Exception exception)
+            {
+                LogHookFailure(component, nameof(Component.OnFrame), exception);
+            }
+        }
+    }
+
+    public static void InvokeHook(Component component, string hook, Action<Component> call)
+    {
+        try
+        {
+            call(component);
+        }
+        catch (Exception exception)
+        {
+            LogHookFailure(component, hook, exception);
+        }
+    }
+
+    public static void LogHookFailure(Component component, string hook, Exception exception) =>
+        Log.Exception(exception, $"Exception in {component.DisplayName}.{hook}");
+}
