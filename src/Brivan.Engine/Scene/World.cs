@@ -27,6 +27,19 @@ internal static partial class World
     /// <summary>Forgets everything: a fresh device. Called when a host is created.</summary>
     public static void Reset()
     {
+        // Whatever a previous device left in statics reads as gone.
+        foreach (var obj in _objects)
+        {
+            obj.IsDestroyed = true;
+            obj.IsRemoved = true;
+        }
+
+        foreach (var component in _components)
+        {
+            component.IsDestroyed = true;
+            component.IsRemoved = true;
+        }
+
         _objects.Clear();
         _components.Clear();
         _frameReceivers.Clear();

@@ -1,0 +1,26 @@
+using Brivan.Engine;
+
+namespace Brivan.Game;
+
+/// <summary>
+/// A scene component that registers itself when created; a later copy destroys its whole object.
+/// The slot is never cleared: after a reload it reads absent until the new scene's copy registers.
+/// </summary>
+public abstract class SingletonMono<T> : Component
+    where T : SingletonMono<T>
+{
+    /// <summary>The registered copy; absent (by <see cref="ExistsExtensions.Exists"/>) before its creation hook.</summary>
+    public static T Instance { get; private set; } = null!;
+
+    protected sealed override void OnCreate()
+    {
+        if (!Instance.Exists())
+        {
+            Instance = (T)this;
+        }
+        else
+        {
+            Scene.Destroy(Object);
+        }
+    }
+}
