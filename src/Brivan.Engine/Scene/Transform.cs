@@ -57,14 +57,14 @@ public sealed class Transform
     /// <summary>The object's rotation about z in degrees, read back in [0, 360).</summary>
     public float EulerZ
     {
-        get => AngleMath.EulerZ(Rotation);
-        set => Rotation = AngleMath.FromEulerZ(value);
+        get => Maths.Mathx.EulerZ(Rotation);
+        set => Rotation = Maths.Mathx.FromEulerZ(value);
     }
 
     public float LocalEulerZ
     {
-        get => AngleMath.EulerZ(_localRotation);
-        set => LocalRotation = AngleMath.FromEulerZ(value);
+        get => Maths.Mathx.EulerZ(_localRotation);
+        set => LocalRotation = Maths.Mathx.FromEulerZ(value);
     }
 
     /// <summary>The rotated +y axis in world space.</summary>
