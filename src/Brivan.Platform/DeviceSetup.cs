@@ -1,0 +1,66 @@
+using System.Globalization;
+using Brivan.Platform.Clock;
+using Brivan.Platform.Devices;
+using Brivan.Platform.Http;
+using Brivan.Platform.Store;
+
+namespace Brivan.Platform;
+
+/// <summary>
+/// How <see cref="Device.Reset"/> builds the device. Only the folder and the game-time source are needed;
+/// every service left unset gets its real implementation.
+/// </summary>
+public sealed class DeviceSetup
+{
+    /// <summary>
+    /// <paramref name="folder"/> holds everything the device keeps (id, store, persistent files);
+    /// <paramref name="gameSeconds"/> is the clock HTTP time-outs are counted in.
+    /// </summary>
+    public DeviceSetup(string folder, Func<double> gameSeconds)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        ArgumentNullException.ThrowIfNull(gameSeconds);
+        Folder = folder;
+        GameSeconds = gameSeconds;
+    }
+
+    public string Folder { get; }
+
+    public Func<double> GameSeconds { get; }
+
+    /// <summary>Used instead of the id kept in the folder; none keeps or makes one there.</summary>
+    public string? DeviceId { get; init; }
+
+    /// <summary>Makes the id on first launch; none takes a source seeded from the operating system.</summary>
+    public Random? IdSource { get; init; }
+
+    /// <summary>None opens the store file in the folder.</summary>
+    public IKeyValueStore? Store { get; init; }
+
+    /// <summary>None uses the system clock in UTC.</summary>
+    public IWallClock? WallClock { get; init; }
+
+    /// <summary>None uses the real network (owned, and closed by the next reset).</summary>
+    public IHttpTransport? HttpTransport { get; init; }
+
+    public SystemLanguage Language { get; init; } = SystemLanguage.English;
+
+    public CultureInfo Culture { get; init; } = CultureInfo.InvariantCulture;
+
+    public string Model { get; init; } = "headless";
+
+    /// <summary>None takes the engine assembly's version.</summary>
+    public string? EngineVersion { get; init; }
+
+    public DevicePlatform Platform { get; init; } = DevicePlatform.Other;
+
+    public Reachability Reachability { get; init; } = Reachability.ViaLocalAreaNetwork;
+
+    public ScreenOrientation Orientation { get; init; } = ScreenOrientation.Unknown;
+
+#if DEBUG
+    public bool IsDebugBuild { get; init; } = true;
+#else
+    public bool IsDebugBuild { get; init; }
+#endif
+}

@@ -1,0 +1,33 @@
+using System.Globalization;
+
+namespace Brivan.Platform.Devices;
+
+/// <summary>
+/// What the game may ask about the device it runs on. Every property is settable so tests can play
+/// another device (switch <see cref="Reachability"/> off to go offline, say).
+/// </summary>
+public sealed class DeviceInfo
+{
+    /// <summary>Stable for one install: generated on first launch and kept in the device folder.</summary>
+    public string DeviceId { get; set; } = "";
+
+    public string Model { get; set; } = "";
+
+    public string EngineVersion { get; set; } = "";
+
+    public SystemLanguage SystemLanguage { get; set; } = SystemLanguage.English;
+
+    public Reachability Reachability { get; set; } = Reachability.ViaLocalAreaNetwork;
+
+    public DevicePlatform Platform { get; set; } = DevicePlatform.Other;
+
+    public bool IsDebugBuild { get; set; }
+
+    public ScreenOrientation Orientation { get; set; } = ScreenOrientation.Unknown;
+
+    /// <summary>The folder the game's own files live in, one per device.</summary>
+    public string PersistentDataPath { get; set; } = "";
+
+    /// <summary>Formats dates and numbers shown to the player; the process culture is never used for that.</summary>
+    public CultureInfo Culture { get; set; } = CultureInfo.InvariantCulture;
+}

@@ -1,0 +1,8 @@
+namespace Brivan.Platform.Devices;
+
+public enum DevicePlatform
+{
+    Other,
+    Android,
+    IPhone,
+}

@@ -1,0 +1,9 @@
+namespace Brivan.Platform.Http;
+
+public enum HttpVerb
+{
+    Get,
+    Post,
+    Put,
+    Delete,
+}

@@ -1,0 +1,8 @@
+namespace Brivan.Platform.Store;
+
+internal enum StoredKind
+{
+    Int,
+    Float,
+    String,
+}
