@@ -1,0 +1,15 @@
+using Brivan.Platform.Devices;
+
+namespace Brivan.TestKit;
+
+/// <summary>The device facts a test may want other than the defaults.</summary>
+public sealed class DeviceSetupOptions
+{
+    public string? DeviceId { get; set; } = "device-0001";
+
+    public SystemLanguage Language { get; set; } = SystemLanguage.English;
+
+    public Reachability Reachability { get; set; } = Reachability.ViaLocalAreaNetwork;
+
+    public bool IsDebugBuild { get; set; } = true;
+}
