@@ -14,9 +14,10 @@ internal static class FrameLoop
     public static void RunFrame(long frameTicks)
     {
         Scene.BeginFrame();
-        foreach (var system in World.Systems)
+        // By index: a system registered during a pass joins it.
+        for (var i = 0; i < World.Systems.Count; i++)
         {
-            system.OnFrameBegin();
+            World.Systems[i].OnFrameBegin();
         }
 
         _accumulator += GameTime.BeginFrame(frameTicks);
@@ -32,9 +33,10 @@ internal static class FrameLoop
         World.RunRoutines();
         World.RunEndOfFrameWaits();
         World.RunDeferredRemovals();
-        foreach (var system in World.Systems)
+        // By index: a system registered during a pass joins it.
+        for (var i = 0; i < World.Systems.Count; i++)
         {
-            system.OnFrameEnd();
+            World.Systems[i].OnFrameEnd();
         }
 
         Scene.RunPendingReload();
@@ -47,9 +49,9 @@ internal static class FrameLoop
         {
             World.RunPendingStarts();
             World.RunFixedCallbacks();
-            foreach (var system in World.Systems)
+            for (var i = 0; i < World.Systems.Count; i++)
             {
-                system.OnFixedStepEnd();
+                World.Systems[i].OnFixedStepEnd();
             }
         }
         finally
