@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Brivan.Engine.UI;
+
+/// <summary>
+/// Finds the UI element under a screen point (pixels, origin lower-left, y up). Targets are active
+/// elements with a rect box and an enabled button or ray-cast image, under an active and enabled
+/// root canvas, not inside a canvas group that lets ray casts through. Drawing order decides which
+/// is on top: canvases by sort order, then later siblings above earlier ones and children above
+/// their parents.
+/// </summary>
+public static class UiRaycaster
+{
+    /// <summary>The topmost target containing the point; none when nothing is hit.</summary>
+    public static SceneObject? Hit(Vector2 screenPoint)
+    {
+        SceneObject? top = null;
+        foreach (var target in TargetsInDrawingOrder())
+        {
+            if (target.Get<RectBox>()!.ScreenRect.Contains(screenPoint))
+            {
+                top = target;
+            }
+        }
+
+        return top;
+    }
+
+    /// <summary>Every target containing the point, topmost first.</summary>
+    public static List<SceneObject> HitAll(Vector2 screenPoint)
+    {
+        var hits = TargetsInDrawingOrder().Where(t => t.Get<RectBox>()!.ScreenRect.Contains(screenPoint)).ToList();
+        hits.Reverse();
+        return hits;
+    }
+
+    /// <summary>
+    /// Taps the button on the topmost hit or its nearest ancestor, as a click there would; false
+    /// when nothing is hit, the hit has no button, or the button refuses input.
+    /// </summary>
+    public static bool TapAt(Vector2 screenPoint) => Hit(screenPoint)?.GetInParents<Button>()?.Tap() ?? false;
+
+    private static IEnumerable<SceneObject> TargetsInDrawingOrder()
+    {
+        var canvases = Scene.FindAll<Canvas>()
+            .Where(static c => c.IsActiveAndEnabled && c.IsRoot)
+            .OrderBy(static c => c.SortOrder)
+            .ToList();
+        foreach (var canvas in canvases)
+        {
+            foreach (var obj in canvas.Object.SelfAndDescendants())
+            {
+                if (IsTarget(obj))
+                {
+                    yield return obj;
+                }
+            }
+        }
+    }
+
+    private static bool IsTarget(SceneObject obj)
+    {
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy || obj.Get<RectBox>() is not { IsActiveAndEnabled: true })
+        {
+            return false;
+        }
+
+        var hittable = obj.Get<Button>() is { IsActiveAndEnabled: true } ||
+            obj.Get<ImageBox>() is { IsActiveAndEnabled: true, RaycastTarget: true };
+        return hittable && !UiGate.RaycastsPassThrough(obj);
+    }
+}
