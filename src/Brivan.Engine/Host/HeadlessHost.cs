@@ -22,6 +22,7 @@ public sealed class HeadlessHost : IDisposable
         Templates.Reset();
         Assets.Reset();
         Application.Reset();
+        UI.UiScreen.Reset();
         BackgroundWork.Reset();
         Log.Clear();
         Log.Echo = _settings.LogEcho;
