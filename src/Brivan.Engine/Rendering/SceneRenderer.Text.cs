@@ -42,7 +42,7 @@ public static partial class SceneRenderer
         }
     }
 
-    private static SKTypeface? TypefaceOrReport()
+    internal static SKTypeface? TypefaceOrReport()
     {
         var source = FontSource;
         var typeface = source.DefaultTypeface();
