@@ -124,7 +124,7 @@ public class UtilityTests
     {
         using var device = TestDevice.Start();
         Assert.Null(UtilsZuvo.LoadJsonFromFile(Path.Combine(device.Folder, "missing.json")));
-        Assert.Contains(Brivan.Engine.Logging.Log.Entries, e => e.Text.StartsWith("Read Json File Error: ", StringComparison.Ordinal));
+        Assert.Contains(global::Brivan.Engine.Logging.Log.Entries, e => e.Text.StartsWith("Read Json File Error: ", StringComparison.Ordinal));
         Assert.Null(UtilsZuvo.LoadPNG(Path.Combine(device.Folder, "missing.png")));
     }
 }

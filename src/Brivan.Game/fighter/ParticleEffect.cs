@@ -1,0 +1,20 @@
+using Brivan.Engine;
+using EngineParticles = Brivan.Engine.Rendering.ParticleEffect;
+
+namespace Brivan.Game;
+
+/// <summary>Puts its particles in front of the arena's sprites.</summary>
+public sealed class ParticleEffect : Component
+{
+    public const int SortingOrder = 10;
+
+    public EngineParticles? thisRenderer;
+
+    protected override void OnCreate()
+    {
+        if (thisRenderer is not null)
+        {
+            thisRenderer.SortingOrder = SortingOrder;
+        }
+    }
+}

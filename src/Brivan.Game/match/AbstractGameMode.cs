@@ -1,0 +1,126 @@
+using System.Numerics;
+using Brivan.Engine;
+
+namespace Brivan.Game;
+
+/// <summary>
+/// Base of every game mode, a plain object the match controller owns: the match state the rest of the game
+/// reads, the twelve rule hooks through which the controller, fighters and network report, and the helpers
+/// all modes share.
+/// </summary>
+public abstract partial class AbstractGameMode
+{
+    /// <summary>The arena half-size a mode has until its start sets its own.</summary>
+    public const float DefaultHalfSize = 28f;
+
+    public GameModeType gameModeType = GameModeType.single;
+    public bool isAutoDestroy;
+    public int kill;
+    public int score;
+    public List<InfoRankBoard>? listTopScores;
+
+    /// <summary>Every fighter this device creates and simulates, the player's included; created by the mode's start.</summary>
+    public List<Brivan>? listBrivans;
+
+    /// <summary>The copies of fighters other devices simulate.</summary>
+    public List<Brivan> listBrivanOnlines;
+
+    /// <summary>The standing pickups; created by the mode's start.</summary>
+    public List<SceneObject>? listPowers;
+
+    public Brivan? mainBrivan;
+    public float maxX;
+    public float maxY;
+    public List<Brivan> listAttackMainUser;
+    public float timeUpdateSupporter;
+    public bool isReward;
+    public List<string>? listAvailableName;
+
+    protected AbstractGameMode()
+    {
+        listBrivanOnlines = new List<Brivan>();
+        listAttackMainUser = new List<Brivan>();
+        maxX = DefaultHalfSize;
+        maxY = DefaultHalfSize;
+    }
+
+    public bool IsAutoDestroy
+    {
+        get => isAutoDestroy;
+        set => isAutoDestroy = value;
+    }
+
+    public float TimeUpdateSupporter
+    {
+        get => timeUpdateSupporter;
+        set => timeUpdateSupporter = value;
+    }
+
+    public bool IsReward => isReward;
+
+    public int Kill => kill;
+
+    public int Score
+    {
+        get => score;
+        set => score = value;
+    }
+
+    public virtual void SynGameOnlineGameOver()
+    {
+    }
+
+    public virtual void SynGameOnline(float getTime)
+    {
+    }
+
+    public virtual void SynWaitOnline(int getClock)
+    {
+    }
+
+    public virtual void ChangeOwner(Brivan getBrivan)
+    {
+    }
+
+    public virtual void RestartGame()
+    {
+    }
+
+    public virtual void StartGame(bool getIsReward)
+    {
+    }
+
+    public virtual void UpdateGame()
+    {
+    }
+
+    /// <summary>Scatters the victim's power-ups from where it fell, fanned around the killer's heading.</summary>
+    public virtual void CreatePowerAfterHeroDie(Brivan getBrivan, Vector3 getPos, float getX, float getY, int getNum) =>
+        GamePlay.Instance.CreatePowerAfterHeroDie(getPos, getX, getY, getNum);
+
+    /// <summary>Tops the standing pickups up to ten, one a call, at a uniform point of the arena.</summary>
+    public virtual void UpdateCreatePower()
+    {
+        listPowers ??= new List<SceneObject>();
+        if (listPowers.Count > 9)
+        {
+            return;
+        }
+
+        var x = EngineRandom.Range(-maxX, maxX);
+        var y = EngineRandom.Range(-maxY, maxY);
+        GamePlay.Instance.CreatePower(new Vector3(x, y, 0f), false, false);
+    }
+
+    public virtual void AddStarEvent(Brivan getBrivan, int getStar)
+    {
+    }
+
+    public virtual void KillOpponentEvent(Brivan getWin, Brivan getLose)
+    {
+    }
+
+    public virtual void BrivanDieEvent(Brivan getBrivan)
+    {
+    }
+}

@@ -1,0 +1,10 @@
+namespace Brivan.Game;
+
+/// <summary>One entry of the main menu's mode carousel.</summary>
+public sealed class GameModeTheme
+{
+    public GameModeType gameModeType;
+    public string imageGameMode = "";
+    public string imageGameModeSelected = "";
+    public string textGameMode = "";
+}
