@@ -11,10 +11,19 @@ public sealed partial class GamePlay
     public void StartGame(GameModeType getGameModeType, bool getIsReward)
     {
         GameData.baseGemMultiplayer = GameData.getBaseGemMultiplayer();
+        StartMode(CreateMode(getGameModeType), getIsReward);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="mode"/> the current mode and starts it; the match plays once its start returns.
+    /// A start that throws is logged as "Error on Start Game: " and the text, and no match plays.
+    /// </summary>
+    public void StartMode(AbstractGameMode mode, bool getIsReward)
+    {
+        gameMode = mode;
         try
         {
-            gameMode = CreateMode(getGameModeType);
-            gameMode.StartGame(getIsReward);
+            mode.StartGame(getIsReward);
             isPlaying = true;
         }
         catch (Exception exception)

@@ -1,0 +1,13 @@
+namespace Brivan.Game;
+
+/// <summary>Registers every authored resource of the game: sounds, the fighter, pickups, arenas.</summary>
+public static class GameContent
+{
+    public static void Register()
+    {
+        SoundContent.Register();
+        FighterContent.Register();
+        PickupContent.Register();
+        ArenaContent.Register();
+    }
+}
