@@ -26,6 +26,15 @@ public static class LogAssert
         }
     }
 
+    /// <summary>Fails when any line is more severe than <paramref name="level"/>.</summary>
+    public static void NothingAbove(LogLevel level)
+    {
+        if (Log.Entries.Any(e => e.Level > level))
+        {
+            Assert.Fail($"Lines above {level} in the log:{Environment.NewLine}{Dump()}");
+        }
+    }
+
     /// <summary>How many lines of the level hold the fragment.</summary>
     public static int Count(LogLevel level, string fragment) =>
         Log.Entries.Count(e => e.Level == level && e.Text.Contains(fragment, StringComparison.Ordinal));
