@@ -1,3 +1,4 @@
+using Brivan.Engine.IO;
 using Brivan.Engine.Logging;
 
 namespace Brivan.Engine.Rendering;
