@@ -25,4 +25,11 @@ public sealed class SaveData
     public void SynUnlockCharacter()
     {
     }
+
+    /// <summary>Adds gems and saves with the cloud copy.</summary>
+    public void AddCoin(int getCoin)
+    {
+        coin += getCoin;
+        GameData.SaveDataInfo(true);
+    }
 }

@@ -1,6 +1,6 @@
 namespace Brivan.Game;
 
-/// <summary>Registers every authored resource of the game: sounds, the fighter, pickups, arenas.</summary>
+/// <summary>Registers every authored resource of the game: sounds, the fighter, pickups, bullets, arenas.</summary>
 public static class GameContent
 {
     public static void Register()
@@ -8,6 +8,7 @@ public static class GameContent
         SoundContent.Register();
         FighterContent.Register();
         PickupContent.Register();
+        BulletContent.Register();
         ArenaContent.Register();
     }
 }
