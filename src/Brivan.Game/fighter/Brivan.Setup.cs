@@ -201,7 +201,8 @@ public sealed partial class Brivan
         teamSymbol.Object.SetActive(mark is not null);
     }
 
-    private void AttachCamera()
+    /// <summary>The main camera rides on this fighter, behind it.</summary>
+    internal void AttachCamera()
     {
         if (Camera.Main is not { } camera)
         {

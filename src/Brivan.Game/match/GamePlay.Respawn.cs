@@ -41,7 +41,7 @@ public sealed partial class GamePlay
         main.RefreshState();
         main.isDie = false;
         main.InvisibleReborn();
-        AttachCamera(main);
+        main.AttachCamera();
     }
 
     /// <summary>Jolts the camera half a unit right for one frame; the spear kill of the player calls it.</summary>
@@ -62,7 +62,7 @@ public sealed partial class GamePlay
         main.RefreshState();
         main.isDie = false;
         main.thisTransform.Position = getPos;
-        AttachCamera(main);
+        main.AttachCamera();
         main.InvisibleReborn();
         main.mana = 1f;
         main.control?.UpdateMana();
@@ -87,15 +87,6 @@ public sealed partial class GamePlay
         if (Camera.Main is { } camera)
         {
             camera.Object.SetParent(null, keepWorld: true);
-        }
-    }
-
-    private static void AttachCamera(Brivan fighter)
-    {
-        if (Camera.Main is { } camera)
-        {
-            camera.Object.SetParent(fighter.Object, keepWorld: false);
-            camera.Transform.LocalPosition = Brivan.CameraOffset;
         }
     }
 

@@ -40,7 +40,7 @@ internal sealed class MatchScene : IDisposable
         var device = TestDevice.Start(new HostSettings
         {
             FrameSeconds = frameSeconds,
-            Setup = GameContent.Register,
+            Setup = ContentRegistry.Register,
             Scene = BuildScene,
         });
         var mode = new TestMode();

@@ -1,7 +1,7 @@
 namespace Brivan.Game;
 
-/// <summary>Registers every authored resource of the game: sounds, the fighter, pickups, bullets, arenas.</summary>
-public static class GameContent
+/// <summary>Registers every authored resource of the game: sounds, the fighter, pickups, bullets, arenas, screens.</summary>
+public static class ContentRegistry
 {
     public static void Register()
     {
