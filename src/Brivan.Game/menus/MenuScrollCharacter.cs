@@ -12,7 +12,7 @@ public sealed partial class MenuScrollCharacter : SingletonMono<MenuScrollCharac
     public SceneObject?[] herosButtons = [];
 
     /// <summary>The centre marker; its object is active while the carousel is on screen.</summary>
-    public SceneObject? herosCenter;
+    public RectBox? herosCenter;
 
     public UIHorizontalScroller? heroHorizontalScroller;
     public int animationCharacter;

@@ -1,4 +1,5 @@
 using Brivan.Engine;
+using Brivan.Engine.UI;
 
 namespace Brivan.Game;
 
@@ -9,7 +10,7 @@ public sealed partial class MenuScrollGameMode : SingletonMono<MenuScrollGameMod
     public List<SceneObject?> herosButtons = new();
 
     /// <summary>The centre marker; its object is active while the carousel is on screen.</summary>
-    public SceneObject? herosCenter;
+    public RectBox? herosCenter;
 
     public UIHorizontalScroller? heroHorizontalScroller;
     public int choosedMode;

@@ -3,7 +3,7 @@ using Brivan.Engine.UI;
 
 namespace Brivan.Game;
 
-/// <summary>One card of the hero carousel; the roster fills it.</summary>
+/// <summary>A card of the hero carousel; the card's object is named by its index, and the roster fills it.</summary>
 public sealed class UIDataGridItemChooseCharacter : Component
 {
     public bool isEnable;

@@ -3,7 +3,7 @@ using Brivan.Engine.UI;
 
 namespace Brivan.Game;
 
-/// <summary>One card of the game-mode carousel.</summary>
+/// <summary>A card of the game-mode carousel; the card's object is named by its index.</summary>
 public sealed class UIDataGridItemChooseMode : Component
 {
     public ImageBox? imageGameMode;

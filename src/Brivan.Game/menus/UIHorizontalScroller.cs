@@ -3,13 +3,13 @@ using Brivan.Engine;
 namespace Brivan.Game;
 
 /// <summary>
-/// The snapping horizontal carousel of the menus' cards. So far it takes a target card; the motion toward it
-/// comes with the list widgets.
+/// The snapping card carousel of the hero and mode choosers. Only the move request stands so far;
+/// the per-frame pull that reaches the target and ends the move comes with the choosers.
 /// </summary>
-public sealed partial class UIHorizontalScroller
+public sealed class UIHorizontalScroller
 {
     public SceneObject? _scrollingPanel;
-    public SceneObject?[] _arrayOfElements;
+    public SceneObject?[] _arrayOfElements = [];
     public SceneObject? _center;
     public int StartingIndex = -1;
     public SceneObject? ScrollUpButton;
@@ -17,8 +17,16 @@ public sealed partial class UIHorizontalScroller
     public Action<int>? ButtonClicked;
     public int elementLength;
     public bool isRemoveScale;
+
+    /// <summary>A move to <see cref="targetElement"/> is under way.</summary>
     public bool moveElement;
+
+    /// <summary>The card index a move goes to.</summary>
     public int targetElement;
+
+    public UIHorizontalScroller()
+    {
+    }
 
     /// <summary>A carousel over the panel, its cards in panel order and the centre marker.</summary>
     public UIHorizontalScroller(SceneObject? scrollingPanel, SceneObject?[] arrayOfElements, SceneObject? center)
@@ -29,18 +37,18 @@ public sealed partial class UIHorizontalScroller
         elementLength = _arrayOfElements.Length;
     }
 
-    /// <summary>True while the carousel moves toward a target card.</summary>
+    /// <summary>True while the carousel is moving toward a target card.</summary>
     public bool MoveElement => moveElement;
 
-    /// <summary>Starts a move to the card unless a move is already under way.</summary>
-    public void MoveToElement(int element)
+    /// <summary>Starts a move to the card at <paramref name="index"/>; ignored while a move is under way, so the first target is reached first.</summary>
+    public void MoveToElement(int index)
     {
         if (moveElement)
         {
             return;
         }
 
-        targetElement = element;
         moveElement = true;
+        targetElement = index;
     }
 }
