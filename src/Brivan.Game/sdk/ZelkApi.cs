@@ -44,18 +44,23 @@ public sealed partial class ZelkApi : ZelkSingletonMonoAutoCreate<ZelkApi>
     public string AccessToken => ServiceClients.MakerSdk.AccessToken;
 
     /// <summary>
-    /// The authenticated event. Setting it stores the list; when the client is already authenticated and the
-    /// list is not empty, the whole list runs at once. Otherwise it runs when authentication completes.
+    /// The authenticated event. Setting it stores the list; once the client is authenticated, the handlers the
+    /// new list adds run at once (a handler that removes itself, or one set again, does not make the others run
+    /// again). Before that the whole list runs when authentication completes.
     /// </summary>
     public ZelkSdk.SdkDelegate? OnAuthenticated
     {
         get => _onAuthenticated;
         set
         {
+            var previous = _onAuthenticated;
             _onAuthenticated = value;
             if (_authenticated && value is not null)
             {
-                value();
+                foreach (var handler in Added(previous, value))
+                {
+                    handler();
+                }
             }
         }
     }
@@ -70,6 +75,27 @@ public sealed partial class ZelkApi : ZelkSingletonMonoAutoCreate<ZelkApi>
             ZelkLogger.Log(TAG, "OnAuthenticated");
             handlers();
         }
+    }
+
+    // The handlers of the new list beyond those of the old one, in the new list's order.
+    private static List<ZelkSdk.SdkDelegate> Added(ZelkSdk.SdkDelegate? previous, ZelkSdk.SdkDelegate value)
+    {
+        var remaining = previous?.GetInvocationList().ToList() ?? new List<Delegate>();
+        var added = new List<ZelkSdk.SdkDelegate>();
+        foreach (var handler in value.GetInvocationList())
+        {
+            var index = remaining.IndexOf(handler);
+            if (index >= 0)
+            {
+                remaining.RemoveAt(index);
+            }
+            else
+            {
+                added.Add((ZelkSdk.SdkDelegate)handler);
+            }
+        }
+
+        return added;
     }
 
     /// <summary>

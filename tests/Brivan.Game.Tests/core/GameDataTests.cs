@@ -2,6 +2,7 @@ using Brivan.Contracts;
 using Brivan.Engine.Json;
 using Brivan.Engine.Logging;
 using Brivan.Game.Tests.Support;
+using Brivan.TestKit;
 using Brivan.TestKit.Devices;
 
 namespace Brivan.Game.Tests.Core;
@@ -25,33 +26,25 @@ public class GameDataTests
     [Fact]
     public void ANextLaunchReadsTheStoredRecordBackUnchanged()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "brivan-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
+        using var temp = new TempFolder();
+        string first;
+        using (var launch = new DeviceContext("first", typeof(LaunchDriver).AssemblyQualifiedName!))
         {
-            string first;
-            using (var launch = new DeviceContext("first", typeof(LaunchDriver).AssemblyQualifiedName!))
-            {
-                launch.Driver.Boot(new DeviceBootOptions { DeviceFolder = folder });
-                first = launch.Driver.ReadStoreString("saveData")!;
-            }
-
-            Assert.Equal("device-0001", ((JsonMap)JsonTree.Parse(first)!)["uid"]);
-            using var again = new DeviceContext("second", typeof(LaunchDriver).AssemblyQualifiedName!);
-            again.Driver.Boot(new DeviceBootOptions
-            {
-                DeviceFolder = folder,
-                Settings = new Dictionary<string, string> { ["deviceId"] = "device-0002" },
-            });
-
-            // The record names the device that wrote it; a plain load on another device keeps that.
-            Assert.Equal(first, again.Driver.ReadStoreString("saveData"));
-            Assert.Equal(first, again.Driver.Probe("save.json"));
+            launch.Driver.Boot(new DeviceBootOptions { DeviceFolder = temp.Path });
+            first = launch.Driver.ReadStoreString("saveData")!;
         }
-        finally
+
+        Assert.Equal("device-0001", ((JsonMap)JsonTree.Parse(first)!)["uid"]);
+        using var again = new DeviceContext("second", typeof(LaunchDriver).AssemblyQualifiedName!);
+        again.Driver.Boot(new DeviceBootOptions
         {
-            Directory.Delete(folder, recursive: true);
-        }
+            DeviceFolder = temp.Path,
+            Settings = new Dictionary<string, string> { ["deviceId"] = "device-0002" },
+        });
+
+        // The record names the device that wrote it; a plain load on another device keeps that.
+        Assert.Equal(first, again.Driver.ReadStoreString("saveData"));
+        Assert.Equal(first, again.Driver.Probe("save.json"));
     }
 
     [Fact]
