@@ -152,5 +152,5 @@ public sealed class WarningPanelUI : IState<WarningPanelUI>
         }
     }
 
-    private static TextField? LabelOf(Button? button) => button.Exists() ? button.Object.GetInChildren<TextField>() : null;
+    private static TextField? LabelOf(Button? button) => button.Exists() ? button.Object.GetInChildren<TextField>(includeInactive: true) : null;
 }

@@ -34,7 +34,7 @@ public sealed partial class ChatSystem : IChatListener
         chatClient?.Disconnect();
         chatClient = ServiceClients.Chat.CreateClient(this, ChatProtocol.Udp);
         chatClient.ChatRegion = currentRegion;
-        if (btnGlobal.Exists() && btnGlobal.Object.GetInChildren<TextField>() is { } caption)
+        if (btnGlobal.Exists() && btnGlobal.Object.GetInChildren<TextField>(includeInactive: true) is { } caption)
         {
             caption.Text = currentRegion;
         }

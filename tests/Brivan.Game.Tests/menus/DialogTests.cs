@@ -91,7 +91,7 @@ public class DialogTests
     {
         using var device = GameDevice.StartLoaded(() => Screens.Alert());
         var alert = WarningPanelUI.Instance;
-        string Label(Button b) => b.Object.GetInChildren<TextField>()!.Text;
+        string Label(Button b) => b.Object.GetInChildren<TextField>(includeInactive: true)!.Text;
 
         alert.ShowChoice("Pick", null, null, "YES", "NO");
         alert.OnCancelBtn();
