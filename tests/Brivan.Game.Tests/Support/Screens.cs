@@ -109,4 +109,76 @@ public static class Screens
         chat.colorSolid = new UiColor(0.1f, 0.1f, 0.1f);
         chat.colorTransparent = new UiColor(0.1f, 0.1f, 0.1f, 0.3f);
     });
+
+    /// <summary>The scene's sound object, so click sounds can be heard.</summary>
+    public static SoundManager Sound() => SoundContent.BuildSoundObject(new SceneObject("Sound"));
+
+    /// <summary>The rename dialog with its two buttons and labels.</summary>
+    public static MenuChangeNameGem ChangeNameGem() => Screen<MenuChangeNameGem>("BrivanMenuChangeNameGem", (dialog, root) =>
+    {
+        dialog.inputName = Input(root, "InputName");
+        dialog.btnConfirm = ButtonOf(ButtonObject(root, "ButConfirmName"));
+        dialog.btnCancel = ButtonOf(ButtonObject(root, "ButCancelName"));
+        dialog.changeNameCost = Label(root, "Cost");
+        dialog.changeNameTitle = Label(root, "Title");
+        root.SetActive(false);
+    });
+
+    /// <summary>The play panel with its tabs, captions, region marks, name button and lobby connection.</summary>
+    public static MenuFriendOnline FriendOnline() => Screen<MenuFriendOnline>("BrivanMenuFriendOnline", (panel, root) =>
+    {
+        panel.buttons = [ButtonObject(root, "ButClose"), ButtonObject(root, "ButTabFacebook"), ButtonObject(root, "ButTabServer"), ButtonObject(root, "ButServer")];
+        panel.buttonTabs =
+        [
+            new TabUI { button = Part(root, "TabFriendsButton"), menu = Part(root, "TabFriends") },
+            new TabUI { button = Part(root, "TabServerButton"), menu = Part(root, "TabServer") },
+        ];
+        panel.textNameMainCharacter = Label(ButtonObject(root, "ButName"), "TextName");
+        panel.textCoin = Label(root, "TextCoin");
+        panel.textHonor = Label(root, "TextHonor");
+        panel.ServerRegion1 = Label(root, "ServerRegion1");
+        panel.ServerRegion2 = Label(root, "ServerRegion2");
+        panel.textPlay = Label(root, "TextPlay");
+        panel.textButEu = Label(root, "TextEu");
+        panel.textIn = Label(root, "TextIn");
+        panel.imageEu = Part(root, "ImageEu").Add<ImageBox>();
+        panel.imageIn = Part(root, "ImageIn").Add<ImageBox>();
+        panel.spriteOn = "on";
+        panel.spriteOff = "off";
+        panel.butLoginFacebook = Part(root, "ButLoginFacebook");
+        panel.friendLobby = Part(root, "FriendLobby").Add<MenuFriendLobby>();
+        root.SetActive(false);
+    });
+
+    /// <summary>The connection screen with its close button, message and preview holder.</summary>
+    public static MenuConnect Connect() => Screen<MenuConnect>("BrivanMenuConnect", (screen, root) =>
+    {
+        screen.buttonClose = ButtonObject(root, "ButClose");
+        screen.buttons = [screen.buttonClose];
+        screen.textNotification = Label(root, "TextNotification");
+        screen.canvasCharacter = Part(root, "CanvasCharacter");
+        root.SetActive(false);
+    });
+
+    /// <summary>The waiting room with <paramref name="cards"/> cards per column.</summary>
+    public static MenuWaitStartTeam WaitStartTeam(int cards = 4) => Screen<MenuWaitStartTeam>("BrivanMenuWaitStartTeam", (screen, root) =>
+    {
+        screen.buttons = [ButtonObject(root, "ButClose")];
+        screen.textTimer = Label(root, "TextTimer");
+        screen.playerTeam1s = Enumerable.Range(0, cards).Select(i => Card(root, "Team1Card" + i)).ToArray();
+        screen.playerTeam2s = Enumerable.Range(0, cards).Select(i => Card(root, "Team2Card" + i)).ToArray();
+        root.SetActive(false);
+    });
+
+    private static WaitCard Card(SceneObject parent, string name)
+    {
+        var card = Part(parent, name);
+        return new WaitCard
+        {
+            hightLight = Part(card, "HighLight"),
+            textName = Label(card, "TextName"),
+            waiting = Part(card, "Waiting"),
+            canvasCharacter = Part(card, "CanvasCharacter"),
+        };
+    }
 }
