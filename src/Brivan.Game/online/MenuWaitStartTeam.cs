@@ -23,10 +23,10 @@ public sealed class MenuWaitStartTeam : IState<MenuWaitStartTeam>
         Refresh();
     }
 
-    /// <summary>Every card of both columns back to "Waiting...", without highlight or preview.</summary>
+    /// <summary>Every card of both columns back to "Waiting...", without highlight or preview; missing cards are skipped.</summary>
     public void Refresh()
     {
-        foreach (var card in playerTeam1s.Concat(playerTeam2s))
+        foreach (var card in playerTeam1s.Concat(playerTeam2s).OfType<WaitCard>())
         {
             ScreenParts.Show(card.hightLight, false);
             ScreenParts.Show(card.waiting, true);
