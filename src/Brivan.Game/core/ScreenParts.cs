@@ -24,6 +24,15 @@ public static class ScreenParts
         }
     }
 
+    /// <summary>Destroys the object; nothing when it is missing.</summary>
+    public static void Destroy(SceneObject? part)
+    {
+        if (part.Exists())
+        {
+            Scene.Destroy(part);
+        }
+    }
+
     /// <summary>Sets the label's text; nothing when it is missing.</summary>
     public static void SetText(TextField? label, string text)
     {

@@ -97,20 +97,12 @@ public sealed partial class MenuLeaderboard : IState<MenuLeaderboard>
     public override void onSuspend()
     {
         base.onSuspend();
-        KeepName();
+        MenuStart.SaveNameLabel(textNameMainCharacter);
     }
 
     public override void onExit()
     {
         base.onExit();
-        KeepName();
-    }
-
-    private void KeepName()
-    {
-        if (textNameMainCharacter.Exists())
-        {
-            MenuStart.Instance.SaveChoose(textNameMainCharacter.Text);
-        }
+        MenuStart.SaveNameLabel(textNameMainCharacter);
     }
 }

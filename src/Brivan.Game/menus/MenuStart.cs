@@ -111,22 +111,21 @@ public sealed partial class MenuStart : IState<MenuStart>
     }
 
     /// <summary>Destroys the honor tooltip when it shows.</summary>
-    public void RemoveGuide()
+    public void RemoveGuide() => ScreenParts.Destroy(objectGuide);
+
+    /// <summary>Stores the text of a screen's name label (a label or an input) as the player's name; nothing without a label.</summary>
+    public static void SaveNameLabel(Component? label)
     {
-        if (objectGuide.Exists())
+        // Without its label a screen has no name to store; the record keeps its own.
+        if (label.Exists())
         {
-            Scene.Destroy(objectGuide);
+            Instance.SaveChoose(ScreenParts.TextOf(label));
         }
     }
 
     private void Leave()
     {
-        // Without its label the menu has no name to store; the record keeps its own.
-        if (textNameMainCharacter.Exists())
-        {
-            SaveChoose(textNameMainCharacter.Text);
-        }
-
+        SaveNameLabel(textNameMainCharacter);
         RemoveGuide();
     }
 }

@@ -154,13 +154,7 @@ public sealed partial class MenuFriendOnline : IState<MenuFriendOnline>
     }
 
     /// <summary>Destroys the honor tooltip when it shows.</summary>
-    public void RemoveGuide()
-    {
-        if (objectGuide.Exists())
-        {
-            Scene.Destroy(objectGuide);
-        }
-    }
+    public void RemoveGuide() => ScreenParts.Destroy(objectGuide);
 
     // The lobby notice is static: a panel that dies must not be called by a later room-list update.
     protected override void OnDestroying()
@@ -171,11 +165,7 @@ public sealed partial class MenuFriendOnline : IState<MenuFriendOnline>
 
     private void Leave()
     {
-        if (textNameMainCharacter.Exists())
-        {
-            MenuStart.Instance.SaveChoose(textNameMainCharacter.Text);
-        }
-
+        MenuStart.SaveNameLabel(textNameMainCharacter);
         RemoveGuide();
     }
 }

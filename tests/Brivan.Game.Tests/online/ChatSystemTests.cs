@@ -16,6 +16,12 @@ public class ChatSystemTests
         return device;
     }
 
+    private static void Connect()
+    {
+        GameData.saveData.chatId = "chat-7";
+        ChatSystem.Instance.ConnectChatServer();
+    }
+
     [Fact]
     public void TheFirstPanelStartsWithTheStoredRegionAndChannelCount()
     {
@@ -107,8 +113,7 @@ public class ChatSystemTests
     public void TheClientIsServicedEveryFrameAndLetGoWithThePanel()
     {
         using var device = StartChat();
-        GameData.saveData.chatId = "chat-7";
-        ChatSystem.Instance.ConnectChatServer();
+        Connect();
         var client = device.Chat.Latest;
 
         device.Host.RunFrames(3);
@@ -123,8 +128,7 @@ public class ChatSystemTests
     public void QuittingDisconnects()
     {
         using var device = StartChat();
-        GameData.saveData.chatId = "chat-7";
-        ChatSystem.Instance.ConnectChatServer();
+        Connect();
 
         device.Host.Quit();
 
@@ -135,8 +139,7 @@ public class ChatSystemTests
     public void ALostConnectionIsRetriedFourSecondsLater()
     {
         using var device = StartChat();
-        GameData.saveData.chatId = "chat-7";
-        ChatSystem.Instance.ConnectChatServer();
+        Connect();
 
         ChatSystem.Instance.OnDisconnected();
         device.Host.RunSeconds(3.9);
@@ -180,9 +183,8 @@ public class ChatSystemTests
     public void MatchModeMovesTheSubscriptionToTheRoomChannelAndBack()
     {
         using var device = StartChat();
-        GameData.saveData.chatId = "chat-7";
+        Connect();
         var chat = ChatSystem.Instance;
-        chat.ConnectChatServer();
         var client = device.Chat.Latest;
         client.AcceptConnection();
         chat.listChannel = ["4"];
