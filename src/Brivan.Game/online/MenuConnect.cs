@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Engine.Rendering;
 using Brivan.Engine.Routines;
 using Brivan.Engine.UI;
 
@@ -62,15 +63,16 @@ public sealed class MenuConnect : IState<MenuConnect>
         }
     }
 
-    /// <summary>Destroys the old preview and makes the saved hero's under the holder; none when the template is missing.</summary>
+    /// <summary>
+    /// Destroys the old preview and makes the saved hero's under the holder, playing its skill animation; none
+    /// when the template is missing.
+    /// </summary>
     internal static SceneObject? ReplacePreview(SceneObject? previous, SceneObject? holder)
     {
-        if (previous.Exists())
-        {
-            Scene.Destroy(previous);
-        }
-
+        ScreenParts.Destroy(previous);
         var hero = GameData.saveData.typeCharacter;
-        return HeroPreview.Create(hero, GameData.saveData.getIndexHero(hero), holder, new Vector3(0f, -20f, 0f), Vector3.One);
+        var preview = HeroPreview.Create(hero, GameData.saveData.getIndexHero(hero), holder, new Vector3(0f, -20f, 0f), Vector3.One);
+        preview?.Get<Animator>()?.SetTrigger("isSkill");
+        return preview;
     }
 }

@@ -1,4 +1,5 @@
 using Brivan.Engine;
+using Brivan.Engine.Rendering;
 using Brivan.Engine.UI;
 using Brivan.Game.Tests.Support;
 
@@ -10,7 +11,11 @@ public class WaitingScreensTests
     {
         var device = GameDevice.StartLoaded(() =>
         {
-            Templates.Register("MenuCharacter_2_UI_0", root => root.Add<TextField>(t => t.Text = "hero 1"));
+            Templates.Register("MenuCharacter_2_UI_0", root =>
+            {
+                root.Add<TextField>(t => t.Text = "hero 1");
+                root.Add<Animator>();
+            });
             Templates.Register("MenuCharacter_6_UI_1", root => root.Add<TextField>(t => t.Text = "hero 5 evolved"));
             Screens.Chat();
             build();
@@ -34,6 +39,7 @@ public class WaitingScreensTests
         var preview = screen.animationAvatar!;
         Assert.Same(screen.canvasCharacter, preview.Parent);
         Assert.Equal(new System.Numerics.Vector3(0f, -20f, 0f), preview.Transform.LocalPosition);
+        Assert.Equal(["isSkill"], preview.Get<Animator>()!.Triggers);
 
         device.Host.RunSeconds(7.9);
         Assert.False(screen.buttonClose.ActiveSelf);
