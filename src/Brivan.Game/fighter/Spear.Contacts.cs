@@ -107,9 +107,10 @@ public sealed partial class Spear
 
         if (fighter is not null && fighter != brivan)
         {
-            if (brivan.isInteractionFakeRealPlayer(fighter) && fighter.brivanOnline.Exists())
+            if (brivan.isInteractionFakeRealPlayer(fighter) && fighter.brivanOnline.Exists()
+                && fighter.brivanOnline.networkView is { owner: { } victimOwner })
             {
-                brivan.brivanOnline.autoSynAttackFakeRealPlayer(fighter.brivanOnline.Owner);
+                brivan.brivanOnline.autoSynAttackFakeRealPlayer(victimOwner);
                 fighter.brivanOnline.SynAutoDefence(brivan);
                 BounceOffCopy(fighter.sheild);
             }

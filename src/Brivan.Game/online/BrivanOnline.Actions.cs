@@ -1,4 +1,7 @@
 using System.Numerics;
+using Brivan.Engine;
+using Brivan.Engine.Logging;
+using Brivan.Platform;
 using Brivan.Platform.Rooms;
 
 namespace Brivan.Game;
@@ -8,21 +11,13 @@ public sealed partial class BrivanOnline
     /// <summary>The player a hit report was last sent to.</summary>
     public RoomPlayer? ownPlayer;
 
-    public void autoSynCastWebRoot() => SendToOthers("SynCastWebRoot");
+    public void autoSynCastWebRoot() => Send("SynCastWebRoot", RpcTarget.Others);
 
-    public void autoSynCastIceStune() => SendToOthers("SynCastIceStune");
+    public void autoSynCastIceStune() => Send("SynCastIceStune", RpcTarget.Others);
 
-    public void autoSynCastWarlockTarget(Vector3 getPos) => SendToOthers("SynCastWarlockTarget", getPos);
+    public void autoSynCastWarlockTarget(Vector3 getPos) => Send("SynCastWarlockTarget", RpcTarget.Others, getPos);
 
-    public void autoSynCastAddGem(Vector3 getPos) => SendToOthers("SynCastAddGem", getPos);
-
-    public void autoSyncOnlineRefreshState() => SendToOthers("SyncOnlineRefreshState");
-
-    public void autoSynFullMana() => SendToOthers("SynFullMana");
-
-    public void autoSynOutMana() => SendToOthers("SynOutMana");
-
-    public void autoSynSpecialSkill(Vector3 position, float angle) => SendToOthers("SynSpecialSkill", position, angle);
+    public void autoSynCastAddGem(Vector3 getPos) => Send("SynCastAddGem", RpcTarget.Others, getPos);
 
     /// <summary>
     /// Reports this fighter's spear on another human's fighter to that player's device alone, which replays
@@ -31,6 +26,12 @@ public sealed partial class BrivanOnline
     public void autoSynAttackFakeRealPlayer(RoomPlayer victimOwner)
     {
         ownPlayer = victimOwner;
-        Network.SendTo(victimOwner, "SynAttackFakeRealPlayer");
+        if (!networkView.Exists())
+        {
+            Log.Warning($"SynAttackFakeRealPlayer not sent: {DisplayName} has no network identity.");
+            return;
+        }
+
+        ServiceClients.Room.Rpc(networkView, "SynAttackFakeRealPlayer", victimOwner);
     }
 }

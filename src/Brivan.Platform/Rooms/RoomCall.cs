@@ -1,7 +1,7 @@
 namespace Brivan.Platform.Rooms;
 
 /// <summary>
-/// One remote call as the room received it: the network object it goes through, the method name, the one
-/// player it is addressed to (none for every other device of the room) and its arguments in order.
+/// One remote call as the room client sent it: the network object, the method name, and either the group
+/// target or the one player it went to, with its arguments.
 /// </summary>
-public sealed record RoomCall(int ObjectId, string Method, RoomPlayer? To, IReadOnlyList<object?> Arguments);
+public sealed record RoomCall(int ViewId, string Method, RpcTarget? Target, RoomPlayer? Player, IReadOnlyList<object?> Arguments);

@@ -1,4 +1,4 @@
 namespace Brivan.Platform.Rooms;
 
-/// <summary>One participant of the current room, known by the number the room service gave it.</summary>
-public readonly record struct RoomPlayer(int ActorNumber);
+/// <summary>One participant of a room: its number in the room and its nickname.</summary>
+public sealed record RoomPlayer(int ActorNumber, string NickName);

@@ -2,19 +2,26 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Physics;
 using Brivan.Game.Tests.Support;
+using Brivan.Platform;
+using Brivan.Platform.Chat;
+using Brivan.Platform.MakerSdk;
 using Brivan.Platform.Rooms;
+using Brivan.Platform.Social;
+using Zelk;
 
 namespace Brivan.Game.Tests.Fighter.Combat;
 
 /// <summary>
-/// A match scene playing a <see cref="CombatMode"/>, with a gem board and a recording room for online
+/// A match scene playing a <see cref="CombatMode"/>, with a gem board and a recording room client for online
 /// fighters and copies. Fighters are made without spawn protection, facing up, unless asked otherwise; the
 /// placements put one fighter's spear tip on exactly one part of another.
 /// </summary>
 internal sealed class CombatScene : IDisposable
 {
-    public static readonly RoomPlayer Local = new(1);
-    public static readonly RoomPlayer Other = new(2);
+    public static readonly RoomPlayer Other = new(2, "Rival");
+
+    private int _nextCopyView = 5000;
+    private int _seenCalls;
 
     /// <summary>Where a victim stands so that the spear of an attacker at the origin touches its body only.</summary>
     public static readonly Vector3 OnBody = new(0.279f, 0.7f, 0f);
@@ -22,11 +29,11 @@ internal sealed class CombatScene : IDisposable
     /// <summary>Where a victim stands so that the spear of an attacker at the origin touches its shield only.</summary>
     public static readonly Vector3 OnShield = new(0.559f, 0.1f, 0f);
 
-    private CombatScene(MatchScene match, CombatMode mode)
+    private CombatScene(MatchScene match, CombatMode mode, InProcessRoomClient room)
     {
         Match = match;
         Mode = mode;
-        Room = new InProcessRoomNetwork(Local);
+        Room = room;
         Gems = new SceneObject(nameof(GemBoard)).Add<GemBoard>();
     }
 
@@ -34,16 +41,18 @@ internal sealed class CombatScene : IDisposable
 
     public CombatMode Mode { get; }
 
-    public InProcessRoomNetwork Room { get; }
+    public InProcessRoomClient Room { get; }
 
     public GemBoard Gems { get; }
 
     public static CombatScene Start()
     {
+        var room = new InProcessRoomClient();
+        ServiceClients.Install(new InProcessSocialSdk(), new InProcessNativeMakerSdk(ZelkMainThreadDispatcher.Queue), new InProcessChatService(), room);
         var match = MatchScene.Start();
         var mode = new CombatMode();
         GamePlay.Instance.StartMode(mode, false);
-        return new CombatScene(match, mode);
+        return new CombatScene(match, mode, room);
     }
 
     public void Steps(int count = 1) => Match.Steps(count);
@@ -63,36 +72,39 @@ internal sealed class CombatScene : IDisposable
     /// <summary>The player's fighter of an online match, owned here.</summary>
     public Brivan OnlinePlayer(int team = 0, Vector3? at = null)
     {
-        var fighter = Networked(Local, at);
-        fighter.Init(true, team, false, 0, 0, 0, false, AIType.none, false);
-        Mode.listBrivans!.Add(fighter);
+        var fighter = Mode.CreateBrivanOnline(team, 0, 0, false, at ?? Vector3.Zero, 0, AIType.none, false);
         Mode.mainBrivan = fighter;
-        Room.ClearCalls();
+        ForgetCalls();
         return fighter;
     }
 
     /// <summary>A bot of an online match, owned here.</summary>
     public Brivan OnlineBot(int team = 0, Vector3? at = null)
     {
-        var fighter = Networked(Local, at);
-        fighter.Init(true, team, true, 0, 0, 50, false, AIType.offline, false);
-        Mode.listBrivans!.Add(fighter);
-        Room.ClearCalls();
+        var fighter = Mode.CreateBrivanOnline(team, 0, 0, true, at ?? Vector3.Zero, 50, AIType.offline, false);
+        ForgetCalls();
         return fighter;
     }
 
     /// <summary>This device's copy of a fighter another device owns, themed and listed as its theme call would.</summary>
     public Brivan Copy(bool human = true, int team = 0, Vector3? at = null, RoomPlayer? owner = null)
     {
-        var copy = Networked(owner ?? Other, at);
+        var copy = Templates.Instantiate(AbstractGameMode.FighterTemplate, at ?? Vector3.Zero, Quaternion.Identity)!.Get<Brivan>()!;
+        var view = copy.brivanOnline!.networkView!;
+        view.viewId = _nextCopyView++;
+        view.owner = owner ?? Other;
+        view.isMine = false;
         copy.isRealPlayer = human;
         copy.SetupTheme(0, 0, "Copy", team);
         Mode.listBrivanOnlines.Add(copy);
+        ForgetCalls();
         return copy;
     }
 
-    /// <summary>The calls sent so far as "method(arguments) → target".</summary>
-    public List<string> Sent() => Room.Calls.Select(Describe).ToList();
+    /// <summary>The calls sent since the last fighter was made, as "method(arguments) → target".</summary>
+    public List<string> Sent() => Room.Calls.Skip(_seenCalls).Select(Describe).ToList();
+
+    public void ForgetCalls() => _seenCalls = Room.Calls.Count;
 
     /// <summary>Live effect objects made from a template.</summary>
     public static List<SceneObject> Effects(string template) =>
@@ -116,20 +128,13 @@ internal sealed class CombatScene : IDisposable
     private static string Describe(RoomCall call)
     {
         var arguments = string.Join(", ", call.Arguments.Select(a => Convert.ToString(a, System.Globalization.CultureInfo.InvariantCulture)));
-        var target = call.To is { } player ? "player " + player.ActorNumber : "others";
+        var target = call.Player is { } player ? "player " + player.ActorNumber : call.Target.ToString()!.ToLowerInvariant();
         return $"{call.Method}({arguments}) → {target}";
     }
 
     private static Brivan Unprotected(Brivan fighter)
     {
         fighter.isInvisible = false;
-        return fighter;
-    }
-
-    private Brivan Networked(RoomPlayer owner, Vector3? at)
-    {
-        var fighter = Templates.Instantiate(AbstractGameMode.FighterTemplate, at ?? Vector3.Zero, Quaternion.Identity)!.Get<Brivan>()!;
-        fighter.brivanOnline!.networkObject = Room.Spawn(owner);
         return fighter;
     }
 }
