@@ -31,49 +31,18 @@ public sealed partial class Brivan
     }
 
     /// <summary>A protect sphere for 10 s, restarting a running one; refused while invisible.</summary>
-    public void CastProtectSphere()
-    {
-        if (isUnDead)
-        {
-            return;
-        }
-
-        if (isProtectSphere)
-        {
-            EndRunning<ProtectSphereStatus>();
-        }
-
-        isProtectSphere = true;
-        AddStatus(new ProtectSphereStatus(this));
-    }
+    public void CastProtectSphere() => CastSphere(ref isProtectSphere, () => new ProtectSphereStatus(this));
 
     /// <summary>A repel sphere for 10 s, restarting a running one; refused while invisible.</summary>
-    public void CastRepelSphere()
-    {
-        if (isUnDead)
-        {
-            return;
-        }
-
-        if (isRepelSphere)
-        {
-            EndRunning<RepelSphereStatus>();
-        }
-
-        isRepelSphere = true;
-        AddStatus(new RepelSphereStatus(this));
-    }
+    public void CastRepelSphere() => CastSphere(ref isRepelSphere, () => new RepelSphereStatus(this));
 
     /// <summary>Slowed for <paramref name="getTime"/> seconds.</summary>
     public void CastSlow(float getTime)
     {
-        if (isRepelSphere || isSlow)
+        if (!isRepelSphere)
         {
-            return;
+            CastOnce(ref isSlow, () => new SlowStatus(this, getTime));
         }
-
-        isSlow = true;
-        AddStatus(new SlowStatus(this, getTime));
     }
 
     /// <summary>The 0.4 s bounce, turned into a knock-back away from the caster for the status's 5 s.</summary>
@@ -119,59 +88,26 @@ public sealed partial class Brivan
 
     public void CastBlind()
     {
-        if (isRepelSphere || isBlind)
+        if (!isRepelSphere)
         {
-            return;
+            CastOnce(ref isBlind, () => new BlindStatus(this));
         }
-
-        isBlind = true;
-        AddStatus(new BlindStatus(this));
     }
 
     /// <summary>The homing bolt's stun.</summary>
     public void CastWarlockStune()
     {
-        if (isRepelSphere || isWarlockStune)
+        if (!isRepelSphere)
         {
-            return;
+            CastOnce(ref isWarlockStune, () => new WarlockStuneStatus(this));
         }
-
-        isWarlockStune = true;
-        AddStatus(new WarlockStuneStatus(this));
     }
 
-    public void CastFlameSword()
-    {
-        if (isFlameSword)
-        {
-            return;
-        }
+    public void CastFlameSword() => CastOnce(ref isFlameSword, () => new FlameSwordStatus(this));
 
-        isFlameSword = true;
-        AddStatus(new FlameSwordStatus(this));
-    }
+    public void CastInvisible() => CastOnce(ref isUnDead, () => new InvisibleStatus(this));
 
-    public void CastInvisible()
-    {
-        if (isUnDead)
-        {
-            return;
-        }
-
-        isUnDead = true;
-        AddStatus(new InvisibleStatus(this));
-    }
-
-    public void CastMagnet()
-    {
-        if (isMagnet)
-        {
-            return;
-        }
-
-        isMagnet = true;
-        AddStatus(new MagnetStatus(this));
-    }
+    public void CastMagnet() => CastOnce(ref isMagnet, () => new MagnetStatus(this));
 
     /// <summary>Takes 0.3 of the special mana, not below 0, and marks the drain for 5 s.</summary>
     public void CastDecreaseMana()
@@ -187,19 +123,39 @@ public sealed partial class Brivan
         AddStatus(new DecreaseManaStatus(this));
     }
 
+    /// <summary>Sets a clear flag and starts its status; nothing while the flag is set.</summary>
+    private void CastOnce(ref bool flag, Func<AbstractStatusSkill> status)
+    {
+        if (flag)
+        {
+            return;
+        }
+
+        flag = true;
+        AddStatus(status());
+    }
+
     private void AddStatus(AbstractStatusSkill status)
     {
         listStatus.Add(status);
         RankBoard.ShowIconOf(this);
     }
 
-    /// <summary>Ends the first running status of a kind through its own removal.</summary>
-    private void EndRunning<T>()
+    /// <summary>A running sphere of the kind ends through its own removal first, so the new one starts afresh.</summary>
+    private void CastSphere<T>(ref bool flag, Func<T> status)
         where T : AbstractStatusSkill
     {
-        if (listStatus.OfType<T>().FirstOrDefault() is { } running)
+        if (isUnDead)
+        {
+            return;
+        }
+
+        if (flag && listStatus.OfType<T>().FirstOrDefault() is { } running)
         {
             running.RemoveStatus();
         }
+
+        flag = true;
+        AddStatus(status());
     }
 }

@@ -24,16 +24,7 @@ public sealed partial class Brivan
     }
 
     /// <summary>The root, once; no repel test, so a copy under a sphere is rooted all the same.</summary>
-    public void OnlineCastWebRoot()
-    {
-        if (isWebRoot)
-        {
-            return;
-        }
-
-        isWebRoot = true;
-        AddStatus(new WebRootStatus(this));
-    }
+    public void OnlineCastWebRoot() => CastOnce(ref isWebRoot, () => new WebRootStatus(this));
 
     /// <summary>Frozen for 10 s here and on the copies; refused under a repel sphere.</summary>
     public void CastIceStune()
@@ -50,16 +41,8 @@ public sealed partial class Brivan
         }
     }
 
-    public void OnlineCastIceStune()
-    {
-        if (isIceStune)
-        {
-            return;
-        }
-
-        isIceStune = true;
-        AddStatus(new IceStuneStatus(this));
-    }
+    /// <summary>The freeze, once; no repel test, as for the root.</summary>
+    public void OnlineCastIceStune() => CastOnce(ref isIceStune, () => new IceStuneStatus(this));
 
     /// <summary>A homing bolt at this fighter from a warlock area at <paramref name="getPos"/>, on every device.</summary>
     public void CastWarlockTarget(Vector3 getPos)
