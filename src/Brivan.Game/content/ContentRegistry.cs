@@ -9,5 +9,6 @@ public static class ContentRegistry
         FighterContent.Register();
         PickupContent.Register();
         ArenaContent.Register();
+        ScreenContent.Register();
     }
 }
