@@ -10,5 +10,6 @@ public static class ContentRegistry
         PickupContent.Register();
         BulletContent.Register();
         ArenaContent.Register();
+        ScreenContent.Register();
     }
 }
