@@ -2,12 +2,7 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Physics;
 using Brivan.Game.Tests.Support;
-using Brivan.Platform;
-using Brivan.Platform.Chat;
-using Brivan.Platform.MakerSdk;
 using Brivan.Platform.Rooms;
-using Brivan.Platform.Social;
-using Zelk;
 
 namespace Brivan.Game.Tests.Fighter.Combat;
 
@@ -47,12 +42,10 @@ internal sealed class CombatScene : IDisposable
 
     public static CombatScene Start()
     {
-        var room = new InProcessRoomClient();
-        ServiceClients.Install(new InProcessSocialSdk(), new InProcessNativeMakerSdk(ZelkMainThreadDispatcher.Queue), new InProcessChatService(), room);
         var match = MatchScene.Start();
         var mode = new CombatMode();
         GamePlay.Instance.StartMode(mode, false);
-        return new CombatScene(match, mode, room);
+        return new CombatScene(match, mode, match.Game.Room);
     }
 
     public void Steps(int count = 1) => Match.Steps(count);
