@@ -7,7 +7,7 @@ using Brivan.Platform.Rooms;
 namespace Brivan.Game.Tests.Fighter.Combat;
 
 /// <summary>
-/// A match scene playing a <see cref="CombatMode"/>, with a gem board and a recording room client for online
+/// The booted match scene playing a <see cref="CombatMode"/>, with its recording room client for online
 /// fighters and copies. Fighters are made without spawn protection, facing up, unless asked otherwise; the
 /// placements put one fighter's spear tip on exactly one part of another.
 /// </summary>
@@ -29,7 +29,6 @@ internal sealed class CombatScene : IDisposable
         Match = match;
         Mode = mode;
         Room = room;
-        Gems = new SceneObject(nameof(GemBoard)).Add<GemBoard>();
     }
 
     public MatchScene Match { get; }
@@ -38,7 +37,7 @@ internal sealed class CombatScene : IDisposable
 
     public InProcessRoomClient Room { get; }
 
-    public GemBoard Gems { get; }
+    public GemBoard Gems => GemBoard.Instance;
 
     public static CombatScene Start()
     {
