@@ -21,7 +21,19 @@ public static class EngineRandom
     public static float Value => _source.NextUnit();
 
     /// <summary>A float in [min, max], both ends included.</summary>
-    public static float Range(float min, float max) => min + ((max - min) * _source.NextUnit());
+    public static float Range(float min, float max)
+    {
+        var unit = _source.NextUnit();
+
+        // min + (max - min) can round away from max, and values near the ends can round past them.
+        if (unit >= 1f)
+        {
+            return max;
+        }
+
+        var value = min + ((max - min) * unit);
+        return min <= max ? Math.Clamp(value, min, max) : Math.Clamp(value, max, min);
+    }
 
     /// <summary>An int in [min, max); min when max is not above it.</summary>
     public static int Range(int min, int max) => max <= min ? min : _source.NextInt(min, max);

@@ -70,6 +70,12 @@ public sealed class Routine : IWaitCondition
                 return;
             }
 
+            // The step may have stopped this routine (StopAllRoutines, destroying its host).
+            if (IsComplete)
+            {
+                return;
+            }
+
             if (!moved)
             {
                 _stack.Pop();

@@ -37,7 +37,7 @@ public abstract partial class Component : EngineObject
 
     public override string DisplayName => $"{OwnerOrNull?.DisplayName ?? "?"}/{GetType().Name}";
 
-    /// <summary>A disabled component gets no frame or fixed-step calls.</summary>
+    /// <summary>A disabled component gets no frame or fixed-step calls. Setting it throws off the main thread.</summary>
     public bool Enabled
     {
         get
@@ -48,6 +48,7 @@ public abstract partial class Component : EngineObject
 
         set
         {
+            World.AssertMainThread();
             ThrowIfRemoved();
             if (_enabled == value)
             {

@@ -4,9 +4,9 @@ using System.Reflection;
 namespace Brivan.Engine;
 
 /// <summary>
-/// Copies an object tree. Component fields are copied one by one; references to objects or
-/// components inside the copied tree are pointed at their copies, and lists and arrays are copied
-/// so the two trees never share one.
+/// Copies an object tree. Component fields are copied one by one; references to objects,
+/// components or transforms inside the copied tree are pointed at their copies, and lists and
+/// arrays are copied so the two trees never share one.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -42,14 +42,16 @@ internal static class ObjectCloner
         };
         map[source] = copy;
         copy.Transform.CopyLocalFrom(source.Transform);
-        if (isRoot && parent is null)
+        if (parent is not null)
         {
-            copy.Transform.Position = source.Transform.Position;
-            copy.Transform.Rotation = source.Transform.Rotation;
+            copy.SetParent(parent, keepWorld: false);
         }
-        else if (parent is not null)
+
+        // The copied root stands where the source stands in the world unless asked to keep its local values.
+        if (isRoot && (parent is null || keepWorld))
         {
-            copy.SetParent(parent, keepWorld && isRoot);
+            var from = source.Transform;
+            copy.Transform.ApplyWorld(from.Position, from.Rotation, from.LossyScale);
         }
 
         if (!source.ActiveSelf)
@@ -96,6 +98,8 @@ internal static class ObjectCloner
                 return null;
             case EngineObject engineObject:
                 return map.TryGetValue(engineObject, out var copy) ? copy : engineObject;
+            case Transform transform:
+                return map.TryGetValue(transform.Object, out var owner) ? ((SceneObject)owner).Transform : transform;
             case string:
                 return value;
             case Array array:

@@ -71,6 +71,12 @@ public static partial class Scene
     {
         foreach (var receiver in FindAll<T>())
         {
+            // An earlier receiver may have destroyed or deactivated this one.
+            if (receiver is Component component && !Matches(component, includeInactive: false))
+            {
+                continue;
+            }
+
             try
             {
                 notice(receiver);

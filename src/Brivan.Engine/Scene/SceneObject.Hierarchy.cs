@@ -7,10 +7,11 @@ public sealed partial class SceneObject
     /// <summary>
     /// Moves this object under <paramref name="parent"/> (none: to the root). With
     /// <paramref name="keepWorld"/> the world position, rotation and scale are kept; otherwise
-    /// the local values stay. Throws when the parent is this object or one of its descendants.
+    /// the local values stay. Throws when the parent is this object or one of its descendants, or off the main thread.
     /// </summary>
     public void SetParent(SceneObject? parent, bool keepWorld = true)
     {
+        World.AssertMainThread();
         ThrowIfRemoved();
         if (ReferenceEquals(parent, Parent))
         {

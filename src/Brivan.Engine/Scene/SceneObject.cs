@@ -96,9 +96,11 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>
     /// Sets the own active flag. Activation runs pending creation hooks, then enable callbacks;
     /// deactivation runs disable callbacks and ends the routines of every component below.
+    /// Throws off the main thread.
     /// </summary>
     public void SetActive(bool active)
     {
+        World.AssertMainThread();
         ThrowIfRemoved();
         if (_activeSelf == active)
         {

@@ -4,7 +4,8 @@ namespace Brivan.Engine;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent. World values are
-/// derived through the parent chain on every read, so they are never stale.
+/// derived through the parent chain on every read, so they are never stale. Every member throws
+/// <see cref="ObjectRemovedException"/> once the object has been removed.
 /// </summary>
 public sealed class Transform
 {
@@ -17,24 +18,25 @@ public sealed class Transform
 
     public SceneObject Object => _owner;
 
-    public Transform? Parent => _owner.Parent?.Transform;
+    /// <summary>The parent's transform; none at the root. Like every member here, throws once the object is removed.</summary>
+    public Transform? Parent => Live.Parent?.Transform;
 
     public Vector3 LocalPosition
     {
-        get => _localPosition;
-        set => _localPosition = value;
+        get => Checked(_localPosition);
+        set => _localPosition = Checked(value);
     }
 
     public Quaternion LocalRotation
     {
-        get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        get => Checked(_localRotation);
+        set => _localRotation = Quaternion.Normalize(Checked(value));
     }
 
     public Vector3 LocalScale
     {
-        get => _localScale;
-        set => _localScale = value;
+        get => Checked(_localScale);
+        set => _localScale = Checked(value);
     }
 
     public Vector3 Position
@@ -63,7 +65,7 @@ public sealed class Transform
 
     public float LocalEulerZ
     {
-        get => Maths.Mathx.EulerZ(_localRotation);
+        get => Maths.Mathx.EulerZ(LocalRotation);
         set => LocalRotation = Maths.Mathx.FromEulerZ(value);
     }
 
@@ -115,6 +117,22 @@ public sealed class Transform
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
+    }
+
+    /// <summary>The owner, once it is known not to be removed: a held transform goes with its object.</summary>
+    private SceneObject Live
+    {
+        get
+        {
+            _owner.ThrowIfRemoved();
+            return _owner;
+        }
+    }
+
+    private T Checked<T>(T value)
+    {
+        _owner.ThrowIfRemoved();
+        return value;
     }
 
     private static float SafeDivide(float value, float by) => by == 0f ? 0f : value / by;

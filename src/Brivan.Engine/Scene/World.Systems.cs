@@ -4,7 +4,8 @@ internal static partial class World
 {
     private static readonly List<IEngineSystem> _systems = new();
 
-    public static IReadOnlyList<IEngineSystem> Systems => _systems;
+    // The concrete list, so the frame loop's foreach over it each step does not box an enumerator.
+    public static List<IEngineSystem> Systems => _systems;
 
     public static T GetOrAddSystem<T>(Func<T> create)
         where T : class, IEngineSystem

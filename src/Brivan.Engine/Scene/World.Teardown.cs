@@ -1,7 +1,11 @@
+using Brivan.Engine.Logging;
+
 namespace Brivan.Engine;
 
 internal static partial class World
 {
+    private const int MaxTeardownPasses = 8;
+
     private static readonly List<Component> _componentTeardownQueue = new();
 
     /// <summary>Marks the object and everything below it absent now; teardown waits for the frame's end.</summary>
@@ -73,15 +77,23 @@ internal static partial class World
     /// <summary>Tears down every object not kept across reloads (a scene reload).</summary>
     public static void TearDownScene()
     {
-        foreach (var obj in _objects.ToArray())
+        // Teardown hooks may create objects (debris, effects); they belong to the old scene too.
+        for (var pass = 0; pass < MaxTeardownPasses; pass++)
         {
-            if (obj.Parent is null && !obj.IsPersistent && !obj.IsRemoved)
+            var roots = _objects.Where(static o => o.Parent is null && !o.IsPersistent && !o.IsDestroyed).ToArray();
+            foreach (var obj in roots)
             {
                 Destroy(obj);
             }
+
+            RunDeferredRemovals();
+            if (roots.Length == 0)
+            {
+                return;
+            }
         }
 
-        RunDeferredRemovals();
+        Log.Warning("Objects kept being created while the scene was torn down; the newest stay in the new scene.");
     }
 
     private static void TearDown(SceneObject obj)

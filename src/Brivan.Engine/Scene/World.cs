@@ -99,6 +99,12 @@ internal static partial class World
 
     public static void OnComponentAdded(Component component)
     {
+        // Added to an object already destroyed this frame: absent at once, torn down with it.
+        if (component.OwnerOrNull is { IsDestroyed: true })
+        {
+            component.IsDestroyed = true;
+        }
+
         component.CreationIndex = NextCreationIndex();
         _components.Add(component);
         var hooks = HookTable.For(component.GetType());
@@ -137,6 +143,12 @@ internal static partial class World
     /// <summary>Runs the enable or disable hook when the effective state changed; queues the start.</summary>
     public static void RefreshEnabled(Component component)
     {
+        // A destroyed component gets nothing more until its teardown, which runs the disable hook.
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
         var shouldBe = component.IsActiveAndEnabled;
         if (shouldBe && !component.EnabledNotified)
         {
@@ -162,6 +174,11 @@ internal static partial class World
                 {
                     TryCreate(component);
                 }
+                else if (!component.Created && !_pendingCreates.Contains(component))
+                {
+                    // Activated while a tree is being built: created with that tree.
+                    _pendingCreates.Add(component);
+                }
             }
         }
 
@@ -170,15 +187,15 @@ internal static partial class World
             var active = !obj.IsDestroyed && obj.ActiveInHierarchy;
             foreach (var component in obj.ComponentList.ToArray())
             {
-                if (!component.Created)
-                {
-                    continue;
-                }
-
-                RefreshEnabled(component);
+                // A builder may start routines before the creation hooks run; they end here too.
                 if (!active)
                 {
                     StopRoutinesOf(component);
+                }
+
+                if (component.Created)
+                {
+                    RefreshEnabled(component);
                 }
             }
         }

@@ -5,7 +5,7 @@ namespace Brivan.Engine.UI;
 /// canvas units of its <see cref="ScaleFactor"/>; a canvas nested in another one lays out like any
 /// element and shares the root's scale.
 /// </summary>
-public sealed class Canvas : Component
+public sealed partial class Canvas : Component, Rendering.IScreenOverlayPainter
 {
     /// <summary>Among root canvases, higher orders draw above lower ones; ties keep creation order.</summary>
     public int SortOrder { get; set; }

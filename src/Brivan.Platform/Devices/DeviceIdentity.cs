@@ -1,3 +1,4 @@
+using Brivan.Engine.IO;
 using System.Text;
 using Brivan.Engine.Logging;
 using Brivan.Platform.Files;

@@ -1,3 +1,4 @@
+using Brivan.Engine.IO;
 using System.Text;
 
 namespace Brivan.Platform.Files;

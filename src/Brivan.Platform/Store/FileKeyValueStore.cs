@@ -1,3 +1,4 @@
+using Brivan.Engine.IO;
 using Brivan.Engine.Logging;
 using Brivan.Platform.Files;
 

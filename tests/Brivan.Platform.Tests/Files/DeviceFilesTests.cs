@@ -1,3 +1,4 @@
+using Brivan.Engine.IO;
 using Brivan.Platform.Files;
 
 namespace Brivan.Platform.Tests.Files;

@@ -1,11 +1,11 @@
-namespace Brivan.Platform.Tests;
+namespace Brivan.TestKit;
 
 /// <summary>A fresh folder under the system temp folder, deleted with everything in it on dispose.</summary>
 public sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "brivan-platform-tests", Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "brivan-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 

@@ -1,4 +1,4 @@
-namespace Brivan.Platform.Files;
+namespace Brivan.Engine.IO;
 
 /// <summary>
 /// Whole-file writes that never leave a half-written file under the real name: the bytes go to a temp file

@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Brivan.Engine.Physics;
+
+/// <summary>
+/// A circle trigger. Its offset turns and scales with the object; its radius grows by the larger lossy scale
+/// component, so a stretched object's circle still covers it.
+/// </summary>
+public sealed class CircleCollider : Collider
+{
+    private float _radius = 0.5f;
+
+    /// <summary>
+    /// Radius in the object's local space (before scale); 0.5 by default. Throws
+    /// <see cref="ArgumentOutOfRangeException"/> when negative, NaN or infinite, and
+    /// <see cref="ObjectRemovedException"/> once the collider is removed.
+    /// </summary>
+    public float Radius
+    {
+        get
+        {
+            ThrowIfRemoved();
+            return _radius;
+        }
+
+        set
+        {
+            ThrowIfRemoved();
+            if (!(value >= 0f) || !float.IsFinite(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A circle collider's radius must be finite and not negative.");
+            }
+
+            _radius = value;
+        }
+    }
+
+    internal override WorldShape ToWorld(Vector2 position, float angleDeg, Vector2 scale) =>
+        new(CircleShape.FromTransform(position, angleDeg, scale, OffsetValue, _radius));
+}

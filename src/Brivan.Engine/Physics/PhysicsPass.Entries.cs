@@ -1,0 +1,138 @@
+namespace Brivan.Engine.Physics;
+
+internal sealed partial class PhysicsPass
+{
+    private Collider[] _live = [];
+    private WorldShape[] _shapes = [];
+    private object[] _groups = [];
+    private int _liveCount;
+
+    // The pairs touching at the last pass, sorted; the scratch list becomes it after each search.
+    private List<ColliderPair> _touching = new();
+    private List<ColliderPair> _found = new();
+
+    // New pairs of this pass as positions in the snapshot, in pair order.
+    private readonly List<(int A, int B)> _entries = new();
+
+    /// <summary>Places every active, enabled collider once for this step.</summary>
+    private void TakeSnapshot()
+    {
+        if (_live.Length < _colliders.Count)
+        {
+            var capacity = Math.Max(_colliders.Count, _live.Length * 2);
+            _live = new Collider[capacity];
+            _shapes = new WorldShape[capacity];
+            _groups = new object[capacity];
+        }
+
+        var count = 0;
+        foreach (var collider in _colliders)
+        {
+            if (collider.IsActiveAndEnabled && TryPlace(collider, out var shape))
+            {
+                _live[count] = collider;
+                _shapes[count] = shape;
+                _groups[count] = collider.TouchGroup;
+                count++;
+            }
+        }
+
+        // Clear the rest so the snapshot holds nothing torn down.
+        Array.Clear(_live, count, _liveCount > count ? _liveCount - count : 0);
+        Array.Clear(_groups, count, _liveCount > count ? _liveCount - count : 0);
+        _liveCount = count;
+    }
+
+    /// <summary>
+    /// Tests every pair once. The snapshot is in creation order, so pairs come out sorted and the last pass's
+    /// list is walked alongside rather than searched.
+    /// </summary>
+    private void FindEntries()
+    {
+        _found.Clear();
+        _entries.Clear();
+        var previous = 0;
+        for (var a = 0; a < _liveCount; a++)
+        {
+            var groupA = _groups[a];
+            var indexA = _live[a].CreationIndex;
+            for (var b = a + 1; b < _liveCount; b++)
+            {
+                if (ReferenceEquals(groupA, _groups[b]) || !_shapes[a].Overlaps(in _shapes[b]))
+                {
+                    continue;
+                }
+
+                var pair = new ColliderPair(indexA, _live[b].CreationIndex);
+                while (previous < _touching.Count && _touching[previous].CompareTo(pair) < 0)
+                {
+                    previous++;
+                }
+
+                if (previous >= _touching.Count || _touching[previous] != pair)
+                {
+                    _entries.Add((a, b));
+                }
+
+                _found.Add(pair);
+            }
+        }
+
+        (_touching, _found) = (_found, _touching);
+    }
+
+    /// <summary>
+    /// Tells both sides of each new pair. A pair is skipped when either collider went (destroyed, disabled,
+    /// inactive) in an earlier callback of this pass. Once a pair is begun, the second side is still told when the
+    /// first side's callbacks destroyed the other collider, so a shot that removes itself on a hit still lands.
+    /// </summary>
+    private void ReportEntries()
+    {
+        foreach (var (a, b) in _entries)
+        {
+            var first = _live[a];
+            var second = _live[b];
+            if (!first.IsActiveAndEnabled || !second.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            Tell(first, second);
+            if (second.IsActiveAndEnabled && !first.IsRemoved)
+            {
+                Tell(second, first);
+            }
+        }
+
+        _entries.Clear();
+    }
+
+    // Every started, active component on the receiver's own object; parents are not told.
+    private static void Tell(Collider receiver, Collider other)
+    {
+        if (receiver.OwnerOrNull is not { } owner)
+        {
+            return;
+        }
+
+        var components = owner.ComponentList;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.Started || !component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                component.OnTriggerEntry(other);
+            }
+            catch (Exception exception)
+            {
+                World.LogHookFailure(component, nameof(Component.OnTriggerEntry), exception);
+            }
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using Brivan.Engine.Logging;
+
+namespace Brivan.Engine.Physics;
+
+/// <summary>
+/// The device's trigger pass, run after the fixed callbacks of every step. It keeps every created collider in
+/// creation order, tests each pair once per step and reports the pairs that touch now but did not last step.
+/// Per step it reuses its buffers, so a steady scene allocates nothing.
+/// </summary>
+internal sealed partial class PhysicsPass : IEngineSystem
+{
+    // Created and not yet torn down, by ascending creation index.
+    private readonly List<Collider> _colliders = new();
+
+    // Colliders whose transform could not place them, logged once each.
+    private readonly HashSet<Collider> _unplaceable = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>This device's pass, registered on first use.</summary>
+    public static PhysicsPass ForDevice => World.GetOrAddSystem(static () => new PhysicsPass());
+
+    public void OnFixedStepEnd()
+    {
+        // A component must have had its start before its first trigger call, including those added this step.
+        World.RunPendingStarts();
+        TakeSnapshot();
+        FindEntries();
+        ReportEntries();
+    }
+
+    public void Register(Collider collider)
+    {
+        // Creation hooks can run out of creation order (an object activated late), so insert in place.
+        var index = collider.CreationIndex;
+        int low = 0, high = _colliders.Count;
+        while (low < high)
+        {
+            var middle = (low + high) >>> 1;
+            if (_colliders[middle].CreationIndex < index)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+
+        if (low < _colliders.Count && ReferenceEquals(_colliders[low], collider))
+        {
+            return;
+        }
+
+        _colliders.Insert(low, collider);
+    }
+
+    public void Unregister(Collider collider)
+    {
+        _colliders.Remove(collider);
+        _unplaceable.Remove(collider);
+        Forget(collider);
+    }
+
+    /// <summary>Drops every remembered pair of the collider, so its next touch is an entry again.</summary>
+    public void Forget(Collider collider)
+    {
+        var index = collider.CreationIndex;
+        var kept = 0;
+        for (var i = 0; i < _touching.Count; i++)
+        {
+            var pair = _touching[i];
+            if (!pair.Involves(index))
+            {
+                _touching[kept++] = pair;
+            }
+        }
+
+        _touching.RemoveRange(kept, _touching.Count - kept);
+    }
+
+    /// <summary>The collider's world shape, or false (logged once per collider) when its transform cannot place it.</summary>
+    private bool TryPlace(Collider collider, out WorldShape shape)
+    {
+        if (collider.TryGetWorldShape(out shape))
+        {
+            return true;
+        }
+
+        if (_unplaceable.Add(collider))
+        {
+            Log.Warning($"{collider.DisplayName} touches nothing: its transform has NaN or infinite values.");
+        }
+
+        return false;
+    }
+}

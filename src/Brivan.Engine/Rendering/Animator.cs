@@ -1,0 +1,55 @@
+namespace Brivan.Engine.Rendering;
+
+/// <summary>
+/// The parameters game code sets to drive animation: triggers, bools, ints and floats. No clips
+/// play here; the values and the history of triggers are kept for the game and tests to read.
+/// Reading a parameter never set gives false or zero.
+/// </summary>
+public sealed partial class Animator : Component
+{
+    private readonly List<string> _triggerHistory = new();
+    private readonly HashSet<string> _setTriggers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+
+    /// <summary>Every trigger set, oldest first, including ones later reset.</summary>
+    public IReadOnlyList<string> Triggers => _triggerHistory;
+
+    /// <summary>Sets a trigger and records it. Throws when the name is empty.</summary>
+    public void SetTrigger(string name)
+    {
+        CheckName(name);
+        _setTriggers.Add(name);
+        _triggerHistory.Add(name);
+    }
+
+    /// <summary>Clears a set trigger; the history keeps it.</summary>
+    public void ResetTrigger(string name)
+    {
+        CheckName(name);
+        _setTriggers.Remove(name);
+    }
+
+    /// <summary>Whether the trigger is set and not reset since.</summary>
+    public bool IsTriggerSet(string name) => _setTriggers.Contains(name);
+
+    public void SetBool(string name, bool value) => _bools[CheckName(name)] = value;
+
+    public bool GetBool(string name) => _bools.GetValueOrDefault(name);
+
+    public void SetInt(string name, int value) => _ints[CheckName(name)] = value;
+
+    public int GetInt(string name) => _ints.GetValueOrDefault(name);
+
+    public void SetFloat(string name, float value) => _floats[CheckName(name)] = value;
+
+    public float GetFloat(string name) => _floats.GetValueOrDefault(name);
+
+    private string CheckName(string name)
+    {
+        ThrowIfRemoved();
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        return name;
+    }
+}
