@@ -41,7 +41,7 @@ public sealed partial class CheckVersion : SingletonPersistent<CheckVersion>
     }
 
     /// <summary>Opens the game's store page.</summary>
-    public void ShowAppStore() => Zelk.ZelkCrossPromo.Install(androidBundle);
+    public void ShowAppStore() => Zelk.ZelkCrossPromo.Instance.Install(androidBundle);
 
     /// <summary>The update prompt's confirm: the store page, then the same prompt again.</summary>
     public void OnUpdateConfirm()

@@ -1,9 +1,11 @@
 namespace Zelk;
 
 // TEMPORARY stand-in for the store-page call written on its own branch. Delete it when that branch is merged.
-public static class ZelkCrossPromo
+public sealed class ZelkCrossPromo
 {
-    public static List<string> opened = [];
+    public static ZelkCrossPromo Instance { get; } = new();
 
-    public static void Install(string appId) => opened.Add(appId);
+    public List<string> opened = [];
+
+    public void Install(string appId) => opened.Add(appId);
 }
