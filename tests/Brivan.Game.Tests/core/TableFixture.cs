@@ -21,7 +21,8 @@ internal static class TableFixture
         Action? setup = null,
         Action<DeviceSetupOptions>? configure = null,
         string remoteFolder = Folder,
-        string password = Password)
+        string password = Password,
+        TimeZoneInfo? zone = null)
     {
         ResetStatics(remoteFolder, password);
         return TestDevice.Start(
@@ -34,6 +35,7 @@ internal static class TableFixture
                 },
                 Scene = () => AddMatchController(),
             },
+            zone: zone,
             configure: options =>
             {
                 options.Language = language;
@@ -61,6 +63,7 @@ internal static class TableFixture
         ChatSystem.MaxChannel = 20;
         ChatSystem.wordFilter = null;
         CheckVersion.versionChecked = true;
+        Zelk.ZelkCrossPromo.Instance.opened.Clear();
         RemoteSettings.Current = new RemoteSettings(remoteFolder, password);
     }
 

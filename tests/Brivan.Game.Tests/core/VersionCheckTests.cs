@@ -146,7 +146,11 @@ public class VersionCheckTests
         var table = HeroPriceTests.Table(HeroPriceTests.Row(3, 999, 1500));
         using var run = VersionFixture.Run(
             VersionFixture.Sheet(("HeroVersion", "27")),
-            device => device.Http.Route(HttpVerb.Get, VersionFixture.Url(CheckVersion.HeroStatsFile), InProcessAnswer.Text(200, table)));
+            device =>
+            {
+                new Brivan.Engine.SceneObject("carousel").Add<MenuScrollCharacter>();
+                device.Http.Route(HttpVerb.Get, VersionFixture.Url(CheckVersion.HeroStatsFile), InProcessAnswer.Text(200, table));
+            });
         Assert.Equal(table, Device.Store.GetString("HeroStats"));
         Assert.Equal(27, Device.Store.GetInt("heroVersion"));
         Assert.Equal((999, 1500), (GamePlay.Instance.characterThemes[3].valueCharacterUnlockType, GamePlay.Instance.characterThemes[3].valueCharacterEvolution));
