@@ -1,0 +1,9 @@
+using Brivan.Engine;
+
+namespace Brivan.Game;
+
+/// <summary>Names the buttons a TV build would hide; on this platform it does nothing.</summary>
+public sealed class HideButtonOnTV : Component
+{
+    public SceneObject[] hideBtns = [];
+}
