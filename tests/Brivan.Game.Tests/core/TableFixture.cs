@@ -64,6 +64,7 @@ internal static class TableFixture
         ChatSystem.wordFilter = null;
         CheckVersion.versionChecked = true;
         Zelk.ZelkCrossPromo.Instance.opened.Clear();
+        MenuScrollCharacterRefreshTemp.refreshed = 0;
         RemoteSettings.Current = new RemoteSettings(remoteFolder, password);
     }
 

@@ -246,5 +246,5 @@ public class VersionCheckTests
 
     private static List<string> StorePagesOpened() => Zelk.ZelkCrossPromo.Instance.opened;
 
-    private static int RosterRefreshes() => MenuScrollCharacter.Instance?.refreshed ?? 0;
+    private static int RosterRefreshes() => MenuScrollCharacterRefreshTemp.refreshed;
 }
