@@ -47,28 +47,14 @@ public sealed class AchievementController : Singleton<AchievementController>
     public void KillEnemies()
     {
         var record = GameData.saveData;
-        if (!record.isQuestAvailble || record.isCompletedQuestTotalKill)
-        {
-            return;
-        }
-
-        record.totalKillInDay += 1;
-        GameData.SaveDataInfo(false);
-        MenuNotification.Instance.CheckDailyMissionNotification(DailyMissionType.totalKill, Target(KillMission));
+        CountOne(ref record.totalKillInDay, record.isCompletedQuestTotalKill, DailyMissionType.totalKill, KillMission);
     }
 
     /// <summary>Counts a played match for the match mission while missions are open and it is not completed.</summary>
     public void EventStartMatch()
     {
         var record = GameData.saveData;
-        if (!record.isQuestAvailble || record.isCompletedQuestTotalMatch)
-        {
-            return;
-        }
-
-        record.totalMatchInDay += 1;
-        GameData.SaveDataInfo(false);
-        MenuNotification.Instance.CheckDailyMissionNotification(DailyMissionType.totalMatch, Target(MatchMission));
+        CountOne(ref record.totalMatchInDay, record.isCompletedQuestTotalMatch, DailyMissionType.totalMatch, MatchMission);
     }
 
     /// <summary>
@@ -135,6 +121,18 @@ public sealed class AchievementController : Singleton<AchievementController>
 
     /// <summary>True when hero <paramref name="getIndex"/> is unlocked; the kind and value are not used.</summary>
     public bool isUnlock(int getIndex, CharacterUnlockType getType, int getValue) => GameData.haveCharacter(getIndex);
+
+    private static void CountOne(ref int counter, bool completed, DailyMissionType type, int mission)
+    {
+        if (!GameData.saveData.isQuestAvailble || completed)
+        {
+            return;
+        }
+
+        counter += 1;
+        GameData.SaveDataInfo(false);
+        MenuNotification.Instance.CheckDailyMissionNotification(type, Target(mission));
+    }
 
     private static int Target(int mission) => GamePlay.Instance.dailyMissions[mission].valueDailyMissionType;
 }
