@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Brivan.Platform;
 using Brivan.Platform.Devices;
@@ -7,7 +6,8 @@ namespace Brivan.Game;
 
 public static partial class GameData
 {
-    private const string Placeholder = "[[[0]]]";
+    /// <summary>The placeholder of the one-argument translations.</summary>
+    public const string TranslatePlaceholder = "[[[0]]]";
 
     // What the placeholder turns into once an Arabic cell is reversed.
     private const string ReversedPlaceholder = "]]]0[[[";
@@ -53,15 +53,14 @@ public static partial class GameData
 
     /// <summary>
     /// The interface text in the current language: the cell of its row, reversed for Arabic (an empty
-    /// cell gives ""). Returns the text itself when it is empty, has no row, no table is loaded, or
-    /// the language is English or has no column.
+    /// cell gives ""). Returns the text itself when it has no row, no table is loaded, or the language
+    /// is English or has no column; none gives "".
     /// </summary>
-    [return: NotNullIfNotNull(nameof(getString))]
-    public static string? Translate(string? getString)
+    public static string Translate(string? getString)
     {
         if (string.IsNullOrEmpty(getString) || languages is not { Count: > 0 } || dictLanguages is null || language == English)
         {
-            return getString;
+            return getString ?? "";
         }
 
         if (!dictLanguages.TryGetValue(getString, out var row) || !TryCell(row, language, out var cell))
@@ -76,36 +75,33 @@ public static partial class GameData
     /// A text holding "[[[0]]]": its translation with the number in place of the placeholder. Any other
     /// text comes back unchanged and untranslated.
     /// </summary>
-    [return: NotNullIfNotNull(nameof(getString))]
-    public static string? Translate(string? getString, int getN0) =>
+    public static string Translate(string? getString, int getN0) =>
         Translate(getString, getN0.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>
     /// A text holding "[[[0]]]": its translation with <paramref name="getName"/> in place of the
-    /// placeholder (none puts nothing there). Any other text comes back unchanged and untranslated.
+    /// placeholder (none puts nothing there). Any other text comes back unchanged and untranslated; none gives "".
     /// </summary>
-    [return: NotNullIfNotNull(nameof(getString))]
-    public static string? Translate(string? getString, string? getName)
+    public static string Translate(string? getString, string? getName)
     {
-        if (getString is null || !getString.Contains(Placeholder, StringComparison.Ordinal))
+        if (getString is null || !getString.Contains(TranslatePlaceholder, StringComparison.Ordinal))
         {
-            return getString;
+            return getString ?? "";
         }
 
         var value = getName ?? "";
-        var translated = Translate(getString).Replace(Placeholder, value, StringComparison.Ordinal);
+        var translated = Translate(getString).Replace(TranslatePlaceholder, value, StringComparison.Ordinal);
 
         // Reversing an Arabic cell turns its placeholder around too; the value itself reads left to right.
         return language == Arabic ? translated.Replace(ReversedPlaceholder, value, StringComparison.Ordinal) : translated;
     }
 
-    /// <summary>The text with its characters in reverse order; a surrogate pair stays one character.</summary>
-    [return: NotNullIfNotNull(nameof(getSource))]
-    public static string? ReverseString(string? getSource)
+    /// <summary>The text with its characters in reverse order, a surrogate pair kept as one character; none gives "".</summary>
+    public static string ReverseString(string? getSource)
     {
         if (getSource is null || getSource.Length < 2)
         {
-            return getSource;
+            return getSource ?? "";
         }
 
         var reversed = new char[getSource.Length];

@@ -118,9 +118,10 @@ public class TranslationTests
         using var _ = TableFixture.Start(SystemLanguage.French);
         Assert.Equal("LOADING...", GameData.Translate("LOADING..."));
         GameData.LoadLanguage();
-        Assert.Null(GameData.Translate(null));
+        Assert.Equal("", GameData.Translate(null));
         Assert.Equal("", GameData.Translate(""));
-        Assert.Null(GameData.Translate(null, 3));
+        Assert.Equal("", GameData.Translate(null, 3));
+        Assert.Equal("", GameData.ReverseString(null));
         Assert.Equal("CHARGEMENT...", GameData.Translate("LOADING..."));
     }
 
