@@ -28,6 +28,20 @@ public partial class ContentTests
         "DAILY MISSION",
         "Waiting...",
         "You can get Honor by playing in Team Mode or finishing the Daily Mission.",
+        "CONNECTING...",
+        "FRIENDS",
+        "SERVER",
+        "LOGIN TO SAVE YOUR DATA AND SEE YOUR FRIENDS ONLINE",
+        "CHANGE NAME",
+        "Enter name",
+        "PLEASE ENTER YOUR NAME",
+        "EMAIL",
+        "THANK YOU",
+        "WEEKLY LEADERBOARD",
+        "GEM REWARD",
+        "GEM DROP RATE MULTIPLIER",
+        "FINDING YOUR REAL-TIME, ONLINE OPPONENTS...",
+        "ROOM IS FULL, PLEASE TRY AGAIN.",
     };
 
     [Fact]
