@@ -57,8 +57,14 @@ public sealed partial class CheckVersion : SingletonPersistent<CheckVersion>
             return;
         }
 
-        BaseOnline.Instance.SendData(versionLink, null, OnGetVersionInfo);
         versionChecked = true;
+        if (RemoteSettings.Current.RemoteFolder.Length == 0)
+        {
+            Log.Warning($"No remote folder is set ({RemoteSettings.FolderVariable}); the version check is skipped.");
+            return;
+        }
+
+        BaseOnline.Instance.SendData(versionLink, null, OnGetVersionInfo);
     }
 
     private void ShowUpdatePrompt() =>

@@ -225,6 +225,19 @@ public class VersionCheckTests
     }
 
     [Fact]
+    public void WithoutARemoteFolderTheCheckIsSkippedWithAWarning()
+    {
+        using var device = TableFixture.Start(remoteFolder: "");
+        CheckVersion.versionChecked = false;
+        new Brivan.Engine.SceneObject("CheckVersion").Add<CheckVersion>();
+        device.Host.RunSeconds(2);
+        Assert.Empty(device.Http.Received);
+        Assert.True(CheckVersion.versionChecked);
+        LogAssert.Logged(LogLevel.Warning, RemoteSettings.FolderVariable);
+        LogAssert.NothingAbove(LogLevel.Warning);
+    }
+
+    [Fact]
     public void LinksAreBuiltFromTheConfiguredFolder()
     {
         using var run = VersionFixture.Run(VersionFixture.Sheet());
