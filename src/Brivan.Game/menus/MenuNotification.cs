@@ -2,7 +2,10 @@ using Brivan.Engine.UI;
 
 namespace Brivan.Game;
 
-// TEMPORARY stand-in for the toast screen's fields written on their own branch. Delete it when that branch is merged.
+/// <summary>
+/// The toast that pops up when a daily mission reaches its target during play. Its root is shown and
+/// hidden directly, never pushed on the screen stack.
+/// </summary>
 public sealed partial class MenuNotification : IState<MenuNotification>
 {
     public TextField? textQuest;
