@@ -65,6 +65,18 @@ public class HeroPriceTests
         Assert.Empty(TableFixture.Lines(Brivan.Engine.Logging.LogLevel.Error));
     }
 
+    [Fact]
+    public void HeroCanEvolveWhileItsSavedLevelIsZero()
+    {
+        using var _ = TableFixture.Start();
+        GameData.saveData.AddNewHero(4);
+        GameData.saveData.listHeroDatas.Add(new HeroData { id = 7, level = 1 });
+        var theme = GamePlay.Instance.characterThemes[0];
+        Assert.True(theme.isShowEvolution(4));
+        Assert.True(theme.isShowEvolution(12));
+        Assert.False(theme.isShowEvolution(7));
+    }
+
     internal static HeroStatsInfo Row(int hero, int price, int evolution) =>
         new() { heroId = hero, price = price, unlockType = 8, evolutionPrice = evolution };
 

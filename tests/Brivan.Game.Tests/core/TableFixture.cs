@@ -1,15 +1,15 @@
 using Brivan.Engine;
-using Brivan.Engine.Host;
 using Brivan.Engine.Json;
 using Brivan.Engine.Logging;
+using Brivan.Game.Tests.Support;
 using Brivan.Platform.Devices;
 using Brivan.TestKit;
 
 namespace Brivan.Game.Tests.Core;
 
 /// <summary>
-/// A device with the shipped tables registered and a match controller holding fresh copies of the
-/// hero and mission tables. The game's process-wide statics are reset first, since every test shares them.
+/// A game device with the shipped tables registered and a match controller holding fresh copies of the
+/// hero and mission tables. The fetch client's settings and the once-per-process check flag are reset too.
 /// </summary>
 internal static class TableFixture
 {
@@ -22,25 +22,35 @@ internal static class TableFixture
         Action<DeviceSetupOptions>? configure = null,
         string remoteFolder = Folder,
         string password = Password,
+        TimeZoneInfo? zone = null) =>
+        StartGame(language, setup, configure, remoteFolder, password, zone).Device;
+
+    /// <summary>Like <see cref="Start"/>, with the outside services' stand-ins in reach.</summary>
+    public static GameDevice StartGame(
+        SystemLanguage language = SystemLanguage.English,
+        Action? setup = null,
+        Action<DeviceSetupOptions>? configure = null,
+        string remoteFolder = Folder,
+        string password = Password,
         TimeZoneInfo? zone = null)
     {
-        ResetStatics(remoteFolder, password);
-        return TestDevice.Start(
-            new HostSettings
+        var device = GameDevice.Start(
+            scene: () =>
             {
-                Setup = () =>
-                {
-                    GameContent.Register();
-                    setup?.Invoke();
-                },
-                Scene = () => AddMatchController(),
+                GameContent.Register();
+                setup?.Invoke();
+                AddMatchController();
             },
-            zone: zone,
             configure: options =>
             {
                 options.Language = language;
                 configure?.Invoke(options);
-            });
+            },
+            zone: zone);
+        GameData.saveData = new SaveData();
+        CheckVersion.versionChecked = true;
+        RemoteSettings.Current = new RemoteSettings(remoteFolder, password);
+        return device;
     }
 
     public static GamePlay AddMatchController() =>
@@ -49,24 +59,6 @@ internal static class TableFixture
             play.characterThemes = GameContent.LoadCharacterThemes();
             play.dailyMissions = GameContent.LoadDailyMissions();
         });
-
-    public static void ResetStatics(string remoteFolder = Folder, string password = Password)
-    {
-        GameData.language = "english";
-        GameData.server = "eu";
-        GameData.saveData = new SaveData();
-        GameData.names = null;
-        GameData.languages = null;
-        GameData.dictLanguages = null;
-        GameData.chatfilterRawData = null;
-        GameData.chatFilters = null;
-        ChatSystem.MaxChannel = 20;
-        ChatSystem.wordFilter = null;
-        CheckVersion.versionChecked = true;
-        Zelk.ZelkCrossPromo.Instance.opened.Clear();
-        MenuScrollCharacterRefreshTemp.refreshed = 0;
-        RemoteSettings.Current = new RemoteSettings(remoteFolder, password);
-    }
 
     /// <summary>A table text of rows given as (english, french, arabic); other columns stay empty.</summary>
     public static string Table(params (string English, string French, string Arabic)[] rows) =>

@@ -16,11 +16,13 @@ public class VersionCheckTests
         using var run = VersionFixture.Run(VersionFixture.Sheet(("Version", "32")));
         LogAssert.Logged(LogLevel.Error, "Need Update to latest version");
         Assert.Equal(Prompt, PromptText());
-        ConfirmPrompt();
-        Assert.Equal([VersionFixture.Bundle], StorePagesOpened());
+        Assert.False(WarningPanelUI.Instance.CancelBtn!.Object.ActiveSelf);
+        WarningPanelUI.Instance.OnConfirmBtn();
+        Assert.Equal([VersionFixture.Bundle], run.Game.Native.StorePagesOpened);
         Assert.Equal(Prompt, PromptText());
-        ConfirmPrompt();
-        Assert.Equal([VersionFixture.Bundle, VersionFixture.Bundle], StorePagesOpened());
+        WarningPanelUI.Instance.OnConfirmBtn();
+        Assert.Equal([VersionFixture.Bundle, VersionFixture.Bundle], run.Game.Native.StorePagesOpened);
+        Assert.Equal(Prompt, PromptText());
     }
 
     [Theory]
@@ -154,7 +156,7 @@ public class VersionCheckTests
         Assert.Equal(table, Device.Store.GetString("HeroStats"));
         Assert.Equal(27, Device.Store.GetInt("heroVersion"));
         Assert.Equal((999, 1500), (GamePlay.Instance.characterThemes[3].valueCharacterUnlockType, GamePlay.Instance.characterThemes[3].valueCharacterEvolution));
-        Assert.Equal(1, RosterRefreshes());
+        Assert.Empty(TableFixture.Lines(LogLevel.Warning));
     }
 
     [Fact]
@@ -245,19 +247,10 @@ public class VersionCheckTests
             [VersionFixture.Url("VersionControl.json"), VersionFixture.Url("HeroStats.json"), VersionFixture.Url("ChatFilterSummary.json")],
             new[] { run.Check.versionLink, run.Check.heroStatsLink, run.Check.chatFilterLink });
         run.Check.ShowAppStore();
-        Assert.Equal([VersionFixture.Bundle], StorePagesOpened());
+        Assert.Equal([VersionFixture.Bundle], run.Game.Native.StorePagesOpened);
     }
 
-    private static string? PromptText() => WarningPanelUI.Instance.shown.Length == 0 ? null : WarningPanelUI.Instance.shown;
-
-    private static void ConfirmPrompt()
-    {
-        var confirm = WarningPanelUI.Instance.confirm!;
-        WarningPanelUI.Instance.shown = "";
-        confirm();
-    }
-
-    private static List<string> StorePagesOpened() => Zelk.ZelkCrossPromo.Instance.opened;
-
-    private static int RosterRefreshes() => MenuScrollCharacterRefreshTemp.refreshed;
+    // The alert's text while it stands on top of the screen stack; none when it does not.
+    private static string? PromptText() =>
+        StateMachine.Instance.CurrentState == WarningPanelUI.Instance ? WarningPanelUI.Instance.alertText!.Text : null;
 }

@@ -1,5 +1,6 @@
 using Brivan.Engine;
 using Brivan.Engine.Json;
+using Brivan.Game.Tests.Support;
 using Brivan.Platform.Http;
 using Brivan.TestKit;
 
@@ -13,9 +14,11 @@ internal sealed class VersionFixture : IDisposable
 {
     public const string Bundle = "com.example.brivan";
 
-    private VersionFixture(TestDevice device) => Device = device;
+    private VersionFixture(GameDevice game) => Game = game;
 
-    public TestDevice Device { get; }
+    public GameDevice Game { get; }
+
+    public TestDevice Device => Game.Device;
 
     public CheckVersion Check => CheckVersion.Instance;
 
@@ -27,16 +30,17 @@ internal sealed class VersionFixture : IDisposable
     /// <summary>Starts a device, routes the version file and runs its check until the answers are in.</summary>
     public static VersionFixture Run(string versionFile, Action<TestDevice>? before = null)
     {
-        var device = TableFixture.Start();
+        var game = TableFixture.StartGame(setup: () => Screens.Alert());
+        var device = game.Device;
         device.Http.Route(HttpVerb.Get, Url(CheckVersion.VersionFile), InProcessAnswer.Text(200, versionFile));
         before?.Invoke(device);
         CheckVersion.versionChecked = false;
         new SceneObject("CheckVersion").Add<CheckVersion>(check => check.androidBundle = Bundle);
         device.Host.RunSeconds(3);
-        return new VersionFixture(device);
+        return new VersionFixture(game);
     }
 
     public int Requests(string file) => Device.Http.Received.Count(request => request.Url == Url(file));
 
-    public void Dispose() => Device.Dispose();
+    public void Dispose() => Game.Dispose();
 }
