@@ -42,6 +42,17 @@ public partial class ContentTests
         "GEM DROP RATE MULTIPLIER",
         "FINDING YOUR REAL-TIME, ONLINE OPPONENTS...",
         "ROOM IS FULL, PLEASE TRY AGAIN.",
+        "EUROPE",
+        "USA EAST",
+        "ASIA",
+        "JAPAN",
+        "AUSTRALIA",
+        "USA WEST",
+        "SOUTH AMERICA",
+        "CANADA",
+        "SOUTH KOREA",
+        "INDIA",
+        "NONE",
     };
 
     [Fact]
