@@ -28,7 +28,7 @@ public static class SceneContent
         new SceneObject(nameof(RankBoard)).Add<RankBoard>();
     }
 
-    /// <summary>The match controller with its pickup templates, camera and arena themes.</summary>
+    /// <summary>The match controller with its pickup templates, camera, arena themes and the shipped hero, mode and mission tables.</summary>
     public static GamePlay BuildGamePlay(Camera camera)
     {
         var holder = new SceneObject(nameof(GamePlay));
@@ -43,6 +43,8 @@ public static class SceneContent
             g.tfDeleteWhenPlay = deleteWhenPlay.Transform;
             g.backgroundThemes = ArenaContent.Themes();
             g.gameModeThemes = ArenaContent.ModeThemes();
+            g.characterThemes = GameContent.LoadCharacterThemes();
+            g.dailyMissions = GameContent.LoadDailyMissions();
         });
     }
 }
