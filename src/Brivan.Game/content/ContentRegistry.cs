@@ -10,6 +10,7 @@ public static class ContentRegistry
         FighterContent.Register();
         PickupContent.Register();
         BulletContent.Register();
+        SkillContent.Register();
         ArenaContent.Register();
         ScreenContent.Register();
     }

@@ -40,6 +40,17 @@ public sealed partial class Brivan
         }
 
         UpdateStatus();
+        UpdateControlAndMovement();
+        UpdateBoostMana();
+        UpdateSpecialMana();
+    }
+
+    /// <summary>
+    /// The controller, then the move: along the bounce at three times the speed, along the push, or steered
+    /// with turning. A skill that lets its fighter move calls this from its own step.
+    /// </summary>
+    public void UpdateControlAndMovement()
+    {
         control?.UpdateGame();
         if (isStune)
         {
@@ -54,9 +65,6 @@ public sealed partial class Brivan
             Move(h, v, 1f, true);
             Turning();
         }
-
-        UpdateBoostMana();
-        UpdateSpecialMana();
     }
 
     /// <summary>

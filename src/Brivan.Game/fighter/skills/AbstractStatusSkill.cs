@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.UI;
 
@@ -31,5 +32,42 @@ public class AbstractStatusSkill
         {
             Scene.Destroy(bullet);
         }
+    }
+
+    /// <summary>
+    /// An effect object at the fighter, riding on it and destroyed after <paramref name="lifetime"/> (none: it
+    /// stays); none when the template is unknown.
+    /// </summary>
+    protected SceneObject? FollowEffect(string template, float? lifetime)
+    {
+        var effect = Templates.Instantiate(template, brivan.thisTransform.Position, Quaternion.Identity);
+        if (effect is null)
+        {
+            return null;
+        }
+
+        effect.SetParent(brivan.Object, keepWorld: true);
+        if (lifetime is { } seconds)
+        {
+            Scene.Destroy(effect, seconds);
+        }
+
+        return effect;
+    }
+
+    /// <summary>
+    /// The sphere colour: red for team 2 and for an online team other than the player's; blue otherwise, also
+    /// for an online team when there is no player's fighter.
+    /// </summary>
+    protected bool IsRedSphere()
+    {
+        var team = brivan.team;
+        if (team == 2)
+        {
+            return true;
+        }
+
+        var main = GamePlay.CurrentMode?.mainBrivan;
+        return team > 2 && main.Exists() && main.team != team;
     }
 }

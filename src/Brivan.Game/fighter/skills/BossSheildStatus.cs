@@ -6,5 +6,20 @@ public sealed class BossSheildStatus : AbstractStatusSkill
     public BossSheildStatus(Brivan owner)
         : base(owner)
     {
+        bullet = FollowEffect(SkillContent.StatusBossSheild, null);
+        if (bullet is null)
+        {
+            return;
+        }
+
+        if (bullet.Get<Sheild>() is { } sheild)
+        {
+            sheild.brivan = owner;
+        }
+
+        if (bullet.Get<BossSheild>() is { } counter)
+        {
+            counter.brivan = owner;
+        }
     }
 }

@@ -4,13 +4,21 @@ namespace Brivan.Game;
 
 /// <summary>
 /// The component of every skill bullet: it applies its <see cref="BulletType"/> to what it touches. Each
-/// device runs its own bullets; only the device that owns the caster drives the warlock strikes. The contacts,
-/// the countdown and the strikes come with the skill set; until then a bullet only knows its owner.
+/// device runs its own bullets; only the device that owns the caster drives the warlock strikes.
 /// </summary>
-public sealed class BulletSkill : Component
+public sealed partial class BulletSkill : Component
 {
     /// <summary>How long a bullet counts for a slow it casts.</summary>
     public const float Lifetime = 5f;
+
+    /// <summary>How long a warlock area strikes.</summary>
+    public const float StrikeTime = 10f;
+
+    /// <summary>Seconds between warlock strikes.</summary>
+    public const float StrikeGap = 2f;
+
+    /// <summary>The squared reach of a warlock strike: 5 units.</summary>
+    public const float StrikeReachSquared = 25f;
 
     public BulletType bulletType;
     public Brivan? brivan;
@@ -32,6 +40,49 @@ public sealed class BulletSkill : Component
         if (!owner.brivanOnline.Exists() || owner.brivanOnline.IsMine)
         {
             isMainUser = true;
+        }
+    }
+
+    /// <summary>The time left runs down to 0; a warlock area of the owning device strikes every 2 s for 10 s.</summary>
+    protected override void OnFrame()
+    {
+        timeLeft = MathF.Max(0f, timeLeft - GameTime.DeltaTime);
+        if (!isMainUser || bulletType != BulletType.warlock_stune)
+        {
+            return;
+        }
+
+        timeEffect += GameTime.DeltaTime;
+        if (timeEffect > StrikeTime)
+        {
+            isEffect = false;
+        }
+
+        counterTime -= GameTime.DeltaTime;
+        if (counterTime < 0f && isEffect)
+        {
+            counterTime = StrikeGap;
+            Strike();
+        }
+    }
+
+    /// <summary>A bolt at one collected fighter still within reach, each entry equally likely; nobody in reach, no bolt.</summary>
+    private void Strike()
+    {
+        var centre = Transform.Position;
+        for (var i = 0; i < listBrivans.Count; i++)
+        {
+            var fighter = listBrivans[i];
+            if (!fighter.Exists() || System.Numerics.Vector3.DistanceSquared(fighter.thisTransform.Position, centre) > StrikeReachSquared)
+            {
+                listBrivans.RemoveAt(i);
+                i--;
+            }
+        }
+
+        if (listBrivans.Count > 0)
+        {
+            listBrivans[EngineRandom.Range(0, listBrivans.Count)].CastWarlockTarget(centre);
         }
     }
 }

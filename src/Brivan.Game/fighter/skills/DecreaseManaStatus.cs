@@ -6,9 +6,7 @@ public sealed class DecreaseManaStatus : CountdownStatus
     public const float Duration = 5f;
 
     public DecreaseManaStatus(Brivan owner)
-        : base(owner, Duration)
-    {
-    }
+        : base(owner, Duration) => bullet = FollowEffect(FighterEffects.FullManaAura, Duration);
 
     protected override void EndEffect() => brivan.isDecreaseMana = false;
 }

@@ -1,6 +1,8 @@
+using Brivan.Engine;
+
 namespace Brivan.Game;
 
-/// <summary>Frozen: no movement, no turning.</summary>
+/// <summary>Frozen: no movement, no turning; the ice lies at a random whole angle.</summary>
 public sealed class IceStuneStatus : CountdownStatus
 {
     public const float Duration = 10f;
@@ -8,6 +10,11 @@ public sealed class IceStuneStatus : CountdownStatus
     public IceStuneStatus(Brivan owner)
         : base(owner, Duration)
     {
+        bullet = FollowEffect(SkillContent.StatusFrozenIce, Duration);
+        if (bullet is not null)
+        {
+            bullet.Transform.LocalEulerZ = EngineRandom.Range(0, 360);
+        }
     }
 
     protected override void EndEffect() => brivan.isIceStune = false;

@@ -1,6 +1,6 @@
 namespace Brivan.Game;
 
-/// <summary>Faster movement with free boost.</summary>
+/// <summary>Faster movement (winning over a slow) with the boost mana held full, its last step included.</summary>
 public sealed class IncreaseSpeedStatus : CountdownStatus
 {
     public const float Duration = 5f;
@@ -8,7 +8,13 @@ public sealed class IncreaseSpeedStatus : CountdownStatus
     public IncreaseSpeedStatus(Brivan owner)
         : base(owner, Duration)
     {
+        if (!owner.isUnDead)
+        {
+            bullet = FollowEffect(SkillContent.StatusIncreaseSpeed, Duration);
+        }
     }
+
+    protected override void AfterCountdown(bool ended) => brivan.mana = 1f;
 
     protected override void EndEffect() => brivan.isIncreaseSpeed = false;
 }

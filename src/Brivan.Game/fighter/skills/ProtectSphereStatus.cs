@@ -1,6 +1,9 @@
 namespace Brivan.Game;
 
-/// <summary>A protect sphere: immune to spear kills. A new sphere ends the running one through its removal.</summary>
+/// <summary>
+/// A protect sphere: immune to spear kills, its sphere (with a shield of its own) in the team's colour. A new
+/// sphere ends the running one through its removal; the older sphere object stays to its own lifetime.
+/// </summary>
 public sealed class ProtectSphereStatus : CountdownStatus
 {
     public const float Duration = 10f;
@@ -8,6 +11,11 @@ public sealed class ProtectSphereStatus : CountdownStatus
     public ProtectSphereStatus(Brivan owner)
         : base(owner, Duration)
     {
+        bullet = FollowEffect(IsRedSphere() ? SkillContent.ProtectSphereRed : SkillContent.ProtectSphereBlue, Duration);
+        if (bullet?.Get<Sheild>() is { } sheild)
+        {
+            sheild.brivan = owner;
+        }
     }
 
     /// <summary>Clears the flag and leaves the fighter's list; the icons are not refreshed.</summary>

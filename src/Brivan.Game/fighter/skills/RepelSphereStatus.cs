@@ -6,9 +6,8 @@ public sealed class RepelSphereStatus : CountdownStatus
     public const float Duration = 10f;
 
     public RepelSphereStatus(Brivan owner)
-        : base(owner, Duration)
-    {
-    }
+        : base(owner, Duration) =>
+        bullet = FollowEffect(IsRedSphere() ? SkillContent.RepelSphereRed : SkillContent.RepelSphereBlue, Duration);
 
     /// <summary>Clears the flag and leaves the fighter's list; the icons are not refreshed.</summary>
     public override void RemoveStatus() => Leave();

@@ -6,9 +6,7 @@ public sealed class WarlockStuneStatus : CountdownStatus
     public const float Duration = 5f;
 
     public WarlockStuneStatus(Brivan owner)
-        : base(owner, Duration)
-    {
-    }
+        : base(owner, Duration) => bullet = FollowEffect(SkillContent.StatusWarlockStune, Duration);
 
     protected override void EndEffect() => brivan.isWarlockStune = false;
 }

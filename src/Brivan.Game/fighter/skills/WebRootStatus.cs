@@ -6,9 +6,7 @@ public sealed class WebRootStatus : CountdownStatus
     public const float Duration = 5f;
 
     public WebRootStatus(Brivan owner)
-        : base(owner, Duration)
-    {
-    }
+        : base(owner, Duration) => bullet = FollowEffect(SkillContent.StatusSpiderWeb, Duration);
 
     protected override void EndEffect() => brivan.isWebRoot = false;
 }

@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Brivan.Game;
+
+/// <summary>Hero 7: a burst that puts a protect sphere on the owner and its teammates.</summary>
+public sealed class HeroProtectSphereSkill : TimedSkill
+{
+    public HeroProtectSphereSkill(Brivan owner)
+        : base(owner)
+    {
+    }
+
+    protected override float ActiveTime => 0.5f;
+
+    protected override void Begin(Vector3 position, float rotation) => bullet = SpawnBullet(SkillContent.ProtectSphere, 1f);
+}
