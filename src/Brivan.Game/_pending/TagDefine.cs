@@ -4,4 +4,5 @@ namespace Brivan.Game;
 public static class TagDefine
 {
     public static string firstTimeDropGem = "firstTimeDropGem";
+    public static string playGame = "playGame";
 }

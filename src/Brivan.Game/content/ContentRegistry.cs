@@ -1,6 +1,6 @@
 namespace Brivan.Game;
 
-/// <summary>Registers every authored resource of the game: sounds, the fighter, pickups, arenas, screens.</summary>
+/// <summary>Registers every authored resource of the game: sounds, the fighter, pickups, arenas, the tutorial, screens.</summary>
 public static class ContentRegistry
 {
     public static void Register()
@@ -9,5 +9,7 @@ public static class ContentRegistry
         FighterContent.Register();
         PickupContent.Register();
         ArenaContent.Register();
+        TutorialFighterContent.Register();
+        TutorialMenuContent.Register();
     }
 }
