@@ -178,6 +178,15 @@ internal sealed class TutorialScene : IDisposable
         }
     }
 
+    /// <summary>The analytics events the game asked to send, oldest first.</summary>
+    public List<(string Name, int Value)> SentEvents => MenuInviteFacebook.Instance.recordedEvents;
+
+    /// <summary>The tutorial's own bots standing now, by the screen's fields.</summary>
+    public TutorialBrivan?[] Staged => [Screen.k1, Screen.k2, Screen.k3, Screen.k4, Screen.k5];
+
+    /// <summary>Kills a bot as the player's spear would, without steering there.</summary>
+    public static void Kill(TutorialBrivan bot) => bot.Die();
+
     /// <summary>The names of the sound clips played so far, in order.</summary>
     public static List<string> Sounds() => AudioRecorder.Entries.Select(r => r.ClipName).ToList();
 
