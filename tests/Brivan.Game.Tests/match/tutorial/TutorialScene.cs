@@ -3,27 +3,29 @@ using Brivan.Engine;
 using Brivan.Engine.Audio;
 using Brivan.Engine.Host;
 using Brivan.Engine.Input;
+using Brivan.Engine.Json;
 using Brivan.Engine.Rendering;
 using Brivan.Engine.UI;
-
+using Brivan.Game.Tests.Support;
 
 namespace Brivan.Game.Tests.Match.Tutorial;
 
 /// <summary>
-/// A headless device booted as far as the tutorial needs: the camera, the sound object, the match
-/// controller with its scene holder, the screen stack with the main menu at the bottom, the analytics
-/// singleton and the tutorial screen set up once. Frames are 0.02 s, so each frame is one fixed step.
+/// The whole game scene booted to the main menu alone (the first-launch prompt already seen), with a known
+/// record and AI names, and the tutorial opened or not. Frames are 0.02 s, so each frame is one fixed step.
 /// </summary>
 internal sealed class TutorialScene : IDisposable
 {
     public const float Step = 0.02f;
     public const string SavedName = "Ayla";
 
-    private TutorialScene(TestDevice device) => Device = device;
+    private TutorialScene(GameScene game) => Game = game;
 
-    public TestDevice Device { get; }
+    public GameScene Game { get; }
 
-    public HeadlessHost Host => Device.Host;
+    public TestDevice Device => Game.Device;
+
+    public HeadlessHost Host => Game.Host;
 
     public MenuTutorial Screen => MenuTutorial.Find() ?? throw new InvalidOperationException("No tutorial screen.");
 
@@ -43,17 +45,17 @@ internal sealed class TutorialScene : IDisposable
 
     public static TutorialScene Start(int names = 10)
     {
-        GameData.saveData = new SaveData { name = SavedName, coin = 12, honor = 34 };
+        var game = GameScene.Start(Step, boot: false);
+        game.Device.Store.SetInt(TagDefine.firstTimeShowLoginFacebook, 1);
+        game.Device.Store.SetString(TagDefine.saveData, PlainJson.Serialize(new SaveData { name = SavedName, coin = 12, honor = 34 }));
+        game.Social.IsInitialized = true;
+        game.Host.Step();
         GameData.names = Enumerable.Range(1, names).Select(i => new NameConfigValue { eu = "Name" + i }).ToList();
-        var device = TestDevice.Start(new HostSettings
-        {
-            FrameSeconds = Step,
-            Setup = ContentRegistry.Register,
-            Scene = BuildScene,
-        });
-        MenuTutorial.Find()!.StartGame();
-        StateMachine.Instance.PushState(MenuStart.Instance, true);
-        return new TutorialScene(device);
+        AudioRecorder.Clear();
+        var scene = new TutorialScene(game);
+        Assert.IsType<MenuStart>(scene.Stack.CurrentState);
+        Assert.Equal(1, scene.Stack.Count);
+        return scene;
     }
 
     /// <summary>Starts a device and opens the tutorial as the main menu or the first-launch prompt does.</summary>
@@ -165,21 +167,16 @@ internal sealed class TutorialScene : IDisposable
         Assert.True(SpeedUpButton.Release(), "The speed-up button took no release.");
     }
 
-    /// <summary>
-    /// The device back key as the menu root maps it: with two or more screens the top is popped and the
-    /// time scale set back to 1.
-    /// </summary>
+    /// <summary>The device back key, pressed for one frame and let go.</summary>
     public void BackKey()
     {
-        if (Stack.Count > 1)
-        {
-            Stack.PopState();
-            GameTime.TimeScale = 1f;
-        }
+        GameInput.PressKey(KeyCode.Escape);
+        Steps();
+        GameInput.ReleaseKey(KeyCode.Escape);
     }
 
     /// <summary>The analytics events the game asked to send, oldest first.</summary>
-    public List<(string Name, int Value)> SentEvents => MenuInviteFacebook.Instance.recordedEvents;
+    public List<(string Name, float? Value)> SentEvents => Game.Social.AppEvents.Select(e => (e.Name, e.Value)).ToList();
 
     /// <summary>The tutorial's own bots standing now, by the screen's fields.</summary>
     public TutorialBrivan?[] Staged => [Screen.k1, Screen.k2, Screen.k3, Screen.k4, Screen.k5];
@@ -193,16 +190,6 @@ internal sealed class TutorialScene : IDisposable
     public void Dispose()
     {
         VirtualJoystick.ResetToRest();
-        Device.Dispose();
-    }
-
-    private static void BuildScene()
-    {
-        var camera = CameraContent.Build();
-        SoundContent.BuildSoundObject(new SceneObject(nameof(SoundManager)));
-        SceneContent.BuildGamePlay(camera);
-        new SceneObject(nameof(StateMachine)).Add<StateMachine>();
-        new SceneObject(nameof(MenuInviteFacebook)).Add<MenuInviteFacebook>();
-        Templates.Instantiate(TutorialMenuContent.Name);
+        Game.Dispose();
     }
 }

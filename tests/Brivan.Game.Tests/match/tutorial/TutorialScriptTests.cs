@@ -32,7 +32,7 @@ public class TutorialScriptTests
         Assert.Equal(["Active"], screen.stickAnim.Triggers);
         Assert.Equal(("12", "34", TutorialScene.SavedName), (screen.textCoin.Text, screen.textHonor.Text, screen.textNameMainCharacter.Text));
         Assert.Equal(1, scene.Device.Store.GetInt("playGame", 0));
-        Assert.Equal([("Tutorial", 1)], scene.SentEvents);
+        Assert.Equal([("Tutorial", (float?)1f)], scene.SentEvents);
         Assert.False(GamePlay.Instance.IsPlaying);
     }
 
