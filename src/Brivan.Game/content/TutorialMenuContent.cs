@@ -16,8 +16,8 @@ public static class TutorialMenuContent
     public const string ButStep1 = "BtnStep1";
     public const string ButSkill = "BtnSkill";
 
-    /// <summary>Draws over the in-match HUD.</summary>
-    public const int SortOrder = 20;
+    /// <summary>The menu screens' layer, over the in-match HUD.</summary>
+    public const int SortOrder = 10;
 
     public static void Register()
     {
@@ -64,6 +64,9 @@ public static class TutorialMenuContent
         var honor = UiBuild.Label(main, "TextHonor", "", new Vector2(140f, 320f), new Vector2(110f, 50f));
         var name = UiBuild.Element(main, "TextNameMainCharacter", new Vector2(-460f, 320f), new Vector2(300f, 50f)).Add<InputBox>(i => i.Interactable = false);
         var canvas = Filling(main, "Cavas");
+
+        // Hidden until the stack shows the screen.
+        main.SetActive(false);
 
         root.Add<MenuTutorial>(m =>
         {

@@ -31,15 +31,7 @@ public sealed partial class MenuTutorial
     /// <summary>The one-time set-up of a boot: the buttons by name, step 1, speed-up, skill, then the texts.</summary>
     public void StartGame()
     {
-        foreach (var entry in buttons)
-        {
-            if (entry.Exists() && entry.Get<Button>() is { } button)
-            {
-                var name = entry.Name;
-                button.AddClickListener(() => ClickButton(name));
-            }
-        }
-
+        ButtonBinding.BindByName(buttons, ClickButton);
         btnStep1.AddClickListener(StartStep1);
         btnSpeedUp.onDown += SpeedUp;
         btnSpeedUp.onUp += SpeedDown;
@@ -92,11 +84,7 @@ public sealed partial class MenuTutorial
     /// <summary>The click sound first; "ButClose" ends the run, "ButHonorPlus" shows the honor tip.</summary>
     public void ClickButton(string button)
     {
-        if (SoundManager.Instance.Exists())
-        {
-            SoundManager.Instance.SoundClick();
-        }
-
+        UiSound.Click();
         switch (button)
         {
             case ButClose:
@@ -154,13 +142,7 @@ public sealed partial class MenuTutorial
         Scene.Destroy(objectGuide, GuideSeconds);
     }
 
-    public void RemoveGuide()
-    {
-        if (objectGuide.Exists())
-        {
-            Scene.Destroy(objectGuide);
-        }
-    }
+    public void RemoveGuide() => ScreenParts.Destroy(objectGuide);
 
     /// <summary>The saved gems, honor and name.</summary>
     public void ShowMenu()
@@ -203,7 +185,7 @@ public sealed partial class MenuTutorial
     }
 
     // The field only shows the saved name, so this writes back what the record holds: naming keeps its checks.
-    private void SaveName() => MenuStart.Instance.SaveChoose(textNameMainCharacter.Text);
+    private void SaveName() => MenuStart.SaveNameLabel(textNameMainCharacter);
 
     /// <summary>The camera leaves the player's fighter first, so it survives the clearing.</summary>
     private void ClearScene()
