@@ -102,7 +102,7 @@ public sealed partial class MenuTutorial
 
     /// <summary>
     /// The close: 3 s of fight, the camera freed and the scene cleared, the banner, 3 s more, then the
-    /// screen closes.
+    /// screen closes, once any overlay laid over it meanwhile has gone.
     /// </summary>
     public IEnumerator Quit()
     {
@@ -110,8 +110,15 @@ public sealed partial class MenuTutorial
         ClearScene();
         ShowCompleteTutorial();
         yield return new WaitSeconds(BannerWaitSeconds);
+        if (!IsOnTop())
+        {
+            yield return new WaitUntil(IsOnTop);
+        }
+
         CloseMenu();
     }
+
+    private bool IsOnTop() => ReferenceEquals(StateMachine.Instance.CurrentState, this);
 
     /// <summary>A frozen dummy beside the player's current position; nothing once the player's fighter is gone.</summary>
     private void CreateDummy(Vector2 offset)

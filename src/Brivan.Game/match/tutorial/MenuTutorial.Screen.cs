@@ -103,11 +103,12 @@ public sealed partial class MenuTutorial
     /// </summary>
     public void CloseMenu()
     {
-        var stack = StateMachine.Instance;
-        if (!ReferenceEquals(stack.CurrentState, this))
+        if (!IsOnTop())
         {
             return;
         }
+
+        var stack = StateMachine.Instance;
 
         stack.PopState();
         if (isFirstTime)
