@@ -187,6 +187,20 @@ public class TutorialContactTests
     }
 
     [Fact]
+    public void AFightersOwnShieldLaidOnItsSpearNeverTouchesIt()
+    {
+        using var scene = TutorialScene.Start();
+        var player = scene.Fighter(bot: false, at: Vector3.Zero);
+        player.sheild!.Transform.LocalPosition = FighterContent.SpearMount + new Vector3(0f, 0.4f, 0f);
+
+        scene.Steps(10);
+
+        Assert.False(player.boxCollider2DSpear!.Overlaps(player.boxCollider2DSheild!));
+        Assert.False(player.isStune);
+        Assert.Empty(TutorialScene.Sounds());
+    }
+
+    [Fact]
     public void AFrozenFighterMeetingAShieldDoesNotMove()
     {
         using var scene = TutorialScene.Start();

@@ -121,16 +121,7 @@ public class TutorialExitTests
         AssertLeft(scene);
         scene.Seconds(3f);
         Assert.Empty(scene.Fighters);
-        if (firstRun)
-        {
-            Assert.IsType<MenuChangeName>(scene.Stack.CurrentState);
-            Assert.Equal(2, scene.Stack.Count);
-        }
-        else
-        {
-            Assert.IsType<MenuStart>(scene.Stack.CurrentState);
-            Assert.Equal(1, scene.Stack.Count);
-        }
+        scene.AssertClosedTo(firstRun);
     }
 
     [Fact]

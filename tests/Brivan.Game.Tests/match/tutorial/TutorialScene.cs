@@ -66,11 +66,29 @@ internal sealed class TutorialScene : IDisposable
         return scene;
     }
 
-    public void Steps(int count = 1) => Host.RunFrames(count);
+    /// <summary>Whether a match was playing after any frame this scene ran.</summary>
+    public bool MatchSeen { get; private set; }
+
+    public void Steps(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Host.Step();
+            Watch();
+        }
+    }
 
     public void Seconds(float seconds) => Steps((int)MathF.Round(seconds / Step));
 
-    public void RunUntil(Func<bool> condition, string what, int maxFrames = 2000) => Host.RunUntil(condition, maxFrames, what);
+    public void RunUntil(Func<bool> condition, string what, int maxFrames = 2000) =>
+        Host.RunUntil(
+            () =>
+            {
+                Watch();
+                return condition();
+            },
+            maxFrames,
+            what);
 
     /// <summary>
     /// A tutorial fighter made as the screen makes them, under the scene holder, for tests of the fighter
@@ -167,6 +185,21 @@ internal sealed class TutorialScene : IDisposable
         Assert.True(SpeedUpButton.Release(), "The speed-up button took no release.");
     }
 
+    /// <summary>The tutorial has closed: onto the name entry after a first run, else back to the main menu alone.</summary>
+    public void AssertClosedTo(bool firstRun)
+    {
+        if (firstRun)
+        {
+            Assert.IsType<MenuChangeName>(Stack.CurrentState);
+            Assert.Equal(2, Stack.Count);
+        }
+        else
+        {
+            Assert.IsType<MenuStart>(Stack.CurrentState);
+            Assert.Equal(1, Stack.Count);
+        }
+    }
+
     /// <summary>The device back key, pressed for one frame and let go.</summary>
     public void BackKey()
     {
@@ -186,6 +219,8 @@ internal sealed class TutorialScene : IDisposable
 
     /// <summary>The names of the sound clips played so far, in order.</summary>
     public static List<string> Sounds() => AudioRecorder.Entries.Select(r => r.ClipName).ToList();
+
+    private void Watch() => MatchSeen |= GamePlay.Instance.Exists() && GamePlay.Instance.IsPlaying;
 
     public void Dispose()
     {

@@ -293,16 +293,7 @@ public class TutorialScriptTests
 
         scene.Seconds(6.1f);
 
-        if (firstRun)
-        {
-            Assert.IsType<MenuChangeName>(scene.Stack.CurrentState);
-            Assert.Equal(2, scene.Stack.Count);
-        }
-        else
-        {
-            Assert.IsType<MenuStart>(scene.Stack.CurrentState);
-            Assert.Equal(1, scene.Stack.Count);
-        }
+        scene.AssertClosedTo(firstRun);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Brivan.Engine.Physics;
 
 namespace Brivan.Game;
 
-/// <summary>The spear's geometry for a length: the shaft stretched, the tip moved and the hit area reshaped.</summary>
+/// <summary>The geometry of a spear for a length, shared by the match spear and the tutorial spear.</summary>
 public static class SpearLayout
 {
     /// <summary>
