@@ -39,7 +39,10 @@ public sealed partial class MenuTutorial
         TranslateLanguage();
     }
 
-    /// <summary>A fresh run: holder and screen shown, the "Tutorial" event, the player's record, the opening.</summary>
+    /// <summary>
+    /// A fresh run: holder and screen shown, the "Tutorial" event, the player's record, the opening. Throws
+    /// <see cref="InvalidOperationException"/> when the scene has no match controller with its scene holder.
+    /// </summary>
     public override void onEnter()
     {
         Holder().Object.SetActive(true);
@@ -109,7 +112,6 @@ public sealed partial class MenuTutorial
         }
 
         var stack = StateMachine.Instance;
-
         stack.PopState();
         if (isFirstTime)
         {
