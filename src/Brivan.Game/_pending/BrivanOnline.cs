@@ -4,7 +4,7 @@ using Brivan.Engine;
 namespace Brivan.Game;
 
 // TEMPORARY until the network half lands with the room client: every sender refuses loudly.
-public sealed class BrivanOnline : Component
+public sealed partial class BrivanOnline : Component
 {
     public Brivan brivan = null!;
 
