@@ -1,19 +1,18 @@
+using Brivan.Engine;
+using Brivan.Platform;
 using Brivan.Platform.Rooms;
 
 namespace Brivan.Game;
 
 public sealed partial class BrivanOnline
 {
-    /// <summary>The room object this half rides on; none until the room service has created it.</summary>
-    public RoomView? roomView;
-
-    /// <summary>The participant whose device owns this fighter; none without a room object.</summary>
-    public RoomPlayer? Owner => roomView?.Owner;
+    /// <summary>The participant whose device owns this fighter; none without a room identity.</summary>
+    public RoomPlayer? Owner => networkView.Exists() ? networkView.owner : null;
 
     /// <summary>
     /// Hands this bot to the device of <paramref name="player"/>: the mode's supporter delay becomes 10 s and
     /// "SyncChangeOwner" goes to that participant alone; nothing waits for an answer. Throws
-    /// <see cref="InvalidOperationException"/> when the half has no room object, before anything changes.
+    /// <see cref="InvalidOperationException"/> when the half has no room identity, before anything changes.
     /// </summary>
     public void ChangeOwner(RoomPlayer player)
     {
@@ -23,17 +22,17 @@ public sealed partial class BrivanOnline
             mode.TimeUpdateSupporter = HandOverSupporterDelay;
         }
 
-        view.SendTo(player, "SyncChangeOwner");
+        ServiceClients.Room.Rpc(view, "SyncChangeOwner", player);
     }
 
     /// <summary>
     /// Hands this clone to the device of <paramref name="player"/> with "SyncChangeCloneOwner" to that participant
-    /// alone. Throws <see cref="InvalidOperationException"/> when the half has no room object.
+    /// alone. Throws <see cref="InvalidOperationException"/> when the half has no room identity.
     /// </summary>
-    public void ChangeCloneOwner(RoomPlayer player) => RequireView().SendTo(player, "SyncChangeCloneOwner");
+    public void ChangeCloneOwner(RoomPlayer player) => ServiceClients.Room.Rpc(RequireView(), "SyncChangeCloneOwner", player);
 
     private const float HandOverSupporterDelay = 10f;
 
-    private RoomView RequireView() =>
-        roomView ?? throw new InvalidOperationException($"The network half on {Object.Name} has no room object to send through.");
+    private NetworkView RequireView() =>
+        networkView.Exists() ? networkView : throw new InvalidOperationException($"The network half on {Object.Name} has no room identity to send through.");
 }
