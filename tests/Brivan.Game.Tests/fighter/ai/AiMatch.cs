@@ -1,0 +1,95 @@
+using System.Numerics;
+using Brivan.Engine;
+using Brivan.Engine.Threading;
+using Brivan.Game.Tests.Support;
+using Brivan.Platform;
+using Brivan.Platform.Chat;
+using Brivan.Platform.MakerSdk;
+using Brivan.Platform.Rooms;
+using Brivan.Platform.Social;
+
+namespace Brivan.Game.Tests.Fighter.Ai;
+
+/// <summary>
+/// A match scene for the AI: the test mode with the room client as a recording stand-in, fighters placed
+/// where a test needs them, and network halves with room identities for the hand-overs.
+/// </summary>
+internal sealed class AiMatch : IDisposable
+{
+    public static readonly RoomPlayer Me = new(1, "me");
+    public static readonly RoomPlayer Other = new(2, "other");
+    public static readonly RoomPlayer Third = new(3, "third");
+
+    private int _nextView = 500;
+
+    private AiMatch(MatchScene scene, InProcessRoomClient room)
+    {
+        Scene = scene;
+        Room = room;
+    }
+
+    public MatchScene Scene { get; }
+
+    public InProcessRoomClient Room { get; }
+
+    public TestMode Mode => Scene.Mode;
+
+    public static AiMatch Start()
+    {
+        var room = new InProcessRoomClient { LocalPlayer = Me };
+        ServiceClients.Install(new InProcessSocialSdk(), new InProcessNativeMakerSdk(new MainThreadQueue()), new InProcessChatService(), room);
+        return new AiMatch(MatchScene.Start(), room);
+    }
+
+    public static AIControl Ai(Brivan bot) => Assert.IsType<AIControl>(bot.control);
+
+    public void Steps(int count = 1) => Scene.Steps(count);
+
+    public Brivan Player(float x = 0f, float y = 0f, int team = 0, int hero = 0) => Mode.Player(hero, team, at: new Vector3(x, y, 0f));
+
+    /// <summary>A bot of this device through the mode, its spawn protection lifted unless asked to keep it.</summary>
+    public Brivan Bot(AIType type, float x = 0f, float y = 0f, int hero = 0, int team = 0, int rank = 100, bool keepProtection = false)
+    {
+        var bot = Mode.Bot(hero, team, new Vector3(x, y, 0f), type, rank);
+        if (!keepProtection)
+        {
+            bot.isInvisible = false;
+        }
+
+        return bot;
+    }
+
+    /// <summary>Gives a fighter of this device a network half owned by <paramref name="owner"/>.</summary>
+    public BrivanOnline Networked(Brivan fighter, RoomPlayer owner)
+    {
+        var half = fighter.brivanOnline.Exists() ? fighter.brivanOnline : fighter.Object.Add<BrivanOnline>(o => o.brivan = fighter);
+        var viewId = _nextView++;
+        half.networkView = fighter.Object.Add<NetworkView>(v =>
+        {
+            v.viewId = viewId;
+            v.owner = owner;
+            v.isMine = owner == Room.LocalPlayer;
+        });
+        fighter.brivanOnline = half;
+        return half;
+    }
+
+    /// <summary>The copy of another device's fighter, listed with the mode's copies; a human unless asked otherwise.</summary>
+    public Brivan Copy(int team, float x, float y, RoomPlayer owner, bool human = true, float spear = 1f)
+    {
+        var instance = Templates.Instantiate(AbstractGameMode.FighterTemplate, new Vector3(x, y, 0f), Quaternion.Identity)!;
+        var copy = instance.Get<Brivan>()!;
+        copy.team = team;
+        copy.isRealPlayer = human;
+        copy.spear.LengthSpear(spear);
+        Networked(copy, owner);
+        Mode.listBrivanOnlines.Add(copy);
+        return copy;
+    }
+
+    /// <summary>The calls sent to one participant, as (method, participant).</summary>
+    public List<(string Method, RoomPlayer? Player)> CallsToOne() =>
+        Room.Calls.Where(c => c.Player is not null).Select(c => (c.Method, c.Player)).ToList();
+
+    public void Dispose() => Scene.Dispose();
+}
