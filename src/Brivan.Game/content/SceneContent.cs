@@ -6,7 +6,29 @@ namespace Brivan.Game;
 /// <summary>The objects of the game scene, built at every load.</summary>
 public static class SceneContent
 {
-    /// <summary>The match controller with its pickup templates, camera and arena themes.</summary>
+    /// <summary>
+    /// The game scene: the main camera, the match controller, the menu root, the screen stack, the sound, the
+    /// social events, matchmaking, the match's room object (asleep until an online match), the HUD and the
+    /// leaderboard.
+    /// </summary>
+    public static void Scene()
+    {
+        var camera = CameraContent.Build();
+        BuildGamePlay(camera);
+        new SceneObject(nameof(MenuController)).Add<MenuController>();
+        new SceneObject(nameof(StateMachine)).Add<StateMachine>();
+        SoundContent.BuildSoundObject(new SceneObject(nameof(SoundManager)));
+        new SceneObject(nameof(MenuInviteFacebook)).Add<MenuInviteFacebook>();
+        new SceneObject(nameof(MatchmakingManager)).Add<MatchmakingManager>();
+        var room = new SceneObject(nameof(MatchRoomSyncManager));
+        room.SetActive(false);
+        var sync = room.Add<MatchRoomSync>();
+        room.Add<MatchRoomSyncManager>(m => m.matchRoomSync = sync);
+        HudContent.Build();
+        new SceneObject(nameof(RankBoard)).Add<RankBoard>();
+    }
+
+    /// <summary>The match controller with its pickup templates, camera, arena themes and the shipped hero, mode and mission tables.</summary>
     public static GamePlay BuildGamePlay(Camera camera)
     {
         var holder = new SceneObject(nameof(GamePlay));
@@ -21,6 +43,8 @@ public static class SceneContent
             g.tfDeleteWhenPlay = deleteWhenPlay.Transform;
             g.backgroundThemes = ArenaContent.Themes();
             g.gameModeThemes = ArenaContent.ModeThemes();
+            g.characterThemes = GameContent.LoadCharacterThemes();
+            g.dailyMissions = GameContent.LoadDailyMissions();
         });
     }
 }

@@ -50,7 +50,8 @@ public sealed class GameDevice : IDisposable
         string? folder = null,
         Action<DeviceSetupOptions>? configure = null,
         bool loggedIn = false,
-        IKeyValueStore? store = null)
+        IKeyValueStore? store = null,
+        TimeZoneInfo? zone = null)
     {
         GameStatics.Reset();
         var social = new InProcessSocialSdk { IsLoggedIn = loggedIn };
@@ -68,7 +69,8 @@ public sealed class GameDevice : IDisposable
                 },
             },
             folder,
-            configure: configure);
+            zone,
+            configure);
         if (store is not null)
         {
             var options = new DeviceSetupOptions();

@@ -1,7 +1,0 @@
-namespace Brivan.Game;
-
-// TEMPORARY until the configuration tables land with the AI-name table.
-public static partial class GameData
-{
-    public static List<NameConfigValue>? names;
-}
