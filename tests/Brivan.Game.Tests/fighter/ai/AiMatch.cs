@@ -1,17 +1,12 @@
 using System.Numerics;
 using Brivan.Engine;
-using Brivan.Engine.Threading;
 using Brivan.Game.Tests.Support;
-using Brivan.Platform;
-using Brivan.Platform.Chat;
-using Brivan.Platform.MakerSdk;
 using Brivan.Platform.Rooms;
-using Brivan.Platform.Social;
 
 namespace Brivan.Game.Tests.Fighter.Ai;
 
 /// <summary>
-/// A match scene for the AI: the test mode with the room client as a recording stand-in, fighters placed
+/// A match scene for the AI: the test mode and the scene's recording room client, fighters placed
 /// where a test needs them, and network halves with room identities for the hand-overs.
 /// </summary>
 internal sealed class AiMatch : IDisposable
@@ -36,9 +31,9 @@ internal sealed class AiMatch : IDisposable
 
     public static AiMatch Start()
     {
-        var room = new InProcessRoomClient { LocalPlayer = Me };
-        ServiceClients.Install(new InProcessSocialSdk(), new InProcessNativeMakerSdk(new MainThreadQueue()), new InProcessChatService(), room);
-        return new AiMatch(MatchScene.Start(), room);
+        var scene = MatchScene.Start();
+        scene.Game.Room.LocalPlayer = Me;
+        return new AiMatch(scene, scene.Game.Room);
     }
 
     public static AIControl Ai(Brivan bot) => Assert.IsType<AIControl>(bot.control);
@@ -59,19 +54,28 @@ internal sealed class AiMatch : IDisposable
         return bot;
     }
 
-    /// <summary>Gives a fighter of this device a network half owned by <paramref name="owner"/>.</summary>
+    /// <summary>
+    /// Gives a fighter a network half with a room identity owned by <paramref name="owner"/>, reusing the half and
+    /// the identity its template carries when the fighter still has them.
+    /// </summary>
     public BrivanOnline Networked(Brivan fighter, RoomPlayer owner)
     {
         var half = fighter.brivanOnline.Exists() ? fighter.brivanOnline : fighter.Object.Add<BrivanOnline>(o => o.brivan = fighter);
-        var viewId = _nextView++;
-        half.networkView = fighter.Object.Add<NetworkView>(v =>
-        {
-            v.viewId = viewId;
-            v.owner = owner;
-            v.isMine = owner == Room.LocalPlayer;
-        });
+        var view = half.networkView.Exists() ? half.networkView : fighter.Object.Add<NetworkView>();
+        view.viewId = _nextView++;
+        view.owner = owner;
+        view.isMine = owner == Room.LocalPlayer;
+        half.networkView = view;
         fighter.brivanOnline = half;
         return half;
+    }
+
+    /// <summary>A fighter this device creates through the room service, as the online modes do.</summary>
+    public Brivan Online(AIType type, float x, float y, int team, int hero = 0, bool isAI = true)
+    {
+        var fighter = Mode.CreateBrivanOnline(team, hero, 0, isAI, new Vector3(x, y, 0f), 100, type, false);
+        Assert.True(fighter.brivanOnline.Exists() && fighter.brivanOnline.IsMine);
+        return fighter;
     }
 
     /// <summary>The copy of another device's fighter, listed with the mode's copies; a human unless asked otherwise.</summary>
