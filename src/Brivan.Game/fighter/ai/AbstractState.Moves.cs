@@ -86,20 +86,23 @@ public abstract partial class AbstractState
 
     /// <summary>
     /// Hands the bot over to the device that owns <paramref name="fighter"/> ("SyncChangeOwner", or
-    /// "SyncChangeCloneOwner" for a clone). A bot without a network half, or a fighter whose owner is unknown,
-    /// logs why and sends nothing.
+    /// "SyncChangeCloneOwner" for a clone); false when there is no fighter to hand over to. A bot without a
+    /// network half, or a fighter whose owner is unknown, logs why and sends nothing, and still counts as sent.
     /// </summary>
-    protected void SendHandOver(Brivan fighter, bool isClone)
+    protected bool HandOverTo(Brivan? fighter, bool isClone = false)
     {
+        if (fighter is null)
+        {
+            return false;
+        }
+
         var half = brivan.brivanOnline;
         RoomPlayer? owner = fighter.brivanOnline.Exists() ? fighter.brivanOnline.Owner : null;
         if (!half.Exists() || owner is null)
         {
             Log.Warning($"{brivan.Name} is not handed over to {fighter.Name}: " + (half.Exists() ? "that fighter's owner is unknown." : "the bot has no network half."));
-            return;
         }
-
-        if (isClone)
+        else if (isClone)
         {
             half.ChangeCloneOwner(owner);
         }
@@ -107,5 +110,7 @@ public abstract partial class AbstractState
         {
             half.ChangeOwner(owner);
         }
+
+        return true;
     }
 }

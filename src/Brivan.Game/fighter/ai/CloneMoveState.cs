@@ -43,11 +43,9 @@ public sealed class CloneMoveState : AbstractState, ITargetedState
             return;
         }
 
-        var copy = CheckChangeOwner();
-        if (copy is not null)
+        if (HandOverTo(CheckChangeOwner(), isClone: true))
         {
             isChangeOwner = true;
-            SendHandOver(copy, true);
             return;
         }
 

@@ -36,12 +36,7 @@ public sealed class SurvivalRandomMoveState : AbstractState
             return;
         }
 
-        var found = CheckChangeOwner();
-        if (found is not null)
-        {
-            isChangeOwner = true;
-            SendHandOver(found, false);
-        }
+        isChangeOwner = HandOverTo(CheckChangeOwner());
     }
 
     /// <summary>

@@ -39,16 +39,9 @@ public sealed class TeamFollowMoveState : AbstractState, ITargetedState
 
     public override void TransformState()
     {
-        if (isChangeOwner)
+        if (!isChangeOwner)
         {
-            return;
-        }
-
-        var found = CheckChangeOwner();
-        if (found is not null)
-        {
-            isChangeOwner = true;
-            SendHandOver(found, false);
+            isChangeOwner = HandOverTo(CheckChangeOwner());
         }
     }
 

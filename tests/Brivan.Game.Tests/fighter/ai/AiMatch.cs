@@ -38,6 +38,24 @@ internal sealed class AiMatch : IDisposable
 
     public static AIControl Ai(Brivan bot) => Assert.IsType<AIControl>(bot.control);
 
+    /// <summary>Gives the bot a skill that counts its uses and never runs.</summary>
+    public static RecordingSkill Recorded(Brivan bot)
+    {
+        var skill = new RecordingSkill(bot);
+        bot.skill = skill;
+        return skill;
+    }
+
+    /// <summary>Loads the state in <paramref name="slot"/> with the target and makes it current, as a handing state would.</summary>
+    public static T Load<T>(AIControl ai, AbstractState? slot, Brivan target)
+        where T : AbstractState
+    {
+        var state = Assert.IsAssignableFrom<T>(slot);
+        Assert.IsAssignableFrom<ITargetedState>(state).SetTarget(target);
+        ai.ChangeState(state);
+        return state;
+    }
+
     public void Steps(int count = 1) => Scene.Steps(count);
 
     public Brivan Player(float x = 0f, float y = 0f, int team = 0, int hero = 0) => Mode.Player(hero, team, at: new Vector3(x, y, 0f));

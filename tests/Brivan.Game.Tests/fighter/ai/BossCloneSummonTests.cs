@@ -45,8 +45,7 @@ public class BossCloneSummonTests
         match.Player(2f, 0f, team: 1);
         var boss = match.Bot(AIType.boss, team: 2);
         boss.isWebRoot = true;
-        var skill = new RecordingSkill(boss);
-        boss.skill = skill;
+        var skill = AiMatch.Recorded(boss);
         var ai = AiMatch.Ai(boss);
 
         match.Steps();

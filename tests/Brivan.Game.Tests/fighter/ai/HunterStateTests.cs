@@ -43,7 +43,7 @@ public class HunterStateTests
         var player = match.Player(team: 1);
         var bot = match.Bot(AIType.onlineteamkill, x: 3f, team: 2);
         var ai = AiMatch.Ai(bot);
-        var attack = Load<TeamAttackState>(ai, ai.onlineTeamAttackState, player);
+        var attack = AiMatch.Load<TeamAttackState>(ai, ai.onlineTeamAttackState, player);
         attack.timeChangeDirection = 0.01f;
 
         match.Steps();
@@ -64,7 +64,7 @@ public class HunterStateTests
         var bot = match.Bot(AIType.onlineteamkill, x: distance, team: 2);
         bot.isWebRoot = true;
         var ai = AiMatch.Ai(bot);
-        var flight = Load<TeamEscapeState>(ai, ai.onlineTeamEscapeState, player);
+        var flight = AiMatch.Load<TeamEscapeState>(ai, ai.onlineTeamEscapeState, player);
 
         var steps = 0;
         while (ai.currentState == flight && steps <= 400)
@@ -91,7 +91,7 @@ public class HunterStateTests
         var player = match.Player(team: 1);
         var bot = match.Bot(AIType.onlineteamkill, x: distance, team: 2);
         var ai = AiMatch.Ai(bot);
-        Load<TeamEscapeState>(ai, ai.onlineTeamEscapeState, player);
+        AiMatch.Load<TeamEscapeState>(ai, ai.onlineTeamEscapeState, player);
         player.isDie = targetDead;
 
         match.Steps();
@@ -110,7 +110,7 @@ public class HunterStateTests
         var bot = match.Mode.Still(team: 2, at: new Vector3(distance, 0f, 0f));
         var ai = new AIControl(type, bot, 100, 0, false);
         bot.control = ai;
-        var charge = Load<HuntChargeState>(ai, type == AIType.online ? ai.onlineAttackState : ai.onlineTeamAttackState, player);
+        var charge = AiMatch.Load<HuntChargeState>(ai, type == AIType.online ? ai.onlineAttackState : ai.onlineTeamAttackState, player);
         ai.CountReflect = 2;
         bot.SpeedUp();
 
@@ -139,7 +139,7 @@ public class HunterStateTests
         var player = match.Player(team: 1);
         var bot = match.Bot(AIType.onlineteamkill, x: 3f, team: 2);
         var ai = AiMatch.Ai(bot);
-        Load<AbstractState>(ai, from == "charge" ? ai.onlineTeamAttackState : ai.onlineTeamMoveBackState, player);
+        AiMatch.Load<AbstractState>(ai, from == "charge" ? ai.onlineTeamAttackState : ai.onlineTeamMoveBackState, player);
         player.isUnDead = true;
 
         match.Steps();
@@ -156,7 +156,7 @@ public class HunterStateTests
         var bot = match.Bot(AIType.onlineteamkill, x: 3f, y: 1f, team: 2);
         bot.isWebRoot = true;
         var ai = AiMatch.Ai(bot);
-        var back = Load<TeamMoveBackState>(ai, ai.onlineTeamMoveBackState, player);
+        var back = AiMatch.Load<TeamMoveBackState>(ai, ai.onlineTeamMoveBackState, player);
         Assert.InRange(back.timeChangeDirection, 2f, 6f);
 
         match.Steps();
@@ -206,7 +206,7 @@ public class HunterStateTests
         var player = match.Player(4.5f, 0f, team: 1);
         var bot = match.Mode.Still(hero: 4, team: 2);
         bot.isWebRoot = true;
-        bot.skill = new RecordingSkill(bot);
+        AiMatch.Recorded(bot);
         var ai = new AIControl(type, bot, 100, 4, false);
         bot.control = ai;
 
@@ -231,7 +231,7 @@ public class HunterStateTests
         var bot = match.Mode.Still(team: 2);
         var ai = new AIControl(type, bot, 100, 0, false);
         bot.control = ai;
-        var charge = Load<HuntChargeState>(ai, type == AIType.online ? ai.onlineAttackState : ai.onlineTeamAttackState, target);
+        var charge = AiMatch.Load<HuntChargeState>(ai, type == AIType.online ? ai.onlineAttackState : ai.onlineTeamAttackState, target);
 
         match.Steps();
 
@@ -296,14 +296,5 @@ public class HunterStateTests
         Assert.Equal([(bot, 1)], match.Mode.Deaths);
         Assert.InRange(Vector3.Distance(bot.thisTransform.Position, player.thisTransform.Position), 10f, 10.2f);
         LogAssert.NothingAbove(LogLevel.Info);
-    }
-
-    private static T Load<T>(AIControl ai, AbstractState? slot, Brivan target)
-        where T : AbstractState
-    {
-        var state = Assert.IsAssignableFrom<T>(slot);
-        Assert.IsAssignableFrom<ITargetedState>(state).SetTarget(target);
-        ai.ChangeState(state);
-        return state;
     }
 }

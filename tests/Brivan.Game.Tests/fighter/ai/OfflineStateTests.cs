@@ -14,8 +14,7 @@ public class OfflineStateTests
         using var match = AiMatch.Start();
         match.Player(1f, 0f, team: 1);
         var bot = match.Bot(AIType.offline, hero: 4, team: 2, rank: 0);
-        var skill = new RecordingSkill(bot);
-        bot.skill = skill;
+        var skill = AiMatch.Recorded(bot);
         bot.isWebRoot = true;
         var ai = AiMatch.Ai(bot);
 
@@ -124,7 +123,7 @@ public class OfflineStateTests
         var player = match.Player(1.5f, 0f, team: 1);
         var bot = match.Bot(AIType.offline, team: 2, rank: 0);
         var ai = AiMatch.Ai(bot);
-        var attack = Load<AttackState>(ai, ai.attackState, player);
+        var attack = AiMatch.Load<AttackState>(ai, ai.attackState, player);
         attack.isMoveBack = isMoveBack;
         bot.SpeedUp();
 
@@ -160,7 +159,7 @@ public class OfflineStateTests
         var player = match.Player(2f, 1f, team: 1);
         var bot = match.Bot(AIType.offline, team: 2, rank: 0);
         var ai = AiMatch.Ai(bot);
-        Load<AbstractState>(ai, Slot(ai, state), player);
+        AiMatch.Load<AbstractState>(ai, Slot(ai, state), player);
         if (dead)
         {
             player.isDie = true;
@@ -191,7 +190,7 @@ public class OfflineStateTests
         var player = match.Player(0f, 26f, team: 1);
         var bot = match.Bot(AIType.offline, y: 28f, team: 2, rank: 0);
         var ai = AiMatch.Ai(bot);
-        Load<AbstractState>(ai, Slot(ai, state), player);
+        AiMatch.Load<AbstractState>(ai, Slot(ai, state), player);
         PinnedDraws.Install().Ints(1, first, second);
 
         match.Steps();
@@ -210,7 +209,7 @@ public class OfflineStateTests
         var bot = match.Bot(AIType.offline, team: 2, rank: 0);
         bot.isWebRoot = true;
         var ai = AiMatch.Ai(bot);
-        var back = Load<MoveBackState>(ai, ai.moveBackState, player);
+        var back = AiMatch.Load<MoveBackState>(ai, ai.moveBackState, player);
 
         match.Steps();
         Assert.Equal((0.5f - 1f, -1f - 0.5f), (bot.h, bot.v));
@@ -237,7 +236,7 @@ public class OfflineStateTests
         var bot = match.Bot(AIType.offline, team: 2, rank: 0);
         bot.isWebRoot = true;
         var ai = AiMatch.Ai(bot);
-        var loaded = Load<AbstractState>(ai, Slot(ai, state), player);
+        var loaded = AiMatch.Load<AbstractState>(ai, Slot(ai, state), player);
         var random = Assert.IsType<RandomMoveState>(ai.randomState);
         random.timeSkip = 0.5f;
         random.timeChangeDirection = 0.7f;
@@ -266,8 +265,7 @@ public class OfflineStateTests
         using var match = AiMatch.Start();
         var player = match.Player(x, y, team: 1);
         var bot = match.Bot(AIType.offline, hero: 5, team: 2, rank: 0);
-        var skill = new RecordingSkill(bot);
-        bot.skill = skill;
+        var skill = AiMatch.Recorded(bot);
         var ai = AiMatch.Ai(bot);
 
         match.Steps();
@@ -284,8 +282,7 @@ public class OfflineStateTests
         using var match = AiMatch.Start();
         match.Player(2f, 0f, team: 1);
         var bot = match.Bot(AIType.offline, hero: 6, team: 2, rank: 0);
-        var skill = new RecordingSkill(bot);
-        bot.skill = skill;
+        var skill = AiMatch.Recorded(bot);
         bot.isWebRoot = true;
         var ai = AiMatch.Ai(bot);
 
@@ -306,8 +303,7 @@ public class OfflineStateTests
         using var match = AiMatch.Start();
         var player = match.Player(2f, 0f, team: 1);
         var bot = match.Bot(AIType.offline, hero: 7, team: 2, rank: 0);
-        var skill = new RecordingSkill(bot);
-        bot.skill = skill;
+        var skill = AiMatch.Recorded(bot);
         bot.isWebRoot = true;
         var ai = AiMatch.Ai(bot);
         player.sheild.Object.SetActive(false);
@@ -353,7 +349,7 @@ public class OfflineStateTests
         using var other = AiMatch.Start();
         other.Player(1.5f, 0f, team: 1);
         var plain = other.Bot(AIType.offline, hero: 3, team: 2, rank: 0);
-        plain.skill = new RecordingSkill(plain);
+        AiMatch.Recorded(plain);
         other.Steps(2);
         Assert.IsType<RandomMoveState>(AiMatch.Ai(plain).currentState);
     }
@@ -439,13 +435,4 @@ public class OfflineStateTests
         "escape" => ai.escapeState,
         _ => ai.moveBackState,
     };
-
-    private static T Load<T>(AIControl ai, AbstractState? slot, Brivan target)
-        where T : AbstractState
-    {
-        var state = Assert.IsAssignableFrom<T>(slot);
-        Assert.IsAssignableFrom<ITargetedState>(state).SetTarget(target);
-        ai.ChangeState(state);
-        return state;
-    }
 }

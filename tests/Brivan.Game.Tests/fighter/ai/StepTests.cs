@@ -11,8 +11,7 @@ public class StepTests
         using var match = AiMatch.Start();
         var player = match.Player(3f, 2f, team: 1);
         var bot = match.Bot(AIType.offline, hero: 4, team: 2);
-        var skill = new RecordingSkill(bot);
-        bot.skill = skill;
+        var skill = AiMatch.Recorded(bot);
         var ai = AiMatch.Ai(bot);
 
         match.Steps();
@@ -35,7 +34,7 @@ public class StepTests
         using var match = AiMatch.Start();
         var player = match.Player(1f, 0f, team: 1);
         var bot = match.Bot(AIType.offline, hero: 4, team: 2);
-        bot.skill = new RecordingSkill(bot);
+        AiMatch.Recorded(bot);
         var ai = AiMatch.Ai(bot);
         match.Steps();
         Assert.IsType<SpecialState>(ai.currentState);
