@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brivan.Engine.Logging;
 using Brivan.Game.Tests.Support;
+using Brivan.Platform.Rooms;
 using Brivan.TestKit;
 
 namespace Brivan.Game.Tests.Fighter.Ai;
@@ -194,6 +195,24 @@ public class HunterStateTests
         }
 
         Assert.Same(player, ai.currentState is FlightState flight ? flight.target : ((HuntMoveBackState)ai.currentState).target);
+    }
+
+    [Fact]
+    public void NetworkedHuntersShotIsSentToTheOtherDevicesCopies()
+    {
+        using var match = AiMatch.Start();
+        match.Player(2f, 1f, team: 1);
+        var bot = match.Online(AIType.onlineteamkill, 0f, 0f, team: 2, hero: 4);
+        var skill = AiMatch.Recorded(bot);
+
+        match.Steps();
+
+        Assert.Equal(1, skill.Uses);
+        var shot = Assert.Single(match.Room.Calls, c => c.Method == "SynSpecialSkill");
+        Assert.Equal(RpcTarget.Others, shot.Target);
+        Assert.Equal(bot.brivanOnline!.networkView!.viewId, shot.ViewId);
+        Assert.Equal(skill.LastUse.Position, Assert.IsType<Vector3>(shot.Arguments[0]));
+        Assert.False(skill.IsActive);
     }
 
     [Theory]
