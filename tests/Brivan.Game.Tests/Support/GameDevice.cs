@@ -54,11 +54,7 @@ public sealed class GameDevice : IDisposable
         TimeZoneInfo? zone = null)
     {
         GameStatics.Reset();
-        var social = new InProcessSocialSdk { IsLoggedIn = loggedIn };
-        var native = new InProcessNativeMakerSdk(ZelkMainThreadDispatcher.Queue);
-        var chat = new InProcessChatService();
-        var room = new InProcessRoomClient();
-        ServiceClients.Install(social, native, chat, room);
+        var standIns = ServiceStandIns.Install(loggedIn);
         var device = TestDevice.Start(
             new HostSettings
             {
@@ -87,7 +83,7 @@ public sealed class GameDevice : IDisposable
             });
         }
 
-        return new GameDevice(device, social, native, chat, room);
+        return new GameDevice(device, standIns.Social, standIns.Native, standIns.Chat, standIns.Room);
     }
 
     /// <summary>Starts a device whose record is the default one, loaded as a boot would.</summary>

@@ -12,10 +12,12 @@ public class AutoActionTests
     [InlineData(AutoActionType.auto_offline_survival, typeof(SingleGameMode))]
     public void AnOfflineActionStartsItsModeWithoutATouchOnce(AutoActionType action, Type mode)
     {
-        using var game = GameScene.Start(boot: false);
+        using var game = GameScene.Start();
+        Assert.Null(GamePlay.Instance.gameMode);
         GameData.autoAction = action;
 
-        game.Host.Step();
+        Scene.Reload();
+        game.Host.RunFrames(2);
 
         Assert.IsType(mode, GamePlay.Instance.gameMode);
         Assert.True(GamePlay.Instance.IsPlaying);
