@@ -109,6 +109,15 @@ internal sealed class AiMatch : IDisposable
         return copy;
     }
 
+    /// <summary>Turns the fighter's three hit areas off, so no contact pushes, bounces or kills around it.</summary>
+    public static Brivan Intangible(Brivan fighter)
+    {
+        fighter.boxCollider2DBrivan.Enabled = false;
+        fighter.boxCollider2DSpear.Enabled = false;
+        fighter.boxCollider2DSheild.Enabled = false;
+        return fighter;
+    }
+
     /// <summary>The calls sent to one participant, as (method, participant).</summary>
     public List<(string Method, RoomPlayer? Player)> CallsToOne() =>
         Room.Calls.Where(c => c.Player is not null).Select(c => (c.Method, c.Player)).ToList();

@@ -325,9 +325,10 @@ public class OfflineStateTests
     [Fact]
     public void SpinningSkillChasesUntilWithinHalfAUnitOtherSkillsWanderNextStep()
     {
+        // Contacts out of the way: the steering alone brings the spinner within half a unit.
         using var match = AiMatch.Start();
-        match.Player(1.5f, 0f, team: 1);
-        var spinner = match.Bot(AIType.offline, hero: 3, team: 2, rank: 0);
+        AiMatch.Intangible(match.Player(1.5f, 0f, team: 1));
+        var spinner = AiMatch.Intangible(match.Bot(AIType.offline, hero: 3, team: 2, rank: 0));
         spinner.skill = new HeroIronManSkill(spinner);
         var ai = AiMatch.Ai(spinner);
 
