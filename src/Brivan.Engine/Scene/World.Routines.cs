@@ -9,6 +9,7 @@ internal static partial class World
     private static readonly List<Routine> _routines = new();
     private static readonly List<DelayedCall> _calls = new();
     private static readonly List<(EngineObject Target, long DueTicks)> _delayedDestroys = new();
+    private static readonly List<Routine> _endOfFrameBatch = new();
 
     public static Routine? StartRoutine(Component host, IEnumerator body)
     {
@@ -107,8 +108,17 @@ internal static partial class World
 
     public static void RunEndOfFrameWaits()
     {
-        var waiting = _routines.Where(static r => r.WaitsForEndOfFrame).ToArray();
-        foreach (var routine in waiting)
+        // Taken once, so a routine that waits for the end of frame again resumes next frame.
+        _endOfFrameBatch.Clear();
+        foreach (var routine in _routines)
+        {
+            if (routine.WaitsForEndOfFrame)
+            {
+                _endOfFrameBatch.Add(routine);
+            }
+        }
+
+        foreach (var routine in _endOfFrameBatch)
         {
             if (routine.Host.IsDestroyed)
             {
