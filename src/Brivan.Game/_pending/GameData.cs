@@ -11,6 +11,8 @@ public static class GameData
     public static string? chatId;
     public static int version = 31;
     public static float baseGemMultiplayer = 0.015f;
+    public static string teamFriend = "";
+    public static string teamFriendFacebookID = "";
 
     public static float getBaseGemMultiplayer() => baseGemMultiplayer;
 

@@ -4,4 +4,9 @@ namespace Brivan.Game;
 // mission tables on main; the real file then takes the partial modifier.
 public sealed partial class GamePlay : SingletonMono<GamePlay>
 {
+    /// <summary>The hero table, indexed by hero type.</summary>
+    public CharacterTheme[] characterThemes = [];
+
+    // TEMPORARY until the match end lands: only its scene reload.
+    public void QuitGame() => RoomScene.LoadCurrent();
 }

@@ -9,5 +9,7 @@ public static class ContentRegistry
         FighterContent.Register();
         PickupContent.Register();
         ArenaContent.Register();
+        MatchScreenContent.Register();
+        HudBoardContent.Register();
     }
 }
