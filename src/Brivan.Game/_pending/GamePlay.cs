@@ -1,3 +1,5 @@
+using Brivan.Platform;
+
 namespace Brivan.Game;
 
 // TEMPORARY until the configuration tables put the match controller's declaration and its hero and
@@ -8,5 +10,5 @@ public sealed partial class GamePlay : SingletonMono<GamePlay>
     public CharacterTheme[] characterThemes = [];
 
     // TEMPORARY until the match end lands: only its scene reload.
-    public void QuitGame() => RoomScene.LoadCurrent();
+    public void QuitGame() => ServiceClients.Room.LoadLevel();
 }

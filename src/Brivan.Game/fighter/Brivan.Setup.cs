@@ -215,7 +215,7 @@ public sealed partial class Brivan
 
     private void DropNetworkHalf()
     {
-        if (brivanOnline is not null)
+        if (brivanOnline.Exists())
         {
             brivanOnline.DestroyWithView();
         }

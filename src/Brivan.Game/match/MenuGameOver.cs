@@ -3,6 +3,7 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Audio;
 using Brivan.Engine.UI;
+using Brivan.Platform;
 
 namespace Brivan.Game;
 
@@ -39,7 +40,7 @@ public sealed class MenuGameOver : IState<MenuGameOver>
                     MatchRoomSyncManager.Instance.QuitRoom();
                 }
 
-                RoomScene.LoadCurrent();
+                ServiceClients.Room.LoadLevel();
                 break;
             case ButReplay:
                 StateMachine.Instance.PopState();

@@ -68,11 +68,7 @@ public sealed partial class MenuGameOverResult : IState<MenuGameOverResult>
     /// <summary>Every button plays the click sound; "ButResume" pops the board, "ButHome" ends the match, both at time scale 1.</summary>
     public void ClickButton(string button)
     {
-        if (SoundManager.Instance.Exists())
-        {
-            SoundManager.Instance.SoundClick();
-        }
-
+        UiSound.Click();
         switch (button)
         {
             case ButResume:

@@ -1,7 +1,0 @@
-namespace Brivan.Game;
-
-// TEMPORARY until the stored keys land.
-public static class TagDefine
-{
-    public static string firstTimeDropGem = "firstTimeDropGem";
-}

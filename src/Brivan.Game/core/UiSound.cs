@@ -1,0 +1,15 @@
+using Brivan.Engine;
+
+namespace Brivan.Game;
+
+/// <summary>The button sounds of the menus; silent while the scene has no sound object.</summary>
+public static class UiSound
+{
+    public static void Click()
+    {
+        if (SoundManager.Instance.Exists())
+        {
+            SoundManager.Instance.SoundClick();
+        }
+    }
+}

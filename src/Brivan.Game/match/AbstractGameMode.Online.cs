@@ -1,0 +1,58 @@
+using System.Numerics;
+using Brivan.Engine;
+using Brivan.Platform;
+
+namespace Brivan.Game;
+
+public abstract partial class AbstractGameMode
+{
+    /// <summary>
+    /// Creates a fighter this device simulates and every device of the room sees: network-instantiated in group
+    /// 0, set up as online, never the boss. Throws <see cref="InvalidOperationException"/> when the template is missing.
+    /// </summary>
+    public Brivan CreateBrivanOnline(int getTeam, int tmpTypeHero, int getLevel, bool getIsAI, Vector3 getPos, int getRank, AIType getAIType, bool getIsInvisibleReborn)
+    {
+        var fighter = InstantiateFighter(ServiceClients.Room.Instantiate(FighterTemplate, getPos, Quaternion.Identity, 0));
+        fighter.Init(true, getTeam, getIsAI, tmpTypeHero, getLevel, getRank, false, getAIType, getIsInvisibleReborn);
+        (listBrivans ??= new List<Brivan>()).Add(fighter);
+        return fighter;
+    }
+
+    /// <summary>A networked summoned bot chasing a target, without spawn protection.</summary>
+    public void OnlineSummonBrivan(int getTeam, int getTypeHero, Vector3 getPos, Brivan getTarget)
+    {
+        var summoned = CreateBrivanOnline(getTeam, getTypeHero, 0, true, getPos, SummonRank, AIType.summon, false);
+        (summoned.control as AIControl)?.SetSummonAttack(getTarget);
+    }
+
+    /// <summary>A clone following its owner: local for an offline owner, networked when this device owns the owner.</summary>
+    public void CloneBrivan(int getTeam, int getTypeHero, Vector3 getPos, Brivan getTarget)
+    {
+        Brivan clone;
+        if (!getTarget.brivanOnline.Exists())
+        {
+            clone = CreateBrivan(getTeam, getTypeHero, 0, true, getPos, SummonRank, false, AIType.clone);
+        }
+        else if (getTarget.brivanOnline.IsMine)
+        {
+            clone = CreateBrivanOnline(getTeam, getTypeHero, 0, true, getPos, SummonRank, AIType.clone, true);
+        }
+        else
+        {
+            return;
+        }
+
+        if (clone.control is AIControl { cloneFollowState: CloneMoveState follow })
+        {
+            follow.SetTarget(getTarget);
+        }
+    }
+
+    /// <summary>Re-creates a handed-over clone as this device's hunter, facing as the old body did, and removes the old one.</summary>
+    public void ChangeCloneOwner(Brivan getBrivan)
+    {
+        var clone = CreateBrivanOnline(getBrivan.team, getBrivan.typeHero, getBrivan.levelBrivan, true, getBrivan.thisTransform.Position, SummonRank, AIType.clonekill, false);
+        clone.character.Rotation = getBrivan.character.Rotation;
+        getBrivan.autoSynDie();
+    }
+}

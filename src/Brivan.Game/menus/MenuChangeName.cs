@@ -1,0 +1,41 @@
+using System.Globalization;
+using Brivan.Engine;
+using Brivan.Engine.UI;
+
+namespace Brivan.Game;
+
+/// <summary>The first-run name entry, pushed with suspend when the record has no name.</summary>
+public sealed partial class MenuChangeName : IState<MenuChangeName>
+{
+    public SceneObject?[] buttons = [];
+    public bool isRequesting;
+    public TextField? textHeader;
+    public InputBox? textName;
+
+    /// <summary>Binds the buttons by name and translates the header.</summary>
+    public void StartGame()
+    {
+        ButtonBinding.BindByName(buttons, ClickButton);
+        ScreenParts.SetText(textHeader, GameData.Translate("PLEASE ENTER YOUR NAME"));
+    }
+
+    public override void onEnter()
+    {
+        base.onEnter();
+        ShowMenu();
+    }
+
+    /// <summary>Proposes "GUEST_" and two numbers from 0 to 9998 in the name field.</summary>
+    public void ShowMenu()
+    {
+        var first = EngineRandom.Range(0, 9999);
+        var second = EngineRandom.Range(0, 9999);
+        if (textName.Exists())
+        {
+            textName.Text = "GUEST_" + first.ToString(CultureInfo.InvariantCulture) + second.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Plays the click sound; submitting the name comes with the naming screens.</summary>
+    public void ClickButton(string button) => UiSound.Click();
+}

@@ -1,0 +1,9 @@
+namespace Brivan.Game;
+
+/// <summary>The boards a score goes to.</summary>
+public enum TypeLeaderboard
+{
+    Global = 0,
+    GlobalTeam = 1,
+    Facebook = 2,
+}

@@ -1,0 +1,72 @@
+using Brivan.Engine;
+using System.Globalization;
+using Brivan.Engine.Logging;
+
+namespace Brivan.Game;
+
+public sealed partial class ChatSystem
+{
+    /// <summary>
+    /// true: match mode; with a room channel, leaves the numbered channel for that room channel and shows the
+    /// room button. false: back to the numbered channel, leaving a room channel, with the global controls.
+    /// Without a chat client only the panel's own state changes.
+    /// </summary>
+    public void SwitchToGameMode(bool state, string room)
+    {
+        if (state)
+        {
+            inGameMode = true;
+            if (string.IsNullOrEmpty(room))
+            {
+                return;
+            }
+
+            roomName = room;
+            Log.Info("Register Room Chat " + room);
+            chatClient?.Unsubscribe(listChannel);
+            chatClient?.Subscribe([room], maxHistory);
+            ScreenParts.Show(btnRoom, true);
+            ScreenParts.Show(btnGlobal, false);
+            ScreenParts.Show(inputChannel, false);
+            return;
+        }
+
+        inGameMode = false;
+        ScreenParts.Show(guiMain, true);
+        if (!string.IsNullOrEmpty(roomName))
+        {
+            chatClient?.Unsubscribe([roomName]);
+            roomName = "";
+        }
+
+        chatClient?.Subscribe(listChannel, maxHistory);
+        ScreenParts.Show(btnRoom, false);
+        ScreenParts.Show(btnGlobal, true);
+        ScreenParts.Show(inputChannel, true);
+        currentChannel = currentChannelNumber.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>true: the full panel, without the notification bar and the announcement banner; false: the bar alone.</summary>
+    public void SwitchToFullMode(bool full)
+    {
+        isFullMode = full;
+        ScreenParts.Show(notificationPart, !full);
+        ScreenParts.Show(chatPanel, full);
+        if (full)
+        {
+            ScreenParts.Show(topAnnouceBtn, false);
+        }
+    }
+
+    /// <summary>Solid or transparent background; logs "didn't init yet" when the panel has no background.</summary>
+    public void ChangeColor(bool solid)
+    {
+        if (!imageBG.Exists())
+        {
+            Log.Info("didn't init yet");
+            return;
+        }
+
+        imageBG.Color = solid ? colorSolid : colorTransparent;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Zelk;
+
+/// <summary>An observer of one kind of SDK answer.</summary>
+public delegate void ZelkApiResponseDelegate(ZelkApiResult result);

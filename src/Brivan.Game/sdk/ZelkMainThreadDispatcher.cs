@@ -1,0 +1,42 @@
+using System.Collections;
+using Brivan.Engine.Threading;
+
+namespace Zelk;
+
+/// <summary>
+/// The SDK's main-thread queue: work handed to it from any thread runs on the main thread at the next
+/// per-frame drain, in the order added; work added by the main thread during a drain joins that drain.
+/// The native part's answers arrive through <see cref="Queue"/>.
+/// </summary>
+public sealed class ZelkMainThreadDispatcher : ZelkSingletonMonoAutoCreate<ZelkMainThreadDispatcher>
+{
+    public new const string TAG = "ZelkMainThreadDispatcher";
+
+    private static MainThreadQueue _queue = new();
+
+    /// <summary>The queue drained once a frame by the dispatcher object; it lives for the process.</summary>
+    public static MainThreadQueue Queue => _queue;
+
+    /// <summary>
+    /// Queues an action; main thread only, since the dispatcher object is created here when it is missing.
+    /// </summary>
+    public static void Enqueue(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        _ = Instance;
+        _queue.Enqueue(() =>
+        {
+            ZelkLogger.Log(TAG, "Dequeue()");
+            action();
+        });
+    }
+
+    /// <summary>Queues a routine; the drain starts it on the dispatcher object, which runs its first step at once.</summary>
+    public static void Enqueue(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        Enqueue(() => Instance.StartRoutine(routine));
+    }
+
+    protected override void OnFrame() => _queue.Drain();
+}

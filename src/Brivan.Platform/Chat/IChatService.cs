@@ -1,0 +1,7 @@
+namespace Brivan.Platform.Chat;
+
+/// <summary>Makes chat clients.</summary>
+public interface IChatService
+{
+    IChatClient CreateClient(IChatListener listener, ChatProtocol protocol);
+}

@@ -1,0 +1,174 @@
+using System.Text.RegularExpressions;
+using Brivan.Engine.Json;
+using Brivan.Engine.Threading;
+
+namespace Brivan.Platform.MakerSdk;
+
+/// <summary>
+/// The native part inside the process. It answers the user-property calls (GET and PATCH of
+/// "users/{user}/applications/{app}/properties") from a property store per user and application, and the
+/// leaderboard score write (PUT "leaderboards/entries/{user}") from a score table; every answer is queued on
+/// the given main-thread queue, so it runs at the queue's next drain. Any other request throws
+/// <see cref="NotSupportedException"/>. Every call is recorded.
+/// </summary>
+public sealed partial class InProcessNativeMakerSdk : INativeMakerSdk
+{
+    private readonly MainThreadQueue _answers;
+    private readonly List<NativeRequest> _requests = new();
+    private readonly List<string> _storePages = new();
+    private readonly List<NativeRequest> _unanswered = new();
+    private readonly Dictionary<string, JsonMap> _properties = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> _scores = new(StringComparer.Ordinal);
+
+    public InProcessNativeMakerSdk(MainThreadQueue answers)
+    {
+        ArgumentNullException.ThrowIfNull(answers);
+        _answers = answers;
+    }
+
+    public string UserId { get; set; } = "user-0001";
+
+    public string AccessToken { get; set; } = "";
+
+    /// <summary>The last base address set; empty before any.</summary>
+    public string ApiUrl { get; private set; } = "";
+
+    /// <summary>When set, requests are recorded and never answered, as when the network drops the call.</summary>
+    public bool Offline { get; set; }
+
+    /// <summary>When not none, every request is answered with {"error": this text} and changes nothing.</summary>
+    public string? ErrorText { get; set; }
+
+    public IReadOnlyList<NativeRequest> Requests => _requests;
+
+    /// <summary>Requests left without an answer while <see cref="Offline"/> was set.</summary>
+    public IReadOnlyList<NativeRequest> Unanswered => _unanswered;
+
+    public IReadOnlyList<string> StorePagesOpened => _storePages;
+
+    public void SetApiUrl(string callbackId, string apiUrl, Action<string, string> answered)
+    {
+        ArgumentNullException.ThrowIfNull(apiUrl);
+        ArgumentNullException.ThrowIfNull(answered);
+        ApiUrl = apiUrl;
+        Answer(answered, callbackId, JsonTree.Write(new JsonMap { ["apiUrl"] = apiUrl }));
+    }
+
+    public void Request(string callbackId, string url, string method, string bodyJson, Action<string, string> answered)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        ArgumentNullException.ThrowIfNull(method);
+        ArgumentNullException.ThrowIfNull(answered);
+        var request = new NativeRequest(callbackId ?? "", method, url, bodyJson ?? "");
+        _requests.Add(request);
+        var answer = Route(request);
+        if (Offline)
+        {
+            _unanswered.Add(request);
+            return;
+        }
+
+        Answer(answered, request.CallbackId, ErrorText is { } error ? JsonTree.Write(new JsonMap { ["error"] = error }) : answer());
+    }
+
+    public void OpenStorePage(string packageName)
+    {
+        ArgumentNullException.ThrowIfNull(packageName);
+        _storePages.Add(packageName);
+    }
+
+    /// <summary>A copy of the stored properties of the user in the application; empty when it has none.</summary>
+    public JsonMap PropertiesOf(string userId, string appId)
+    {
+        var copy = new JsonMap();
+        if (_properties.TryGetValue(Key(userId, appId), out var stored))
+        {
+            foreach (var (name, value) in stored)
+            {
+                copy[name] = value;
+            }
+        }
+
+        return copy;
+    }
+
+    /// <summary>Stores one property of the user in the application, as a later PATCH would.</summary>
+    public void SetProperty(string userId, string appId, string name, object? value) =>
+        Stored(Key(userId, appId))[name] = value;
+
+    /// <summary>The score last written for the user on the leaderboard; none when never written.</summary>
+    public long? ScoreOf(string leaderboard, string userId) =>
+        _scores.TryGetValue(leaderboard + "/" + userId, out var score) ? score : null;
+
+    private Func<string> Route(NativeRequest request)
+    {
+        if (PropertiesPath().Match(request.Url) is { Success: true } properties)
+        {
+            var key = Key(Uri.UnescapeDataString(properties.Groups[1].Value), Uri.UnescapeDataString(properties.Groups[2].Value));
+            switch (request.Method)
+            {
+                case "GET":
+                    return () => JsonTree.Write(Stored(key));
+                case "PATCH":
+                    return () => PatchProperties(key, request.Body);
+            }
+        }
+
+        if (request.Method == "PUT" && ScorePath().Match(request.Url) is { Success: true } score)
+        {
+            return () => WriteScore(score.Groups[2].Value, Uri.UnescapeDataString(score.Groups[1].Value), request.Body);
+        }
+
+        throw new NotSupportedException($"Native SDK stand-in: no answer for {request.Method} {request.Url}.");
+    }
+
+    private string PatchProperties(string key, string body)
+    {
+        if (!JsonTree.TryParse(body, out var parsed) || parsed is not JsonMap map || map.GetValueOrDefault("properties") is not JsonMap patch)
+        {
+            return JsonTree.Write(new JsonMap { ["error"] = "body must be {\"properties\": {...}}" });
+        }
+
+        var stored = Stored(key);
+        foreach (var (name, value) in patch)
+        {
+            stored[name] = value;
+        }
+
+        return JsonTree.Write(stored);
+    }
+
+    private string WriteScore(string query, string userId, string body)
+    {
+        var board = query.Split('&').Select(static p => p.Split('=', 2)).FirstOrDefault(static p => p[0] == "name")?.ElementAtOrDefault(1);
+        if (board is null || !JsonTree.TryParse(body, out var parsed) || parsed is not JsonMap map || map.GetValueOrDefault("value") is not long value)
+        {
+            return JsonTree.Write(new JsonMap { ["error"] = "a score needs ?name= and {\"value\": integer}" });
+        }
+
+        _scores[Uri.UnescapeDataString(board.Replace('+', ' ')) + "/" + userId] = value;
+        return JsonTree.Write(new JsonMap { ["value"] = value });
+    }
+
+    private JsonMap Stored(string key)
+    {
+        if (!_properties.TryGetValue(key, out var stored))
+        {
+            stored = new JsonMap();
+            _properties[key] = stored;
+        }
+
+        return stored;
+    }
+
+    private void Answer(Action<string, string> answered, string callbackId, string text) =>
+        _answers.Enqueue(() => answered(text, callbackId));
+
+    private static string Key(string userId, string appId) => userId + "\n" + appId;
+
+    [GeneratedRegex("^users/([^/?]*)/applications/([^/?]*)/properties$")]
+    private static partial Regex PropertiesPath();
+
+    [GeneratedRegex(@"^leaderboards/entries/([^/?]*)\?(.*)$")]
+    private static partial Regex ScorePath();
+}

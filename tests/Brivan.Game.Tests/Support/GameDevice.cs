@@ -1,0 +1,100 @@
+using Brivan.Engine;
+using Brivan.Engine.Host;
+using Brivan.Platform;
+using Brivan.Platform.Chat;
+using Brivan.Platform.MakerSdk;
+using Brivan.Platform.Rooms;
+using Brivan.Platform.Social;
+using Brivan.Platform.Store;
+using Brivan.TestKit;
+using Zelk;
+
+namespace Brivan.Game.Tests.Support;
+
+/// <summary>
+/// A test device for game code: fresh game statics, the four outside services as recording stand-ins, and a
+/// scene holding the screen stack (plus whatever the test builds in <c>scene</c>).
+/// </summary>
+public sealed class GameDevice : IDisposable
+{
+    private GameDevice(TestDevice device, InProcessSocialSdk social, InProcessNativeMakerSdk native, InProcessChatService chat, InProcessRoomClient room)
+    {
+        Device = device;
+        Social = social;
+        Native = native;
+        Chat = chat;
+        Room = room;
+    }
+
+    public TestDevice Device { get; }
+
+    public HeadlessHost Host => Device.Host;
+
+    public InProcessSocialSdk Social { get; }
+
+    public InProcessNativeMakerSdk Native { get; }
+
+    public InProcessChatService Chat { get; }
+
+    public InProcessRoomClient Room { get; }
+
+    /// <summary>The native part's requests as "METHOD url".</summary>
+    public IEnumerable<string> RequestLines => Native.Requests.Select(r => r.Method + " " + r.Url);
+
+    /// <summary>
+    /// Starts the device. A given <paramref name="store"/> replaces the device's file store once the device
+    /// stands (the scene is built before, so scene code must not read the store at creation).
+    /// </summary>
+    public static GameDevice Start(
+        Action? scene = null,
+        string? folder = null,
+        Action<DeviceSetupOptions>? configure = null,
+        bool loggedIn = false,
+        IKeyValueStore? store = null)
+    {
+        GameStatics.Reset();
+        var social = new InProcessSocialSdk { IsLoggedIn = loggedIn };
+        var native = new InProcessNativeMakerSdk(ZelkMainThreadDispatcher.Queue);
+        var chat = new InProcessChatService();
+        var room = new InProcessRoomClient();
+        ServiceClients.Install(social, native, chat, room);
+        var device = TestDevice.Start(
+            new HostSettings
+            {
+                Scene = () =>
+                {
+                    new SceneObject("StateMachine").Add<StateMachine>();
+                    scene?.Invoke();
+                },
+            },
+            folder,
+            configure: configure);
+        if (store is not null)
+        {
+            var options = new DeviceSetupOptions();
+            configure?.Invoke(options);
+            Platform.Device.Reset(new DeviceSetup(device.Folder, static () => GameTime.UnscaledTime)
+            {
+                DeviceId = options.DeviceId,
+                Store = store,
+                WallClock = device.Clock,
+                HttpTransport = device.Http,
+                Language = options.Language,
+                Reachability = options.Reachability,
+                IsDebugBuild = options.IsDebugBuild,
+            });
+        }
+
+        return new GameDevice(device, social, native, chat, room);
+    }
+
+    /// <summary>Starts a device whose record is the default one, loaded as a boot would.</summary>
+    public static GameDevice StartLoaded(Action? scene = null, Action<DeviceSetupOptions>? configure = null, bool loggedIn = false)
+    {
+        var device = Start(scene, configure: configure, loggedIn: loggedIn);
+        GameData.LoadData();
+        return device;
+    }
+
+    public void Dispose() => Device.Dispose();
+}
