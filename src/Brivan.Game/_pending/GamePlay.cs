@@ -1,5 +1,3 @@
-using Brivan.Platform;
-
 namespace Brivan.Game;
 
 // TEMPORARY until the configuration tables put the match controller's declaration and its hero and
@@ -8,7 +6,4 @@ public sealed partial class GamePlay : SingletonMono<GamePlay>
 {
     /// <summary>The hero table, indexed by hero type.</summary>
     public CharacterTheme[] characterThemes = [];
-
-    // TEMPORARY until the match end lands: only its scene reload.
-    public void QuitGame() => ServiceClients.Room.LoadLevel();
 }

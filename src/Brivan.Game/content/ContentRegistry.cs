@@ -9,6 +9,7 @@ public static class ContentRegistry
         FighterContent.Register();
         PickupContent.Register();
         ArenaContent.Register();
+        ScreenContent.Register();
         MatchScreenContent.Register();
         HudBoardContent.Register();
     }

@@ -6,6 +6,27 @@ namespace Brivan.Game;
 /// <summary>The objects of the game scene, built at every load.</summary>
 public static class SceneContent
 {
+    /// <summary>
+    /// The game scene: the main camera, the match controller, the menu root, the screen stack, the sound, the
+    /// social events, matchmaking, the match's room object (asleep until an online match), the HUD with its
+    /// boards.
+    /// </summary>
+    public static void Scene()
+    {
+        var camera = CameraContent.Build();
+        BuildGamePlay(camera);
+        new SceneObject(nameof(MenuController)).Add<MenuController>();
+        new SceneObject(nameof(StateMachine)).Add<StateMachine>();
+        SoundContent.BuildSoundObject(new SceneObject(nameof(SoundManager)));
+        new SceneObject(nameof(MenuInviteFacebook)).Add<MenuInviteFacebook>();
+        new SceneObject(nameof(MatchmakingManager)).Add<MatchmakingManager>();
+        var room = new SceneObject(nameof(MatchRoomSyncManager));
+        room.SetActive(false);
+        var sync = room.Add<MatchRoomSync>();
+        room.Add<MatchRoomSyncManager>(m => m.matchRoomSync = sync);
+        HudContent.Build();
+    }
+
     /// <summary>The match controller with its pickup templates, camera and arena themes.</summary>
     public static GamePlay BuildGamePlay(Camera camera)
     {

@@ -2,12 +2,18 @@ namespace Brivan.Game;
 
 public sealed partial class GamePlay
 {
-    /// <summary>While a match plays, only the mode runs.</summary>
+    /// <summary>While a match plays, only the mode runs; otherwise the menu timers tick, in this order.</summary>
     protected override void OnFrame()
     {
         if (isPlaying)
         {
             gameMode?.UpdateGame();
+            return;
         }
+
+        MenuFriendOnline.Instance.UpdateGame();
+        MenuGemRotate.Instance.UpdateTimer();
+        MenuLeaderboard.Instance.UpdateTimeColdDown();
+        MenuDailyMission.Instance.CheckQuest();
     }
 }

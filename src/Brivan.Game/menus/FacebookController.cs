@@ -134,8 +134,6 @@ public sealed class FacebookController : SingletonPersistentAutoCreate<FacebookC
     private static void Restore(string cloudCopy)
     {
         Settle();
-
-        // Replacing the record and reloading come with the match controller.
-        Log.Info("Restore requested for a cloud copy of " + cloudCopy.Length + " characters");
+        GamePlay.Instance.RestoreData(cloudCopy);
     }
 }

@@ -78,7 +78,7 @@ public sealed class MenuWaitStartTeam : IState<MenuWaitStartTeam>
         }
     }
 
-    /// <summary>"ButClose": the chat back to its transparent one-line form; leaving the match comes with the match controller.</summary>
+    /// <summary>"ButClose": the chat back to its transparent one-line form, then the match is left.</summary>
     public void ClickButton(string button)
     {
         UiSound.Click();
@@ -96,5 +96,7 @@ public sealed class MenuWaitStartTeam : IState<MenuWaitStartTeam>
         {
             Log.Info("Chat not reset on leaving the waiting room: " + exception.Message);
         }
+
+        GamePlay.Instance.QuitGame();
     }
 }

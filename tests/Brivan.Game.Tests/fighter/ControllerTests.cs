@@ -85,17 +85,19 @@ public class ControllerTests
     [Fact]
     public void PressAndReleaseBetweenTwoStepsBothReachTheNext()
     {
-        using var match = MatchScene.Start(0.01);
+        using var match = MatchScene.Start();
         var player = match.Mode.Player();
-        match.Host.RunFrames(2);
+        player.mana = 0.5f;
 
         GameInput.PressButton(GamepadControl.BoostButton);
-        match.Host.Step();
         GameInput.ReleaseButton(GamepadControl.BoostButton);
-        match.Host.RunFrames(4);
+        match.Steps();
 
+        // Boost started and ended within the step: no drain, the regeneration of a fighter not boosting.
         Assert.False(player.isSpeedUp);
-        Assert.Equal(1f, player.mana);
+        Expect.Near(0.5f + (0.05f * MatchScene.Step), player.mana);
+        match.Steps();
+        Assert.False(player.isSpeedUp);
     }
 
     [Fact]

@@ -1,42 +1,28 @@
-using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Host;
 using Brivan.Engine.UI;
 using Brivan.Game.Tests.Support;
-using Brivan.Platform;
-using Brivan.Platform.Chat;
-using Brivan.Platform.MakerSdk;
-using Brivan.Platform.Rooms;
-using Brivan.Platform.Social;
-using Brivan.TestKit;
-using Zelk;
 
 namespace Brivan.Game.Tests.Match;
 
 /// <summary>
-/// A match scene with the HUD and its boards, the in-match screens (the in-match screen alone on the stack),
-/// a chat panel with a root to hide, the menu root and the room object, and the outside services as
-/// recording stand-ins. Frames are 0.02 s, one fixed step each.
+/// The booted game scene as the main menu's match start leaves it: the in-match screen alone on the stack,
+/// the room object awake for an online match, and a <see cref="TestMode"/> of the given type playing.
+/// Frames are 0.02 s, one fixed step each.
 /// </summary>
 internal sealed class HudMatch : IDisposable
 {
     public const float Step = 0.02f;
 
-    private HudMatch(TestDevice device, InProcessRoomClient room, InProcessNativeMakerSdk native, TestMode mode)
+    private HudMatch(GameScene game, TestMode mode)
     {
-        Device = device;
-        Room = room;
-        Native = native;
+        Game = game;
         Mode = mode;
     }
 
-    public TestDevice Device { get; }
+    public GameScene Game { get; }
 
-    public HeadlessHost Host => Device.Host;
-
-    public InProcessRoomClient Room { get; }
-
-    public InProcessNativeMakerSdk Native { get; }
+    public HeadlessHost Host => Game.Host;
 
     public TestMode Mode { get; }
 
@@ -44,33 +30,22 @@ internal sealed class HudMatch : IDisposable
 
     public StateMachine Stack => StateMachine.Instance;
 
-    public SceneObject ChatRoot => Scene.Find<ChatSystem>(includeInactive: true)!.guiMain;
+    public SceneObject ChatRoot => ChatSystem.Instance.guiMain;
 
     public static HudMatch Start(GameModeType type = GameModeType.single, bool online = false)
     {
-        GameStatics.Reset();
-        var native = new InProcessNativeMakerSdk(ZelkMainThreadDispatcher.Queue);
-        var room = new InProcessRoomClient();
-        ServiceClients.Install(new InProcessSocialSdk(), native, new InProcessChatService(), room);
-        GameData.saveData = new SaveData();
+        var game = GameScene.Start(Step);
         GameData.names = Enumerable.Range(1, 10).Select(i => new NameConfigValue { eu = "Name" + i }).ToList();
-        var device = TestDevice.Start(new HostSettings
-        {
-            FrameSeconds = Step,
-            Setup = ContentRegistry.Register,
-            Scene = BuildScene,
-        });
-
-        // Creation hooks of the scene's objects run once the whole scene stands, as the boot's set-up does.
-        MenuInGame.Instance.StartGame();
-        MenuPause.Instance.StartGame();
-        MenuGameOver.Instance.StartGame();
-        MenuGameOverResult.Instance.StartGame();
         StateMachine.Instance.RefreshWithState(MenuInGame.Instance);
+        if (online)
+        {
+            Scene.FindObject(nameof(MatchRoomSyncManager), includeInactive: true)!.SetActive(true);
+        }
+
         var mode = new TestMode { gameModeType = type };
         GamePlay.Instance.IsOnline = online;
         GamePlay.Instance.StartMode(mode, false);
-        return new HudMatch(device, room, native, mode);
+        return new HudMatch(game, mode);
     }
 
     /// <summary>The hero table with an icon and background per row, as the leaderboard's strip reads it.</summary>
@@ -89,27 +64,6 @@ internal sealed class HudMatch : IDisposable
     public void Dispose()
     {
         GameTime.TimeScale = 1f;
-        Device.Dispose();
-    }
-
-    private static void BuildScene()
-    {
-        var camera = CameraContent.Build();
-        HudContent.Build();
-        SoundContent.BuildSoundObject(new SceneObject(nameof(SoundManager)));
-        SceneContent.BuildGamePlay(camera);
-        new SceneObject(nameof(StateMachine)).Add<StateMachine>();
-        new SceneObject(nameof(MenuController)).Add<MenuController>();
-        var roomObject = new SceneObject(nameof(MatchRoomSyncManager));
-        var sync = roomObject.Add<MatchRoomSync>();
-        roomObject.Add<MatchRoomSyncManager>(m => m.matchRoomSync = sync);
-        var chat = new SceneObject(nameof(ChatSystem));
-        var chatRoot = new SceneObject("chatRoot");
-        chatRoot.SetParent(chat, keepWorld: false);
-        chat.Add<ChatSystem>(c => c.guiMain = chatRoot);
-        foreach (var name in MatchScreenContent.Names)
-        {
-            Templates.Instantiate(name, Vector3.Zero, Quaternion.Identity);
-        }
+        Game.Dispose();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Audio;
+using Brivan.Engine.Input;
 
 namespace Brivan.Game.Tests.Match;
 
@@ -81,9 +82,27 @@ public class PauseTests
         HudMatch.Press(match.Stack.CurrentState!, home);
 
         Assert.Equal(1f, GameTime.TimeScale);
-        Assert.Equal(1, match.Room.LevelLoads);
+        Assert.Equal(1, match.Game.Room.LevelLoads);
         match.Host.RunFrames(1);
         Assert.Equal(loads + 1, Scene.LoadCount);
+    }
+
+    [Theory]
+    [InlineData(GameModeType.single, 1)]
+    [InlineData(GameModeType.team, 2)]
+    public void TheBackKeyLeavesThePauseScreenButNotThePauseBoard(GameModeType type, int screens)
+    {
+        using var match = HudMatch.Start(type);
+        match.Host.RunFrames(1);
+        HudMatch.Press(MenuInGame.Instance, MenuInGame.ButPause);
+
+        GameInput.PressKey(KeyCode.Escape);
+        match.Host.RunFrames(1);
+        GameInput.ReleaseKey(KeyCode.Escape);
+        match.Host.RunFrames(1);
+
+        Assert.Equal(screens, match.Stack.Count);
+        Assert.Equal(screens == 1 ? 1f : 0f, GameTime.TimeScale);
     }
 
     [Fact]
@@ -152,9 +171,9 @@ public class PauseTests
         HudMatch.Press(MenuGameOver.Instance, MenuGameOver.ButHome);
 
         Assert.Equal(1f, AudioListener.Volume);
-        Assert.Equal(disconnects, match.Room.Disconnects);
-        Assert.Equal(1, match.Room.LevelLoads);
-        Assert.Empty(match.Native.Requests);
+        Assert.Equal(disconnects, match.Game.Room.Disconnects);
+        Assert.Equal(1, match.Game.Room.LevelLoads);
+        Assert.Empty(match.Game.Native.Requests);
         Assert.False(match.ChatRoot.ActiveSelf);
     }
 

@@ -130,18 +130,24 @@ public class FacebookFlowTests
     }
 
     [Fact]
-    public void ConfirmingTheRestoreSettlesTheQuestionWithoutUploading()
+    public void ConfirmingTheRestoreRestoresTheCloudCopyThroughTheMatchController()
     {
-        using var device = StartWithCloud("{\"coin\":99}");
-        MenuRestoreData.Instance.StartGame();
+        using var game = GameScene.Start(loggedIn: true);
+        game.Native.SetProperty("user-0001", "", "chatId", "cloud-chat");
+        game.Native.SetProperty("user-0001", "", "SaveData", "{\"coin\":99,\"isRestoreData\":true,\"uid\":\"other-device\"}");
         FacebookController.Instance.CheckRestoreData();
-        device.Host.Step();
+        game.Host.Step();
 
         Screens.ButtonOf(MenuRestoreData.Instance.buttons[0]!).Tap();
-        device.Host.RunFrames(2);
+        game.Host.RunFrames(2);
 
-        Assert.True(StoredRecord().isRestoreData);
-        Assert.DoesNotContain(device.Native.Requests, r => r.Method == "PATCH");
+        var stored = StoredRecord();
+        Assert.Equal(99, stored.coin);
+        Assert.True(stored.isRestoreData);
+        Assert.Equal("cloud-chat", GameData.saveData.chatId);
+        Assert.Equal("device-0001", GameData.saveData.uid);
+        Assert.Single(game.Native.Requests, r => r.Method == "PATCH");
+        Assert.Equal(1, game.Room.LevelLoads);
     }
 
     [Fact]

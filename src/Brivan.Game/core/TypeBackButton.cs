@@ -1,6 +1,6 @@
 namespace Brivan.Game;
 
-// TEMPORARY until the menu root lands.
+/// <summary>How the device's back key behaves; only <see cref="disable"/> changes anything.</summary>
 public enum TypeBackButton
 {
     popstate = 0,

@@ -1,0 +1,7 @@
+namespace Brivan.Game;
+
+// TEMPORARY until the remote configuration lands.
+public sealed class CheckVersion : SingletonPersistent<CheckVersion>
+{
+    public string androidBundle = "";
+}

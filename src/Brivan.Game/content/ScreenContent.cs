@@ -1,0 +1,248 @@
+using System.Numerics;
+using Brivan.Engine;
+using Brivan.Engine.UI;
+
+namespace Brivan.Game;
+
+/// <summary>
+/// The screen templates the menu root instantiates at every boot but the four of a running match
+/// (<see cref="MatchScreenContent"/>), and "CheckVersion". Each carries the
+/// screen its name names with its root object and the buttons its handlers know by name.
+/// </summary>
+public static class ScreenContent
+{
+    /// <summary>The game's own package, whose store page the update prompt opens.</summary>
+    public const string AndroidBundle = "com.zelk.brivanarena";
+
+    private const int Menu = 10;
+    private const int Overlay = 20;
+    private const int Dialog = 30;
+
+    public static void Register()
+    {
+        Templates.Register("BrivanChat", root => ScreenBuild.Screen<ChatSystem>(root, Overlay, (s, b) =>
+        {
+            s.notificationText = b.Label("NotificationText");
+            s.notificationPart = b.ButtonComponent("NotificationPart");
+            s.chatPanel = b.Part("ChatPanel", active: false);
+            s.closeBtn = b.ButtonComponent("ButCloseChat");
+            s.chatInput = b.Input("ChatInput");
+            s.channelContent = b.Part("ChannelContent");
+            s.btnGlobal = b.ButtonComponent("ButGlobal");
+            s.btnRoom = b.ButtonComponent("ButRoom");
+            s.inputChannel = b.Input("InputChannel");
+            s.chatLine = b.Part("ChatLine", active: false);
+            s.serverList = b.Part("ServerList", active: false);
+            s.btnPrivate = b.ButtonComponent("ButPrivate");
+            s.imageBG = b.Image("ChatBG");
+            s.topAnnouceBtn = b.ButtonComponent("ButAnnouce");
+            s.chatAnnouce = b.Label("ChatAnnouce");
+        }));
+        Templates.Register("BrivanMenuChangeNameGem", root => ScreenBuild.Screen<MenuChangeNameGem>(root, Dialog, (s, b) =>
+        {
+            s.inputName = b.Input("InputName");
+            s.btnConfirm = b.ButtonComponent("ButConfirm");
+            s.btnCancel = b.ButtonComponent("ButCancel");
+            s.changeNameCost = b.Label("ChangeNameCost");
+            s.changeNameTitle = b.Label("ChangeNameTitle");
+        }));
+        Templates.Register("BrivanMenuStartChooseCharacter", BuildMainMenu);
+        Templates.Register("BrivanMenuTutorial", root => ScreenBuild.Screen<MenuTutorial>(root, Menu, (s, b) =>
+            s.buttons = b.Buttons("ButClose", "ButGemPlus", "ButHonorPlus", "ButOK", "ButTutorial")));
+        Templates.Register("BrivanMenuChangeName", root => ScreenBuild.Screen<MenuChangeName>(root, Dialog, (s, b) =>
+        {
+            s.buttons = b.Buttons("ButOK");
+            s.textHeader = b.Label("TextHeader");
+            s.textName = b.Input("TextName");
+        }));
+        Templates.Register("BrivanMenuLeaderboard", root => ScreenBuild.Screen<MenuLeaderboard>(root, Menu, (s, b) =>
+        {
+            s.buttons = b.Buttons("ButClose", "ButGemPlus", "ButHonorPlus", "ButLogin", "ButTabFriend", "ButTabGlobal");
+            s.textCoin = b.Label("TextCoin");
+            s.textHonor = b.Label("TextHonor");
+            s.textTimeReset = b.Label("TextTimeReset");
+            s.textWeeklyLeaderboard = b.Label("TextWeeklyLeaderboard");
+        }));
+        Templates.Register("BrivanMenuWarning", root => ScreenBuild.Screen<WarningPanelUI>(root, Dialog, (s, b) =>
+        {
+            s.alertText = b.Label("AlertText");
+            s.ConfirmBtn = b.ButtonComponent("ButConfirm");
+            s.CancelBtn = b.ButtonComponent("ButCancel");
+        }));
+        Templates.Register("BrivanMenuRate", root => ScreenBuild.Screen<MenuRate>(root, Dialog, (s, b) =>
+        {
+            s.buttons = b.Buttons("ButClose", "ButEmail", "ButFeedback", "ButStar1", "ButStar5", "ButThank");
+            s.objectRate = b.Part("ObjectRate");
+            s.objectEmail = b.Part("ObjectEmail", active: false);
+            s.objectThank = b.Part("ObjectThank", active: false);
+            s.textEmail = b.Label("TextEmail");
+            s.textThank = b.Label("TextThank");
+            s.textNotification = b.Label("TextNotification");
+        }));
+        Templates.Register("BrivanMenuWatchVideoStartGame", root => ScreenBuild.Screen<MenuWatchVideoStartGame>(root, Dialog, (s, b) =>
+        {
+            s.buttons = b.Buttons("ButOK", "ButCancel", "ButPlay");
+            s.gameObjectWatch = b.Part("Watch");
+            s.gameObjectSeen = b.Part("Seen", active: false);
+            s.textCoin = b.Label("TextCoin");
+            s.textWatch = b.Label("TextWatch");
+            s.textWatchVideo = b.Label("TextWatchVideo");
+            s.textNotification = b.Label("TextNotification");
+            s.textThank = b.Label("TextThank");
+        }));
+        Templates.Register("BrivanMenuWatchVideoContinue", root => ScreenBuild.Screen<MenuWatchVideoContinue>(root, Dialog, (s, b) =>
+            s.buttons = b.Buttons("ButOK", "ButCancel")));
+        Templates.Register("BrivanMenuConnect", root => ScreenBuild.Screen<MenuConnect>(root, Overlay, (s, b) =>
+        {
+            s.buttons = b.Buttons("ButClose");
+            s.buttonClose = s.buttons[0];
+            s.canvasCharacter = b.Part("CanvasCharacter");
+            s.textNotification = b.Label("TextNotification");
+        }));
+        Templates.Register("BrivanMenuDailyReward", root => ScreenBuild.Screen<MenuDailyReward>(root, Dialog, (s, b) =>
+        {
+            s.buttons = b.Buttons("ButClaim", "ButOK");
+            s.dayObjects = Enumerable.Range(1, 5).Select(day => (SceneObject?)b.Part("Day" + day)).ToArray();
+            s.canvasCard = b.Part("CanvasCard");
+            s.textDailyRewards = b.Label("TextDailyRewards");
+            s.textNotification = b.Label("TextNotification");
+        }));
+        Templates.Register("BrivanMenuFriendOnline", BuildPlayPanel);
+        Templates.Register("BrivanMenuLoading", root => ScreenBuild.Screen<MenuLoading>(root, Dialog, (s, b) =>
+            s.textLoading = b.Label("TextLoading", "LOADING...")));
+        Templates.Register("BrivanMenuWaiting", root => ScreenBuild.Screen<MenuWaiting>(root, Dialog, (s, b) =>
+        {
+            s.textLoading = b.Label("TextLoading", "LOADING...");
+            s.canvasCharacter = b.Part("CanvasCharacter");
+        }));
+        Templates.Register("BrivanMenuWaitStartTeam", BuildWaitingRoom);
+        Templates.Register("BrivanMenuGemRotate", root => ScreenBuild.Screen<MenuGemRotate>(root, Menu, (s, b) =>
+        {
+            s.buttons = b.Buttons("ButClose", "ButGemPlus", "ButRotate");
+            s.butClose = s.buttons[0];
+            s.textCoin = b.Label("TextCoin");
+            s.luckyWheel = b.Part("LuckyWheel");
+            s.canvasLuckyWheel = b.Part("CanvasLuckyWheel");
+            s.textGemDrop = b.Label("TextGemDrop");
+            s.textGemReward = b.Label("TextGemReward");
+        }));
+        Templates.Register("BrivanMenuEvent", root => ScreenBuild.Screen<MenuEvent>(root, Dialog, (s, b) =>
+        {
+            s.buttons = b.Buttons("ButClose", "ButInviteFriend");
+            s.textEvent = b.Label("TextEvent");
+        }));
+        Templates.Register("BrivanMenuDailyMission", root => ScreenBuild.Screen<MenuDailyMission>(root, Menu, (s, b) =>
+        {
+            s.buttons = b.Buttons("ButClaim", "ButClose", "ButGemPlus", "ButHonorPlus", "ButQuest1", "ButQuest2", "ButQuest3");
+            s.butClaim = s.buttons[0];
+            s.textCoin = b.Label("TextCoin");
+            s.textHonor = b.Label("TextHonor");
+            s.textNameMainCharacter = b.NameButtonLabel("TextNameMainCharacter");
+            s.textColdDown = b.Label("TextColdDown");
+            s.textDailyMission = b.Label("TextDailyMission");
+        }));
+        Templates.Register("BrivanMenuNotification", root => ScreenBuild.Screen<MenuNotification>(root, Overlay, (s, b) =>
+        {
+            s.textQuest = b.Label("TextQuest");
+            s.iconQuest = b.Image("IconQuest");
+        }));
+        Templates.Register("BrivanMenuConnectFacebook", root => ScreenBuild.Screen<MenuConnectFacebook>(root, Dialog, (s, b) =>
+        {
+            s.buttons = b.Buttons("ButOK", "ButFacebook");
+            s.textConnect = b.Label("TextConnect");
+            s.textPlay = b.Label("TextPlay");
+        }));
+        Templates.Register("BrivanMenuBuy", root => ScreenBuild.Screen<MenuBuy>(root, Dialog, (s, b) =>
+        {
+            s.buttons = b.Buttons("ButCancel", "ButConfirm", "ButInviteFriend");
+            s.menuBuy = b.Part("MenuBuy");
+            s.menuEvolution = b.Part("MenuEvolution", active: false);
+            s.menuInviteFriend = b.Part("MenuInviteFriend", active: false);
+            s.textBuy = b.Label("TextBuy");
+            s.textName = b.Label("TextName");
+            s.textPrice = b.Label("TextPrice");
+        }));
+        Templates.Register("MenuShare", root => root.Add<NativeShare>());
+        Templates.Register("BrivanMenuReplayKit", root =>
+        {
+            UiBuild.Canvas(root, Overlay);
+            var record = UiBuild.Button(root, "ButReplayKit", Vector2.Zero, new Vector2(80f, 80f));
+            root.Add<ReplayKitController>(r =>
+            {
+                r.btnRecord = record.Get<Button>();
+                r.imgRecord = record.Get<ImageBox>();
+            });
+        });
+        Templates.Register("BrivanMenuRestoreData", root => ScreenBuild.Screen<MenuRestoreData>(root, Dialog, (s, b) =>
+        {
+            s.buttons = b.Buttons("ButOK", "ButCancel");
+            s.alertText = b.Label("AlertText");
+        }));
+        Templates.Register(MenuController.CheckVersionTemplate, root => root.Add<CheckVersion>(c => c.androidBundle = AndroidBundle));
+    }
+
+    private static void BuildMainMenu(SceneObject root)
+    {
+        ScreenBuild.Screen<MenuStart>(root, Menu, (s, b) =>
+        {
+            s.buttons = b.Buttons(
+                "ButChooseCharacter", "ButDailyMission", "ButEvent", "ButFacebook", "ButFeedback", "ButFriendOnline",
+                "ButGemPlus", "ButGemRotate", "ButHonorPlus", "ButIncognito", "ButInviteFriend", "ButLeaderboard", "ButPlay",
+                "ButReplayKit", "ButSetting", "ButSound", "ButTutorial").ToList();
+            s.textCoin = b.Label("TextCoin");
+            s.textHonor = b.Label("TextHonor");
+            s.textNameMainCharacter = b.NameButtonLabel("TextNameMainCharacter");
+            s.textBuffDuration = b.Label("TextBuffDuration");
+            s.textGemMultiplier = b.Label("TextGemMultiplier");
+            s.imageButtonSound = b.Image("ImageSound");
+            s.imageIncognito = b.Image("ImageIncognito");
+            s.imageIcon = b.Image("ImageIcon");
+            s.canvasCard = b.Part("CanvasCard");
+            s.objectNotifDailyMission = b.Part("NotifDailyMission", active: false);
+            s.menuSetting = b.Part("MenuSetting", active: false);
+        });
+        CarouselContent.BuildHeroCarousel(root);
+        CarouselContent.BuildModeCarousel(root);
+    }
+
+    private static void BuildPlayPanel(SceneObject root) => ScreenBuild.Screen<MenuFriendOnline>(root, Menu, (s, b) =>
+    {
+        s.buttons = b.Buttons(
+            "ButClose", "ButGemPlus", "ButHonorPlus", "ButInviteFriend", "ButLoginFacebook", "ButOnlineOffline", "ButPlay",
+            "ButServer", "ButServerEu", "ButServerUs", "ButServerAsia", "ButServerJp", "ButServerAu", "ButServerUsw",
+            "ButServerSa", "ButServerCae", "ButServerKr", "ButServerIn", "ButStartSingle", "ButStartTeam",
+            "ButStartSingleOnline", "ButStartTeamOnline", "ButTabFacebook", "ButTabServer");
+        s.butStartSingle = Find(s.buttons, "ButStartSingle");
+        s.butStartTeam = Find(s.buttons, "ButStartTeam");
+        s.butStartSingleOnline = Find(s.buttons, "ButStartSingleOnline");
+        s.butStartTeamOnline = Find(s.buttons, "ButStartTeamOnline");
+        s.butLoginFacebook = Find(s.buttons, "ButLoginFacebook");
+        s.textCoin = b.Label("TextCoin");
+        s.textHonor = b.Label("TextHonor");
+        s.textNameMainCharacter = b.NameButtonLabel("TextNameMainCharacter");
+        s.textPlay = b.Label("TextPlay");
+        s.ServerRegion1 = b.Label("ServerRegion1");
+        s.ServerRegion2 = b.Label("ServerRegion2");
+        s.menuLoading = b.Part("MenuLoading", active: false);
+    });
+
+    private static void BuildWaitingRoom(SceneObject root) => ScreenBuild.Screen<MenuWaitStartTeam>(root, Menu, (s, b) =>
+    {
+        s.buttons = b.Buttons("ButClose");
+        s.textTimer = b.Label("TextTimer");
+        s.playerTeam1s = Enumerable.Range(0, 4).Select(i => Card(b, "Team1Card" + i)).ToArray();
+        s.playerTeam2s = Enumerable.Range(0, 4).Select(i => Card(b, "Team2Card" + i)).ToArray();
+    });
+
+    private static WaitCard Card(ScreenBuild b, string name)
+    {
+        var holder = b.Part(name);
+        var highlight = UiBuild.Element(holder, "HightLight", Vector2.Zero, new Vector2(100f, 40f), active: false);
+        var waiting = UiBuild.Element(holder, "Waiting", Vector2.Zero, new Vector2(100f, 40f));
+        var label = UiBuild.Label(holder, "TextName", "Waiting...", Vector2.Zero, new Vector2(100f, 40f));
+        var preview = UiBuild.Element(holder, "CanvasCharacter", Vector2.Zero, new Vector2(100f, 100f));
+        return new WaitCard { hightLight = highlight, waiting = waiting, textName = label, canvasCharacter = preview };
+    }
+
+    private static SceneObject? Find(SceneObject?[] buttons, string name) => buttons.FirstOrDefault(b => b?.Name == name);
+}

@@ -1,0 +1,75 @@
+using System.Collections;
+using Brivan.Engine;
+using Brivan.Engine.Routines;
+using Brivan.Platform;
+using Brivan.Platform.Rooms;
+using Zelk;
+
+namespace Brivan.Game;
+
+public sealed partial class GamePlay
+{
+    /// <summary>
+    /// The boot at every scene load: 60 frames a second, the AI names, the record and the language tables read
+    /// again, the screen layer, the action the previous scene left, and once per process the cloud-restore hook.
+    /// </summary>
+    protected override void OnStart()
+    {
+        GameTime.TargetFrameRate = 60;
+        LevelEditor.Instance.LoadLocalConfig();
+        GameData.LoadData();
+        GameData.LoadLanguage();
+        MenuController.Instance.StartGame();
+        AutoAction();
+        if (!GameData.isInitGame)
+        {
+            if (GameData.saveData.isRestoreData)
+            {
+                var handlers = ZelkApi.Instance.OnAuthenticated;
+                handlers += OnAuthenticated;
+                ZelkApi.Instance.OnAuthenticated = handlers;
+            }
+
+            GameData.isInitGame = true;
+        }
+    }
+
+    /// <summary>
+    /// Starts what the previous scene left, through the play panel's own start buttons, and clears it: the two
+    /// offline modes at once, the two online ones after the loading screen and the lobby check. Without an
+    /// action the room client's forced region is dropped.
+    /// </summary>
+    public void AutoAction()
+    {
+        var action = GameData.autoAction;
+        switch (action)
+        {
+            case AutoActionType.auto_team:
+                GameData.autoAction = AutoActionType.none;
+                MenuFriendOnline.Instance.ClickButton("ButStartTeam");
+                break;
+            case AutoActionType.auto_offline_survival:
+                GameData.autoAction = AutoActionType.none;
+                MenuFriendOnline.Instance.ClickButton("ButStartSingle");
+                break;
+            case AutoActionType.auto_bounty:
+            case AutoActionType.auto_online_survival:
+                MenuWaiting.Instance.ShowLoading(false);
+                StartRoutine(loopAutoAction(action));
+                GameData.autoAction = AutoActionType.none;
+                break;
+            default:
+                ServiceClients.Room.OverrideBestCloudServer(RoomRegions.None);
+                break;
+        }
+    }
+
+    public IEnumerator loopAutoAction(AutoActionType getAction)
+    {
+        yield return new WaitSeconds(1f);
+        MenuFriendOnline.Instance.CheckFriendStatus();
+        yield return new WaitSeconds(1f);
+        MenuWaiting.Instance.HideLoading();
+        MenuFriendOnline.Instance.ClickButton(getAction == AutoActionType.auto_bounty ? "ButStartTeamOnline" : "ButStartSingleOnline");
+    }
+}

@@ -1,0 +1,45 @@
+using Brivan.Engine;
+using Brivan.Engine.Rendering;
+using Brivan.Platform;
+
+namespace Brivan.Game;
+
+public sealed partial class GamePlay
+{
+    /// <summary>
+    /// Ends a match: camera detached; online, the friend room cleared and the room left (each on its own, so a
+    /// failure of the first still leaves the room); the chat back on its global channel; the scene reloaded after
+    /// the frame; the recorder told. Only the reload may fail loudly.
+    /// </summary>
+    public void QuitGame()
+    {
+        Quietly(DetachCamera);
+        if (isOnline)
+        {
+            Quietly(() => MenuFriendOnline.Instance.SetFriendRoom("", "", "", ""));
+            Quietly(() => MatchRoomSyncManager.Instance.QuitRoom());
+        }
+
+        Quietly(() => ChatSystem.Instance.SwitchToGameMode(false, ""));
+        ServiceClients.Room.LoadLevel();
+        Quietly(() =>
+        {
+            if (ReplayKitController.Instance.Exists())
+            {
+                ReplayKitController.Instance.OnStopRecording();
+            }
+        });
+    }
+
+    private static void Quietly(Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception)
+        {
+            // Each step of leaving a match is best effort; the reload must still happen.
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using Brivan.Engine.Host;
+using Brivan.Platform;
+using Brivan.Platform.Chat;
+using Brivan.Platform.MakerSdk;
+using Brivan.Platform.Rooms;
+using Brivan.Platform.Social;
+using Brivan.TestKit;
+using Zelk;
+
+namespace Brivan.Game.Tests.Support;
+
+/// <summary>
+/// A device running the whole game scene with every authored resource and the four outside services as
+/// recording stand-ins. Unless told otherwise it runs the first frame, so the boot has happened.
+/// </summary>
+public sealed class GameScene : IDisposable
+{
+    private GameScene(TestDevice device, InProcessSocialSdk social, InProcessNativeMakerSdk native, InProcessChatService chat, InProcessRoomClient room)
+    {
+        Device = device;
+        Social = social;
+        Native = native;
+        Chat = chat;
+        Room = room;
+    }
+
+    public TestDevice Device { get; }
+
+    public HeadlessHost Host => Device.Host;
+
+    public InProcessSocialSdk Social { get; }
+
+    public InProcessNativeMakerSdk Native { get; }
+
+    public InProcessChatService Chat { get; }
+
+    public InProcessRoomClient Room { get; }
+
+    /// <summary>
+    /// Starts the device; pass the folder of an earlier one to launch again over its store. With
+    /// <paramref name="freshProcess"/> false the game's statics stay as a previous launch left them.
+    /// </summary>
+    public static GameScene Start(
+        double? frameSeconds = null,
+        string? folder = null,
+        bool loggedIn = false,
+        bool boot = true,
+        bool freshProcess = true,
+        Action<DeviceSetupOptions>? configure = null)
+    {
+        if (freshProcess)
+        {
+            GameStatics.Reset();
+        }
+
+        var social = new InProcessSocialSdk { IsLoggedIn = loggedIn };
+        var native = new InProcessNativeMakerSdk(ZelkMainThreadDispatcher.Queue);
+        var chat = new InProcessChatService();
+        var room = new InProcessRoomClient();
+        ServiceClients.Install(social, native, chat, room);
+        var device = TestDevice.Start(
+            new HostSettings
+            {
+                FrameSeconds = frameSeconds,
+                Setup = ContentRegistry.Register,
+                Scene = SceneContent.Scene,
+            },
+            folder,
+            configure: configure);
+        if (boot)
+        {
+            device.Host.Step();
+        }
+
+        return new GameScene(device, social, native, chat, room);
+    }
+
+    public void Dispose() => Device.Dispose();
+}
