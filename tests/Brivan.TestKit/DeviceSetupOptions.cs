@@ -1,4 +1,5 @@
 using Brivan.Platform.Devices;
+using Brivan.Platform.Http;
 
 namespace Brivan.TestKit;
 
@@ -12,4 +13,7 @@ public sealed class DeviceSetupOptions
     public Reachability Reachability { get; set; } = Reachability.ViaLocalAreaNetwork;
 
     public bool IsDebugBuild { get; set; } = true;
+
+    /// <summary>Carries the device's requests instead of its in-process transport (which then sees none); the caller disposes it.</summary>
+    public IHttpTransport? HttpTransport { get; set; }
 }

@@ -58,7 +58,7 @@ public sealed class TestDevice : IDisposable
         {
             DeviceId = options.DeviceId,
             WallClock = clock,
-            HttpTransport = http,
+            HttpTransport = options.HttpTransport ?? http,
             Language = options.Language,
             Reachability = options.Reachability,
             IsDebugBuild = options.IsDebugBuild,

@@ -1,10 +1,11 @@
 namespace Brivan.Game;
 
-/// <summary>Registers every authored resource of the game: sounds, the fighter, pickups, arenas, screens.</summary>
+/// <summary>Registers every authored resource of the game: the shipped tables, sounds, the fighter, pickups, arenas, screens.</summary>
 public static class ContentRegistry
 {
     public static void Register()
     {
+        GameContent.Register();
         SoundContent.Register();
         FighterContent.Register();
         PickupContent.Register();

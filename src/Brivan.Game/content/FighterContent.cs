@@ -2,6 +2,7 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Physics;
 using Brivan.Engine.Rendering;
+using Brivan.Platform.Rooms;
 
 namespace Brivan.Game;
 
@@ -124,7 +125,12 @@ public static class FighterContent
         });
         fighter.spear = spear;
         fighter.sheild = sheild;
-        fighter.brivanOnline = root.Add<BrivanOnline>(o => o.brivan = fighter);
+        var view = root.Add<NetworkView>();
+        fighter.brivanOnline = root.Add<BrivanOnline>(o =>
+        {
+            o.brivan = fighter;
+            o.networkView = view;
+        });
     }
 
     private static SpriteShape?[] BuildStars()

@@ -27,7 +27,7 @@ public static class SceneContent
         HudContent.Build();
     }
 
-    /// <summary>The match controller with its pickup templates, camera and arena themes.</summary>
+    /// <summary>The match controller with its pickup templates, camera, arena themes and the shipped hero, mode and mission tables.</summary>
     public static GamePlay BuildGamePlay(Camera camera)
     {
         var holder = new SceneObject(nameof(GamePlay));
@@ -42,6 +42,8 @@ public static class SceneContent
             g.tfDeleteWhenPlay = deleteWhenPlay.Transform;
             g.backgroundThemes = ArenaContent.Themes();
             g.gameModeThemes = ArenaContent.ModeThemes();
+            g.characterThemes = GameContent.LoadCharacterThemes();
+            g.dailyMissions = GameContent.LoadDailyMissions();
         });
     }
 }

@@ -224,6 +224,7 @@ public static class ScreenContent
         s.ServerRegion1 = b.Label("ServerRegion1");
         s.ServerRegion2 = b.Label("ServerRegion2");
         s.menuLoading = b.Part("MenuLoading", active: false);
+        s.friendLobby = b.Root.Add<MenuFriendLobby>();
     });
 
     private static void BuildWaitingRoom(SceneObject root) => ScreenBuild.Screen<MenuWaitStartTeam>(root, Menu, (s, b) =>

@@ -113,7 +113,8 @@ public static partial class GameData
     /// <summary>The hero table's stored price sheet, applied after the record is read.</summary>
     static partial void LoadDataStep6();
 
-    private static void RepairHeroLists(SaveData record)
+    /// <summary>Gives a record read from text its missing hero lists (logged) and repairs them.</summary>
+    internal static void RepairHeroLists(SaveData record)
     {
         if (record.listUnlockCharacters is null)
         {

@@ -90,19 +90,7 @@ public sealed partial class GamePlay
     {
         var record = PlainJson.Deserialize<SaveData>(getRawData);
         GameData.saveData = record;
-        if (record.listUnlockCharacters is null)
-        {
-            Log.Info("Character List null");
-            record.listUnlockCharacters = new List<int>();
-        }
-
-        if (record.listHeroDatas is null)
-        {
-            Log.Info("Character Data List null");
-            record.listHeroDatas = new List<HeroData>();
-        }
-
-        record.SynUnlockCharacter();
+        GameData.RepairHeroLists(record);
         record.coin = Math.Max(0, record.coin);
         record.honor = Math.Max(0, record.honor);
         Log.Info("Restore Success");

@@ -2,11 +2,6 @@ using Brivan.Engine;
 
 namespace Brivan.Game;
 
-/// <summary>
-/// The match controller of the one scene: it boots the scene at every load, starts the mode of a
-/// <see cref="GameModeType"/>, drives it each frame, spawns and scatters pickups, respawns the player and
-/// ends every match by reloading the scene.
-/// </summary>
 public sealed partial class GamePlay
 {
     /// <summary>The mode of the running or last match of this scene load; none before a start.</summary>

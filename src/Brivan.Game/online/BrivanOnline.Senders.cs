@@ -95,9 +95,10 @@ public sealed partial class BrivanOnline
         Scene.Destroy(this);
     }
 
+    // The owner's removal destroys the object before telling the others, so only a missing identity is refused.
     private void Send(string method, RpcTarget target, params object?[] arguments)
     {
-        if (!networkView.Exists())
+        if (networkView is null)
         {
             Log.Warning($"{method} not sent: {DisplayName} has no network identity.");
             return;

@@ -24,4 +24,8 @@ public enum SystemLanguage
     Polish,
     Dutch,
     Greek,
+    Danish,
+    Norwegian,
+    Swedish,
+    Finnish,
 }

@@ -50,14 +50,11 @@ public sealed class GameDevice : IDisposable
         string? folder = null,
         Action<DeviceSetupOptions>? configure = null,
         bool loggedIn = false,
-        IKeyValueStore? store = null)
+        IKeyValueStore? store = null,
+        TimeZoneInfo? zone = null)
     {
         GameStatics.Reset();
-        var social = new InProcessSocialSdk { IsLoggedIn = loggedIn };
-        var native = new InProcessNativeMakerSdk(ZelkMainThreadDispatcher.Queue);
-        var chat = new InProcessChatService();
-        var room = new InProcessRoomClient();
-        ServiceClients.Install(social, native, chat, room);
+        var standIns = ServiceStandIns.Install(loggedIn);
         var device = TestDevice.Start(
             new HostSettings
             {
@@ -68,7 +65,8 @@ public sealed class GameDevice : IDisposable
                 },
             },
             folder,
-            configure: configure);
+            zone,
+            configure);
         if (store is not null)
         {
             var options = new DeviceSetupOptions();
@@ -85,7 +83,7 @@ public sealed class GameDevice : IDisposable
             });
         }
 
-        return new GameDevice(device, social, native, chat, room);
+        return new GameDevice(device, standIns.Social, standIns.Native, standIns.Chat, standIns.Room);
     }
 
     /// <summary>Starts a device whose record is the default one, loaded as a boot would.</summary>

@@ -1,11 +1,9 @@
 using Brivan.Engine.Host;
-using Brivan.Platform;
 using Brivan.Platform.Chat;
 using Brivan.Platform.MakerSdk;
 using Brivan.Platform.Rooms;
 using Brivan.Platform.Social;
 using Brivan.TestKit;
-using Zelk;
 
 namespace Brivan.Game.Tests.Support;
 
@@ -15,13 +13,13 @@ namespace Brivan.Game.Tests.Support;
 /// </summary>
 public sealed class GameScene : IDisposable
 {
-    private GameScene(TestDevice device, InProcessSocialSdk social, InProcessNativeMakerSdk native, InProcessChatService chat, InProcessRoomClient room)
+    private GameScene(TestDevice device, ServiceStandIns standIns)
     {
         Device = device;
-        Social = social;
-        Native = native;
-        Chat = chat;
-        Room = room;
+        Social = standIns.Social;
+        Native = standIns.Native;
+        Chat = standIns.Chat;
+        Room = standIns.Room;
     }
 
     public TestDevice Device { get; }
@@ -53,11 +51,7 @@ public sealed class GameScene : IDisposable
             GameStatics.Reset();
         }
 
-        var social = new InProcessSocialSdk { IsLoggedIn = loggedIn };
-        var native = new InProcessNativeMakerSdk(ZelkMainThreadDispatcher.Queue);
-        var chat = new InProcessChatService();
-        var room = new InProcessRoomClient();
-        ServiceClients.Install(social, native, chat, room);
+        var standIns = ServiceStandIns.Install(loggedIn);
         var device = TestDevice.Start(
             new HostSettings
             {
@@ -72,7 +66,7 @@ public sealed class GameScene : IDisposable
             device.Host.Step();
         }
 
-        return new GameScene(device, social, native, chat, room);
+        return new GameScene(device, standIns);
     }
 
     public void Dispose() => Device.Dispose();

@@ -1,7 +1,0 @@
-namespace Brivan.Game;
-
-// TEMPORARY until the remote configuration lands.
-public sealed class CheckVersion : SingletonPersistent<CheckVersion>
-{
-    public string androidBundle = "";
-}

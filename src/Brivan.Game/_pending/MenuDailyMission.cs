@@ -1,9 +1,0 @@
-namespace Brivan.Game;
-
-// TEMPORARY until the missions' reset check lands.
-public sealed partial class MenuDailyMission
-{
-    public void CheckQuest()
-    {
-    }
-}

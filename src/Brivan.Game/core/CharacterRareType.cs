@@ -1,0 +1,8 @@
+namespace Brivan.Game;
+
+public enum CharacterRareType
+{
+    common = 0,
+    rare = 1,
+    legendary = 2,
+}

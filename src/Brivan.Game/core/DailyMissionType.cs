@@ -1,0 +1,9 @@
+namespace Brivan.Game;
+
+public enum DailyMissionType
+{
+    none = 0,
+    inviteFriends = 1,
+    totalKill = 2,
+    totalMatch = 3,
+}

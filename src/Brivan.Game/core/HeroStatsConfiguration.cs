@@ -1,0 +1,7 @@
+namespace Brivan.Game;
+
+/// <summary>The downloaded hero prices.</summary>
+public sealed class HeroStatsConfiguration
+{
+    public List<HeroStatsInfo> configuration = new();
+}

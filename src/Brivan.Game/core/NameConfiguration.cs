@@ -1,0 +1,7 @@
+namespace Brivan.Game;
+
+/// <summary>The bot names, one column per server region.</summary>
+public sealed class NameConfiguration
+{
+    public List<NameConfigValue> configuration = new();
+}

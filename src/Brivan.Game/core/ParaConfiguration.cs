@@ -1,0 +1,7 @@
+namespace Brivan.Game;
+
+/// <summary>A name and value sheet, such as the remote version file.</summary>
+public sealed class ParaConfiguration
+{
+    public List<ParaConfigValue> configuration = new();
+}

@@ -1,0 +1,7 @@
+namespace Brivan.Game;
+
+public enum TypeQuestReward
+{
+    coin = 0,
+    honor = 1,
+}

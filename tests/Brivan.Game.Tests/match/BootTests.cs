@@ -1,0 +1,101 @@
+using Brivan.Engine;
+using Brivan.Engine.Logging;
+using Brivan.Game.Tests.Support;
+using Brivan.Platform;
+using Brivan.TestKit;
+using Zelk;
+
+namespace Brivan.Game.Tests.Match;
+
+public class BootTests
+{
+    [Fact]
+    public void FirstBootBuildsTheScreensInOrderWithTheConnectPrompt()
+    {
+        using var game = GameScene.Start();
+
+        var clones = Scene.Roots().Select(o => o.Name).Where(n => n.EndsWith("(Clone)", StringComparison.Ordinal)).ToList();
+        var templates = MenuController.ScreenTemplates.Select(n => n + "(Clone)").Append(MenuController.CheckVersionTemplate + "(Clone)").ToList();
+        Assert.Equal(templates, clones.Where(templates.Contains).ToList());
+        Assert.Equal([typeof(MenuConnectFacebook), typeof(MenuStart)], StateMachine.Instance.stateStack.Select(s => s.GetType()));
+        Assert.Equal(30f, game.Room.BackgroundTimeout);
+        Assert.Equal(60, GameTime.TargetFrameRate);
+        Assert.True(GameData.isInitGame);
+        LogAssert.NoErrors();
+    }
+
+    [Fact]
+    public void ASecondBootShowsTheMainMenuAlone()
+    {
+        using var game = GameScene.Start();
+
+        Scene.Reload();
+        game.Host.RunFrames(2);
+
+        Assert.Equal([typeof(MenuStart)], StateMachine.Instance.stateStack.Select(s => s.GetType()));
+        Assert.True(MenuStart.Instance.guiMain.ActiveSelf);
+    }
+
+    [Fact]
+    public void AnEmptySavedNameAsksForOneOverTheMainMenu()
+    {
+        using var first = GameScene.Start();
+        GameData.saveData.name = "";
+        GameData.SaveDataInfo(false);
+        Device.Store.Save();
+
+        Scene.Reload();
+        first.Host.RunFrames(2);
+
+        LogAssert.Logged(LogLevel.Error, "NEED CHANGE NAME: ");
+        Assert.Equal([typeof(MenuChangeName), typeof(MenuStart)], StateMachine.Instance.stateStack.Select(s => s.GetType()));
+    }
+
+    [Fact]
+    public void AReloadWithANameReturnsTheChatToItsGlobalChannelAndKeepsOneOfEachSurvivor()
+    {
+        using var game = GameScene.Start();
+        game.Host.Step();
+        var chat = ChatSystem.Instance;
+        var check = CheckVersion.Instance;
+        chat.SwitchToGameMode(true, "euRoomr13");
+        Assert.True(chat.inGameMode);
+
+        Scene.Reload();
+        game.Host.RunFrames(3);
+
+        Assert.Same(chat, Assert.Single(Scene.FindAll<ChatSystem>(includeInactive: true)));
+        Assert.Same(check, Assert.Single(Scene.FindAll<CheckVersion>(includeInactive: true)));
+        Assert.False(chat.inGameMode);
+        Assert.Equal("", chat.roomName);
+    }
+
+    [Fact]
+    public void ARestoreSettledAtTheFirstBootHooksTheCheckOnce()
+    {
+        using var first = GameScene.Start(boot: false);
+        GameData.LoadData();
+        GameData.saveData.isRestoreData = true;
+        GameData.SaveDataInfo(false);
+        first.Host.Step();
+
+        Scene.Reload();
+        first.Host.RunFrames(2);
+
+        Assert.Single(ZelkApi.Instance.OnAuthenticated!.GetInvocationList());
+    }
+
+    [Fact]
+    public void ARestoreSettledOnlyAtALaterBootIsNotHooked()
+    {
+        using var game = GameScene.Start();
+        GameData.saveData.isRestoreData = true;
+        GameData.SaveDataInfo(false);
+
+        Scene.Reload();
+        game.Host.RunFrames(2);
+
+        Assert.True(GameData.saveData.isRestoreData);
+        Assert.Null(ZelkApi.Instance.OnAuthenticated);
+    }
+}

@@ -1,0 +1,105 @@
+using Brivan.Engine;
+using Brivan.Engine.Rendering;
+using Brivan.Game.Tests.Support;
+using Brivan.Platform.Chat;
+
+namespace Brivan.Game.Tests.Match;
+
+public class QuitGameTests
+{
+    [Fact]
+    public void OfflineQuitReloadsWithoutTouchingTheRoom()
+    {
+        using var game = GameScene.Start();
+        MenuStart.Instance.StartGame(GameModeType.team, false);
+        var mode = (TeamGameMode)GamePlay.Instance.gameMode!;
+        var player = mode.CreateBrivan(1, 0, 0, false, System.Numerics.Vector3.Zero, 0, false, AIType.none);
+        Assert.Same(player.Object, Camera.Main!.Object.Parent);
+
+        GamePlay.Instance.QuitGame();
+
+        Assert.Null(Camera.Main!.Object.Parent);
+        Assert.Equal(0, game.Room.Disconnects);
+        Assert.DoesNotContain(game.Native.Requests, r => r.Method == "PATCH");
+        Assert.Equal(1, game.Room.LevelLoads);
+        game.Host.RunFrames(2);
+        Assert.Null(GamePlay.Instance.gameMode);
+        Assert.Equal([typeof(MenuStart)], StateMachine.Instance.stateStack.Select(s => s.GetType()));
+    }
+
+    [Fact]
+    public void OnlineQuitClearsTheFriendRoomThenLeavesTheRoomAndReloads()
+    {
+        using var game = Online();
+
+        GamePlay.Instance.QuitGame();
+
+        var patch = Assert.Single(game.Native.Requests, r => r.Method == "PATCH");
+        Assert.Contains("\"server\":\"\"", patch.Body, StringComparison.Ordinal);
+        Assert.Contains("\"gamemode\":\"\"", patch.Body, StringComparison.Ordinal);
+        Assert.Equal(1, game.Room.Disconnects);
+        Assert.Equal(1, game.Room.LevelLoads);
+        Assert.False(game.Room.IsMessageQueueRunning);
+        game.Host.RunFrames(2);
+        Assert.True(game.Room.IsMessageQueueRunning);
+    }
+
+    [Fact]
+    public void AFailingFriendRoomStillLeavesTheRoomAndReloads()
+    {
+        using var game = Online();
+        ChatSystem.Instance.chatClient = new ThrowingChatClient();
+
+        GamePlay.Instance.QuitGame();
+
+        Assert.Equal(1, game.Room.Disconnects);
+        Assert.Equal(1, game.Room.LevelLoads);
+    }
+
+    [Fact]
+    public void LeavingTheWaitingRoomEndsTheMatch()
+    {
+        using var game = Online();
+
+        MenuWaitStartTeam.Instance.ClickButton("ButClose");
+
+        Assert.Equal(1, game.Room.Disconnects);
+        Assert.Equal(1, game.Room.LevelLoads);
+    }
+
+    private static GameScene Online()
+    {
+        var game = GameScene.Start();
+        MenuStart.Instance.gameModeType = GameModeType.online_single;
+        MenuStart.Instance.OnConnectRoomSuccess();
+        Assert.True(GamePlay.Instance.IsOnline);
+        Assert.True(MatchRoomSyncManager.Instance.Exists());
+        Assert.IsType<SurvivalOnlineGameMode>(GamePlay.Instance.gameMode);
+        return game;
+    }
+
+    private sealed class ThrowingChatClient : IChatClient
+    {
+        public string ChatRegion { get; set; } = "US";
+
+        public ChatClientState State => ChatClientState.Uninitialized;
+
+        public bool CanChat => false;
+
+        public bool Connect(string appId, string appVersion, string userId) => throw Broken();
+
+        public bool Subscribe(IReadOnlyList<string> channels, int messagesFromHistory) => throw Broken();
+
+        public bool Unsubscribe(IReadOnlyList<string> channels) => throw Broken();
+
+        public void Disconnect()
+        {
+        }
+
+        public void Service()
+        {
+        }
+
+        private static InvalidOperationException Broken() => new("chat is broken");
+    }
+}
