@@ -9,8 +9,8 @@ namespace Brivan.Game;
 /// </summary>
 public sealed partial class MenuGameOverResult : IState<MenuGameOverResult>
 {
-    public const string ButResume = "ButResume";
-    public const string ButHome = "ButHome";
+    public const string ButResume = PauseExits.ButResume;
+    public const string ButHome = PauseExits.ButHome;
 
     /// <summary>The background's opacity on the pause board.</summary>
     public const float PauseAlpha = 0.9f;
@@ -69,17 +69,7 @@ public sealed partial class MenuGameOverResult : IState<MenuGameOverResult>
     public void ClickButton(string button)
     {
         UiSound.Click();
-        switch (button)
-        {
-            case ButResume:
-                GameTime.TimeScale = 1f;
-                StateMachine.Instance.PopState();
-                break;
-            case ButHome:
-                GameTime.TimeScale = 1f;
-                GamePlay.Instance.QuitGame();
-                break;
-        }
+        PauseExits.Click(button);
     }
 
     /// <summary>Turns the back key off until the next scene load, hides the chat panel and shows the board.</summary>
