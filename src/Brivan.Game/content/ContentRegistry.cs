@@ -1,6 +1,6 @@
 namespace Brivan.Game;
 
-/// <summary>Registers every authored resource of the game: the shipped tables, sounds, the fighter, pickups, arenas, screens.</summary>
+/// <summary>Registers every authored resource of the game: the shipped tables, sounds, the fighter, pickups, bullets, arenas, screens.</summary>
 public static class ContentRegistry
 {
     public static void Register()
@@ -9,6 +9,7 @@ public static class ContentRegistry
         SoundContent.Register();
         FighterContent.Register();
         PickupContent.Register();
+        BulletContent.Register();
         ArenaContent.Register();
         ScreenContent.Register();
         MatchScreenContent.Register();

@@ -26,7 +26,4 @@ public sealed partial class Brivan
 
         return !isUnDead;
     }
-
-    /// <summary>Lays the spear out for a length.</summary>
-    public void SetupSpearLength(float getLength) => spear.LengthSpear(getLength);
 }

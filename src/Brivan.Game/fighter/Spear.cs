@@ -8,7 +8,7 @@ namespace Brivan.Game;
 /// The fighter's spear. Its length (at least 1) is the fighter's score; <see cref="LengthSpear"/> stretches
 /// the shaft, moves the tip and reshapes the hit area to it.
 /// </summary>
-public sealed class Spear : Component
+public sealed partial class Spear : Component
 {
     public float length = 1f;
     public Transform middle = null!;

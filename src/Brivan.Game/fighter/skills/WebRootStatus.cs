@@ -1,0 +1,14 @@
+namespace Brivan.Game;
+
+/// <summary>Rooted by a web: no movement, turning halved.</summary>
+public sealed class WebRootStatus : CountdownStatus
+{
+    public const float Duration = 5f;
+
+    public WebRootStatus(Brivan owner)
+        : base(owner, Duration)
+    {
+    }
+
+    protected override void EndEffect() => brivan.isWebRoot = false;
+}
