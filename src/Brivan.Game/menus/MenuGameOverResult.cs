@@ -50,7 +50,8 @@ public sealed partial class MenuGameOverResult : IState<MenuGameOverResult>
 
     /// <summary>
     /// Opens the board as the pause screen, hiding the screen below: the background at 0.9 opacity, the
-    /// translated quit question and the pause buttons. It leaves the time scale as the caller set it.
+    /// translated quit question and the pause buttons. It leaves the time scale as the caller set it. The
+    /// table of the two fighter lists is not filled yet: it comes with the board's table and its grid.
     /// </summary>
     public void ShowPauseLeaderBoard(List<Brivan>? getListBrivans, List<Brivan>? getListBrivanOnlines)
     {
