@@ -37,11 +37,13 @@ internal sealed class CombatScene : IDisposable
 
     public InProcessRoomClient Room { get; }
 
-    public GemBoard Gems => GemBoard.Instance;
+    /// <summary>The gems flying to the counter, which stands out of their reach so that every flight stays countable.</summary>
+    public GemFlights Gems { get; } = new();
 
     public static CombatScene Start()
     {
         var match = MatchScene.Start();
+        UiPlace.SetWorld(GemBoard.Instance.transGem!.Object, new Vector3(1e6f, 0f, 0f));
         var mode = new CombatMode();
         GamePlay.Instance.StartMode(mode, false);
         return new CombatScene(match, mode, match.Game.Room);
