@@ -1,6 +1,6 @@
 namespace Brivan.Game;
 
-/// <summary>Registers every authored resource of the game: the shipped tables, sounds, the fighter, pickups, bullets, arenas, screens, the tutorial.</summary>
+/// <summary>Registers every authored resource of the game: the shipped tables, sounds, the fighter, pickups, bullets, arenas, screens, boards, the tutorial.</summary>
 public static class ContentRegistry
 {
     public static void Register()
@@ -12,6 +12,8 @@ public static class ContentRegistry
         BulletContent.Register();
         ArenaContent.Register();
         ScreenContent.Register();
+        MatchScreenContent.Register();
+        HudBoardContent.Register();
         TutorialFighterContent.Register();
         TutorialMenuContent.Register();
     }
