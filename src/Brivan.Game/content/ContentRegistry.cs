@@ -1,6 +1,6 @@
 namespace Brivan.Game;
 
-/// <summary>Registers every authored resource of the game: the shipped tables, sounds, the fighter, pickups, bullets, arenas, screens.</summary>
+/// <summary>Registers every authored resource of the game: the shipped tables, sounds, the fighter, pickups, bullets, arenas, screens, boards, the tutorial.</summary>
 public static class ContentRegistry
 {
     public static void Register()
@@ -13,5 +13,9 @@ public static class ContentRegistry
         SkillContent.Register();
         ArenaContent.Register();
         ScreenContent.Register();
+        MatchScreenContent.Register();
+        HudBoardContent.Register();
+        TutorialFighterContent.Register();
+        TutorialMenuContent.Register();
     }
 }
