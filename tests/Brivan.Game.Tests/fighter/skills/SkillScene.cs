@@ -53,13 +53,13 @@ internal sealed class SkillScene : IDisposable
     public static List<SceneObject> Spawned(string template) =>
         Scene.Roots().SelectMany(Tree).Where(o => o.Exists() && o.Name == template + "(Clone)").ToList();
 
-    /// <summary>A bullet of a template over a point, owned by the caster, living a second.</summary>
-    public static BulletSkill Bullet(string template, Brivan owner, Vector3 at)
+    /// <summary>A bullet of a template over a point, owned by the caster, living a second unless told otherwise.</summary>
+    public static BulletSkill Bullet(string template, Brivan owner, Vector3 at, float lifetime = 1f)
     {
         var bullet = Templates.Instantiate(template, at, Quaternion.Identity)!;
         var skill = bullet.Get<BulletSkill>()!;
         skill.Init(owner);
-        Scene.Destroy(bullet, 1f);
+        Scene.Destroy(bullet, lifetime);
         return skill;
     }
 
