@@ -58,6 +58,31 @@ public class BulletKindTests
     }
 
     [Theory]
+    [InlineData(SkillContent.Slow, 5f)]
+    [InlineData(SkillContent.SpiderWeb, 5f)]
+    [InlineData(SkillContent.Blind, 10f)]
+    [InlineData(SkillContent.IceFrozen3, 10f)]
+    [InlineData(SkillContent.Orvane, 5f)]
+    public void AHostileTouchedKeepsTheStatusForItsTimeAndIsCleanAfter(string bullet, float seconds)
+    {
+        using var scene = SkillScene.Start();
+        var caster = scene.Fighter(0, team: 1, at: _away);
+        var target = scene.Fighter(0, team: 2);
+        SkillScene.Bullet(bullet, caster, Vector3.Zero, 0.1f);
+        scene.Steps();
+        var status = Assert.Single(target.listStatus);
+
+        scene.Seconds(seconds - 0.1f);
+        Assert.True(Effect(bullet, target));
+        scene.Seconds(0.12f);
+
+        Assert.False(Effect(bullet, target));
+        Assert.Empty(target.listStatus);
+        Assert.False(target.isSlow || target.isStune);
+        Assert.False(status.bullet.Exists());
+    }
+
+    [Theory]
     [InlineData(SkillContent.Slow, 3)]
     [InlineData(SkillContent.ProtectSphere, 3)]
     [InlineData(SkillContent.WarlockStune + "0", 3)]
@@ -171,7 +196,7 @@ public class BulletKindTests
         SkillContent.SpiderWeb => target.isWebRoot,
         SkillContent.Orvane => target.isOrvane,
         SkillContent.Blind => target.isBlind,
-        SkillContent.IceFrozen1 => target.isIceStune,
+        SkillContent.IceFrozen1 or SkillContent.IceFrozen3 => target.isIceStune,
         SkillContent.IronMan => !target.sheild.IsActive,
         SkillContent.ProtectSphere => target.isProtectSphere,
         SkillContent.RepelSphere => target.isRepelSphere,
