@@ -73,6 +73,13 @@ public class AbstractSkill
         return nearest;
     }
 
+    /// <summary>The point <paramref name="distance"/> along a body angle in degrees: 0° is +y, 90° is −x.</summary>
+    public static Vector3 AheadByAngle(Vector3 from, float rotation, float distance)
+    {
+        var angle = (rotation + 90f) * MathF.PI / 180f;
+        return from + (distance * new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f));
+    }
+
     /// <summary>Sets a trigger on the fighter's skin animator when it has one.</summary>
     protected void Trigger(string trigger)
     {

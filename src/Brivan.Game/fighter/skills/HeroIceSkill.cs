@@ -54,9 +54,7 @@ public sealed class HeroIceSkill : TimedSkill
     /// <summary>An ice bullet <paramref name="distance"/> ahead of a body angle from a point, turned to that angle.</summary>
     public void CreateIce(Vector3 position, float rotation, float distance, float lifetime, string template)
     {
-        var angle = (rotation + 90f) * MathF.PI / 180f;
-        var at = position + new Vector3(MathF.Cos(angle) * distance, MathF.Sin(angle) * distance, 0f);
-        bullet = SpawnBullet(template, at, lifetime);
+        bullet = SpawnBullet(template, AheadByAngle(position, rotation, distance), lifetime);
         if (bullet is not null)
         {
             bullet.Transform.LocalEulerZ = rotation;

@@ -18,16 +18,9 @@ public sealed class HeroWarlockSkill : TimedSkill
 
     protected override float ActiveTime => 0.5f;
 
-    /// <summary>The point <see cref="Ahead"/> along a body angle: 0° is +y, 90° is −x.</summary>
-    public static Vector3 AheadOf(Vector3 from, float rotation)
-    {
-        var angle = (rotation + 90f) * MathF.PI / 180f;
-        return from + (Ahead * new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f));
-    }
-
     protected override void Begin(Vector3 position, float rotation)
     {
         var template = SkillContent.WarlockStune + brivan.levelBrivan.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        bullet = SpawnBullet(template, AheadOf(brivan.thisTransform.Position, rotation), 12f);
+        bullet = SpawnBullet(template, AheadByAngle(brivan.thisTransform.Position, rotation, Ahead), 12f);
     }
 }

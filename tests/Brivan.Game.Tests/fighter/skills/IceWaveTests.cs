@@ -76,6 +76,21 @@ public class IceWaveTests
         Assert.Empty(SkillScene.Spawned(SkillContent.IceFrozen3));
     }
 
+    [Fact]
+    public void CreateIceLaysAnOwnedBulletAtADistanceAlongAnAngleTurnedToIt()
+    {
+        using var scene = SkillScene.Start();
+        var fighter = scene.Fighter(15);
+        var skill = (HeroIceSkill)fighter.skill!;
+
+        skill.CreateIce(new Vector3(1f, 1f, 0f), 90f, 2f, 1f, SkillContent.IceFrozen1);
+
+        var ice = Assert.Single(SkillScene.Spawned(SkillContent.IceFrozen1));
+        Expect.Near(new Vector3(-1f, 1f, 0f), ice.Transform.Position, 1e-4f);
+        Expect.Near(90f, ice.Transform.LocalEulerZ, 1e-3f);
+        Assert.Same(fighter, ice.Get<BulletSkill>()!.brivan);
+    }
+
     [ThreadStatic]
     private static float _started;
 

@@ -137,14 +137,7 @@ public class WarlockTests
         var target = scene.Fighter(0, at: new Vector3(20f, 0f, 0f));
         var bolt = Bolt(target, Vector3.Zero, Vector3.Zero);
 
-        var frames = 0;
-        while (bolt.Exists())
-        {
-            scene.Steps();
-            frames++;
-        }
-
-        Assert.InRange(frames, 35, 36);
+        Assert.InRange(FramesUntilGone(scene, bolt, _ => { }), 35, 36);
         Assert.False(target.isWarlockStune);
     }
 
@@ -155,14 +148,9 @@ public class WarlockTests
         var target = scene.Fighter(0, at: new Vector3(1f, 0f, 0f));
         var bolt = Bolt(target, Vector3.Zero, Vector3.Zero);
 
-        var frames = 0;
-        while (bolt.Exists() && frames < 600)
-        {
-            // The target keeps a unit away, on alternate sides, so the bolt never gets near nor far.
-            target.thisTransform.Position = bolt.thisTransform.Position + new Vector3(frames % 2 == 0 ? 1f : -1f, 0f, 0f);
-            scene.Steps();
-            frames++;
-        }
+        // The target keeps a unit away, on alternate sides, so the bolt never gets near nor far.
+        var frames = FramesUntilGone(scene, bolt, frame =>
+            target.thisTransform.Position = bolt.thisTransform.Position + new Vector3(frame % 2 == 0 ? 1f : -1f, 0f, 0f));
 
         Assert.InRange(frames, 500, 501);
         Assert.False(target.isWarlockStune);
@@ -212,6 +200,20 @@ public class WarlockTests
 
         Assert.True(enemy.isWarlockStune);
         Assert.Contains(scene.Combat.Sent(), c => c.StartsWith("SynCastWarlockTarget", StringComparison.Ordinal));
+    }
+
+    /// <summary>Frames until the bolt is gone, at most 600; the action runs before each with the frame's number.</summary>
+    private static int FramesUntilGone(SkillScene scene, Projectile bolt, Action<int> beforeFrame)
+    {
+        var frames = 0;
+        while (bolt.Exists() && frames < 600)
+        {
+            beforeFrame(frames);
+            scene.Steps();
+            frames++;
+        }
+
+        return frames;
     }
 
     private static Projectile Bolt(Brivan target, Vector3 at, Vector3 origin)
