@@ -4,27 +4,27 @@ using Brivan.Engine.Rendering;
 
 namespace Brivan.Game;
 
-/// <summary>The arena templates: a floor and a wall band laid out for their half-size, with the arena component.</summary>
+/// <summary>
+/// The five arena templates and the arena themes. Each template has its walls one unit outside the clamp
+/// of the modes that load it ("BGSize" is laid out at 28 and stretched by its modes); its pieces wear
+/// theme 0, which a repaint never applies, so theme 0 is the templates' own look.
+/// </summary>
 public static class ArenaContent
 {
     /// <summary>Each arena template with the half-size its pieces are laid out for.</summary>
-    public static readonly (string Name, float Size)[] Arenas = [("BG", 28f), ("BGBoss", 28f), ("BGMedium", 20f), ("BGSmall", 12f), ("BGSize", 28f)];
+    public static readonly (string Name, float Size)[] Arenas =
+        [("BG", 29f), ("BGBoss", 11f), ("BGMedium", 21f), ("BGSmall", 18.7f), ("BGSize", 28f)];
 
-    /// <summary>The arena looks; theme 0 is never applied, so the templates' own look counts as it.</summary>
-    public static BackgroundTheme[] Themes()
-    {
-        var colours = new[] { new Rgba(0.25f, 0.3f, 0.2f), new Rgba(0.3f, 0.25f, 0.2f), new Rgba(0.2f, 0.25f, 0.35f) };
-        return colours.Select((c, i) => new BackgroundTheme
-        {
-            ground = new SpriteShape("Ground" + i, ShapeKind.Rectangle, Vector2.One, c),
-            overwall = new SpriteShape("OverWall" + i, ShapeKind.Rectangle, Vector2.One, c.WithAlpha(0.5f)),
-            wall_corner = new SpriteShape("WallCorner" + i, ShapeKind.Rectangle, Vector2.One, Rgba.Gray),
-            wall_loop = new SpriteShape("WallLoop" + i, ShapeKind.Rectangle, Vector2.One, Rgba.Gray),
-            wall_sheild = new SpriteShape("WallSheild" + i, ShapeKind.Diamond, Vector2.One, Rgba.Gray),
-            wall_torch = new SpriteShape("WallTorch" + i, ShapeKind.Circle, Vector2.One, Rgba.Yellow),
-            wall_window = new SpriteShape("WallWindow" + i, ShapeKind.Rectangle, Vector2.One, Rgba.Black),
-        }).ToArray();
-    }
+    private const float WallThickness = 1f;
+    private static readonly SpriteShape _banner = new("WallBanner", ShapeKind.Triangle, new Vector2(0.8f, 1.2f), new Rgba(0.7f, 0.1f, 0.1f));
+
+    /// <summary>The arena looks: 0 the templates' own stone, 1 a sand floor with red walls, 2 ice.</summary>
+    public static BackgroundTheme[] Themes() =>
+    [
+        Theme("Stone", floor: new Rgba(0.25f, 0.3f, 0.2f), wall: new Rgba(0.4f, 0.35f, 0.3f)),
+        Theme("Ember", floor: new Rgba(0.62f, 0.5f, 0.3f), wall: new Rgba(0.55f, 0.12f, 0.08f)),
+        Theme("Frost", floor: new Rgba(0.7f, 0.8f, 0.9f), wall: new Rgba(0.25f, 0.3f, 0.55f)),
+    ];
 
     /// <summary>The entries of the main menu's mode carousel.</summary>
     public static GameModeTheme[] ModeThemes() =>
@@ -38,33 +38,85 @@ public static class ArenaContent
 
     public static void Register()
     {
+        var look = Themes()[0];
         foreach (var (name, size) in Arenas)
         {
-            Templates.Register(name, root => Build(root, size));
+            Templates.Register(name, root => Build(root, size, look));
         }
     }
 
-    private static void Build(SceneObject root, float size)
+    private static BackgroundTheme Theme(string name, Rgba floor, Rgba wall) => new()
     {
-        var floorLook = new SpriteShape("Ground", ShapeKind.Rectangle, new Vector2(1f, 1f), new Rgba(0.25f, 0.3f, 0.2f));
-        var wallLook = new SpriteShape("WallLoop", ShapeKind.Rectangle, new Vector2(1f, 1f), new Rgba(0.4f, 0.35f, 0.3f));
-        var floor = Piece(root, "ground", Vector3.Zero, 0f, floorLook, new Vector2(2f * size, 2f * size), -10);
-        var walls = new SpriteRenderer?[]
+        ground = new SpriteShape(name + "Ground", ShapeKind.Rectangle, new Vector2(2f, 2f), floor),
+        overwall = new SpriteShape(name + "OverWall", ShapeKind.Circle, new Vector2(4f, 4f), wall.WithAlpha(0.35f)),
+        wall_corner = new SpriteShape(name + "WallCorner", ShapeKind.Rectangle, new Vector2(1.4f, 1.4f), Darker(wall)),
+        wall_loop = new SpriteShape(name + "WallLoop", ShapeKind.Rectangle, new Vector2(1f, WallThickness), wall),
+        wall_sheild = new SpriteShape(name + "WallSheild", ShapeKind.Diamond, new Vector2(0.9f, 0.9f), Darker(wall)),
+        wall_torch = new SpriteShape(name + "WallTorch", ShapeKind.Circle, new Vector2(0.5f, 0.5f), new Rgba(1f, 0.75f, 0.2f)),
+        wall_window = new SpriteShape(name + "WallWindow", ShapeKind.Rectangle, new Vector2(1.2f, 0.5f), Darker(Darker(wall))),
+    };
+
+    private static Rgba Darker(Rgba colour) => new(colour.R * 0.7f, colour.G * 0.7f, colour.B * 0.7f, colour.A);
+
+    private static void Build(SceneObject root, float s, BackgroundTheme look)
+    {
+        var ground = Piece(root, "ground", Vector3.Zero, 0f, look.ground, -10, new Vector2(2f * s, 2f * s));
+        var overwall = Piece(root, "overwall", Vector3.Zero, 0f, look.overwall, -9);
+        var corners = new[]
         {
-            Piece(root, "wallTop", new Vector3(0f, size, 0f), 0f, wallLook, new Vector2(2f * size, 0.5f), -9),
-            Piece(root, "wallBottom", new Vector3(0f, -size, 0f), 180f, wallLook, new Vector2(2f * size, 0.5f), -9),
-            Piece(root, "wallLeft", new Vector3(-size, 0f, 0f), 90f, wallLook, new Vector2(2f * size, 0.5f), -9),
-            Piece(root, "wallRight", new Vector3(size, 0f, 0f), 270f, wallLook, new Vector2(2f * size, 0.5f), -9),
+            Piece(root, "cornerTopLeft", new Vector3(-s, s, 0f), 0f, look.wall_corner, -6),
+            Piece(root, "cornerTopRight", new Vector3(s, s, 0f), 270f, look.wall_corner, -6),
+            Piece(root, "cornerBottomRight", new Vector3(s, -s, 0f), 180f, look.wall_corner, -6),
+            Piece(root, "cornerBottomLeft", new Vector3(-s, -s, 0f), 90f, look.wall_corner, -6),
+        };
+
+        // Each wall runs along its own x: top and bottom unturned or half-turned, the sides a quarter.
+        var wallSize = new Vector2(2f * s, WallThickness);
+        var walls = new[]
+        {
+            Piece(root, "wallTop", new Vector3(0f, s, 0f), 0f, look.wall_loop, -7, wallSize),
+            Piece(root, "wallBottom", new Vector3(0f, -s, 0f), 180f, look.wall_loop, -7, wallSize),
+            Piece(root, "wallLeft", new Vector3(-s, 0f, 0f), 90f, look.wall_loop, -7, wallSize),
+            Piece(root, "wallRight", new Vector3(s, 0f, 0f), 270f, look.wall_loop, -7, wallSize),
+        };
+        var sheilds = new[]
+        {
+            Piece(root, "sheildTop", new Vector3(0f, s, 0f), 0f, look.wall_sheild, -5),
+            Piece(root, "sheildBottom", new Vector3(0f, -s, 0f), 180f, look.wall_sheild, -5),
+        };
+        var torches = new[]
+        {
+            Piece(root, "torchLeft", new Vector3(-s, 0f, 0f), 90f, look.wall_torch, -5),
+            Piece(root, "torchRight", new Vector3(s, 0f, 0f), 270f, look.wall_torch, -5),
+        };
+        var windows = new[]
+        {
+            Piece(root, "windowTop", new Vector3(-s / 2f, s, 0f), 0f, look.wall_window, -5),
+            Piece(root, "windowBottom", new Vector3(s / 2f, -s, 0f), 180f, look.wall_window, -5),
+        };
+        var decorations = new[]
+        {
+            Piece(root, "decoTop", new Vector3(s / 2f, s, 0f), 0f, _banner, -5).Transform,
+            Piece(root, "decoBottom", new Vector3(-s / 2f, -s, 0f), 180f, _banner, -5).Transform,
+            Piece(root, "decoLeft", new Vector3(-s, s / 2f, 0f), 90f, _banner, -5).Transform,
+            Piece(root, "decoRight", new Vector3(s, -s / 2f, 0f), 270f, _banner, -5).Transform,
         };
         root.Add<Background>(b =>
         {
-            b.size = size;
-            b.ground = floor;
+            b.size = s;
+            b.ground = ground;
+            b.overwall = overwall;
+            b.wall_corner = corners;
             b.wall_loop = walls;
+            b.wall_sheild = sheilds;
+            b.wall_torch = torches;
+            b.wall_window = windows;
+            b.wall_deco = decorations;
         });
     }
 
-    private static SpriteRenderer Piece(SceneObject root, string name, Vector3 position, float angle, SpriteShape look, Vector2 drawSize, int order)
+    /// <summary>One sprite piece; a drawn size makes it tiled, so the stretch can set its area.</summary>
+    private static SpriteRenderer Piece(SceneObject root, string name, Vector3 position, float angle, SpriteShape? look, int order, Vector2? drawSize = null)
     {
         var piece = new SceneObject(name);
         piece.SetParent(root, keepWorld: false);
@@ -73,9 +125,12 @@ public static class ArenaContent
         return piece.Add<SpriteRenderer>(r =>
         {
             r.Sprite = look;
-            r.DrawMode = SpriteDrawMode.Tiled;
-            r.DrawSize = drawSize;
             r.SortingOrder = order;
+            if (drawSize is { } area)
+            {
+                r.DrawMode = SpriteDrawMode.Tiled;
+                r.DrawSize = area;
+            }
         });
     }
 }

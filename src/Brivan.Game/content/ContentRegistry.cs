@@ -12,5 +12,7 @@ public static class ContentRegistry
         BulletContent.Register();
         ArenaContent.Register();
         ScreenContent.Register();
+        MatchScreenContent.Register();
+        HudBoardContent.Register();
     }
 }

@@ -29,6 +29,7 @@ public static class HudContent
         var panel = UiBuild.Element(root, "GameOver", Vector2.Zero, new Vector2(600f, 120f), active: true);
         var text = UiBuild.Label(panel, "TextGameOver", "", Vector2.Zero, new Vector2(600f, 120f));
         panel.SetActive(false);
+        HudBoardContent.Build(root);
         return root.Add<UIButton>(hud =>
         {
             hud.clickButtons = [skill];

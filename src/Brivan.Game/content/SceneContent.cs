@@ -8,8 +8,8 @@ public static class SceneContent
 {
     /// <summary>
     /// The game scene: the main camera, the match controller, the menu root, the screen stack, the sound, the
-    /// social events, matchmaking, the match's room object (asleep until an online match), the HUD, the
-    /// leaderboard and the gem board.
+    /// social events, matchmaking, the match's room object (asleep until an online match), the HUD with its
+    /// boards.
     /// </summary>
     public static void Scene()
     {
@@ -25,8 +25,6 @@ public static class SceneContent
         var sync = room.Add<MatchRoomSync>();
         room.Add<MatchRoomSyncManager>(m => m.matchRoomSync = sync);
         HudContent.Build();
-        new SceneObject(nameof(RankBoard)).Add<RankBoard>();
-        new SceneObject(nameof(GemBoard)).Add<GemBoard>();
     }
 
     /// <summary>The match controller with its pickup templates, camera, arena themes and the shipped hero, mode and mission tables.</summary>

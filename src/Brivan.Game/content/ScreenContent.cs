@@ -5,7 +5,8 @@ using Brivan.Engine.UI;
 namespace Brivan.Game;
 
 /// <summary>
-/// The 29 screen templates the menu root instantiates at every boot, and "CheckVersion". Each carries the
+/// The screen templates the menu root instantiates at every boot but the four of a running match
+/// (<see cref="MatchScreenContent"/>), and "CheckVersion". Each carries the
 /// screen its name names with its root object and the buttons its handlers know by name.
 /// </summary>
 public static class ScreenContent
@@ -46,13 +47,6 @@ public static class ScreenContent
             s.changeNameTitle = b.Label("ChangeNameTitle");
         }));
         Templates.Register("BrivanMenuStartChooseCharacter", BuildMainMenu);
-        Templates.Register("BrivanMenuInGame", root => ScreenBuild.Screen<MenuInGame>(root, Menu, (s, b) =>
-        {
-            s.buttons = b.Buttons("ButPause");
-            s.leftSticker = b.Part("LeftSticker");
-            s.canvasSkill = b.Part("CanvasSkill").Transform;
-            s.canvasGem = b.Part("CanvasGem").Transform;
-        }));
         Templates.Register("BrivanMenuTutorial", root => ScreenBuild.Screen<MenuTutorial>(root, Menu, (s, b) =>
             s.buttons = b.Buttons("ButClose", "ButGemPlus", "ButHonorPlus", "ButOK", "ButTutorial")));
         Templates.Register("BrivanMenuChangeName", root => ScreenBuild.Screen<MenuChangeName>(root, Dialog, (s, b) =>
@@ -84,18 +78,6 @@ public static class ScreenContent
             s.textEmail = b.Label("TextEmail");
             s.textThank = b.Label("TextThank");
             s.textNotification = b.Label("TextNotification");
-        }));
-        Templates.Register("BrivanMenuPause", root => ScreenBuild.Screen<MenuPause>(root, Dialog, (s, b) =>
-        {
-            s.buttons = b.Buttons("ButResume", "ButHome");
-            s.textNotification = b.Label("TextNotification");
-        }));
-        Templates.Register("BrivanMenuGameOver", root => ScreenBuild.Screen<MenuGameOver>(root, Dialog, (s, b) =>
-        {
-            s.buttons = b.Buttons("ButHome", "ButReplay");
-            s.textGameOver = b.Label("TextGameOver");
-            s.textScore = b.Label("TextScore");
-            s.textKill = b.Label("TextKill");
         }));
         Templates.Register("BrivanMenuWatchVideoStartGame", root => ScreenBuild.Screen<MenuWatchVideoStartGame>(root, Dialog, (s, b) =>
         {
@@ -143,19 +125,6 @@ public static class ScreenContent
             s.canvasLuckyWheel = b.Part("CanvasLuckyWheel");
             s.textGemDrop = b.Label("TextGemDrop");
             s.textGemReward = b.Label("TextGemReward");
-        }));
-        Templates.Register("BrivanMenuGameOverResult", root => ScreenBuild.Screen<MenuGameOverResult>(root, Dialog, (s, b) =>
-        {
-            s.buttons = b.Buttons("ButClose", "ButHome", "ButResume", "ButShare", "ButVote0", "ButVote1", "ButVote2", "ButKill", "ButDie", "ButAssist", "ButScore", "ButHonor");
-            s.textTotalKill = b.Label("TextTotalKill");
-            s.textTotalDie = b.Label("TextTotalDie");
-            s.textGem = b.Label("TextGem");
-            s.textHonor = b.Label("TextHonor");
-            s.textTimer = b.Label("TextTimer");
-            s.textQuit = b.Label("TextQuit");
-            s.bottomGameOver = b.Part("BottomGameOver");
-            s.bottomPause = b.Part("BottomPause", active: false);
-            s.imageBG = b.Image("ResultBG");
         }));
         Templates.Register("BrivanMenuEvent", root => ScreenBuild.Screen<MenuEvent>(root, Dialog, (s, b) =>
         {

@@ -3,9 +3,18 @@ using Brivan.Engine.UI;
 
 namespace Brivan.Game;
 
-/// <summary>The end-of-match result board and the team modes' pause board; both come with the result board itself.</summary>
+/// <summary>
+/// The end-of-match result board, which also serves the offline team and four-against-four modes as their
+/// pause board. While it shows, the back key is off (until the next scene load) and the chat panel hidden.
+/// </summary>
 public sealed partial class MenuGameOverResult : IState<MenuGameOverResult>
 {
+    public const string ButResume = "ButResume";
+    public const string ButHome = "ButHome";
+
+    /// <summary>The background's opacity on the pause board.</summary>
+    public const float PauseAlpha = 0.9f;
+
     public SceneObject? objectGem;
     public SceneObject?[] buttons = [];
     public ImageBox? imageArrowKill;
@@ -36,8 +45,58 @@ public sealed partial class MenuGameOverResult : IState<MenuGameOverResult>
     public TextField? textQuit;
     public ImageBox? imageBG;
 
-    /// <summary>Binds the buttons by name.</summary>
+    /// <summary>Binds every button to <see cref="ClickButton"/> by its object name; once per scene load.</summary>
     public void StartGame() => ButtonBinding.BindByName(buttons, ClickButton);
 
-    public void ClickButton(string button) => UiSound.Click();
+    /// <summary>
+    /// Opens the board as the pause screen, hiding the screen below: the background at 0.9 opacity, the
+    /// translated quit question and the pause buttons. It leaves the time scale as the caller set it.
+    /// </summary>
+    public void ShowPauseLeaderBoard(List<Brivan>? getListBrivans, List<Brivan>? getListBrivanOnlines)
+    {
+        if (imageBG.Exists())
+        {
+            imageBG.Alpha = PauseAlpha;
+        }
+
+        ScreenParts.SetText(textQuit, GameData.Translate("Do you want to quit?"));
+        ScreenParts.Show(bottomPause, true);
+        ScreenParts.Show(bottomGameOver, false);
+        StateMachine.Instance.PushState(this, true);
+    }
+
+    /// <summary>Every button plays the click sound; "ButResume" pops the board, "ButHome" ends the match, both at time scale 1.</summary>
+    public void ClickButton(string button)
+    {
+        UiSound.Click();
+        switch (button)
+        {
+            case ButResume:
+                GameTime.TimeScale = 1f;
+                StateMachine.Instance.PopState();
+                break;
+            case ButHome:
+                GameTime.TimeScale = 1f;
+                GamePlay.Instance.QuitGame();
+                break;
+        }
+    }
+
+    /// <summary>Turns the back key off until the next scene load, hides the chat panel and shows the board.</summary>
+    public override void onEnter()
+    {
+        if (MenuController.Instance.Exists())
+        {
+            MenuController.Instance.backButton = TypeBackButton.disable;
+        }
+
+        ChatSystem.ShowPanelRoot(false);
+        base.onEnter();
+    }
+
+    public override void onExit()
+    {
+        ChatSystem.ShowPanelRoot(true);
+        base.onExit();
+    }
 }

@@ -75,7 +75,7 @@ public class ScreenContentTests
 
         Assert.Equal(17, MenuStart.Instance.buttons.Count);
         Assert.Contains(MenuFriendOnline.Instance.buttons, b => b!.Name == "ButStartTeamOnline");
-        Assert.Equal(["ButPause"], MenuInGame.Instance.buttons.Select(b => b!.Name));
+        Assert.Equal(["ButPause", "ButGameover"], MenuInGame.Instance.buttons.Select(b => b!.Name));
         Assert.Equal(["ButResume", "ButHome"], MenuPause.Instance.buttons.Select(b => b!.Name));
         Assert.Equal(["ButHome", "ButReplay"], MenuGameOver.Instance.buttons.Select(b => b!.Name));
         Assert.All(MenuStart.Instance.buttons, b => Assert.Equal(1, b!.Get<Button>()!.ClickListenerCount));

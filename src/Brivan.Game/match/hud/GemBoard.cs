@@ -1,28 +1,78 @@
 using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Routines;
+using Brivan.Engine.UI;
 
 namespace Brivan.Game;
 
-/// <summary>
-/// The player's gem counter on the HUD, into which collected gems fly. The flying icons come with the HUD
-/// boards; until then the board only counts the gems asked to fly and shows nothing.
-/// </summary>
+/// <summary>The player's gem counter and the gems that fly into it.</summary>
 public sealed class GemBoard : SingletonMono<GemBoard>
 {
-    /// <summary>How many gems were asked to fly since the board was created.</summary>
+    public const string GemFlyTemplate = "BrivanGemFly";
+
+    /// <summary>Seconds between two gems of a reward stream.</summary>
+    public const float StreamGap = 0.1f;
+
+    public TextField? textGem;
+    public Transform? transGem;
+
+    /// <summary>How many gems were asked to fly since the board was created, shown or not.</summary>
     public int FlightsAsked { get; private set; }
 
-    /// <summary>One gem toward the counter.</summary>
-    public void FlyGem() => FlightsAsked++;
+    public void ShowGem(int getGem) => ScreenParts.SetText(textGem, getGem.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>A reward's gems, one every 0.1 s; a count of 0 or less flies nothing.</summary>
-    public IEnumerator loopFlyGem(int count)
+    /// <summary>
+    /// One gem flying from a position to the counter, under the in-match screen's gem anchor. Without the
+    /// anchor or the counter's icon no gem flies.
+    /// </summary>
+    public void FlyGem(Vector3 getPos)
     {
-        for (var i = 0; i < count; i++)
+        var anchor = MenuInGame.Instance.canvasGem;
+        if (anchor is null || !anchor.Object.Exists() || transGem is null || !transGem.Object.Exists())
         {
-            FlyGem();
-            yield return new WaitSeconds(0.1f);
+            return;
+        }
+
+        var gem = Templates.Instantiate(GemFlyTemplate, getPos, Quaternion.Identity, anchor.Object);
+        if (gem is null)
+        {
+            return;
+        }
+
+        gem.Transform.LocalScale = Vector3.One;
+        UiPlace.SetWorld(gem, getPos);
+        gem.Get<MyTween>()?.SetTarget(UiPlace.World(transGem.Object));
+    }
+
+    /// <summary>One gem flying from the in-match screen's gem anchor.</summary>
+    public void FlyGem()
+    {
+        FlightsAsked++;
+        var anchor = MenuInGame.Instance.canvasGem;
+        if (anchor is not null && anchor.Object.Exists())
+        {
+            FlyGem(UiPlace.World(anchor.Object));
+        }
+    }
+
+    /// <summary>A stream of gems from the reward bar's anchor.</summary>
+    public void FlyGem(int getCount) => StartRoutine(loopFlyGem(getCount));
+
+    /// <summary>Flies <paramref name="getCount"/> gems from the reward bar's anchor, 0.1 s apart; none for a count of 0 or less.</summary>
+    public IEnumerator loopFlyGem(int getCount)
+    {
+        for (var i = 0; i < getCount; i++)
+        {
+            FlightsAsked++;
+            var reward = GemRewardBoard.Instance.Exists() ? GemRewardBoard.Instance.canvasReward : null;
+            if (reward is not null && reward.Object.Exists())
+            {
+                FlyGem(UiPlace.World(reward.Object));
+            }
+
+            yield return new WaitSeconds(StreamGap);
         }
     }
 }

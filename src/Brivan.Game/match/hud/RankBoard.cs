@@ -1,16 +1,134 @@
+using System.Globalization;
 using Brivan.Engine;
+using Brivan.Engine.UI;
 
 namespace Brivan.Game;
 
 /// <summary>
-/// The in-match leaderboard. Its rows, badge and icon strip arrive with the leaderboard; until then it has no
-/// icon slots, so showing icons does nothing.
+/// The in-match leaderboard on the HUD: the top rows refreshed once a second from every fighter of the
+/// match, the player's own place below them, the rank badge with the kill count and the player's status
+/// icons. Each refresh stores the player's place in the player's fighter.
 /// </summary>
-public sealed class RankBoard : SingletonMono<RankBoard>
+public sealed partial class RankBoard : SingletonMono<RankBoard>
 {
-    /// <summary>Rebuilds the player's status-icon strip; acts only for the player's fighter and never fails.</summary>
-    public void ShowIcon(Brivan getBrivan)
+    /// <summary>The place the player's own row starts counting from, below the five top rows.</summary>
+    public const int OwnPlaceBase = 5;
+
+    /// <summary>Seconds between two unforced refreshes.</summary>
+    public const float RefreshSeconds = 1f;
+
+    public SceneObject? thisRankObject;
+    public ItemRankBoard[] itemRankBoard = [];
+    public ItemRankBoard userScore = new();
+    public TextField? textKill;
+    public ImageBox? imageRank;
+    public TextField? textRank;
+    public object?[] listSpriteRanks = [];
+    public float timeShow;
+    public UiColor colorWhite = UiColor.White;
+    public UiColor colorYellow;
+    public UiColor colorBlue;
+    public UiColor colorRed;
+    public IconSkill[] iconSkills = [];
+    public object? iconDropRate;
+    public object? iconDropRateBG;
+
+    private readonly List<Brivan> _candidates = new();
+
+    /// <summary>
+    /// Called every frame by the modes: refreshes the rows once a second, or now when forced. The top rows
+    /// take the highest scores (the earlier candidate among equals, local fighters before networked ones);
+    /// the player's row is marked in the player's colour (blue for team 1, red otherwise with team colours)
+    /// and the player's place goes into its fighter. Without a player fighter the own row is emptied.
+    /// </summary>
+    public void ShowScore(List<Brivan>? getListBrivan, Brivan? getMainBrivan, bool getIsForce, bool getIsTeamColor)
     {
+        if (getIsForce)
+        {
+            timeShow = 0f;
+        }
+
+        timeShow -= GameTime.DeltaTime;
+        if (!(timeShow < 0f))
+        {
+            return;
+        }
+
+        timeShow = RefreshSeconds;
+        FillCandidates(_candidates, getListBrivan, GamePlay.CurrentMode?.listBrivanOnlines);
+        var player = getMainBrivan.Exists() ? getMainBrivan : null;
+        var playerColor = !getIsTeamColor ? colorYellow : player?.team == 1 ? colorBlue : colorRed;
+        var playerInTop = false;
+        for (var i = 0; i < itemRankBoard.Length; i++)
+        {
+            var row = itemRankBoard[i];
+            if (_candidates.Count == 0)
+            {
+                WriteRow(row, "", "", "");
+                continue;
+            }
+
+            var best = Max(_candidates);
+            _candidates.Remove(best);
+            WriteRow(row, Number(i + 1), best.Name ?? "", Number(best.Score));
+            if (ReferenceEquals(best, player))
+            {
+                ColourRow(row, playerColor);
+                player.RandGameMode = i + 1;
+                playerInTop = true;
+            }
+            else
+            {
+                ColourRow(row, colorWhite);
+            }
+        }
+
+        ColourRow(userScore, playerColor);
+        if (player is null || playerInTop)
+        {
+            WriteRow(userScore, "", "", "");
+            return;
+        }
+
+        var place = OwnPlaceBase;
+        var score = player.Score;
+        while (_candidates.Count > 0)
+        {
+            var next = Max(_candidates);
+            if (next.Score < score)
+            {
+                break;
+            }
+
+            _candidates.Remove(next);
+            place++;
+        }
+
+        player.RandGameMode = place;
+        WriteRow(userScore, Number(place), player.Name ?? "", Number(score));
+    }
+
+    /// <summary>A new list of the present fighters of a list, in order.</summary>
+    public static List<Brivan> CloneBrivans(List<Brivan>? getList)
+    {
+        var copy = new List<Brivan>();
+        FillCandidates(copy, getList, null);
+        return copy;
+    }
+
+    /// <summary>The fighter with the highest score, the first of equals. Throws on an empty list.</summary>
+    public static Brivan Max(List<Brivan> getList)
+    {
+        var best = getList[0];
+        for (var i = 1; i < getList.Count; i++)
+        {
+            if (getList[i].Score > best.Score)
+            {
+                best = getList[i];
+            }
+        }
+
+        return best;
     }
 
     /// <summary>The board's icon refresh when a board stands in the scene.</summary>
@@ -19,6 +137,53 @@ public sealed class RankBoard : SingletonMono<RankBoard>
         if (Instance.Exists())
         {
             Instance.ShowIcon(fighter);
+        }
+    }
+
+    private static void FillCandidates(List<Brivan> into, List<Brivan>? local, List<Brivan>? networked)
+    {
+        into.Clear();
+        AddPresent(into, local);
+        AddPresent(into, networked);
+    }
+
+    private static void AddPresent(List<Brivan> into, List<Brivan>? from)
+    {
+        if (from is null)
+        {
+            return;
+        }
+
+        foreach (var fighter in from)
+        {
+            if (fighter.Exists())
+            {
+                into.Add(fighter);
+            }
+        }
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static void WriteRow(ItemRankBoard row, string no, string name, string score)
+    {
+        ScreenParts.SetText(row.textNo, no);
+        ScreenParts.SetText(row.textName, name);
+        ScreenParts.SetText(row.textScore, score);
+    }
+
+    private static void ColourRow(ItemRankBoard row, UiColor colour)
+    {
+        Colour(row.textNo, colour);
+        Colour(row.textName, colour);
+        Colour(row.textScore, colour);
+    }
+
+    private static void Colour(TextField? label, UiColor colour)
+    {
+        if (label.Exists())
+        {
+            label.Color = colour;
         }
     }
 }

@@ -3,22 +3,58 @@ using Brivan.Engine.UI;
 
 namespace Brivan.Game;
 
-/// <summary>The pause screen laid over the in-match screen; its buttons' effects arrive with the in-match screens.</summary>
+/// <summary>
+/// The pause screen, laid over the HUD without hiding it. While it shows, the chat panel is hidden; both
+/// ways out set the time scale back to 1 first. Its buttons play no sound.
+/// </summary>
 public sealed class MenuPause : IState<MenuPause>
 {
+    public const string ButResume = "ButResume";
+    public const string ButHome = "ButHome";
+
     public SceneObject?[] buttons = [];
     public TextField? textNotification;
 
-    /// <summary>Binds each present button by its name and translates the notice.</summary>
+    /// <summary>Binds the buttons by name and writes the translated "GAME PAUSED"; once per scene load.</summary>
     public void StartGame()
     {
         ButtonBinding.BindByName(buttons, ClickButton);
         TranslateLanguage();
     }
 
-    public void TranslateLanguage() => ScreenParts.SetText(textNotification, GameData.Translate("GAME PAUSED"));
+    public void TranslateLanguage()
+    {
+        if (textNotification.Exists())
+        {
+            textNotification.Text = GameData.Translate("GAME PAUSED");
+        }
+    }
 
+    /// <summary>"ButResume" pops the screen, "ButHome" ends the match; both restore the time scale first.</summary>
     public void ClickButton(string button)
     {
+        switch (button)
+        {
+            case ButResume:
+                GameTime.TimeScale = 1f;
+                StateMachine.Instance.PopState();
+                break;
+            case ButHome:
+                GameTime.TimeScale = 1f;
+                GamePlay.Instance.QuitGame();
+                break;
+        }
+    }
+
+    public override void onEnter()
+    {
+        ChatSystem.ShowPanelRoot(false);
+        base.onEnter();
+    }
+
+    public override void onExit()
+    {
+        base.onExit();
+        ChatSystem.ShowPanelRoot(true);
     }
 }

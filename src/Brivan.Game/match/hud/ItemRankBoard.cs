@@ -1,0 +1,11 @@
+using Brivan.Engine.UI;
+
+namespace Brivan.Game;
+
+/// <summary>One leaderboard row: place, name and score.</summary>
+public sealed class ItemRankBoard
+{
+    public TextField? textNo;
+    public TextField? textName;
+    public TextField? textScore;
+}
