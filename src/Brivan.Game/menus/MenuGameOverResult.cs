@@ -65,7 +65,7 @@ public sealed partial class MenuGameOverResult : IState<MenuGameOverResult>
         StateMachine.Instance.PushState(this, true);
     }
 
-    /// <summary>Every button plays the click sound; "ButResume" pops the board, "ButHome" ends the match, both at time scale 1.</summary>
+    /// <summary>Every button plays the click sound; "ButResume" pops the board, "ButHome" ends the match, both at time scale 1; "ButClose" closes the result board.</summary>
     public void ClickButton(string button)
     {
         UiSound.Click();
@@ -78,6 +78,9 @@ public sealed partial class MenuGameOverResult : IState<MenuGameOverResult>
             case ButHome:
                 GameTime.TimeScale = 1f;
                 GamePlay.Instance.QuitGame();
+                break;
+            case ButClose:
+                CloseResult();
                 break;
         }
     }
