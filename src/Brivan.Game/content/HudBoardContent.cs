@@ -21,6 +21,14 @@ public static class HudBoardContent
     public static readonly UiColor Blue = new(0.3f, 0.5f, 1f);
     public static readonly UiColor Red = new(1f, 0.3f, 0.3f);
 
+    /// <summary>A white label: the boards and match screens lie over the dark arena or a dark backdrop.</summary>
+    public static TextField Label(SceneObject parent, string name, string text, Vector2 position, Vector2 size)
+    {
+        var label = UiBuild.Label(parent, name, text, position, size);
+        label.Color = UiColor.White;
+        return label;
+    }
+
     /// <summary>The badge sprite of a badge index.</summary>
     public static string RankSprite(int index) => "Rank_" + index;
 
@@ -36,7 +44,7 @@ public static class HudBoardContent
         {
             root.Add<RectBox>(r => r.SizeDelta = new Vector2(160f, 60f));
             root.Add<ImageBox>(i => i.Sprite = "GemTable");
-            UiBuild.Label(root, "text", "NO REWARD", Vector2.Zero, new Vector2(160f, 60f));
+            Label(root, "text", "NO REWARD", Vector2.Zero, new Vector2(160f, 60f));
         });
     }
 
@@ -57,7 +65,7 @@ public static class HudBoardContent
         var holder = UiBuild.Element(hud, nameof(NotificationBoard), new Vector2(0f, 200f), new Vector2(500f, 50f));
         var banner = UiBuild.Element(holder, "banner", Vector2.Zero, new Vector2(500f, 50f), active: false);
         var cover = banner.Add<ImageBox>(i => i.Sprite = "NotificationCover");
-        var text = UiBuild.Label(banner, "textNotification", "", Vector2.Zero, new Vector2(480f, 40f));
+        var text = Label(banner, "textNotification", "", Vector2.Zero, new Vector2(480f, 40f));
         holder.Add<NotificationBoard>(b =>
         {
             b.colorBlue = Blue;
@@ -72,9 +80,9 @@ public static class HudBoardContent
     {
         var holder = UiBuild.Element(hud, nameof(TeamBoard), new Vector2(0f, 320f), new Vector2(300f, 50f));
         var board = UiBuild.Element(holder, "board", Vector2.Zero, new Vector2(300f, 50f), active: false);
-        var kills1 = UiBuild.Label(board, "textKillTeam1Number", "0", new Vector2(-110f, 0f), new Vector2(60f, 40f));
-        var kills2 = UiBuild.Label(board, "textKillTeam2Number", "0", new Vector2(110f, 0f), new Vector2(60f, 40f));
-        var timer = UiBuild.Label(board, "textTimer", "", Vector2.Zero, new Vector2(120f, 40f));
+        var kills1 = Label(board, "textKillTeam1Number", "0", new Vector2(-110f, 0f), new Vector2(60f, 40f));
+        var kills2 = Label(board, "textKillTeam2Number", "0", new Vector2(110f, 0f), new Vector2(60f, 40f));
+        var timer = Label(board, "textTimer", "", Vector2.Zero, new Vector2(120f, 40f));
         kills1.Color = Blue;
         kills2.Color = Red;
         holder.Add<TeamBoard>(b =>
@@ -96,7 +104,7 @@ public static class HudBoardContent
             lives[i] = UiBuild.Image(board, "life" + i, "Life", new Vector2(-50f + (i * 50f), -10f), new Vector2(40f, 40f)).Object;
         }
 
-        var caption = UiBuild.Label(board, "textLeaderBoard", "", new Vector2(0f, 25f), _label);
+        var caption = Label(board, "textLeaderBoard", "", new Vector2(0f, 25f), _label);
         holder.Add<LiveBoard>(b =>
         {
             b.thisObject = board;
@@ -109,7 +117,7 @@ public static class HudBoardContent
     {
         var holder = UiBuild.Element(hud, nameof(GemBoard), new Vector2(-560f, 300f), new Vector2(160f, 50f));
         var icon = UiBuild.Image(holder, "transGem", "Gem", new Vector2(-50f, 0f), new Vector2(40f, 40f));
-        var count = UiBuild.Label(holder, "textGem", "0", new Vector2(30f, 0f), new Vector2(100f, 40f));
+        var count = Label(holder, "textGem", "0", new Vector2(30f, 0f), new Vector2(100f, 40f));
         holder.Add<GemBoard>(b =>
         {
             b.textGem = count;

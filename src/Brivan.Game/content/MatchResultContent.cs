@@ -33,13 +33,13 @@ public static class MatchResultContent
         }
 
         var boardResult = UiBuild.Element(gui, "objectBoardResult", new Vector2(0f, 20f), new Vector2(900f, 360f));
-        var totalKill = UiBuild.Label(gui, "textTotalKill", "0", new Vector2(-300f, -190f), new Vector2(120f, 40f));
-        var totalDie = UiBuild.Label(gui, "textTotalDie", "0", new Vector2(300f, -190f), new Vector2(120f, 40f));
-        var timer = UiBuild.Label(gui, "textTimer", "", new Vector2(400f, 260f), new Vector2(80f, 40f));
+        var totalKill = HudBoardContent.Label(gui, "textTotalKill", "0", new Vector2(-300f, -190f), new Vector2(120f, 40f));
+        var totalDie = HudBoardContent.Label(gui, "textTotalDie", "0", new Vector2(300f, -190f), new Vector2(120f, 40f));
+        var timer = HudBoardContent.Label(gui, "textTimer", "", new Vector2(400f, 260f), new Vector2(80f, 40f));
         var rewards = UiBuild.Element(gui, "objectRewards", new Vector2(0f, -190f), new Vector2(300f, 40f), active: false);
-        var honor = UiBuild.Label(rewards, "textHonor", "+0", new Vector2(-60f, 0f), new Vector2(100f, 40f));
+        var honor = HudBoardContent.Label(rewards, "textHonor", "+0", new Vector2(-60f, 0f), new Vector2(100f, 40f));
         var objectGem = UiBuild.Element(rewards, "objectGem", new Vector2(60f, 0f), new Vector2(100f, 40f), active: false);
-        var gem = UiBuild.Label(objectGem, "textGem", "+0", Vector2.Zero, new Vector2(100f, 40f));
+        var gem = HudBoardContent.Label(objectGem, "textGem", "+0", Vector2.Zero, new Vector2(100f, 40f));
         var vote = UiBuild.Element(gui, "objectVote", new Vector2(0f, -120f), new Vector2(900f, 60f), active: false);
         for (var i = 0; i < 3; i++)
         {
@@ -50,7 +50,7 @@ public static class MatchResultContent
         buttons.Add(MatchScreenContent.Button(bottomGameOver, "ButClose", new Vector2(-140f, 0f), "CLOSE"));
         buttons.Add(MatchScreenContent.Button(bottomGameOver, "ButShare", new Vector2(140f, 0f), "SHARE"));
         var bottomPause = UiBuild.Element(gui, "bottomPause", new Vector2(0f, -280f), new Vector2(900f, 80f), active: false);
-        var quit = UiBuild.Label(bottomPause, "textQuit", "", new Vector2(0f, 60f), new Vector2(600f, 40f));
+        var quit = HudBoardContent.Label(bottomPause, "textQuit", "", new Vector2(0f, 60f), new Vector2(600f, 40f));
         buttons.Add(MatchScreenContent.Button(bottomPause, MenuGameOverResult.ButResume, new Vector2(-140f, 0f), "RESUME"));
         buttons.Add(MatchScreenContent.Button(bottomPause, MenuGameOverResult.ButHome, new Vector2(140f, 0f), "HOME"));
         root.Add<MenuGameOverResult>(s =>

@@ -65,7 +65,7 @@ public static class MatchScreenContent
     {
         var gui = ScreenRoot(root, sortOrder: 20);
         Dim(gui);
-        var text = UiBuild.Label(gui, "textNotification", "GAME PAUSED", new Vector2(0f, 120f), new Vector2(600f, 80f));
+        var text = HudBoardContent.Label(gui, "textNotification", "GAME PAUSED", new Vector2(0f, 120f), new Vector2(600f, 80f));
         var resume = Button(gui, MenuPause.ButResume, new Vector2(-140f, -60f), "RESUME");
         var home = Button(gui, MenuPause.ButHome, new Vector2(140f, -60f), "HOME");
         root.Add<MenuPause>(s =>
@@ -80,9 +80,9 @@ public static class MatchScreenContent
     {
         var gui = ScreenRoot(root, sortOrder: 21);
         Dim(gui);
-        var title = UiBuild.Label(gui, "textGameOver", "", new Vector2(0f, 160f), new Vector2(600f, 80f));
-        var score = UiBuild.Label(gui, "textScore", "", new Vector2(0f, 60f), new Vector2(400f, 60f));
-        var kill = UiBuild.Label(gui, "textKill", "", new Vector2(0f, 0f), new Vector2(400f, 60f));
+        var title = HudBoardContent.Label(gui, "textGameOver", "", new Vector2(0f, 160f), new Vector2(600f, 80f));
+        var score = HudBoardContent.Label(gui, "textScore", "", new Vector2(0f, 60f), new Vector2(400f, 60f));
+        var kill = HudBoardContent.Label(gui, "textKill", "", new Vector2(0f, 0f), new Vector2(400f, 60f));
         var home = Button(gui, MenuGameOver.ButHome, new Vector2(-140f, -125f), "HOME");
         var replay = Button(gui, MenuGameOver.ButReplay, new Vector2(140f, -125f), "REPLAY");
         root.Add<MenuGameOver>(s =>

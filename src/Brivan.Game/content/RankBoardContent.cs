@@ -21,8 +21,8 @@ public static class RankBoardContent
         var own = Row(holder, "userScore", 80f - (rows.Length * RowHeight) - 8f);
         var block = UiBuild.Element(hud, "thisRankObject", new Vector2(-520f, 220f), new Vector2(200f, 60f));
         var badge = UiBuild.Image(block, "imageRank", HudBoardContent.RankSprite(0), new Vector2(-70f, 0f), new Vector2(50f, 50f));
-        var caption = UiBuild.Label(block, "textRank", "", new Vector2(20f, 12f), new Vector2(120f, 24f));
-        var kills = UiBuild.Label(block, "textKill", "0", new Vector2(20f, -12f), new Vector2(120f, 24f));
+        var caption = HudBoardContent.Label(block, "textRank", "", new Vector2(20f, 12f), new Vector2(120f, 24f));
+        var kills = HudBoardContent.Label(block, "textKill", "0", new Vector2(20f, -12f), new Vector2(120f, 24f));
         var slots = new IconSkill[HudBoardContent.IconSlots];
         for (var i = 0; i < slots.Length; i++)
         {
@@ -53,9 +53,9 @@ public static class RankBoardContent
         var row = UiBuild.Element(parent, name, new Vector2(0f, y), new Vector2(260f, RowHeight));
         return new ItemRankBoard
         {
-            textNo = UiBuild.Label(row, "textNo", "", new Vector2(-110f, 0f), new Vector2(30f, RowHeight)),
-            textName = UiBuild.Label(row, "textName", "", new Vector2(-10f, 0f), new Vector2(160f, RowHeight)),
-            textScore = UiBuild.Label(row, "textScore", "", new Vector2(100f, 0f), new Vector2(60f, RowHeight)),
+            textNo = HudBoardContent.Label(row, "textNo", "", new Vector2(-110f, 0f), new Vector2(30f, RowHeight)),
+            textName = HudBoardContent.Label(row, "textName", "", new Vector2(-10f, 0f), new Vector2(160f, RowHeight)),
+            textScore = HudBoardContent.Label(row, "textScore", "", new Vector2(100f, 0f), new Vector2(60f, RowHeight)),
         };
     }
 

@@ -9,8 +9,8 @@ namespace Brivan.Game;
 /// </summary>
 public sealed partial class MenuGameOverResult : IState<MenuGameOverResult>
 {
-    public const string ButResume = "ButResume";
-    public const string ButHome = "ButHome";
+    public const string ButResume = PauseExits.ButResume;
+    public const string ButHome = PauseExits.ButHome;
 
     /// <summary>The background's opacity on the pause board.</summary>
     public const float PauseAlpha = 0.9f;
@@ -50,7 +50,8 @@ public sealed partial class MenuGameOverResult : IState<MenuGameOverResult>
 
     /// <summary>
     /// Opens the board as the pause screen, hiding the screen below: the background at 0.9 opacity, the
-    /// translated quit question and the pause buttons. It leaves the time scale as the caller set it.
+    /// translated quit question and the pause buttons. It leaves the time scale as the caller set it. The
+    /// table of the two fighter lists is not filled yet: it comes with the board's table and its grid.
     /// </summary>
     public void ShowPauseLeaderBoard(List<Brivan>? getListBrivans, List<Brivan>? getListBrivanOnlines)
     {
@@ -69,20 +70,13 @@ public sealed partial class MenuGameOverResult : IState<MenuGameOverResult>
     public void ClickButton(string button)
     {
         UiSound.Click();
-        switch (button)
+        if (button == ButClose)
         {
-            case ButResume:
-                GameTime.TimeScale = 1f;
-                StateMachine.Instance.PopState();
-                break;
-            case ButHome:
-                GameTime.TimeScale = 1f;
-                GamePlay.Instance.QuitGame();
-                break;
-            case ButClose:
-                CloseResult();
-                break;
+            CloseResult();
+            return;
         }
+
+        PauseExits.Click(button);
     }
 
     /// <summary>Turns the back key off until the next scene load, hides the chat panel and shows the board.</summary>

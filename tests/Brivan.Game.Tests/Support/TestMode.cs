@@ -34,4 +34,12 @@ internal sealed class TestMode : AbstractGameMode
 
     public Brivan Bot(int hero = 0, int team = 0, Vector3? at = null, AIType type = AIType.offline, int rank = 50) =>
         CreateBrivan(team, hero, 0, true, at ?? Vector3.Zero, rank, false, type);
+
+    /// <summary>A bot without its controller: the fighter's own motion, which no AI steers.</summary>
+    public Brivan Still(int hero = 0, int team = 0, Vector3? at = null)
+    {
+        var fighter = Bot(hero, team, at);
+        fighter.control = null;
+        return fighter;
+    }
 }

@@ -9,7 +9,7 @@ public class BounceTests
     public void HurtBouncesBackThreeTimesFasterForPointFourSecondsWithoutSteering()
     {
         using var match = MatchScene.Start();
-        var bot = match.Mode.Bot();
+        var bot = match.Mode.Still();
         bot.h = 0f;
         bot.v = 1f;
 
@@ -34,7 +34,7 @@ public class BounceTests
     public void OverlappingHurtsEndWithTheFirst()
     {
         using var match = MatchScene.Start();
-        var bot = match.Mode.Bot();
+        var bot = match.Mode.Still();
         bot.v = 1f;
         bot.Hurt();
         match.Steps(10);
@@ -49,7 +49,7 @@ public class BounceTests
     public void ReflectPushesAlongItsDirectionForPointOneSecond()
     {
         using var match = MatchScene.Start();
-        var bot = match.Mode.Bot();
+        var bot = match.Mode.Still();
         bot.v = 1f;
 
         bot.Reflect(new Vector3(2f, 0f, 0f));

@@ -21,7 +21,7 @@ public class MotionTests
     public void OneStepAlongHeadingThreeFour(string state, float dx, float dy)
     {
         using var match = MatchScene.Start();
-        var bot = match.Mode.Bot(at: new Vector3(1f, 2f, 0f));
+        var bot = match.Mode.Still(at: new Vector3(1f, 2f, 0f));
         bot.h = 3f;
         bot.v = 4f;
         switch (state)
@@ -45,7 +45,7 @@ public class MotionTests
     public void FighterOutsideTheArenaIsPutBackAtItsNextMove(float x, float y, float expectedX, float expectedY)
     {
         using var match = MatchScene.Start();
-        var bot = match.Mode.Bot();
+        var bot = match.Mode.Still();
         bot.isWebRoot = true;
         bot.thisTransform.Position = new Vector3(x, y, 0f);
 
@@ -58,7 +58,7 @@ public class MotionTests
     public void ZeroHeadingNeitherMovesNorTurns()
     {
         using var match = MatchScene.Start();
-        var bot = match.Mode.Bot(at: new Vector3(1f, 1f, 0f));
+        var bot = match.Mode.Still(at: new Vector3(1f, 1f, 0f));
         bot.character.LocalEulerZ = 40f;
 
         match.Steps(5);
@@ -83,7 +83,7 @@ public class MotionTests
     public void TurningRateFollowsSpearAndStatuses(string state, float length, float rate)
     {
         using var match = MatchScene.Start();
-        var bot = match.Mode.Bot();
+        var bot = match.Mode.Still();
         bot.SetupSpearLength(length);
         bot.h = 1f;
         bot.v = 0f;
@@ -108,7 +108,7 @@ public class MotionTests
     public void BodyUpPointsAlongTheHeading(float h, float v, float from, float expected)
     {
         using var match = MatchScene.Start();
-        var bot = match.Mode.Bot();
+        var bot = match.Mode.Still();
         bot.isWebRoot = true;
         bot.character.LocalEulerZ = from;
         bot.h = h;
@@ -126,7 +126,7 @@ public class MotionTests
     public void BouncedOrPushedFighterDoesNotTurn(bool bounced)
     {
         using var match = MatchScene.Start();
-        var bot = match.Mode.Bot();
+        var bot = match.Mode.Still();
         bot.h = 0f;
         bot.v = 1f;
         match.Steps();

@@ -12,19 +12,17 @@ namespace Brivan.Game.Tests.Match;
 /// </summary>
 internal sealed class HudMatch : IDisposable
 {
-    public const float Step = 0.02f;
+    public const float Step = MatchScene.Step;
 
-    private HudMatch(GameScene game, TestMode mode)
-    {
-        Game = game;
-        Mode = mode;
-    }
+    private HudMatch(MatchScene match) => Match = match;
 
-    public GameScene Game { get; }
+    public MatchScene Match { get; }
 
-    public HeadlessHost Host => Game.Host;
+    public GameScene Game => Match.Game;
 
-    public TestMode Mode { get; }
+    public HeadlessHost Host => Match.Host;
+
+    public TestMode Mode => Match.Mode;
 
     public GamePlay GamePlay => GamePlay.Instance;
 
@@ -34,18 +32,16 @@ internal sealed class HudMatch : IDisposable
 
     public static HudMatch Start(GameModeType type = GameModeType.single, bool online = false)
     {
-        var game = GameScene.Start(Step);
-        GameData.names = Enumerable.Range(1, 10).Select(i => new NameConfigValue { eu = "Name" + i }).ToList();
+        var match = MatchScene.Start();
         StateMachine.Instance.RefreshWithState(MenuInGame.Instance);
         if (online)
         {
             Scene.FindObject(nameof(MatchRoomSyncManager), includeInactive: true)!.SetActive(true);
         }
 
-        var mode = new TestMode { gameModeType = type };
+        match.Mode.gameModeType = type;
         GamePlay.Instance.IsOnline = online;
-        GamePlay.Instance.StartMode(mode, false);
-        return new HudMatch(game, mode);
+        return new HudMatch(match);
     }
 
     /// <summary>The hero table with an icon and background per row, as the leaderboard's strip reads it.</summary>
@@ -64,6 +60,6 @@ internal sealed class HudMatch : IDisposable
     public void Dispose()
     {
         GameTime.TimeScale = 1f;
-        Game.Dispose();
+        Match.Dispose();
     }
 }

@@ -101,6 +101,6 @@ public class ModeBaseTests
         var ai = Assert.IsType<AIControl>(summoned.control);
         Assert.Equal(AIType.offline, ai.aiType);
         var chase = Assert.IsType<SummonAttackState>(ai.currentState);
-        Assert.Same(player, chase.targetBrivan);
+        Assert.Same(player, chase.target);
     }
 }

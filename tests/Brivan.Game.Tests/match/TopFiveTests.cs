@@ -112,6 +112,17 @@ public class TopFiveTests
         Assert.Empty(match.Game.Room.Calls);
     }
 
+    [Fact]
+    public void UntilTheRoomClientTellsTheMasterTheSendRefusesLoudly()
+    {
+        using var match = HudMatch.Start(GameModeType.online_bounty, online: true);
+        match.Mode.listTopScores = FiveEntries();
+        match.Mode.Player();
+
+        Assert.Throws<NotSupportedException>(Board.ShowFakeScore);
+        Assert.Empty(match.Game.Room.Calls);
+    }
+
     private static List<InfoRankBoard> FiveEntries() =>
         Enumerable.Range(1, 5).Select(i => new InfoRankBoard { No = i, Name = "old" + i, Score = 0 }).ToList();
 }

@@ -1,11 +1,13 @@
+using Brivan.Engine;
+
 namespace Brivan.Game;
 
 /// <summary>
-/// The bot controller: one fixed set of behaviour states per <see cref="AIType"/>. The states and the
-/// AI step arrive with the AI behaviour; until then a bot holds its type, alertness and bounce count
-/// and stands still.
+/// The bot controller: one fixed set of behaviour states per <see cref="AIType"/>, built once and kept with
+/// their fields between visits. Each AI step grows the spear on a random timer, lets the set's special state
+/// look for a shot and steers through the current state.
 /// </summary>
-public sealed class AIControl : AbstractControl
+public sealed partial class AIControl : AbstractControl
 {
     public float intelAI;
     public int countReflect;
@@ -35,27 +37,6 @@ public sealed class AIControl : AbstractControl
     public AbstractState? cloneMoveBackState;
     public float timeUpdateWeapon;
 
-    /// <summary>
-    /// Builds the controller of a bot. A <see cref="AIType.none"/> controller keeps no fighter and has
-    /// alertness 0; an offline bot's alertness is its rank hundredths, every other type's 1.
-    /// </summary>
-    public AIControl(AIType aiType, Brivan fighter, int rank, int heroType, bool isBoss)
-    {
-        this.aiType = aiType;
-        if (aiType == AIType.none)
-        {
-            return;
-        }
-
-        brivan = fighter;
-        intelAI = aiType == AIType.offline ? rank * 0.01f : 1f;
-        if (aiType == AIType.clone)
-        {
-            cloneFollowState = new CloneMoveState(this, fighter);
-            currentState = cloneFollowState;
-        }
-    }
-
     /// <summary>How often the bot was bounced back since its attack began; the fighter counts each bounce.</summary>
     public int CountReflect
     {
@@ -63,10 +44,41 @@ public sealed class AIControl : AbstractControl
         set => countReflect = value;
     }
 
+    /// <summary>The bot's alertness, 0 to 1.</summary>
     public float IntelAI => intelAI;
 
+    /// <summary>
+    /// One AI step: the spear growth, the special state's trigger, the current state's steering, then the
+    /// checks of whichever state is current after the steering. A controller without a fighter does nothing.
+    /// </summary>
     public override void UpdateGame()
     {
+        if (brivan is null)
+        {
+            return;
+        }
+
+        UpdateWeapon();
+        specialState?.TransformState();
+        currentState?.UpdateState();
+
+        // The special state's checks are its trigger, which already ran this step: running it twice would
+        // count its cool-down down twice while it is current.
+        if (currentState is not null && currentState != specialState)
+        {
+            currentState.TransformState();
+        }
+    }
+
+    /// <summary>The growth timer: once it falls below 0, a new interval of 1 to 5 s and one step of AI growth.</summary>
+    public void UpdateWeapon()
+    {
+        timeUpdateWeapon -= GameTime.DeltaTime;
+        if (timeUpdateWeapon < 0f)
+        {
+            timeUpdateWeapon = EngineRandom.Range(1f, 5f);
+            brivan.IncreaseSpearAI(true);
+        }
     }
 
     /// <summary>Makes <paramref name="state"/> current; no exit or entry work runs.</summary>
@@ -75,7 +87,7 @@ public sealed class AIControl : AbstractControl
     /// <summary>True for the heroes whose bots carry a skill-trigger state (3 to 7).</summary>
     public bool isSpecial(int heroType) => heroType >= 3 && heroType <= 7;
 
-    /// <summary>Gives a summoned fighter its chasing state aimed at <paramref name="target"/>.</summary>
+    /// <summary>Gives a summoned fighter its chasing state aimed at <paramref name="target"/> and makes it current.</summary>
     public void SetSummonAttack(Brivan target)
     {
         var state = new SummonAttackState(this, brivan);

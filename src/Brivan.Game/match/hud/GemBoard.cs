@@ -18,9 +18,6 @@ public sealed class GemBoard : SingletonMono<GemBoard>
     public TextField? textGem;
     public Transform? transGem;
 
-    /// <summary>How many gems were asked to fly since the board was created, shown or not.</summary>
-    public int FlightsAsked { get; private set; }
-
     public void ShowGem(int getGem) => ScreenParts.SetText(textGem, getGem.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>
@@ -49,7 +46,6 @@ public sealed class GemBoard : SingletonMono<GemBoard>
     /// <summary>One gem flying from the in-match screen's gem anchor.</summary>
     public void FlyGem()
     {
-        FlightsAsked++;
         var anchor = MenuInGame.Instance.canvasGem;
         if (anchor is not null && anchor.Object.Exists())
         {
@@ -65,7 +61,6 @@ public sealed class GemBoard : SingletonMono<GemBoard>
     {
         for (var i = 0; i < getCount; i++)
         {
-            FlightsAsked++;
             var reward = GemRewardBoard.Instance.Exists() ? GemRewardBoard.Instance.canvasReward : null;
             if (reward is not null && reward.Object.Exists())
             {

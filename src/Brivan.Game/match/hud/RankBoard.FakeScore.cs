@@ -117,17 +117,5 @@ public sealed partial class RankBoard
     }
 
     /// <summary>The entry with the highest score, the first of equals. Throws on an empty list.</summary>
-    public static InfoRankBoard Max(List<InfoRankBoard> getList)
-    {
-        var best = getList[0];
-        for (var i = 1; i < getList.Count; i++)
-        {
-            if (getList[i].Score > best.Score)
-            {
-                best = getList[i];
-            }
-        }
-
-        return best;
-    }
+    public static InfoRankBoard Max(List<InfoRankBoard> getList) => Best(getList, static e => e.Score);
 }

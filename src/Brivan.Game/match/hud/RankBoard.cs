@@ -117,19 +117,7 @@ public sealed partial class RankBoard : SingletonMono<RankBoard>
     }
 
     /// <summary>The fighter with the highest score, the first of equals. Throws on an empty list.</summary>
-    public static Brivan Max(List<Brivan> getList)
-    {
-        var best = getList[0];
-        for (var i = 1; i < getList.Count; i++)
-        {
-            if (getList[i].Score > best.Score)
-            {
-                best = getList[i];
-            }
-        }
-
-        return best;
-    }
+    public static Brivan Max(List<Brivan> getList) => Best(getList, static f => f.Score);
 
     /// <summary>The board's icon refresh when a board stands in the scene.</summary>
     public static void ShowIconOf(Brivan fighter)
@@ -161,6 +149,24 @@ public sealed partial class RankBoard : SingletonMono<RankBoard>
                 into.Add(fighter);
             }
         }
+    }
+
+    // A later entry replaces the best only when strictly higher, so the first of equals stays.
+    private static T Best<T>(List<T> list, Func<T, int> score)
+    {
+        var best = list[0];
+        var bestScore = score(best);
+        for (var i = 1; i < list.Count; i++)
+        {
+            var next = score(list[i]);
+            if (next > bestScore)
+            {
+                best = list[i];
+                bestScore = next;
+            }
+        }
+
+        return best;
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -9,8 +9,8 @@ namespace Brivan.Game;
 /// </summary>
 public sealed class MenuPause : IState<MenuPause>
 {
-    public const string ButResume = "ButResume";
-    public const string ButHome = "ButHome";
+    public const string ButResume = PauseExits.ButResume;
+    public const string ButHome = PauseExits.ButHome;
 
     public SceneObject?[] buttons = [];
     public TextField? textNotification;
@@ -31,20 +31,7 @@ public sealed class MenuPause : IState<MenuPause>
     }
 
     /// <summary>"ButResume" pops the screen, "ButHome" ends the match; both restore the time scale first.</summary>
-    public void ClickButton(string button)
-    {
-        switch (button)
-        {
-            case ButResume:
-                GameTime.TimeScale = 1f;
-                StateMachine.Instance.PopState();
-                break;
-            case ButHome:
-                GameTime.TimeScale = 1f;
-                GamePlay.Instance.QuitGame();
-                break;
-        }
-    }
+    public void ClickButton(string button) => PauseExits.Click(button);
 
     public override void onEnter()
     {

@@ -37,11 +37,13 @@ internal sealed class CombatScene : IDisposable
 
     public InProcessRoomClient Room { get; }
 
-    public GemBoard Gems => GemBoard.Instance;
+    /// <summary>The gems flying to the counter, which stands out of their reach so that every flight stays countable.</summary>
+    public GemFlights Gems { get; } = new();
 
     public static CombatScene Start()
     {
         var match = MatchScene.Start();
+        UiPlace.SetWorld(GemBoard.Instance.transGem!.Object, new Vector3(1e6f, 0f, 0f));
         var mode = new CombatMode();
         GamePlay.Instance.StartMode(mode, false);
         return new CombatScene(match, mode, match.Game.Room);
@@ -57,9 +59,9 @@ internal sealed class CombatScene : IDisposable
         return fighter;
     }
 
-    /// <summary>An offline bot.</summary>
+    /// <summary>An offline bot that its AI does not steer.</summary>
     public Brivan Bot(int team = 0, Vector3? at = null, int hero = 0) =>
-        Unprotected(Mode.CreateBrivan(team, hero, 0, true, at ?? Vector3.Zero, 50, false, AIType.offline));
+        Unsteered(Unprotected(Mode.CreateBrivan(team, hero, 0, true, at ?? Vector3.Zero, 50, false, AIType.offline)));
 
     /// <summary>The player's fighter of an online match, owned here.</summary>
     public Brivan OnlinePlayer(int team = 0, Vector3? at = null)
@@ -70,10 +72,10 @@ internal sealed class CombatScene : IDisposable
         return fighter;
     }
 
-    /// <summary>A bot of an online match, owned here.</summary>
+    /// <summary>A bot of an online match, owned here, that its AI does not steer.</summary>
     public Brivan OnlineBot(int team = 0, Vector3? at = null)
     {
-        var fighter = Mode.CreateBrivanOnline(team, 0, 0, true, at ?? Vector3.Zero, 50, AIType.offline, false);
+        var fighter = Unsteered(Mode.CreateBrivanOnline(team, 0, 0, true, at ?? Vector3.Zero, 50, AIType.offline, false));
         ForgetCalls();
         return fighter;
     }
@@ -116,6 +118,16 @@ internal sealed class CombatScene : IDisposable
     }
 
     public void Dispose() => Match.Dispose();
+
+    /// <summary>
+    /// Keeps an AI controller, which counts the bounces, but one that steers nothing: the summon type holds no
+    /// state until it is given a chase, and its spear growth is put off beyond any test.
+    /// </summary>
+    private static Brivan Unsteered(Brivan bot)
+    {
+        bot.control = new AIControl(AIType.summon, bot, 50, bot.typeHero, false) { timeUpdateWeapon = float.MaxValue };
+        return bot;
+    }
 
     private static string Describe(RoomCall call)
     {

@@ -1,0 +1,12 @@
+namespace Brivan.Game;
+
+/// <summary>The online bot's flight.</summary>
+public sealed class OnlineEscapeState : FlightState
+{
+    public OnlineEscapeState(AIControl control, Brivan bot)
+        : base(control, bot)
+    {
+    }
+
+    protected override AbstractState? Charge => aiControl.onlineAttackState;
+}

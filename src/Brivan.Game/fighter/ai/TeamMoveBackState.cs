@@ -1,0 +1,14 @@
+namespace Brivan.Game;
+
+/// <summary>The hunter's back-off after two close bounces.</summary>
+public sealed class TeamMoveBackState : HuntMoveBackState
+{
+    public TeamMoveBackState(AIControl control, Brivan bot)
+        : base(control, bot)
+    {
+    }
+
+    protected override AbstractState? Charge => aiControl.onlineTeamAttackState;
+
+    protected override AbstractState? Flight => aiControl.onlineTeamEscapeState;
+}
