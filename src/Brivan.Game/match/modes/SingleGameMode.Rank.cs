@@ -2,7 +2,6 @@ using System.Collections;
 using Brivan.Engine;
 using Brivan.Engine.Routines;
 using Brivan.Platform;
-using Zelk;
 
 namespace Brivan.Game;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Platform;
-using Zelk;
 
 namespace Brivan.Game;
 

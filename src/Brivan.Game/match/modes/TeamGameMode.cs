@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Platform;
-using Zelk;
 
 namespace Brivan.Game;
 
