@@ -17,10 +17,7 @@ public sealed partial class SingleGameMode
         var (a, c, b) = rank < 50 ? (3, 5, 10) : rank < 80 ? (5, 10, 15) : (10, 20, 30);
         var k = kill;
         var change = k < a ? -(k + 1) : k < c ? -k : k < b ? -1 : 0;
-        if (change != 0)
-        {
-            UpdateRank(change);
-        }
+        UpdateRank(change);
     }
 
     /// <summary>Moves the saved rank, kept within 0..100, and stores it under "rank"; the record is saved by the next record save.</summary>
