@@ -20,6 +20,9 @@ public sealed class Pilot
     /// <summary>Runs longer than this are boosted while the boost bar holds.</summary>
     public const float BoostRange = 6f;
 
+    /// <summary>A chased pickup that vanishes this close to the fighter counts as taken by it.</summary>
+    public const float TakenRange = 1.5f;
+
     private static readonly string[] _pickupNames = ["Power(Clone)", "BigPower(Clone)", "Gem(Clone)"];
 
     private readonly Random _random;
@@ -28,10 +31,11 @@ public sealed class Pilot
     private bool _boosting;
     private bool _skillHeld;
     private SceneObject? _chased;
+    private float _chasedDistance = float.MaxValue;
 
     public Pilot(int seed) => _random = new Random(seed);
 
-    /// <summary>Pickups the player's fighter has taken, as seen by the pilot (a pickup that vanished under it).</summary>
+    /// <summary>Pickups the player's fighter has taken, as the pilot saw it: the chased pickup vanished right in front of it.</summary>
     public int PickupsTaken { get; private set; }
 
     /// <summary>The farthest the player's fighter has been from the arena centre.</summary>
@@ -57,7 +61,7 @@ public sealed class Pilot
 
         var position = Flat(me.Transform.Position);
         FarthestFromCentre = MathF.Max(FarthestFromCentre, position.Length());
-        if (_chased is not null && !_chased.Exists())
+        if (_chased is not null && !_chased.Exists() && _chasedDistance < TakenRange)
         {
             PickupsTaken++;
         }
@@ -74,6 +78,7 @@ public sealed class Pilot
         }
 
         _chased = pickup;
+        _chasedDistance = pickup is null ? float.MaxValue : Vector2.Distance(Flat(pickup.Transform.Position), position);
         var heading = pickup is null ? Wander() : Flat(pickup.Transform.Position) - position;
         var distance = heading.Length();
         var threat = Threat(me, position);
