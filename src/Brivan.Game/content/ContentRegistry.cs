@@ -1,6 +1,6 @@
 namespace Brivan.Game;
 
-/// <summary>Registers every authored resource of the game: the shipped tables, sounds, the fighter, pickups, bullets, arenas, screens.</summary>
+/// <summary>Registers every authored resource of the game: the shipped tables, sounds, the fighter, pickups, bullets, arenas, screens, boards, the tutorial.</summary>
 public static class ContentRegistry
 {
     public static void Register()
@@ -14,5 +14,7 @@ public static class ContentRegistry
         ScreenContent.Register();
         MatchScreenContent.Register();
         HudBoardContent.Register();
+        TutorialFighterContent.Register();
+        TutorialMenuContent.Register();
     }
 }

@@ -47,8 +47,6 @@ public static class ScreenContent
             s.changeNameTitle = b.Label("ChangeNameTitle");
         }));
         Templates.Register("BrivanMenuStartChooseCharacter", BuildMainMenu);
-        Templates.Register("BrivanMenuTutorial", root => ScreenBuild.Screen<MenuTutorial>(root, Menu, (s, b) =>
-            s.buttons = b.Buttons("ButClose", "ButGemPlus", "ButHonorPlus", "ButOK", "ButTutorial")));
         Templates.Register("BrivanMenuChangeName", root => ScreenBuild.Screen<MenuChangeName>(root, Dialog, (s, b) =>
         {
             s.buttons = b.Buttons("ButOK");

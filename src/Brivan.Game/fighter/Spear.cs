@@ -25,13 +25,7 @@ public sealed partial class Spear : Component
     /// </summary>
     public void LengthSpear(float getLength)
     {
-        var l = MathF.Max(getLength, 1f);
-        length = l;
-        var e = l - 1f;
-        middle.LocalPosition = new Vector3(0f, (0.5f * e) + 0.352f, 0f);
-        middle.LocalScale = new Vector3(1f, (16.8f * e) + 1f, 1f);
-        arrow.LocalPosition = new Vector3(0f, e + 0.612f, 0f);
-        boxCollider.Offset = new Vector2(0f, (0.5f * e) + 0.4f);
-        boxCollider.Size = new Vector2(0.1f, e + 0.8f);
+        length = MathF.Max(getLength, 1f);
+        SpearLayout.Apply(length, middle, arrow, boxCollider);
     }
 }

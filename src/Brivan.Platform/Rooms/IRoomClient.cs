@@ -38,6 +38,9 @@ public interface IRoomClient
     /// <summary>This device's participant in the room.</summary>
     RoomPlayer LocalPlayer { get; }
 
+    /// <summary>Whether this device is the room's master client (it runs the room-wide duties).</summary>
+    bool IsMasterClient { get; }
+
     /// <summary>False while a scene load through the client holds incoming room messages back.</summary>
     bool IsMessageQueueRunning { get; }
 

@@ -22,6 +22,9 @@ public sealed partial class InProcessRoomClient
 
     public RoomPlayer LocalPlayer { get; set; } = new(1, "");
 
+    /// <summary>Set by a test to make this device the room's master.</summary>
+    public bool IsMasterClient { get; set; }
+
     public bool IsMessageQueueRunning { get; private set; } = true;
 
     /// <summary>How many scene loads were asked for.</summary>

@@ -112,15 +112,20 @@ public class TopFiveTests
         Assert.Empty(match.Game.Room.Calls);
     }
 
-    [Fact]
-    public void UntilTheRoomClientTellsTheMasterTheSendRefusesLoudly()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnlyTheMasterFillsTheTopFiveFromItsFighters(bool master)
     {
         using var match = HudMatch.Start(GameModeType.online_bounty, online: true);
+        match.Game.Room.IsMasterClient = master;
         match.Mode.listTopScores = FiveEntries();
-        match.Mode.Player();
+        var player = match.Mode.Player();
 
-        Assert.Throws<NotSupportedException>(Board.ShowFakeScore);
-        Assert.Empty(match.Game.Room.Calls);
+        Board.ShowFakeScore();
+
+        var expected = master ? player.Name : "old1";
+        Assert.Equal(expected, match.Mode.listTopScores[0].Name);
     }
 
     private static List<InfoRankBoard> FiveEntries() =>

@@ -1,0 +1,9 @@
+using Brivan.Platform;
+
+namespace Brivan.Game;
+
+public sealed partial class MatchRoomSync
+{
+    /// <summary>Whether this device runs the room-wide duties.</summary>
+    public static bool IsMasterClient => ServiceClients.Room.IsMasterClient;
+}
