@@ -1,13 +1,3 @@
 using Brivan.Arena.Cli;
 
-try
-{
-    var options = CommandLine.ParsePlay(args);
-    return PlayCommand.Run(options, Console.Out);
-}
-catch (UsageException usage)
-{
-    Console.Error.WriteLine("error: " + usage.Message);
-    Console.Error.WriteLine(CommandLine.Usage);
-    return 2;
-}
+return ArenaProgram.Run(args, Console.Out, Console.Error);

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Brivan.Engine;
-using Brivan.Engine.Host;
 
 namespace Brivan.Bench;
 
@@ -10,18 +9,28 @@ namespace Brivan.Bench;
 /// </summary>
 public static class BenchRunner
 {
-    public static BenchResult Run(BenchScenario scenario, double gameSeconds, int seed, double warmUpSeconds = 2)
+    /// <summary>The longest warm-up, in frames, before a scenario that never warms is measured anyway.</summary>
+    public const int MaxWarmUpFrames = 60 * 120;
+
+    public static BenchResult Run(BenchScenario scenario, double gameSeconds, int seed)
     {
-        using var host = new HeadlessHost(scenario.Settings(seed));
-        host.RunSeconds(warmUpSeconds);
+        using var run = scenario.Start(seed);
+        for (var frame = 0; frame < MaxWarmUpFrames && !run.IsWarm; frame++)
+        {
+            run.Step();
+        }
 
         var startFrame = GameTime.FrameCount;
         var startTicks = GameTime.UnscaledTicks;
+        var endTicks = startTicks + GameTime.SecondsToTicks(gameSeconds);
         var startBytes = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
-        host.RunSeconds(gameSeconds);
-        watch.Stop();
+        while (GameTime.UnscaledTicks < endTicks)
+        {
+            run.Step();
+        }
 
+        watch.Stop();
         return new BenchResult(
             scenario.Name,
             (GameTime.UnscaledTicks - startTicks) / (double)GameTime.TicksPerSecond,

@@ -1,6 +1,4 @@
-using Brivan.Engine.Host;
-
 namespace Brivan.Bench;
 
-/// <summary>A scene to measure: how to set the host up and what to call it.</summary>
-public sealed record BenchScenario(string Name, string Description, Func<int, HostSettings> Settings);
+/// <summary>A scene to measure: what to call it and how to start a run of it with a seed.</summary>
+public sealed record BenchScenario(string Name, string Description, Func<int, BenchRun> Start);

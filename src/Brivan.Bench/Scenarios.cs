@@ -1,20 +1,48 @@
+using Brivan.Arena.Cli;
 using Brivan.Arena.Demo;
+using Brivan.Arena.Game;
+using Brivan.Engine;
 using Brivan.Engine.Host;
+using Brivan.Game;
+using Brivan.Platform;
 
 namespace Brivan.Bench;
 
 /// <summary>Every scenario the benchmark knows, by name.</summary>
 public static class Scenarios
 {
+    /// <summary>A team match timer no measurement outlasts.</summary>
+    public const float EndlessTeamSeconds = 1_000_000f;
+
     public static IReadOnlyList<BenchScenario> All { get; } =
     [
         new("discs", "8 drifting discs with trigger contacts", seed => Discs(seed, 8)),
         new("crowd", "300 drifting discs: the trigger pass under load", seed => Discs(seed, 300)),
+        new("ffa", "offline free-for-all with the pilot, measured once 45 fighters are listed", seed => Match(seed, PlayMode.Ffa)),
+        new("team", "offline team match with the pilot, its timer stored too long to end", seed => Match(seed, PlayMode.Team)),
     ];
 
-    private static HostSettings Discs(int seed, int count) => new()
+    private static BenchRun Discs(int seed, int count)
     {
-        Seed = seed,
-        Scene = () => DemoScene.Build(count, static (_, _) => { }),
-    };
+        var host = new HeadlessHost(new HostSettings
+        {
+            Seed = seed,
+            Scene = () => DemoScene.Build(count, static (_, _) => { }),
+        });
+        var warmUntil = 2.0;
+        return new BenchRun(host, () => GameTime.UnscaledTime >= warmUntil);
+    }
+
+    private static BenchRun Match(int seed, PlayMode mode)
+    {
+        var session = GameSession.Start(mode, seed, null);
+        Device.Store.SetFloat(TagDefine.timeTeamMode, EndlessTeamSeconds);
+        var pilot = new Pilot(seed);
+        var fighters = mode == PlayMode.Ffa ? SingleGameMode.MaxFighters : TeamGameMode.Fighters;
+        return new BenchRun(
+            session.Host,
+            () => GamePlay.CurrentMode?.listBrivans?.Count >= fighters && GameTime.UnscaledTime >= 2.0,
+            pilot.Act,
+            session);
+    }
 }

@@ -9,7 +9,7 @@ public class CommandLineTests
     {
         var options = CommandLine.ParsePlay(["play", "--seconds", "5", "--seed", "7", "--screenshot", "out.png"]);
         Assert.Equal(new PlayOptions(5, 7, "out.png"), options);
-        Assert.Equal(new PlayOptions(60, 1, null), CommandLine.ParsePlay(["play"]));
+        Assert.Equal(new PlayOptions(120, 1, "play-final.png"), CommandLine.ParsePlay(["play"]));
     }
 
     [Theory]

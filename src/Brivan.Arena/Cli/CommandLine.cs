@@ -6,8 +6,19 @@ namespace Brivan.Arena.Cli;
 public static class CommandLine
 {
     public const string Usage =
-        "usage: brivan-arena play [--seconds N] [--seed S] [--screenshot FILE.png]";
+        "usage: brivan-arena play [--mode ffa|team] [--seconds N] [--seed S] [--screenshot FILE.png] [--data DIR]";
 
+    public const double DefaultSeconds = 120;
+    public const int DefaultSeed = 1;
+    public const string DefaultScreenshot = "play-final.png";
+
+    /// <summary>True when the arguments ask for the usage text (`--help`, `-h` or `help` anywhere).</summary>
+    public static bool WantsHelp(IReadOnlyList<string> args) => args.Any(a => a is "--help" or "-h" or "help");
+
+    /// <summary>
+    /// Reads `play` and its options: free-for-all, 120 s of game time, seed 1 and "play-final.png" unless
+    /// told otherwise. Throws <see cref="UsageException"/> naming the first bad command, option or value.
+    /// </summary>
     public static PlayOptions ParsePlay(IReadOnlyList<string> args)
     {
         if (args.Count == 0 || args[0] != "play")
@@ -15,12 +26,19 @@ public static class CommandLine
             throw new UsageException(args.Count == 0 ? "no command given" : $"unknown command '{args[0]}'");
         }
 
-        var seconds = 60.0;
-        var seed = 1;
-        string? screenshot = null;
+        var seconds = DefaultSeconds;
+        var seed = DefaultSeed;
+        var screenshot = DefaultScreenshot;
+        var mode = PlayMode.Ffa;
+        string? data = null;
         for (var i = 1; i < args.Count; i++)
         {
             var option = args[i];
+            if (option is not ("--seconds" or "--seed" or "--screenshot" or "--mode" or "--data"))
+            {
+                throw new UsageException($"unknown option '{option}'");
+            }
+
             var value = i + 1 < args.Count ? args[i + 1] : throw new UsageException($"option '{option}' needs a value");
             switch (option)
             {
@@ -47,13 +65,27 @@ public static class CommandLine
 
                     screenshot = value;
                     break;
+                case "--mode":
+                    mode = value switch
+                    {
+                        "ffa" or "single" => PlayMode.Ffa,
+                        "team" => PlayMode.Team,
+                        _ => throw new UsageException($"--mode must be ffa or team, not '{value}'"),
+                    };
+                    break;
                 default:
-                    throw new UsageException($"unknown option '{option}'");
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        throw new UsageException($"--data must name a folder, not '{value}'");
+                    }
+
+                    data = value;
+                    break;
             }
 
             i++;
         }
 
-        return new PlayOptions(seconds, seed, screenshot);
+        return new PlayOptions(seconds, seed, screenshot, mode, data);
     }
 }

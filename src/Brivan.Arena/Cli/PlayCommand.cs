@@ -1,45 +1,110 @@
-using Brivan.Arena.Demo;
+using System.Globalization;
+using Brivan.Arena.Game;
 using Brivan.Engine;
-using Brivan.Engine.Host;
 using Brivan.Engine.Rendering;
+using Brivan.Game;
 
 namespace Brivan.Arena.Cli;
 
-/// <summary>Plays headless for the asked game time, as fast as the machine allows, and reports.</summary>
+/// <summary>
+/// Boots the game headless, starts the asked offline match the way the game does, lets the pilot play it
+/// for the asked game time (stepped as fast as the machine allows), prints progress and the final board,
+/// and writes a picture of the final frame.
+/// </summary>
 public static class PlayCommand
 {
+    /// <summary>Seconds of game time between two progress lines.</summary>
+    public const double ReportEvery = 10;
+
+    /// <summary>
+    /// Plays and reports; returns 0. Throws <see cref="UsageException"/> when the screenshot path cannot be
+    /// written, before anything is played.
+    /// </summary>
     public static int Run(PlayOptions options, TextWriter output)
     {
-        var contacts = 0;
-        using var host = new HeadlessHost(new HostSettings
-        {
-            Seed = options.Seed,
-            Scene = () => DemoScene.Build(8, (a, b) =>
-            {
-                contacts++;
-                if (contacts <= 20 && string.CompareOrdinal(a, b) < 0)
-                {
-                    output.WriteLine($"{GameTime.Time,7:F2}s  {a} touched {b}");
-                }
-            }),
-        });
+        var screenshot = options.Screenshot is null ? null : ScreenshotFile.Prepare(options.Screenshot);
+        using var session = GameSession.Start(options.Mode, options.Seed, options.DataFolder);
+        var pilot = new Pilot(options.Seed);
+        var host = session.Host;
+        var what = options.Mode == PlayMode.Team ? "offline team match" : "offline free-for-all";
+        output.WriteLine(Invariant($"Playing the {what} for {options.Seconds:0.##} s of game time with seed {options.Seed}."));
 
-        output.WriteLine($"Playing {options.Seconds:0.##} s of game time with seed {options.Seed}.");
-        host.RunSeconds(options.Seconds);
-        output.WriteLine($"Done: {GameTime.FrameCount} frames, {contacts / 2} contacts.");
-        foreach (var counter in Scene.FindAll<ContactCounter>())
+        host.Step();
+        var coinAtStart = GameData.saveData.coin;
+        var matches = MatchWatch.Playing ? 1 : 0;
+        var wasPlaying = MatchWatch.Playing;
+        var loads = Scene.LoadCount;
+        var nextReport = ReportEvery;
+        output.WriteLine(wasPlaying ? Invariant($"{Clock()}  match started") : Invariant($"{Clock()}  no match started"));
+        while (GameTime.UnscaledTime < options.Seconds - 1e-9)
         {
-            output.WriteLine($"  {counter.Object.Name}: {counter.Contacts} contacts");
+            pilot.Act();
+            host.Step();
+            var playing = MatchWatch.Playing;
+            if (wasPlaying && !playing)
+            {
+                output.WriteLine($"{Clock()}  match over: {MatchWatch.TeamLine() ?? "the match ended"}; the result board takes over");
+            }
+
+            if (Scene.LoadCount != loads)
+            {
+                loads = Scene.LoadCount;
+                output.WriteLine($"{Clock()}  the scene reloaded");
+            }
+
+            if (!wasPlaying && playing)
+            {
+                matches++;
+                output.WriteLine($"{Clock()}  rematch: match {matches} started by itself");
+            }
+
+            wasPlaying = playing;
+            if (GameTime.UnscaledTime >= nextReport - 1e-9)
+            {
+                nextReport += ReportEvery;
+                output.WriteLine(Progress());
+            }
         }
 
-        if (options.Screenshot is { } path)
+        pilot.Release();
+        output.WriteLine(Invariant($"Done: {GameTime.FrameCount} frames, {GameTime.UnscaledTime:0.##} s of game time, {matches} match(es)."));
+        output.WriteLine("Leaderboard:");
+        foreach (var line in MatchWatch.BoardLines())
         {
-            var full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            File.WriteAllBytes(full, ScreenCapture.RenderPng());
-            output.WriteLine($"Wrote {full}");
+            output.WriteLine(line);
+        }
+
+        if (MatchWatch.TeamLine() is { } team)
+        {
+            output.WriteLine("Teams: " + team);
+        }
+
+        var player = MatchWatch.Player;
+        var coin = GameData.saveData.coin;
+        output.WriteLine(player is null
+            ? "Player: no fighter in play"
+            : Invariant($"Player: kills {player.KillNum}, score {player.Score}"));
+        output.WriteLine(Invariant($"Gems: {coin} ({coin - coinAtStart:+0;-0;+0} over the run)"));
+        output.WriteLine(Invariant($"Pilot: {pilot.PickupsTaken} pickups taken, farthest {pilot.FarthestFromCentre:0.0} from the centre"));
+        if (screenshot is not null)
+        {
+            ScreenshotFile.Write(screenshot, ScreenCapture.RenderPng());
+            output.WriteLine("Screenshot: " + screenshot);
         }
 
         return 0;
     }
+
+    private static string Progress()
+    {
+        var player = MatchWatch.Player;
+        var line = player is null
+            ? $"{Clock()}  no fighter in play"
+            : Invariant($"{Clock()}  place {MatchWatch.Place()}  kills {player.KillNum}  score {player.Score}  fighters {MatchWatch.Fighters}");
+        return MatchWatch.TeamLine() is { } team && MatchWatch.Playing ? line + "  " + team : line;
+    }
+
+    private static string Clock() => Invariant($"[{GameTime.UnscaledTime,6:0.0} s]");
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -66,10 +66,16 @@ public sealed partial class MenuGameOverResult : IState<MenuGameOverResult>
         StateMachine.Instance.PushState(this, true);
     }
 
-    /// <summary>Every button plays the click sound; "ButResume" pops the board, "ButHome" ends the match, both at time scale 1.</summary>
+    /// <summary>Every button plays the click sound; "ButResume" pops the board, "ButHome" ends the match, both at time scale 1; "ButClose" closes the result board.</summary>
     public void ClickButton(string button)
     {
         UiSound.Click();
+        if (button == ButClose)
+        {
+            CloseResult();
+            return;
+        }
+
         PauseExits.Click(button);
     }
 

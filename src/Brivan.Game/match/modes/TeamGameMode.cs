@@ -1,7 +1,145 @@
+using System.Globalization;
+using System.Numerics;
+using Brivan.Engine;
+using Brivan.Platform;
+
 namespace Brivan.Game;
 
-/// <summary>The offline team mode, also played for the bounty type. Its rules arrive with the mode; until then its start only sets up the match state.</summary>
-public sealed class TeamGameMode : AbstractGameMode
+/// <summary>
+/// The offline team match, also played for the bounty type: the player and nine bots (blue, team 1)
+/// against six red bots (team 2) on the smaller arena until the match timer runs out. Every death is a kill
+/// for the other team; the team with more kills wins, a draw loses, and the result board takes over.
+/// </summary>
+public sealed partial class TeamGameMode : AbstractGameMode
 {
-    public override void StartGame(bool getIsReward) => BeginMatch(GameModeType.team);
+    public const float HalfX = 18.75f;
+    public const float HalfY = 12f;
+    public const int Fighters = 16;
+
+    public int killTeam1;
+    public int killTeam2;
+    public float time;
+    public float counter;
+
+    /// <summary>
+    /// Builds the match: the stretched arena, the player's fighter at the centre, the fifteen bots, the HUD
+    /// and the timer ("timeTeamMode" when stored above 0, else 150 s). Throws
+    /// <see cref="InvalidOperationException"/> when the fighter template is missing.
+    /// </summary>
+    public override void StartGame(bool getIsReward)
+    {
+        BeginMatch(GameModeType.team);
+        Device.Store.SetInt(TagDefine.playGame, 1);
+        maxX = HalfX;
+        maxY = HalfY;
+        LoadBGSize(HalfX + 1f, HalfY + 1f);
+        var record = GameData.saveData;
+        var hero = record.typeCharacter;
+        mainBrivan = CreateBrivan(1, hero, record.getIndexHero(hero), false, Vector3.Zero, 0, false, AIType.none);
+        RankBoard.Instance.ShowIcon(mainBrivan);
+        ApplyStartBoost(getIsReward);
+        CreateOpponent();
+        killTeam1 = 0;
+        killTeam2 = 0;
+        GemBoard.Instance.ShowGem(record.coin);
+        RankBoard.Instance.UpdateTextRankKill();
+        ScreenParts.Show(TeamBoard.Instance.thisObject, true);
+        ScreenParts.Show(RankBoard.Instance.thisRankObject, false);
+        LiveBoard.Instance.ShowLiveBoard(false);
+        GemRewardBoard.Instance.ShowGemReward(false);
+        UpdateTeamMode();
+        time = GameData.getTimeTeamMode();
+        counter = 1f;
+    }
+
+    /// <summary>
+    /// Fills the teams to <see cref="Fighters"/>: each bot at a point more than 5 from the player in x and more
+    /// than 3 in y (redrawn until so), the first nine blue and the rest red, rank 100, spear 1.
+    /// </summary>
+    public void CreateOpponent()
+    {
+        var fighters = listBrivans ??= new List<Brivan>();
+        var player = mainBrivan.Exists() ? mainBrivan.thisTransform.Position : Vector3.Zero;
+        var sequence = 1;
+        while (fighters.Count < Fighters)
+        {
+            var point = new Vector3(EngineRandom.Range(-maxX, maxX), EngineRandom.Range(-maxY, maxY), 0f);
+            if (!(MathF.Abs(point.X - player.X) > 5f && MathF.Abs(point.Y - player.Y) > 3f))
+            {
+                continue;
+            }
+
+            var bot = CreateBrivan(sequence < 10 ? 1 : 2, EngineRandom.Range(0, 8), 0, true, point, 100, false, AIType.offline);
+            bot.SetupSpearLength(1f);
+            if (sequence < 10)
+            {
+                sequence++;
+            }
+        }
+    }
+
+    /// <summary>Each frame: the timers, the end when time runs out, the timer text once a second, pickups, the leaderboard.</summary>
+    public override void UpdateGame()
+    {
+        var elapsed = GameTime.DeltaTime;
+        counter -= elapsed;
+        time -= elapsed;
+        if (time < 0f)
+        {
+            GameOver();
+        }
+
+        if (counter < 0f)
+        {
+            counter = 1f;
+            var seconds = (int)time;
+            TeamBoard.Instance.UpdateTime(TimeText(seconds));
+            if (seconds <= 3)
+            {
+                SoundManager.Instance.SoundTickTock();
+            }
+        }
+
+        UpdateCreatePower();
+        RankBoard.Instance.ShowScore(listBrivans, mainBrivan, false, false);
+    }
+
+    /// <summary>The timer text of whole seconds: "m : ss".</summary>
+    public static string TimeText(int seconds) =>
+        string.Create(CultureInfo.InvariantCulture, $"{seconds / 60} : {(seconds % 60 < 10 ? "0" : "")}{seconds % 60}");
+
+    /// <summary>The two team kill counts on the team board.</summary>
+    public void UpdateTeamMode() => TeamBoard.Instance.UpdateTeam(0, 0, killTeam1, killTeam2);
+
+    /// <summary>
+    /// Ends the match once, while the controller still plays: the score posted, playing cleared, the result
+    /// board, then the win or lose sound and event. A draw loses.
+    /// </summary>
+    public void GameOver()
+    {
+        var play = GamePlay.Instance;
+        if (!play.IsPlaying)
+        {
+            return;
+        }
+
+        MenuLeaderboard.Instance.PostScore(score, TypeLeaderboard.GlobalTeam);
+        play.IsPlaying = false;
+        var win = killTeam1 > killTeam2;
+        MenuGameOverResult.Instance.ShowGameOver(win, score, kill, listBrivans, null);
+        if (win)
+        {
+            SoundManager.Instance.SoundGameOverWin();
+            MenuInviteFacebook.Instance.AddEvent("Offline Team Mode Win", 1);
+        }
+        else
+        {
+            SoundManager.Instance.SoundGameOver();
+            MenuInviteFacebook.Instance.AddEvent("Offline Team Mode Lose", 1);
+        }
+    }
+
+    /// <summary>A fighter of a uniformly drawn hero at level 0, never the boss; nothing in this mode calls it.</summary>
+    public Brivan NewBrivan(int getTeam, bool getIsAI, Vector3 getPos, int getRank, AIType getAIType) =>
+        CreateBrivan(getTeam, EngineRandom.Range(0, 8), 0, getIsAI, getPos, getRank, false, getAIType);
 }

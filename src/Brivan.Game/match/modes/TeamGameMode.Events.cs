@@ -1,0 +1,101 @@
+using System.Numerics;
+using Brivan.Engine;
+
+namespace Brivan.Game;
+
+public sealed partial class TeamGameMode
+{
+    /// <summary>Stars a kill pays out at: more than this many.</summary>
+    public const int StarsToReward = 8;
+
+    public override void CreatePowerAfterHeroDie(Brivan getBrivan, Vector3 getPos, float getX, float getY, int getNum) =>
+        GamePlay.Instance.CreatePowerAfterHeroDie(getPos, getX, getY, getNum);
+
+    /// <summary>
+    /// A kill: the player's own counters when the player won, the other team's kill count, a star for the
+    /// winner (paid out past eight), and a notice when the player won or lost.
+    /// </summary>
+    public override void KillOpponentEvent(Brivan getWin, Brivan getLose)
+    {
+        if (getWin.IsMainCharacter)
+        {
+            AchievementController.Instance.KillEnemies();
+            kill++;
+            UpdateLevel();
+            RankBoard.Instance.UpdateTextRankKill();
+        }
+
+        if (getLose.team == 2)
+        {
+            killTeam1++;
+        }
+        else if (getLose.team == 1)
+        {
+            killTeam2++;
+        }
+
+        UpdateTeamMode();
+        getWin.AddStar();
+        if (getWin.StarNum > StarsToReward)
+        {
+            getWin.RewardStar();
+        }
+
+        if (getWin.IsMainCharacter)
+        {
+            NotificationBoard.Instance.ShowNotification(GameData.Translate("You defeated [[[0]]]", getLose.Name), getWin.team);
+        }
+        else if (getLose.IsMainCharacter)
+        {
+            NotificationBoard.Instance.ShowNotification(GameData.Translate("[[[0]]] defeated you", getWin.Name), getWin.team);
+        }
+    }
+
+    /// <summary>
+    /// A death: stars reset and the death shown; a bot is back at once at a point on its own half (moved away
+    /// from a player standing close), its spear kept; the player respawns after the count-down at a corner
+    /// of the blue half.
+    /// </summary>
+    public override void BrivanDieEvent(Brivan getBrivan)
+    {
+        getBrivan.ResetStar();
+        getBrivan.EffectDie(getBrivan.thisTransform.Position);
+        var point = RespawnPoint(getBrivan.team);
+        getBrivan.RefreshState();
+        if (!ReferenceEquals(getBrivan, mainBrivan))
+        {
+            getBrivan.thisTransform.Position = point;
+            return;
+        }
+
+        var corner = EngineRandom.Range(0, 2) == 1
+            ? new Vector3(2f - maxX, maxY - 2f, 0f)
+            : new Vector3(2f - maxX, 2f - maxY, 0f);
+        GamePlay.Instance.Reborn(corner);
+    }
+
+    /// <summary>
+    /// A point of the team's half (team 1 left, team 2 right, any other the whole arena); inside the 5 × 3 box
+    /// around the player its x moves half the arena width away from the player, toward the centre line.
+    /// </summary>
+    public Vector3 RespawnPoint(int getTeam)
+    {
+        var x = getTeam switch
+        {
+            1 => EngineRandom.Range(-maxX, 0f),
+            2 => EngineRandom.Range(0f, maxX),
+            _ => EngineRandom.Range(-maxX, maxX),
+        };
+        var y = EngineRandom.Range(-maxY, maxY);
+        if (mainBrivan.Exists())
+        {
+            var player = mainBrivan.thisTransform.Position;
+            if (MathF.Abs(x - player.X) < 5f && MathF.Abs(y - player.Y) < 3f)
+            {
+                x = player.X <= 0f ? player.X + (0.5f * maxX) : player.X - (0.5f * maxX);
+            }
+        }
+
+        return new Vector3(x, y, 0f);
+    }
+}
