@@ -11,8 +11,20 @@ public static partial class Scene
     public static List<T> FindAll<T>(bool includeInactive = false)
         where T : class
     {
-        World.AssertMainThread();
         var found = new List<T>();
+        FindAll(found, includeInactive);
+        return found;
+    }
+
+    /// <summary>
+    /// Like <see cref="FindAll{T}(bool)"/>, but clears <paramref name="found"/> and fills it, so a caller asking
+    /// every frame reuses one list.
+    /// </summary>
+    public static void FindAll<T>(List<T> found, bool includeInactive = false)
+        where T : class
+    {
+        World.AssertMainThread();
+        found.Clear();
         foreach (var component in World.Components)
         {
             if (Matches(component, includeInactive) && component is T match)
@@ -20,8 +32,6 @@ public static partial class Scene
                 found.Add(match);
             }
         }
-
-        return found;
     }
 
     /// <summary>The first live component of the type in creation order; none when there is none.</summary>
@@ -58,8 +68,23 @@ public static partial class Scene
     /// <summary>Every live root object, in creation order.</summary>
     public static List<SceneObject> Roots()
     {
+        var roots = new List<SceneObject>();
+        Roots(roots);
+        return roots;
+    }
+
+    /// <summary>Like <see cref="Roots()"/>, but clears <paramref name="roots"/> and fills it, so a caller asking every frame reuses one list.</summary>
+    public static void Roots(List<SceneObject> roots)
+    {
         World.AssertMainThread();
-        return World.Objects.Where(static o => !o.IsDestroyed && o.Parent is null).ToList();
+        roots.Clear();
+        foreach (var obj in World.Objects)
+        {
+            if (!obj.IsDestroyed && obj.Parent is null)
+            {
+                roots.Add(obj);
+            }
+        }
     }
 
     /// <summary>
