@@ -25,8 +25,10 @@ public static partial class Scene
     {
         World.AssertMainThread();
         found.Clear();
-        foreach (var component in World.Components)
+        var components = World.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (Matches(component, includeInactive) && component is T match)
             {
                 found.Add(match);
@@ -39,8 +41,10 @@ public static partial class Scene
         where T : class
     {
         World.AssertMainThread();
-        foreach (var component in World.Components)
+        var components = World.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (Matches(component, includeInactive) && component is T match)
             {
                 return match;
@@ -54,8 +58,10 @@ public static partial class Scene
     public static SceneObject? FindObject(string name, bool includeInactive = false)
     {
         World.AssertMainThread();
-        foreach (var obj in World.Objects)
+        var objects = World.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var obj = objects[i];
             if (!obj.IsDestroyed && obj.DisplayName == name && (includeInactive || obj.ActiveInHierarchy))
             {
                 return obj;
@@ -78,8 +84,10 @@ public static partial class Scene
     {
         World.AssertMainThread();
         roots.Clear();
-        foreach (var obj in World.Objects)
+        var objects = World.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var obj = objects[i];
             if (!obj.IsDestroyed && obj.Parent is null)
             {
                 roots.Add(obj);

@@ -65,6 +65,16 @@ public class FindTests
 
         Scene.FindAll(walkers, includeInactive: true);
         Assert.Equal<object>([w1, r1, r2, stale], walkers);
+
+        // Asked every frame by the pilot: a warm list makes the lookups free.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Scene.FindAll(walkers);
+        Scene.Roots(roots);
+        var found = Scene.Find<Runner>();
+        var named = Scene.FindObject("stale");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(r1, found);
+        Assert.Same(stale.Object, named);
     }
 
     [Fact]
