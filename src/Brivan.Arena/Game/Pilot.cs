@@ -159,11 +159,11 @@ public sealed class Pilot
         return best;
     }
 
+    // Reads the fighters FindPlayer listed this frame; nothing in between changes the scene.
     private Vector2? Threat(Fighter me, Vector2 position)
     {
         Vector2? away = null;
         var closest = DangerRange;
-        Scene.FindAll(_fighters);
         foreach (var other in _fighters)
         {
             if (ReferenceEquals(other, me) || other.IsDie || (other.Team == me.Team && me.Team != 0))

@@ -29,7 +29,7 @@ public static partial class Scene
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (Matches(component, includeInactive) && component is T match)
+            if (component is T match && Matches(component, includeInactive))
             {
                 found.Add(match);
             }
@@ -45,7 +45,7 @@ public static partial class Scene
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (Matches(component, includeInactive) && component is T match)
+            if (component is T match && Matches(component, includeInactive))
             {
                 return match;
             }
