@@ -26,6 +26,10 @@ public sealed class Pilot
     private static readonly string[] _pickupNames = ["Power(Clone)", "BigPower(Clone)", "Gem(Clone)"];
 
     private readonly Random _random;
+
+    // Filled afresh each frame; kept so looking around allocates nothing.
+    private readonly List<Fighter> _fighters = [];
+    private readonly List<SceneObject> _roots = [];
     private Vector2 _wander;
     private int _wanderFrames;
     private bool _boosting;
@@ -118,9 +122,10 @@ public sealed class Pilot
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
-    private static Fighter? FindPlayer()
+    private Fighter? FindPlayer()
     {
-        foreach (var fighter in Scene.FindAll<Fighter>())
+        Scene.FindAll(_fighters);
+        foreach (var fighter in _fighters)
         {
             if (fighter.IsMainCharacter && !fighter.IsDie)
             {
@@ -131,11 +136,12 @@ public sealed class Pilot
         return null;
     }
 
-    private static SceneObject? NearestPickup(Vector2 from)
+    private SceneObject? NearestPickup(Vector2 from)
     {
         SceneObject? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var root in Scene.Roots())
+        Scene.Roots(_roots);
+        foreach (var root in _roots)
         {
             if (!root.ActiveSelf || Array.IndexOf(_pickupNames, root.Name) < 0)
             {
@@ -153,11 +159,12 @@ public sealed class Pilot
         return best;
     }
 
-    private static Vector2? Threat(Fighter me, Vector2 position)
+    // Reads the fighters FindPlayer listed this frame; nothing in between changes the scene.
+    private Vector2? Threat(Fighter me, Vector2 position)
     {
         Vector2? away = null;
         var closest = DangerRange;
-        foreach (var other in Scene.FindAll<Fighter>())
+        foreach (var other in _fighters)
         {
             if (ReferenceEquals(other, me) || other.IsDie || (other.Team == me.Team && me.Team != 0))
             {

@@ -21,9 +21,10 @@ public sealed class Camera : Component
         get
         {
             World.AssertMainThread();
-            foreach (var component in World.Components)
+            var components = World.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is Camera camera && camera.IsActiveAndEnabled)
+                if (components[i] is Camera camera && camera.IsActiveAndEnabled)
                 {
                     return camera;
                 }

@@ -11,17 +11,29 @@ public static partial class Scene
     public static List<T> FindAll<T>(bool includeInactive = false)
         where T : class
     {
-        World.AssertMainThread();
         var found = new List<T>();
-        foreach (var component in World.Components)
+        FindAll(found, includeInactive);
+        return found;
+    }
+
+    /// <summary>
+    /// Like <see cref="FindAll{T}(bool)"/>, but clears <paramref name="found"/> and fills it, so a caller asking
+    /// every frame reuses one list.
+    /// </summary>
+    public static void FindAll<T>(List<T> found, bool includeInactive = false)
+        where T : class
+    {
+        World.AssertMainThread();
+        found.Clear();
+        var components = World.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (Matches(component, includeInactive) && component is T match)
+            var component = components[i];
+            if (component is T match && Matches(component, includeInactive))
             {
                 found.Add(match);
             }
         }
-
-        return found;
     }
 
     /// <summary>The first live component of the type in creation order; none when there is none.</summary>
@@ -29,9 +41,11 @@ public static partial class Scene
         where T : class
     {
         World.AssertMainThread();
-        foreach (var component in World.Components)
+        var components = World.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (Matches(component, includeInactive) && component is T match)
+            var component = components[i];
+            if (component is T match && Matches(component, includeInactive))
             {
                 return match;
             }
@@ -44,8 +58,10 @@ public static partial class Scene
     public static SceneObject? FindObject(string name, bool includeInactive = false)
     {
         World.AssertMainThread();
-        foreach (var obj in World.Objects)
+        var objects = World.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var obj = objects[i];
             if (!obj.IsDestroyed && obj.DisplayName == name && (includeInactive || obj.ActiveInHierarchy))
             {
                 return obj;
@@ -58,8 +74,25 @@ public static partial class Scene
     /// <summary>Every live root object, in creation order.</summary>
     public static List<SceneObject> Roots()
     {
+        var roots = new List<SceneObject>();
+        Roots(roots);
+        return roots;
+    }
+
+    /// <summary>Like <see cref="Roots()"/>, but clears <paramref name="roots"/> and fills it, so a caller asking every frame reuses one list.</summary>
+    public static void Roots(List<SceneObject> roots)
+    {
         World.AssertMainThread();
-        return World.Objects.Where(static o => !o.IsDestroyed && o.Parent is null).ToList();
+        roots.Clear();
+        var objects = World.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (!obj.IsDestroyed && obj.Parent is null)
+            {
+                roots.Add(obj);
+            }
+        }
     }
 
     /// <summary>

@@ -108,6 +108,16 @@ public sealed partial class SceneObject
 
     internal void DetachForTeardown(SceneObject child) => _children.Remove(child);
 
+    /// <summary>Adds the object and everything below it to the list, parents before children, in sibling order.</summary>
+    internal void CollectSelfAndDescendants(List<SceneObject> into)
+    {
+        into.Add(this);
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].CollectSelfAndDescendants(into);
+        }
+    }
+
     internal IEnumerable<SceneObject> SelfAndDescendants()
     {
         yield return this;

@@ -11,6 +11,9 @@ internal static partial class World
     private static readonly List<(EngineObject Target, long DueTicks)> _delayedDestroys = new();
     private static readonly List<Routine> _endOfFrameBatch = new();
 
+    // The delayed destroys due this frame, taken before any of them runs.
+    private static readonly List<EngineObject> _dueDestroys = new();
+
     public static Routine? StartRoutine(Component host, IEnumerator body)
     {
         AssertMainThread();
@@ -95,12 +98,22 @@ internal static partial class World
 
         if (_delayedDestroys.Count > 0)
         {
-            var due = _delayedDestroys.Where(static d => d.DueTicks <= GameTime.ScaledTicks).ToArray();
+            _dueDestroys.Clear();
+            foreach (var (target, dueTicks) in _delayedDestroys)
+            {
+                if (dueTicks <= GameTime.ScaledTicks)
+                {
+                    _dueDestroys.Add(target);
+                }
+            }
+
             _delayedDestroys.RemoveAll(static d => d.DueTicks <= GameTime.ScaledTicks || d.Target.IsDestroyed);
-            foreach (var (target, _) in due)
+            foreach (var target in _dueDestroys)
             {
                 Scene.Destroy(target);
             }
+
+            _dueDestroys.Clear();
         }
 
         _routines.RemoveAll(static r => r.IsComplete);
@@ -153,5 +166,6 @@ internal static partial class World
         _routines.Clear();
         _calls.Clear();
         _delayedDestroys.Clear();
+        _dueDestroys.Clear();
     }
 }

@@ -16,15 +16,19 @@ internal static partial class World
             return;
         }
 
-        foreach (var inner in obj.SelfAndDescendants())
+        var tree = RentObjects();
+        obj.CollectSelfAndDescendants(tree);
+        foreach (var inner in tree)
         {
             inner.IsDestroyed = true;
-            foreach (var component in inner.ComponentList)
+            var components = inner.ComponentList;
+            for (var i = 0; i < components.Count; i++)
             {
-                component.IsDestroyed = true;
+                components[i].IsDestroyed = true;
             }
         }
 
+        Return(tree);
         _teardownQueue.Add(obj);
     }
 
@@ -52,20 +56,25 @@ internal static partial class World
     {
         while (_teardownQueue.Count > 0 || _componentTeardownQueue.Count > 0)
         {
-            var objects = _teardownQueue.ToArray();
+            var objects = RentObjects();
+            objects.AddRange(_teardownQueue);
             _teardownQueue.Clear();
             foreach (var obj in objects)
             {
                 TearDown(obj);
             }
 
-            var components = _componentTeardownQueue.ToArray();
+            Return(objects);
+            var components = RentComponents();
+            components.AddRange(_componentTeardownQueue);
             _componentTeardownQueue.Clear();
             foreach (var component in components)
             {
                 TearDownComponent(component);
                 component.OwnerOrNull?.DetachComponent(component);
             }
+
+            Return(components);
         }
 
         if (_needsCompaction)
@@ -103,15 +112,22 @@ internal static partial class World
             return;
         }
 
-        foreach (var inner in obj.SelfAndDescendants().ToArray())
+        var tree = RentObjects();
+        obj.CollectSelfAndDescendants(tree);
+        foreach (var inner in tree)
         {
-            foreach (var component in inner.ComponentList.ToArray())
+            var components = RentComponents();
+            components.AddRange(inner.ComponentList);
+            foreach (var component in components)
             {
                 TearDownComponent(component);
             }
 
+            Return(components);
             inner.IsRemoved = true;
         }
+
+        Return(tree);
 
         obj.Parent?.DetachForTeardown(obj);
         _needsCompaction = true;

@@ -159,6 +159,33 @@ public class DestroyTests
     }
 
     [Fact]
+    public void ATeardownHookThatDestroysOtherTrees_LeavesItsOwnTeardownWhole_AndTheOthersGoTheSameFrame()
+    {
+        using var fx = new EngineFixture();
+        var other = fx.Spawn("other").Object;
+        fx.Spawn("otherKid", parent: other);
+        var later = fx.Spawn("later").Object;
+        var target = fx.Spawn("a", r => r.When(Hook.Destroying, _ =>
+        {
+            Scene.DestroyNow(other);
+            Scene.Destroy(later);
+        })).Object;
+        var kid = fx.Spawn("kid", parent: target);
+        kid.Object.Add<Recorder>(r => { r.Sink = fx.Hooks; r.Label = "kid2"; });
+        fx.Step();
+        fx.Hooks.Clear();
+
+        Scene.Destroy(target);
+        fx.Step();
+
+        Assert.Equal(
+            ["a.OnDisabled", "a.OnDestroying", "other.OnDisabled", "other.OnDestroying", "otherKid.OnDisabled", "otherKid.OnDestroying",
+                "kid.OnDisabled", "kid.OnDestroying", "kid2.OnDisabled", "kid2.OnDestroying", "later.OnDisabled", "later.OnDestroying"],
+            fx.Hooks.Without(Hook.Fixed, Hook.Frame));
+        Assert.True(target.IsRemoved && kid.IsRemoved && other.IsRemoved && later.IsRemoved);
+    }
+
+    [Fact]
     public void DestroyNow_OutsideAFrame_RemovesAtOnce()
     {
         using var fx = new EngineFixture();

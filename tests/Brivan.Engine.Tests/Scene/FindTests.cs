@@ -40,6 +40,44 @@ public class FindTests
     }
 
     [Fact]
+    public void FindAllAndRoots_IntoAList_ReplaceItsContents_WithWhatTheAllocatingFormsGive()
+    {
+        using var fx = new EngineFixture();
+        var one = new SceneObject("one");
+        var w1 = one.Add<Walker>();
+        var child = new SceneObject("child");
+        child.SetParent(one);
+        var r1 = child.Add<Runner>();
+        var hidden = new SceneObject("hidden");
+        hidden.SetActive(false);
+        var r2 = hidden.Add<Runner>();
+        Scene.Destroy(new SceneObject("gone").Add<Walker>().Object);
+        var stale = new SceneObject("stale").Add<Walker>();
+        var walkers = new List<Walker> { stale, stale };
+        var roots = new List<SceneObject> { child };
+
+        Scene.FindAll(walkers);
+        Scene.Roots(roots);
+        Assert.Equal<object>([w1, r1, stale], walkers);
+        Assert.Equal(Scene.FindAll<Walker>(), walkers);
+        Assert.Equal([one, hidden, stale.Object], roots);
+        Assert.Equal(Scene.Roots(), roots);
+
+        Scene.FindAll(walkers, includeInactive: true);
+        Assert.Equal<object>([w1, r1, r2, stale], walkers);
+
+        // Asked every frame by the pilot: a warm list makes the lookups free.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Scene.FindAll(walkers);
+        Scene.Roots(roots);
+        var found = Scene.Find<Runner>();
+        var named = Scene.FindObject("stale");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(r1, found);
+        Assert.Same(stale.Object, named);
+    }
+
+    [Fact]
     public void Broadcast_TellsActiveReceiversInCreationOrder_LogsAThrowingOne_AndSkipsOnesDestroyedOnTheWay()
     {
         using var fx = new EngineFixture();
