@@ -1,0 +1,9 @@
+namespace Brivan.Platform.AndroidBridge;
+
+public enum BridgeCallKind
+{
+    Construct,
+    Call,
+    Get,
+    Set,
+}
