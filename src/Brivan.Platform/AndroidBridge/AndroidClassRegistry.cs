@@ -53,7 +53,7 @@ public static class AndroidClassRegistry
             _calls.Clear();
         }
 
-        AndroidBridge.SetCurrentActivity(null);
+        NativeBridge.SetCurrentActivity(null);
     }
 
     /// <summary>Throws <see cref="AndroidBridgeException"/> when the class is not registered.</summary>

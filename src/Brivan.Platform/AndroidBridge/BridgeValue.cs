@@ -26,7 +26,7 @@ internal static class BridgeValue
 
     /// <summary>Native instances come back as handles, like any other object the bridge hands out.</summary>
     public static object? Wrap(object? value) =>
-        value is IAndroidObjectFake native ? new AndroidJavaObject(native) : value;
+        value is IAndroidObjectFake native ? new NativeObject(native) : value;
 
     public static T Convert<T>(object? value, string className, string member)
     {

@@ -45,7 +45,7 @@ public sealed class ScriptedMembers
         ArgumentNullException.ThrowIfNull(text);
         return Script(method, (_, args) =>
         {
-            var proxy = args.OfType<AndroidJavaProxy>().FirstOrDefault()
+            var proxy = args.OfType<NativeProxy>().FirstOrDefault()
                 ?? throw new InvalidOperationException($"{method} was given no proxy to answer");
             Action answer = mode switch
             {

@@ -1,5 +1,5 @@
 using Brivan.Platform.AndroidBridge;
-using Bridge = Brivan.Platform.AndroidBridge.AndroidBridge;
+using Bridge = Brivan.Platform.AndroidBridge.NativeBridge;
 
 namespace Brivan.Platform.Tests.AndroidBridge;
 
@@ -10,17 +10,17 @@ public sealed class AndroidClassRegistryTests
     [Fact]
     public void Unregistered_class_and_unknown_members_throw_the_bridge_error()
     {
-        Assert.Throws<AndroidBridgeException>(() => new AndroidJavaClass("com.zelk.sdk.ZelkSdk"));
-        Assert.Throws<AndroidBridgeException>(() => new AndroidJavaObject("android.content.Intent"));
+        Assert.Throws<AndroidBridgeException>(() => new NativeClass("com.zelk.sdk.ZelkSdk"));
+        Assert.Throws<AndroidBridgeException>(() => new NativeObject("android.content.Intent"));
         Assert.Throws<AndroidBridgeException>(() => Bridge.CurrentActivity);
 
         new ScriptedAndroidClass("com.zelk.sdk.ZelkSdk").Register();
-        var sdk = new AndroidJavaClass("com.zelk.sdk.ZelkSdk");
+        var sdk = new NativeClass("com.zelk.sdk.ZelkSdk");
         Assert.Throws<AndroidBridgeException>(() => sdk.CallStatic("init"));
         Assert.Throws<AndroidBridgeException>(() => sdk.GetStatic<string>("VERSION"));
         Assert.Throws<AndroidBridgeException>(() => sdk.SetStatic("VERSION", "2"));
         // Not constructible unless scripted so.
-        Assert.Throws<AndroidBridgeException>(() => new AndroidJavaObject("com.zelk.sdk.ZelkSdk"));
+        Assert.Throws<AndroidBridgeException>(() => new NativeObject("com.zelk.sdk.ZelkSdk"));
     }
 
     [Fact]
@@ -28,7 +28,7 @@ public sealed class AndroidClassRegistryTests
     {
         var fake = new ScriptedAndroidClass("com.zelk.sdk.ZelkSdk").Register();
         fake.Static.Answers("add", args => (int)args[0]! + (int)args[1]!).Field("VERSION", "1.0");
-        var sdk = new AndroidJavaClass("com.zelk.sdk.ZelkSdk");
+        var sdk = new NativeClass("com.zelk.sdk.ZelkSdk");
 
         Assert.Equal(5, sdk.CallStatic<int>("add", 2, 3));
         Assert.Equal("1.0", sdk.GetStatic<string>("VERSION"));
@@ -51,9 +51,9 @@ public sealed class AndroidClassRegistryTests
         var intents = new ScriptedAndroidClass("android.content.Intent") { Constructible = true }.Register();
         intents.Instance.ReturnsSelf("setType").ReturnsSelf("putExtra").Field("action", "");
 
-        var first = new AndroidJavaObject("android.content.Intent", "android.intent.action.SEND");
-        var second = new AndroidJavaObject("android.content.Intent");
-        var same = first.Call<AndroidJavaObject>("setType", "text/plain").Call<AndroidJavaObject>("putExtra", "text", "hello");
+        var first = new NativeObject("android.content.Intent", "android.intent.action.SEND");
+        var second = new NativeObject("android.content.Intent");
+        var same = first.Call<NativeObject>("setType", "text/plain").Call<NativeObject>("putExtra", "text", "hello");
         first.Set("action", "send");
 
         Assert.Same(first.Native, same.Native);
@@ -73,7 +73,7 @@ public sealed class AndroidClassRegistryTests
     {
         var activities = new ScriptedAndroidClass("com.brivan.arena.GameActivity") { Constructible = true }.Register();
         activities.Instance.Returns("getPackageName", "com.brivan.arena");
-        Bridge.SetCurrentActivity(new AndroidJavaObject("com.brivan.arena.GameActivity"));
+        Bridge.SetCurrentActivity(new NativeObject("com.brivan.arena.GameActivity"));
 
         Assert.Equal("com.brivan.arena", Bridge.CurrentActivity.Call<string>("getPackageName"));
         AndroidClassRegistry.Reset();

@@ -3,7 +3,7 @@ using Brivan.Platform.AndroidBridge;
 namespace Brivan.Platform.Tests.AndroidBridge;
 
 /// <summary>Records each answer with the thread it came on and signals the waiting test.</summary>
-internal sealed class RecordingProxy : AndroidJavaProxy
+internal sealed class RecordingProxy : NativeProxy
 {
     private static readonly TimeSpan _bound = TimeSpan.FromSeconds(5);
     private readonly ManualResetEventSlim _answered = new();

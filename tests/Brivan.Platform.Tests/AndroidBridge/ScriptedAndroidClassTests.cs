@@ -7,14 +7,14 @@ public sealed class ScriptedAndroidClassTests
 {
     private const string Sdk = "com.zelk.sdk.ZelkSdk";
     private readonly ScriptedAndroidClass _fake;
-    private readonly AndroidJavaClass _sdk;
+    private readonly NativeClass _sdk;
 
     public ScriptedAndroidClassTests()
     {
         AndroidClassRegistry.Reset();
         Log.Clear();
         _fake = new ScriptedAndroidClass(Sdk).Register();
-        _sdk = new AndroidJavaClass(Sdk);
+        _sdk = new NativeClass(Sdk);
     }
 
     [Fact]

@@ -1,14 +1,14 @@
 namespace Brivan.Platform.AndroidBridge;
 
 /// <summary>Device-wide entry points of the bridge.</summary>
-public static class AndroidBridge
+public static class NativeBridge
 {
-    private static volatile AndroidJavaObject? _currentActivity;
+    private static volatile NativeObject? _currentActivity;
 
     /// <summary>The running activity; throws <see cref="AndroidBridgeException"/> when none has been set.</summary>
-    public static AndroidJavaObject CurrentActivity =>
+    public static NativeObject CurrentActivity =>
         _currentActivity ?? throw new AndroidBridgeException("There is no current activity");
 
     /// <summary>Sets the activity handed out by <see cref="CurrentActivity"/>; none clears it.</summary>
-    public static void SetCurrentActivity(AndroidJavaObject? activity) => _currentActivity = activity;
+    public static void SetCurrentActivity(NativeObject? activity) => _currentActivity = activity;
 }

@@ -5,13 +5,13 @@ namespace Brivan.Platform.AndroidBridge;
 /// <see cref="AndroidBridgeException"/> when the instance lacks it, when the native side throws, or when the
 /// value is not of the asked type.
 /// </summary>
-public sealed class AndroidJavaObject
+public sealed class NativeObject
 {
     /// <summary>
     /// Constructs an instance of a registered class; throws <see cref="AndroidBridgeException"/> when the class
     /// is not registered, cannot be constructed with these arguments, or its constructor throws.
     /// </summary>
-    public AndroidJavaObject(string className, params object?[] args)
+    public NativeObject(string className, params object?[] args)
     {
         args ??= [null];
         var fake = AndroidClassRegistry.Find(className);
@@ -21,7 +21,7 @@ public sealed class AndroidJavaObject
         ClassName = className;
     }
 
-    internal AndroidJavaObject(IAndroidObjectFake native)
+    internal NativeObject(IAndroidObjectFake native)
     {
         Native = native;
         ClassName = native.ClassName;

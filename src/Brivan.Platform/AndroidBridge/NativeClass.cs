@@ -4,12 +4,12 @@ namespace Brivan.Platform.AndroidBridge;
 /// A handle on a native class's static members. Every member throws <see cref="AndroidBridgeException"/>
 /// when the class lacks it, when the native side throws, or when the value is not of the asked type.
 /// </summary>
-public sealed class AndroidJavaClass
+public sealed class NativeClass
 {
     private readonly IAndroidClassFake _fake;
 
     /// <summary>Throws <see cref="AndroidBridgeException"/> when the class is not registered.</summary>
-    public AndroidJavaClass(string className)
+    public NativeClass(string className)
     {
         _fake = AndroidClassRegistry.Find(className);
         ClassName = className;

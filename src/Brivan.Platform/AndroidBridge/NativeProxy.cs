@@ -4,9 +4,9 @@ namespace Brivan.Platform.AndroidBridge;
 /// C# code the native side calls back, standing for one native interface (e.g. a completion callback).
 /// The native side calls <see cref="Invoke"/> on its own thread, not the main thread.
 /// </summary>
-public abstract class AndroidJavaProxy
+public abstract class NativeProxy
 {
-    protected AndroidJavaProxy(string interfaceName)
+    protected NativeProxy(string interfaceName)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(interfaceName);
         InterfaceName = interfaceName;
