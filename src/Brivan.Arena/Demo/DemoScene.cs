@@ -23,7 +23,7 @@ public static class DemoScene
             var disc = new SceneObject("Disc" + i) { IsBody = true };
             disc.Transform.Position = new Vector3(EngineRandom.Range(-7f, 7f), EngineRandom.Range(-3.5f, 3.5f), 0f);
             var colour = _colours[i % _colours.Length];
-            disc.Add<SpriteRenderer>(s => s.Sprite = new SpriteShape("disc", ShapeKind.Circle, Vector2.One, colour));
+            disc.Add<SpriteView>(s => s.Sprite = new SpriteShape("disc", ShapeKind.Circle, Vector2.One, colour));
             disc.Add<CircleCollider>(c => c.Radius = 0.5f);
             disc.Add<Mover>(m => m.Velocity = new Vector2(EngineRandom.Range(-3f, 3f), EngineRandom.Range(-3f, 3f)));
             disc.Add<ContactCounter>(c => c.Report = report);

@@ -9,17 +9,17 @@ public static partial class GameInput
     public static void ReleaseButton(string name) => InputSystem.Current.SetButton(CheckButtonName(name), held: false);
 
     /// <summary>Whether the button is held; false for a button never pressed.</summary>
-    public static bool GetButton(string name) => InputSystem.Find()?.FindButton(name)?.Held ?? false;
+    public static bool ButtonHeld(string name) => InputSystem.Find()?.FindButton(name)?.Held ?? false;
 
     /// <summary>
     /// Whether the button went down. Outside fixed steps: in this frame. Inside a fixed step: a
     /// down edge not yet seen by an earlier fixed step, however many frames ago it was (a frame
     /// without fixed steps passes it on); every read within that one step sees it.
     /// </summary>
-    public static bool GetButtonDown(string name) => ReadEdge(name, down: true);
+    public static bool ButtonWentDown(string name) => ReadEdge(name, down: true);
 
-    /// <summary>Whether the button came up; seen by frame and fixed reads as <see cref="GetButtonDown"/> is.</summary>
-    public static bool GetButtonUp(string name) => ReadEdge(name, down: false);
+    /// <summary>Whether the button came up; seen by frame and fixed reads as <see cref="ButtonWentDown"/> is.</summary>
+    public static bool ButtonWentUp(string name) => ReadEdge(name, down: false);
 
     private static bool ReadEdge(string name, bool down)
     {

@@ -8,7 +8,7 @@ public static partial class GameInput
     public static int TouchCount => InputSystem.Find()?.Touches.Frame.Count ?? 0;
 
     /// <summary>The frame's touch at an index, in the order the fingers landed. Throws when the index is out of range.</summary>
-    public static Touch GetTouch(int index)
+    public static Touch TouchAt(int index)
     {
         var touches = InputSystem.Find()?.Touches.Frame ?? [];
         if (index < 0 || index >= touches.Count)

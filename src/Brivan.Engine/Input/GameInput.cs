@@ -18,12 +18,12 @@ public static partial class GameInput
     /// <summary>Down/up aim of the fire control; set with <see cref="SetAxis"/>.</summary>
     public const string VerticalFireAxis = "V-Fire";
 
-    /// <summary>Every axis <see cref="GetAxis"/> knows.</summary>
+    /// <summary>Every axis <see cref="AxisValue"/> knows.</summary>
     public static IReadOnlyList<string> AxisNames { get; } =
         [HorizontalAxis, VerticalAxis, HorizontalFireAxis, VerticalFireAxis];
 
     /// <summary>An axis in [-1, 1], 0 at rest. Throws <see cref="ArgumentException"/> for an unknown axis name.</summary>
-    public static float GetAxis(string name) => name switch
+    public static float AxisValue(string name) => name switch
     {
         HorizontalAxis => VirtualJoystick.Deflection.X,
         VerticalAxis => VirtualJoystick.Deflection.Y,

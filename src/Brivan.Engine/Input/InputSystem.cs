@@ -13,7 +13,7 @@ namespace Brivan.Engine.Input;
 internal sealed class InputSystem : IEngineSystem
 {
     private readonly Dictionary<string, EdgeSwitch> _buttons = new(StringComparer.Ordinal);
-    private readonly Dictionary<KeyCode, EdgeSwitch> _keys = new();
+    private readonly Dictionary<InputKey, EdgeSwitch> _keys = new();
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
 
     // Whether a frame is under way, and its number: the clock counts the frame only after the
@@ -58,9 +58,9 @@ internal sealed class InputSystem : IEngineSystem
 
     public EdgeSwitch? FindButton(string name) => _buttons.GetValueOrDefault(name);
 
-    public void SetKey(KeyCode key, bool held) => Get(_keys, key).Set(held, EdgeFrame);
+    public void SetKey(InputKey key, bool held) => Get(_keys, key).Set(held, EdgeFrame);
 
-    public EdgeSwitch? FindKey(KeyCode key) => _keys.GetValueOrDefault(key);
+    public EdgeSwitch? FindKey(InputKey key) => _keys.GetValueOrDefault(key);
 
     public float Axis(string name) => _axes.GetValueOrDefault(name);
 

@@ -17,7 +17,7 @@ public sealed partial class Animator : Component
     public IReadOnlyList<string> Triggers => _triggerHistory;
 
     /// <summary>Sets a trigger and records it. Throws when the name is empty.</summary>
-    public void SetTrigger(string name)
+    public void FireTrigger(string name)
     {
         CheckName(name);
         _setTriggers.Add(name);
@@ -25,7 +25,7 @@ public sealed partial class Animator : Component
     }
 
     /// <summary>Clears a set trigger; the history keeps it.</summary>
-    public void ResetTrigger(string name)
+    public void ClearTrigger(string name)
     {
         CheckName(name);
         _setTriggers.Remove(name);

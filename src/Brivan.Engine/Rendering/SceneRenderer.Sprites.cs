@@ -7,7 +7,7 @@ public static partial class SceneRenderer
     private static void DrawSprites(SKCanvas canvas, ViewMapping view)
     {
         // OrderBy is stable, so equal sorting orders keep the creation order FindAll gives.
-        var sprites = Scene.FindAll<SpriteRenderer>().Where(static s => s.IsDrawn).OrderBy(static s => s.SortingOrder).ToList();
+        var sprites = Scene.FindAll<SpriteView>().Where(static s => s.IsDrawn).OrderBy(static s => s.SortingOrder).ToList();
         if (sprites.Count == 0)
         {
             return;
@@ -26,7 +26,7 @@ public static partial class SceneRenderer
         canvas.RestoreToCount(saved);
     }
 
-    private static void DrawSprite(SKCanvas canvas, SpriteRenderer renderer, SKPaint paint)
+    private static void DrawSprite(SKCanvas canvas, SpriteView renderer, SKPaint paint)
     {
         var sprite = renderer.Sprite!;
         var transform = renderer.Transform;

@@ -6,6 +6,6 @@ public enum SpriteDrawMode
     /// <summary>One shape of the sprite's size.</summary>
     Simple,
 
-    /// <summary>The shape repeated at the sprite's size across <see cref="SpriteRenderer.DrawSize"/>.</summary>
+    /// <summary>The shape repeated at the sprite's size across <see cref="SpriteView.DrawSize"/>.</summary>
     Tiled,
 }

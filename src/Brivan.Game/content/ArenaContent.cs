@@ -116,13 +116,13 @@ public static class ArenaContent
     }
 
     /// <summary>One sprite piece; a drawn size makes it tiled, so the stretch can set its area.</summary>
-    private static SpriteRenderer Piece(SceneObject root, string name, Vector3 position, float angle, SpriteShape? look, int order, Vector2? drawSize = null)
+    private static SpriteView Piece(SceneObject root, string name, Vector3 position, float angle, SpriteShape? look, int order, Vector2? drawSize = null)
     {
         var piece = new SceneObject(name);
         piece.SetParent(root, keepWorld: false);
         piece.Transform.LocalPosition = position;
         piece.Transform.LocalEulerZ = angle;
-        return piece.Add<SpriteRenderer>(r =>
+        return piece.Add<SpriteView>(r =>
         {
             r.Sprite = look;
             r.SortingOrder = order;

@@ -22,7 +22,7 @@ public static class BulletContent
         Templates.Register(AddGem, root =>
         {
             root.IsBody = true;
-            root.Add<SpriteRenderer>(r => r.Sprite = burst);
+            root.Add<SpriteView>(r => r.Sprite = burst);
             root.Add<CircleCollider>(c => c.Radius = AddGemRadius);
             root.Add<BulletSkill>(b => b.bulletType = BulletType.add_gem);
         });
@@ -31,7 +31,7 @@ public static class BulletContent
         Templates.Register(ProjectileWarlock, root =>
         {
             root.IsBody = true;
-            root.Add<SpriteRenderer>(r => r.Sprite = bolt);
+            root.Add<SpriteView>(r => r.Sprite = bolt);
             var box = root.Add<BoxCollider>(c => c.Size = ProjectileSize);
             root.Add<Projectile>(p =>
             {

@@ -36,7 +36,7 @@ public static class EffectContent
         var look = new SpriteShape(name, ShapeKind.Diamond, new Vector2(size, size), colour);
         Templates.Register(name, root =>
         {
-            root.Add<SpriteRenderer>(r => r.Sprite = look);
+            root.Add<SpriteView>(r => r.Sprite = look);
             var particles = root.Add<EngineParticles>(p => p.SortingOrder = 0);
             particles.Play();
             root.Add<ParticleEffect>(e => e.thisRenderer = particles);

@@ -51,19 +51,19 @@ public static class FighterContent
         var character = Child(root, "character", Vector3.Zero);
         var spearObject = Child(character, "spear", SpearMount);
         var middle = Child(spearObject, "middle", Vector3.Zero);
-        var middleSprite = middle.Add<SpriteRenderer>(r => r.SortingOrder = 1);
+        var middleSprite = middle.Add<SpriteView>(r => r.SortingOrder = 1);
         var arrow = Child(spearObject, "arrow", Vector3.Zero);
-        var arrowSprite = arrow.Add<SpriteRenderer>(r => r.SortingOrder = 1);
+        var arrowSprite = arrow.Add<SpriteView>(r => r.SortingOrder = 1);
         var grip = Child(spearObject, "hand", Vector3.Zero);
-        var gripSprite = grip.Add<SpriteRenderer>(r => r.SortingOrder = 1);
+        var gripSprite = grip.Add<SpriteView>(r => r.SortingOrder = 1);
         var spearBox = spearObject.Add<BoxCollider>();
         var sheildObject = Child(character, "sheild", SheildMount);
-        var sheildSprite = sheildObject.Add<SpriteRenderer>(r => r.SortingOrder = 3);
+        var sheildSprite = sheildObject.Add<SpriteView>(r => r.SortingOrder = 3);
         var sheildBox = sheildObject.Add<BoxCollider>(c => c.Size = SheildSize);
 
         var label = Child(root, "textName", NameLabelAt).Add<TextLabel>(t => t.FontSize = 0.25f);
-        var mark = Child(root, "teamSymbol", Vector3.Zero).Add<SpriteRenderer>(r => r.SortingOrder = -1);
-        var star = Child(root, "star", StarAt).Add<SpriteRenderer>(r => r.SortingOrder = 4);
+        var mark = Child(root, "teamSymbol", Vector3.Zero).Add<SpriteView>(r => r.SortingOrder = -1);
+        var star = Child(root, "star", StarAt).Add<SpriteView>(r => r.SortingOrder = 4);
         var follows = new Transform[FollowPoints.Length];
         for (var i = 0; i < follows.Length; i++)
         {

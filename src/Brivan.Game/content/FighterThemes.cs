@@ -27,7 +27,7 @@ public static class FighterThemes
                 var shape = new SpriteShape($"Body_{hero}_{level}", ShapeKind.Circle, new Vector2(0.5f, 0.5f), Colour(hero, level));
                 Templates.Register(BodyTemplate(hero, level), root =>
                 {
-                    root.Add<SpriteRenderer>(r =>
+                    root.Add<SpriteView>(r =>
                     {
                         r.Sprite = shape;
                         r.SortingOrder = 2;

@@ -23,7 +23,7 @@ public static class PickupContent
         Templates.Register(name, root =>
         {
             root.IsBody = true;
-            root.Add<SpriteRenderer>(r => r.Sprite = look);
+            root.Add<SpriteView>(r => r.Sprite = look);
             root.Add<CircleCollider>(c => c.Radius = radius);
         });
 }

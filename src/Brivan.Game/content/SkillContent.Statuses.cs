@@ -47,7 +47,7 @@ public static partial class SkillContent
             var look = new SpriteShape(name, ShapeKind.Rectangle, new Vector2(2f, 2f), Rgba.Black.WithAlpha(0.6f));
             Templates.Register(name, root =>
             {
-                root.Add<SpriteRenderer>(r => r.Sprite = look);
+                root.Add<SpriteView>(r => r.Sprite = look);
                 root.Add<Animator>();
             });
         }
@@ -55,7 +55,7 @@ public static partial class SkillContent
         foreach (var name in PlainEffects)
         {
             var look = new SpriteShape(name, ShapeKind.Diamond, new Vector2(1f, 1f), Rgba.White.WithAlpha(0.4f));
-            Templates.Register(name, root => root.Add<SpriteRenderer>(r => r.Sprite = look));
+            Templates.Register(name, root => root.Add<SpriteView>(r => r.Sprite = look));
         }
     }
 
@@ -64,7 +64,7 @@ public static partial class SkillContent
         var look = new SpriteShape(name, ShapeKind.Circle, new Vector2(2f * radius, 2f * radius), colour.WithAlpha(0.35f));
         Templates.Register(name, root =>
         {
-            root.Add<SpriteRenderer>(r => r.Sprite = look);
+            root.Add<SpriteView>(r => r.Sprite = look);
             root.Add<CircleCollider>(c => c.Radius = radius);
             root.Add<Sheild>(s => s.thisTransform = root.Transform);
             if (boss)

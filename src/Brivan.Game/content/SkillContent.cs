@@ -81,7 +81,7 @@ public static partial class SkillContent
         Templates.Register(name, root =>
         {
             root.IsBody = true;
-            root.Add<SpriteRenderer>(r => r.Sprite = look);
+            root.Add<SpriteView>(r => r.Sprite = look);
             root.Add<CircleCollider>(c => c.Radius = radius);
             root.Add<BulletSkill>(b => b.bulletType = kind);
         });
@@ -96,9 +96,9 @@ public static partial class SkillContent
         {
             root.IsBody = true;
             var middle = Child(root, "middle");
-            middle.Add<SpriteRenderer>(r => r.Sprite = shaft);
+            middle.Add<SpriteView>(r => r.Sprite = shaft);
             var arrow = Child(root, "arrow");
-            arrow.Add<SpriteRenderer>(r => r.Sprite = tip);
+            arrow.Add<SpriteView>(r => r.Sprite = tip);
             arrow.Add<BoxCollider>(c => c.Size = SpearTipSize);
             var kill = arrow.Add<BulletSkill>(b => b.bulletType = BulletType.spear);
             var spear = root.Add<HeroLuffySkillSpear>(s =>

@@ -27,7 +27,7 @@ public static class SoundContent
     /// <summary>Builds the scene's sound object: one source and the sixteen effect clips.</summary>
     public static SoundManager BuildSoundObject(SceneObject holder)
     {
-        var source = holder.Add<AudioSource>();
+        var source = holder.Add<SoundSource>();
         return holder.Add<SoundManager>(manager =>
         {
             manager.sound = source;

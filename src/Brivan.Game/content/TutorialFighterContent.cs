@@ -37,17 +37,17 @@ public static class TutorialFighterContent
         var character = Child(root, "character", Vector3.Zero);
         var spearObject = Child(character, "spear", FighterContent.SpearMount);
         var middle = Child(spearObject, "middle", Vector3.Zero);
-        var middleSprite = middle.Add<SpriteRenderer>(r => r.SortingOrder = 1);
+        var middleSprite = middle.Add<SpriteView>(r => r.SortingOrder = 1);
         var arrow = Child(spearObject, "arrow", Vector3.Zero);
-        var arrowSprite = arrow.Add<SpriteRenderer>(r => r.SortingOrder = 1);
+        var arrowSprite = arrow.Add<SpriteView>(r => r.SortingOrder = 1);
         var grip = Child(spearObject, "hand", Vector3.Zero);
-        var gripSprite = grip.Add<SpriteRenderer>(r => r.SortingOrder = 1);
+        var gripSprite = grip.Add<SpriteView>(r => r.SortingOrder = 1);
         var spearBox = spearObject.Add<BoxCollider>();
         var sheildObject = Child(character, "sheild", FighterContent.SheildMount);
-        var sheildSprite = sheildObject.Add<SpriteRenderer>(r => r.SortingOrder = 3);
+        var sheildSprite = sheildObject.Add<SpriteView>(r => r.SortingOrder = 3);
         var sheildBox = sheildObject.Add<BoxCollider>(c => c.Size = FighterContent.SheildSize);
         var label = Child(root, "textName", FighterContent.NameLabelAt).Add<TextLabel>(t => t.FontSize = 0.25f);
-        var mark = Child(root, "spTeam", Vector3.Zero).Add<SpriteRenderer>(r => r.SortingOrder = -1);
+        var mark = Child(root, "spTeam", Vector3.Zero).Add<SpriteView>(r => r.SortingOrder = -1);
         var tail = Child(root, "tail", Vector3.Zero);
         tail.Add<TrailEffect>();
         tail.SetActive(false);
@@ -101,7 +101,7 @@ public static class TutorialFighterContent
     private static void BuildSphere(SceneObject root)
     {
         var look = new SpriteShape("ProtectSphereBlue", ShapeKind.Circle, new Vector2(2f * SphereRadius, 2f * SphereRadius), Rgba.Cyan.WithAlpha(0.3f));
-        root.Add<SpriteRenderer>(r =>
+        root.Add<SpriteView>(r =>
         {
             r.Sprite = look;
             r.SortingOrder = 5;
@@ -113,7 +113,7 @@ public static class TutorialFighterContent
     private static void BuildBurst(SceneObject root)
     {
         var look = new SpriteShape("ProtectSphereBurst", ShapeKind.Circle, new Vector2(3f, 3f), Rgba.Cyan.WithAlpha(0.6f));
-        root.Add<SpriteRenderer>(r => r.Sprite = look);
+        root.Add<SpriteView>(r => r.Sprite = look);
         var particles = root.Add<EngineParticles>();
         particles.Play();
         root.Add<ParticleEffect>(e => e.thisRenderer = particles);

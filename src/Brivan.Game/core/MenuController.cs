@@ -97,7 +97,7 @@ public sealed class MenuController : SingletonMono<MenuController>
     /// </summary>
     protected override void OnFrame()
     {
-        if (backButton == TypeBackButton.disable || !GameInput.GetKeyDown(KeyCode.Escape))
+        if (backButton == TypeBackButton.disable || !GameInput.KeyWentDown(InputKey.Escape))
         {
             return;
         }

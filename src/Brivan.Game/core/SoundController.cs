@@ -20,7 +20,7 @@ public sealed class SoundController : SingletonMonoAutoCreate<SoundController>
         PlaySound();
     }
 
-    public void PlaySound() => AudioListener.Volume = isSoundMute ? 0f : 1f;
+    public void PlaySound() => SoundOutput.Volume = isSoundMute ? 0f : 1f;
 
     public void ChangeSoundState()
     {

@@ -6,7 +6,7 @@ namespace Brivan.Game;
 /// <summary>Plays each sound effect once on one source; voice lines and the jingle are loaded by name.</summary>
 public sealed class SoundManager : SingletonMono<SoundManager>
 {
-    public AudioSource? sound;
+    public SoundSource? sound;
     public AudioClip? clipDie;
     public AudioClip? clipSheildSpear;
     public AudioClip? clipPower;
@@ -78,7 +78,7 @@ public sealed class SoundManager : SingletonMono<SoundManager>
     {
         if (clip is not null && sound.Exists())
         {
-            sound.PlayOneShot(clip);
+            sound.PlayOnce(clip);
         }
     }
 }

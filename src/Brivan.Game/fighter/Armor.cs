@@ -13,10 +13,10 @@ public sealed class Armor
     public Theme[] themes = [];
     public Transform characterRef = null!;
     public SceneObject? body;
-    public SpriteRenderer sheild = null!;
-    public SpriteRenderer spearArrow = null!;
-    public SpriteRenderer spearMiddle = null!;
-    public SpriteRenderer spearHand = null!;
+    public SpriteView sheild = null!;
+    public SpriteView spearArrow = null!;
+    public SpriteView spearMiddle = null!;
+    public SpriteView spearHand = null!;
     public Animator? animator;
     public Theme invisibleBlue = new();
     public Theme invisibleRed = new();

@@ -103,7 +103,7 @@ public sealed partial class Brivan
         }
 
         sheild.Object.SetActive(true);
-        armor.animator?.SetTrigger("isWalk");
+        armor.animator?.FireTrigger("isWalk");
         RankBoard.ShowIconOf(this);
     }
 

@@ -26,13 +26,13 @@ public sealed partial class Brivan : Component
     public Armor armor = new();
     public AbstractSkill? skill;
     public List<AbstractSkill>? listSkills;
-    public SpriteRenderer teamSymbol = null!;
+    public SpriteView teamSymbol = null!;
     public SpriteShape? spriteTeam1;
     public SpriteShape? spriteTeam2;
     public int typeHero;
     public int team;
     public bool isUserControl;
-    public SpriteRenderer star = null!;
+    public SpriteView star = null!;
     public SpriteShape?[] starSprites = [];
     public SceneObject? objectFullMana;
     public float speed = 2.5f;

@@ -12,13 +12,13 @@ namespace Brivan.Game;
 public sealed class Background : Component
 {
     public float size;
-    public SpriteRenderer? ground;
-    public SpriteRenderer? overwall;
-    public SpriteRenderer?[] wall_corner = [];
-    public SpriteRenderer?[] wall_loop = [];
-    public SpriteRenderer?[] wall_sheild = [];
-    public SpriteRenderer?[] wall_torch = [];
-    public SpriteRenderer?[] wall_window = [];
+    public SpriteView? ground;
+    public SpriteView? overwall;
+    public SpriteView?[] wall_corner = [];
+    public SpriteView?[] wall_loop = [];
+    public SpriteView?[] wall_sheild = [];
+    public SpriteView?[] wall_torch = [];
+    public SpriteView?[] wall_window = [];
     public Transform?[] wall_deco = [];
 
     /// <summary>
@@ -120,7 +120,7 @@ public sealed class Background : Component
         return angle == 0f || angle == 180f;
     }
 
-    private static void Paint(SpriteRenderer? piece, SpriteShape? look)
+    private static void Paint(SpriteView? piece, SpriteShape? look)
     {
         if (piece.Exists())
         {
@@ -128,7 +128,7 @@ public sealed class Background : Component
         }
     }
 
-    private static void PaintAll(SpriteRenderer?[] pieces, SpriteShape? look)
+    private static void PaintAll(SpriteView?[] pieces, SpriteShape? look)
     {
         foreach (var piece in pieces)
         {

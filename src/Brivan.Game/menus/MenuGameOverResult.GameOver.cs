@@ -66,7 +66,7 @@ public sealed partial class MenuGameOverResult
     public IEnumerator loopRematch()
     {
         yield return new WaitSeconds(SilenceAt);
-        AudioListener.Volume = 0f;
+        SoundOutput.Volume = 0f;
         yield return new WaitSeconds(CountUpAt - SilenceAt);
         ScreenParts.Show(objectRewards, true);
         var main = GamePlay.CurrentMode?.mainBrivan;

@@ -72,7 +72,7 @@ public sealed class MenuConnect : IState<MenuConnect>
         ScreenParts.Destroy(previous);
         var hero = GameData.saveData.typeCharacter;
         var preview = HeroPreview.Create(hero, GameData.saveData.getIndexHero(hero), holder, new Vector3(0f, -20f, 0f), Vector3.One);
-        preview?.Get<Animator>()?.SetTrigger("isSkill");
+        preview?.Get<Animator>()?.FireTrigger("isSkill");
         return preview;
     }
 }

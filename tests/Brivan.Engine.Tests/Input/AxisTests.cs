@@ -11,7 +11,7 @@ public sealed class AxisTests
     [Fact]
     public void Every_axis_is_zero_at_rest()
     {
-        Assert.All(GameInput.AxisNames, name => Assert.Equal(0f, GameInput.GetAxis(name)));
+        Assert.All(GameInput.AxisNames, name => Assert.Equal(0f, GameInput.AxisValue(name)));
         Assert.False(VirtualJoystick.IsHeld);
     }
 
@@ -25,8 +25,8 @@ public sealed class AxisTests
     {
         VirtualJoystick.SetDeflection(new Vector2(x, y));
 
-        Assert.Equal(horizontal, GameInput.GetAxis(GameInput.HorizontalAxis), 5);
-        Assert.Equal(vertical, GameInput.GetAxis(GameInput.VerticalAxis), 5);
+        Assert.Equal(horizontal, GameInput.AxisValue(GameInput.HorizontalAxis), 5);
+        Assert.Equal(vertical, GameInput.AxisValue(GameInput.VerticalAxis), 5);
         Assert.True(VirtualJoystick.IsHeld);
     }
 
@@ -40,8 +40,8 @@ public sealed class AxisTests
 
         VirtualJoystick.Release();
 
-        Assert.Equal(horizontal, GameInput.GetAxis("Horizontal"));
-        Assert.Equal(vertical, GameInput.GetAxis("Vertical"));
+        Assert.Equal(horizontal, GameInput.AxisValue("Horizontal"));
+        Assert.Equal(vertical, GameInput.AxisValue("Vertical"));
         Assert.False(VirtualJoystick.IsHeld);
 
         VirtualJoystick.ResetToRest();
@@ -57,18 +57,18 @@ public sealed class AxisTests
     {
         GameInput.SetAxis(axis, value);
 
-        Assert.Equal(expected, GameInput.GetAxis(axis));
+        Assert.Equal(expected, GameInput.AxisValue(axis));
     }
 
     [Fact]
     public void Bad_axis_names_and_values_are_refused()
     {
-        Assert.Throws<ArgumentException>(() => GameInput.GetAxis("Jump"));
+        Assert.Throws<ArgumentException>(() => GameInput.AxisValue("Jump"));
         Assert.Throws<ArgumentException>(() => GameInput.SetAxis("Jump", 1f));
         Assert.Throws<ArgumentException>(() => GameInput.SetAxis("Horizontal", 1f));
         Assert.Throws<ArgumentOutOfRangeException>(() => GameInput.SetAxis("H-Fire", float.NaN));
         Assert.Throws<ArgumentOutOfRangeException>(() => VirtualJoystick.SetDeflection(new Vector2(float.NaN, 0f)));
-        Assert.Equal(0f, GameInput.GetAxis("H-Fire"));
+        Assert.Equal(0f, GameInput.AxisValue("H-Fire"));
         Assert.Equal(Vector2.Zero, VirtualJoystick.Deflection);
     }
 
@@ -80,16 +80,16 @@ public sealed class AxisTests
         VirtualJoystick.SetDeflection(Vector2.UnitX);
         GameInput.SetAxis("V-Fire", 1f);
         GameInput.PressButton("A");
-        GameInput.PressKey(KeyCode.Space);
+        GameInput.PressKey(InputKey.Space);
         GameInput.BeginTouch(0, Vector2.One);
         host.Step();
 
         _ = new HeadlessHost();
 
-        Assert.All(GameInput.AxisNames, name => Assert.Equal(0f, GameInput.GetAxis(name)));
+        Assert.All(GameInput.AxisNames, name => Assert.Equal(0f, GameInput.AxisValue(name)));
         Assert.False(VirtualJoystick.KeepDeflectionOnLift);
-        Assert.False(GameInput.GetButton("A"));
-        Assert.False(GameInput.GetKey(KeyCode.Space));
+        Assert.False(GameInput.ButtonHeld("A"));
+        Assert.False(GameInput.KeyHeld(InputKey.Space));
         Assert.Equal(0, GameInput.TouchCount);
     }
 }

@@ -16,17 +16,17 @@ public sealed class ButtonEdgeTests
     {
         var host = EdgeProbe.Host(frameSeconds, warmFrames, out var first, out var second);
 
-        Watch(() => GameInput.GetButtonDown("R1"));
+        Watch(() => GameInput.ButtonWentDown("R1"));
         GameInput.PressButton("R1");
         host.RunFrames(4);
         AssertTraces("down");
-        Assert.True(GameInput.GetButton("R1"));
+        Assert.True(GameInput.ButtonHeld("R1"));
 
-        Watch(() => GameInput.GetButtonUp("R1"));
+        Watch(() => GameInput.ButtonWentUp("R1"));
         GameInput.ReleaseButton("R1");
         host.RunFrames(4);
         AssertTraces("up");
-        Assert.False(GameInput.GetButton("R1"));
+        Assert.False(GameInput.ButtonHeld("R1"));
 
         void Watch(Func<bool> read)
         {
@@ -46,8 +46,8 @@ public sealed class ButtonEdgeTests
     public void A_tap_between_frames_reaches_the_next_fixed_step()
     {
         var host = EdgeProbe.Host(0.01, 2, out var downs, out var ups);
-        downs.Watch(() => GameInput.GetButtonDown("A"));
-        ups.Watch(() => GameInput.GetButtonUp("A"));
+        downs.Watch(() => GameInput.ButtonWentDown("A"));
+        ups.Watch(() => GameInput.ButtonWentUp("A"));
 
         GameInput.PressButton("A");
         GameInput.ReleaseButton("A");
@@ -55,7 +55,7 @@ public sealed class ButtonEdgeTests
 
         Assert.Equal("R|Dr|", downs.Trace);
         Assert.Equal("R|Dr|", ups.Trace);
-        Assert.False(GameInput.GetButton("A"));
+        Assert.False(GameInput.ButtonHeld("A"));
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public sealed class ButtonEdgeTests
         GameInput.PressButton("A");
         host.Step();
 
-        probe.Watch(() => GameInput.GetButtonDown("A"));
+        probe.Watch(() => GameInput.ButtonWentDown("A"));
         host.Step();
 
         Assert.Equal("ddr|", probe.Trace);
@@ -97,7 +97,7 @@ public sealed class ButtonEdgeTests
     public void Pressing_a_held_button_again_makes_no_new_edge()
     {
         var host = EdgeProbe.Host(0.02, 1, out var probe, out _);
-        probe.Watch(() => GameInput.GetButtonDown("A"));
+        probe.Watch(() => GameInput.ButtonWentDown("A"));
 
         GameInput.PressButton("A");
         host.Step();
@@ -105,7 +105,7 @@ public sealed class ButtonEdgeTests
         host.Step();
 
         Assert.Equal("DR|dr|", probe.Trace);
-        Assert.True(GameInput.GetButton("A"));
+        Assert.True(GameInput.ButtonHeld("A"));
     }
 
     [Fact]
@@ -113,9 +113,9 @@ public sealed class ButtonEdgeTests
     {
         _ = new HeadlessHost();
 
-        Assert.False(GameInput.GetButton("R1"));
-        Assert.False(GameInput.GetButtonDown("R1"));
-        Assert.False(GameInput.GetButtonUp("R1"));
+        Assert.False(GameInput.ButtonHeld("R1"));
+        Assert.False(GameInput.ButtonWentDown("R1"));
+        Assert.False(GameInput.ButtonWentUp("R1"));
         Assert.Throws<ArgumentException>(() => GameInput.PressButton(""));
     }
 
@@ -141,7 +141,7 @@ public sealed class ButtonEdgeTests
         // Input that first appears mid-frame counts from the next frame; here it is already in use.
         VirtualJoystick.ResetToRest();
         host.Step();
-        probe!.Watch(() => GameInput.GetButtonDown("X"));
+        probe!.Watch(() => GameInput.ButtonWentDown("X"));
         return (host, presser!, probe);
     }
 

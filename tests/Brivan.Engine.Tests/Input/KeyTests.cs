@@ -11,38 +11,38 @@ public sealed class KeyTests
     public void A_key_went_down_only_in_its_frame(double frameSeconds, int warmFrames, string expected)
     {
         var host = EdgeProbe.Host(frameSeconds, warmFrames, out var probe, out var any);
-        probe.Watch(() => GameInput.GetKeyDown(KeyCode.Escape));
+        probe.Watch(() => GameInput.KeyWentDown(InputKey.Escape));
         any.Watch(() => GameInput.AnyKeyDown);
 
-        GameInput.PressKey(KeyCode.Escape);
+        GameInput.PressKey(InputKey.Escape);
         host.RunFrames(2);
 
         Assert.Equal(expected, probe.Trace);
         Assert.Equal(expected, any.Trace);
-        Assert.True(GameInput.GetKey(KeyCode.Escape));
-        Assert.False(GameInput.GetKey(KeyCode.Space));
+        Assert.True(GameInput.KeyHeld(InputKey.Escape));
+        Assert.False(GameInput.KeyHeld(InputKey.Space));
     }
 
     [Fact]
     public void Releasing_a_key_shows_up_in_the_next_frame_only()
     {
         var host = EdgeProbe.Host(0.02, 1, out var probe, out _);
-        GameInput.PressKey(KeyCode.ArrowLeft);
+        GameInput.PressKey(InputKey.ArrowLeft);
         host.Step();
-        probe.Watch(() => GameInput.GetKeyUp(KeyCode.ArrowLeft));
+        probe.Watch(() => GameInput.KeyWentUp(InputKey.ArrowLeft));
 
-        GameInput.ReleaseKey(KeyCode.ArrowLeft);
+        GameInput.ReleaseKey(InputKey.ArrowLeft);
         host.RunFrames(2);
 
         Assert.Equal("DR|dr|", probe.Trace);
-        Assert.False(GameInput.GetKey(KeyCode.ArrowLeft));
+        Assert.False(GameInput.KeyHeld(InputKey.ArrowLeft));
         Assert.False(GameInput.AnyKeyDown);
     }
 
     [Theory]
-    [InlineData(KeyCode.None)]
-    [InlineData((KeyCode)999)]
-    public void Pressing_what_is_not_a_key_is_refused(KeyCode key)
+    [InlineData(InputKey.None)]
+    [InlineData((InputKey)999)]
+    public void Pressing_what_is_not_a_key_is_refused(InputKey key)
     {
         _ = new Host.HeadlessHost();
 
@@ -54,9 +54,9 @@ public sealed class KeyTests
     {
         var keys = GameInput.AllKeyCodes;
 
-        Assert.DoesNotContain(KeyCode.None, keys);
+        Assert.DoesNotContain(InputKey.None, keys);
         Assert.Equal(keys.Count, keys.Distinct().Count());
-        Assert.Equal(Enum.GetValues<KeyCode>().Length - 1, keys.Count);
-        Assert.Contains(KeyCode.Escape, keys);
+        Assert.Equal(Enum.GetValues<InputKey>().Length - 1, keys.Count);
+        Assert.Contains(InputKey.Escape, keys);
     }
 }

@@ -66,15 +66,15 @@ public sealed class TouchTests
         GameInput.EndTouch(1);
         Assert.Throws<InvalidOperationException>(() => GameInput.EndTouch(1));
 
-        Assert.Throws<ArgumentOutOfRangeException>(() => GameInput.GetTouch(0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => GameInput.TouchAt(0));
         _host.Step();
-        Assert.Throws<ArgumentOutOfRangeException>(() => GameInput.GetTouch(1));
-        Assert.Throws<ArgumentOutOfRangeException>(() => GameInput.GetTouch(-1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => GameInput.TouchAt(1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => GameInput.TouchAt(-1));
     }
 
     private List<Touch> Frame()
     {
         _host.Step();
-        return Enumerable.Range(0, GameInput.TouchCount).Select(GameInput.GetTouch).ToList();
+        return Enumerable.Range(0, GameInput.TouchCount).Select(GameInput.TouchAt).ToList();
     }
 }

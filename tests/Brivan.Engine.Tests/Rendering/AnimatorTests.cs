@@ -12,10 +12,10 @@ public class AnimatorTests
         using var host = StartHost();
         var animator = new SceneObject("Hero").Add<Animator>();
 
-        animator.SetTrigger("Attack");
-        animator.SetTrigger("Hit");
-        animator.SetTrigger("Attack");
-        animator.ResetTrigger("Attack");
+        animator.FireTrigger("Attack");
+        animator.FireTrigger("Hit");
+        animator.FireTrigger("Attack");
+        animator.ClearTrigger("Attack");
 
         Assert.Equal(["Attack", "Hit", "Attack"], animator.Triggers);
         Assert.False(animator.IsTriggerSet("Attack"));
@@ -37,7 +37,7 @@ public class AnimatorTests
         Assert.Equal(1.5f, animator.GetFloat("Speed"));
         Assert.Equal(0, animator.GetInt("Running")); // kinds do not share names
         Assert.False(animator.GetBool("Unknown"));
-        Assert.Throws<ArgumentException>(() => animator.SetTrigger(""));
+        Assert.Throws<ArgumentException>(() => animator.FireTrigger(""));
     }
 
     [Fact]

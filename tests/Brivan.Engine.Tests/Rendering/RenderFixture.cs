@@ -25,10 +25,10 @@ internal static class RenderFixture
         new SceneObject("Camera") { Transform = { Position = new Vector3(x, y, -10f) } }
             .Add<Camera>(c => c.BackgroundColor = Background);
 
-    public static SpriteRenderer AddSprite(string name, SpriteShape sprite, float x = 0f, float y = 0f, int order = 0, Rgba? colour = null)
+    public static SpriteView AddSprite(string name, SpriteShape sprite, float x = 0f, float y = 0f, int order = 0, Rgba? colour = null)
     {
         var obj = new SceneObject(name) { Transform = { Position = new Vector3(x, y, 0f) } };
-        return obj.Add<SpriteRenderer>(s =>
+        return obj.Add<SpriteView>(s =>
         {
             s.Sprite = sprite;
             s.SortingOrder = order;

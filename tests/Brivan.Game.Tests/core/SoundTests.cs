@@ -80,7 +80,7 @@ public class SoundTests
         }
 
         SoundController.Instance.LoadSound();
-        Assert.Equal(volume, AudioListener.Volume);
+        Assert.Equal(volume, SoundOutput.Volume);
     }
 
     [Fact]
@@ -92,19 +92,19 @@ public class SoundTests
             folder = device.Folder;
             var controller = SoundController.Instance;
             controller.ChangeSoundState();
-            Assert.Equal(0f, AudioListener.Volume);
+            Assert.Equal(0f, SoundOutput.Volume);
             Assert.Equal(1, device.Store.GetInt("isSoundMute"));
             controller.ChangeSoundState();
-            Assert.Equal(1f, AudioListener.Volume);
+            Assert.Equal(1f, SoundOutput.Volume);
             controller.ChangeSoundState();
         }
 
         using (var again = TestDevice.Start(folder: folder))
         {
-            Assert.Equal(1f, AudioListener.Volume);
+            Assert.Equal(1f, SoundOutput.Volume);
             SoundController.Instance.LoadSound();
             Assert.True(SoundController.Instance.IsSoundMute);
-            Assert.Equal(0f, AudioListener.Volume);
+            Assert.Equal(0f, SoundOutput.Volume);
         }
 
         Directory.Delete(folder, true);

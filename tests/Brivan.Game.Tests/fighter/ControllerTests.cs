@@ -58,7 +58,7 @@ public class ControllerTests
         match.Steps();
 
         Assert.False(player.isSpeedUp);
-        Assert.True(GameInput.GetButton(GamepadControl.BoostButton));
+        Assert.True(GameInput.ButtonHeld(GamepadControl.BoostButton));
     }
 
     [Theory]

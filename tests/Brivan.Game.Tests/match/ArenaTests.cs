@@ -216,13 +216,13 @@ public class ArenaTests
     {
         var root = new SceneObject("Fixture");
         var look = new SpriteShape("Look", ShapeKind.Rectangle, Vector2.One, Rgba.Gray);
-        SpriteRenderer Piece(string name, Vector3 at, float angle, Vector2? drawn = null)
+        SpriteView Piece(string name, Vector3 at, float angle, Vector2? drawn = null)
         {
             var piece = new SceneObject(name);
             piece.SetParent(root, keepWorld: false);
             piece.Transform.LocalPosition = at;
             piece.Transform.LocalEulerZ = angle;
-            return piece.Add<SpriteRenderer>(r =>
+            return piece.Add<SpriteView>(r =>
             {
                 r.Sprite = look;
                 r.DrawMode = SpriteDrawMode.Tiled;
@@ -251,15 +251,15 @@ public class ArenaTests
     }
 
     private static List<object?> Sprites(Background arena) =>
-        new SpriteRenderer?[] { arena.ground, arena.overwall }
+        new SpriteView?[] { arena.ground, arena.overwall }
             .Concat(arena.wall_corner).Concat(arena.wall_loop).Concat(arena.wall_sheild).Concat(arena.wall_torch).Concat(arena.wall_window)
             .Select(r => (object?)r?.Sprite).ToList();
 
     private static List<(SpriteShape?, Rgba)> Decorations(Background arena) =>
-        arena.wall_deco.Select(d => d!.Object.Get<SpriteRenderer>()!).Select(r => (r.Sprite, r.Color)).ToList();
+        arena.wall_deco.Select(d => d!.Object.Get<SpriteView>()!).Select(r => (r.Sprite, r.Color)).ToList();
 
     private static List<(Vector3, Vector2)> Layout(Background arena) =>
-        new SpriteRenderer?[] { arena.ground }
+        new SpriteView?[] { arena.ground }
             .Concat(arena.wall_corner).Concat(arena.wall_loop).Concat(arena.wall_sheild).Concat(arena.wall_torch).Concat(arena.wall_window)
             .Select(r => (r!.Transform.LocalPosition, r.DrawSize))
             .Concat(arena.wall_deco.Select(d => (d!.LocalPosition, Vector2.Zero)))

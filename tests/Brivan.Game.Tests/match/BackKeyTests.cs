@@ -74,9 +74,9 @@ public class BackKeyTests
 
     private static void PressBack(GameScene game)
     {
-        GameInput.PressKey(KeyCode.Escape);
+        GameInput.PressKey(InputKey.Escape);
         game.Host.Step();
-        GameInput.ReleaseKey(KeyCode.Escape);
+        GameInput.ReleaseKey(InputKey.Escape);
         game.Host.Step();
     }
 

@@ -96,9 +96,9 @@ public class PauseTests
         match.Host.RunFrames(1);
         HudMatch.Press(MenuInGame.Instance, MenuInGame.ButPause);
 
-        GameInput.PressKey(KeyCode.Escape);
+        GameInput.PressKey(InputKey.Escape);
         match.Host.RunFrames(1);
-        GameInput.ReleaseKey(KeyCode.Escape);
+        GameInput.ReleaseKey(InputKey.Escape);
         match.Host.RunFrames(1);
 
         Assert.Equal(screens, match.Stack.Count);
@@ -166,11 +166,11 @@ public class PauseTests
         match.Host.RunFrames(1);
         MenuInGame.Instance.ClickButton(MenuInGame.ButGameover);
         MenuGameOver.Instance.ShowGameOver(true, 1200, 7);
-        Assert.Equal(0f, AudioListener.Volume);
+        Assert.Equal(0f, SoundOutput.Volume);
 
         HudMatch.Press(MenuGameOver.Instance, MenuGameOver.ButHome);
 
-        Assert.Equal(1f, AudioListener.Volume);
+        Assert.Equal(1f, SoundOutput.Volume);
         Assert.Equal(disconnects, match.Game.Room.Disconnects);
         Assert.Equal(1, match.Game.Room.LevelLoads);
         Assert.Empty(match.Game.Native.Requests);

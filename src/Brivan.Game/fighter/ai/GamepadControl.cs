@@ -65,29 +65,29 @@ public sealed class GamepadControl : AbstractControl
     /// </summary>
     public override void UpdateGame()
     {
-        var x = GameInput.GetAxis(GameInput.HorizontalAxis);
-        var y = GameInput.GetAxis(GameInput.VerticalAxis);
+        var x = GameInput.AxisValue(GameInput.HorizontalAxis);
+        var y = GameInput.AxisValue(GameInput.VerticalAxis);
         if (x != 0f || y != 0f)
         {
             brivan.h = x;
             brivan.v = y;
         }
 
-        var boostDown = GameInput.GetButtonDown(BoostButton);
-        boostDown |= GameInput.GetButtonDown(BoostButtonAlt);
+        var boostDown = GameInput.ButtonWentDown(BoostButton);
+        boostDown |= GameInput.ButtonWentDown(BoostButtonAlt);
         if (boostDown)
         {
             brivan.SpeedUp();
         }
 
-        var boostUp = GameInput.GetButtonUp(BoostButton);
-        boostUp |= GameInput.GetButtonUp(BoostButtonAlt);
+        var boostUp = GameInput.ButtonWentUp(BoostButton);
+        boostUp |= GameInput.ButtonWentUp(BoostButtonAlt);
         if (boostUp)
         {
             brivan.SpeedUpRelease();
         }
 
-        if (GameInput.GetButtonDown(SkillButton))
+        if (GameInput.ButtonWentDown(SkillButton))
         {
             FireSkill();
         }

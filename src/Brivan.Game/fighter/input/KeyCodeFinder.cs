@@ -10,17 +10,17 @@ namespace Brivan.Game;
 /// </summary>
 public sealed class KeyCodeFinder : Component
 {
-    public KeyCode[] allKeyCodes = [];
+    public InputKey[] allKeyCodes = [];
 
-    protected override void OnCreate() => allKeyCodes = Enum.GetValues<KeyCode>();
+    protected override void OnCreate() => allKeyCodes = Enum.GetValues<InputKey>();
 
     protected override void OnFrame()
     {
         foreach (var key in allKeyCodes)
         {
-            if (GameInput.GetKeyDown(key))
+            if (GameInput.KeyWentDown(key))
             {
-                Log.Info("Pressed: KeyCode." + key);
+                Log.Info("Pressed: InputKey." + key);
             }
         }
     }

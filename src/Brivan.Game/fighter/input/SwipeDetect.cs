@@ -48,7 +48,7 @@ public sealed class SwipeDetect : SingletonMono<SwipeDetect>
             return;
         }
 
-        var touch = GameInput.GetTouch(0);
+        var touch = GameInput.TouchAt(0);
         var position = new Vector3(touch.Position, 0f);
         switch (touch.Phase)
         {

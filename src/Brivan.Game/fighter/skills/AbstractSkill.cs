@@ -85,7 +85,7 @@ public class AbstractSkill
     {
         if (brivan.armor.animator.Exists())
         {
-            brivan.armor.animator.SetTrigger(trigger);
+            brivan.armor.animator.FireTrigger(trigger);
         }
     }
 

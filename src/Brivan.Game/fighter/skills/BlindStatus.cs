@@ -29,7 +29,7 @@ public sealed class BlindStatus : CountdownStatus
                 bullet.SetParent(canvas?.Object, keepWorld: true);
                 bullet.Transform.LocalScale = Vector3.One;
                 bullet.Transform.LocalPosition = Vector3.Zero;
-                bullet.Get<Animator>()?.SetTrigger("isEffectIn");
+                bullet.Get<Animator>()?.FireTrigger("isEffectIn");
                 Scene.Destroy(bullet, Duration);
             }
         }
@@ -46,7 +46,7 @@ public sealed class BlindStatus : CountdownStatus
             return;
         }
 
-        bullet.Get<Animator>()?.SetTrigger("isEffectOut");
+        bullet.Get<Animator>()?.FireTrigger("isEffectOut");
         isFadeOut = true;
     }
 

@@ -53,7 +53,7 @@ public sealed class InvisibleStatus : CountdownStatus
     {
         if (brivan.armor.animator.Exists())
         {
-            brivan.armor.animator.SetTrigger(trigger);
+            brivan.armor.animator.FireTrigger(trigger);
         }
     }
 }

@@ -55,7 +55,7 @@ public sealed class MenuGameOver : IState<MenuGameOver>
     /// </summary>
     public void ShowGameOver(bool getIsWin, int getScore, int getKill)
     {
-        AudioListener.Volume = 0f;
+        SoundOutput.Volume = 0f;
         ScreenParts.SetText(textGameOver, getIsWin ? "YOUR TEAM WON" : "THEIR TEAM WON");
         ScreenParts.SetText(textScore, getScore.ToString(CultureInfo.InvariantCulture));
         ScreenParts.SetText(textKill, getKill.ToString(CultureInfo.InvariantCulture));

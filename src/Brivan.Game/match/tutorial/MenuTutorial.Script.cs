@@ -31,7 +31,7 @@ public sealed partial class MenuTutorial
     {
         step = 0;
         totalBrivan = 0;
-        stickAnim.SetTrigger("Active");
+        stickAnim.FireTrigger("Active");
         btnSpeedUp.Object.SetActive(true);
         objControl.SetActive(true);
         isSkill = false;
@@ -82,7 +82,7 @@ public sealed partial class MenuTutorial
     /// <summary>The player released, the panel cleared, the step-1 hints, and the first dummy 0.2 s later.</summary>
     public void Step1()
     {
-        stickAnim.SetTrigger("Idle");
+        stickAnim.FireTrigger("Idle");
         if (mainBrivan.Exists())
         {
             mainBrivan.StopMove(false);

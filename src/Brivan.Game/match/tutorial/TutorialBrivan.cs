@@ -29,13 +29,13 @@ public sealed partial class TutorialBrivan : Component
     public List<TutorialBrivan>? listSupporters;
     public SceneObject? tail;
     public TutorialAbstractSkill? skill;
-    public SpriteRenderer? teamSymbol;
+    public SpriteView? teamSymbol;
     public SpriteShape? spriteTeam1;
     public SpriteShape? spriteTeam2;
     public int typeHero;
     public int team;
     public bool isUserControl;
-    public SpriteRenderer? star;
+    public SpriteView? star;
     public SpriteShape?[] starSprites = [];
     public SceneObject? objectFullMana;
     public float speed = 2.5f;
@@ -66,7 +66,7 @@ public sealed partial class TutorialBrivan : Component
 
     /// <summary>Template name of the spark shown where this fighter's spear meets a shield.</summary>
     public string objSpark = "";
-    public SpriteRenderer? spTeam;
+    public SpriteView? spTeam;
     public TextLabel? textName;
     private TutorialBrivan? _target = null;
 

@@ -23,23 +23,23 @@ public sealed class TutorialGamePadController : TutorialAbstractControl
     /// </summary>
     public override void UpdateGame()
     {
-        var x = GameInput.GetAxis(GameInput.HorizontalAxis);
-        var y = GameInput.GetAxis(GameInput.VerticalAxis);
+        var x = GameInput.AxisValue(GameInput.HorizontalAxis);
+        var y = GameInput.AxisValue(GameInput.VerticalAxis);
         if (x != 0f && y != 0f)
         {
             MenuTutorial.Find()?.StartStep1();
         }
 
         brivanTut.SetControl(x, y);
-        var down = GameInput.GetButtonDown(GamepadControl.BoostButton);
-        down |= GameInput.GetButtonDown(GamepadControl.BoostButtonAlt);
+        var down = GameInput.ButtonWentDown(GamepadControl.BoostButton);
+        down |= GameInput.ButtonWentDown(GamepadControl.BoostButtonAlt);
         if (down)
         {
             brivanTut.SpeedUp();
         }
 
-        var up = GameInput.GetButtonUp(GamepadControl.BoostButton);
-        up |= GameInput.GetButtonUp(GamepadControl.BoostButtonAlt);
+        var up = GameInput.ButtonWentUp(GamepadControl.BoostButton);
+        up |= GameInput.ButtonWentUp(GamepadControl.BoostButtonAlt);
         if (up)
         {
             brivanTut.SpeedUpRelease();

@@ -61,7 +61,7 @@ public sealed class TutorialHeroProtectSphereSkill : TutorialAbstractSkill
         isActive = false;
         if (brivan.armor.animator.Exists())
         {
-            brivan.armor.animator.SetTrigger("isWalk");
+            brivan.armor.animator.FireTrigger("isWalk");
         }
     }
 }

@@ -89,14 +89,14 @@ public class TvHelperComponentTests
     public void KeyCodeFinderLogsEachKeyThatWentDownInTheFrame()
     {
         using var host = new HeadlessHost(new HostSettings { Scene = static () => new SceneObject("Keys").Add<KeyCodeFinder>() });
-        Assert.Equal(Enum.GetValues<KeyCode>(), Scene.Find<KeyCodeFinder>()!.allKeyCodes);
+        Assert.Equal(Enum.GetValues<InputKey>(), Scene.Find<KeyCodeFinder>()!.allKeyCodes);
 
-        GameInput.PressKey(KeyCode.A);
-        GameInput.PressKey(KeyCode.Space);
+        GameInput.PressKey(InputKey.A);
+        GameInput.PressKey(InputKey.Space);
         host.Step();
         host.Step();
 
         var pressed = Log.Entries.Where(static e => e.Text.StartsWith("Pressed: ", StringComparison.Ordinal)).Select(static e => e.Text);
-        Assert.Equal(["Pressed: KeyCode.A", "Pressed: KeyCode.Space"], pressed);
+        Assert.Equal(["Pressed: InputKey.A", "Pressed: InputKey.Space"], pressed);
     }
 }

@@ -55,9 +55,9 @@ public class ResultBoardTests
         var board = MenuGameOverResult.Instance;
         var now = 0.0;
         RunTo(scene, 1.9, ref now);
-        Assert.Equal(1f, AudioListener.Volume);
+        Assert.Equal(1f, SoundOutput.Volume);
         RunTo(scene, 2.1, ref now);
-        Assert.Equal(0f, AudioListener.Volume);
+        Assert.Equal(0f, SoundOutput.Volume);
 
         var timer = new List<string>();
         for (var t = 5.3; t < 14; t += 1)
@@ -72,7 +72,7 @@ public class ResultBoardTests
         var loads = Scene.LoadCount;
         RunTo(scene, 14.3, ref now);
         Assert.Equal(loads + 1, Scene.LoadCount);
-        Assert.Equal(1f, AudioListener.Volume);
+        Assert.Equal(1f, SoundOutput.Volume);
     }
 
     [Theory]
@@ -107,7 +107,7 @@ public class ResultBoardTests
         Assert.Equal(AutoActionType.none, GameData.autoAction);
         Assert.False(GamePlay.Instance.IsPlaying);
         Assert.Null(GamePlay.Instance.gameMode);
-        Assert.Equal(1f, AudioListener.Volume);
+        Assert.Equal(1f, SoundOutput.Volume);
     }
 
     [Fact]

@@ -203,9 +203,9 @@ internal sealed class TutorialScene : IDisposable
     /// <summary>The device back key, pressed for one frame and let go.</summary>
     public void BackKey()
     {
-        GameInput.PressKey(KeyCode.Escape);
+        GameInput.PressKey(InputKey.Escape);
         Steps();
-        GameInput.ReleaseKey(KeyCode.Escape);
+        GameInput.ReleaseKey(InputKey.Escape);
     }
 
     /// <summary>The analytics events the game asked to send, oldest first.</summary>

@@ -125,7 +125,7 @@ public class TutorialSetupTests
         player.skill!.UseSkill();
         bot.skill!.UseSkill();
 
-        var bursts = Scene.FindAll<SpriteRenderer>().Where(r => r.Object.Name == TutorialHeroProtectSphereSkill.BurstTemplate + "(Clone)").ToList();
+        var bursts = Scene.FindAll<SpriteView>().Where(r => r.Object.Name == TutorialHeroProtectSphereSkill.BurstTemplate + "(Clone)").ToList();
         var burst = Assert.Single(bursts).Object;
         Assert.Null(burst.Parent);
         Expect.Near(new Vector3(1f, 2f, 0f), burst.Transform.Position);

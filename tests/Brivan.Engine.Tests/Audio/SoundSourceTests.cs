@@ -4,15 +4,15 @@ using Brivan.Engine.Logging;
 
 namespace Brivan.Engine.Tests.Audio;
 
-public sealed class AudioSourceTests
+public sealed class SoundSourceTests
 {
     private static readonly AudioClip _click = new("click", 0.2f);
     private static readonly AudioClip _boom = new("boom", 1f);
 
     private readonly HeadlessHost _host;
-    private AudioSource _source = null!;
+    private SoundSource _source = null!;
 
-    public AudioSourceTests()
+    public SoundSourceTests()
     {
         _host = new HeadlessHost(new HostSettings
         {
@@ -22,7 +22,7 @@ public sealed class AudioSourceTests
                 Assets.Register("Sounds/click", _click);
                 Assets.Register("Sounds/readme", new TextAsset("readme", "not a sound"));
             },
-            Scene = () => _source = new SceneObject("Speaker").Add<AudioSource>(),
+            Scene = () => _source = new SceneObject("Speaker").Add<SoundSource>(),
         });
         _host.Step();
     }
@@ -31,11 +31,11 @@ public sealed class AudioSourceTests
     public void One_shots_overlap_and_are_recorded_with_their_effective_volume()
     {
         _source.Volume = 0.8f;
-        AudioListener.Volume = 0.5f;
+        SoundOutput.Volume = 0.5f;
 
-        _source.PlayOneShot(_boom, 0.5f);
+        _source.PlayOnce(_boom, 0.5f);
         _host.Step();
-        _source.PlayOneShot("Sounds/click");
+        _source.PlayOnce("Sounds/click");
 
         Assert.Equal(2, _source.PlayingCount);
         Assert.Equal(
@@ -51,10 +51,10 @@ public sealed class AudioSourceTests
     [Fact]
     public void A_missing_clip_is_silent_and_logged_once()
     {
-        _source.PlayOneShot("Sounds/none");
-        _source.PlayOneShot("Sounds/none");
-        _source.PlayOneShot("Sounds/readme");
-        _source.PlayOneShot((AudioClip?)null);
+        _source.PlayOnce("Sounds/none");
+        _source.PlayOnce("Sounds/none");
+        _source.PlayOnce("Sounds/readme");
+        _source.PlayOnce((AudioClip?)null);
 
         Assert.Empty(AudioRecorder.Entries);
         Assert.False(_source.IsPlaying);
@@ -66,13 +66,13 @@ public sealed class AudioSourceTests
     public void Muted_disabled_or_inactive_sources_play_nothing()
     {
         _source.Mute = true;
-        _source.PlayOneShot(_click);
+        _source.PlayOnce(_click);
         _source.Mute = false;
         _source.Enabled = false;
-        _source.PlayOneShot(_click);
+        _source.PlayOnce(_click);
         _source.Enabled = true;
         _source.Object.SetActive(false);
-        _source.PlayOneShot(_click);
+        _source.PlayOnce(_click);
 
         Assert.Empty(AudioRecorder.Entries);
         Assert.Equal(0, _source.PlayingCount);
@@ -85,7 +85,7 @@ public sealed class AudioSourceTests
     public void Play_and_source_volumes_are_clamped(float volume, float expected)
     {
         _source.Volume = volume;
-        _source.PlayOneShot(_click, volume);
+        _source.PlayOnce(_click, volume);
 
         Assert.Equal(expected, _source.Volume);
         Assert.Equal(expected, AudioRecorder.Entries.Single().Volume);
@@ -94,7 +94,7 @@ public sealed class AudioSourceTests
     [Fact]
     public void Clearing_the_recorder_forgets_what_was_played()
     {
-        _source.PlayOneShot(_click);
+        _source.PlayOnce(_click);
 
         AudioRecorder.Clear();
 

@@ -6,7 +6,7 @@ namespace Brivan.Engine.Rendering;
 /// Draws its object as a filled <see cref="SpriteShape"/> at the object's world position, rotation
 /// and scale. Nothing is drawn while hidden, disabled, on an inactive object or without a sprite.
 /// </summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteView : Component
 {
     private Rgba? _color;
 

@@ -3,7 +3,7 @@ using Brivan.Engine.Host;
 
 namespace Brivan.Engine.Tests.Audio;
 
-public sealed class AudioListenerTests
+public sealed class SoundOutputTests
 {
     [Theory]
     [InlineData(0.3f, 0.3f)]
@@ -13,42 +13,42 @@ public sealed class AudioListenerTests
     public void The_listener_volume_is_clamped(float volume, float expected)
     {
         _ = new HeadlessHost();
-        Assert.Equal(1f, AudioListener.Volume);
+        Assert.Equal(1f, SoundOutput.Volume);
 
-        AudioListener.Volume = volume;
+        SoundOutput.Volume = volume;
 
-        Assert.Equal(expected, AudioListener.Volume);
+        Assert.Equal(expected, SoundOutput.Volume);
     }
 
     [Fact]
     public void The_listener_volume_and_the_record_survive_a_reload_but_not_a_new_host()
     {
-        AudioSource? source = null;
-        var host = new HeadlessHost(new HostSettings { Scene = () => source = new SceneObject("Speaker").Add<AudioSource>() });
-        AudioListener.Volume = 0.4f;
-        source!.PlayOneShot(new AudioClip("click", 0.1f));
+        SoundSource? source = null;
+        var host = new HeadlessHost(new HostSettings { Scene = () => source = new SceneObject("Speaker").Add<SoundSource>() });
+        SoundOutput.Volume = 0.4f;
+        source!.PlayOnce(new AudioClip("click", 0.1f));
 
         Scene.Reload();
         host.Step();
 
         Assert.Equal(2, Scene.LoadCount);
-        Assert.Equal(0.4f, AudioListener.Volume);
+        Assert.Equal(0.4f, SoundOutput.Volume);
         Assert.Single(AudioRecorder.Entries);
 
         _ = new HeadlessHost();
 
-        Assert.Equal(1f, AudioListener.Volume);
+        Assert.Equal(1f, SoundOutput.Volume);
         Assert.Empty(AudioRecorder.Entries);
     }
 
     [Fact]
     public void At_listener_volume_zero_sounds_are_recorded_silent()
     {
-        AudioSource? source = null;
-        _ = new HeadlessHost(new HostSettings { Scene = () => source = new SceneObject("Speaker").Add<AudioSource>() });
-        AudioListener.Volume = 0f;
+        SoundSource? source = null;
+        _ = new HeadlessHost(new HostSettings { Scene = () => source = new SceneObject("Speaker").Add<SoundSource>() });
+        SoundOutput.Volume = 0f;
 
-        source!.PlayOneShot(new AudioClip("click", 0.1f));
+        source!.PlayOnce(new AudioClip("click", 0.1f));
 
         Assert.Equal(0f, AudioRecorder.Entries.Single().Volume);
     }

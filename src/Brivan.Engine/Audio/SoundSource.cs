@@ -6,7 +6,7 @@ namespace Brivan.Engine.Audio;
 /// Plays sounds from its object. One-shots overlap: a new one never cuts one still sounding.
 /// A muted, disabled or inactive source plays nothing.
 /// </summary>
-public sealed class AudioSource : Component
+public sealed class SoundSource : Component
 {
     private readonly List<long> _oneShotEnds = new();
     private float _volume = 1f;
@@ -37,7 +37,7 @@ public sealed class AudioSource : Component
     /// Plays the clip once at <paramref name="volume"/> (clamped to [0, 1]) times the source and
     /// listener volumes, alongside whatever this source already plays. Nothing for no clip.
     /// </summary>
-    public void PlayOneShot(AudioClip? clip, float volume = 1f)
+    public void PlayOnce(AudioClip? clip, float volume = 1f)
     {
         if (clip is null || Mute || !IsActiveAndEnabled)
         {
@@ -51,7 +51,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Plays the clip registered at the asset path once at full volume. A missing clip plays nothing and is logged once as a warning.</summary>
-    public void PlayOneShot(string resourcePath)
+    public void PlayOnce(string resourcePath)
     {
         var clip = Assets.Load<AudioClip>(resourcePath);
         if (clip is null && AudioSystem.Current.FirstMissing(resourcePath))
@@ -59,7 +59,7 @@ public sealed class AudioSource : Component
             Log.Warning($"No sound at '{resourcePath}'; {DisplayName} stays silent.");
         }
 
-        PlayOneShot(clip);
+        PlayOnce(clip);
     }
 
     protected internal override void OnCreate()

@@ -1,7 +1,7 @@
 namespace Brivan.Engine.Input;
 
 /// <summary>A key of a keyboard or a button of a game pad, as the device reports it.</summary>
-public enum KeyCode
+public enum InputKey
 {
     None = 0,
 
