@@ -45,23 +45,10 @@ public static class FighterContent
 
     private static void Build(SceneObject root, Theme[] themes, Theme blue, Theme red, SpriteShape?[] stars)
     {
-        root.IsBody = true;
-        var body = root.Add<BoxCollider>(c => c.Size = BodySize);
-
-        var character = Child(root, "character", Vector3.Zero);
-        var spearObject = Child(character, "spear", SpearMount);
-        var middle = Child(spearObject, "middle", Vector3.Zero);
-        var middleSprite = middle.Add<SpriteView>(r => r.SortingOrder = 1);
-        var arrow = Child(spearObject, "arrow", Vector3.Zero);
-        var arrowSprite = arrow.Add<SpriteView>(r => r.SortingOrder = 1);
-        var grip = Child(spearObject, "hand", Vector3.Zero);
-        var gripSprite = grip.Add<SpriteView>(r => r.SortingOrder = 1);
-        var spearBox = spearObject.Add<BoxCollider>();
-        var sheildObject = Child(character, "sheild", SheildMount);
-        var sheildSprite = sheildObject.Add<SpriteView>(r => r.SortingOrder = 3);
-        var sheildBox = sheildObject.Add<BoxCollider>(c => c.Size = SheildSize);
-
-        var label = Child(root, "textName", NameLabelAt).Add<TextLabel>(t => t.FontSize = 0.25f);
+        var frame = FighterFrame.Build(root);
+        var (body, character, spearObject, middle, arrow, spearBox, sheildObject, sheildBox) =
+            (frame.Body, frame.Character, frame.SpearObject, frame.Middle, frame.Arrow, frame.SpearBox, frame.SheildObject, frame.SheildBox);
+        var label = frame.Label;
         var mark = Child(root, "teamSymbol", Vector3.Zero).Add<SpriteView>(r => r.SortingOrder = -1);
         var star = Child(root, "star", StarAt).Add<SpriteView>(r => r.SortingOrder = 4);
         var follows = new Transform[FollowPoints.Length];
@@ -97,17 +84,10 @@ public static class FighterContent
             b.objExplosion = EffectContent.Explosion;
             b.objBlood = EffectContent.Blood;
             b.objSheildBreak = EffectContent.SheildBreak;
-            b.armor = new Armor
-            {
-                themes = themes,
-                characterRef = character.Transform,
-                sheild = sheildSprite,
-                spearArrow = arrowSprite,
-                spearMiddle = middleSprite,
-                spearHand = gripSprite,
-                invisibleBlue = blue,
-                invisibleRed = red,
-            };
+            b.armor = frame.NewArmor();
+            b.armor.themes = themes;
+            b.armor.invisibleBlue = blue;
+            b.armor.invisibleRed = red;
         });
         var spear = spearObject.Add<Spear>(s =>
         {
@@ -144,11 +124,5 @@ public static class FighterContent
         return stars;
     }
 
-    private static SceneObject Child(SceneObject parent, string name, Vector3 local)
-    {
-        var child = new SceneObject(name);
-        child.SetParent(parent, keepWorld: false);
-        child.Transform.LocalPosition = local;
-        return child;
-    }
+    private static SceneObject Child(SceneObject parent, string name, Vector3 local) => FighterFrame.Child(parent, name, local);
 }

@@ -32,21 +32,10 @@ public static class TutorialFighterContent
 
     private static void Build(SceneObject root)
     {
-        root.IsBody = true;
-        var body = root.Add<BoxCollider>(c => c.Size = FighterContent.BodySize);
-        var character = Child(root, "character", Vector3.Zero);
-        var spearObject = Child(character, "spear", FighterContent.SpearMount);
-        var middle = Child(spearObject, "middle", Vector3.Zero);
-        var middleSprite = middle.Add<SpriteView>(r => r.SortingOrder = 1);
-        var arrow = Child(spearObject, "arrow", Vector3.Zero);
-        var arrowSprite = arrow.Add<SpriteView>(r => r.SortingOrder = 1);
-        var grip = Child(spearObject, "hand", Vector3.Zero);
-        var gripSprite = grip.Add<SpriteView>(r => r.SortingOrder = 1);
-        var spearBox = spearObject.Add<BoxCollider>();
-        var sheildObject = Child(character, "sheild", FighterContent.SheildMount);
-        var sheildSprite = sheildObject.Add<SpriteView>(r => r.SortingOrder = 3);
-        var sheildBox = sheildObject.Add<BoxCollider>(c => c.Size = FighterContent.SheildSize);
-        var label = Child(root, "textName", FighterContent.NameLabelAt).Add<TextLabel>(t => t.FontSize = 0.25f);
+        var frame = FighterFrame.Build(root);
+        var (body, character, spearObject, middle, arrow, spearBox, sheildObject, sheildBox) =
+            (frame.Body, frame.Character, frame.SpearObject, frame.Middle, frame.Arrow, frame.SpearBox, frame.SheildObject, frame.SheildBox);
+        var label = frame.Label;
         var mark = Child(root, "spTeam", Vector3.Zero).Add<SpriteView>(r => r.SortingOrder = -1);
         var tail = Child(root, "tail", Vector3.Zero);
         tail.Add<TrailEffect>();
@@ -72,14 +61,7 @@ public static class TutorialFighterContent
             b.textName = label;
             b.objSpark = EffectContent.Spark;
             b.objExplosion = EffectContent.Explosion;
-            b.armor = new Armor
-            {
-                characterRef = character.Transform,
-                sheild = sheildSprite,
-                spearArrow = arrowSprite,
-                spearMiddle = middleSprite,
-                spearHand = gripSprite,
-            };
+            b.armor = frame.NewArmor();
         });
         var spear = spearObject.Add<TutorialSpear>(s =>
         {
@@ -119,11 +101,5 @@ public static class TutorialFighterContent
         root.Add<ParticleEffect>(e => e.thisRenderer = particles);
     }
 
-    private static SceneObject Child(SceneObject parent, string name, Vector3 local)
-    {
-        var child = new SceneObject(name);
-        child.SetParent(parent, keepWorld: false);
-        child.Transform.LocalPosition = local;
-        return child;
-    }
+    private static SceneObject Child(SceneObject parent, string name, Vector3 local) => FighterFrame.Child(parent, name, local);
 }
