@@ -51,7 +51,7 @@ public sealed class PropertyTests : ServiceTest
     [Fact]
     public async Task Friends_properties_answer_only_the_names_asked_for_of_linked_users()
     {
-        var friend = await Linked("fb-friend");
+        var friend = await Client.LinkedAsync("fb-friend");
         await Client.AsAsync(friend, "PATCH", Path(friend), new { properties = new { server = "EUROPE", room = "r7", SaveData = "secret-ish" } });
         var asker = await Client.InstallAsync();
 
@@ -77,11 +77,4 @@ public sealed class PropertyTests : ServiceTest
     }
 
     private string Path(Installed device) => $"users/{device.UserId}/applications/{App}/properties";
-
-    private async Task<Installed> Linked(string facebookId)
-    {
-        var device = await Client.InstallAsync();
-        (await Client.AsAsync(device, "PATCH", $"users/{device.UserId}", new { facebookId })).Ok();
-        return device;
-    }
 }

@@ -64,6 +64,14 @@ public sealed class ServiceClient : IDisposable
         return new Installed(answer["userId"]!.ToString(), answer["accessToken"]!.ToString());
     }
 
+    /// <summary>Installs a new device and links it to the Facebook id; fails unless both work.</summary>
+    public async Task<Installed> LinkedAsync(string facebookId)
+    {
+        var device = await InstallAsync();
+        (await SendAsync("PATCH", $"users/{device.UserId}", new { facebookId }, token: device.Token)).Ok();
+        return device;
+    }
+
     /// <summary>A call carrying the given credential, <paramref name="owner"/> being the device whose token counts as its own.</summary>
     public async Task<Reply> WithAsync(Credential credential, Installed owner, string method, string path, object? body = null) =>
         credential switch
