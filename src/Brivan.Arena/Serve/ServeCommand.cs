@@ -6,11 +6,13 @@ namespace Brivan.Arena.Serve;
 public static class ServeCommand
 {
     /// <summary>
-    /// Runs and returns 0 after a clean stop, 1 when a server cannot start (with an "error: " line saying
+    /// Runs and returns 0 after a clean stop, 1 when a server cannot start or fails (with an "error: " line saying
     /// why). <paramref name="input"/> is watched for its end; Ctrl-C stops too.
     /// </summary>
     public static int Run(ServeOptions options, TextReader input, TextWriter output, TextWriter error, Func<ServeOptions, ServeContext, IReadOnlyList<IServedPart>> servers)
     {
+        // The servers print from their own threads.
+        output = TextWriter.Synchronized(output);
         using var signal = new ServeSignal();
         ConsoleCancelEventHandler interrupt = (_, e) =>
         {

@@ -3,17 +3,20 @@ using System.Diagnostics;
 namespace Brivan.Arena.Serve;
 
 /// <summary>
-/// Starts the servers, prints where each listens, then ticks them on this thread, waking on their traffic,
-/// until a stop: the deadline, Ctrl-C or the end of standard input. The servers are disposed in any case.
+/// Starts the servers and prints where each listens, then runs each on a thread of its own, woken by its
+/// traffic, until a stop: the deadline, Ctrl-C, the end of standard input or a server's failure. The servers
+/// are disposed in any case, after their threads have ended.
 /// </summary>
 public sealed class ServeLoop
 {
-    /// <summary>Longest sleep between two passes without traffic, so timed duties and the deadline are seen.</summary>
+    /// <summary>Longest wait for traffic, so timed duties and a stop are seen soon.</summary>
     public static readonly TimeSpan IdlePass = TimeSpan.FromMilliseconds(10);
 
     private readonly IReadOnlyList<IServedPart> _parts;
     private readonly ServeSignal _signal;
     private readonly TextWriter _output;
+    private Exception? _failure;
+    private string _failed = "";
 
     public ServeLoop(IReadOnlyList<IServedPart> parts, ServeSignal signal, TextWriter output)
     {
@@ -24,10 +27,11 @@ public sealed class ServeLoop
 
     /// <summary>
     /// Runs until stopped and returns the reason. Throws <see cref="ServeStartException"/> when a server
-    /// cannot start, after disposing every server.
+    /// cannot start or fails while running, after every server has stopped.
     /// </summary>
     public string Run(TimeSpan? deadline)
     {
+        var threads = new List<Thread>();
         try
         {
             foreach (var part in _parts)
@@ -37,32 +41,59 @@ public sealed class ServeLoop
 
             _output.Flush();
             var clock = Stopwatch.StartNew();
+            foreach (var part in _parts)
+            {
+                var thread = new Thread(() => Serve(part, clock)) { IsBackground = true, Name = part.Name };
+                threads.Add(thread);
+                thread.Start();
+            }
+
             while (_signal.StopReason is null)
             {
-                var now = clock.Elapsed;
-                if (deadline is { } end && now >= end)
+                if (deadline is { } end && clock.Elapsed >= end)
                 {
                     _signal.Stop("time is up");
                     break;
                 }
 
-                foreach (var part in _parts)
-                {
-                    part.Tick(now);
-                }
-
-                _output.Flush();
                 _signal.Wait(IdlePass);
             }
-
-            return _signal.StopReason!;
         }
         finally
         {
+            _signal.Stop("serve is ending");
+            foreach (var thread in threads)
+            {
+                thread.Join();
+            }
+
             foreach (var part in _parts)
             {
                 part.Dispose();
             }
+        }
+
+        return _failure is null
+            ? _signal.StopReason!
+            : throw new ServeStartException($"the {_failed} failed: {_failure.Message}", _failure);
+    }
+
+    private void Serve(IServedPart part, Stopwatch clock)
+    {
+        try
+        {
+            while (_signal.StopReason is null)
+            {
+                part.WaitForWork(IdlePass);
+                part.Tick(clock.Elapsed);
+            }
+        }
+        catch (Exception failure)
+        {
+            // A server bug ends the whole service loudly rather than leaving one half running.
+            _failed = part.Name;
+            _failure = failure;
+            _signal.Stop("a server failed");
         }
     }
 }

@@ -14,6 +14,8 @@ public sealed class FakeServedPart : IServedPart
         _startFailure = startFailure;
     }
 
+    public string Name => _name + " server";
+
     public bool Started { get; private set; }
 
     public int Ticks { get; private set; }
@@ -31,7 +33,19 @@ public sealed class FakeServedPart : IServedPart
         return _name + " listening";
     }
 
-    public void Tick(TimeSpan now) => Ticks++;
+    /// <summary>Set to make the next tick throw, as a server bug would.</summary>
+    public string? TickFailure { get; set; }
+
+    public void WaitForWork(TimeSpan most) => Thread.Sleep(1);
+
+    public void Tick(TimeSpan now)
+    {
+        Ticks++;
+        if (TickFailure is not null)
+        {
+            throw new InvalidOperationException(TickFailure);
+        }
+    }
 
     public void Dispose() => Disposed = true;
 }

@@ -46,6 +46,20 @@ public class ServeCommandTests
         Assert.True(first.Disposed && second.Disposed);
     }
 
+    [Fact]
+    public void AServerFailingWhileRunningEndsServeWithAnErrorNamingIt()
+    {
+        var healthy = new FakeServedPart("chat");
+        var broken = new FakeServedPart("room") { TickFailure = "view table corrupt" };
+        using var input = new HeldInput();
+
+        var (code, _, error) = Serve(["serve"], input, [broken, healthy]);
+
+        Assert.Equal(1, code);
+        Assert.Equal("error: the room server failed: view table corrupt", error.TrimEnd());
+        Assert.True(broken.Disposed && healthy.Disposed);
+    }
+
     [Theory]
     [InlineData("--port must be a port from 0 to 65535, not 'x'", "serve", "--port", "x")]
     [InlineData("unknown option '--db2'", "serve", "--db2", "f")]
