@@ -29,5 +29,13 @@ public sealed partial class ZelkApi
         return Request(path, HttpMethod.PUT, new JsonMap { ["value"] = score }, result => callback?.Invoke(result));
     }
 
+    /// <summary>PATCH "users/{user}/applications/{app}/properties/username" with the body {"username": name}; the answer as it comes.</summary>
+    public ZelkApi SetAppUsername(string username, Action<ZelkApiResult>? callback)
+    {
+        ArgumentNullException.ThrowIfNull(username);
+        var body = new JsonMap { ["username"] = username };
+        return Request(PropertiesPath() + "/username", HttpMethod.PATCH, body, result => callback?.Invoke(result));
+    }
+
     private string PropertiesPath() => "users/" + UserId + "/applications/" + ZelkSdk.AppId + "/properties";
 }

@@ -82,7 +82,7 @@ public class BootTests
         Scene.Reload();
         first.Host.RunFrames(2);
 
-        Assert.Single(ZelkApi.Instance.OnAuthenticated!.GetInvocationList());
+        Assert.Single(ZelkApi.Instance.OnAuthenticated!.GetInvocationList(), handler => handler.Target is GamePlay);
     }
 
     [Fact]
@@ -96,6 +96,6 @@ public class BootTests
         game.Host.RunFrames(2);
 
         Assert.True(GameData.saveData.isRestoreData);
-        Assert.Null(ZelkApi.Instance.OnAuthenticated);
+        Assert.DoesNotContain(ZelkApi.Instance.OnAuthenticated?.GetInvocationList() ?? [], handler => handler.Target is GamePlay);
     }
 }

@@ -186,10 +186,9 @@ public class ChatSystemTests
         Connect();
         var chat = ChatSystem.Instance;
         var client = device.Chat.Latest;
-        client.AcceptConnection();
-        chat.listChannel = ["4"];
-        client.Subscribe(["4"], 40);
+        chat.currentChannel = "4";
         ChatSystem.currentChannelNumber = 4;
+        client.AcceptConnection();
 
         chat.SwitchToGameMode(true, "euRoomr13");
 
