@@ -5,6 +5,7 @@ using Brivan.Net.Transport;
 using Brivan.Net.Transport.InProcess;
 using Brivan.Platform;
 using Brivan.Platform.Chat;
+using Brivan.TestKit;
 using Brivan.TestKit.Chat;
 
 namespace Brivan.Game.Tests.Online;
@@ -15,6 +16,9 @@ namespace Brivan.Game.Tests.Online;
 /// </summary>
 internal sealed class ChatPanelRig : IDisposable
 {
+    /// <summary>Where the panel fetches its announcement from.</summary>
+    public const string RemoteFolder = "http://127.0.0.1:9/remote/";
+
     private readonly List<(NetworkChatClient Client, ChatTape Tape)> _peers = new();
 
     private ChatPanelRig(GameDevice game, InProcessNetwork network, ChatServer server)
@@ -35,15 +39,21 @@ internal sealed class ChatPanelRig : IDisposable
     public static string[] DrawnLines => Chat.channelContent!.Children.Select(l => l.Get<ChatLine>()!.content!.Text).ToArray();
 
     /// <summary>A device with the panel started (not yet connected), the player "Ann" with chat id "chat-ann".</summary>
-    public static ChatPanelRig Start(Action<GameDevice>? beforeStart = null, ChatServerSettings? settings = null)
+    public static ChatPanelRig Start(
+        Action<GameDevice>? beforeStart = null,
+        ChatServerSettings? settings = null,
+        Action<DeviceSetupOptions>? configure = null)
     {
-        var game = GameDevice.StartLoaded(() =>
-        {
-            GameContent.Register();
-            ScreenContent.Register();
-            Templates.Instantiate("BrivanChat");
-            Templates.Instantiate("BrivanMenuWarning");
-        });
+        var game = GameDevice.StartLoaded(
+            () =>
+            {
+                GameContent.Register();
+                ScreenContent.Register();
+                Templates.Instantiate("BrivanChat");
+                Templates.Instantiate("BrivanMenuWarning");
+            },
+            configure);
+        RemoteSettings.Current = new RemoteSettings(RemoteFolder, "test-pass01");
         var network = InProcessNetwork.Create("panel-" + Guid.NewGuid().ToString("N"));
         var server = new ChatServer(
             NetAddress.CreateServer(network.Name),
