@@ -3,7 +3,7 @@ namespace Brivan.Arena.Cli;
 /// <summary>The program's entry point with its two output streams given, so it runs the same in a test.</summary>
 public static class ArenaProgram
 {
-    /// <summary>Runs the command: 0 on success, 2 for a usage mistake (message and usage on the error stream).</summary>
+    /// <summary>Runs the command: 0 on success, 1 when no match started, 2 for a usage mistake (message and usage on the error stream).</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         if (CommandLine.WantsHelp(args))
