@@ -8,8 +8,9 @@ namespace Zelk;
 /// then one environment variable per setting over it. A damaged file is logged and read as empty; nothing of
 /// it is half-applied.
 /// </summary>
-internal static class ZelkLocalSettingsReader
+public static class ZelkLocalSettingsReader
 {
+    /// <summary>The file of <see cref="ZelkLocalSettings.FileVariable"/> (or the default file in the folder), then each setting's variable over it.</summary>
     public static ZelkLocalSettings Read(Func<string, string?> variable, string workingFolder)
     {
         var named = variable(ZelkLocalSettings.FileVariable);
