@@ -13,6 +13,9 @@ public static class ContentRegistry
         SkillContent.Register();
         ArenaContent.Register();
         ScreenContent.Register();
+        CarouselContent.Register();
+        HeroPreviewContent.Register();
+        RewardCardContent.Register();
         MatchScreenContent.Register();
         HudBoardContent.Register();
         TutorialFighterContent.Register();
