@@ -23,6 +23,7 @@ public static class GameStatics
         typeof(ZelkCallbacks),
         typeof(ZelkSettingsLoader),
         typeof(ZelkSingleton<ZelkPlayerPrefs>),
+        typeof(ZelkSingleton<ZelkIntegrations>),
     ];
 
     private static readonly List<(FieldInfo Field, object? Value)> _firstValues = Snapshot();
@@ -33,6 +34,9 @@ public static class GameStatics
         {
             field.SetValue(null, Fresh(value));
         }
+
+        // Tests never read the operator's settings file or variables; they set what they need.
+        ZelkLocalSettings.Current = new ZelkLocalSettings();
     }
 
     private static List<(FieldInfo, object?)> Snapshot() =>
