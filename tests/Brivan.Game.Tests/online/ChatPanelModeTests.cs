@@ -1,3 +1,7 @@
+using Brivan.Engine;
+using Brivan.Engine.UI;
+using Brivan.Net.Chat;
+
 namespace Brivan.Game.Tests.Online;
 
 /// <summary>The panel's match mode on the in-process chat server: room channels in, numbered channel back.</summary>
@@ -132,5 +136,41 @@ public sealed class ChatPanelModeTests
 
         Assert.Equal(numbered, chat.currentChannel);
         Assert.False(chat.chatClient!.TryGetChannel(Room, out _));
+    }
+
+    [Fact]
+    public void A_scene_reload_keeps_the_panel_its_client_and_its_channel()
+    {
+        using var rig = ChatPanelRig.Connected();
+        var chat = ChatPanelRig.Chat;
+        var channel = chat.currentChannel;
+        var client = chat.chatClient;
+
+        Scene.Reload();
+        rig.Frames(3);
+
+        Assert.Same(chat, ChatPanelRig.Chat);
+        Assert.Same(client, chat.chatClient);
+        Assert.Equal(channel, chat.currentChannel);
+        Assert.True(chat.chatClient!.CanChat);
+        Assert.True(chat.chatClient.TryGetChannel(channel, out _));
+    }
+
+    [Fact]
+    public void A_region_button_connects_again_in_that_region_without_storing_it()
+    {
+        using var rig = ChatPanelRig.Connected(settings: new ChatServerSettings { Region = "EU" });
+        var chat = ChatPanelRig.Chat;
+        var first = chat.chatClient;
+
+        chat.SwitchServerRegion("EU");
+        rig.Frames(6);
+
+        Assert.NotSame(first, chat.chatClient);
+        Assert.Equal(("EU", "EU"), (chat.currentRegion, chat.chatClient!.ChatRegion));
+        Assert.True(chat.chatClient.CanChat);
+        Assert.Equal("EU", chat.btnGlobal!.Object.GetInChildren<TextField>(includeInactive: true)!.Text);
+        Assert.False(chat.serverList!.ActiveSelf);
+        Assert.Equal("US", rig.Game.Device.Store.GetString(ChatSystem.ChatRegionTag, "US"));
     }
 }
