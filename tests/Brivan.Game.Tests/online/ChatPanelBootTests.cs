@@ -2,8 +2,6 @@ using System.Globalization;
 using Brivan.Engine;
 using Brivan.Game.Tests.Support;
 using Brivan.Net.Chat;
-using Brivan.Net.Transport;
-using Brivan.Net.Transport.InProcess;
 using Brivan.Platform;
 using Brivan.Platform.Chat;
 
@@ -15,9 +13,9 @@ public sealed class ChatPanelBootTests
     [Fact]
     public void A_boot_connects_the_panel_once_authenticated_and_a_reload_keeps_its_channel()
     {
-        using var network = InProcessNetwork.Create("boot-" + Guid.NewGuid().ToString("N"));
-        using var server = new ChatServer(NetAddress.CreateServer(network.Name), new ChatServerSettings { AppId = RoomServiceSettings.AppIdChat });
-        server.Start();
+        var (network, server) = ChatPanelRig.StartChatServer();
+        using var ownedNetwork = network;
+        using var ownedServer = server;
         using var game = GameScene.Start(boot: false);
         ServiceClients.Install(game.Social, game.Native, new NetworkChatService(network.Name), game.Room);
         Run(game, server, 1);

@@ -54,11 +54,7 @@ internal sealed class ChatPanelRig : IDisposable
             },
             configure);
         RemoteSettings.Current = new RemoteSettings(RemoteFolder, "test-pass01");
-        var network = InProcessNetwork.Create("panel-" + Guid.NewGuid().ToString("N"));
-        var server = new ChatServer(
-            NetAddress.CreateServer(network.Name),
-            (settings ?? new ChatServerSettings()) with { AppId = RoomServiceSettings.AppIdChat });
-        server.Start();
+        var (network, server) = StartChatServer(settings);
         ServiceClients.Install(game.Social, game.Native, new NetworkChatService(network.Name), game.Room);
         GameData.saveData.name = "Ann";
         GameData.saveData.chatId = "chat-ann";
@@ -66,6 +62,17 @@ internal sealed class ChatPanelRig : IDisposable
         var rig = new ChatPanelRig(game, network, server);
         rig.Frames(1);
         return rig;
+    }
+
+    /// <summary>A started chat server for the game's chat app id on a fresh in-process network.</summary>
+    public static (InProcessNetwork Network, ChatServer Server) StartChatServer(ChatServerSettings? settings = null)
+    {
+        var network = InProcessNetwork.Create("panel-" + Guid.NewGuid().ToString("N"));
+        var server = new ChatServer(
+            NetAddress.CreateServer(network.Name),
+            (settings ?? new ChatServerSettings()) with { AppId = RoomServiceSettings.AppIdChat });
+        server.Start();
+        return (network, server);
     }
 
     /// <summary>Starts and connects the panel, letting the subscription and its drawing happen.</summary>
