@@ -1,3 +1,4 @@
+using Brivan.Net.Transport;
 using Brivan.Platform.Chat;
 using Brivan.Platform.Rooms;
 
@@ -5,9 +6,9 @@ namespace Brivan.TestKit.Devices;
 
 /// <summary>
 /// The boot settings a <see cref="GameDeviceDriver"/> reads, all text: "deviceId", "userId" and "nickName"
-/// (the room identity; default the device name's), "room" and "chat": where the clients connect, as
-/// "stand-in" (the recording stand-ins, the default), "inprocess:NAME" (an in-process network of that
-/// name) or "udp:HOST:PORT".
+/// (the room identity; default the device id), "room" and "chat": where the clients connect, as
+/// "stand-in" (the recording stand-ins, the default) or a server address: "host:port" over UDP, or the
+/// name of an in-process network.
 /// </summary>
 public sealed record GameDeviceSettings(string DeviceId, string UserId, string NickName, string Room, string Chat)
 {
@@ -34,7 +35,7 @@ public sealed record GameDeviceSettings(string DeviceId, string UserId, string N
     }
 
     private static string Endpoint(string value, string key) =>
-        value == StandIn || value.StartsWith("inprocess:", StringComparison.Ordinal) || value.StartsWith("udp:", StringComparison.Ordinal)
+        value == StandIn || NetAddress.TryParseUdp(value, out _, out _) || (value.Length > 0 && !value.Contains(':', StringComparison.Ordinal))
             ? value
-            : throw new ArgumentException($"Setting '{key}' must be '{StandIn}', 'inprocess:NAME' or 'udp:HOST:PORT', not '{value}'.");
+            : throw new ArgumentException($"Setting '{key}' must be '{StandIn}', host:port or an in-process network's name, not '{value}'.");
 }
