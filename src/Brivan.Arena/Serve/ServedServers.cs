@@ -1,11 +1,22 @@
 using Brivan.Arena.Cli;
+using Brivan.Net.Rooms;
+using Brivan.Net.Transport.Udp;
 
 namespace Brivan.Arena.Serve;
 
-/// <summary>The servers `serve` runs for its options.</summary>
+/// <summary>The servers `serve` runs for its options, over UDP on the asked address.</summary>
 public static class ServedServers
 {
-    /// <summary>The room and chat servers. Throws <see cref="ServeStartException"/> while this build has none.</summary>
-    public static IReadOnlyList<IServedPart> For(ServeOptions options, ServeContext context) =>
-        throw new ServeStartException("the room and chat servers are not part of this build yet");
+    /// <summary>The room server (its rooms opened and closed, refusals and dropped connections printed).</summary>
+    public static IReadOnlyList<IServedPart> For(ServeOptions options, ServeContext context)
+    {
+        var roomAt = $"{options.Bind}:{options.Port}";
+        var room = new RoomServer(new UdpServerTransport(options.Bind, options.Port), new RoomServerSettings
+        {
+            AppId = options.AppId,
+            DefaultRegion = options.Region,
+        });
+        room.Log += line => context.Output.WriteLine("room server: " + line);
+        return [NetServerPart.Of(room, roomAt)];
+    }
 }

@@ -82,6 +82,9 @@ public sealed class ServeProcess : IDisposable
         throw new TimeoutException($"No such line from the child within {timeout}. Errors: {Errors}");
     }
 
+    /// <summary>Closes the child's standard input, as a parent that is done with it does.</summary>
+    public void CloseInput() => _process.StandardInput.Close();
+
     /// <summary>The exit code once the child ends by itself; throws when it does not end in time.</summary>
     public int WaitForExit(TimeSpan timeout) =>
         _process.WaitForExit(timeout) ? ExitCode() : throw new TimeoutException($"The child still runs after {timeout}.");
