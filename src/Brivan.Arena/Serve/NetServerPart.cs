@@ -1,3 +1,4 @@
+using Brivan.Net.Chat;
 using Brivan.Net.Rooms;
 
 namespace Brivan.Arena.Serve;
@@ -34,6 +35,10 @@ public sealed class NetServerPart : IServedPart
     /// <summary>The room server, which this part owns from now on; <paramref name="listenOn"/> is the address asked for.</summary>
     public static NetServerPart Of(RoomServer server, string listenOn) =>
         new("room server", listenOn, server.Start, () => server.Address, server.WaitForTraffic, server.Tick, server);
+
+    /// <summary>The chat server, which this part owns from now on.</summary>
+    public static NetServerPart Of(ChatServer server, string listenOn) =>
+        new("chat server", listenOn, server.Start, () => server.Address, server.WaitForTraffic, server.Tick, server);
 
     public string Start()
     {

@@ -1,4 +1,5 @@
 using Brivan.Arena.Cli;
+using Brivan.Net.Chat;
 using Brivan.Net.Rooms;
 using Brivan.Net.Transport.Udp;
 
@@ -7,7 +8,10 @@ namespace Brivan.Arena.Serve;
 /// <summary>The servers `serve` runs for its options, over UDP on the asked address.</summary>
 public static class ServedServers
 {
-    /// <summary>The room server (its rooms opened and closed, refusals and dropped connections printed).</summary>
+    /// <summary>
+    /// The room server (its rooms opened and closed, refusals and dropped connections printed) and the chat
+    /// server beside it (its refusals printed).
+    /// </summary>
     public static IReadOnlyList<IServedPart> For(ServeOptions options, ServeContext context)
     {
         var roomAt = $"{options.Bind}:{options.Port}";
@@ -17,6 +21,11 @@ public static class ServedServers
             DefaultRegion = options.Region,
         });
         room.Log += line => context.Output.WriteLine("room server: " + line);
-        return [NetServerPart.Of(room, roomAt)];
+        var chatAt = $"{options.Bind}:{options.ChatPort}";
+        var chat = new ChatServer(
+            new UdpServerTransport(options.Bind, options.ChatPort),
+            new ChatServerSettings { AppId = options.ChatAppId },
+            line => context.Output.WriteLine("chat server: " + line));
+        return [NetServerPart.Of(room, roomAt), NetServerPart.Of(chat, chatAt)];
     }
 }

@@ -13,6 +13,7 @@ public class ServeChildProcessTests
         using var child = ServeProcess.Start("serve", "--port", "0", "--seconds", "120");
         var roomLine = child.WaitForLine(l => l.StartsWith("room server: 127.0.0.1:", StringComparison.Ordinal), _bound);
         var address = roomLine["room server: ".Length..];
+        child.WaitForLine(l => l.StartsWith("chat server: 127.0.0.1:", StringComparison.Ordinal) && l != "chat server: " + address, _bound);
         using var caller = new FakePeer(address, "caller");
         using var callee = new FakePeer(address, "callee");
 
