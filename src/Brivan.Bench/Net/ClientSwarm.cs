@@ -143,7 +143,7 @@ public sealed class ClientSwarm : IDisposable
 
             if (!busy)
             {
-                Thread.Yield();
+                Thread.Sleep(1);
             }
         }
     }
