@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brivan.Engine;
-using Brivan.Engine.Logging;
+using Brivan.Net.Rooms;
 
 namespace Brivan.Platform.Rooms;
 
@@ -78,7 +78,7 @@ public sealed partial class InProcessRoomClient
         ArgumentNullException.ThrowIfNull(networkObject);
         if (networkObject.Get<NetworkView>() is not { IsMine: true } view)
         {
-            Log.Warning($"Room client stand-in: {networkObject.DisplayName} is not owned here and was not destroyed.");
+            Refuse(RoomErrorCode.NotOwner, $"{networkObject.DisplayName} is not owned here and was not destroyed");
             return;
         }
 
@@ -89,10 +89,15 @@ public sealed partial class InProcessRoomClient
     public void Rpc(NetworkView view, string method, RpcTarget target, params object?[] arguments) =>
         _calls.Add(new RoomCall(ViewOf(view), CheckMethod(method), target, null, arguments));
 
+    /// <summary>Records the call; one to the local player also runs here, inside this call.</summary>
     public void Rpc(NetworkView view, string method, RoomPlayer player, params object?[] arguments)
     {
         ArgumentNullException.ThrowIfNull(player);
         _calls.Add(new RoomCall(ViewOf(view), CheckMethod(method), null, player, arguments));
+        if (player.ActorNumber == LocalPlayer.ActorNumber && view.Exists())
+        {
+            RemoteCalls.Deliver(view, method, RemoteCalls.ToWire(arguments, null), LocalPlayer, actor => actor == LocalPlayer.ActorNumber ? LocalPlayer : null);
+        }
     }
 
     private static int ViewOf(NetworkView view)

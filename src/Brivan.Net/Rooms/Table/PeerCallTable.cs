@@ -62,6 +62,10 @@ public sealed class PeerCallTable
         return null;
     }
 
+    /// <summary>The row of a method of an object class; none when the class has no such method.</summary>
+    public PeerCall? Row(string objectClass, string method) =>
+        _classes.TryGetValue(objectClass, out var rows) ? rows.GetValueOrDefault(method) : null;
+
     /// <summary>
     /// The row for a call on an object of the class, when the method is known and the target and arguments fit;
     /// otherwise none, with the refusal code.
