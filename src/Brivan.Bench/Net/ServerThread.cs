@@ -1,10 +1,11 @@
 using System.Diagnostics;
+using Brivan.Arena.Serve;
 using Brivan.Net.Rooms;
 
 namespace Brivan.Bench.Net;
 
 /// <summary>
-/// The room server on a thread of its own, woken by its traffic, adding up the time spent inside its ticks
+/// The room server on a thread of its own, woken by its traffic and spaced as `serve` spaces its ticks, adding up the time spent inside its ticks
 /// and what those ticks allocated, so a run can tell the server's share apart from the clients'.
 /// </summary>
 public sealed class ServerThread : IDisposable
@@ -35,9 +36,18 @@ public sealed class ServerThread : IDisposable
 
     private void Loop()
     {
+        var last = 0L;
         while (!_stop)
         {
             _server.WaitForTraffic(TimeSpan.FromMilliseconds(1));
+            var since = Stopwatch.GetElapsedTime(last);
+            if (since < ServeLoop.TickSpacing)
+            {
+                Thread.SpinWait(1);
+                continue;
+            }
+
+            last = Stopwatch.GetTimestamp();
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
             _server.Tick(_clock.Elapsed);
