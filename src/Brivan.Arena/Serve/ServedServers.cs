@@ -9,11 +9,14 @@ namespace Brivan.Arena.Serve;
 public static class ServedServers
 {
     /// <summary>
-    /// The room server (its rooms opened and closed, refusals and dropped connections printed) and the chat
-    /// server beside it (its refusals printed).
+    /// The room server (its rooms opened and closed, refusals and dropped connections printed), the chat server
+    /// beside it (its refusals printed) and the local REST service. Throws <see cref="ServeStartException"/>,
+    /// before anything starts, when the SDK's Localhost settings lack what the REST service needs (naming the
+    /// setting).
     /// </summary>
     public static IReadOnlyList<IServedPart> For(ServeOptions options, ServeContext context)
     {
+        var rest = RestServicePart.For(options, LocalServiceSettings.Read(), context.Output);
         var roomAt = $"{options.Bind}:{options.Port}";
         var room = new RoomServer(new UdpServerTransport(options.Bind, options.Port), new RoomServerSettings
         {
@@ -26,6 +29,6 @@ public static class ServedServers
             new UdpServerTransport(options.Bind, options.ChatPort),
             new ChatServerSettings { AppId = options.ChatAppId },
             line => context.Output.WriteLine("chat server: " + line));
-        return [NetServerPart.Of(room, roomAt), NetServerPart.Of(chat, chatAt)];
+        return [NetServerPart.Of(room, roomAt), NetServerPart.Of(chat, chatAt), rest];
     }
 }

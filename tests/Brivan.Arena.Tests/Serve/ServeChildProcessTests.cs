@@ -1,5 +1,6 @@
 using Brivan.Net.Rooms;
 using Brivan.TestKit.Net;
+using Zelk;
 
 namespace Brivan.Arena.Tests.Serve;
 
@@ -10,7 +11,9 @@ public class ServeChildProcessTests
     [Fact]
     public void TwoClientsRelayACallThroughServeRunningAsItsOwnProcess()
     {
-        using var child = ServeProcess.Start("serve", "--port", "0", "--seconds", "120");
+        using var folder = new TempFolder();
+        var key = new Dictionary<string, string> { [ZelkLocalSettings.VariableOf("LocalhostApiKey")] = "child-key" };
+        using var child = ServeProcess.Start(key, "serve", "--port", "0", "--api-port", "0", "--db", folder.File("child.db"), "--seconds", "120");
         var roomLine = child.WaitForLine(l => l.StartsWith("room server: 127.0.0.1:", StringComparison.Ordinal), _bound);
         var address = roomLine["room server: ".Length..];
         child.WaitForLine(l => l.StartsWith("chat server: 127.0.0.1:", StringComparison.Ordinal) && l != "chat server: " + address, _bound);

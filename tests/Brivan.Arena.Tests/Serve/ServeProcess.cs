@@ -39,7 +39,8 @@ public sealed class ServeProcess : IDisposable
     /// <summary>Everything the child wrote on its error stream so far.</summary>
     public string Errors => string.Join(Environment.NewLine, _errors);
 
-    public static ServeProcess Start(params string[] args)
+    /// <summary>Starts the program with the arguments; <paramref name="environment"/> adds variables to the child's.</summary>
+    public static ServeProcess Start(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Brivan.Arena.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -49,6 +50,11 @@ public sealed class ServeProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         start.ArgumentList.Add(program);
         foreach (var arg in args)
         {
