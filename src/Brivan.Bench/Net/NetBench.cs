@@ -69,9 +69,15 @@ public static class NetBench
         }
     }
 
-    /// <summary>The child's side: the clients of a UDP run against the given server address.</summary>
+    /// <summary>The child's side: the clients of a UDP run against the given server address; it quits when its parent goes.</summary>
     public static int RunClients(string address, NetBenchOptions options)
     {
+        new Thread(static () =>
+        {
+            Console.In.ReadToEnd();
+            Environment.Exit(3);
+        })
+        { IsBackground = true }.Start();
         using var swarm = new ClientSwarm(address, options);
         swarm.Join(new RoomServerSettings().AppId, static () => { });
         Console.WriteLine(Ready);
@@ -87,7 +93,8 @@ public static class NetBench
 
     private static ProcessStartInfo ClientsCommand(string address, NetBenchOptions options)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        // The child's input stays open while this process lives; its end tells the child to quit.
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardInput = true, UseShellExecute = false };
         foreach (var arg in new[]
         {
             typeof(NetBench).Assembly.Location, "net-clients", address,
