@@ -44,7 +44,7 @@ public static class SceneContent
             g.transCamera = camera.Transform;
             g.tfDeleteWhenPlay = deleteWhenPlay.Transform;
             g.backgroundThemes = ArenaContent.Themes();
-            g.gameModeThemes = ArenaContent.ModeThemes();
+            g.gameModeThemes = ModeThemeContent.ModeThemes();
             g.characterThemes = GameContent.LoadCharacterThemes();
             g.dailyMissions = GameContent.LoadDailyMissions();
         });

@@ -198,6 +198,14 @@ public static class ScreenContent
             s.canvasCard = b.Part("CanvasCard");
             s.objectNotifDailyMission = b.Part("NotifDailyMission", active: false);
             s.menuSetting = b.Part("MenuSetting", active: false);
+            s.imageMainCharacter = b.Part("ImageMainCharacter");
+            s.iconRotateGem = b.Part("IconRotateGem");
+            s.objectDotFriendOnlines = [b.Part("DotFriendOnline", active: false)];
+            s.canvasEffectEvent = b.Image("CanvasEffectEvent").Object;
+            s.spriteSoundOn = "SoundOn";
+            s.spriteSoundOff = "SoundOff";
+            s.spriteIncognitoOn = "IncognitoOn";
+            s.spriteIncognitoOff = "IncognitoOff";
         });
         CarouselContent.BuildHeroCarousel(root);
         CarouselContent.BuildModeCarousel(root);

@@ -8,7 +8,8 @@ namespace Brivan.Game;
 /// <summary>The hero carousel of the main menu; its cards and unlock rules come with the roster itself.</summary>
 public sealed partial class MenuScrollCharacter : SingletonMono<MenuScrollCharacter>
 {
-    public SceneObject? herosScrollingPanel;
+    public InfiniteLayout? infiniteLayout;
+    public RectBox? herosScrollingPanel;
     public SceneObject?[] herosButtons = [];
 
     /// <summary>The centre marker; its object is active while the carousel is on screen.</summary>

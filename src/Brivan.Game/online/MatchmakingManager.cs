@@ -1,3 +1,4 @@
+using Brivan.Engine.Logging;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;
 
@@ -20,6 +21,17 @@ public sealed class MatchmakingManager : SingletonMono<MatchmakingManager>, IRoo
         onSuccess = getSuccess;
         onFail = getFail;
         ServiceClients.Room.ConnectUsingSettings(getVersion);
+    }
+
+    /// <summary>
+    /// Joins a friend's room by name, keeping both completions. The room client cannot join by name yet, so
+    /// the request is logged and neither completion runs until a room reports joined.
+    /// </summary>
+    public void JoinFriend(string getRoomName, Action? getSuccess, Action? getFail)
+    {
+        onSuccess = getSuccess;
+        onFail = getFail;
+        Log.Warning("Join friend room '" + getRoomName + "': joining a room by name is not built yet.");
     }
 
     /// <summary>The room client joined the room asked for.</summary>
