@@ -29,6 +29,8 @@ public sealed class RoomServerRefusalTests
         { "SyncChangeOwner to the others", RoomErrorCode.TargetNotAllowed },
         { "a kept SynHonor", RoomErrorCode.TargetNotAllowed },
         { "a stream for another's fighter", RoomErrorCode.NotOwner },
+        { "a NaN in a stream", RoomErrorCode.BadArguments },
+        { "a stream for an unknown view", RoomErrorCode.UnknownView },
         { "an oversized call", RoomErrorCode.TooLarge },
         { "a frame over 4 KiB", RoomErrorCode.TooLarge },
         { "an unknown template", RoomErrorCode.UnknownTemplate },
@@ -256,6 +258,12 @@ public sealed class RoomServerRefusalTests
                 break;
             case "a stream for another's fighter":
                 guest.Stream([new StreamEntry(GuestsFighter, [Vector3.One]), new StreamEntry(HostsFighter, [Vector3.One])]);
+                break;
+            case "a NaN in a stream":
+                guest.Stream([new StreamEntry(GuestsFighter, [new Vector3(0, float.NaN, 0), 1f])]);
+                break;
+            case "a stream for an unknown view":
+                guest.Stream([new StreamEntry(77_777, [1f])]);
                 break;
             case "an oversized call":
                 guest.Call(GuestsFighter, "SyncFacebookID", CallTarget.OthersKept, arguments: [new string('x', 1100)]);

@@ -96,7 +96,7 @@ public sealed partial class RoomServer
         switch (call.Target)
         {
             case CallTarget.Player:
-                Send(room.Players[call.TargetActor], stamped);
+                Send(room.Player(call.TargetActor)!, stamped);
                 break;
             case CallTarget.OthersKept:
                 room.Log.Add(new RoomLogEntry(call.ViewId, connection.Actor, stamped));
@@ -134,8 +134,8 @@ public sealed partial class RoomServer
             return RoomErrorCode.NotMaster;
         }
 
-        var playersKnown = call.Arguments.All(a => a is not PlayerRef { IsNone: false } p || room.Players.ContainsKey(p.Actor));
-        var targetKnown = call.Target != CallTarget.Player || room.Players.ContainsKey(call.TargetActor);
+        var playersKnown = call.Arguments.All(a => a is not PlayerRef { IsNone: false } p || room.Player(p.Actor) is not null);
+        var targetKnown = call.Target != CallTarget.Player || room.Player(call.TargetActor) is not null;
         return playersKnown && targetKnown ? RoomErrorCode.None : RoomErrorCode.UnknownPlayer;
     }
 

@@ -99,6 +99,11 @@ public sealed partial class RoomServer : IDisposable
             return;
         }
 
+        if (netEvent.Channel == NetChannel.Sequenced && connection.HasHello && TryRelayStreamAsIs(connection, netEvent.Data))
+        {
+            return;
+        }
+
         if (!RoomCodec.TryDecode(netEvent.Data, _reader, out var message))
         {
             Close(connection, "Malformed");
