@@ -236,4 +236,26 @@ public sealed class RoomClientRoomTests
         Assert.Empty(rig.Client.Refusals);
         Assert.Empty(host.Refusals);
     }
+
+    [Fact]
+    public void LeavingTheRoomTakesItsObjectsAwayHereAndIsToldAtALaterService()
+    {
+        using var rig = new RoomClientRig();
+        var host = rig.PeerInRoom("host", "a");
+        rig.Enter("a");
+        var theirs = host.Instantiate(RoomProbe.Template);
+        rig.PumpUntil(() => Scene.FindAll<NetworkView>().Any(v => v.viewId == theirs), "copy");
+        rig.Client.Instantiate(RoomProbe.Template, Vector3.Zero, Quaternion.Identity, 0);
+        RoomTape.Lines.Clear();
+
+        Assert.True(rig.Client.LeaveRoom());
+        Assert.Empty(RoomTape.Notices());
+        rig.PumpUntil(() => RoomTape.Notices().Count > 0, "left");
+        rig.Host.Step();
+
+        Assert.Equal(["notice left"], RoomTape.Notices());
+        Assert.Equal([RoomProbe.SceneViewId], Scene.FindAll<NetworkView>().Select(v => v.viewId));
+        Assert.True(rig.Client.IsConnected);
+        Assert.Contains(host.All<DestroyMessage>(), d => d.ViewId == 20_001);
+    }
 }

@@ -53,8 +53,10 @@ public sealed partial class RoomServer : IDisposable
     public void Tick(TimeSpan now)
     {
         _now = now;
-        foreach (var netEvent in _transport.Poll())
+        var events = _transport.Poll();
+        for (var i = 0; i < events.Count; i++)
         {
+            var netEvent = events[i];
             switch (netEvent.Kind)
             {
                 case NetEventKind.Connected:
