@@ -60,6 +60,25 @@ public sealed class RoomServerRefusalTests
     }
 
     [Fact]
+    public void AFullLogAndTooManyPropertiesAreRefused()
+    {
+        using var rig = new RoomRig(new RoomServerSettings { MaxLogEntries = 3, MaxRoomProperties = 2 });
+        var (host, guest) = Room(rig);
+        host.Forget();
+
+        guest.Call(GuestsFighter, "SyncTheme", CallTarget.OthersKept, arguments: [1, 0, "guest", 3]);
+        guest.Instantiate("Brivan");
+        guest.SetProperties(new Dictionary<string, object?> { ["NoTeam"] = 3, ["Extra"] = 1 });
+        guest.SetProperties(new Dictionary<string, object?> { ["NoTeam"] = 3 });
+        rig.Pump();
+
+        Assert.Equal([RoomErrorCode.TooLarge, RoomErrorCode.TooLarge, RoomErrorCode.TooLarge], guest.Refusals);
+        Assert.Equal(3, host.All<PropertiesMessage>().Single().Properties["NoTeam"]);
+        Assert.Empty(host.All<CallMessage>());
+        Assert.Empty(host.All<InstantiateMessage>());
+    }
+
+    [Fact]
     public void ARequestOutsideARoomIsRefused()
     {
         using var rig = new RoomRig();

@@ -98,6 +98,9 @@ public sealed partial class RoomServer
             case CallTarget.Player:
                 Send(room.Player(call.TargetActor)!, stamped);
                 break;
+            case CallTarget.OthersKept when room.Log.Count >= Settings.MaxLogEntries:
+                Refuse(connection, RoomErrorCode.TooLarge, $"{call.Method}: the room's log is full");
+                break;
             case CallTarget.OthersKept:
                 room.Log.Add(new RoomLogEntry(call.ViewId, connection.Actor, stamped));
                 SendToOthers(room, connection.Actor, stamped);
@@ -174,6 +177,12 @@ public sealed partial class RoomServer
             return;
         }
 
+        if (room.Log.Count >= Settings.MaxLogEntries)
+        {
+            Refuse(connection, RoomErrorCode.TooLarge, $"view {request.ViewId}: the room's log is full");
+            return;
+        }
+
         var stamped = request with { Sender = connection.Actor };
         room.UsedViewIds.Add(request.ViewId);
         room.Views[request.ViewId] = new ServerView(request.ViewId, objectClass, connection.Actor, request.Template, request.Group, request.Position, request.Rotation);
@@ -209,6 +218,12 @@ public sealed partial class RoomServer
         if (!request.Properties.Values.All(RoomValues.IsFinite))
         {
             Refuse(connection, RoomErrorCode.BadArguments, "a non-finite property");
+            return;
+        }
+
+        if (room.Properties.Count + request.Properties.Keys.Count(k => !room.Properties.ContainsKey(k)) > Settings.MaxRoomProperties)
+        {
+            Refuse(connection, RoomErrorCode.TooLarge, $"more than {Settings.MaxRoomProperties} room properties");
             return;
         }
 

@@ -30,6 +30,12 @@ public sealed record RoomServerSettings
     /// <summary>Stream frames per player in any one second.</summary>
     public int StreamsPerSecond { get; init; } = 30;
 
+    /// <summary>Instantiations and kept calls a room's log holds at most (replayed to every joiner); more are refused.</summary>
+    public int MaxLogEntries { get; init; } = 4096;
+
+    /// <summary>Custom properties a room holds at most; a set that would pass it is refused.</summary>
+    public int MaxRoomProperties { get; init; } = 256;
+
     /// <summary>Property sets per player in any one second.</summary>
     public int PropertySetsPerSecond { get; init; } = 20;
 
