@@ -123,11 +123,13 @@ public sealed class RoomServerRefusalTests
         var (host, guest) = Room(rig);
         host.Forget();
 
+        // A tick's stream frames for the same objects count as their newest one, so each goes in its own tick.
         for (var i = 0; i < limit + 5; i++)
         {
             if (kind == "stream")
             {
                 guest.Stream([new StreamEntry(GuestsFighter, [Vector3.One])]);
+                rig.Pump();
             }
             else
             {
@@ -139,6 +141,28 @@ public sealed class RoomServerRefusalTests
 
         Assert.Equal(limit, kind == "stream" ? host.All<StreamMessage>().Count() : host.All<PropertiesMessage>().Count());
         Assert.Equal([RoomErrorCode.RateLimited], guest.Refusals);
+    }
+
+    [Fact]
+    public void AStreamBacklogArrivingInOneTickGoesOnAsItsNewestFrameAndIsNotRateLimited()
+    {
+        using var rig = new RoomRig();
+        var (host, guest) = Room(rig);
+        var second = guest.Instantiate("Brivan");
+        rig.Pump();
+        host.Forget();
+
+        for (var i = 1; i <= 40; i++)
+        {
+            guest.Stream([new StreamEntry(GuestsFighter, [(float)i])]);
+        }
+
+        guest.Stream([new StreamEntry(second, [99f])]);
+        rig.Pump();
+
+        var relayed = host.All<StreamMessage>().Select(s => (s.Sequence, s.Entries.Single().ViewId, s.Entries.Single().Values[0])).ToList();
+        Assert.Equal([(40, GuestsFighter, (object?)40f), (41, second, 99f)], relayed);
+        Assert.Empty(guest.Refusals);
     }
 
     [Fact]

@@ -108,8 +108,11 @@ public sealed class RoomClientRefusalTests
         rig.PumpUntil(() => Scene.FindAll<NetworkView>().Any(v => v.viewId == id), "copy");
 
         host.Stream([new StreamEntry(id, [1f])], sequence: 1);
+        rig.Round();
         host.Stream([new StreamEntry(id, [2f])], sequence: 3);
+        rig.Round();
         host.Stream([new StreamEntry(id, [9f])], sequence: 2);
+        rig.Round();
         host.Stream([new StreamEntry(id, [4f])], sequence: 4);
         rig.PumpUntil(() => RoomTape.Calls().Count >= 3, "stream values");
         rig.Settle();

@@ -71,6 +71,7 @@ public sealed partial class RoomServer : IDisposable
             }
         }
 
+        SendHeldStreams();
         SendRoomLists();
         _transport.Flush();
     }
@@ -101,7 +102,7 @@ public sealed partial class RoomServer : IDisposable
             return;
         }
 
-        if (netEvent.Channel == NetChannel.Sequenced && connection.HasHello && TryRelayStreamAsIs(connection, netEvent.Data))
+        if (netEvent.Channel == NetChannel.Sequenced && connection.HasHello && TryHoldStream(connection, netEvent.Data))
         {
             return;
         }
