@@ -1,6 +1,7 @@
 using Brivan.Net.Rooms;
 using Brivan.Net.Transport;
 using Brivan.Net.Transport.InProcess;
+using Brivan.TestKit.Net;
 
 namespace Brivan.Net.Tests.Rooms;
 
@@ -9,7 +10,7 @@ internal sealed class RoomRig : IDisposable
 {
     public const string Version = "31";
     private const int PumpRounds = 4;
-    private readonly List<WirePeer> _peers = new();
+    private readonly List<FakePeer> _peers = new();
     private readonly InProcessNetwork _network;
 
     public RoomRig(RoomServerSettings? settings = null)
@@ -30,7 +31,7 @@ internal sealed class RoomRig : IDisposable
     public TimeSpan Now { get; set; }
 
     /// <summary>A peer connected and greeted (welcome received), in the region asked for.</summary>
-    public WirePeer Greeted(string name, string region = "", string version = Version)
+    public FakePeer Greeted(string name, string region = "", string version = Version)
     {
         var peer = Connected(name);
         peer.Send(new HelloMessage(version, "user-" + name, name, region));
@@ -38,17 +39,17 @@ internal sealed class RoomRig : IDisposable
         return peer;
     }
 
-    public WirePeer Connected(string name)
+    public FakePeer Connected(string name)
     {
-        var peer = new WirePeer(NetAddress.CreateClient(_network.Name), name);
+        var peer = new FakePeer(_network.Name, name);
         _peers.Add(peer);
-        peer.Connect(_network.Name, Server.Settings.AppId);
+        peer.Connect(Server.Settings.AppId);
         Pump();
         return peer;
     }
 
     /// <summary>A peer in a room: the first creates it (named), the later ones join it by name.</summary>
-    public WirePeer InRoom(string name, string room, int max = 8, Dictionary<string, object?>? properties = null)
+    public FakePeer InRoom(string name, string room, int max = 8, Dictionary<string, object?>? properties = null)
     {
         var peer = Greeted(name);
         if (Server.RoomNames.Contains(room))
@@ -61,7 +62,6 @@ internal sealed class RoomRig : IDisposable
         }
 
         Pump();
-        peer.Actor = peer.All<RoomJoinedMessage>().Last().LocalActor;
         return peer;
     }
 
@@ -72,7 +72,7 @@ internal sealed class RoomRig : IDisposable
         {
             foreach (var peer in _peers)
             {
-                peer.Poll();
+                peer.Pump();
             }
 
             Server.Tick(Now);
@@ -80,7 +80,7 @@ internal sealed class RoomRig : IDisposable
 
         foreach (var peer in _peers)
         {
-            peer.Poll();
+            peer.Pump();
         }
     }
 

@@ -53,8 +53,10 @@ public sealed partial class RoomServer : IDisposable
     public void Tick(TimeSpan now)
     {
         _now = now;
-        foreach (var netEvent in _transport.Poll())
+        var events = _transport.Poll();
+        for (var i = 0; i < events.Count; i++)
         {
+            var netEvent = events[i];
             switch (netEvent.Kind)
             {
                 case NetEventKind.Connected:
@@ -69,6 +71,7 @@ public sealed partial class RoomServer : IDisposable
             }
         }
 
+        SendHeldStreams();
         SendRoomLists();
         _transport.Flush();
     }
@@ -96,6 +99,11 @@ public sealed partial class RoomServer : IDisposable
         if (netEvent.Data.Length > Settings.MaxFrameBytes)
         {
             Refuse(connection, RoomErrorCode.TooLarge, $"a frame of {netEvent.Data.Length} bytes");
+            return;
+        }
+
+        if (netEvent.Channel == NetChannel.Sequenced && connection.HasHello && TryHoldStream(connection, netEvent.Data))
+        {
             return;
         }
 

@@ -32,7 +32,9 @@ public sealed partial class NetworkRoomClient
             return;
         }
 
-        _nextStreamAt = now + (1.0 / SerializationRate);
+        // Kept on its own beat, so frame quantisation does not slow the rate; a long stall starts a new beat.
+        var interval = 1.0 / SerializationRate;
+        _nextStreamAt = now - _nextStreamAt > interval ? now + interval : _nextStreamAt + interval;
         var size = 0;
         foreach (var (view, _) in _views.Values)
         {

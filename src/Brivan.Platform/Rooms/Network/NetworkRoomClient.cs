@@ -21,6 +21,7 @@ public sealed partial class NetworkRoomClient : IRoomClient, IDisposable
     private readonly List<RoomRefusal> _refusals = new();
     private readonly WireReader _reader = new();
     private readonly WireWriter _writer = new();
+    private readonly MessageHold _hold = new();
     private INetClientTransport? _transport;
     private ClientPhase _phase;
     private string _version = "";
@@ -39,7 +40,7 @@ public sealed partial class NetworkRoomClient : IRoomClient, IDisposable
 
     public string NickName { get; set; } = "";
 
-    public bool AutoJoinLobby { get; set; } = true;
+    public bool AutoJoinLobby { get; set; }
 
     public int SerializationRate { get; set; } = 10;
 
@@ -51,7 +52,7 @@ public sealed partial class NetworkRoomClient : IRoomClient, IDisposable
 
     public IReadOnlyList<RoomRefusal> Refusals => _refusals;
 
-    public bool IsMessageQueueRunning { get; private set; } = true;
+    public bool IsMessageQueueRunning => _hold.IsRunning;
 
     public bool ConnectUsingSettings(string gameVersion)
     {
@@ -87,13 +88,7 @@ public sealed partial class NetworkRoomClient : IRoomClient, IDisposable
         PreferredRegion = region;
     }
 
-    public void LoadLevel()
-    {
-        IsMessageQueueRunning = false;
-        Scene.FirstFrame -= ResumeMessages;
-        Scene.FirstFrame += ResumeMessages;
-        Scene.Reload();
-    }
+    public void LoadLevel() => _hold.LoadLevel();
 
     public void Service()
     {
@@ -114,7 +109,7 @@ public sealed partial class NetworkRoomClient : IRoomClient, IDisposable
 
     public void Dispose()
     {
-        Scene.FirstFrame -= ResumeMessages;
+        _hold.Dispose();
         _transport?.Dispose();
         _transport = null;
     }
@@ -187,10 +182,4 @@ public sealed partial class NetworkRoomClient : IRoomClient, IDisposable
     }
 
     private static void Tell(Action<IRoomNotices> notice) => Scene.Broadcast(notice);
-
-    private void ResumeMessages()
-    {
-        Scene.FirstFrame -= ResumeMessages;
-        IsMessageQueueRunning = true;
-    }
 }
