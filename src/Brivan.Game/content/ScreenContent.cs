@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Engine.Rendering;
 using Brivan.Engine.UI;
 
 namespace Brivan.Game;
@@ -97,14 +98,7 @@ public static class ScreenContent
             s.canvasCharacter = b.Part("CanvasCharacter");
             s.textNotification = b.Label("TextNotification");
         }));
-        Templates.Register("BrivanMenuDailyReward", root => ScreenBuild.Screen<MenuDailyReward>(root, Dialog, (s, b) =>
-        {
-            s.buttons = b.Buttons("ButClaim", "ButOK");
-            s.dayObjects = Enumerable.Range(1, 5).Select(day => (SceneObject?)b.Part("Day" + day)).ToArray();
-            s.canvasCard = b.Part("CanvasCard");
-            s.textDailyRewards = b.Label("TextDailyRewards");
-            s.textNotification = b.Label("TextNotification");
-        }));
+        Templates.Register("BrivanMenuDailyReward", BuildCalendar);
         Templates.Register("BrivanMenuFriendOnline", BuildPlayPanel);
         Templates.Register("BrivanMenuLoading", root => ScreenBuild.Screen<MenuLoading>(root, Dialog, (s, b) =>
             s.textLoading = b.Label("TextLoading", "LOADING...")));
@@ -231,6 +225,25 @@ public static class ScreenContent
         CarouselContent.BuildHeroCarousel(root);
         CarouselContent.BuildModeCarousel(root);
     }
+
+    private static void BuildCalendar(SceneObject root) => ScreenBuild.Screen<MenuDailyReward>(root, Dialog, (s, b) =>
+    {
+        s.buttons = b.Buttons("ButOK", "ButClaim");
+        s.textButOK = s.buttons[0]!.GetInChildren<TextField>(includeInactive: true);
+        s.textButClaim = s.buttons[1]!.GetInChildren<TextField>(includeInactive: true);
+        var days = Enumerable.Range(1, 5).Select(day => b.Part("Day" + day)).ToArray();
+        s.dayObjects = days;
+        s.animators = days.Select(day => (Animator?)day.Add<Animator>()).ToArray();
+        s.rewardAnimators = days.Select(day => (Animator?)UiBuild.Element(day, "Reward", Vector2.Zero, new Vector2(80f, 80f)).Add<Animator>()).ToArray();
+        TextField Caption(int day) => UiBuild.Label(days[day], "TextDay", "", new Vector2(0f, 30f), new Vector2(120f, 30f));
+        (s.textDay1, s.textDay2, s.textDay3, s.textDay4, s.textDay5) = (Caption(0), Caption(1), Caption(2), Caption(3), Caption(4));
+        s.canvasCard = b.Part("CanvasCard");
+        s.textDailyRewards = b.Label("TextDailyRewards");
+        s.textNotification = b.Label("TextNotification");
+        var fade = b.Part("CalendarFade");
+        fade.Add<Animator>();
+        fade.Add<EndFadeOut>();
+    });
 
     private static void BuildPlayPanel(SceneObject root) => ScreenBuild.Screen<MenuFriendOnline>(root, Menu, (s, b) =>
     {
