@@ -15,18 +15,13 @@ public sealed partial class MenuScrollCharacter
         herosButtons = new SceneObject?[heroes.Length];
         for (var i = 0; i < heroes.Length; i++)
         {
-            var card = Templates.Instantiate(cardTemplate, new Vector3(CardSpacing * i, 0f, 0f), Quaternion.Identity);
+            var card = CarouselCard.Make(cardTemplate, herosScrollingPanel, i, CardSpacing);
             if (card is null)
             {
                 continue;
             }
 
-            card.SetParent(herosScrollingPanel?.Object, keepWorld: false);
-            card.Transform.LocalScale = Vector3.One;
-            UiPlace.SetLocal(card, new Vector3(CardSpacing * i, 0f, 0f));
-            card.Add<CanvasGroupBox>();
             herosButtons[i] = card;
-            card.Name = i.ToString(CultureInfo.InvariantCulture);
             var item = CreateCard(i, card);
             listItems.Add(item);
             var name = card.Name;

@@ -63,15 +63,7 @@ public sealed partial class MenuScrollCharacter : SingletonMono<MenuScrollCharac
     public void ClickButton(string button)
     {
         UiSound.Click();
-        switch (button)
-        {
-            case "ButLeft":
-                heroHorizontalScroller?.ScrollLeft();
-                break;
-            case "ButRight":
-                heroHorizontalScroller?.ScrollRight();
-                break;
-        }
+        heroHorizontalScroller?.Step(button);
     }
 
     /// <summary>
@@ -99,13 +91,7 @@ public sealed partial class MenuScrollCharacter : SingletonMono<MenuScrollCharac
     /// <summary>Once the carousel has rested over half a second on another card, that card is taken.</summary>
     protected override void OnFrame()
     {
-        if (heroHorizontalScroller is not { } scroller)
-        {
-            return;
-        }
-
-        scroller.Update();
-        if (!scroller.MoveElement && scroller.TimeDelay > UIHorizontalScroller.RestSeconds && scroller.LastMinElement != animationCharacter)
+        if (heroHorizontalScroller is { } scroller && scroller.UpdateAndSettle(animationCharacter))
         {
             animationCharacter = scroller.LastMinElement;
             ChangeCharacter(animationCharacter);

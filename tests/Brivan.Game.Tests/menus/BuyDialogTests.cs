@@ -40,12 +40,7 @@ public class BuyDialogTests
         Assert.False(preview.Exists());
         Assert.Equal("0", MenuScrollCharacter.Instance.textCoin!.Text);
         Assert.Equal("0", MenuStart.Instance.textCoin!.Text);
-        var card = Assert.Single(MenuStart.Instance.canvasCard!.Children);
-        Assert.Equal("DRClaimCharacterLegendary(Clone)", card.Name);
-        game.Host.RunSeconds(1.9);
-        Assert.True(card.Exists());
-        game.Host.RunSeconds(0.2);
-        Assert.False(card.Exists());
+        CardShowsFor(game, "DRClaimCharacterLegendary(Clone)", 2);
         Assert.Null(MenuBuy.Instance.onConfirm);
     }
 
@@ -81,12 +76,7 @@ public class BuyDialogTests
         Assert.False(hero1.evolutionButton!.ActiveSelf);
         Assert.Contains(game.Social.AppEvents, e => e.Name == "Evolution Hero 1");
         Assert.Contains(global::Brivan.Engine.Audio.AudioRecorder.Entries, e => e.ClipName == "brivan_evolution_x");
-        var card = Assert.Single(MenuStart.Instance.canvasCard!.Children);
-        Assert.Equal("DRClaimCharacterEvolution(Clone)", card.Name);
-        game.Host.RunSeconds(3.9);
-        Assert.True(card.Exists());
-        game.Host.RunSeconds(0.2);
-        Assert.False(card.Exists());
+        CardShowsFor(game, "DRClaimCharacterEvolution(Clone)", 4);
     }
 
     [Theory]
@@ -167,6 +157,16 @@ public class BuyDialogTests
         Assert.Contains(2, MainMenuScene.Stored().listUnlockCharacters);
         Assert.Empty(MenuStart.Instance.canvasCard!.Children);
         Assert.Same(MenuDailyMission.Instance, StateMachine.Instance.CurrentState);
+    }
+
+    private static void CardShowsFor(GameScene game, string name, double seconds)
+    {
+        var card = Assert.Single(MenuStart.Instance.canvasCard!.Children);
+        Assert.Equal(name, card.Name);
+        game.Host.RunSeconds(seconds - 0.1);
+        Assert.True(card.Exists());
+        game.Host.RunSeconds(0.2);
+        Assert.False(card.Exists());
     }
 
     private static void Confirm()
