@@ -1,6 +1,6 @@
 namespace Brivan.Game;
 
-/// <summary>Registers every authored resource of the game: the shipped tables, sounds, the fighter, pickups, bullets, arenas, screens, boards, the tutorial.</summary>
+/// <summary>Registers every authored resource of the game: the shipped tables, sounds, the fighter, pickups, bullets, arenas, screens, boards, the tutorial, the SDK settings.</summary>
 public static class ContentRegistry
 {
     public static void Register()
@@ -21,5 +21,6 @@ public static class ContentRegistry
         HudBoardContent.Register();
         TutorialFighterContent.Register();
         TutorialMenuContent.Register();
+        SdkContent.Register();
     }
 }

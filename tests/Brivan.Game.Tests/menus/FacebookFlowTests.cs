@@ -3,6 +3,7 @@ using Brivan.Engine.Json;
 using Brivan.Engine.Logging;
 using Brivan.Game.Tests.Support;
 using Brivan.TestKit;
+using Zelk;
 
 namespace Brivan.Game.Tests.Menus;
 
@@ -133,9 +134,9 @@ public class FacebookFlowTests
     public void ConfirmingTheRestoreRestoresTheCloudCopyThroughTheMatchController()
     {
         using var game = GameScene.Start(loggedIn: true);
-        game.Native.SetProperty("user-0001", "", "chatId", "cloud-chat");
+        game.Native.SetProperty("user-0001", ZelkSdk.AppId, "chatId", "cloud-chat");
         var today = MenuDailyReward.WriteDay(global::Brivan.Platform.Device.WallClock.LocalNow.Date);
-        game.Native.SetProperty("user-0001", "", "SaveData", "{\"coin\":99,\"isRestoreData\":true,\"uid\":\"other-device\",\"loginDay\":1,\"timeDay\":\"" + today + "\"}");
+        game.Native.SetProperty("user-0001", ZelkSdk.AppId, "SaveData", "{\"coin\":99,\"isRestoreData\":true,\"uid\":\"other-device\",\"loginDay\":1,\"timeDay\":\"" + today + "\"}");
         FacebookController.Instance.CheckRestoreData();
         game.Host.Step();
 
