@@ -28,12 +28,17 @@ public class FakePeerDeviceTests
         peer.Call(probe, "ProbeCall", CallTarget.Others, arguments: [5], claimedSender: game.Actor);
         peer.Call(probe, "ProbeAll", CallTarget.Others, arguments: [1, float.NaN, "x", Vector3.Zero, Quaternion.Identity, PlayerRef.None]);
         peer.Stream([new StreamEntry(probe, [41])]);
+        rig.RunUntil(() => Streamed(game).Count == 1, "the first stream value in");
         peer.Stream([new StreamEntry(probe, [42])]);
-        rig.RunUntil(() => peer.Refusals.Any() && game.Calls.Count == 1 && game.Json("net.streams")["entries"]!.AsArray().Count == 2, "the calls, streams and refusal in");
+        rig.RunUntil(() => peer.Refusals.Any() && game.Calls.Count == 1 && Streamed(game).Count == 2, "the calls, streams and refusal in");
 
         Assert.Equal(("ProbeCall", peer.Actor, """{"int":5}"""), game.Calls.Single());
+        Assert.Equal([41, 42], Streamed(game));
         Assert.Equal([RoomErrorCode.BadArguments], peer.Refusals);
         Assert.Equal(0, game.Refusals);
         Assert.DoesNotContain(game.Notices, n => n.Contains("failed", StringComparison.Ordinal));
     }
+
+    private static List<int> Streamed(OnlineDevice game) =>
+        game.Json("net.streams")["entries"]!.AsArray().Select(e => e!["values"]!.AsArray()[0]!["int"]!.GetValue<int>()).ToList();
 }
