@@ -63,6 +63,8 @@ public sealed class BenchPeer : IDisposable
 
     public void Flush() => _transport.Flush();
 
+    public bool WaitForEvents(TimeSpan timeout) => _transport.WaitForEvents(timeout);
+
     /// <summary>Takes in what arrived; timed values go to <paramref name="figures"/> against <paramref name="now"/>. False when nothing came.</summary>
     public bool Pump(long now, NetFigures figures)
     {

@@ -141,7 +141,12 @@ public sealed class ClientSwarm : IDisposable
                 busy |= peer.Pump(BenchClock.Micros, figures);
             }
 
-            if (!busy)
+            // A worker with one client wakes on its packets; one with many naps, leaving the cores to the transports.
+            if (!busy && peers.Length == 1)
+            {
+                peers[0].WaitForEvents(TimeSpan.FromMilliseconds(1));
+            }
+            else if (!busy)
             {
                 Thread.Sleep(1);
             }
