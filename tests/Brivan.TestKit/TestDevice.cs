@@ -27,6 +27,9 @@ public sealed class TestDevice : IDisposable
 
     public static DateTime DefaultStart { get; } = new(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc);
 
+    /// <summary>How long a game device's frame waits for native answers already under way (see <see cref="HostSettings.SettleBackgroundWork"/>).</summary>
+    public static TimeSpan Settle { get; } = TimeSpan.FromSeconds(10);
+
     public string Folder { get; }
 
     public ManualWallClock Clock { get; }

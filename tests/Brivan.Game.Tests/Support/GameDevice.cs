@@ -63,6 +63,7 @@ public sealed class GameDevice : IDisposable
                     new SceneObject("StateMachine").Add<StateMachine>();
                     scene?.Invoke();
                 },
+                SettleBackgroundWork = TestDevice.Settle,
             },
             folder,
             zone,

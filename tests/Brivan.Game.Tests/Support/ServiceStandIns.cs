@@ -14,7 +14,7 @@ public sealed record ServiceStandIns(InProcessSocialSdk Social, InProcessNativeM
     {
         var standIns = new ServiceStandIns(
             new InProcessSocialSdk { IsLoggedIn = loggedIn },
-            new InProcessNativeMakerSdk(ZelkMainThreadDispatcher.Queue),
+            new InProcessNativeMakerSdk(),
             new InProcessChatService(),
             new InProcessRoomClient());
         ServiceClients.Install(standIns.Social, standIns.Native, standIns.Chat, standIns.Room);
