@@ -1,6 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.Host;
 using Brivan.Platform;
+using Brivan.Platform.Attribution;
 using Brivan.Platform.Chat;
 using Brivan.Platform.MakerSdk;
 using Brivan.Platform.Rooms;
@@ -37,6 +38,9 @@ public sealed class GameDevice : IDisposable
     public InProcessChatService Chat { get; }
 
     public InProcessRoomClient Room { get; }
+
+    /// <summary>The install attribution's record of identity links.</summary>
+    public InProcessInstallAttribution Attribution => (InProcessInstallAttribution)Platform.ServiceClients.Attribution;
 
     /// <summary>The native part's requests as "METHOD url".</summary>
     public IEnumerable<string> RequestLines => Native.Requests.Select(r => r.Method + " " + r.Url);
