@@ -11,7 +11,7 @@ public sealed partial class WebRequestApi
 
     /// <summary>
     /// The request for a full URL: DELETE and GET without body; POST, PATCH and PUT as a PUT with the override
-    /// header and the body. Then the JSON headers and one credential. Throws <see cref="ArgumentException"/> for any
+    /// header and the body. Then the JSON accept header, the JSON content type when there is a body, and one credential. Throws <see cref="ArgumentException"/> for any
     /// other method ("Invalid HTTP Method") and for a URL that is not absolute http(s).
     /// </summary>
     public HttpRequestSetup GetWebRequest(string url, string method, string body)
@@ -32,7 +32,14 @@ public sealed partial class WebRequestApi
                 throw new ArgumentException("Invalid HTTP Method", nameof(method));
         }
 
-        request.AddHeader("accept", JsonType).AddHeader("content-type", JsonType);
+        request.AddHeader("accept", JsonType);
+
+        // The engine's client refuses a header about a body on a request that has none (a GET, a DELETE).
+        if (request.JsonBody is not null)
+        {
+            request.AddHeader("content-type", JsonType);
+        }
+
         if (_accessToken.Length > 0)
         {
             request.AddHeader("authorization", _accessToken);
