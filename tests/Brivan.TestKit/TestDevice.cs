@@ -1,5 +1,6 @@
 using Brivan.Engine;
 using Brivan.Engine.Host;
+using Brivan.Engine.Threading;
 using Brivan.Platform;
 using Brivan.Platform.Clock;
 using Brivan.Platform.Http;
@@ -71,6 +72,8 @@ public sealed class TestDevice : IDisposable
 
     public void Dispose()
     {
+        // Answers still under way land in this device, not in whatever test comes next.
+        BackgroundWork.WaitForAll(Settle);
         Host.Dispose();
         if (_ownsFolder)
         {

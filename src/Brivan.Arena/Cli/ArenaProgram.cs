@@ -10,7 +10,7 @@ public static class ArenaProgram
         Run(args, TextReader.Null, output, error);
 
     /// <summary>
-    /// Runs the command: 0 on success, 1 when `serve` cannot start its servers, 2 for a usage mistake
+    /// Runs the command: 0 on success, 1 when `play` started no match or `serve` cannot start its servers, 2 for a usage mistake
     /// (message and usage on the error stream).
     /// </summary>
     public static int Run(IReadOnlyList<string> args, TextReader input, TextWriter output, TextWriter error, Func<ServeOptions, ServeContext, IReadOnlyList<IServedPart>>? servers = null)

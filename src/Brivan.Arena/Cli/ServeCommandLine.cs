@@ -22,14 +22,20 @@ public sealed class ServeCommandLine
     private readonly Option<string> _appId = OptionValues.Word(
         "--app-id", "ID", ServeOptions.DefaultAppId, $"application id rooms admit; chat admits ID-chat (default {ServeOptions.DefaultAppId})");
 
+    private readonly Option<int?> _apiPort = OptionValues.Port(
+        "--api-port", "the REST service's port, 0 for a free one (default the SDK settings' LocalhostApiPort)");
+
+    private readonly Option<string?> _database = OptionValues.Text(
+        "--db", "FILE", ServeOptions.DefaultDatabase, $"the REST service's SQLite file (default {ServeOptions.DefaultDatabase})", "name a file");
+
     private readonly Option<double?> _seconds = OptionValues.OptionalSeconds(
         "--seconds", 366 * 24 * 3600, "stop after N wall-clock seconds (default: at Ctrl-C or the end of standard input)");
 
     public ServeCommandLine()
     {
-        Command = new Command("serve", "Runs the room and chat servers until stopped.")
+        Command = new Command("serve", "Runs the room and chat servers and the local REST service until stopped.")
         {
-            _bind, _port, _chatPort, _region, _appId, _seconds,
+            _bind, _port, _chatPort, _region, _appId, _apiPort, _database, _seconds,
         };
     }
 
@@ -52,6 +58,8 @@ public sealed class ServeCommandLine
             ChatPort = chatPort,
             Region = result.GetValue(_region)!,
             AppId = result.GetValue(_appId)!,
+            ApiPort = result.GetValue(_apiPort),
+            Database = result.GetValue(_database)!,
             Seconds = result.GetValue(_seconds),
         };
     }

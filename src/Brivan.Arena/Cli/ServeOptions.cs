@@ -3,7 +3,9 @@ namespace Brivan.Arena.Cli;
 /// <summary>
 /// What `serve` was asked to do: the address both servers listen on, their ports (0 for a free one), the
 /// region a client asking for the best one gets, the application id clients must present and, when given,
-/// how long to run. Without <see cref="Seconds"/> it runs until Ctrl-C or the end of standard input.
+/// how long to run. Without <see cref="Seconds"/> it runs until Ctrl-C or the end of standard input. The
+/// local REST service listens on the same address, on <see cref="ApiPort"/> (none: the SDK settings'
+/// LocalhostApiPort), over the SQLite file <see cref="Database"/>.
 /// </summary>
 public sealed record ServeOptions
 {
@@ -11,6 +13,7 @@ public sealed record ServeOptions
     public const int DefaultPort = 7460;
     public const string DefaultRegion = "eu";
     public const string DefaultAppId = "brivan-arena";
+    public const string DefaultDatabase = "brivan-local.db";
 
     public string Bind { get; init; } = DefaultBind;
 
@@ -25,6 +28,12 @@ public sealed record ServeOptions
 
     /// <summary>The room server's application id; the chat server's is <see cref="ChatAppId"/>.</summary>
     public string AppId { get; init; } = DefaultAppId;
+
+    /// <summary>The REST service's port (0 for a free one); none to take the SDK settings' LocalhostApiPort.</summary>
+    public int? ApiPort { get; init; }
+
+    /// <summary>The REST service's SQLite file; created when missing.</summary>
+    public string Database { get; init; } = DefaultDatabase;
 
     /// <summary>Seconds to run before stopping by itself; none to run until told.</summary>
     public double? Seconds { get; init; }

@@ -14,11 +14,7 @@ internal static class FrameLoop
     public static void RunFrame(long frameTicks)
     {
         Scene.BeginFrame();
-        // By index: a system registered during a pass joins it.
-        for (var i = 0; i < World.Systems.Count; i++)
-        {
-            World.Systems[i].OnFrameBegin();
-        }
+        SystemPass.FrameBegin();
 
         _accumulator += GameTime.BeginFrame(frameTicks);
         World.RunPendingStarts();
@@ -33,11 +29,7 @@ internal static class FrameLoop
         World.RunRoutines();
         World.RunEndOfFrameWaits();
         World.RunDeferredRemovals();
-        // By index: a system registered during a pass joins it.
-        for (var i = 0; i < World.Systems.Count; i++)
-        {
-            World.Systems[i].OnFrameEnd();
-        }
+        SystemPass.FrameEnd();
 
         Scene.RunPendingReload();
     }
@@ -49,10 +41,7 @@ internal static class FrameLoop
         {
             World.RunPendingStarts();
             World.RunFixedCallbacks();
-            for (var i = 0; i < World.Systems.Count; i++)
-            {
-                World.Systems[i].OnFixedStepEnd();
-            }
+            SystemPass.FixedStepEnd();
         }
         finally
         {

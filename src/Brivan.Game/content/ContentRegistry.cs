@@ -13,6 +13,10 @@ public static class ContentRegistry
         SkillContent.Register();
         ArenaContent.Register();
         ScreenContent.Register();
+        CarouselContent.Register();
+        HeroPreviewContent.Register();
+        RewardCardContent.Register();
+        MissionRowsContent.Register();
         MatchScreenContent.Register();
         HudBoardContent.Register();
         TutorialFighterContent.Register();

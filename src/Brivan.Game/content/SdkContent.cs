@@ -14,12 +14,15 @@ public static class SdkContent
     public const string LocalAdminPort = "5151";
     public const string LocalAppId = "brivan-arena";
 
-    public static void Register() => Assets.Register(SettingsPath, new ZelkSettings
+    public static void Register() => Assets.Register(SettingsPath, Shipped());
+
+    /// <summary>A new copy of the shipped record, for hosts that read the settings without the engine's resources.</summary>
+    public static ZelkSettings Shipped() => new()
     {
         Environment = EnvironmentType.Localhost,
         LocalhostIp = "127.0.0.1",
         LocalhostApiPort = LocalApiPort,
         LocalhostAdminPort = LocalAdminPort,
         LocalhostAppId = LocalAppId,
-    });
+    };
 }

@@ -12,7 +12,8 @@ public interface INetClientTransport : IDisposable
 
     /// <summary>
     /// Starts connecting to <paramref name="address"/> with <paramref name="applicationKey"/>. Throws
-    /// <see cref="InvalidOperationException"/> while a connection is pending or up.
+    /// <see cref="InvalidOperationException"/> while a connection is pending or up. Allowed at once after
+    /// <see cref="Disconnect"/>; the old connection's unpolled Disconnected event is then dropped.
     /// </summary>
     void Connect(string address, string applicationKey);
 

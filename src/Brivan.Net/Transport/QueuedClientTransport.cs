@@ -25,6 +25,8 @@ public abstract class QueuedClientTransport : INetClientTransport
             throw new InvalidOperationException("This client transport is connecting or connected already.");
         }
 
+        // An unpolled end of the previous connection is old news to a caller who is connecting again.
+        Queue.Clear();
         _pending = true;
         StartConnect(address, applicationKey);
     }
@@ -72,6 +74,7 @@ public abstract class QueuedClientTransport : INetClientTransport
         // Nothing already on its way reaches a client that hung up, the answer to its connect included.
         HangUp();
         IsConnected = false;
+        _pending = false;
     }
 
     public void Dispose()

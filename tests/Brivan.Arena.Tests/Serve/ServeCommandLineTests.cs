@@ -18,6 +18,18 @@ public class ServeCommandLineTests
         Assert.Equal(appId + "-chat", options.ChatAppId);
     }
 
+    [Theory]
+    [InlineData(new[] { "serve" }, null, "brivan-local.db")]
+    [InlineData(new[] { "serve", "--api-port", "0" }, 0, "brivan-local.db")]
+    [InlineData(new[] { "serve", "--api-port", "6000", "--db", "data/local.db" }, 6000, "data/local.db")]
+    public void TheRestServiceTakesItsPortAndFileWhenGiven(string[] args, int? apiPort, string database)
+    {
+        var options = CommandLine.ParseServe(args);
+
+        Assert.Equal(apiPort, options.ApiPort);
+        Assert.Equal(database, options.Database);
+    }
+
     [Fact]
     public void SecondsAreOnlySetWhenGiven()
     {

@@ -63,6 +63,10 @@ public class ServeCommandTests
     [Theory]
     [InlineData("--port must be a port from 0 to 65535, not 'x'", "serve", "--port", "x")]
     [InlineData("unknown option '--db2'", "serve", "--db2", "f")]
+    [InlineData("--api-port must be a port from 0 to 65535, not 'x'", "serve", "--api-port", "x")]
+    [InlineData("--api-port must be a port from 0 to 65535, not '70000'", "serve", "--api-port", "70000")]
+    [InlineData("--db must name a file, not ''", "serve", "--db", "")]
+    [InlineData("option '--db' needs a value", "serve", "--db")]
     public void ABadServeArgumentExitsTwoWithServesUsageAndStartsNothing(string message, params string[] args)
     {
         var part = new FakeServedPart("room");

@@ -15,6 +15,7 @@ public static class GameStatics
     [
         typeof(GameData),
         typeof(ChatSystem),
+        typeof(ChatWordFilter),
         typeof(MenuFriendLobby),
         typeof(RoomServiceSettings),
         typeof(ZelkApi),

@@ -155,6 +155,24 @@ public sealed class TransportContractTests
 
     [Theory]
     [MemberData(nameof(Rigs))]
+    public void Connecting_again_right_after_hanging_up_reports_only_the_new_connection(string rigName)
+    {
+        using var rig = Make(rigName);
+        var (server, client) = rig.StartConnected();
+        client.Disconnect();
+        client.Connect(server.Address, "app");
+        rig.PumpUntil(() => client.IsConnected && rig.Tape(server).Has("connected 2"), "the second connection");
+        client.Send(NetChannel.ReliableOrdered, Text("second"));
+        rig.PumpUntil(() => rig.Tape(server).Data.Any(), "the message");
+        rig.PumpQuietly();
+
+        Assert.Equal(["connected 0", "connected 0"], rig.Tape(client).Lines);
+        Assert.True(client.IsConnected);
+        Assert.Equal(["data 2 ReliableOrdered second"], rig.Tape(server).Data);
+    }
+
+    [Theory]
+    [MemberData(nameof(Rigs))]
     public void Stopping_the_server_closes_its_clients(string rigName)
     {
         using var rig = Make(rigName);

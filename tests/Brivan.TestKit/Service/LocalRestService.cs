@@ -8,8 +8,8 @@ namespace Brivan.TestKit.Service;
 
 /// <summary>
 /// The local REST service started in-process on a free loopback port over a SQLite file in a temporary
-/// folder, with debug logging recorded and a manual clock; dispose stops it and removes the folder. Each
-/// start gets its own random API key.
+/// folder, with debug logging recorded and a manual clock; dispose stops it and removes the folder. A start
+/// without a key gets a random one of its own.
 /// </summary>
 public sealed class LocalRestService : IDisposable
 {
@@ -21,19 +21,20 @@ public sealed class LocalRestService : IDisposable
     private readonly TempFolder _folder;
     private readonly RestService _service;
 
-    private LocalRestService(TempFolder folder, RestService service, ManualWallClock clock, RecordingLoggerProvider log, string apiKey)
+    private LocalRestService(TempFolder folder, RestService service, ManualWallClock clock, RecordingLoggerProvider log, ServiceOptions options)
     {
         _folder = folder;
         _service = service;
         Clock = clock;
         Log = log;
-        ApiKey = apiKey;
+        AppId = options.AppId;
+        ApiKey = options.ApiKey;
     }
 
     /// <summary>"http://127.0.0.1:{port}/api/v1".</summary>
     public string ApiUrl => _service.Address;
 
-    public string AppId => TestAppId;
+    public string AppId { get; }
 
     public string ApiKey { get; }
 
@@ -49,18 +50,20 @@ public sealed class LocalRestService : IDisposable
 
     public static DateTime DefaultStart => new(2026, 12, 16, 12, 0, 0, DateTimeKind.Utc);
 
-    /// <summary>Starts a service; throws <see cref="TimeoutException"/> when it does not come up in time.</summary>
-    public static LocalRestService Start(ManualWallClock? clock = null)
+    /// <summary>
+    /// Starts a service for the app (default <see cref="TestAppId"/>) and key; throws <see cref="TimeoutException"/>
+    /// when it does not come up in time.
+    /// </summary>
+    public static LocalRestService Start(ManualWallClock? clock = null, string? appId = null, string? apiKey = null)
     {
         var folder = new TempFolder();
         clock ??= new ManualWallClock(DefaultStart);
         var log = new RecordingLoggerProvider();
-        var apiKey = "test-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
         var options = new ServiceOptions
         {
             DatabaseFile = folder.File("service.db"),
-            AppId = TestAppId,
-            ApiKey = apiKey,
+            AppId = appId ?? TestAppId,
+            ApiKey = apiKey ?? "test-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)),
             Clock = new WallClockTimeProvider(clock),
             LogTo = log,
             MinimumLevel = LogLevel.Debug,
@@ -68,7 +71,7 @@ public sealed class LocalRestService : IDisposable
         try
         {
             var service = RestService.StartAsync(options).WaitAsync(Patience).GetAwaiter().GetResult();
-            return new LocalRestService(folder, service, clock, log, apiKey);
+            return new LocalRestService(folder, service, clock, log, options);
         }
         catch
         {
