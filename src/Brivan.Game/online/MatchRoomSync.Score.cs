@@ -1,4 +1,5 @@
 using Brivan.Engine;
+using Brivan.Platform.Rooms;
 
 namespace Brivan.Game;
 
