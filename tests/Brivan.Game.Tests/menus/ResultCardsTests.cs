@@ -218,7 +218,7 @@ public class ResultCardsTests
     public void OnlyTheFourAgainstFourModeSendsTheVote(GameModeType type, bool sent)
     {
         using var match = Fighters(3, type, online: true);
-        MatchRoomSyncManager.Instance.matchRoomSync!.Object.Add<NetworkView>(v => v.viewId = 9);
+        var viewId = MatchRoomSyncManager.Instance.matchRoomSync!.Object.Get<NetworkView>()!.viewId;
         Cards(match);
 
         Board.VotePlayer(1);
@@ -227,7 +227,7 @@ public class ResultCardsTests
         Assert.Equal(sent ? 1 : 0, calls.Length);
         if (sent)
         {
-            Assert.Equal((RpcTarget.Others, 9), (calls[0].Target, calls[0].ViewId));
+            Assert.Equal((RpcTarget.Others, viewId), (calls[0].Target, calls[0].ViewId));
             Assert.Equal([1], calls[0].Arguments);
         }
     }
