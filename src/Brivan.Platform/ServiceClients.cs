@@ -1,5 +1,7 @@
+using Brivan.Platform.Ads;
 using Brivan.Platform.Chat;
 using Brivan.Platform.MakerSdk;
+using Brivan.Platform.Messaging;
 using Brivan.Platform.Rooms;
 using Brivan.Platform.Social;
 
@@ -7,7 +9,7 @@ namespace Brivan.Platform;
 
 /// <summary>
 /// The outside services the game talks to besides the device: the social SDK, the native part of the maker's
-/// SDK, the chat service and the room service. One process is one device, so they are static and set together
+/// SDK, the chat service, the room service, the analytics and push-messaging SDK and the ad-mediation SDK. One process is one device, so they are static and set together
 /// by <see cref="Install"/>; every property throws <see cref="InvalidOperationException"/> before that.
 /// </summary>
 public static class ServiceClients
@@ -16,6 +18,8 @@ public static class ServiceClients
     private static INativeMakerSdk? _makerSdk;
     private static IChatService? _chat;
     private static IRoomClient? _room;
+    private static IMessagingSdk? _messaging;
+    private static IAdMediationSdk? _ads;
 
     public static ISocialSdk Social => _social ?? throw NotInstalled(nameof(Social));
 
@@ -25,17 +29,25 @@ public static class ServiceClients
 
     public static IRoomClient Room => _room ?? throw NotInstalled(nameof(Room));
 
-    /// <summary>Replaces all four clients at once; throws <see cref="ArgumentNullException"/> when one is missing.</summary>
-    public static void Install(ISocialSdk social, INativeMakerSdk makerSdk, IChatService chat, IRoomClient room)
+    public static IMessagingSdk Messaging => _messaging ?? throw NotInstalled(nameof(Messaging));
+
+    public static IAdMediationSdk Ads => _ads ?? throw NotInstalled(nameof(Ads));
+
+    /// <summary>Replaces all the clients at once; throws <see cref="ArgumentNullException"/> when one is missing.</summary>
+    public static void Install(ISocialSdk social, INativeMakerSdk makerSdk, IChatService chat, IRoomClient room, IMessagingSdk messaging, IAdMediationSdk ads)
     {
         ArgumentNullException.ThrowIfNull(social);
         ArgumentNullException.ThrowIfNull(makerSdk);
         ArgumentNullException.ThrowIfNull(chat);
         ArgumentNullException.ThrowIfNull(room);
+        ArgumentNullException.ThrowIfNull(messaging);
+        ArgumentNullException.ThrowIfNull(ads);
         _social = social;
         _makerSdk = makerSdk;
         _chat = chat;
         _room = room;
+        _messaging = messaging;
+        _ads = ads;
     }
 
     private static InvalidOperationException NotInstalled(string which) =>

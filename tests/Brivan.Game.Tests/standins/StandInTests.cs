@@ -1,7 +1,9 @@
 using Brivan.Engine.Threading;
 using Brivan.Platform;
+using Brivan.Platform.Ads;
 using Brivan.Platform.Chat;
 using Brivan.Platform.MakerSdk;
+using Brivan.Platform.Messaging;
 using Brivan.Platform.Rooms;
 using Brivan.Platform.Social;
 
@@ -66,7 +68,7 @@ public class StandInTests
     [Fact]
     public void ServiceClientsMustBeInstalledWhole()
     {
-        Assert.Throws<ArgumentNullException>(() => ServiceClients.Install(new InProcessSocialSdk(), null!, new InProcessChatService(), new InProcessRoomClient()));
+        Assert.Throws<ArgumentNullException>(() => ServiceClients.Install(new InProcessSocialSdk(), null!, new InProcessChatService(), new InProcessRoomClient(), new InProcessMessagingSdk(), new InProcessAdMediationSdk()));
     }
 
     private sealed class SilentListener : IChatListener
