@@ -33,21 +33,22 @@ public static class ServiceClients
 
     public static IAdMediationSdk Ads => _ads ?? throw NotInstalled(nameof(Ads));
 
-    /// <summary>Replaces all the clients at once; throws <see cref="ArgumentNullException"/> when one is missing.</summary>
-    public static void Install(ISocialSdk social, INativeMakerSdk makerSdk, IChatService chat, IRoomClient room, IMessagingSdk messaging, IAdMediationSdk ads)
+    /// <summary>
+    /// Replaces all the clients at once (the messaging and ad SDKs with in-process stand-ins when none is given);
+    /// throws <see cref="ArgumentNullException"/> when one of the four is missing.
+    /// </summary>
+    public static void Install(ISocialSdk social, INativeMakerSdk makerSdk, IChatService chat, IRoomClient room, IMessagingSdk? messaging = null, IAdMediationSdk? ads = null)
     {
         ArgumentNullException.ThrowIfNull(social);
         ArgumentNullException.ThrowIfNull(makerSdk);
         ArgumentNullException.ThrowIfNull(chat);
         ArgumentNullException.ThrowIfNull(room);
-        ArgumentNullException.ThrowIfNull(messaging);
-        ArgumentNullException.ThrowIfNull(ads);
         _social = social;
         _makerSdk = makerSdk;
         _chat = chat;
         _room = room;
-        _messaging = messaging;
-        _ads = ads;
+        _messaging = messaging ?? new InProcessMessagingSdk();
+        _ads = ads ?? new InProcessAdMediationSdk();
     }
 
     private static InvalidOperationException NotInstalled(string which) =>

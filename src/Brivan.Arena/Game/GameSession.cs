@@ -3,12 +3,10 @@ using Brivan.Engine;
 using Brivan.Engine.Host;
 using Brivan.Game;
 using Brivan.Platform;
-using Brivan.Platform.Ads;
 using Brivan.Platform.Chat;
 using Brivan.Platform.Clock;
 using Brivan.Platform.Http;
 using Brivan.Platform.MakerSdk;
-using Brivan.Platform.Messaging;
 using Brivan.Platform.Rooms;
 using Brivan.Platform.Social;
 using Zelk;
@@ -59,9 +57,7 @@ public sealed class GameSession : IDisposable
             new InProcessSocialSdk(),
             new InProcessNativeMakerSdk(ZelkMainThreadDispatcher.Queue),
             new InProcessChatService(),
-            new InProcessRoomClient(),
-            new InProcessMessagingSdk(),
-            new InProcessAdMediationSdk());
+            new InProcessRoomClient());
         GameData.autoAction = mode == PlayMode.Team ? AutoActionType.auto_team : AutoActionType.auto_offline_survival;
         var host = new HeadlessHost(new HostSettings
         {

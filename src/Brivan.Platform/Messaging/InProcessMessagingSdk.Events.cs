@@ -8,7 +8,7 @@ public sealed partial class InProcessMessagingSdk
         {
             Locked(() =>
             {
-                _calls.Add("add TokenReceived");
+                Add("add TokenReceived");
                 _tokenReceived += value;
             });
 
@@ -18,7 +18,7 @@ public sealed partial class InProcessMessagingSdk
 
         remove => Locked(() =>
         {
-            _calls.Add("remove TokenReceived");
+            Add("remove TokenReceived");
             _tokenReceived -= value;
         });
     }
@@ -27,13 +27,13 @@ public sealed partial class InProcessMessagingSdk
     {
         add => Locked(() =>
         {
-            _calls.Add("add MessageReceived");
+            Add("add MessageReceived");
             _messageReceived += value;
         });
 
         remove => Locked(() =>
         {
-            _calls.Add("remove MessageReceived");
+            Add("remove MessageReceived");
             _messageReceived -= value;
         });
     }

@@ -8,13 +8,16 @@ namespace Brivan.Platform.Messaging;
 /// The messaging SDK inside the process. Its dependency status and the repair's result are set by the test;
 /// a repair completes on a worker thread after <see cref="RepairDelay"/> and counts as background work until
 /// then. The device's token is raised in the frame after a token handler is added; tests raise tokens and
-/// messages themselves on any thread. Every call is recorded, oldest first.
+/// messages themselves on any thread. Every call is recorded, oldest first, and so is every call made off the
+/// thread that created the stand-in (the main thread), which the real SDK does not allow for its set-up calls.
 /// </summary>
 public sealed partial class InProcessMessagingSdk : IMessagingSdk
 {
     private readonly object _gate = new();
     private readonly List<string> _calls = new();
     private readonly List<string> _topics = new();
+    private readonly List<string> _offThread = new();
+    private readonly int _mainThread = Environment.CurrentManagedThreadId;
     private readonly FrameSchedule _schedule = new("MessagingSdk");
     private EventHandler<MessagingToken>? _tokenReceived;
     private EventHandler<MessagingMessage>? _messageReceived;
@@ -47,6 +50,9 @@ public sealed partial class InProcessMessagingSdk : IMessagingSdk
     /// <summary>The calls as "Name(arguments)", handler changes included.</summary>
     public IReadOnlyList<string> Calls => Locked(() => _calls.ToArray());
 
+    /// <summary>The calls made off the main thread.</summary>
+    public IReadOnlyList<string> CallsOffMainThread => Locked(() => _offThread.ToArray());
+
     /// <summary>The topics subscribed now, in the order first subscribed.</summary>
     public IReadOnlyList<string> Topics => Locked(() => _topics.ToArray());
 
@@ -58,14 +64,12 @@ public sealed partial class InProcessMessagingSdk : IMessagingSdk
 
     public int MessageHandlerCount => Locked(() => _messageReceived?.GetInvocationList().Length ?? 0);
 
-    public DependencyStatus CheckDependencies()
+    // The repair's own worker checks again, as the real SDK allows.
+    public DependencyStatus CheckDependencies() => Locked(() =>
     {
-        lock (_gate)
-        {
-            _calls.Add("CheckDependencies");
-            return _status;
-        }
-    }
+        _calls.Add("CheckDependencies");
+        return _status;
+    });
 
     public void FixDependencies(Action<DependencyStatus> completed)
     {
@@ -96,7 +100,7 @@ public sealed partial class InProcessMessagingSdk : IMessagingSdk
 
     public void SetAnalyticsCollectionEnabled(bool enabled) => Locked(() =>
     {
-        _calls.Add("SetAnalyticsCollectionEnabled(" + enabled + ")");
+        Add("SetAnalyticsCollectionEnabled(" + enabled + ")");
         _collectionEnabled = enabled;
     });
 
@@ -107,7 +111,7 @@ public sealed partial class InProcessMessagingSdk : IMessagingSdk
         ArgumentNullException.ThrowIfNull(userId);
         Locked(() =>
         {
-            _calls.Add("SetUserId(" + userId + ")");
+            Add("SetUserId(" + userId + ")");
             _userId = userId;
         });
     }
@@ -117,7 +121,7 @@ public sealed partial class InProcessMessagingSdk : IMessagingSdk
         ArgumentException.ThrowIfNullOrEmpty(topic);
         Locked(() =>
         {
-            _calls.Add("SubscribeTopic(" + topic + ")");
+            Add("SubscribeTopic(" + topic + ")");
             if (!_topics.Contains(topic))
             {
                 _topics.Add(topic);
@@ -130,12 +134,22 @@ public sealed partial class InProcessMessagingSdk : IMessagingSdk
         ArgumentException.ThrowIfNullOrEmpty(topic);
         Locked(() =>
         {
-            _calls.Add("UnsubscribeTopic(" + topic + ")");
+            Add("UnsubscribeTopic(" + topic + ")");
             _topics.Remove(topic);
         });
     }
 
-    private void Record(string call) => Locked(() => _calls.Add(call));
+    private void Record(string call) => Locked(() => Add(call));
+
+    // Under the lock.
+    private void Add(string call)
+    {
+        _calls.Add(call);
+        if (Environment.CurrentManagedThreadId != _mainThread)
+        {
+            _offThread.Add(call);
+        }
+    }
 
     private void Locked(Action action)
     {

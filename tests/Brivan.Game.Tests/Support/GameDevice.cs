@@ -88,6 +88,7 @@ public sealed class GameDevice : IDisposable
                 Language = options.Language,
                 Reachability = options.Reachability,
                 IsDebugBuild = options.IsDebugBuild,
+                Platform = options.Platform,
             });
         }
 

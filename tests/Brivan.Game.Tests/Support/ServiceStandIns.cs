@@ -27,7 +27,7 @@ public sealed record ServiceStandIns(
             new InProcessRoomClient(),
             new InProcessMessagingSdk(),
             new InProcessAdMediationSdk());
-        ServiceClients.Install(standIns.Social, standIns.Native, standIns.Chat, standIns.Room, standIns.Messaging, standIns.Ads);
+        ServiceClients.Install(standIns.Social, standIns.Native, standIns.Chat, standIns.Room, messaging: standIns.Messaging, ads: standIns.Ads);
         return standIns;
     }
 }

@@ -1,9 +1,7 @@
 using Brivan.Engine.Threading;
 using Brivan.Platform;
-using Brivan.Platform.Ads;
 using Brivan.Platform.Chat;
 using Brivan.Platform.MakerSdk;
-using Brivan.Platform.Messaging;
 using Brivan.Platform.Rooms;
 using Brivan.Platform.Social;
 
@@ -68,7 +66,7 @@ public class StandInTests
     [Fact]
     public void ServiceClientsMustBeInstalledWhole()
     {
-        Assert.Throws<ArgumentNullException>(() => ServiceClients.Install(new InProcessSocialSdk(), null!, new InProcessChatService(), new InProcessRoomClient(), new InProcessMessagingSdk(), new InProcessAdMediationSdk()));
+        Assert.Throws<ArgumentNullException>(() => ServiceClients.Install(new InProcessSocialSdk(), null!, new InProcessChatService(), new InProcessRoomClient()));
     }
 
     private sealed class SilentListener : IChatListener

@@ -5,9 +5,7 @@ using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
 using Brivan.Game;
 using Brivan.Platform;
-using Brivan.Platform.Ads;
 using Brivan.Platform.MakerSdk;
-using Brivan.Platform.Messaging;
 using Brivan.Platform.Social;
 using Zelk;
 
@@ -36,7 +34,7 @@ public sealed partial class GameDeviceDriver : IDeviceDriver
 
         var settings = GameDeviceSettings.Read(options.Settings);
         var clients = settings.MakeClients();
-        ServiceClients.Install(new InProcessSocialSdk(), new InProcessNativeMakerSdk(ZelkMainThreadDispatcher.Queue), clients.Chat, clients.Room, new InProcessMessagingSdk(), new InProcessAdMediationSdk());
+        ServiceClients.Install(new InProcessSocialSdk(), new InProcessNativeMakerSdk(ZelkMainThreadDispatcher.Queue), clients.Chat, clients.Room);
         _device = TestDevice.Start(
             new HostSettings
             {
