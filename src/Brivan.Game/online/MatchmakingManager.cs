@@ -1,5 +1,6 @@
 using Brivan.Engine.Logging;
 using Brivan.Platform;
+using Brivan.Platform.Rooms;
 
 namespace Brivan.Game;
 
@@ -7,7 +8,7 @@ namespace Brivan.Game;
 /// Matchmaking. Finding or joining a room by mode and region arrives with matchmaking; until then a request
 /// connects the room client with the game version and keeps the completions, run when the room reports joined.
 /// </summary>
-public sealed class MatchmakingManager : SingletonMono<MatchmakingManager>
+public sealed class MatchmakingManager : SingletonMono<MatchmakingManager>, IRoomNotices
 {
     public string gameMode = "";
     public Action? onSuccess;
@@ -37,5 +38,5 @@ public sealed class MatchmakingManager : SingletonMono<MatchmakingManager>
     public void OnJoinedRoom() => onSuccess?.Invoke();
 
     /// <summary>The connection failed; the connection screen offers its close button.</summary>
-    public void OnFailedToConnect() => onFail?.Invoke();
+    public void OnFailedToConnect(string cause) => onFail?.Invoke();
 }

@@ -75,8 +75,12 @@ public sealed class UdpClientTransport : QueuedClientTransport
         }
 
         peer?.Disconnect();
-        _manager?.TriggerUpdate();
+        Release();
     }
+
+    // The next connection gets a fresh socket: a reused one can meet the old peer still shutting down at the
+    // same endpoint, on either side, and lose the new handshake.
+    private protected override void OnEnded() => Release();
 
     private protected override void Release()
     {
