@@ -48,13 +48,15 @@ public class PushTokenTests
         Assert.NotNull(Registered(game, ZelkApi.Instance.UserId));
     }
 
-    [Fact]
-    public void TheNextLaunchRegistersAgainWithoutBeingAsked()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheNextLaunchRegistersAgainWithoutBeingAsked(bool wholeGame)
     {
         using var service = LocalRestService.Start();
         using var folder = new TempFolder();
         string user;
-        using (var first = Booted(service, folder.Path))
+        using (var first = Booted(service, folder.Path, wholeGame))
         {
             ZelkCloudMessaging.Instance.EnableNotifications();
             first.RunUntil(() => first.Messaging.Topics.Count > 0, "the first launch's topic");
@@ -62,7 +64,7 @@ public class PushTokenTests
         }
 
         service.Store.SavePushToken(service.Store.PushTokenOf(service.AppId, user)! with { Token = "stale" });
-        using var second = Booted(service, folder.Path);
+        using var second = Booted(service, folder.Path, wholeGame);
         second.RunUntil(() => Registered(second, user)?.Token == "messaging-token-1", "the token registered again");
 
         Assert.Equal(user, ZelkApi.Instance.UserId);
@@ -100,10 +102,15 @@ public class PushTokenTests
         Assert.Equal(calls, game.Messaging.Calls.Count);
     }
 
-    private static ServiceGame Booted(LocalRestService? service = null, string? folder = null)
+    // The whole game starts the SDK itself, from the advertising manager.
+    private static ServiceGame Booted(LocalRestService? service = null, string? folder = null, bool wholeGame = false)
     {
-        var game = ServiceGame.Start(service, folder: folder, platform: DevicePlatform.Android);
-        ZelkSdk.Instance.Init();
+        var game = ServiceGame.Start(service, scene: wholeGame, folder: folder, platform: DevicePlatform.Android);
+        if (!wholeGame)
+        {
+            ZelkSdk.Instance.Init();
+        }
+
         game.RunUntil(() => ZelkApi.isAuthenticated && Scene.Find<ZelkCloudMessaging>() is { IsInit: true }, "authenticated with messaging started");
         return game;
     }
