@@ -10,8 +10,26 @@ public static class CarouselContent
     /// <summary>The template of one mode card.</summary>
     public const string ModeCardTemplate = "BrivanModeCard";
 
-    /// <summary>Registers the mode card: a 260-wide button with its picture and title.</summary>
-    public static void Register() => Templates.Register(ModeCardTemplate, root =>
+    /// <summary>The template of one hero card.</summary>
+    public const string HeroCardTemplate = "BrivanHeroCard";
+
+    /// <summary>Registers the mode card (a 260-wide button with its picture and title), the hero card and the legendary effect.</summary>
+    public static void Register()
+    {
+        Templates.Register(ModeCardTemplate, BuildModeCard);
+        Templates.Register(HeroCardTemplate, HeroCardContent.Build);
+        Templates.Register(MenuScrollCharacter.LegendaryEffectTemplate, root =>
+        {
+            root.Add<RectBox>(r => r.SizeDelta = new Vector2(MenuScrollCharacter.CardSpacing, 260f));
+            root.Add<ImageBox>(i =>
+            {
+                i.Sprite = "SelectLegendaryGlow";
+                i.RaycastTarget = false;
+            });
+        });
+    }
+
+    private static void BuildModeCard(SceneObject root)
     {
         root.Add<RectBox>(r => r.SizeDelta = new Vector2(MenuScrollGameMode.CardSpacing, 120f));
         var picture = root.Add<ImageBox>();
@@ -23,7 +41,7 @@ public static class CarouselContent
             c.textGameMode = title;
             c.button = root;
         });
-    });
+    }
 
     public static MenuScrollCharacter BuildHeroCarousel(SceneObject mainMenu)
     {
@@ -33,10 +51,15 @@ public static class CarouselContent
         var left = UiBuild.Button(holder, "ButLeft", new Vector2(-500f, 0f), new Vector2(80f, 80f));
         var right = UiBuild.Button(holder, "ButRight", new Vector2(500f, 0f), new Vector2(80f, 80f));
         var layout = panel.Add<InfiniteLayout>();
+        var coin = UiBuild.Label(holder, "TextCoin", "", new Vector2(-380f, 110f), new Vector2(120f, 30f));
+        var honor = UiBuild.Label(holder, "TextHonor", "", new Vector2(380f, 110f), new Vector2(120f, 30f));
         return holder.Add<MenuScrollCharacter>(c =>
         {
             c.infiniteLayout = layout;
             c.herosScrollingPanel = panel.Get<RectBox>();
+            c.cardTemplate = HeroCardTemplate;
+            c.textCoin = coin;
+            c.textHonor = honor;
             c.herosCenter = centre;
             c.buttons = [left, right];
         });

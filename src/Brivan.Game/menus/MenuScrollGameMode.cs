@@ -90,15 +90,7 @@ public sealed partial class MenuScrollGameMode : SingletonMono<MenuScrollGameMod
     public void ClickButton(string button)
     {
         UiSound.Click();
-        switch (button)
-        {
-            case "ButLeft":
-                heroHorizontalScroller?.ScrollLeft();
-                break;
-            case "ButRight":
-                heroHorizontalScroller?.ScrollRight();
-                break;
-        }
+        heroHorizontalScroller?.Step(button);
     }
 
     /// <summary>A card was tapped (its name is its index): ignored while the strip moves or for the chosen card; otherwise chosen at once.</summary>
@@ -118,13 +110,7 @@ public sealed partial class MenuScrollGameMode : SingletonMono<MenuScrollGameMod
     /// <summary>Once the strip has rested over half a second on another card, that card's mode is chosen.</summary>
     protected override void OnFrame()
     {
-        if (heroHorizontalScroller is not { } scroller)
-        {
-            return;
-        }
-
-        scroller.Update();
-        if (!scroller.MoveElement && scroller.TimeDelay > UIHorizontalScroller.RestSeconds && scroller.LastMinElement != choosedMode)
+        if (heroHorizontalScroller is { } scroller && scroller.UpdateAndSettle(choosedMode))
         {
             choosedMode = scroller.LastMinElement;
             ChangeMode(choosedMode);
@@ -158,22 +144,13 @@ public sealed partial class MenuScrollGameMode : SingletonMono<MenuScrollGameMod
         var themes = Themes;
         for (var i = 0; i < themes.Length; i++)
         {
-            var card = Templates.Instantiate(cardTemplate, new Vector3(CardSpacing * i, 0f, 0f), Quaternion.Identity);
+            var card = CarouselCard.Make(cardTemplate, herosScrollingPanel, i, CardSpacing);
             if (card is null)
             {
                 continue;
             }
 
-            card.SetParent(herosScrollingPanel?.Object, keepWorld: false);
-            card.Transform.LocalScale = Vector3.One;
-            if (card.Get<RectBox>() is { } rect)
-            {
-                rect.AnchoredPosition = new Vector2(CardSpacing * i, 0f);
-            }
-
-            card.Add<CanvasGroupBox>();
             herosButtons.Add(card);
-            card.Name = i.ToString(CultureInfo.InvariantCulture);
             var item = CreateCard(i, card);
             listItems.Add(item);
             var name = card.Name;

@@ -88,6 +88,16 @@ public sealed partial class UIHorizontalScroller
         ScrollingElements(-AnchoredX(minElementsNum), speed);
     }
 
+    /// <summary>
+    /// One frame, then whether the carousel has rested over half a second, not moving, on a card other than
+    /// <paramref name="chosen"/>: the moment a chooser takes <see cref="LastMinElement"/>.
+    /// </summary>
+    public bool UpdateAndSettle(int chosen)
+    {
+        Update();
+        return !moveElement && timeDelay > RestSeconds && lastMinElement != chosen;
+    }
+
     /// <summary>The scale of a card <paramref name="distanceFromCentre"/> canvas units from the centre.</summary>
     public static float ScaleAt(float distanceFromCentre, bool removeScale) =>
         Math.Max(removeScale ? 1f : MagnifiedFloor, 1f / ((distanceFromCentre / ScaleFalloff) + 1f));

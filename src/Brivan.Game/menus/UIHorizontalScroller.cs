@@ -97,6 +97,20 @@ public sealed partial class UIHorizontalScroller : Component
     /// <summary>Moves the panel at once by +(width of card 0) / 1.2.</summary>
     public void ScrollLeft() => SetPanelX(PanelX() + (CardWidth() / 1.2f));
 
+    /// <summary>The choosers' arrow buttons: "ButLeft" steps left, "ButRight" right; other names do nothing.</summary>
+    public void Step(string button)
+    {
+        switch (button)
+        {
+            case "ButLeft":
+                ScrollLeft();
+                break;
+            case "ButRight":
+                ScrollRight();
+                break;
+        }
+    }
+
     /// <summary>When the card has a button, its click raises <see cref="ButtonClicked"/> with the index.</summary>
     public void AddListener(SceneObject? card, int index)
     {

@@ -11,7 +11,7 @@ namespace Brivan.Game.Tests.Menus;
 public class MainMenuCardTests
 {
     [Theory]
-    [InlineData(false, "DRClaimCharacterRare", 2.0, 2.5)]
+    [InlineData(false, "DRClaimCharacterLegendary", 2.0, 2.5)]
     [InlineData(true, "DRClaimCharacterEvolution", 4.0, 4.5)]
     public void ACardShowsItsTimeThenTheRatingPromptThenTheChat(bool evolution, string template, double cardSeconds, double promptSeconds)
     {
@@ -67,16 +67,15 @@ public class MainMenuCardTests
     public void TheRewardCardHoldsTheBasePreview(bool evolution, string template, float previewY)
     {
         using var game = MainMenuScene.Start();
-        GameData.saveData.AddNewHero(0);
-        GameData.saveData.listHeroDatas.Single(h => h.id == 0).level = 1;
+        GameData.saveData.listHeroDatas.Single(h => h.id == 1).level = 1;
 
-        var card = MenuDailyReward.Instance.GetCharacter(0, 1, evolution)!;
+        var card = MenuDailyReward.Instance.GetCharacter(1, 1, evolution)!;
 
         Assert.Equal(template + "(Clone)", card.Name);
         Assert.Null(card.Parent);
         var parts = card.Get<MenuGetCharacter>()!;
         var preview = parts.canvasCharacter!.Children.Single();
-        Assert.Equal("MenuCharacter_1_UI_0(Clone)", preview.Name);
+        Assert.Equal("MenuCharacter_2_UI_0(Clone)", preview.Name);
         Assert.Equal(new Vector3(0f, previewY, 0f), preview.Transform.LocalPosition);
         Assert.Equal(evolution ? ["isEvolution"] : [], preview.Get<Animator>()!.Triggers);
         Assert.Equal(evolution ? 1 : 0, parts.bottomEffect!.ChildCount);
