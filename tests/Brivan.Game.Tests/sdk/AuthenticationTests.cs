@@ -1,3 +1,4 @@
+using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Game.Tests.Support;
 using Brivan.Platform;
@@ -103,17 +104,50 @@ public class AuthenticationTests
     }
 
     [Fact]
+    public void TwoInstallsBeforeAnAnswerAreBothAnsweredAndTheFirstGoodOneAuthenticates()
+    {
+        using var device = GameDevice.Start();
+        var answers = new List<string>();
+
+        ZelkApi.Instance.Install("app", "key", r => answers.Add("first:" + r.Error));
+        ZelkApi.Instance.Install("app", "key", r => answers.Add("second:" + r.Error));
+        device.Host.RunUntil(() => answers.Count == 2, 10, "both install answers");
+
+        Assert.Equal(["first:False", "second:False"], answers);
+        Assert.Equal(2, device.Native.Installs.Count);
+        Assert.True(ZelkApi.isAuthenticated);
+        Assert.Equal(0, ZelkCallbacks.PendingCount);
+    }
+
+    [Fact]
+    public void AtTimeScaleZeroTheRetryWaits()
+    {
+        using var device = GameDevice.Start();
+        device.Native.ErrorText = "down";
+        GameTime.TimeScale = 0;
+
+        ZelkApi.Instance.Install("app", "key", null);
+        device.Host.RunSeconds(5);
+        Assert.Single(device.Native.Installs);
+
+        GameTime.TimeScale = 1;
+        device.Host.RunSeconds(2.1);
+        Assert.Equal(2, device.Native.Installs.Count);
+    }
+
+    [Fact]
     public void OfflineNothingIsInstalledAndTheStateStays()
     {
         using var device = GameDevice.Start(configure: o => o.Reachability = Reachability.NotReachable);
         ZelkApiResult? answer = null;
 
+        ZelkApi.Instance.Authenticating = true;
         ZelkApi.Instance.Install("app", "key", r => answer = r);
         device.Host.RunSeconds(5);
 
         Assert.True(answer!.Error);
         Assert.Empty(device.Native.Installs);
-        Assert.False(ZelkApi.Instance.Authenticating);
+        Assert.True(ZelkApi.Instance.Authenticating);
     }
 
     [Fact]
