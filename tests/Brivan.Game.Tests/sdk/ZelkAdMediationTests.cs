@@ -98,6 +98,22 @@ public class ZelkAdMediationTests
     }
 
     [Fact]
+    public void PreloadingLoadsEveryDefaultInItsFirstStepAndShowsNothingLater()
+    {
+        using var device = Started();
+
+        ZelkAdMediation.Instance.PreloadDefaultAdvertisements();
+        Assert.Equal(
+            ["RequestBanner(Standard)", "Load(INTERSTITIAL, interstitial)", "Load(REWARD_AD, rewardedVideo)", "Load(VIDEO, video)"],
+            device.Ads.Calls.Where(c => c.StartsWith("Load", StringComparison.Ordinal) || c.StartsWith("Request", StringComparison.Ordinal)));
+        device.Host.RunUntil(() => device.Ads.PendingEvents == 0, Bound, "every load ended");
+
+        Assert.Empty(device.Ads.Shown);
+        Assert.Null(device.Ads.BannerShownAt);
+        Assert.True(device.Ads.IsReady(AdType.RewardedVideo, "rewardedVideo"));
+    }
+
+    [Fact]
     public void OnInitRunsAtStartAndAtOnceWhenSetAfter()
     {
         using var device = GameDevice.Start();
