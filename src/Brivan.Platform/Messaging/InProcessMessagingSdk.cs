@@ -22,18 +22,23 @@ public sealed partial class InProcessMessagingSdk : IMessagingSdk
     private EventHandler<MessagingToken>? _tokenReceived;
     private EventHandler<MessagingMessage>? _messageReceived;
     private DependencyStatus _status;
+    private string? _deviceToken;
     private string _userId = "";
     private bool _collectionEnabled;
 
-    /// <param name="deviceToken">The token this device is given.</param>
-    public InProcessMessagingSdk(string deviceToken = "messaging-token-1", DependencyStatus status = DependencyStatus.Available)
+    /// <param name="deviceToken">The token this device is given; none for one made of the device's id.</param>
+    public InProcessMessagingSdk(string? deviceToken = null, DependencyStatus status = DependencyStatus.Available)
     {
-        ArgumentException.ThrowIfNullOrEmpty(deviceToken);
-        DeviceToken = deviceToken;
+        _deviceToken = deviceToken;
         _status = status;
     }
 
-    public string DeviceToken { get; set; }
+    /// <summary>The token this device is given: the one set, else "messaging-token-" + the device's id.</summary>
+    public string DeviceToken
+    {
+        get => _deviceToken ?? "messaging-token-" + Device.Info.DeviceId;
+        set => _deviceToken = value;
+    }
 
     /// <summary>The status a repair reaches.</summary>
     public DependencyStatus RepairResult { get; set; } = DependencyStatus.Available;

@@ -24,8 +24,10 @@ public class PushTokenTests
 
         var put = Assert.Single(TokenPuts(game));
         Assert.Equal("PUT push-tokens/" + game.Service.AppId + "/users/" + user, put.Line);
-        Assert.Equal("{\"token\":\"messaging-token-1\",\"platform\":\"android\"}", put.Body);
-        Assert.Equal(("messaging-token-1", "android"), (Registered(game, user)!.Token, Registered(game, user)!.Platform));
+        var token = game.Messaging.DeviceToken;
+        Assert.Equal("messaging-token-device-0001", token);
+        Assert.Equal("{\"token\":\"" + token + "\",\"platform\":\"android\"}", put.Body);
+        Assert.Equal((token, "android"), (Registered(game, user)!.Token, Registered(game, user)!.Platform));
         Assert.Equal(["user-" + user], game.Messaging.Topics);
         game.RunUntil(() => LogAssert.Count(LogLevel.Info, "SyncTokenWithServer = True") == 1, "the answer logged");
     }
@@ -65,7 +67,7 @@ public class PushTokenTests
 
         service.Store.SavePushToken(service.Store.PushTokenOf(service.AppId, user)! with { Token = "stale" });
         using var second = Booted(service, folder.Path, wholeGame);
-        second.RunUntil(() => Registered(second, user)?.Token == "messaging-token-1", "the token registered again");
+        second.RunUntil(() => Registered(second, user)?.Token == second.Messaging.DeviceToken, "the token registered again");
 
         Assert.Equal(user, ZelkApi.Instance.UserId);
         second.RunUntil(() => second.Messaging.Topics.Count > 0, "the topic subscribed again");
