@@ -74,6 +74,21 @@ public class ZelkCloudMessagingTests
     }
 
     [Fact]
+    public void ARefusedRegistrationIsLoggedOnceAndTheUserIdStaysOneSegment()
+    {
+        using var device = Started(enabled: true);
+
+        // The in-process native part has no push-token answer, so the call fails.
+        Authenticate(device, "a/b?c");
+        device.Host.RunUntil(() => LogAssert.Count(LogLevel.Info, "SyncTokenWithServer = False") > 0, Bound, "the failure logged");
+        device.Host.RunFrames(5);
+
+        var request = Assert.Single(device.Native.Requests);
+        Assert.Equal("push-tokens/" + ZelkSdk.AppId + "/users/a%2Fb%3Fc", request.Url);
+        Assert.Equal(1, LogAssert.Count(LogLevel.Info, "SyncTokenWithServer = "));
+    }
+
+    [Fact]
     public void TheStoredFlagListensAtStartAndDestructionRemovesEveryHandler()
     {
         using var device = Started(enabled: true);

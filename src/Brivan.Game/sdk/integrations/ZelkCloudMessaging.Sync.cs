@@ -1,6 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.Json;
 using Brivan.Platform;
+using Brivan.Platform.Http;
 
 namespace Zelk;
 
@@ -53,7 +54,8 @@ public sealed partial class ZelkCloudMessaging
 
         ZelkLogger.Log(TAG, "SyncTokenWithServer: sending the token");
         var api = ZelkApi.Instance;
-        var path = "push-tokens/" + ZelkSdk.AppId + "/users/" + api.UserId;
+        // The ids go into the path escaped, so neither can add a segment or a query.
+        var path = "push-tokens/" + UrlEscape.Rfc3986(ZelkSdk.AppId) + "/users/" + UrlEscape.Rfc3986(api.UserId);
         var body = new JsonMap { ["token"] = token, ["platform"] = ZelkUtils.GetPlatform() };
         api.Request(path, ZelkApi.HttpMethod.PUT, body, result => ZelkLogger.Log(TAG, "SyncTokenWithServer = " + !result.Error));
     }

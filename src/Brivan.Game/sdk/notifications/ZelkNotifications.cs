@@ -1,4 +1,5 @@
 using Brivan.Engine.Json;
+using Brivan.Platform.Http;
 
 namespace Zelk;
 
@@ -28,7 +29,7 @@ public sealed partial class ZelkNotifications : ZelkSingletonMonoAutoCreate<Zelk
         }
 
         var body = new JsonMap { ["userIds"] = string.Join(",", push.userIds), ["data"] = DataMap(push.data) };
-        ZelkApi.Instance.Request("push/" + ZelkSdk.AppId + "/data", ZelkApi.HttpMethod.POST, body, callback);
+        ZelkApi.Instance.Request(PushPath("data"), ZelkApi.HttpMethod.POST, body, callback);
     }
 
     /// <summary>
@@ -66,11 +67,14 @@ public sealed partial class ZelkNotifications : ZelkSingletonMonoAutoCreate<Zelk
             body["data"] = DataMap(push.data);
         }
 
-        ZelkApi.Instance.Request("push/" + ZelkSdk.AppId + "/notification", ZelkApi.HttpMethod.POST, body, callback);
+        ZelkApi.Instance.Request(PushPath("notification"), ZelkApi.HttpMethod.POST, body, callback);
     }
 
     /// <summary>Switches push messaging on for this device; no platform permission is asked for.</summary>
     public void RequestNotificationPermissions() => ZelkCloudMessaging.Instance.EnableNotifications();
+
+    // The app id goes into the path escaped, so it cannot add a segment or a query.
+    private static string PushPath(string kind) => "push/" + UrlEscape.Rfc3986(ZelkSdk.AppId) + "/" + kind;
 
     private static JsonMap DataMap(Dictionary<string, string> data)
     {
