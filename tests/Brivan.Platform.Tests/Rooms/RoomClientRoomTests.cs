@@ -75,6 +75,21 @@ public sealed class RoomClientRoomTests
     }
 
     [Fact]
+    public void TheNicknameGoesWithTheJoin()
+    {
+        using var rig = new RoomClientRig();
+        var host = rig.PeerInRoom("host", "a");
+        rig.Connect();
+
+        rig.Client.NickName = "Cleo";
+        Assert.True(rig.Client.JoinRoom("a"));
+        rig.PumpUntil(() => rig.Client.CurrentRoom is not null, "joined");
+
+        Assert.Equal("Cleo", rig.Client.LocalPlayer.NickName);
+        Assert.Equal("Cleo", host.All<PlayerJoinedMessage>().Single().Player.NickName);
+    }
+
+    [Fact]
     public void OnlyTheMasterOpensOrClosesTheRoom()
     {
         using var rig = new RoomClientRig();

@@ -17,6 +17,7 @@ public sealed partial class RoomServer : IDisposable
     private readonly WireReader _reader = new();
     private readonly WireWriter _writer = new();
     private TimeSpan _now;
+    private long _ticks;
     private int _roomsMade;
 
     public RoomServer(INetServerTransport transport, RoomServerSettings? settings = null)
@@ -53,6 +54,7 @@ public sealed partial class RoomServer : IDisposable
     public void Tick(TimeSpan now)
     {
         _now = now;
+        _ticks++;
         var events = _transport.Poll();
         for (var i = 0; i < events.Count; i++)
         {
