@@ -2,6 +2,7 @@ using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Game.Tests.Support;
 using Brivan.Platform;
+using Brivan.Platform.Social;
 using Brivan.TestKit;
 using Zelk;
 
@@ -30,7 +31,7 @@ public class BootTests
         using var game = GameScene.Start();
 
         // Today's login day counted already, so only the first-launch prompt could cover the menu.
-        Calendar.CountedToday(GameData.saveData);
+        LoginDay.CountedToday(GameData.saveData);
         GameData.SaveDataInfo(false);
         Scene.Reload();
         game.Host.RunFrames(2);
@@ -44,7 +45,7 @@ public class BootTests
     {
         using var first = GameScene.Start();
         GameData.saveData.name = "";
-        Calendar.CountedToday(GameData.saveData);
+        LoginDay.CountedToday(GameData.saveData);
         GameData.SaveDataInfo(false);
         Device.Store.Save();
 
@@ -78,6 +79,9 @@ public class BootTests
     public void ARestoreSettledAtTheFirstBootHooksTheCheckOnce()
     {
         using var first = GameScene.Start(boot: false);
+
+        // The social SDK never ends its start-up, so the authenticated event never fires and the hook stays.
+        first.Social.InitOutcome = SocialInitOutcome.Never;
         GameData.LoadData();
         GameData.saveData.isRestoreData = true;
         GameData.SaveDataInfo(false);
