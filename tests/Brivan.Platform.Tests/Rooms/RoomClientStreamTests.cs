@@ -72,4 +72,24 @@ public sealed class RoomClientStreamTests
         Assert.Equal(read.Order(), read);
         Assert.Equal(read.Distinct(), read);
     }
+
+    [Fact]
+    public void AStreamValueOfTheWrongTypeIsLoggedAndTheStreamGoesOn()
+    {
+        using var rig = new RoomClientRig();
+        var host = rig.PeerInRoom("host", "a");
+        rig.Enter("a");
+        var id = host.Instantiate(RoomProbe.Template);
+        rig.PumpUntil(() => Scene.FindAll<NetworkView>().Any(v => v.viewId == id), "copy");
+
+        host.Stream([new StreamEntry(id, ["not a float"])]);
+        rig.Round();
+        host.Stream([new StreamEntry(id, [])]);
+        rig.Round();
+        host.Stream([new StreamEntry(id, [5f])]);
+        rig.PumpUntil(() => RoomTape.Calls().Count > 0, "the good value");
+
+        Assert.Equal([$"{id} stream 5"], RoomTape.Calls());
+        Assert.Equal(2, Brivan.TestKit.LogAssert.Count(Brivan.Engine.Logging.LogLevel.Error, "could not be read"));
+    }
 }

@@ -129,7 +129,16 @@ public sealed partial class RoomServer : IDisposable
             return;
         }
 
-        Handle(connection, message, netEvent.Data.Length);
+        try
+        {
+            Handle(connection, message, netEvent.Data.Length);
+        }
+        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException)
+        {
+            // A request this server cannot answer (an answer too large to write) ends only its own connection.
+            Write($"connection {connection.Id}: {message.Op} failed: {exception.Message}");
+            Close(connection, "ServerError");
+        }
     }
 
     /// <summary>Ends a connection now: it leaves its room and lobby at once, the transport's event follows.</summary>
