@@ -1,4 +1,5 @@
 using Brivan.Net.Rooms;
+using Brivan.Platform.Chat;
 using Brivan.TestKit.Net;
 using Zelk;
 
@@ -9,18 +10,20 @@ public class ServeChildProcessTests
     private static readonly TimeSpan _bound = TimeSpan.FromSeconds(60);
 
     [Fact]
-    public void TwoClientsRelayACallThroughServeRunningAsItsOwnProcess()
+    public void TwoClientsRelayACallAndAChatClientIsEchoedThroughServeRunningAsItsOwnProcess()
     {
         using var folder = new TempFolder();
         var key = new Dictionary<string, string> { [ZelkLocalSettings.VariableOf("LocalhostApiKey")] = "child-key" };
         using var child = ServeProcess.Start(key, "serve", "--port", "0", "--api-port", "0", "--db", folder.File("child.db"), "--seconds", "120");
         var roomLine = child.WaitForLine(l => l.StartsWith("room server: 127.0.0.1:", StringComparison.Ordinal), _bound);
         var address = roomLine["room server: ".Length..];
-        child.WaitForLine(l => l.StartsWith("chat server: 127.0.0.1:", StringComparison.Ordinal) && l != "chat server: " + address, _bound);
+        var chatAddress = child.WaitForLine(l => l.StartsWith("chat server: 127.0.0.1:", StringComparison.Ordinal), _bound)["chat server: ".Length..];
+        Assert.NotEqual(address, chatAddress);
         using var caller = new FakePeer(address, "caller");
         using var callee = new FakePeer(address, "callee");
 
         Relay(caller, callee);
+        Chat(chatAddress);
 
         child.WaitForLine(l => l == "room server: room relay opened (child, eu)", _bound);
         child.CloseInput();
@@ -51,6 +54,30 @@ public class ServeChildProcessTests
         Assert.Equal((caller.Actor, view, "SynDieNum", 7), (call.Sender, call.ViewId, call.Method, (int)call.Arguments[0]!));
         Assert.Empty(caller.Refusals);
     }
+
+    private static void Chat(string address)
+    {
+        var echo = new ChatEcho();
+        var client = new NetworkChatService(address).CreateClient(echo, ChatProtocol.Udp);
+        client.ChatRegion = "US";
+        Assert.True(client.Connect("brivan-arena-chat", "child", "chatter"));
+        Served(client, () => echo.Connected);
+        client.Subscribe(["0"], 40);
+        Served(client, () => echo.Subscribed.Contains("0"));
+        client.PublishMessage("0", "hello");
+
+        Served(client, () => echo.Messages.Count > 0);
+        Assert.Equal(("0", "chatter", "hello"), echo.Messages.Single());
+        Assert.Empty(echo.Errors);
+        client.Disconnect();
+    }
+
+    private static void Served(IChatClient client, Func<bool> done) =>
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            client.Service();
+            return done();
+        }, _bound), "the chat server did not answer in time");
 
     private static void Until(FakePeer[] peers, Func<bool> done)
     {

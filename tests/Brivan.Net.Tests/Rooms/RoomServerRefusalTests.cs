@@ -144,7 +144,7 @@ public sealed class RoomServerRefusalTests
     }
 
     [Fact]
-    public void AStreamBacklogArrivingInOneTickGoesOnAsItsNewestFrameAndIsNotRateLimited()
+    public void AStreamBacklogArrivingInOneTickGoesOnAsItsFirstAndNewestFramesAndIsNotRateLimited()
     {
         using var rig = new RoomRig();
         var (host, guest) = Room(rig);
@@ -161,7 +161,7 @@ public sealed class RoomServerRefusalTests
         rig.Pump();
 
         var relayed = host.All<StreamMessage>().Select(s => (s.Sequence, s.Entries.Single().ViewId, s.Entries.Single().Values[0])).ToList();
-        Assert.Equal([(40, GuestsFighter, (object?)40f), (41, second, 99f)], relayed);
+        Assert.Equal([(1, GuestsFighter, (object?)1f), (2, GuestsFighter, 2f), (40, GuestsFighter, 40f), (41, second, 99f)], relayed);
         Assert.Empty(guest.Refusals);
     }
 

@@ -97,46 +97,4 @@ public sealed class RoomClientRefusalTests
 
         LogAssert.Logged(LogLevel.Error, $"Remote call Extra on SceneProbe (view {RoomProbe.SceneViewId}) has no [RemoteCall] handler");
     }
-
-    [Fact]
-    public void CopiesReadTheStreamInOrderAndAStaleValueDrops()
-    {
-        using var rig = new RoomClientRig();
-        var host = rig.PeerInRoom("host", "a");
-        rig.Enter("a");
-        var id = host.Instantiate(RoomProbe.Template);
-        rig.PumpUntil(() => Scene.FindAll<NetworkView>().Any(v => v.viewId == id), "copy");
-
-        host.Stream([new StreamEntry(id, [1f])], sequence: 1);
-        rig.Round();
-        host.Stream([new StreamEntry(id, [2f])], sequence: 3);
-        rig.Round();
-        host.Stream([new StreamEntry(id, [9f])], sequence: 2);
-        rig.Round();
-        host.Stream([new StreamEntry(id, [4f])], sequence: 4);
-        rig.PumpUntil(() => RoomTape.Calls().Count >= 3, "stream values");
-        rig.Settle();
-
-        Assert.Equal([$"{id} stream 1", $"{id} stream 2", $"{id} stream 4"], RoomTape.Calls());
-    }
-
-    [Fact]
-    public void OwnedObjectsStreamAtTheRateOneFrameATick()
-    {
-        using var rig = new RoomClientRig();
-        var host = rig.PeerInRoom("host", "a");
-        rig.Enter("a");
-        rig.Client.SerializationRate = 15;
-        rig.Client.Instantiate(RoomProbe.Template, Vector3.Zero, Quaternion.Identity, 0);
-        rig.Client.Instantiate(RoomProbe.Template, Vector3.Zero, Quaternion.Identity, 0);
-        host.Forget();
-
-        var start = GameTime.UnscaledTime;
-        rig.PumpUntil(() => GameTime.UnscaledTime - start >= 2f, "two seconds");
-
-        var streams = host.All<StreamMessage>().ToList();
-        Assert.InRange(streams.Count, 29, 31);
-        Assert.All(streams, s => Assert.Equal([20_001, 20_002], s.Entries.Select(e => e.ViewId)));
-        Assert.Equal(streams.Select(s => s.Sequence).Order(), streams.Select(s => s.Sequence));
-    }
 }

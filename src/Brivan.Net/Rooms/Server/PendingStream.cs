@@ -3,8 +3,9 @@ using Brivan.Net.Transport;
 namespace Brivan.Net.Rooms;
 
 /// <summary>
-/// A connection's newest stream frame of the tick, held until the tick's end: a backlog of frames for the same
-/// objects arriving together is relayed as its newest one (latest wins), so stale values are dropped, not queued.
+/// A connection's stream frames of the current tick: the first few go on as they come; past those a backlog
+/// arriving together is held as its newest frame until the tick's end (latest wins), so stale values are dropped,
+/// not queued.
 /// </summary>
 internal sealed class PendingStream
 {
@@ -18,4 +19,10 @@ internal sealed class PendingStream
     public int Objects { get; set; }
 
     public bool IsHeld => Length > 0;
+
+    /// <summary>The tick the count below belongs to.</summary>
+    public long Tick { get; set; }
+
+    /// <summary>Frames relayed as they came in <see cref="Tick"/>.</summary>
+    public int RelayedInTick { get; set; }
 }

@@ -53,7 +53,10 @@ public sealed partial class RoomServer
             case TextMessage { Kind: RoomOp.JoinRoom } join when NotInRoomYet(connection):
                 JoinByName(connection, join.Text);
                 break;
-            case JoinRandomMessage or CreateRoomMessage or TextMessage { Kind: RoomOp.JoinRoom }:
+            case TextMessage { Kind: RoomOp.NickName } nick when NotInRoomYet(connection):
+                connection.NickName = nick.Text;
+                break;
+            case JoinRandomMessage or CreateRoomMessage or TextMessage { Kind: RoomOp.JoinRoom or RoomOp.NickName }:
                 break;
             default:
                 HandleInRoom(connection, message, frameBytes);

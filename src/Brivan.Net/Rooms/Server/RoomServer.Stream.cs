@@ -8,13 +8,16 @@ public sealed partial class RoomServer
 {
     // Where the sender's actor sits in a stream frame: after the format version and the message type.
     private const int StreamSenderOffset = WireFormat.HeaderBytes;
+
+    // A sender's frames relayed as they come in one tick; more in the same tick are a backlog.
+    private const int StreamsAsTheyCome = 2;
     private readonly List<ServerConnection> _heldStreams = new();
 
     /// <summary>
     /// Takes the common stream frame, every entry of a standing object the sender owns with finite values,
-    /// without decoding it into objects: it is held as it came and relayed at the tick's end with the sender
-    /// stamped in place. A newer frame for the same objects in the same tick replaces it; an older one drops.
-    /// False leaves the frame to the full path, which decides drops and refusals.
+    /// without decoding it into objects, and relays it as it came with the sender stamped in place. Past the
+    /// first frames of a tick it is held instead, relayed at the tick's end; a newer frame for the same objects
+    /// replaces it, an older one drops. False leaves the frame to the full path, which decides drops and refusals.
     /// </summary>
     private bool TryHoldStream(ServerConnection connection, ReadOnlyMemory<byte> frame)
     {
@@ -49,6 +52,12 @@ public sealed partial class RoomServer
             return true;
         }
 
+        if (held.Tick != _ticks)
+        {
+            held.Tick = _ticks;
+            held.RelayedInTick = 0;
+        }
+
         if (held.IsHeld && held.Objects != objects)
         {
             SendHeldStream(connection);
@@ -63,6 +72,12 @@ public sealed partial class RoomServer
         held.Length = frame.Length;
         held.Sequence = sequence;
         held.Objects = objects;
+        if (held.RelayedInTick < StreamsAsTheyCome)
+        {
+            held.RelayedInTick++;
+            SendHeldStream(connection);
+        }
+
         return true;
     }
 

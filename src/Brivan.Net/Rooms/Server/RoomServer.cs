@@ -17,6 +17,7 @@ public sealed partial class RoomServer : IDisposable
     private readonly WireReader _reader = new();
     private readonly WireWriter _writer = new();
     private TimeSpan _now;
+    private long _ticks;
     private int _roomsMade;
 
     public RoomServer(INetServerTransport transport, RoomServerSettings? settings = null)
@@ -53,6 +54,7 @@ public sealed partial class RoomServer : IDisposable
     public void Tick(TimeSpan now)
     {
         _now = now;
+        _ticks++;
         var events = _transport.Poll();
         for (var i = 0; i < events.Count; i++)
         {
@@ -127,7 +129,16 @@ public sealed partial class RoomServer : IDisposable
             return;
         }
 
-        Handle(connection, message, netEvent.Data.Length);
+        try
+        {
+            Handle(connection, message, netEvent.Data.Length);
+        }
+        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException)
+        {
+            // A request this server cannot answer (an answer too large to write) ends only its own connection.
+            Write($"connection {connection.Id}: {message.Op} failed: {exception.Message}");
+            Close(connection, "ServerError");
+        }
     }
 
     /// <summary>Ends a connection now: it leaves its room and lobby at once, the transport's event follows.</summary>

@@ -65,12 +65,26 @@ public sealed partial class NetworkRoomClient
         {
             if (component is IRoomStreamed streamed && component.Exists())
             {
-                streamed.OnStream(stream);
+                Stream(streamed, stream, component);
                 any = true;
             }
         }
 
         return any ? new StreamEntry(view.viewId, stream.Values.Select(v => RemoteCalls.ToWire(v, null)).ToArray()) : null;
+    }
+
+    // Another device's values may not be what this component reads (a hostile or different build): one bad entry
+    // is logged and the rest of the stream goes on.
+    private static void Stream(IRoomStreamed streamed, RoomStream stream, Component component)
+    {
+        try
+        {
+            streamed.OnStream(stream);
+        }
+        catch (Exception exception) when (exception is InvalidCastException or NullReferenceException or FormatException or ArgumentException)
+        {
+            Log.Exception(exception, $"Room client: the stream of {component.DisplayName} could not be {(stream.IsWriting ? "written" : "read")}");
+        }
     }
 
     private int EntryBytes(StreamEntry entry)
@@ -113,7 +127,7 @@ public sealed partial class NetworkRoomClient
             {
                 if (component is IRoomStreamed streamed && component.Exists())
                 {
-                    streamed.OnStream(reading);
+                    Stream(streamed, reading, component);
                 }
             }
         }
