@@ -65,9 +65,13 @@ public sealed partial class MenuLeaderboard : IState<MenuLeaderboard>
         PostScoreGlobal(score, type);
     }
 
-    /// <summary>The player's social score, posted only while logged in; the post comes with the social graph calls.</summary>
+    /// <summary>The player's social score, any score (0 too), posted only while logged in; the answer is logged.</summary>
     public void PostScoreFacebook(int score)
     {
+        if (ServiceClients.Social.IsLoggedIn)
+        {
+            ZelkFacebook.Instance.PostScore(score, result => global::Brivan.Engine.Logging.Log.Info("FacebookPostScore : " + result.RawResult));
+        }
     }
 
     /// <summary>
