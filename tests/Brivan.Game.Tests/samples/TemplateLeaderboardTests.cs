@@ -1,6 +1,7 @@
 using Brivan.Engine;
 using Brivan.Game.Tests.Support;
 using Brivan.Platform;
+using Brivan.Platform.Imaging;
 using Brivan.Service.Rules;
 using Brivan.Service.Store;
 using Brivan.TestKit.Service;
@@ -36,6 +37,8 @@ public class TemplateLeaderboardTests
         return game;
     }
 
+    private static FacebookUserScore Score(string id, string name, int score) => new() { score = score, user = new FacebookUser { id = id, name = name } };
+
     private static UIDataGridItem[] Rows(UIDataGrid? grid) => grid!.listButtons.Select(r => r.Get<UIDataGridItem>()!).ToArray();
 
     private static int BoardReads(ServiceGame game) =>
@@ -55,7 +58,8 @@ public class TemplateLeaderboardTests
         Assert.Equal(20, rows.Length);
         Assert.Equal(("1", "p0", "1000"), (rows[0].textRank!.Text, rows[0].textUserName!.Text, rows[0].textScore!.Text));
         Assert.Equal(("20", "p19", "810"), (rows[19].textRank!.Text, rows[19].textUserName!.Text, rows[19].textScore!.Text));
-        Assert.All(rows, r => Assert.Equal(TemplateScene.Avatar, r.imageAvatar!.Sprite));
+        Assert.All(rows, r => Assert.IsType<PictureSprite>(r.imageAvatar!.Sprite));
+        Assert.All(Screen.leaderboardGlobalList, e => Assert.IsType<PictureSprite>(e.avatar));
         Assert.Equal("100", Screen.leaderboardGlobalList[0].facebookId);
         Assert.False(Screen.menuLoading.ActiveSelf);
         Assert.True(Screen.buttonTabs[0].menu!.ActiveSelf);
@@ -84,31 +88,42 @@ public class TemplateLeaderboardTests
     }
 
     [Fact]
-    public void SocialScoresAreRankedInAnswerOrderWithoutBoardOrUserIds()
+    public void TheFriendTabRanksTheSocialScoresInAnswerOrderAndFetchesTheirPicturesOneByOne()
     {
-        using var device = GameDevice.Start(TemplateScene.Build);
-        Screen.ShowTab((int)Zelk.TypeLeaderboard.Facebook);
-        Screen.OnGetFacebookLeaderboard([("301", "Ann", 40), ("302", "Bob", 70), ("303", "Cid", 10)]);
+        using var service = LocalRestService.Start();
+        using var game = Opened(service);
+        game.Social.SignInAs().IsLoggedIn = true;
+        game.RunUntil(() => !Screen.isLoadingGlobal, "the global board");
+
+        Screen.ClickButton("ButTabFriend");
+        Assert.True(Screen.isLoadingFacebook);
+        game.RunUntil(() => !Screen.isLoadingFacebook, "the social scores and their pictures");
 
         Assert.Equal([1, 2, 3], Screen.leaderboardFacebookList.Select(e => e.rank));
-        Assert.Equal(["301", "302", "303"], Screen.leaderboardFacebookList.Select(e => e.facebookId));
+        Assert.Equal(["1002", "1003", SocialUsers.Ann], Screen.leaderboardFacebookList.Select(e => e.facebookId));
         Assert.All(Screen.leaderboardFacebookList, e => Assert.Equal(("", ""), (e.userId, e.leaderboardId)));
-        Assert.Equal(["Ann 40 1", "Bob 70 2", "Cid 10 3"], Rows(Screen.leaderboardFacebookDataGrid).Select(r => r.textUserName!.Text + " " + r.textScore!.Text + " " + r.textRank!.Text));
-        Assert.Empty(Rows(Screen.leaderboardGlobalDataGrid));
+        Assert.Equal(["Ben 30 1", "Cai 20 2", "Ann 10 3"], Rows(Screen.leaderboardFacebookDataGrid).Select(r => r.textUserName!.Text + " " + r.textScore!.Text + " " + r.textRank!.Text));
+        Assert.All(Screen.leaderboardFacebookList, e => Assert.IsType<PictureSprite>(e.avatar));
         Assert.True(Screen.buttonTabs[1].menu!.ActiveSelf);
         Assert.False(Screen.buttonTabs[0].menu!.ActiveSelf);
+
+        Screen.ClickButton("ButTabGlobal");
+        Screen.ClickButton("ButTabFriend");
+        Assert.False(Screen.isLoadingFacebook);
+        Assert.Single(game.Social.GraphRequests, r => r.Path.EndsWith("/scores", StringComparison.Ordinal));
+        Assert.All(Rows(Screen.leaderboardFacebookDataGrid), r => Assert.IsType<PictureSprite>(r.imageAvatar!.Sprite));
     }
 
     [Theory]
-    [InlineData("302", 50, 70)]
-    [InlineData("302", 90, 90)]
+    [InlineData("1002", 20, 30)]
+    [InlineData("1002", 90, 90)]
     [InlineData("999", 0, 0)]
     public void TheRowOfTheStoredSocialIdRaisesTheBestScoreOnlyUpward(string stored, int best, int after)
     {
         using var device = GameDevice.Start(TemplateScene.Build);
         Device.Store.SetString(Zelk.MenuLeaderboard.FacebookIdKey, stored);
         GameLeaderboard.score = best;
-        Screen.OnGetFacebookLeaderboard([("301", "Ann", 40), ("302", "Bob", 70)]);
+        Screen.OnGetFacebookLeaderboard([Score("1002", "Ben", 30), Score("1003", "Cai", 20)]);
         Assert.Equal(after, GameLeaderboard.score);
     }
 

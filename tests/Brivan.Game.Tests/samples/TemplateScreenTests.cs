@@ -123,11 +123,12 @@ public class TemplateScreenTests
     public void TheLoginButtonMarksTheRecordOnlyOnSuccess(bool success, int marked)
     {
         using var device = Start();
+        device.Social.SignInAs().FailLogins = !success;
         StateMachine.Instance.PushState(Zelk.MenuGameOver.Instance, true);
         var before = Device.Store.GetString(TagDefine.saveData, "");
         Tap(Zelk.MenuGameOver.Instance, "ButFacebook");
         Assert.Single(device.Social.LoginRequests);
-        device.Social.AnswerLogin(success);
+        device.Host.RunFrames(5);
 
         Assert.Equal(marked, GameData.saveData.isLoginFacebook);
         Assert.Equal(success, Device.Store.GetString(TagDefine.saveData, "") != before);

@@ -68,18 +68,18 @@ public sealed partial class MenuLeaderboard
     }
 
     /// <summary>The social scores in answer order, ranked from 1, without board or user ids; shown, then their pictures fetched.</summary>
-    public void OnGetFacebookLeaderboard(IReadOnlyList<(string FacebookId, string Name, int Score)> scores)
+    public void OnGetFacebookLeaderboard(FacebookUserScore[] scores)
     {
         ZelkLogger.Log(TAG, "OnGetFacebookLeaderboard");
         ShowLoading(false);
         leaderboardFacebookList = scores.Select((s, i) => new ZelkUILeaderboardEntry
         {
-            facebookId = s.FacebookId,
+            facebookId = s.user?.id,
             leaderboardId = "",
             userId = "",
-            username = s.Name,
+            username = s.user?.name,
             rank = i + 1,
-            value = s.Score,
+            value = s.score,
             avatar = spriteAvatar,
         }).ToList();
         ShowResultOnLeaderboard(leaderboardFacebookList, TypeLeaderboard.Facebook);

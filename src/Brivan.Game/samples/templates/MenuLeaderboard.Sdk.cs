@@ -1,38 +1,20 @@
 using System.Collections;
-using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
 
 namespace Zelk;
 
-/// <summary>
-/// The template's calls into the SDK. The leaderboard controller and the social graph calls are not in the
-/// SDK yet: the top page goes straight to the REST client, and the social calls say they did nothing.
-/// </summary>
+/// <summary>The template's calls into the SDK: the leaderboard controller and the social pictures.</summary>
 public sealed partial class MenuLeaderboard
 {
-    /// <summary>Asks for the board's top page of 20; true when the request went out.</summary>
-    private static bool SendTopPage(string board, Action<ZelkApiLeaderboardResult> answer)
-    {
-        ZelkApi.Instance.GetLeaderboardRequest(board, null, LeaderboardSortType.None, [], 0, 20, answer);
-        return true;
-    }
+    /// <summary>Asks the controller for the board's top page of 20; false when it refused (a top page is already in flight).</summary>
+    private static bool SendTopPage(string board, Action<ZelkApiLeaderboardResult> answer) =>
+        ZelkLeaderboardController.Instance.GetTopLeadboardEntries(board, 0, answer);
 
-    /// <summary>The app's social scores: not asked (the graph calls are missing); false, nothing answers.</summary>
-    private static bool SendFacebookScores(Action<IReadOnlyList<(string FacebookId, string Name, int Score)>> answer)
-    {
-        _ = answer;
-        Log.Warning("Social scores not fetched: the SDK has no social graph calls yet.");
-        return false;
-    }
+    /// <summary>Asks the controller for the app's social scores; false when it refused (a request is already in flight).</summary>
+    private static bool SendFacebookScores(Action<FacebookUserScore[]> answer) =>
+        ZelkLeaderboardController.Instance.GetFacebookLeaderboard(answer);
 
-    /// <summary>One row's small social picture: not downloaded (the picture download is missing); the row keeps its picture.</summary>
-    private static IEnumerator LoadPicture(ImageBox? image, string? facebookId)
-    {
-        if (image is not null && !string.IsNullOrEmpty(facebookId))
-        {
-            Log.Info("Picture of " + facebookId + " not loaded: the SDK has no picture download yet.");
-        }
-
-        yield break;
-    }
+    /// <summary>One row's small social picture, downloaded into the row's image; ends when the download has.</summary>
+    private static IEnumerator LoadPicture(ImageBox? image, string? facebookId) =>
+        ZelkFacebook.Instance.GetPhotoCoroutine(image, facebookId, "small");
 }
