@@ -17,5 +17,6 @@ public class SampleContentTests
         Assert.Empty(Scene.FindAll<Zelk.MenuTutorial>(includeInactive: true));
         Assert.Empty(Scene.FindAll<Zelk.MenuLeaderboard>(includeInactive: true));
         Assert.Empty(Scene.FindAll<Zelk.MenuRate>(includeInactive: true));
+        Assert.Empty(Scene.FindAll<Zelk.ZelkSdkExample>(includeInactive: true));
     }
 }
