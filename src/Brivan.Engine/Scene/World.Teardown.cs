@@ -125,6 +125,7 @@ internal static partial class World
 
             Return(components);
             inner.IsRemoved = true;
+            _removedCounter++;
         }
 
         Return(tree);
@@ -155,6 +156,7 @@ internal static partial class World
         }
 
         component.IsRemoved = true;
+        _removedCounter++;
         _needsCompaction = true;
     }
 

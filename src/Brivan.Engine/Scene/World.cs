@@ -16,6 +16,7 @@ internal static partial class World
     private static readonly List<Component> _pendingCreates = new();
     private static readonly List<SceneObject> _teardownQueue = new();
     private static long _creationCounter;
+    private static long _removedCounter;
     private static int _buildDepth;
     private static int _mainThreadId = -1;
     private static bool _needsCompaction;
@@ -48,6 +49,7 @@ internal static partial class World
         _pendingCreates.Clear();
         _teardownQueue.Clear();
         _creationCounter = 0;
+        _removedCounter = 0;
         _buildDepth = 0;
         _needsCompaction = false;
         ResetRoutines();
@@ -71,6 +73,10 @@ internal static partial class World
     public static bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
     public static long NextCreationIndex() => _creationCounter++;
+
+    public static long CreatedCount => _creationCounter;
+
+    public static long RemovedCount => _removedCounter;
 
     public static void Register(SceneObject obj) => _objects.Add(obj);
 
