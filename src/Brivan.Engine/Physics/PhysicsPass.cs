@@ -4,7 +4,7 @@ namespace Brivan.Engine.Physics;
 
 /// <summary>
 /// The device's trigger pass, run after the fixed callbacks of every step. It keeps every created collider in
-/// creation order, tests each pair once per step and reports the pairs that touch now but did not last step.
+/// creation order, finds the touching pairs once per step and reports the pairs that touch now but did not last step.
 /// Per step it reuses its buffers, so a steady scene allocates nothing.
 /// </summary>
 internal sealed partial class PhysicsPass : IEngineSystem
@@ -14,6 +14,12 @@ internal sealed partial class PhysicsPass : IEngineSystem
 
     // Colliders whose transform could not place them, logged once each.
     private readonly HashSet<Collider> _unplaceable = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// A search a test puts in place of the grid to check it against: given every registered collider in
+    /// creation order, it adds the pairs touching now, sorted, earlier first. Never set in play.
+    /// </summary>
+    internal static Action<IReadOnlyList<Collider>, List<(Collider First, Collider Second)>>? ReferenceSearch { get; set; }
 
     /// <summary>This device's pass, registered on first use.</summary>
     public static PhysicsPass ForDevice => World.GetOrAddSystem(static () => new PhysicsPass());
