@@ -26,12 +26,12 @@ public sealed class ReferenceTriggerSearch : IDisposable
     /// <summary>Adds every touching pair among <paramref name="colliders"/> (creation order), earlier first, in order.</summary>
     public static void Search(IReadOnlyList<Collider> colliders, List<(Collider First, Collider Second)> pairs)
     {
-        var live = new List<(Collider Collider, object Shape, object Group)>();
+        var live = new List<(Collider Collider, OrientedBox? Box, CircleShape Circle, object Group)>();
         foreach (var collider in colliders)
         {
-            if (collider.IsActiveAndEnabled && Place(collider) is { } shape)
+            if (collider.IsActiveAndEnabled && Place(collider, out var box, out var circle))
             {
-                live.Add((collider, shape, Group(collider)));
+                live.Add((collider, box, circle, Group(collider)));
             }
         }
 
@@ -39,7 +39,8 @@ public sealed class ReferenceTriggerSearch : IDisposable
         {
             for (var b = a + 1; b < live.Count; b++)
             {
-                if (!ReferenceEquals(live[a].Group, live[b].Group) && Touch(live[a].Shape, live[b].Shape))
+                var (first, second) = (live[a], live[b]);
+                if (!ReferenceEquals(first.Group, second.Group) && Touch(first.Box, first.Circle, second.Box, second.Circle))
                 {
                     pairs.Add((live[a].Collider, live[b].Collider));
                 }
@@ -47,23 +48,30 @@ public sealed class ReferenceTriggerSearch : IDisposable
         }
     }
 
-    private static object? Place(Collider collider)
+    // A box, or else a circle; false when the transform cannot place the shape.
+    private static bool Place(Collider collider, out OrientedBox? box, out CircleShape circle)
     {
         var transform = collider.Transform;
         var position = new Vector2(transform.Position.X, transform.Position.Y);
         var scale = new Vector2(transform.LossyScale.X, transform.LossyScale.Y);
+        (box, circle) = (null, default);
         try
         {
-            return collider switch
+            switch (collider)
             {
-                BoxCollider box => OrientedBox.FromTransform(position, transform.EulerZ, scale, box.Offset, box.Size),
-                CircleCollider circle => CircleShape.FromTransform(position, transform.EulerZ, scale, circle.Offset, circle.Radius),
-                _ => throw new InvalidOperationException($"No reference shape for {collider.GetType().Name}."),
-            };
+                case BoxCollider b:
+                    box = OrientedBox.FromTransform(position, transform.EulerZ, scale, b.Offset, b.Size);
+                    return true;
+                case CircleCollider c:
+                    circle = CircleShape.FromTransform(position, transform.EulerZ, scale, c.Offset, c.Radius);
+                    return true;
+                default:
+                    throw new InvalidOperationException($"No reference shape for {collider.GetType().Name}.");
+            }
         }
         catch (ArgumentOutOfRangeException)
         {
-            return null;
+            return false;
         }
     }
 
@@ -80,12 +88,11 @@ public sealed class ReferenceTriggerSearch : IDisposable
         return collider;
     }
 
-    private static bool Touch(object a, object b) => (a, b) switch
+    private static bool Touch(OrientedBox? boxA, CircleShape circleA, OrientedBox? boxB, CircleShape circleB) => (boxA, boxB) switch
     {
-        (OrientedBox x, OrientedBox y) => Overlap.Test(x, y),
-        (OrientedBox x, CircleShape y) => Overlap.Test(x, y),
-        (CircleShape x, OrientedBox y) => Overlap.Test(x, y),
-        (CircleShape x, CircleShape y) => Overlap.Test(x, y),
-        _ => false,
+        ({ } a, { } b) => Overlap.Test(a, b),
+        ({ } a, null) => Overlap.Test(a, circleB),
+        (null, { } b) => Overlap.Test(circleA, b),
+        _ => Overlap.Test(circleA, circleB),
     };
 }

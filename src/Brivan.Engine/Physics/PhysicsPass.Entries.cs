@@ -31,11 +31,11 @@ internal sealed partial class PhysicsPass
         var count = 0;
         foreach (var collider in _colliders)
         {
-            if (collider.IsActiveAndEnabled && TryPlace(collider, out var shape))
+            if (collider.IsActiveAndEnabled && TryPlace(collider, out var shape, out var group))
             {
                 _live[count] = collider;
                 _shapes[count] = shape;
-                _groups[count] = collider.TouchGroup;
+                _groups[count] = group;
                 count++;
             }
         }

@@ -7,7 +7,7 @@ internal sealed partial class PhysicsPass
     {
         foreach (var collider in _colliders)
         {
-            if (collider.IsActiveAndEnabled && TryPlace(collider, out var shape) && shape.Overlaps(in probe))
+            if (collider.IsActiveAndEnabled && TryPlace(collider, out var shape, out _) && shape.Overlaps(in probe))
             {
                 results.Add(collider);
             }

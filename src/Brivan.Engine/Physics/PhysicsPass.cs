@@ -84,9 +84,9 @@ internal sealed partial class PhysicsPass : IEngineSystem
     }
 
     /// <summary>The collider's world shape, or false (logged once per collider) when its transform cannot place it.</summary>
-    private bool TryPlace(Collider collider, out WorldShape shape)
+    private bool TryPlace(Collider collider, out WorldShape shape, out object group)
     {
-        if (collider.TryGetWorldShape(out shape))
+        if (collider.TryGetWorldShape(out shape, out group))
         {
             return true;
         }
