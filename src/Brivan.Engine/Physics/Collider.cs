@@ -82,6 +82,9 @@ public abstract partial class Collider : Component
 
     internal Vector2 OffsetValue => _offset;
 
+    /// <summary>Torn down and waiting to leave the trigger pass's list.</summary>
+    internal bool Unregistered { get; set; }
+
     protected internal sealed override void OnCreate() => PhysicsPass.ForDevice.Register(this);
 
     // Disabling forgets the collider's pairs at once, so switching it off and on between two steps still

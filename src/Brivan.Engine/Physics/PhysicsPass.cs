@@ -12,6 +12,9 @@ internal sealed partial class PhysicsPass : IEngineSystem
     // Created and not yet torn down, by ascending creation index.
     private readonly List<Collider> _colliders = new();
 
+    // Torn down since the list was last cleaned.
+    private int _unregistered;
+
     // Colliders whose transform could not place them, logged once each.
     private readonly HashSet<Collider> _unplaceable = new(ReferenceEqualityComparer.Instance);
 
@@ -28,6 +31,7 @@ internal sealed partial class PhysicsPass : IEngineSystem
     {
         // A component must have had its start before its first trigger call, including those added this step.
         World.RunPendingStarts();
+        DropUnregistered();
         TakeSnapshot();
         FindEntries();
         ReportEntries();
@@ -59,11 +63,22 @@ internal sealed partial class PhysicsPass : IEngineSystem
         _colliders.Insert(low, collider);
     }
 
+    /// <summary>Forgets the collider; it leaves the list with the others that went this step, in one pass.</summary>
     public void Unregister(Collider collider)
     {
-        _colliders.Remove(collider);
+        collider.Unregistered = true;
+        _unregistered++;
         _unplaceable.Remove(collider);
         Forget(collider);
+    }
+
+    private void DropUnregistered()
+    {
+        if (_unregistered > 0)
+        {
+            _colliders.RemoveAll(static c => c.Unregistered);
+            _unregistered = 0;
+        }
     }
 
     /// <summary>Drops every remembered pair of the collider, so its next touch is an entry again.</summary>

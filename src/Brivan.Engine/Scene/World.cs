@@ -52,8 +52,10 @@ internal static partial class World
         _removedCounter = 0;
         _buildDepth = 0;
         _needsCompaction = false;
+        _removedSinceCompaction = 0;
         ResetRoutines();
         ResetSystems();
+        ResetTypeIndex();
         _mainThreadId = Environment.CurrentManagedThreadId;
     }
 
@@ -113,6 +115,7 @@ internal static partial class World
 
         component.CreationIndex = NextCreationIndex();
         _components.Add(component);
+        AddToTypeIndex(component);
         var hooks = HookTable.For(component.GetType());
         if (hooks.HasFrame)
         {
