@@ -12,6 +12,7 @@ public abstract partial class Component
     public Routine? StartRoutine(IEnumerator body)
     {
         ThrowIfRemoved();
+        World.CountStarted();
         return World.StartRoutine(this, body);
     }
 
@@ -29,6 +30,7 @@ public abstract partial class Component
     public DelayedCall CallAfter(float seconds, Action action)
     {
         ThrowIfRemoved();
+        World.CountStarted();
         return World.CallAfter(this, seconds, action);
     }
 }
