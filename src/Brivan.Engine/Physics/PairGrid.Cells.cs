@@ -38,7 +38,7 @@ internal sealed partial class PairGrid
             cell *= 2;
         }
 
-        _cellSize = (float)cell;
+        _perCell = (float)(1.0 / cell);
         _columns = (int)Math.Floor(width / cell) + 1;
         _rows = (int)Math.Floor(height / cell) + 1;
     }
@@ -102,9 +102,11 @@ internal sealed partial class PairGrid
         _oversized[_oversizedCount++] = index;
     }
 
-    private int Column(float x) => (int)Math.Clamp(MathF.Floor((x - _originX) / _cellSize), 0f, _columns - 1);
+    // Finite bounds never lie below the origin, so truncating is flooring; any rounding keeps the order of
+    // points, which is all the search needs.
+    private int Column(float x) => (int)MathF.Min((x - _originX) * _perCell, _columns - 1);
 
-    private int Row(float y) => (int)Math.Clamp(MathF.Floor((y - _originY) / _cellSize), 0f, _rows - 1);
+    private int Row(float y) => (int)MathF.Min((y - _originY) * _perCell, _rows - 1);
 
     private static bool IsFinite(float a, float b, float c, float d) =>
         float.IsFinite(a) && float.IsFinite(b) && float.IsFinite(c) && float.IsFinite(d);

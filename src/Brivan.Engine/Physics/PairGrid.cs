@@ -34,7 +34,7 @@ internal sealed partial class PairGrid
     private int _oversizedCount;
     private float _originX;
     private float _originY;
-    private float _cellSize;
+    private float _perCell;
     private int _columns;
     private int _rows;
 

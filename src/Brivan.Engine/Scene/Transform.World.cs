@@ -4,9 +4,6 @@ namespace Brivan.Engine;
 
 public sealed partial class Transform
 {
-    // The chain of the pose being built, reused: poses are built on the main thread only.
-    private static Transform[] _chain = new Transform[8];
-
     /// <summary>When this transform's local values or parent last changed; see <see cref="ChangeStamp"/>.</summary>
     internal long Stamp { get; private set; }
 
@@ -15,36 +12,32 @@ public sealed partial class Transform
     internal void Moved() => Stamp = ChangeStamp.Next();
 
     /// <summary>
-    /// Position, rotation and lossy scale in one walk up the chain, each folded in the same order as its own
-    /// getter folds it, so the values are the very same floats.
+    /// Position, rotation and lossy scale without the checks of their getters, each folded in the same order as
+    /// its getter folds it, so the values are the very same floats.
     /// </summary>
     internal void GetWorldPose(out Vector3 position, out Quaternion rotation, out Vector3 scale)
     {
-        var depth = 0;
         position = _localPosition;
-        for (var t = this; t is not null; t = t.ParentUnchecked)
+        for (var t = ParentUnchecked; t is not null; t = t.ParentUnchecked)
         {
-            if (depth == _chain.Length)
-            {
-                Array.Resize(ref _chain, depth * 2);
-            }
-
-            _chain[depth++] = t;
-            if (t != this)
-            {
-                position = t._localPosition + Vector3.Transform(position * t._localScale, t._localRotation);
-            }
+            position = t._localPosition + Vector3.Transform(position * t._localScale, t._localRotation);
         }
 
-        var root = _chain[depth - 1];
-        rotation = root._localRotation;
-        scale = root._localScale;
-        for (var i = depth - 2; i >= 0; i--)
+        FoldDown(out rotation, out scale);
+    }
+
+    // Rotation and scale are built from the root down, as the getters' recursion builds them.
+    private void FoldDown(out Quaternion rotation, out Vector3 scale)
+    {
+        if (ParentUnchecked is { } parent)
         {
-            rotation = Quaternion.Concatenate(_chain[i]._localRotation, rotation);
-            scale *= _chain[i]._localScale;
+            parent.FoldDown(out var above, out var aboveScale);
+            rotation = Quaternion.Concatenate(_localRotation, above);
+            scale = aboveScale * _localScale;
+            return;
         }
 
-        Array.Clear(_chain, 0, depth);
+        rotation = _localRotation;
+        scale = _localScale;
     }
 }
