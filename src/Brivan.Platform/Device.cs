@@ -69,6 +69,8 @@ public static class Device
             Orientation = setup.Orientation,
             PersistentDataPath = files.Root,
             Culture = setup.Culture,
+            RoomServerAddress = setup.RoomServerAddress,
+            ChatServerAddress = setup.ChatServerAddress,
         };
         var owned = setup.HttpTransport is null ? new RealHttpTransport() : null;
         return new Services(

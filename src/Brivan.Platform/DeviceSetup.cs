@@ -43,7 +43,19 @@ public sealed class DeviceSetup
     /// <summary>None uses the real network (owned, and closed by the next reset).</summary>
     public IHttpTransport? HttpTransport { get; init; }
 
+    /// <summary>The in-process network a device's room client connects to unless told otherwise.</summary>
+    public const string InProcessRoomServer = "brivan-rooms";
+
+    /// <summary>The in-process network a device's chat client connects to unless told otherwise.</summary>
+    public const string InProcessChatServer = "brivan-chat";
+
     public SystemLanguage Language { get; init; } = SystemLanguage.English;
+
+    /// <summary>Where the room service listens: "host:port" over UDP, or an in-process network's name.</summary>
+    public string RoomServerAddress { get; init; } = InProcessRoomServer;
+
+    /// <summary>Where the chat service listens, in the same form.</summary>
+    public string ChatServerAddress { get; init; } = InProcessChatServer;
 
     public CultureInfo Culture { get; init; } = CultureInfo.InvariantCulture;
 

@@ -21,7 +21,8 @@ public class ArenaProgramTests
 
         Assert.Equal(2, code);
         Assert.Equal("", output);
-        Assert.Equal(["error: " + message, CommandLine.Usage], error.TrimEnd().Split(Environment.NewLine));
+        var usage = args[0] == "play" ? CommandLine.Usage : CommandLine.ProgramUsage;
+        Assert.Equal(["error: " + message, .. usage.Split(Environment.NewLine)], error.TrimEnd().Split(Environment.NewLine));
     }
 
     [Fact]

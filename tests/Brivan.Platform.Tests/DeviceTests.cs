@@ -31,6 +31,7 @@ public sealed class DeviceTests : IDisposable
             Orientation = ScreenOrientation.LandscapeLeft,
             IsDebugBuild = false,
             IdSource = new Random(5),
+            RoomServerAddress = "127.0.0.1:7460",
         });
 
         Assert.Same(clock, Device.WallClock);
@@ -38,6 +39,7 @@ public sealed class DeviceTests : IDisposable
         Assert.Same(culture, Device.Info.Culture);
         Assert.Equal(("test rig", "9.9", DevicePlatform.Android, ScreenOrientation.LandscapeLeft, false),
             (Device.Info.Model, Device.Info.EngineVersion, Device.Info.Platform, Device.Info.Orientation, Device.Info.IsDebugBuild));
+        Assert.Equal(("127.0.0.1:7460", DeviceSetup.InProcessChatServer), (Device.Info.RoomServerAddress, Device.Info.ChatServerAddress));
         Assert.Equal(Path.Combine(_folder.Path, Device.PersistentFolderName), Device.Info.PersistentDataPath);
         Assert.Equal(Device.Info.PersistentDataPath, Device.Files.Root);
         Assert.IsType<FileKeyValueStore>(Device.Store);

@@ -1,31 +1,39 @@
+using Brivan.Arena.Serve;
+
 namespace Brivan.Arena.Cli;
 
-/// <summary>The program's entry point with its two output streams given, so it runs the same in a test.</summary>
+/// <summary>The program's entry point with its streams given, so it runs the same in a test.</summary>
 public static class ArenaProgram
 {
-    /// <summary>Runs the command: 0 on success, 2 for a usage mistake (message and usage on the error stream).</summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    /// <summary>Runs the command with no standard input (so `serve` stops at once unless given servers to wait on).</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error) =>
+        Run(args, TextReader.Null, output, error);
+
+    /// <summary>
+    /// Runs the command: 0 on success, 1 when `play` started no match or `serve` cannot start its servers, 2 for a usage mistake
+    /// (message and usage on the error stream).
+    /// </summary>
+    public static int Run(IReadOnlyList<string> args, TextReader input, TextWriter output, TextWriter error, Func<ServeOptions, ServeContext, IReadOnlyList<IServedPart>>? servers = null)
     {
         if (CommandLine.WantsHelp(args))
         {
-            output.WriteLine(CommandLine.Usage);
-            output.WriteLine("  Plays an offline match headless as fast as the machine allows and reports it.");
-            output.WriteLine("  --mode ffa|team   the free-for-all (default) or the team match");
-            output.WriteLine($"  --seconds N       game seconds to play (default {CommandLine.DefaultSeconds:0})");
-            output.WriteLine($"  --seed S          seed of the game and the pilot (default {CommandLine.DefaultSeed})");
-            output.WriteLine($"  --screenshot FILE picture of the final frame (default {CommandLine.DefaultScreenshot})");
-            output.WriteLine("  --data DIR        keep the device's profile in DIR instead of a fresh temporary one");
+            output.WriteLine(CommandLine.Help(args));
             return 0;
         }
 
         try
         {
-            return PlayCommand.Run(CommandLine.ParsePlay(args), output);
+            return CommandLine.Parse(args) switch
+            {
+                PlayOptions play => PlayCommand.Run(play, output),
+                ServeOptions serve => ServeCommand.Run(serve, input, output, error, servers ?? ServedServers.For),
+                var other => throw new InvalidOperationException($"No runner for {other.GetType().Name}."),
+            };
         }
         catch (UsageException usage)
         {
             error.WriteLine("error: " + usage.Message);
-            error.WriteLine(CommandLine.Usage);
+            error.WriteLine(usage.Usage ?? CommandLine.Usage);
             return 2;
         }
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brivan.Arena.Game;
 using Brivan.Engine;
+using Brivan.Engine.Logging;
 using Brivan.Engine.Rendering;
 using Brivan.Game;
 
@@ -17,12 +18,13 @@ public static class PlayCommand
     public const double ReportEvery = 10;
 
     /// <summary>
-    /// Plays and reports; returns 0. Throws <see cref="UsageException"/> when the screenshot path cannot be
-    /// written, before anything is played.
+    /// Plays and reports; returns 0, or 1 when no match started (with a line saying why, so scripts see it).
+    /// Throws <see cref="UsageException"/> when the screenshot path cannot be written, before anything is played.
     /// </summary>
     public static int Run(PlayOptions options, TextWriter output)
     {
         var screenshot = options.Screenshot is null ? null : ScreenshotFile.Prepare(options.Screenshot);
+        var logStart = Log.Entries.Count;
         using var session = GameSession.Start(options.Mode, options.Seed, options.DataFolder);
         var pilot = new Pilot(options.Seed);
         var host = session.Host;
@@ -92,8 +94,20 @@ public static class PlayCommand
             output.WriteLine("Screenshot: " + screenshot);
         }
 
-        return 0;
+        if (matches > 0)
+        {
+            return 0;
+        }
+
+        output.WriteLine("No match started: " + NoMatchReason(Log.Entries.Skip(logStart)));
+        return 1;
     }
+
+    /// <summary>Why a run played nothing: the first error of the run (its first line), else that the game started none.</summary>
+    public static string NoMatchReason(IEnumerable<LogEntry> run) =>
+        run.FirstOrDefault(e => e.Level == LogLevel.Error) is { } error
+            ? error.Text.Split('\n')[0].TrimEnd()
+            : "the game did not start one";
 
     private static string Progress()
     {

@@ -18,11 +18,7 @@ internal static class FrameLoop
     public static void RunFrame(long frameTicks)
     {
         Scene.BeginFrame();
-        // By index: a system registered during a pass joins it.
-        for (var i = 0; i < World.Systems.Count; i++)
-        {
-            World.Systems[i].OnFrameBegin();
-        }
+        SystemPass.FrameBegin();
 
         _accumulator += GameTime.BeginFrame(frameTicks);
         World.RunPendingStarts();
@@ -42,11 +38,7 @@ internal static class FrameLoop
         World.RunEndOfFrameWaits();
         probe?.Leave(FramePhase.Routines);
         World.RunDeferredRemovals();
-        // By index: a system registered during a pass joins it.
-        for (var i = 0; i < World.Systems.Count; i++)
-        {
-            World.Systems[i].OnFrameEnd();
-        }
+        SystemPass.FrameEnd();
 
         Scene.RunPendingReload();
     }
@@ -62,11 +54,7 @@ internal static class FrameLoop
             World.RunFixedCallbacks();
             probe?.Leave(FramePhase.FixedSteps);
             probe?.Enter(FramePhase.TriggerPass);
-            for (var i = 0; i < World.Systems.Count; i++)
-            {
-                World.Systems[i].OnFixedStepEnd();
-            }
-
+            SystemPass.FixedStepEnd();
             probe?.Leave(FramePhase.TriggerPass);
         }
         finally

@@ -90,8 +90,15 @@ public sealed class HeadlessHost : IDisposable
         throw new HostTimeoutException($"Condition {what ?? "(unnamed)"} not met within {maxFrames} frames.");
     }
 
-    /// <summary>Tells every component the application was paused or resumed.</summary>
-    public void Pause(bool paused) => Notify(c => c.OnPaused(paused), nameof(Component.OnPaused));
+    /// <summary>Tells every component, then every engine system, that the application was paused or resumed.</summary>
+    public void Pause(bool paused)
+    {
+        Notify(c => c.OnPaused(paused), nameof(Component.OnPaused));
+        for (var i = 0; i < World.Systems.Count; i++)
+        {
+            World.Systems[i].OnPaused(paused);
+        }
+    }
 
     public void Focus(bool focused) => Notify(c => c.OnFocusChanged(focused), nameof(Component.OnFocusChanged));
 

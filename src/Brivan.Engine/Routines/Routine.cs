@@ -34,7 +34,7 @@ public sealed class Routine : IWaitCondition
         _wait = null;
     }
 
-    /// <summary>Whether the current wait lets the routine go on in this frame's routine pass.</summary>
+    /// <summary>Whether the current wait lets the routine go on in this frame's routine pass; a wait that throws is logged and ends the routine.</summary>
     internal bool IsDue()
     {
         if (IsComplete || GameTime.FrameCount <= _waitFrame)
@@ -47,9 +47,25 @@ public sealed class Routine : IWaitCondition
             WaitSeconds seconds => GameTime.ScaledTicks - _waitTicks >= GameTime.SecondsToTicks(seconds.Seconds),
             WaitUnscaledSeconds unscaled => GameTime.UnscaledTicks - _waitTicks >= GameTime.SecondsToTicks(unscaled.Seconds),
             WaitEndOfFrame => false,
-            IWaitCondition condition => condition.IsComplete,
+            IWaitCondition condition => IsConditionMet(condition),
             _ => true,
         };
+    }
+
+    // A condition that throws (a predicate's fault, a released request) would throw again every frame: it ends
+    // the routine like a throwing step does.
+    private bool IsConditionMet(IWaitCondition condition)
+    {
+        try
+        {
+            return condition.IsComplete;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, $"Exception in the wait of a routine of {Host.DisplayName}");
+            Stop();
+            return false;
+        }
     }
 
     /// <summary>Runs the routine up to its next wait; a throwing step is logged and ends it.</summary>

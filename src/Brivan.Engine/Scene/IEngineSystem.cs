@@ -25,4 +25,9 @@ public interface IEngineSystem
     void OnSceneUnloading()
     {
     }
+
+    /// <summary>The application was paused (sent to the background) or resumed.</summary>
+    void OnPaused(bool paused)
+    {
+    }
 }

@@ -112,10 +112,7 @@ public static partial class Scene
 
         ReloadRequested = false;
         RaiseSafely(Unloading, "Scene.Unloading");
-        foreach (var system in World.Systems)
-        {
-            system.OnSceneUnloading();
-        }
+        Host.SystemPass.SceneUnloading();
 
         World.TearDownScene();
         World.DropSceneWork();

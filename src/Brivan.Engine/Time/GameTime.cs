@@ -40,11 +40,16 @@ public static class GameTime
 
     public static bool InFixedStep { get; internal set; }
 
-    /// <summary>Process-wide and kept across scene reloads. 0 runs no fixed steps and freezes scaled waits.</summary>
+    /// <summary>
+    /// Process-wide and kept across scene reloads. 0 runs no fixed steps and freezes scaled waits. Throws
+    /// <see cref="ArgumentOutOfRangeException"/> for a negative, infinite or NaN scale, which would wreck the clock.
+    /// </summary>
     public static float TimeScale
     {
         get => _timeScale;
-        set => _timeScale = value < 0f ? 0f : value;
+        set => _timeScale = value >= 0f && float.IsFinite(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be a finite number of 0 or more.");
     }
 
     /// <summary>The frame rate the game asks for; the headless host steps 1/target seconds a frame.</summary>

@@ -26,16 +26,6 @@ public static class ArenaContent
         Theme("Frost", floor: new Rgba(0.7f, 0.8f, 0.9f), wall: new Rgba(0.25f, 0.3f, 0.55f)),
     ];
 
-    /// <summary>The entries of the main menu's mode carousel.</summary>
-    public static GameModeTheme[] ModeThemes() =>
-        Enum.GetValues<GameModeType>().Select(type => new GameModeTheme
-        {
-            gameModeType = type,
-            imageGameMode = "Mode_" + type,
-            imageGameModeSelected = "ModeSelected_" + type,
-            textGameMode = type.ToString(),
-        }).ToArray();
-
     public static void Register()
     {
         var look = Themes()[0];

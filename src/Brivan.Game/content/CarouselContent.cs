@@ -7,6 +7,42 @@ namespace Brivan.Game;
 /// <summary>The main menu's hero and game-mode carousels, carried by the main-menu template.</summary>
 public static class CarouselContent
 {
+    /// <summary>The template of one mode card.</summary>
+    public const string ModeCardTemplate = "BrivanModeCard";
+
+    /// <summary>The template of one hero card.</summary>
+    public const string HeroCardTemplate = "BrivanHeroCard";
+
+    /// <summary>Registers the mode card (a 260-wide button with its picture and title), the hero card and the legendary effect.</summary>
+    public static void Register()
+    {
+        Templates.Register(ModeCardTemplate, BuildModeCard);
+        Templates.Register(HeroCardTemplate, HeroCardContent.Build);
+        Templates.Register(MenuScrollCharacter.LegendaryEffectTemplate, root =>
+        {
+            root.Add<RectBox>(r => r.SizeDelta = new Vector2(MenuScrollCharacter.CardSpacing, 260f));
+            root.Add<ImageBox>(i =>
+            {
+                i.Sprite = "SelectLegendaryGlow";
+                i.RaycastTarget = false;
+            });
+        });
+    }
+
+    private static void BuildModeCard(SceneObject root)
+    {
+        root.Add<RectBox>(r => r.SizeDelta = new Vector2(MenuScrollGameMode.CardSpacing, 120f));
+        var picture = root.Add<ImageBox>();
+        root.Add<Button>();
+        var title = UiBuild.Label(root, "TextGameMode", "", new Vector2(0f, -40f), new Vector2(MenuScrollGameMode.CardSpacing, 30f));
+        root.Add<UIDataGridItemChooseMode>(c =>
+        {
+            c.imageGameMode = picture;
+            c.textGameMode = title;
+            c.button = root;
+        });
+    }
+
     public static MenuScrollCharacter BuildHeroCarousel(SceneObject mainMenu)
     {
         var holder = Holder(mainMenu, "HeroCarousel", new Vector2(0f, 60f));
@@ -14,9 +50,16 @@ public static class CarouselContent
         var centre = UiBuild.Element(holder, "HerosCenter", Vector2.Zero, new Vector2(200f, 240f)).Get<RectBox>()!;
         var left = UiBuild.Button(holder, "ButLeft", new Vector2(-500f, 0f), new Vector2(80f, 80f));
         var right = UiBuild.Button(holder, "ButRight", new Vector2(500f, 0f), new Vector2(80f, 80f));
+        var layout = panel.Add<InfiniteLayout>();
+        var coin = UiBuild.Label(holder, "TextCoin", "", new Vector2(-380f, 110f), new Vector2(120f, 30f));
+        var honor = UiBuild.Label(holder, "TextHonor", "", new Vector2(380f, 110f), new Vector2(120f, 30f));
         return holder.Add<MenuScrollCharacter>(c =>
         {
-            c.herosScrollingPanel = panel;
+            c.infiniteLayout = layout;
+            c.herosScrollingPanel = panel.Get<RectBox>();
+            c.cardTemplate = HeroCardTemplate;
+            c.textCoin = coin;
+            c.textHonor = honor;
             c.herosCenter = centre;
             c.buttons = [left, right];
         });
@@ -29,9 +72,12 @@ public static class CarouselContent
         var centre = UiBuild.Element(holder, "ModesCenter", Vector2.Zero, new Vector2(200f, 120f)).Get<RectBox>()!;
         var left = UiBuild.Button(holder, "ButLeft", new Vector2(-500f, 0f), new Vector2(80f, 80f));
         var right = UiBuild.Button(holder, "ButRight", new Vector2(500f, 0f), new Vector2(80f, 80f));
+        var layout = panel.Add<InfiniteLayout>();
         return holder.Add<MenuScrollGameMode>(c =>
         {
-            c.herosScrollingPanel = panel;
+            c.infiniteLayout = layout;
+            c.herosScrollingPanel = panel.Get<RectBox>();
+            c.cardTemplate = ModeCardTemplate;
             c.herosCenter = centre;
             c.buttons = [left, right];
         });

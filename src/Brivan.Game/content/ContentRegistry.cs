@@ -1,6 +1,6 @@
 namespace Brivan.Game;
 
-/// <summary>Registers every authored resource of the game: the shipped tables, sounds, the fighter, pickups, bullets, arenas, screens, boards, the tutorial.</summary>
+/// <summary>Registers every authored resource of the game: the shipped tables, sounds, the fighter, pickups, bullets, arenas, screens, boards, the tutorial, the SDK settings.</summary>
 public static class ContentRegistry
 {
     public static void Register()
@@ -13,9 +13,13 @@ public static class ContentRegistry
         SkillContent.Register();
         ArenaContent.Register();
         ScreenContent.Register();
+        CarouselContent.Register();
+        HeroPreviewContent.Register();
+        RewardCardContent.Register();
         MatchScreenContent.Register();
         HudBoardContent.Register();
         TutorialFighterContent.Register();
         TutorialMenuContent.Register();
+        SdkContent.Register();
     }
 }

@@ -111,6 +111,7 @@ public static class FighterContent
             o.brivan = fighter;
             o.networkView = view;
         });
+        view.observed.Add(fighter.brivanOnline);
     }
 
     private static SpriteShape?[] BuildStars()

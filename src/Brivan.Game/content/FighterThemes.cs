@@ -92,7 +92,8 @@ public static class FighterThemes
         theme.spearHands[level] = new SpriteShape("SpearHand_" + suffix, ShapeKind.Rectangle, new Vector2(0.08f, 0.12f), Rgba.Gray);
     }
 
-    private static Rgba Colour(int hero, int level)
+    /// <summary>The hero's colour, brighter when evolved.</summary>
+    public static Rgba Colour(int hero, int level)
     {
         var hue = hero / (float)HeroCount;
         var brightness = level == 0 ? 0.7f : 1f;

@@ -1,5 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
+using Brivan.Net.Rooms;
+using Brivan.Platform.Rooms;
 
 namespace Brivan.Game;
 
@@ -22,6 +24,7 @@ public static class SceneContent
         new SceneObject(nameof(MatchmakingManager)).Add<MatchmakingManager>();
         var room = new SceneObject(nameof(MatchRoomSyncManager));
         room.SetActive(false);
+        room.Add<NetworkView>(v => v.viewId = GamePeerCalls.RoomObjectViewId);
         var sync = room.Add<MatchRoomSync>();
         room.Add<MatchRoomSyncManager>(m => m.matchRoomSync = sync);
         HudContent.Build();
@@ -41,7 +44,7 @@ public static class SceneContent
             g.transCamera = camera.Transform;
             g.tfDeleteWhenPlay = deleteWhenPlay.Transform;
             g.backgroundThemes = ArenaContent.Themes();
-            g.gameModeThemes = ArenaContent.ModeThemes();
+            g.gameModeThemes = ModeThemeContent.ModeThemes();
             g.characterThemes = GameContent.LoadCharacterThemes();
             g.dailyMissions = GameContent.LoadDailyMissions();
         });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Engine.Rendering;
 using Brivan.Engine.UI;
 
 namespace Brivan.Game;
@@ -97,14 +98,7 @@ public static class ScreenContent
             s.canvasCharacter = b.Part("CanvasCharacter");
             s.textNotification = b.Label("TextNotification");
         }));
-        Templates.Register("BrivanMenuDailyReward", root => ScreenBuild.Screen<MenuDailyReward>(root, Dialog, (s, b) =>
-        {
-            s.buttons = b.Buttons("ButClaim", "ButOK");
-            s.dayObjects = Enumerable.Range(1, 5).Select(day => (SceneObject?)b.Part("Day" + day)).ToArray();
-            s.canvasCard = b.Part("CanvasCard");
-            s.textDailyRewards = b.Label("TextDailyRewards");
-            s.textNotification = b.Label("TextNotification");
-        }));
+        Templates.Register("BrivanMenuDailyReward", BuildCalendar);
         Templates.Register("BrivanMenuFriendOnline", BuildPlayPanel);
         Templates.Register("BrivanMenuLoading", root => ScreenBuild.Screen<MenuLoading>(root, Dialog, (s, b) =>
             s.textLoading = b.Label("TextLoading", "LOADING...")));
@@ -158,7 +152,28 @@ public static class ScreenContent
             s.menuInviteFriend = b.Part("MenuInviteFriend", active: false);
             s.textBuy = b.Label("TextBuy");
             s.textName = b.Label("TextName");
-            s.textPrice = b.Label("TextPrice");
+            s.textPrice = UiBuild.Label(s.menuBuy, "TextPrice", "", Vector2.Zero, new Vector2(120f, 40f));
+            s.objectGem = UiBuild.Element(s.menuBuy, "ObjectGem", new Vector2(-90f, 0f), new Vector2(40f, 40f));
+            s.objectHonor = UiBuild.Element(s.menuBuy, "ObjectHonor", new Vector2(-90f, 0f), new Vector2(40f, 40f), active: false);
+            s.textPriceEvolution = UiBuild.Label(s.menuEvolution, "TextPriceEvolution", "", Vector2.Zero, new Vector2(120f, 40f));
+            s.heroTransform0 = UiBuild.Element(s.menuEvolution, "HeroTransform0", new Vector2(-160f, 80f), HeroPreviewContent.Size);
+            s.heroTransform1 = UiBuild.Element(s.menuEvolution, "HeroTransform1", new Vector2(160f, 80f), HeroPreviewContent.Size);
+            s.textName0 = UiBuild.Label(s.menuEvolution, "TextName0", "", new Vector2(-160f, 0f), new Vector2(200f, 30f));
+            s.textName1 = UiBuild.Label(s.menuEvolution, "TextName1", "", new Vector2(160f, 0f), new Vector2(200f, 30f));
+            s.textFriend = UiBuild.Label(s.menuInviteFriend, "TextFriend", "", Vector2.Zero, new Vector2(120f, 40f));
+            s.textInviteFriend = UiBuild.Label(s.menuInviteFriend, "TextInviteFriend", "", new Vector2(0f, 60f), new Vector2(400f, 40f));
+            s.imageCoverBG = b.Image("ImageCoverBG");
+            s.heroTransform = b.Part("HeroTransform");
+            s.imageIcon = b.Image("ImageIcon");
+            var confirm = s.buttons[1]!;
+            s.textConfirmButton = confirm.GetInChildren<TextField>(includeInactive: true);
+            s.imageConfirmButton = confirm.Get<ImageBox>();
+            var disabled = b.Part("ButtonDisable", active: false);
+            disabled.Add<ImageBox>(i => i.Sprite = "ButConfirmDisabled");
+            s.buttonDisable = disabled;
+            s.textDisableButton = UiBuild.Label(disabled, "Text", "", Vector2.Zero, new Vector2(160f, 60f));
+            s.spriteBuy = "ButBuy";
+            s.spriteFacebook = "ButFacebook";
         }));
         Templates.Register("MenuShare", root => root.Add<NativeShare>());
         Templates.Register("BrivanMenuReplayKit", root =>
@@ -198,10 +213,37 @@ public static class ScreenContent
             s.canvasCard = b.Part("CanvasCard");
             s.objectNotifDailyMission = b.Part("NotifDailyMission", active: false);
             s.menuSetting = b.Part("MenuSetting", active: false);
+            s.imageMainCharacter = b.Part("ImageMainCharacter");
+            s.iconRotateGem = b.Part("IconRotateGem");
+            s.objectDotFriendOnlines = [b.Part("DotFriendOnline", active: false)];
+            s.canvasEffectEvent = b.Image("CanvasEffectEvent").Object;
+            s.spriteSoundOn = "SoundOn";
+            s.spriteSoundOff = "SoundOff";
+            s.spriteIncognitoOn = "IncognitoOn";
+            s.spriteIncognitoOff = "IncognitoOff";
         });
         CarouselContent.BuildHeroCarousel(root);
         CarouselContent.BuildModeCarousel(root);
     }
+
+    private static void BuildCalendar(SceneObject root) => ScreenBuild.Screen<MenuDailyReward>(root, Dialog, (s, b) =>
+    {
+        s.buttons = b.Buttons("ButOK", "ButClaim");
+        s.textButOK = s.buttons[0]!.GetInChildren<TextField>(includeInactive: true);
+        s.textButClaim = s.buttons[1]!.GetInChildren<TextField>(includeInactive: true);
+        var days = Enumerable.Range(1, 5).Select(day => b.Part("Day" + day)).ToArray();
+        s.dayObjects = days;
+        s.animators = days.Select(day => (Animator?)day.Add<Animator>()).ToArray();
+        s.rewardAnimators = days.Select(day => (Animator?)UiBuild.Element(day, "Reward", Vector2.Zero, new Vector2(80f, 80f)).Add<Animator>()).ToArray();
+        TextField Caption(int day) => UiBuild.Label(days[day], "TextDay", "", new Vector2(0f, 30f), new Vector2(120f, 30f));
+        (s.textDay1, s.textDay2, s.textDay3, s.textDay4, s.textDay5) = (Caption(0), Caption(1), Caption(2), Caption(3), Caption(4));
+        s.canvasCard = b.Part("CanvasCard");
+        s.textDailyRewards = b.Label("TextDailyRewards");
+        s.textNotification = b.Label("TextNotification");
+        var fade = b.Part("CalendarFade");
+        fade.Add<Animator>();
+        fade.Add<EndFadeOut>();
+    });
 
     private static void BuildPlayPanel(SceneObject root) => ScreenBuild.Screen<MenuFriendOnline>(root, Menu, (s, b) =>
     {

@@ -98,7 +98,8 @@ public static class TutorialMenuContent
         });
     }
 
-    private static void BuildGuide(SceneObject root)
+    /// <summary>A tooltip: a dimmed panel over its menu with the tip's text.</summary>
+    public static void BuildGuide(SceneObject root)
     {
         root.Add<RectBox>(r =>
         {

@@ -57,7 +57,8 @@ public static partial class GameData
             : null;
 
     // Only non-empty alternatives, each once: an empty one would match between every two letters.
-    // A row that gives none keeps the filter as it was.
+    // A row that gives none keeps the filter as it was. The cells stay patterns (the downloaded filter relies
+    // on alternatives), so a cell that is no valid pattern is left out rather than breaking the whole filter.
     private static void RebuildChatFilters(string? column)
     {
         if (chatfilterRawData is not { } row)
@@ -66,10 +67,10 @@ public static partial class GameData
         }
 
         var alternatives = new List<string>();
-        AddAlternatives(alternatives, row.english);
+        AddAlternatives(alternatives, "english", row.english);
         if (column is not null && TryCell(row, column, out var cell))
         {
-            AddAlternatives(alternatives, cell);
+            AddAlternatives(alternatives, column, cell);
         }
 
         if (alternatives.Count > 0)
@@ -78,8 +79,14 @@ public static partial class GameData
         }
     }
 
-    private static void AddAlternatives(List<string> into, string? cell)
+    private static void AddAlternatives(List<string> into, string column, string? cell)
     {
+        if (!ChatWordFilter.IsPattern(cell ?? ""))
+        {
+            Log.Warning("The chat filter's " + column + " cell is not a valid pattern and is left out: " + cell);
+            return;
+        }
+
         foreach (var alternative in (cell ?? "").Split('|'))
         {
             if (!string.IsNullOrWhiteSpace(alternative) && !into.Contains(alternative))

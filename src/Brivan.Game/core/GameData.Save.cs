@@ -1,3 +1,4 @@
+using Brivan.Engine;
 using Brivan.Engine.Json;
 using Brivan.Engine.Logging;
 using Brivan.Platform;
@@ -16,24 +17,34 @@ public static partial class GameData
     /// <summary>
     /// Reads the record from "saveData" and repairs it: absent hero lists, the hero-list rules, negative
     /// currencies and an empty <c>uid</c> (which takes the device id). Each repair of a currency or the id is
-    /// written back at once, so a first launch stores the new record during the load. A text that cannot be
-    /// read is copied to <see cref="SaveDataBackupKey"/> (logged as an error) before a new record replaces it.
+    /// written back at once, so a first launch stores the new record during the load. A damaged text is read
+    /// field by field (<see cref="SaveRecordReader"/>): what does not fit takes its default, and the original
+    /// text is copied to <see cref="SaveDataBackupKey"/> before the repaired record is stored, with one warning
+    /// naming the repaired fields. A text of which nothing can be read is kept the same way (logged as an error)
+    /// before a new record replaces it.
     /// </summary>
     public static void LoadData()
     {
         var text = Device.Store.GetString(TagDefine.saveData, "");
+        var repaired = new List<string>();
         if (text.Length == 0)
         {
             saveData = new SaveData();
         }
-        else if (PlainJson.TryDeserialize<SaveData>(text, out var parsed))
+        else if (SaveRecordReader.Read(text, repaired) is { } parsed)
         {
             saveData = parsed;
-            RepairHeroLists(parsed);
+            RepairRecord(parsed, repaired);
+            if (repaired.Count > 0)
+            {
+                var backupKey = KeepStoredText(text);
+                Log.Warning("saveData repaired (" + string.Join(", ", repaired) + "); every other field is kept and the stored text is kept under \"" + backupKey + "\"");
+                SaveDataInfo(false);
+            }
         }
         else
         {
-            var backupKey = KeepUnreadableRecord(text);
+            var backupKey = KeepStoredText(text);
             Log.Error("saveData cannot be read; the text is kept under \"" + backupKey + "\" and a new record starts");
             saveData = new SaveData();
         }
@@ -113,8 +124,13 @@ public static partial class GameData
     /// <summary>The hero table's stored price sheet, applied after the record is read.</summary>
     static partial void LoadDataStep6();
 
-    /// <summary>Gives a record read from text its missing hero lists (logged) and repairs them.</summary>
-    internal static void RepairHeroLists(SaveData record)
+    /// <summary>
+    /// The repair of a record read from text (stored or cloud copy): its missing hero lists (logged), null hero
+    /// entries and ids that are no hero dropped, the hero-list rules, and negative counts the game never writes
+    /// (level, login days) read as 0. Every change but the missing lists and the hero-list rules is named in
+    /// <paramref name="repaired"/>.
+    /// </summary>
+    internal static void RepairRecord(SaveData record, List<string> repaired)
     {
         if (record.listUnlockCharacters is null)
         {
@@ -128,10 +144,36 @@ public static partial class GameData
             record.listHeroDatas = new List<HeroData>();
         }
 
+        var heroes = KnownHeroCount();
+        if (record.listUnlockCharacters.RemoveAll(id => id < 0 || id >= heroes) > 0)
+        {
+            repaired.Add("listUnlockCharacters (ids that are no hero dropped)");
+        }
+
+        if (record.listHeroDatas.RemoveAll(h => h is null || h.id < 0 || h.id >= heroes) > 0)
+        {
+            repaired.Add("listHeroDatas (empty entries or ids that are no hero dropped)");
+        }
+
         record.SynUnlockCharacter();
+        if (record.level < 0)
+        {
+            record.level = 0;
+            repaired.Add("level (negative)");
+        }
+
+        if (record.loginDay < 0)
+        {
+            record.loginDay = 0;
+            repaired.Add("loginDay (negative)");
+        }
     }
 
-    private static string KeepUnreadableRecord(string text)
+    // Without the match controller's hero table (a record read outside the scene) every id counts as a hero.
+    private static int KnownHeroCount() =>
+        GamePlay.Instance.Exists() && GamePlay.Instance.characterThemes.Length > 0 ? GamePlay.Instance.characterThemes.Length : int.MaxValue;
+
+    private static string KeepStoredText(string text)
     {
         // An earlier backup holding another text is never overwritten.
         var key = SaveDataBackupKey;

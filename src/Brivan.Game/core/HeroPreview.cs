@@ -26,7 +26,7 @@ public static class HeroPreview
             preview.SetParent(parent, keepWorld: false);
         }
 
-        preview.Transform.LocalPosition = localPosition;
+        UiPlace.SetLocal(preview, localPosition);
         preview.Transform.LocalScale = localScale;
         preview.Transform.LocalEulerZ = localEulerZ;
         return preview;

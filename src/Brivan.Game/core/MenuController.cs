@@ -1,6 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.Input;
 using Brivan.Platform;
+using Brivan.Platform.Rooms;
 
 namespace Brivan.Game;
 
@@ -42,6 +43,7 @@ public sealed class MenuController : SingletonMono<MenuController>
     /// </summary>
     public void StartGame()
     {
+        RoomClientSystem.Attach();
         ServiceClients.Room.BackgroundTimeout = RoomBackgroundTimeout;
         foreach (var template in ScreenTemplates)
         {

@@ -12,4 +12,12 @@ public static class UiSound
             SoundManager.Instance.SoundClick();
         }
     }
+
+    public static void Cancel()
+    {
+        if (SoundManager.Instance.Exists())
+        {
+            SoundManager.Instance.SoundCancel();
+        }
+    }
 }

@@ -106,7 +106,12 @@ public sealed partial class Brivan
         }
 
         sheild.Object.SetActive(true);
-        armor.animator?.FireTrigger("isWalk");
+        // A body that failed to build leaves the destroyed old one's animator behind.
+        if (armor.animator.Exists())
+        {
+            armor.animator.FireTrigger("isWalk");
+        }
+
         RankBoard.ShowIconOf(this);
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Engine.Logging;
 using Brivan.Engine.Physics;
 
 namespace Brivan.Game;
@@ -107,18 +108,36 @@ public sealed partial class Spear
 
         if (fighter is not null && fighter != brivan)
         {
-            if (brivan.isInteractionFakeRealPlayer(fighter) && fighter.brivanOnline.Exists()
-                && fighter.brivanOnline.networkView is { owner: { } victimOwner })
+            if (brivan.isInteractionFakeRealPlayer(fighter))
             {
-                brivan.brivanOnline.autoSynAttackFakeRealPlayer(victimOwner);
-                fighter.brivanOnline.SynAutoDefence(brivan);
-                BounceOffCopy(fighter.sheild);
+                HitOnCopy(brivan.brivanOnline, fighter);
             }
         }
         else if (IsLive(sheild) && brivan.isInteractionFakeRealPlayer(sheild.brivan))
         {
             BounceOffCopy(sheild);
         }
+    }
+
+    // Only the report needs the copy's owner: a copy whose owner is not known yet still defends and bounces here.
+    private void HitOnCopy(BrivanOnline own, Brivan fighter)
+    {
+        var half = fighter.brivanOnline;
+        if (half.Exists() && half.networkView is { owner: { } victimOwner })
+        {
+            own.autoSynAttackFakeRealPlayer(victimOwner);
+        }
+        else
+        {
+            Log.Warning($"Spear: the hit on {fighter.Name}'s copy is not reported; the copy has no known owner yet");
+        }
+
+        if (half.Exists())
+        {
+            half.SynAutoDefence(brivan);
+        }
+
+        BounceOffCopy(fighter.sheild);
     }
 
     private static bool IsLive([NotNullWhen(true)] Sheild? sheild) => sheild is not null && !sheild.brivan.isDie;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Brivan.Engine.Json;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Routines;
 using Brivan.Platform;
@@ -27,7 +26,8 @@ public sealed partial class GamePlay
 
     /// <summary>
     /// Takes the cloud chat id, then restores the cloud record only when the question is settled and the copy was
-    /// written by another device (both ids known and different). A malformed answer changes nothing.
+    /// written by another device (both ids known and different). A malformed answer or a copy with a field that
+    /// does not fit changes nothing (logged).
     /// </summary>
     public void OnGetUserDataProperties(ZelkApiResult result)
     {
@@ -49,7 +49,14 @@ public sealed partial class GamePlay
                 return;
             }
 
-            var cloud = PlainJson.Deserialize<SaveData>(raw);
+            // A damaged copy would replace a sound record with defaults, so only a copy that reads whole restores.
+            var damaged = new List<string>();
+            var cloud = SaveRecordReader.Read(raw, damaged);
+            if (cloud is null || damaged.Count > 0)
+            {
+                throw new FormatException("the cloud record is damaged (" + (cloud is null ? "not a record" : string.Join(", ", damaged)) + "); the record on the device stays");
+            }
+
             var local = GameData.saveData.uid;
             if (!string.IsNullOrEmpty(cloud.uid) && !string.IsNullOrEmpty(local) && cloud.uid != local)
             {
@@ -83,14 +90,26 @@ public sealed partial class GamePlay
     }
 
     /// <summary>
-    /// Replaces the record by the cloud copy, repaired (hero lists, negative gems and honor), claims it for this
-    /// device with the known chat id, saves it with a cloud copy and reloads the scene so the boot runs on it.
+    /// Replaces the record by the cloud copy, read field by field and repaired (hero lists, negative counts, gems
+    /// and honor), claims it for this device with the known chat id, saves it with a cloud copy and reloads the
+    /// scene so the boot runs on it. A copy of which nothing can be read changes nothing (logged).
     /// </summary>
     public void RestoreData(string getRawData)
     {
-        var record = PlainJson.Deserialize<SaveData>(getRawData);
+        var repaired = new List<string>();
+        if (SaveRecordReader.Read(getRawData, repaired) is not { } record)
+        {
+            Log.Error("The cloud record cannot be read; the record on the device stays");
+            return;
+        }
+
         GameData.saveData = record;
-        GameData.RepairHeroLists(record);
+        GameData.RepairRecord(record, repaired);
+        if (repaired.Count > 0)
+        {
+            Log.Warning("The cloud record was repaired (" + string.Join(", ", repaired) + "); every other field is kept");
+        }
+
         record.coin = Math.Max(0, record.coin);
         record.honor = Math.Max(0, record.honor);
         Log.Info("Restore Success");

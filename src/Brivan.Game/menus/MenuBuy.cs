@@ -1,9 +1,10 @@
+using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.UI;
 
 namespace Brivan.Game;
 
-/// <summary>The buy, evolve, invite and connect dialog of the hero roster; its variants come with the roster's purchases.</summary>
+/// <summary>The buy, evolve, invite and connect dialog of the hero roster, pushed over the main menu without hiding it.</summary>
 public sealed partial class MenuBuy : IState<MenuBuy>
 {
     public SceneObject?[] buttons = [];
@@ -41,5 +42,59 @@ public sealed partial class MenuBuy : IState<MenuBuy>
     /// <summary>Binds the buttons by name.</summary>
     public void StartGame() => ButtonBinding.BindByName(buttons, ClickButton);
 
-    public void ClickButton(string button) => UiSound.Click();
+    /// <summary>
+    /// The click sound, then: "ButInviteFriend" the friend challenge (the dialog stays); "ButCancel" and
+    /// "ButConfirm" close the dialog, run their action, refresh the main menu and drop both actions.
+    /// </summary>
+    public void ClickButton(string button)
+    {
+        UiSound.Click();
+        switch (button)
+        {
+            case "ButInviteFriend":
+                if (MenuScrollCharacter.Instance.Exists())
+                {
+                    MenuScrollCharacter.Instance.SendInviteDailyRewards(false);
+                }
+
+                break;
+            case "ButCancel":
+                Close(onCancel);
+                break;
+            case "ButConfirm":
+                Close(onConfirm);
+                break;
+        }
+    }
+
+    /// <summary>Pops the dialog while it shows and destroys its previews.</summary>
+    public void CloseMenu()
+    {
+        if (ScreenParts.IsShowing(guiMain))
+        {
+            StateMachine.Instance.PopState();
+        }
+
+        ScreenParts.Destroy(clone);
+        ScreenParts.Destroy(clone0);
+        ScreenParts.Destroy(clone1);
+    }
+
+    /// <summary>The invited count over the shown invite hero's target; nothing without an invite list.</summary>
+    public void UpdateListInvite()
+    {
+        if (GameData.saveData.listInvite is { } invited)
+        {
+            ScreenParts.SetText(textFriend, invited.Count.ToString(CultureInfo.InvariantCulture) + "/" + priceInviteFacebook.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    private void Close(Action? action)
+    {
+        CloseMenu();
+        action?.Invoke();
+        MenuStart.Instance.onResume();
+        onConfirm = null;
+        onCancel = null;
+    }
 }

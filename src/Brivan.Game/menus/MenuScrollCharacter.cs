@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.UI;
 using Brivan.Platform;
@@ -5,42 +6,103 @@ using Brivan.Platform.Devices;
 
 namespace Brivan.Game;
 
-/// <summary>The hero carousel of the main menu; its cards and unlock rules come with the roster itself.</summary>
+/// <summary>
+/// The hero roster: one card per hero row on the main menu, ownership and unlock rules drawn on each, the
+/// selected hero chosen by resting the carousel on an owned card, and taps that start the unlock actions.
+/// </summary>
 public sealed partial class MenuScrollCharacter : SingletonMono<MenuScrollCharacter>
 {
-    public SceneObject? herosScrollingPanel;
+    /// <summary>Distance between two cards along the strip.</summary>
+    public const float CardSpacing = 220f;
+
+    public InfiniteLayout? infiniteLayout;
+    public RectBox? herosScrollingPanel;
+
+    /// <summary>The template of one card, instantiated per hero row.</summary>
+    public string cardTemplate = "";
+
     public SceneObject?[] herosButtons = [];
 
     /// <summary>The centre marker; its object is active while the carousel is on screen.</summary>
     public RectBox? herosCenter;
 
     public UIHorizontalScroller? heroHorizontalScroller;
+
+    /// <summary>The card the carousel last settled on.</summary>
     public int animationCharacter;
+
     public SceneObject?[] buttons = [];
     public List<UIDataGridItemChooseCharacter> listItems = new();
     public TextField? textCoin;
     public TextField? textHonor;
+
+    /// <summary>The hero of the purchase or evolution awaiting confirmation.</summary>
     public int indexItem;
+
+    /// <summary>The hero selected last by a carousel change; the legendary effect plays only for a new one.</summary>
     public int lastIndex;
 
-    /// <summary>Binds the arrow buttons by name; building the cards comes with the roster.</summary>
-    public void StartGame() => ButtonBinding.BindByName(buttons, ClickButton);
+    /// <summary>
+    /// The build at each scene load: arrows bound, one card per hero row, every card drawn, a magnifying
+    /// carousel over them moved to the selected hero.
+    /// </summary>
+    public void StartGame()
+    {
+        ButtonBinding.BindByName(buttons, ClickButton);
+        ShowChooseCharacter();
+        DisplayShowChooseCharacter();
+        infiniteLayout?.Init();
+        heroHorizontalScroller = new UIHorizontalScroller(herosScrollingPanel, herosButtons, herosCenter);
+        heroHorizontalScroller.Start();
+        animationCharacter = GameData.saveData.typeCharacter;
+        heroHorizontalScroller.MoveToElement(animationCharacter);
+        infiniteLayout?.OnScroll(Vector2.Zero);
+    }
 
-    /// <summary>The arrow buttons play the click sound; scrolling comes with the roster.</summary>
-    public void ClickButton(string button) => UiSound.Click();
+    /// <summary>The arrows: the click sound, then one card left or right.</summary>
+    public void ClickButton(string button)
+    {
+        UiSound.Click();
+        heroHorizontalScroller?.Step(button);
+    }
 
     /// <summary>
     /// The social login of the login cards and of the connect prompt: without network the alert, otherwise
-    /// the login, whose success sets the record's <c>isLoginFacebook</c> and saves locally.
+    /// the login, whose success sets the record's <c>isLoginFacebook</c>, saves locally and redraws the cards.
     /// </summary>
     public void ActionLoginFacebook()
     {
         if (Device.Info.Reachability == Reachability.NotReachable)
         {
-            WarningPanelUI.Instance.ShowConfirm(GameData.Translate("Please connect to the internet"), null, null, false);
+            Alert("Please connect to the internet");
             return;
         }
 
-        FacebookController.Instance.LoginFB(FacebookController.MarkLoggedIn);
+        FacebookController.Instance.LoginFB(success =>
+        {
+            FacebookController.MarkLoggedIn(success);
+            if (success)
+            {
+                DisplayShowChooseCharacter();
+            }
+        });
     }
+
+    /// <summary>Once the carousel has rested over half a second on another card, that card is taken.</summary>
+    protected override void OnFrame()
+    {
+        if (heroHorizontalScroller is { } scroller && scroller.UpdateAndSettle(animationCharacter))
+        {
+            animationCharacter = scroller.LastMinElement;
+            ChangeCharacter(animationCharacter);
+        }
+    }
+
+    private static CharacterTheme[] Heroes => GamePlay.Instance.Exists() ? GamePlay.Instance.characterThemes : [];
+
+    private static bool IsOnline => Device.Info.Reachability != Reachability.NotReachable;
+
+    private static bool IsLoggedIn => ServiceClients.Social.IsLoggedIn;
+
+    private static void Alert(string message) => WarningPanelUI.Instance.ShowConfirm(GameData.Translate(message), null, null, false);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brivan.Engine;
 using Brivan.Platform;
 
@@ -7,8 +6,8 @@ namespace Brivan.Game;
 public sealed partial class MenuStart
 {
     /// <summary>
-    /// The main menu's buttons by object name; every press plays the click sound first. Buttons of screens
-    /// still to come do nothing yet beyond the sound.
+    /// The main menu's buttons by object name; every press plays the click sound first, unknown names too.
+    /// "ButReplayKit", "ButChooseCharacter" and "ButFriendOnline" do nothing more.
     /// </summary>
     public void ClickButton(string? button)
     {
@@ -17,6 +16,9 @@ public sealed partial class MenuStart
         {
             case "ButPlay":
                 StateMachine.Instance.PushState(MenuFriendOnline.Instance, true);
+                break;
+            case "ButTutorial":
+                MenuTutorial.Instance.ShowTutorial(false);
                 break;
             case "ButDailyMission":
                 StateMachine.Instance.PushState(MenuDailyMission.Instance, true);
@@ -35,6 +37,16 @@ public sealed partial class MenuStart
                 SoundController.Instance.ChangeSoundState();
                 DisplaySound();
                 break;
+            case "ButEvent":
+                MenuEvent.Instance.ShowMenuEvent();
+                break;
+            case "ButInviteFriend":
+                if (MenuScrollCharacter.Instance.Exists())
+                {
+                    MenuScrollCharacter.Instance.SendInviteDailyRewards(false);
+                }
+
+                break;
             case "ButSetting":
                 if (menuSetting.Exists())
                 {
@@ -42,28 +54,20 @@ public sealed partial class MenuStart
                 }
 
                 break;
-        }
-    }
-
-    /// <summary>The counters and the name label from the record.</summary>
-    public void ShowCharacterChoose()
-    {
-        UpdateCoin();
-        ScreenParts.SetText(textNameMainCharacter, GameData.saveData.name);
-    }
-
-    public void UpdateCoin()
-    {
-        ScreenParts.SetText(textCoin, GameData.saveData.coin.ToString(CultureInfo.InvariantCulture));
-        ScreenParts.SetText(textHonor, GameData.saveData.honor.ToString(CultureInfo.InvariantCulture));
-    }
-
-    /// <summary>The sound icon for the mute state; only when the image and both pictures are set.</summary>
-    public void DisplaySound()
-    {
-        if (imageButtonSound.Exists() && spriteSoundOn is not null && spriteSoundOff is not null)
-        {
-            imageButtonSound.Sprite = SoundController.Instance.IsSoundMute ? spriteSoundOff : spriteSoundOn;
+            case "ButGemRotate":
+            case "ButGemPlus":
+                MenuGemRotate.Instance.WatchVideoScroll();
+                break;
+            case "ButHonorPlus":
+                ShowGuideHonor();
+                break;
+            case "ButIncognito":
+                IncognitoController.Instance.SetIncognito();
+                DisplayIncognito();
+                break;
+            case "ButFeedback":
+                MenuRate.Instance.CreateEmail();
+                break;
         }
     }
 

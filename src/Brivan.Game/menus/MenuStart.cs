@@ -1,4 +1,5 @@
 using Brivan.Engine;
+using Brivan.Engine.Routines;
 using Brivan.Engine.UI;
 using Brivan.Platform;
 using Brivan.Platform.Devices;
@@ -41,6 +42,8 @@ public sealed partial class MenuStart : IState<MenuStart>
     public bool isReward;
     public SceneObject? objectGuide;
 
+    private Routine? _cardRoutine;
+
     public int StartOnline => startOnline;
 
     /// <summary>
@@ -54,6 +57,7 @@ public sealed partial class MenuStart : IState<MenuStart>
         ShowCharacterChoose();
         SoundController.Instance.LoadSound();
         DisplaySound();
+        DisplayIncognito();
         startOnline = Device.Store.GetInt(TagDefine.online, 0);
         if (Device.Info.Reachability == Reachability.NotReachable)
         {
@@ -98,10 +102,24 @@ public sealed partial class MenuStart : IState<MenuStart>
         Leave();
     }
 
+    public override void onEnter()
+    {
+        base.onEnter();
+        ShowMenu();
+    }
+
+    /// <summary>Back from a screen above: the record shown again, the roster's preview rebuilt, then the menu's checks.</summary>
     public override void onResume()
     {
         base.onResume();
         ShowCharacterChoose();
+        if (MenuScrollCharacter.Instance.Exists())
+        {
+            MenuScrollCharacter.Instance.ReCreateAnimation();
+            MenuScrollCharacter.Instance.ChangeCharacter(MenuScrollCharacter.Instance.animationCharacter);
+        }
+
+        ShowMenu();
     }
 
     public override void onExit()
@@ -109,9 +127,6 @@ public sealed partial class MenuStart : IState<MenuStart>
         base.onExit();
         Leave();
     }
-
-    /// <summary>Destroys the honor tooltip when it shows.</summary>
-    public void RemoveGuide() => ScreenParts.Destroy(objectGuide);
 
     /// <summary>Stores the text of a screen's name label (a label or an input) as the player's name; nothing without a label.</summary>
     public static void SaveNameLabel(Component? label)

@@ -37,6 +37,7 @@ public sealed partial class BrivanOnline
     /// The death removal: the body and name hidden, the three hit areas off; the owner unlists the fighter and
     /// destroys it on every device, another device drops its copy from the list of copies.
     /// </summary>
+    [RemoteCall]
     public void SynDie()
     {
         brivan.character.Object.SetActive(false);
@@ -81,6 +82,7 @@ public sealed partial class BrivanOnline
         }
     }
 
+    [RemoteCall]
     public void SyncSummonToAttack(int getTeam, int getTypeHero, Vector3 getPos) =>
         GamePlay.CurrentMode?.OnlineSummonBrivan(getTeam, getTypeHero, getPos, brivan);
 

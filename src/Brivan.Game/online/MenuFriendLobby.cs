@@ -2,11 +2,12 @@ using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Platform;
+using Brivan.Platform.Rooms;
 
 namespace Brivan.Game;
 
 /// <summary>The play panel's lobby connection of the room client.</summary>
-public sealed class MenuFriendLobby : Component
+public sealed class MenuFriendLobby : Component, IRoomNotices
 {
     /// <summary>Run at every room-list update of the lobby.</summary>
     public static Action? onConnectedLobby;
@@ -26,5 +27,5 @@ public sealed class MenuFriendLobby : Component
         MenuFriendOnline.Instance.ShowRegion(ServiceClients.Room.CloudRegion);
     }
 
-    public void OnReceivedRoomListUpdate() => onConnectedLobby?.Invoke();
+    public void OnReceivedRoomListUpdate(IReadOnlyList<RoomInfo> rooms) => onConnectedLobby?.Invoke();
 }

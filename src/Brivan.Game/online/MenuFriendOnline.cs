@@ -1,5 +1,6 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Platform.Rooms;
 
 namespace Brivan.Game;
 
@@ -7,7 +8,7 @@ namespace Brivan.Game;
 /// The play panel: start buttons, the player's counters and name, friends and their rooms, and the server
 /// regions. Every match is started from one of its buttons.
 /// </summary>
-public sealed partial class MenuFriendOnline : IState<MenuFriendOnline>
+public sealed partial class MenuFriendOnline : IState<MenuFriendOnline>, IRoomNotices
 {
     public TabUI[] buttonTabs = [];
     public SceneObject? butStartSingle;

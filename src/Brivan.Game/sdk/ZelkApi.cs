@@ -1,6 +1,5 @@
 using Brivan.Engine.Json;
 using Brivan.Platform;
-using Brivan.Platform.Devices;
 
 namespace Zelk;
 
@@ -106,10 +105,8 @@ public sealed partial class ZelkApi : ZelkSingletonMonoAutoCreate<ZelkApi>
     public ZelkApi Request(string url, HttpMethod method, IDictionary<string, object?>? body, Action<ZelkApiResult>? callback)
     {
         ArgumentNullException.ThrowIfNull(url);
-        if (Device.Info.Reachability == Reachability.NotReachable)
+        if (AnsweredOffline(callback))
         {
-            ZelkLogger.Log(TAG, "Internet not reachable");
-            callback?.Invoke(new ZelkApiResult { Error = true });
             return this;
         }
 

@@ -16,27 +16,28 @@ public class ZelkApiResult : IZelkApiResult
     }
 
     /// <summary>
-    /// Reads an answer text. An empty text gives an empty map, the error flag and no callback id; a text that is
-    /// not a JSON object gives no map and the error flag. A "callbackId" key in the object replaces the given id.
+    /// Reads an answer text. An empty text gives an empty map and the error flag, keeping the given id so its
+    /// caller still hears of it; a text that is not a JSON object gives no map and the error flag. A "callbackId"
+    /// key in the object replaces the given id.
     /// </summary>
     public ZelkApiResult(string? text, string? callbackId)
     {
         ResponseText = text;
         ResultDictionary = new JsonMap();
+        if (!string.IsNullOrEmpty(callbackId))
+        {
+            CallbackId = callbackId;
+        }
+
         if (string.IsNullOrEmpty(text))
         {
             Error = true;
             return;
         }
 
-        if (!string.IsNullOrEmpty(callbackId))
-        {
-            CallbackId = callbackId;
-        }
-
         try
         {
-            ResultDictionary = ReadObject(text);
+            ResultDictionary = ZelkUtils.FromJsonDeserialize<JsonMap>(text);
             if (ResultDictionary is null)
             {
                 Error = true;
@@ -70,20 +71,4 @@ public class ZelkApiResult : IZelkApiResult
 
     /// <summary>The map as indented JSON; "null" when there is none.</summary>
     public override string ToString() => JsonTree.Write(ResultDictionary, indented: true);
-
-    private static JsonMap? ReadObject(string text)
-    {
-        if (!JsonTree.TryParse(text, out var value))
-        {
-            return null;
-        }
-
-        if (value is JsonMap map)
-        {
-            return map;
-        }
-
-        ZelkLogger.Error(TAG, "FromJsonDeserialize parse error: expected a JSON object, got " + JsonTree.Write(value));
-        return null;
-    }
 }

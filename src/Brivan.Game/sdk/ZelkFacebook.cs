@@ -3,7 +3,7 @@ using Brivan.Platform;
 namespace Zelk;
 
 /// <summary>The SDK's wrapper of the social-network SDK; so far the read-permission login and its event.</summary>
-public sealed class ZelkFacebook : ZelkSingletonMonoAutoCreate<ZelkFacebook>
+public sealed class ZelkFacebook : ZelkSingletonMonoAutoCreate<ZelkFacebook>, IZelkIntegration
 {
     public new const string TAG = "ZelkFacebook";
 
@@ -16,6 +16,11 @@ public sealed class ZelkFacebook : ZelkSingletonMonoAutoCreate<ZelkFacebook>
 
     /// <summary>The profile cached by the last login; none before.</summary>
     public FacebookUser? FacebookUser { get; private set; }
+
+    /// <summary>Nothing to start yet: the social SDK's initialisation comes with the wrapper's start.</summary>
+    public void Init()
+    {
+    }
 
     /// <summary>
     /// Logs in with the given read permissions (the defaults when none). When the social SDK answers, the

@@ -1,4 +1,5 @@
 using System.Collections;
+using Brivan.Engine.Routines;
 using Brivan.Engine.Threading;
 
 namespace Zelk;
@@ -36,6 +37,19 @@ public sealed class ZelkMainThreadDispatcher : ZelkSingletonMonoAutoCreate<ZelkM
     {
         ArgumentNullException.ThrowIfNull(routine);
         Enqueue(() => Instance.StartRoutine(routine));
+    }
+
+    /// <summary>A routine whose first step runs the action and waits one frame; its second step ends it.</summary>
+    public IEnumerator WrapCallback(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        return Wrapped(action);
+    }
+
+    private static IEnumerator Wrapped(Action action)
+    {
+        action();
+        yield return WaitFrame.Next;
     }
 
     protected override void OnFrame() => _queue.Drain();

@@ -14,6 +14,9 @@ public sealed class ZelkPlayerPrefs : ZelkSingleton<ZelkPlayerPrefs>
     public const string PREF_USER_ID_TAG = "API_USER_ID";
     public const string PREF_NOTIFICATIONS_ENABLED = "ZELK_NOTIFICATIONS_ENABLED";
 
+    // Declared for the push-messaging token, which lives in memory only; nothing reads or writes it.
+    public const string PREF_PUSH_TOKEN_TAG = "ZELK_PUSH_TOKEN";
+
     private string? _envPrefix;
 
     /// <summary>Arguments: the key as the caller gave it (unprefixed) and the new value (a text or an int).</summary>

@@ -14,35 +14,12 @@ public abstract class ZelkSingletonMonoAutoCreate<T> : Component
 
     private static T? _instance;
 
-    public static T Instance
-    {
-        get
-        {
-            if (!_instance.Exists())
-            {
-                var name = typeof(T).Name;
-                var found = Scene.FindAll<T>();
-                if (found.Count > 0)
-                {
-                    ZelkLogger.Log(TAG, "Already an instance of " + name + " in the scene.");
-                    if (found.Count > 1)
-                    {
-                        ZelkLogger.Log(TAG, "There is more than one " + name + " in the scene.");
-                    }
-                }
-
-                var instance = found.Count > 0 ? found[0] : new SceneObject(name).Add<T>();
-                _instance = instance;
-                Scene.KeepAcrossReloads(instance.Object);
-                ZelkLogger.Log(TAG, "GetInstance : " + name);
-            }
-
-            return _instance;
-        }
-    }
+    /// <summary>The live instance, found or created (main thread only when none is alive).</summary>
+    public static T Instance => ZelkSingletonLookup.Ensure(ref _instance, TAG, detach: false);
 
     public static T GetInstance() => Instance;
 
+    /// <summary>Derived types that add their own teardown call this last.</summary>
     protected override void OnDestroying() => _instance = null;
 
     protected override void OnQuitting() => _instance = null;

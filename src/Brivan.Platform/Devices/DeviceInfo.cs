@@ -30,4 +30,10 @@ public sealed class DeviceInfo
 
     /// <summary>Formats dates and numbers shown to the player; the process culture is never used for that.</summary>
     public CultureInfo Culture { get; set; } = CultureInfo.InvariantCulture;
+
+    /// <summary>Where the room service listens: "host:port" over UDP, or an in-process network's name.</summary>
+    public string RoomServerAddress { get; set; } = DeviceSetup.InProcessRoomServer;
+
+    /// <summary>Where the chat service listens, in the same form.</summary>
+    public string ChatServerAddress { get; set; } = DeviceSetup.InProcessChatServer;
 }

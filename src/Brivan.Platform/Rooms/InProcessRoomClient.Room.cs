@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brivan.Engine;
-using Brivan.Engine.Logging;
+using Brivan.Net.Rooms;
 
 namespace Brivan.Platform.Rooms;
 
@@ -9,6 +9,7 @@ public sealed partial class InProcessRoomClient
     private readonly List<RoomCall> _calls = new();
     private readonly List<string> _instantiated = new();
     private readonly List<int> _destroyed = new();
+    private readonly MessageHold _hold = new();
     private int _nextViewId = 1000;
 
     public float BackgroundTimeout { get; set; } = 60f;
@@ -25,7 +26,7 @@ public sealed partial class InProcessRoomClient
     /// <summary>Set by a test to make this device the room's master.</summary>
     public bool IsMasterClient { get; set; }
 
-    public bool IsMessageQueueRunning { get; private set; } = true;
+    public bool IsMessageQueueRunning => _hold.IsRunning;
 
     /// <summary>How many scene loads were asked for.</summary>
     public int LevelLoads { get; private set; }
@@ -49,10 +50,7 @@ public sealed partial class InProcessRoomClient
     public void LoadLevel()
     {
         LevelLoads++;
-        IsMessageQueueRunning = false;
-        Scene.FirstFrame -= ResumeMessages;
-        Scene.FirstFrame += ResumeMessages;
-        Scene.Reload();
+        _hold.LoadLevel();
     }
 
     public SceneObject? Instantiate(string template, Vector3 position, Quaternion rotation, int group)
@@ -78,7 +76,7 @@ public sealed partial class InProcessRoomClient
         ArgumentNullException.ThrowIfNull(networkObject);
         if (networkObject.Get<NetworkView>() is not { IsMine: true } view)
         {
-            Log.Warning($"Room client stand-in: {networkObject.DisplayName} is not owned here and was not destroyed.");
+            Refuse(RoomErrorCode.NotOwner, $"{networkObject.DisplayName} is not owned here and was not destroyed");
             return;
         }
 
@@ -89,10 +87,15 @@ public sealed partial class InProcessRoomClient
     public void Rpc(NetworkView view, string method, RpcTarget target, params object?[] arguments) =>
         _calls.Add(new RoomCall(ViewOf(view), CheckMethod(method), target, null, arguments));
 
+    /// <summary>Records the call; one to the local player also runs here, inside this call.</summary>
     public void Rpc(NetworkView view, string method, RoomPlayer player, params object?[] arguments)
     {
         ArgumentNullException.ThrowIfNull(player);
         _calls.Add(new RoomCall(ViewOf(view), CheckMethod(method), null, player, arguments));
+        if (player.ActorNumber == LocalPlayer.ActorNumber && view.Exists())
+        {
+            RemoteCalls.Deliver(view, method, RemoteCalls.ToWire(arguments, null), LocalPlayer, actor => actor == LocalPlayer.ActorNumber ? LocalPlayer : null);
+        }
     }
 
     private static int ViewOf(NetworkView view)
@@ -103,10 +106,4 @@ public sealed partial class InProcessRoomClient
 
     private static string CheckMethod(string method) =>
         string.IsNullOrEmpty(method) ? throw new ArgumentException("A remote call needs a method name.", nameof(method)) : method;
-
-    private void ResumeMessages()
-    {
-        Scene.FirstFrame -= ResumeMessages;
-        IsMessageQueueRunning = true;
-    }
 }

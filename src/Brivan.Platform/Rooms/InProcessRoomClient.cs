@@ -15,7 +15,7 @@ public sealed partial class InProcessRoomClient : IRoomClient
 
     public bool AutoJoinLobby { get; set; }
 
-    public string CloudRegion { get; private set; } = "";
+    public string CloudRegion { get; private set; } = RoomRegions.None;
 
     /// <summary>True between a connect call and its completion or a disconnect.</summary>
     public bool IsConnecting { get; private set; }
@@ -24,20 +24,35 @@ public sealed partial class InProcessRoomClient : IRoomClient
 
     public int Disconnects { get; private set; }
 
+    /// <summary>Records the connect; refused (false, recorded as not accepted) while connecting or connected.</summary>
     public bool ConnectUsingSettings(string gameVersion)
     {
         ArgumentNullException.ThrowIfNull(gameVersion);
+        if (IsConnecting || IsConnected)
+        {
+            _connects.Add(new RoomConnectRequest(gameVersion, UserId, AutoJoinLobby, Accepted: false));
+            return false;
+        }
+
         _connects.Add(new RoomConnectRequest(gameVersion, UserId, AutoJoinLobby));
         IsConnecting = true;
         return true;
     }
 
+    /// <summary>Ends the connection; "disconnected" is told at the next service when one was up or pending.</summary>
     public void Disconnect()
     {
         Disconnects++;
+        if (IsConnected || IsConnecting)
+        {
+            _notices.Enqueue(static n => n.OnDisconnected("DisconnectByClient"));
+        }
+
         IsConnected = false;
         IsConnecting = false;
-        CloudRegion = "";
+        CloudRegion = RoomRegions.None;
+        RoomName = "";
+        CurrentRoom = null;
     }
 
     /// <summary>

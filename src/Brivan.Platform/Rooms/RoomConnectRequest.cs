@@ -1,4 +1,4 @@
 namespace Brivan.Platform.Rooms;
 
-/// <summary>One connect call as the room client received it.</summary>
-public sealed record RoomConnectRequest(string GameVersion, string UserId, bool AutoJoinLobby);
+/// <summary>One connect call as the room client received it; not accepted while one was pending or up.</summary>
+public sealed record RoomConnectRequest(string GameVersion, string UserId, bool AutoJoinLobby, bool Accepted = true);

@@ -34,9 +34,16 @@ public sealed partial class FileKeyValueStore
 
         if (problems.Count > 0)
         {
-            var kept = KeepDamagedCopy();
+            var kept = KeepDamagedCopy(out var setAside);
             var start = values is null ? "starting empty" : $"starting with the {values.Count} readable values";
             Log.Error($"Store: {FilePath} is damaged ({string.Join("; ", problems)}); {kept}, {start}");
+
+            // Written back at once, so the next launch reads the good values even if nothing saves before it;
+            // never over a damaged file that could not be kept. With nothing readable, no file is the same store.
+            if (setAside && values is { Count: > 0 } && Save())
+            {
+                Log.Info($"Store: {FilePath} rewritten with the readable values");
+            }
         }
     }
 
@@ -61,15 +68,18 @@ public sealed partial class FileKeyValueStore
         }
     }
 
-    private string KeepDamagedCopy()
+    private string KeepDamagedCopy(out bool setAside)
     {
         try
         {
-            return $"kept as {DamagedFile.SetAside(FilePath)}";
+            var copy = DamagedFile.SetAside(FilePath);
+            setAside = true;
+            return $"kept as {copy}";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Exception(ex, $"Store: could not set {FilePath} aside");
+            setAside = false;
             return "could not set it aside";
         }
     }

@@ -9,17 +9,8 @@ internal sealed class ProbeSystem : IEngineSystem
 
     private ProbeSystem(HookRecorder hooks) => _hooks = hooks;
 
-    /// <summary>
-    /// Registers a probe on the current device. Registration is engine-internal (systems live in
-    /// the engine), so the test reaches it by reflection rather than widening the engine's surface.
-    /// </summary>
-    public static ProbeSystem Register(HookRecorder hooks)
-    {
-        var world = typeof(Scene).Assembly.GetType("Brivan.Engine.World", throwOnError: true)!;
-        var register = world.GetMethod("GetOrAddSystem")!.MakeGenericMethod(typeof(ProbeSystem));
-        Func<ProbeSystem> create = () => new ProbeSystem(hooks);
-        return (ProbeSystem)register.Invoke(null, [create])!;
-    }
+    /// <summary>Registers a probe on the current device.</summary>
+    public static ProbeSystem Register(HookRecorder hooks) => EngineSystems.GetOrAdd(() => new ProbeSystem(hooks));
 
     public void OnFrameBegin() => _hooks.Add("system.OnFrameBegin");
 
@@ -28,4 +19,6 @@ internal sealed class ProbeSystem : IEngineSystem
     public void OnFrameEnd() => _hooks.Add("system.OnFrameEnd");
 
     public void OnSceneUnloading() => _hooks.Add("system.OnSceneUnloading");
+
+    public void OnPaused(bool paused) => _hooks.Add($"system.OnPaused({paused})");
 }

@@ -30,6 +30,23 @@ public class GameTimeTests
         Assert.Equal(frames * frameSeconds * timeScale, GameTime.Time, 4);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(-0.5f)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void AScaleThatWouldWreckTheClockIsRefusedAndTheClockRunsOn(float scale)
+    {
+        using var fx = new EngineFixture();
+        GameTime.TimeScale = 0.5f;
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => GameTime.TimeScale = scale);
+        fx.Step(60);
+
+        Assert.Equal(0.5f, GameTime.TimeScale);
+        Assert.Equal(0.5, GameTime.Time, 4);
+    }
+
     [Fact]
     public void ThreeSecondsAtSixtyFramesASecond_Are150FixedSteps()
     {

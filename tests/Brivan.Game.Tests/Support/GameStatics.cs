@@ -15,6 +15,7 @@ public static class GameStatics
     [
         typeof(GameData),
         typeof(ChatSystem),
+        typeof(ChatWordFilter),
         typeof(MenuFriendLobby),
         typeof(RoomServiceSettings),
         typeof(ZelkApi),
@@ -22,6 +23,7 @@ public static class GameStatics
         typeof(ZelkCallbacks),
         typeof(ZelkSettingsLoader),
         typeof(ZelkSingleton<ZelkPlayerPrefs>),
+        typeof(ZelkSingleton<ZelkIntegrations>),
     ];
 
     private static readonly List<(FieldInfo Field, object? Value)> _firstValues = Snapshot();
@@ -32,6 +34,9 @@ public static class GameStatics
         {
             field.SetValue(null, Fresh(value));
         }
+
+        // Tests never read the operator's settings file or variables; they set what they need.
+        ZelkLocalSettings.Current = new ZelkLocalSettings();
     }
 
     private static List<(FieldInfo, object?)> Snapshot() =>

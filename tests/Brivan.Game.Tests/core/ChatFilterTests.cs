@@ -1,4 +1,5 @@
 using Brivan.Engine;
+using Brivan.Engine.Logging;
 using Brivan.Platform;
 using Brivan.Platform.Devices;
 
@@ -75,5 +76,45 @@ public class ChatFilterTests
         GameData.ReInitChatFilter();
         Assert.Equal(before, GameData.chatFilters);
         Assert.Same(compiled, ChatSystem.wordFilter);
+    }
+
+    [Fact]
+    public void ACellThatIsNoPatternIsLeftOutWithALogLine()
+    {
+        using var _ = TableFixture.Start(SystemLanguage.French, setup: () => Assets.RegisterText(GameContent.ChatFilter, TranslationTests.FilterTable("a|(b", "c|d")));
+        GameData.LoadLanguage();
+        Assert.Equal("c|d", GameData.chatFilters);
+        Assert.True(TableFixture.Logged("english cell is not a valid pattern"));
+    }
+
+    [Theory]
+    [InlineData("bad|worse", "a Bad day, WORSE night", "a *** day, *** night")]
+    [InlineData("bad|worse|", "worse", "***")]
+    [InlineData("b[ae]d", "bed bad bid", "*** *** bid")]
+    [InlineData("", "bad", "bad")]
+    [InlineData("(a|", "a", "a")]
+    public void TheFilterMasksEveryMatchIgnoringCase(string filters, string text, string expected)
+    {
+        using var _ = TableFixture.Start();
+        GameData.chatFilters = filters;
+        ChatSystem.wordFilter = null;
+
+        Assert.Equal(expected, ChatWordFilter.FilterWords(text));
+        Assert.Equal(expected != text, ChatWordFilter.CheckWords(text));
+    }
+
+    [Fact]
+    public void APatternThatWouldHangTimesOutAndTheTextGoesUnfiltered()
+    {
+        using var device = TableFixture.Start(SystemLanguage.English);
+        device.Store.SetString("ChatFilterInfo", TranslationTests.FilterTable("(a+)+$|bad", ""));
+        GameData.ReInitChatFilter();
+        // Without the timeout this takes longer than the age of the universe.
+        var hostile = new string('a', 80) + "!";
+
+        Assert.Equal(hostile, ChatWordFilter.FilterWords(hostile));
+        Assert.False(ChatWordFilter.CheckWords(hostile));
+        Assert.Equal("***", ChatWordFilter.FilterWords("bad"));
+        Assert.Equal(1, Log.Entries.Count(e => e.Text.Contains("chat filter took too long", StringComparison.Ordinal)));
     }
 }

@@ -159,6 +159,22 @@ public partial class ContentTests
     }
 
     [Fact]
+    public void EveryHeroBeyondTheFixedRolesIsBoughtOrInvitedAndEveryRarityShows()
+    {
+        using var _ = TableFixture.Start();
+        var heroes = GameContent.LoadCharacterThemes();
+        CharacterUnlockType[] granted = [CharacterUnlockType.coin, CharacterUnlockType.honor, CharacterUnlockType.inviteFacebook];
+
+        // Hero 0 is the like-page hero, 1 the default, 4 the fifth login day's prize; nothing grants the other condition types.
+        Assert.All(heroes.Where((_, i) => i is not (0 or 1 or 4)), hero => Assert.Contains(hero.characterUnlockType, granted));
+        Assert.Single(heroes, hero => hero.characterUnlockType == CharacterUnlockType.likeFacebook);
+        Assert.Equal(1, heroes[2].valueCharacterUnlockType);
+        Assert.All(heroes.Where(h => h.characterUnlockType == CharacterUnlockType.inviteFacebook), hero => Assert.True(hero.valueCharacterUnlockType >= 1));
+        Assert.Equal([CharacterRareType.common, CharacterRareType.rare, CharacterRareType.legendary], heroes.Select(h => h.characterRareType).Distinct().Order());
+        Assert.Equal(100, heroes[1].valueCharacterEvolution);
+    }
+
+    [Fact]
     public void MissionTableIsInviteKillMatchWithPositiveTargetsAndRewards()
     {
         using var _ = TableFixture.Start();

@@ -86,13 +86,16 @@ public class GameDataTests
         GameData.LoadData();
 
         Assert.Equal("{\"coin\": 12, \"name\": ", store.GetString("saveDataBackup"));
-        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("saveDataBackup", StringComparison.Ordinal));
-        Assert.Equal(0, GameData.saveData.coin);
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("saveDataBackup", StringComparison.Ordinal));
+        Assert.Equal(12, GameData.saveData.coin);
         Assert.Equal("device-0001", PlainJson.Deserialize<SaveData>(store.GetString("saveData")).uid);
 
-        // A second damaged text does not overwrite the first backup.
+        // A second damaged text does not overwrite the first backup; one of which nothing reads starts anew.
         store.SetString("saveData", "[1, 2]");
         GameData.LoadData();
+
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("saveDataBackup1", StringComparison.Ordinal));
+        Assert.Equal(0, GameData.saveData.coin);
 
         Assert.Equal("{\"coin\": 12, \"name\": ", store.GetString("saveDataBackup"));
         Assert.Equal("[1, 2]", store.GetString("saveDataBackup1"));

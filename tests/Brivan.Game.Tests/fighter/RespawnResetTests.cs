@@ -96,6 +96,32 @@ public class RespawnResetTests
     }
 
     [Fact]
+    public void ResetAfterASkinWhoseBodyFailedLeavesTheDestroyedBodyAlone()
+    {
+        using var match = MatchScene.Start(1.0 / 60);
+        var player = match.Mode.Player(hero: 2, team: 1);
+        var old = player.armor.animator!;
+        var skin = player.armor.themes[2];
+        player.armor.themes = [.. player.armor.themes];
+        player.armor.themes[2] = new Theme
+        {
+            bodies = ["no-such-body", "no-such-body"],
+            sheilds = skin.sheilds,
+            spearArrows = skin.spearArrows,
+            spearMiddles = skin.spearMiddles,
+            spearHands = skin.spearHands,
+        };
+        player.armor.SetupTheme(2, 0);
+        match.Host.RunFrames(1);
+        var before = old.Triggers.Count;
+
+        player.RefreshState();
+
+        Assert.False(old.Exists());
+        Assert.Equal(before, old.Triggers.Count);
+    }
+
+    [Fact]
     public void ResetShowsNoTeamMarkInTheFreeForAll()
     {
         using var match = MatchScene.Start();

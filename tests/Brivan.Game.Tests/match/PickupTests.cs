@@ -13,6 +13,9 @@ public class PickupTests
     [InlineData(10, 0.149f, true)]
     [InlineData(10, 0.151f, false)]
     [InlineData(0, 0.014f, true)]
+    [InlineData(-3, 0.014f, true)]
+    [InlineData(2, 0.029f, true)]
+    [InlineData(2, 0.031f, false)]
     public void GemChanceIsTheBaseTimesAMultiplierAboveOne(int multiplier, float draw, bool gem)
     {
         using var match = MatchScene.Start();
@@ -30,6 +33,7 @@ public class PickupTests
 
     [Theory]
     [InlineData(26f, 23f)]
+    [InlineData(25f, 28f)]
     [InlineData(10f, 13f)]
     public void TheDevicesFirstGemLandsBesideThePlayer(float playerX, float gemX)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
 using Brivan.Game.Tests.Support;
@@ -11,6 +12,7 @@ public class QuitGameTests
     public void OfflineQuitReloadsWithoutTouchingTheRoom()
     {
         using var game = GameScene.Start();
+        Calendar.CountedToday(GameData.saveData);
         MenuStart.Instance.StartGame(GameModeType.team, false);
         var mode = (TeamGameMode)GamePlay.Instance.gameMode!;
         var player = mode.CreateBrivan(1, 0, 0, false, System.Numerics.Vector3.Zero, 0, false, AIType.none);
@@ -91,6 +93,18 @@ public class QuitGameTests
         public bool Subscribe(IReadOnlyList<string> channels, int messagesFromHistory) => throw Broken();
 
         public bool Unsubscribe(IReadOnlyList<string> channels) => throw Broken();
+
+        public bool PublishMessage(string channelName, string message) => throw Broken();
+
+        public bool TryGetChannel(string channelName, [NotNullWhen(true)] out ChatChannel? channel) => throw Broken();
+
+        public bool SetOnlineStatus(int status, string? message) => throw Broken();
+
+        public bool AddFriends(IReadOnlyList<string> friends) => throw Broken();
+
+        public bool RemoveFriends(IReadOnlyList<string> friends) => throw Broken();
+
+        public string GetPrivateChannelNameByUser(string userName) => throw Broken();
 
         public void Disconnect()
         {

@@ -109,7 +109,7 @@ public class RestoreTests
 
     private static void Cloud(GameScene game, string record)
     {
-        game.Native.SetProperty(User, "", "chatId", "cloud-chat");
-        game.Native.SetProperty(User, "", "SaveData", record);
+        game.Native.SetProperty(User, ZelkSdk.AppId, "chatId", "cloud-chat");
+        game.Native.SetProperty(User, ZelkSdk.AppId, "SaveData", record);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Physics;
+using Brivan.Game.Tests.Fighter.Ai;
 using Brivan.Game.Tests.Support;
 using Brivan.TestKit;
 
@@ -23,6 +24,26 @@ public class ScatterTests
         Assert.InRange(offset.Length(), 2.4f * 0.99f, 3.0f * 1.01f);
         var angle = MathF.Atan2(offset.Y, offset.X);
         Assert.InRange(angle, -1.5f - 0.25f, -1.5f + 0.25f);
+    }
+
+    // Every distance draw at its low or its high end: each piece flies ten steps of r × 0.2.
+    [Theory]
+    [InlineData(1, 0f, 2.4f)]
+    [InlineData(1, 1f, 3f)]
+    [InlineData(4, 0f, 2.4f)]
+    [InlineData(10, 1f, 3f)]
+    public void EachPieceFliesTenStepsOfItsDrawnDistance(int count, float unit, float distance)
+    {
+        using var match = MatchScene.Start();
+        var draws = PinnedDraws.Install();
+        draws.Units(Enumerable.Repeat(unit, 30 * count).ToArray());
+
+        match.GamePlay.CreatePowerAfterHeroDie(Vector3.Zero, 1f, 0f, count);
+        match.Host.RunSeconds(0.5);
+
+        var pieces = Pieces();
+        Assert.Equal(count, pieces.Count);
+        Assert.All(pieces, p => Expect.Near(distance, p.Transform.Position.Length(), 1e-3f));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
+using Brivan.Net.Rooms;
 using Brivan.Platform.Rooms;
 using Brivan.TestKit;
 
@@ -74,13 +75,12 @@ public class TopFiveTests
         using var match = HudMatch.Start(GameModeType.online_bounty, online: true);
         match.Mode.listTopScores = FiveEntries();
         var sync = MatchRoomSyncManager.Instance.matchRoomSync!;
-        sync.Object.Add<NetworkView>(v => v.viewId = 7);
 
         sync.autoSynScore("Ann", "Bob", "Cid", "Dee", "Eve", 900, 800, 700, 600, 500);
 
         Assert.Equal("Ann", Board.itemRankBoard[0].textName!.Text);
         var call = Assert.Single(match.Game.Room.Calls);
-        Assert.Equal(("SynScore", RpcTarget.Others, 7), (call.Method, call.Target, call.ViewId));
+        Assert.Equal(("SynScore", RpcTarget.Others, GamePeerCalls.RoomObjectViewId), (call.Method, call.Target, call.ViewId));
         Assert.Equal(new object?[] { "Ann", "Bob", "Cid", "Dee", "Eve", 900, 800, 700, 600, 500 }, call.Arguments);
     }
 
@@ -89,6 +89,8 @@ public class TopFiveTests
     {
         using var match = HudMatch.Start(GameModeType.online_bounty, online: true);
         match.Mode.listTopScores = FiveEntries();
+        var sync = MatchRoomSyncManager.Instance.matchRoomSync!;
+        Scene.Destroy(sync.Object.Get<NetworkView>());
 
         MatchRoomSyncManager.Instance.matchRoomSync!.autoSynScore("Ann", "Bob", "Cid", "Dee", "Eve", 900, 800, 700, 600, 500);
 

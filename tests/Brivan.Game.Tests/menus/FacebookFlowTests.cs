@@ -3,6 +3,7 @@ using Brivan.Engine.Json;
 using Brivan.Engine.Logging;
 using Brivan.Game.Tests.Support;
 using Brivan.TestKit;
+using Zelk;
 
 namespace Brivan.Game.Tests.Menus;
 
@@ -20,7 +21,7 @@ public class FacebookFlowTests
     [Fact]
     public void TheFirstLaunchPromptsOnceAndRemembersIt()
     {
-        using var device = GameDevice.StartLoaded(Dialogs);
+        using var device = Calendar.StartLoaded(Dialogs);
         var prompt = MenuConnectFacebook.Instance;
 
         prompt.CheckShopFacebookConnect();
@@ -38,7 +39,7 @@ public class FacebookFlowTests
     [InlineData(0, true)]
     public void ALaterLaunchOrALoggedInPlayerIsNotPrompted(int shown, bool loggedIn)
     {
-        using var device = GameDevice.StartLoaded(Dialogs, loggedIn: loggedIn);
+        using var device = Calendar.StartLoaded(Dialogs, loggedIn);
         device.Device.Store.SetInt("firstTimeShowLoginFacebook", shown);
 
         MenuConnectFacebook.Instance.CheckShopFacebookConnect();
@@ -50,7 +51,7 @@ public class FacebookFlowTests
     [Fact]
     public void AnEmptyNameAsksForOne()
     {
-        using var device = GameDevice.StartLoaded(Dialogs);
+        using var device = Calendar.StartLoaded(Dialogs);
         device.Device.Store.SetInt("firstTimeShowLoginFacebook", 1);
         GameData.saveData.name = "";
 
@@ -66,7 +67,7 @@ public class FacebookFlowTests
     [Fact]
     public void TheNameScreenWiresItsButtonAndHeader()
     {
-        using var device = GameDevice.StartLoaded(Dialogs);
+        using var device = Calendar.StartLoaded(Dialogs);
         var nameScreen = MenuChangeName.Instance;
 
         nameScreen.StartGame();
@@ -133,8 +134,9 @@ public class FacebookFlowTests
     public void ConfirmingTheRestoreRestoresTheCloudCopyThroughTheMatchController()
     {
         using var game = GameScene.Start(loggedIn: true);
-        game.Native.SetProperty("user-0001", "", "chatId", "cloud-chat");
-        game.Native.SetProperty("user-0001", "", "SaveData", "{\"coin\":99,\"isRestoreData\":true,\"uid\":\"other-device\"}");
+        game.Native.SetProperty("user-0001", ZelkSdk.AppId, "chatId", "cloud-chat");
+        var today = MenuDailyReward.WriteDay(global::Brivan.Platform.Device.WallClock.LocalNow.Date);
+        game.Native.SetProperty("user-0001", ZelkSdk.AppId, "SaveData", "{\"coin\":99,\"isRestoreData\":true,\"uid\":\"other-device\",\"loginDay\":1,\"timeDay\":\"" + today + "\"}");
         FacebookController.Instance.CheckRestoreData();
         game.Host.Step();
 
@@ -170,7 +172,7 @@ public class FacebookFlowTests
     [Fact]
     public void ASuccessfulLoginIsMarkedReportedAndFollowedByTheCloudCheck()
     {
-        using var device = GameDevice.StartLoaded(Dialogs);
+        using var device = Calendar.StartLoaded(Dialogs);
         StateMachine.Instance.PushState(Screens.Screen<MenuRate>("Menu"), true);
         var outcomes = new List<bool>();
 
@@ -192,7 +194,7 @@ public class FacebookFlowTests
     [Fact]
     public void AFailedLoginChangesNoFlag()
     {
-        using var device = GameDevice.StartLoaded(Dialogs);
+        using var device = Calendar.StartLoaded(Dialogs);
         var outcomes = new List<bool>();
 
         FacebookController.Instance.LoginFB(outcomes.Add);
@@ -207,7 +209,7 @@ public class FacebookFlowTests
     [Fact]
     public void ALoginWhileLoggedInConfirmsAtOnceAndOpensThePage()
     {
-        using var device = GameDevice.StartLoaded(Dialogs, loggedIn: true);
+        using var device = Calendar.StartLoaded(Dialogs, loggedIn: true);
         var menu = Screens.Screen<MenuRate>("Menu");
         StateMachine.Instance.PushState(menu, true);
         var outcomes = new List<bool>();
@@ -222,7 +224,7 @@ public class FacebookFlowTests
 
     private static GameDevice StartWithCloud(string? cloudCopy)
     {
-        var device = GameDevice.StartLoaded(Dialogs, loggedIn: true);
+        var device = Calendar.StartLoaded(Dialogs, loggedIn: true);
         device.Native.SetProperty("user-0001", "", "chatId", "cloud-chat");
         if (cloudCopy is not null)
         {

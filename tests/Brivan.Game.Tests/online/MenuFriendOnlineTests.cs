@@ -163,7 +163,7 @@ public class MenuFriendOnlineTests
 
         // The lobby's room list runs the check again; connected now, it does not reconnect.
         device.Room.CompleteConnection("eu");
-        panel.friendLobby!.OnReceivedRoomListUpdate();
+        panel.friendLobby!.OnReceivedRoomListUpdate([]);
         Assert.Equal(2, device.Room.Connects.Count);
         Assert.Null(MenuFriendLobby.onConnectedLobby);
     }

@@ -71,7 +71,8 @@ public class ZelkApiTests
             Assert.Equal(keys.Length == 0 ? [] : keys.Split(','), result.ResultDictionary!.Keys);
         }
 
-        Assert.Equal(text.Length == 0 ? null : "zelkapi-request-1", result.CallbackId);
+        // An empty answer keeps its id too, so its caller hears of the failure.
+        Assert.Equal("zelkapi-request-1", result.CallbackId);
     }
 
     [Fact]

@@ -152,6 +152,36 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void TheReadableEntriesAreWrittenBackSoTheNextLaunchWithoutASaveStillHasThem()
+    {
+        var damaged = "{\"version\":1,\"values\":{\"good\":{\"int\":4},\"odd\":{\"bool\":true},\"text\":{\"string\":\"ok\"}}}";
+        File.WriteAllText(StorePath, damaged);
+        _ = new FileKeyValueStore(_folder.Path);
+        Log.Clear();
+
+        var next = new FileKeyValueStore(_folder.Path);
+
+        Assert.Equal((4, "ok"), (next.GetInt("good"), next.GetString("text")));
+        Assert.Equal(damaged, File.ReadAllText(StorePath + ".bad"));
+        Assert.False(File.Exists(StorePath + ".bad-2"));
+        LogAssert.NothingAbove(LogLevel.Info);
+    }
+
+    [Fact]
+    public void ADamagedFileThatCannotBeSetAsideIsNotOverwritten()
+    {
+        var damaged = "{\"version\":1,\"values\":{\"good\":{\"int\":4},\"odd\":{\"bool\":true}}}";
+        File.WriteAllText(StorePath, damaged);
+        // A directory where the copy would go makes the move fail.
+        Directory.CreateDirectory(StorePath + ".bad");
+
+        var store = new FileKeyValueStore(_folder.Path);
+
+        Assert.Equal(4, store.GetInt("good"));
+        Assert.Equal(damaged, File.ReadAllText(StorePath));
+    }
+
+    [Fact]
     public void EachDamageKeepsItsOwnBadCopy()
     {
         File.WriteAllText(StorePath, "first damage");

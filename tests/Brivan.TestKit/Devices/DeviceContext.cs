@@ -8,7 +8,7 @@ namespace Brivan.TestKit.Devices;
 /// One device in its own collectible load context. The engine keeps its state in statics (one
 /// process is one device), so a test that needs several devices gives each its own context: the
 /// engine, platform, game and their dependencies load afresh in it from the test's output folder,
-/// while <c>Brivan.Contracts</c>, <c>System.*</c>, <c>Microsoft.*</c> and <c>xunit*</c> stay shared
+/// while <c>Brivan.Contracts</c>, <c>Brivan.Net</c> (with LiteNetLib), <c>System.*</c>, <c>Microsoft.*</c> and <c>xunit*</c> stay shared
 /// with the default context. The test talks to the device only through <see cref="Driver"/>.
 /// <para>
 /// Game tests that need several devices use one <see cref="DeviceContext"/> per device (or a

@@ -11,7 +11,7 @@ namespace Brivan.TestKit.Devices;
 internal sealed class DeviceLoadContext : AssemblyLoadContext
 {
     private static readonly string[] _sharedPrefixes = ["System.", "Microsoft.", "xunit."];
-    private static readonly string[] _sharedNames = ["Brivan.Contracts", "System", "mscorlib", "netstandard", "xunit"];
+    private static readonly string[] _sharedNames = ["Brivan.Contracts", "Brivan.Net", "LiteNetLib", "System", "mscorlib", "netstandard", "xunit"];
 
     private readonly string _folder;
 

@@ -16,7 +16,7 @@ public sealed partial class MenuTutorial
     public const string HonorTip = "You can get Honor by playing in Team Mode or finishing the Daily Mission.";
 
     /// <summary>How long the honor tip stays.</summary>
-    public const float GuideSeconds = 5f;
+    public const float GuideSeconds = GuidePlacement.Seconds;
 
     /// <summary>
     /// Pushes the screen with suspend, so the main menu below hides. A first run (from the first-launch
@@ -127,22 +127,7 @@ public sealed partial class MenuTutorial
             return;
         }
 
-        objectGuide = Templates.Instantiate(GuideHonorTemplate, guiMain.Transform.Position, Quaternion.Identity);
-        if (objectGuide is null)
-        {
-            return;
-        }
-
-        objectGuide.Get<MenuGuide>()?.SetText(HonorTip);
-        objectGuide.SetParent(guiMain, keepWorld: true);
-        if (objectGuide.Get<RectBox>() is { } rect)
-        {
-            objectGuide.Transform.LocalScale = Vector3.One;
-            rect.OffsetMin = Vector2.Zero;
-            rect.OffsetMax = Vector2.Zero;
-        }
-
-        Scene.Destroy(objectGuide, GuideSeconds);
+        objectGuide = GuidePlacement.Show(GuideHonorTemplate, guiMain, HonorTip);
     }
 
     public void RemoveGuide() => ScreenParts.Destroy(objectGuide);

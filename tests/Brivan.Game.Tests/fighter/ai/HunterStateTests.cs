@@ -102,6 +102,8 @@ public class HunterStateTests
 
     [Theory]
     [InlineData(AIType.onlineteamkill, 1.5f, true)]
+    [InlineData(AIType.onlineteamkill, 1.95f, true)]
+    [InlineData(AIType.onlineteamkill, 2f, false)]
     [InlineData(AIType.onlineteamkill, 3f, false)]
     [InlineData(AIType.online, 3f, true)]
     public void OnlyBouncesWithinTwoEndAHuntersChargeTheOnlineChargeCountsThemAll(AIType type, float distance, bool backsOff)

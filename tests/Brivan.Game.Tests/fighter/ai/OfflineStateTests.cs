@@ -201,6 +201,40 @@ public class OfflineStateTests
         Assert.Equal(boosted, bot.isSpeedUp);
     }
 
+    [Theory]
+    [InlineData(1.95f, -1.95f, -1.95f)]
+    [InlineData(2f, 0f, -2f)]
+    public void BackOffSteersAwayOnlyWithinTwo(float distance, float h, float v)
+    {
+        using var match = AiMatch.Start();
+        var player = match.Player(distance, 0f, team: 1);
+        var bot = match.Bot(AIType.offline, team: 2, rank: 0);
+        bot.isWebRoot = true;
+        var ai = AiMatch.Ai(bot);
+        AiMatch.Load<MoveBackState>(ai, ai.moveBackState, player);
+
+        match.Steps();
+
+        Assert.Equal((h, v), (bot.h, bot.v));
+    }
+
+    [Theory]
+    [InlineData(2.49f, true)]
+    [InlineData(2.5f, false)]
+    public void TheWanderEngagesWithinTheEngagementReachOfTheTargetsSpear(float distance, bool engages)
+    {
+        using var match = AiMatch.Start();
+        var player = match.Player(distance, 0f, team: 1);
+        player.SetupSpearLength(1f);
+        var bot = match.Bot(AIType.offline, team: 2);
+        bot.isWebRoot = true;
+        var ai = AiMatch.Ai(bot);
+
+        match.Steps();
+
+        Assert.Equal(engages, ai.currentState is AttackState or RoundState);
+    }
+
     [Fact]
     public void BackOffSteersSidewaysAndAwayWhenCloseThenChargesWithOneBoostDraw()
     {

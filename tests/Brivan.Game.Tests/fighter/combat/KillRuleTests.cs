@@ -53,8 +53,12 @@ public class KillRuleTests
 
     [Theory]
     [InlineData(-50, 1)]
+    [InlineData(99, 1)]
     [InlineData(150, 1)]
     [InlineData(250, 2)]
+    [InlineData(999, 9)]
+    [InlineData(1000, 10)]
+    [InlineData(1500, 10)]
     [InlineData(2000, 10)]
     public void PiecesByScore(int score, int pieces) => Assert.Equal(pieces, Spear.ScatterCount(score));
 

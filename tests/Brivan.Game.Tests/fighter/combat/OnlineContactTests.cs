@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brivan.Engine.Audio;
+using Brivan.Engine.Logging;
 using Brivan.Game.Tests.Support;
+using Brivan.TestKit;
 
 namespace Brivan.Game.Tests.Fighter.Combat;
 
@@ -38,6 +40,25 @@ public class OnlineContactTests
         Assert.True(player.isStune);
         Expect.Angle(90f, copy.character.EulerZ, 1f);
         Assert.Single(scene.Sent());
+    }
+
+    [Fact]
+    public void ACopyWithoutAKnownOwnerStillDefendsAndBouncesOnlyTheReportIsSkipped()
+    {
+        using var scene = CombatScene.Start();
+        var player = scene.OnlinePlayer();
+        var copy = scene.Copy(at: CombatScene.OnBody);
+        copy.brivanOnline!.networkView!.owner = null;
+        AudioRecorder.Clear();
+
+        scene.Steps();
+
+        Assert.Empty(scene.Sent());
+        Assert.True(player.isStune);
+        Assert.True(copy.brivanOnline.isAutoDefence);
+        Assert.Equal(["sheild_spear"], AudioRecorder.Entries.Select(e => e.ClipName));
+        Assert.Single(CombatScene.Effects(EffectContent.Spark));
+        LogAssert.Logged(LogLevel.Warning, "not reported", "no known owner");
     }
 
     [Fact]

@@ -82,6 +82,20 @@ public class FreeForAllRankTests
     }
 
     [Theory]
+    [InlineData(true, 1.5f)]
+    [InlineData(false, 1f)]
+    public void TheRespawnSpearIsOneAndAHalfOnlyAfterARewardedStart(bool rewarded, float spear)
+    {
+        using var scene = ModeScene<SingleGameMode>.Start(GameModeType.single);
+        scene.Mode.isReward = rewarded;
+        scene.Player.SetupSpearLength(2.5f);
+
+        scene.Player.Die();
+
+        Assert.Equal(spear, scene.Player.spear.Length);
+    }
+
+    [Theory]
     [InlineData(SingleGameMode.Mode.rankmode, 40, 37)]
     [InlineData(SingleGameMode.Mode.nonrankmode, 40, 40)]
     public void ThePlayersDeathRespawnsWhereItFellPostsTheScoreAndStartsANewLife(SingleGameMode.Mode kind, int rank, int after)

@@ -57,7 +57,10 @@ public class FreeForAllSpawnTests
 
     [Theory]
     [InlineData(1.2f, 5, 1f, 3f)]
+    [InlineData(1.2f, 8, 1f, 3f)]
+    [InlineData(1.2f, 9, 1f, 1.1f)]
     [InlineData(1.2f, 10, 1f, 1.1f)]
+    [InlineData(1.5f, 5, 1f, 1.4f)]
     [InlineData(3f, 5, 2.5f, 2.9f)]
     public void ANewBotsSpearFollowsTheCrowdAndThePlayersSpear(float playerSpear, int listed, float low, float high)
     {

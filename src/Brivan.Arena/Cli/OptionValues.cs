@@ -1,0 +1,91 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Brivan.Arena.Cli;
+
+/// <summary>
+/// Options whose values are checked as they are read, each mistake worded for the player with the
+/// option's name, so every command reports bad input the same way.
+/// </summary>
+public static class OptionValues
+{
+    /// <summary>A number of seconds above 0 and at most <paramref name="most"/>.</summary>
+    public static Option<double> Seconds(string name, double defaultValue, double most, string description) =>
+        Make(name, "N", description, defaultValue, (text, result) =>
+            double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) &&
+            double.IsFinite(seconds) && seconds > 0 && seconds <= most
+                ? seconds
+                : Fail<double>(result, $"{name} must be a number of seconds above 0, not '{text}'"));
+
+    /// <summary>A number of seconds that stays none unless given.</summary>
+    public static Option<double?> OptionalSeconds(string name, double most, string description) =>
+        Make<double?>(name, "N", description, null, (text, result) =>
+            double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) &&
+            double.IsFinite(seconds) && seconds > 0 && seconds <= most
+                ? seconds
+                : Fail<double?>(result, $"{name} must be a number of seconds above 0, not '{text}'"));
+
+    /// <summary>A whole number.</summary>
+    public static Option<int> Whole(string name, int defaultValue, string description) =>
+        Make(name, "S", description, defaultValue, (text, result) =>
+            int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+                ? value
+                : Fail<int>(result, $"{name} must be a whole number, not '{text}'"));
+
+    /// <summary>A port from 0 (any free one) to 65535; none when not given.</summary>
+    public static Option<int?> Port(string name, string description) =>
+        Make<int?>(name, "N", description, null, (text, result) =>
+            int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port is >= 0 and <= IPEndPoint.MaxPort
+                ? port
+                : Fail<int?>(result, $"{name} must be a port from 0 to 65535, not '{text}'"));
+
+    /// <summary>An IPv4 address to listen on.</summary>
+    public static Option<string> Address(string name, string defaultValue, string description) =>
+        Make(name, "ADDRESS", description, defaultValue, (text, result) =>
+            IPAddress.TryParse(text, out var address) && address.AddressFamily == AddressFamily.InterNetwork && text.Count(c => c == '.') == 3
+                ? text
+                : Fail<string>(result, $"{name} must be an IPv4 address such as 127.0.0.1, not '{text}'"));
+
+    /// <summary>One of a fixed set of words, matched exactly; <paramref name="aliases"/> map extra words to them.</summary>
+    public static Option<string> OneOf(string name, string helpName, string defaultValue, string description, IReadOnlyList<string> words, IReadOnlyDictionary<string, string>? aliases = null) =>
+        Make(name, helpName, description, defaultValue, (text, result) =>
+            words.Contains(text, StringComparer.Ordinal) ? text
+            : aliases is not null && aliases.TryGetValue(text, out var word) ? word
+            : Fail<string>(result, $"{name} must be {Listed(words)}, not '{text}'"));
+
+    /// <summary>A text that is not blank and has no white space or control characters.</summary>
+    public static Option<string> Word(string name, string helpName, string defaultValue, string description) =>
+        Make(name, helpName, description, defaultValue, (text, result) =>
+            text.Length > 0 && !text.Any(c => char.IsWhiteSpace(c) || char.IsControl(c))
+                ? text
+                : Fail<string>(result, $"{name} must be a word without spaces, not '{text}'"));
+
+    /// <summary>A text that is not blank, checked further by <paramref name="check"/> (null when fine, else the reason).</summary>
+    public static Option<string?> Text(string name, string helpName, string? defaultValue, string description, string mistake, Func<string, bool>? check = null) =>
+        Make(name, helpName, description, defaultValue, (text, result) =>
+            !string.IsNullOrWhiteSpace(text) && (check is null || check(text))
+                ? text
+                : Fail<string?>(result, $"{name} must {mistake}, not '{text}'"));
+
+    private static Option<T> Make<T>(string name, string helpName, string description, T defaultValue, Func<string, ArgumentResult, T> parse) =>
+        new(name)
+        {
+            HelpName = helpName,
+            Description = description,
+            Arity = ArgumentArity.ExactlyOne,
+            DefaultValueFactory = _ => defaultValue,
+            CustomParser = result => result.Tokens.Count == 0 ? defaultValue : parse(result.Tokens[^1].Value, result),
+        };
+
+    private static T Fail<T>(ArgumentResult result, string message)
+    {
+        result.AddError(message);
+        return default!;
+    }
+
+    private static string Listed(IReadOnlyList<string> words) =>
+        words.Count == 2 ? $"{words[0]} or {words[1]}" : "one of " + string.Join(", ", words);
+}

@@ -1,0 +1,28 @@
+using Brivan.Engine;
+using Zelk;
+
+namespace Brivan.Game;
+
+/// <summary>
+/// The SDK's shipped settings record: the local service on this machine, no key, host or team id. Keys and the
+/// deployment's addresses come from the operator's settings outside the repository.
+/// </summary>
+public static class SdkContent
+{
+    public const string SettingsPath = ZelkSettingsLoader.ResourceFolder + "/ZelkSettings";
+    public const string LocalApiPort = "5150";
+    public const string LocalAdminPort = "5151";
+    public const string LocalAppId = "brivan-arena";
+
+    public static void Register() => Assets.Register(SettingsPath, Shipped());
+
+    /// <summary>A new copy of the shipped record, for hosts that read the settings without the engine's resources.</summary>
+    public static ZelkSettings Shipped() => new()
+    {
+        Environment = EnvironmentType.Localhost,
+        LocalhostIp = "127.0.0.1",
+        LocalhostApiPort = LocalApiPort,
+        LocalhostAdminPort = LocalAdminPort,
+        LocalhostAppId = LocalAppId,
+    };
+}

@@ -1,0 +1,35 @@
+namespace Zelk;
+
+/// <summary>The iOS home-screen shortcut icons, in the platform's order.</summary>
+public enum ZelkShortcutItemIconType
+{
+    UIApplicationShortcutIconTypePlay = 0,
+    UIApplicationShortcutIconTypeCompose = 1,
+    UIApplicationShortcutIconTypePause = 2,
+    UIApplicationShortcutIconTypeAdd = 3,
+    UIApplicationShortcutIconTypeLocation = 4,
+    UIApplicationShortcutIconTypeSearch = 5,
+    UIApplicationShortcutIconTypeShare = 6,
+    UIApplicationShortcutIconTypeProhibit = 7,
+    UIApplicationShortcutIconTypeContact = 8,
+    UIApplicationShortcutIconTypeHome = 9,
+    UIApplicationShortcutIconTypeMarkLocation = 10,
+    UIApplicationShortcutIconTypeFavorite = 11,
+    UIApplicationShortcutIconTypeLove = 12,
+    UIApplicationShortcutIconTypeCloud = 13,
+    UIApplicationShortcutIconTypeInvitation = 14,
+    UIApplicationShortcutIconTypeConfirmation = 15,
+    UIApplicationShortcutIconTypeMail = 16,
+    UIApplicationShortcutIconTypeMessage = 17,
+    UIApplicationShortcutIconTypeDate = 18,
+    UIApplicationShortcutIconTypeTime = 19,
+    UIApplicationShortcutIconTypeCapturePhoto = 20,
+    UIApplicationShortcutIconTypeCaptureVideo = 21,
+    UIApplicationShortcutIconTypeTask = 22,
+    UIApplicationShortcutIconTypeTaskCompleted = 23,
+    UIApplicationShortcutIconTypeAlarm = 24,
+    UIApplicationShortcutIconTypeBookmark = 25,
+    UIApplicationShortcutIconTypeShuffle = 26,
+    UIApplicationShortcutIconTypeAudio = 27,
+    UIApplicationShortcutIconTypeUpdate = 28,
+}

@@ -1,0 +1,217 @@
+using Brivan.Net.Chat.Wire;
+using Brivan.Net.Transport;
+using Brivan.Net.Wire;
+
+namespace Brivan.Net.Chat;
+
+/// <summary>
+/// The chat server: channels with a short history, publishing to every subscriber (the sender too, under the
+/// user id its connection gave), presence for followers. Single-threaded: all state is touched only from
+/// <see cref="Tick"/>, which drains the transport's events in order and then pushes the answers out; the caller's
+/// clock drives the rate windows and forgetting idle channels. A refused request is told to its sender alone and
+/// changes nothing; a frame that does not decode ends its connection ("Malformed").
+/// </summary>
+public sealed partial class ChatServer : IDisposable
+{
+    private readonly INetServerTransport _transport;
+    private readonly Action<string> _log;
+    private readonly WireReader _reader = new();
+    private readonly WireWriter _writer = new();
+    private readonly SortedDictionary<int, ChatSession> _sessions = new();
+    private readonly Dictionary<string, ChatUser> _users = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ChatServerChannel> _channels = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<ChatSession>> _followers = new(StringComparer.Ordinal);
+    private TimeSpan _now;
+
+    /// <summary>A server on <paramref name="transport"/> (not started yet); <paramref name="log"/> gets one line per notable event.</summary>
+    public ChatServer(INetServerTransport transport, ChatServerSettings? settings = null, Action<string>? log = null)
+    {
+        ArgumentNullException.ThrowIfNull(transport);
+        _transport = transport;
+        Settings = settings ?? new ChatServerSettings();
+        _log = log ?? (_ => { });
+    }
+
+    public ChatServerSettings Settings { get; }
+
+    /// <summary>The address clients connect to; empty before <see cref="Start"/>.</summary>
+    public string Address => _transport.Address;
+
+    /// <summary>Connections up now, welcomed or not.</summary>
+    public int ConnectionCount => _sessions.Count;
+
+    /// <summary>Channels the server remembers (subscribed, or idle and not yet forgotten).</summary>
+    public int ChannelCount => _channels.Count;
+
+    /// <summary>Starts listening for clients with the settings' application id. Throws as the transport's start does.</summary>
+    public void Start() => _transport.Start(Settings.AppId);
+
+    /// <summary>Handles everything that arrived, in arrival order, at time <paramref name="now"/>; then sends the answers.</summary>
+    public void Tick(TimeSpan now)
+    {
+        _now = now;
+        foreach (var netEvent in _transport.Poll())
+        {
+            switch (netEvent.Kind)
+            {
+                case NetEventKind.Connected:
+                    _sessions[netEvent.Connection] = new ChatSession(netEvent.Connection, Settings);
+                    break;
+                case NetEventKind.Data when _sessions.TryGetValue(netEvent.Connection, out var session):
+                    Receive(session, netEvent.Data);
+                    break;
+                case NetEventKind.Disconnected when _sessions.TryGetValue(netEvent.Connection, out var session):
+                    End(session);
+                    break;
+            }
+        }
+
+        ForgetIdleChannels();
+        _transport.Flush();
+    }
+
+    /// <summary>Blocks until traffic waits or the timeout passes, so a serving loop sleeps until a packet comes.</summary>
+    public bool WaitForTraffic(TimeSpan timeout) => _transport.WaitForEvents(timeout);
+
+    /// <summary>Closes every connection and stops listening.</summary>
+    public void Stop() => _transport.Stop();
+
+    public void Dispose() => Stop();
+
+    private void Receive(ChatSession session, ReadOnlyMemory<byte> frame)
+    {
+        if (frame.Length > ChatWireLimits.MaxFrameBytes)
+        {
+            Refuse(session, $"Frame refused: {frame.Length} bytes is over the limit of {ChatWireLimits.MaxFrameBytes}.");
+            return;
+        }
+
+        var message = ChatCodec.Decode(_reader, frame);
+        if (message is null)
+        {
+            Kick(session, "Malformed", $"a frame of {frame.Length} bytes that does not decode");
+            return;
+        }
+
+        if (session.User is null)
+        {
+            if (message is ChatHello hello)
+            {
+                Welcome(session, hello);
+            }
+            else
+            {
+                Kick(session, "Malformed", $"{message.Op} before its hello");
+            }
+
+            return;
+        }
+
+        switch (message)
+        {
+            case ChatSubscribe subscribe:
+                Subscribe(session, subscribe);
+                break;
+            case ChatNames { Op: ChatOp.Unsubscribe } names:
+                Unsubscribe(session, names.Names);
+                break;
+            case ChatPublish publish:
+                Publish(session, publish);
+                break;
+            case ChatSetStatus status:
+                SetStatus(session, status);
+                break;
+            case ChatNames { Op: ChatOp.AddFriends } names:
+                AddFriends(session, names.Names);
+                break;
+            case ChatNames { Op: ChatOp.RemoveFriends } names:
+                RemoveFriends(session, names.Names);
+                break;
+            case ChatHello:
+                Refuse(session, "Hello refused: this connection is connected already.");
+                break;
+            default:
+                Kick(session, "Malformed", $"{message.Op}, which only the server sends");
+                break;
+        }
+    }
+
+    private void Welcome(ChatSession session, ChatHello hello)
+    {
+        if (hello.UserId.Length == 0 || hello.UserId.Length > Settings.MaxNameLength)
+        {
+            Kick(session, "InvalidUserId", $"a user id of {hello.UserId.Length} characters");
+            return;
+        }
+
+        if (!Settings.AcceptsRegion(hello.Region))
+        {
+            Kick(session, "InvalidRegion", $"the unknown region \"{hello.Region}\"");
+            return;
+        }
+
+        if (!_users.TryGetValue(hello.UserId, out var user))
+        {
+            user = new ChatUser(hello.UserId);
+            _users.Add(user.Id, user);
+        }
+
+        user.Sessions.Add(session);
+        session.User = user;
+        Send(session, new ChatWelcome());
+    }
+
+    private void Kick(ChatSession session, string reason, string what)
+    {
+        _log($"chat: connection {session.Connection} sent {what}; closing it ({reason}).");
+        End(session);
+        _transport.Disconnect(session.Connection, reason);
+    }
+
+    private void Refuse(ChatSession session, string text)
+    {
+        _log($"chat: connection {session.Connection} ({session.User?.Id}): {text}");
+        Send(session, new ChatError(text));
+    }
+
+    private void Send(ChatSession session, IChatWire message) =>
+        _transport.Send(session.Connection, NetChannel.ReliableOrdered, ChatCodec.Encode(_writer, message));
+
+    /// <summary>Sends one encoding of <paramref name="message"/> to each of <paramref name="sessions"/>.</summary>
+    private void SendAll(IReadOnlyList<ChatSession> sessions, IChatWire message)
+    {
+        var frame = ChatCodec.Encode(_writer, message);
+        foreach (var session in sessions)
+        {
+            _transport.Send(session.Connection, NetChannel.ReliableOrdered, frame);
+        }
+    }
+
+    private void End(ChatSession session)
+    {
+        if (!_sessions.Remove(session.Connection))
+        {
+            return;
+        }
+
+        foreach (var name in session.Channels)
+        {
+            Leave(session, name);
+        }
+
+        foreach (var followed in session.Following)
+        {
+            Unfollow(session, followed);
+        }
+
+        if (session.User is { } user)
+        {
+            user.Sessions.Remove(session);
+            if (user.Sessions.Count == 0)
+            {
+                _users.Remove(user.Id);
+                TellFollowers(user.Id, new ChatStatus(user.Id, 0, false, ""));
+            }
+        }
+    }
+}

@@ -1,0 +1,20 @@
+namespace Brivan.Net.Chat;
+
+/// <summary>A channel on the server: its subscribers in subscription order and its last messages.</summary>
+internal sealed class ChatServerChannel
+{
+    public ChatServerChannel(string name, TimeSpan now)
+    {
+        Name = name;
+        LastActive = now;
+    }
+
+    public string Name { get; }
+
+    public List<ChatSession> Subscribers { get; } = new();
+
+    public Queue<(string Sender, string Text)> History { get; } = new();
+
+    /// <summary>When someone last subscribed, left or published.</summary>
+    public TimeSpan LastActive { get; set; }
+}

@@ -1,0 +1,284 @@
+using Brivan.Net.Transport;
+
+namespace Brivan.Net.Rooms;
+
+public sealed partial class RoomServer
+{
+    private void HandleInRoom(ServerConnection connection, RoomMessage message, int frameBytes)
+    {
+        if (connection.Room is not { } room)
+        {
+            Refuse(connection, RoomErrorCode.NotInRoom, $"{message.Op} outside a room");
+            return;
+        }
+
+        if (message is StreamMessage stream)
+        {
+            if (Admitted(connection, connection.Streams, Settings.StreamsPerSecond))
+            {
+                RelayStream(connection, room, stream);
+            }
+
+            return;
+        }
+
+        if (!Admitted(connection, connection.Reliable, Settings.ReliablePerSecond))
+        {
+            return;
+        }
+
+        switch (message)
+        {
+            case SignalMessage { Kind: RoomOp.LeaveRoom }:
+                RemoveFromRoom(connection);
+                Send(connection, new SignalMessage(RoomOp.RoomLeft));
+                break;
+            case CallMessage call:
+                RelayCall(connection, room, call, frameBytes);
+                break;
+            case InstantiateMessage instantiate:
+                AddView(connection, room, instantiate);
+                break;
+            case DestroyMessage destroy:
+                RemoveView(connection, room, destroy.ViewId);
+                break;
+            case PropertiesMessage properties when Admitted(connection, connection.PropertySets, Settings.PropertySetsPerSecond):
+                SetProperties(connection, room, properties);
+                break;
+            case OpenMessage open:
+                SetOpen(connection, room, open.IsOpen);
+                break;
+            case PropertiesMessage:
+                break;
+            default:
+                Refuse(connection, RoomErrorCode.BadArguments, $"{message.Op} is not a request");
+                break;
+        }
+    }
+
+    /// <summary>Counts a request in the window; a refused one tells the sender once per window.</summary>
+    private bool Admitted(ServerConnection connection, RateWindow window, int limit)
+    {
+        if (window.Allow(_now, limit))
+        {
+            return true;
+        }
+
+        if (window.ShouldTell(_now))
+        {
+            Refuse(connection, RoomErrorCode.RateLimited, $"more than {limit} a second");
+        }
+
+        return false;
+    }
+
+    private void RelayCall(ServerConnection connection, ServerRoom room, CallMessage call, int frameBytes)
+    {
+        if (frameBytes > Settings.MaxCallBytes)
+        {
+            Refuse(connection, RoomErrorCode.TooLarge, $"{call.Method}: {frameBytes} bytes");
+            return;
+        }
+
+        var code = CheckCall(connection, room, call, out var quietDrop);
+        if (quietDrop)
+        {
+            return;
+        }
+
+        if (code != RoomErrorCode.None)
+        {
+            Refuse(connection, code, $"{call.Method} on view {call.ViewId}");
+            return;
+        }
+
+        var stamped = call with { Sender = connection.Actor };
+        switch (call.Target)
+        {
+            case CallTarget.Player:
+                Send(room.Players[call.TargetActor], stamped);
+                break;
+            case CallTarget.OthersKept:
+                room.Log.Add(new RoomLogEntry(call.ViewId, connection.Actor, stamped));
+                SendToOthers(room, connection.Actor, stamped);
+                break;
+            default:
+                SendToOthers(room, connection.Actor, stamped);
+                break;
+        }
+    }
+
+    private RoomErrorCode CheckCall(ServerConnection connection, ServerRoom room, CallMessage call, out bool quietDrop)
+    {
+        quietDrop = false;
+        var objectClass = ClassOfView(room, call.ViewId, out var owner);
+        if (objectClass is null)
+        {
+            quietDrop = room.UsedViewIds.Contains(call.ViewId);
+            return RoomErrorCode.UnknownView;
+        }
+
+        var row = Settings.Table.Check(objectClass, call.Method, call.Target, call.Arguments, out var code);
+        if (row is null)
+        {
+            return code;
+        }
+
+        if (row.Sender == SenderRule.Owner && owner != connection.Actor)
+        {
+            return RoomErrorCode.NotOwner;
+        }
+
+        if (row.Sender == SenderRule.Master && room.Master != connection.Actor)
+        {
+            return RoomErrorCode.NotMaster;
+        }
+
+        var playersKnown = call.Arguments.All(a => a is not PlayerRef { IsNone: false } p || room.Players.ContainsKey(p.Actor));
+        var targetKnown = call.Target != CallTarget.Player || room.Players.ContainsKey(call.TargetActor);
+        return playersKnown && targetKnown ? RoomErrorCode.None : RoomErrorCode.UnknownPlayer;
+    }
+
+    /// <summary>The class of a standing object (owner 0 for a scene object); none when it does not stand.</summary>
+    private string? ClassOfView(ServerRoom room, int viewId, out int owner)
+    {
+        owner = 0;
+        if (room.Views.TryGetValue(viewId, out var view))
+        {
+            owner = view.Owner;
+            return view.ObjectClass;
+        }
+
+        return Settings.Table.SceneViews.GetValueOrDefault(viewId);
+    }
+
+    private void AddView(ServerConnection connection, ServerRoom room, InstantiateMessage request)
+    {
+        var objectClass = Settings.Table.ClassOfTemplate(request.Template, request.Group, out var code);
+        if (objectClass is null)
+        {
+            Refuse(connection, code, $"template {request.Template} in group {request.Group}");
+            return;
+        }
+
+        var (first, last) = PeerCallTable.BlockOf(connection.Actor);
+        if (request.ViewId < first || request.ViewId > last || room.UsedViewIds.Contains(request.ViewId))
+        {
+            Refuse(connection, RoomErrorCode.ViewIdNotYours, $"view {request.ViewId}");
+            return;
+        }
+
+        if (!RoomValues.IsFinite(request.Position) || !RoomValues.IsFinite(request.Rotation))
+        {
+            Refuse(connection, RoomErrorCode.BadArguments, $"pose of view {request.ViewId}");
+            return;
+        }
+
+        var stamped = request with { Sender = connection.Actor };
+        room.UsedViewIds.Add(request.ViewId);
+        room.Views[request.ViewId] = new ServerView(request.ViewId, objectClass, connection.Actor, request.Template, request.Group, request.Position, request.Rotation);
+        room.Log.Add(new RoomLogEntry(request.ViewId, connection.Actor, stamped));
+        SendToOthers(room, connection.Actor, stamped);
+    }
+
+    private void RemoveView(ServerConnection connection, ServerRoom room, int viewId)
+    {
+        if (!room.Views.TryGetValue(viewId, out var view))
+        {
+            if (!room.UsedViewIds.Contains(viewId))
+            {
+                Refuse(connection, Settings.Table.SceneViews.ContainsKey(viewId) ? RoomErrorCode.NotOwner : RoomErrorCode.UnknownView, $"destroy of view {viewId}");
+            }
+
+            return;
+        }
+
+        if (view.Owner != connection.Actor)
+        {
+            Refuse(connection, RoomErrorCode.NotOwner, $"destroy of view {viewId}");
+            return;
+        }
+
+        room.Views.Remove(viewId);
+        room.Log.RemoveAll(e => e.ViewId == viewId);
+        SendToOthers(room, connection.Actor, new DestroyMessage(connection.Actor, viewId));
+    }
+
+    private void SetProperties(ServerConnection connection, ServerRoom room, PropertiesMessage request)
+    {
+        if (!request.Properties.Values.All(RoomValues.IsFinite))
+        {
+            Refuse(connection, RoomErrorCode.BadArguments, "a non-finite property");
+            return;
+        }
+
+        foreach (var (key, value) in request.Properties)
+        {
+            room.Properties[key] = value;
+        }
+
+        if (request.Properties.Keys.Any(room.LobbyNames.Contains))
+        {
+            room.Lobby.IsDirty = true;
+        }
+
+        SendToOthers(room, connection.Actor, request with { Sender = connection.Actor });
+    }
+
+    private void SetOpen(ServerConnection connection, ServerRoom room, bool open)
+    {
+        if (room.Master != connection.Actor)
+        {
+            Refuse(connection, RoomErrorCode.NotMaster, "the open flag");
+            return;
+        }
+
+        room.IsOpen = open;
+        room.Lobby.IsDirty = true;
+        SendToOthers(room, connection.Actor, new OpenMessage(open));
+    }
+
+    /// <summary>
+    /// Relays the entries of the sender's own objects; one for another's object refuses the frame, a stale
+    /// sequence or an object gone since drops quietly.
+    /// </summary>
+    private void RelayStream(ServerConnection connection, ServerRoom room, StreamMessage stream)
+    {
+        if (stream.Sequence <= connection.LastStreamSequence)
+        {
+            return;
+        }
+
+        var relayed = new List<StreamEntry>(stream.Entries.Count);
+        foreach (var entry in stream.Entries)
+        {
+            if (room.Views.TryGetValue(entry.ViewId, out var view))
+            {
+                if (view.Owner != connection.Actor)
+                {
+                    Refuse(connection, RoomErrorCode.NotOwner, $"stream of view {entry.ViewId}");
+                    return;
+                }
+
+                if (!entry.Values.All(RoomValues.IsFinite))
+                {
+                    Refuse(connection, RoomErrorCode.BadArguments, $"stream of view {entry.ViewId}");
+                    return;
+                }
+
+                relayed.Add(entry);
+            }
+            else if (!room.UsedViewIds.Contains(entry.ViewId))
+            {
+                Refuse(connection, RoomErrorCode.UnknownView, $"stream of view {entry.ViewId}");
+                return;
+            }
+        }
+
+        connection.LastStreamSequence = stream.Sequence;
+        if (relayed.Count > 0)
+        {
+            SendToOthers(room, connection.Actor, new StreamMessage(connection.Actor, stream.Sequence, relayed), NetChannel.Sequenced);
+        }
+    }
+}

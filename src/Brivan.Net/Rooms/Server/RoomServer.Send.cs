@@ -1,0 +1,58 @@
+using Brivan.Net.Transport;
+
+namespace Brivan.Net.Rooms;
+
+public sealed partial class RoomServer
+{
+    private void Send(ServerConnection connection, RoomMessage message, NetChannel channel = NetChannel.ReliableOrdered)
+    {
+        RoomCodec.Encode(message, _writer);
+        _transport.Send(connection.Id, channel, _writer.Frame);
+    }
+
+    /// <summary>Encodes once and sends to every player of the room but the one given (0 sends to all).</summary>
+    private void SendToOthers(ServerRoom room, int except, RoomMessage message, NetChannel channel = NetChannel.ReliableOrdered)
+    {
+        RoomCodec.Encode(message, _writer);
+        foreach (var player in room.Players.Values)
+        {
+            if (player.Actor != except)
+            {
+                _transport.Send(player.Id, channel, _writer.Frame);
+            }
+        }
+    }
+
+    /// <summary>Tells the sender alone why its request was refused.</summary>
+    private void Refuse(ServerConnection connection, RoomErrorCode code, string detail)
+    {
+        Write($"refused {code} to connection {connection.Id} (actor {connection.Actor}): {detail}");
+        Send(connection, new FailureMessage(RoomOp.Refused, code, detail));
+    }
+
+    private void SendRoomLists()
+    {
+        foreach (var lobby in _lobbies.Values)
+        {
+            if (!lobby.IsDirty)
+            {
+                continue;
+            }
+
+            lobby.IsDirty = false;
+            if (lobby.Members.Count == 0)
+            {
+                continue;
+            }
+
+            var list = ListOf(lobby);
+            foreach (var member in lobby.Members)
+            {
+                Send(member, list);
+            }
+        }
+    }
+
+    private static RoomListMessage ListOf(ServerLobby lobby) =>
+        new(lobby.Rooms.Select(r => new RoomListing(r.Name, r.Players.Count, r.MaxPlayers, r.IsOpen, r.VisibleProperties())).ToArray());
+}

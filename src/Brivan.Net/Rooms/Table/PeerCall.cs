@@ -1,0 +1,27 @@
+namespace Brivan.Net.Rooms;
+
+/// <summary>One row of the peer-call table: a method, its argument types in order, its one target and who may send it.</summary>
+public sealed record PeerCall(string Method, IReadOnlyList<PeerType> Arguments, CallTarget Target, SenderRule Sender)
+{
+    /// <summary>
+    /// <see cref="RoomErrorCode.BadArguments"/> when the count, a type or a float (non-finite) does not fit the row;
+    /// otherwise none. Player references are checked against the room by the caller.
+    /// </summary>
+    public RoomErrorCode CheckArguments(IReadOnlyList<object?> arguments)
+    {
+        if (arguments.Count != Arguments.Count)
+        {
+            return RoomErrorCode.BadArguments;
+        }
+
+        for (var i = 0; i < arguments.Count; i++)
+        {
+            if (RoomValues.TypeOf(arguments[i]) != Arguments[i] || !RoomValues.IsFinite(arguments[i]))
+            {
+                return RoomErrorCode.BadArguments;
+            }
+        }
+
+        return RoomErrorCode.None;
+    }
+}

@@ -1,0 +1,47 @@
+namespace Brivan.Net.Transport;
+
+/// <summary>
+/// The listening side of a byte-message transport, used from one thread (the server's tick). Sends only queue;
+/// <see cref="Flush"/> pushes them out. Every connection reports <see cref="NetEventKind.Connected"/> first and
+/// exactly one <see cref="NetEventKind.Disconnected"/> last, whoever ends it, unless the server stops first: after
+/// <see cref="Stop"/> nothing more is reported.
+/// </summary>
+public interface INetServerTransport : IDisposable
+{
+    /// <summary>The address clients connect to (an "address:port" or an in-process network's name); empty before <see cref="Start"/>.</summary>
+    string Address { get; }
+
+    /// <summary>True between <see cref="Start"/> and <see cref="Stop"/>.</summary>
+    bool IsRunning { get; }
+
+    /// <summary>
+    /// Starts listening and admits only clients that present <paramref name="applicationKey"/>; others get
+    /// <see cref="NetDisconnectCause.Rejected"/> and the server never sees them. Throws
+    /// <see cref="InvalidOperationException"/> when started already or the address cannot be taken.
+    /// </summary>
+    void Start(string applicationKey);
+
+    /// <summary>
+    /// Returns every event that arrived since the last poll, in arrival order (each connection's own events in
+    /// its send order). The list and the events' data are reused by the next call.
+    /// </summary>
+    IReadOnlyList<NetEvent> Poll();
+
+    /// <summary>
+    /// Queues a message to one connection. A connection that has ended is ignored (it raced its own disconnect).
+    /// Throws <see cref="ArgumentException"/> for a sequenced message over <see cref="NetLimits.MaxSequencedBytes"/>.
+    /// </summary>
+    void Send(int connection, NetChannel channel, ReadOnlySpan<byte> message);
+
+    /// <summary>Ends a connection, telling the client <paramref name="reason"/>; its Disconnected event follows in a later poll.</summary>
+    void Disconnect(int connection, string reason);
+
+    /// <summary>Pushes queued sends out now instead of at the transport's own pace.</summary>
+    void Flush();
+
+    /// <summary>Blocks until something is waiting to be polled or the timeout passes; true when something is.</summary>
+    bool WaitForEvents(TimeSpan timeout);
+
+    /// <summary>Closes every connection and stops listening; the address is free afterwards. Safe to call twice.</summary>
+    void Stop();
+}

@@ -1,0 +1,87 @@
+using System.Net;
+using System.Text;
+using LiteNetLib;
+
+namespace Brivan.Net.Transport.Udp;
+
+/// <summary>What both UDP sides share: the manager's setup and the translation of its channels and disconnects.</summary>
+internal static class UdpLinks
+{
+    public static NetManager CreateManager(EventBasedNetListener listener, UdpTransportOptions options) => new(listener)
+    {
+        IPv6Enabled = false,
+
+        // Events are copied into our own queue on the socket thread, so the owner polls on its thread and a server
+        // can sleep until a packet arrives.
+        UnsyncedEvents = true,
+        AutoRecycle = true,
+        DisconnectOnUnreachable = true,
+        DisconnectTimeout = options.DisconnectTimeoutMs,
+        ReconnectDelay = options.ReconnectDelayMs,
+        MaxConnectAttempts = options.MaxConnectAttempts,
+    };
+
+    public static DeliveryMethod ToDelivery(NetChannel channel) =>
+        channel == NetChannel.Sequenced ? DeliveryMethod.Sequenced : DeliveryMethod.ReliableOrdered;
+
+    /// <summary>Our channel for a delivery method; none for methods our peers never use.</summary>
+    public static NetChannel? ToChannel(DeliveryMethod method) => method switch
+    {
+        DeliveryMethod.ReliableOrdered => NetChannel.ReliableOrdered,
+        DeliveryMethod.Sequenced => NetChannel.Sequenced,
+        _ => null,
+    };
+
+    public static NetDisconnectCause ToCause(DisconnectReason reason) => reason switch
+    {
+        DisconnectReason.DisconnectPeerCalled => NetDisconnectCause.Closed,
+        DisconnectReason.RemoteConnectionClose => NetDisconnectCause.ClosedByPeer,
+        DisconnectReason.ConnectionRejected or DisconnectReason.InvalidProtocol => NetDisconnectCause.Rejected,
+        DisconnectReason.ConnectionFailed or DisconnectReason.HostUnreachable or DisconnectReason.NetworkUnreachable
+            or DisconnectReason.UnknownHost or DisconnectReason.PeerNotFound => NetDisconnectCause.Unreachable,
+        _ => NetDisconnectCause.Lost,
+    };
+
+    /// <summary>The reason text a closing or refusing side attached; empty when none or not text.</summary>
+    public static string ReasonOf(DisconnectInfo info)
+    {
+        var data = info.AdditionalData;
+        if (data is null || data.AvailableBytes == 0)
+        {
+            return "";
+        }
+
+        var bytes = data.GetRemainingBytesSpan();
+        if (bytes.Length > NetLimits.MaxReasonBytes)
+        {
+            return "";
+        }
+
+        try
+        {
+            return new UTF8Encoding(false, true).GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            return "";
+        }
+    }
+
+    public static byte[] ReasonBytes(string reason) => Encoding.UTF8.GetBytes(NetLimits.ClipReason(reason));
+
+    /// <summary>Parses a bind address; "localhost" means the IPv4 loopback. Throws <see cref="ArgumentException"/> otherwise.</summary>
+    public static IPAddress ParseBind(string address)
+    {
+        if (string.Equals(address, "localhost", StringComparison.OrdinalIgnoreCase))
+        {
+            return IPAddress.Loopback;
+        }
+
+        if (IPAddress.TryParse(address, out var parsed) && parsed.AddressFamily == System.Net.Sockets.AddressFamily.InterNetwork)
+        {
+            return parsed;
+        }
+
+        throw new ArgumentException($"Not an IPv4 address to listen on: \"{address}\".", nameof(address));
+    }
+}

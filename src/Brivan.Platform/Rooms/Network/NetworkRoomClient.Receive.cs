@@ -1,0 +1,128 @@
+using Brivan.Engine.Logging;
+using Brivan.Net.Rooms;
+
+namespace Brivan.Platform.Rooms;
+
+public sealed partial class NetworkRoomClient
+{
+    private void Handle(object item)
+    {
+        switch (item)
+        {
+            case LinkEnded ended:
+                LinkLost(ended);
+                break;
+            case TextMessage { Op: RoomOp.Welcome } welcome:
+                Welcomed(welcome.Text);
+                break;
+            case TextMessage { Op: RoomOp.ConnectRefused } refused:
+                EndConnection();
+                Tell(n => n.OnFailedToConnect(refused.Text));
+                break;
+            case SignalMessage { Op: RoomOp.LobbyJoined }:
+                Tell(static n => n.OnJoinedLobby());
+                break;
+            case RoomListMessage list:
+                RoomList = list.Rooms.Select(r => new RoomInfo(r.Name, r.Players, r.MaxPlayers, r.IsOpen, r.Properties)).ToArray();
+                Tell(n => n.OnReceivedRoomListUpdate(RoomList));
+                break;
+            case SignalMessage { Op: RoomOp.RandomJoinFailed }:
+                _phase = ClientPhase.Ready;
+                Tell(static n => n.OnRandomJoinFailed());
+                break;
+            case FailureMessage { Op: RoomOp.CreateRoomFailed } failed:
+                _phase = ClientPhase.Ready;
+                Tell(n => n.OnCreateRoomFailed(failed.Code));
+                break;
+            case FailureMessage { Op: RoomOp.JoinRoomFailed } failed:
+                _phase = ClientPhase.Ready;
+                Tell(n => n.OnJoinRoomFailed(failed.Code));
+                break;
+            case FailureMessage { Op: RoomOp.Refused } refused:
+                Refused(refused.Code, refused.Detail);
+                break;
+            case RoomJoinedMessage joined:
+                Joined(joined);
+                break;
+            case SignalMessage { Op: RoomOp.RoomLeft }:
+                _phase = ClientPhase.Ready;
+                ClearRoom();
+                Tell(static n => n.OnLeftRoom());
+                break;
+            default:
+                HandleInRoom(item);
+                break;
+        }
+    }
+
+    private void Welcomed(string region)
+    {
+        _phase = ClientPhase.Ready;
+        CloudRegion = region;
+        // Read now, not at the connect call: the play panel switches it on after connecting.
+        if (AutoJoinLobby)
+        {
+            Send(new SignalMessage(RoomOp.JoinLobby));
+        }
+        else
+        {
+            Tell(static n => n.OnConnectedToMaster());
+        }
+    }
+
+    private void LinkLost(LinkEnded ended)
+    {
+        EndConnection();
+        if (ended.BeforeWelcome)
+        {
+            Tell(n => n.OnFailedToConnect(ended.Cause));
+        }
+        else
+        {
+            Tell(n => n.OnDisconnected(ended.Cause));
+        }
+    }
+
+    private void HandleInRoom(object item)
+    {
+        if (_phase != ClientPhase.InRoom)
+        {
+            Log.Warning($"Room client: {item.GetType().Name} outside a room was dropped.");
+            return;
+        }
+
+        switch (item)
+        {
+            case PlayerJoinedMessage joined:
+                AddPlayer(joined.Player);
+                break;
+            case ActorMessage { Op: RoomOp.PlayerLeft } left:
+                RemovePlayer(left.Actor);
+                break;
+            case ActorMessage { Op: RoomOp.MasterSwitched } master:
+                SwitchMaster(master.Actor);
+                break;
+            case PropertiesMessage properties:
+                MergeProperties(properties.Properties);
+                break;
+            case OpenMessage open:
+                _room = _room! with { IsOpen = open.IsOpen };
+                break;
+            case InstantiateMessage instantiate:
+                MakeCopy(instantiate);
+                break;
+            case DestroyMessage destroy:
+                DestroyCopy(destroy.ViewId);
+                break;
+            case CallMessage call:
+                Deliver(call);
+                break;
+            case StreamMessage stream:
+                ReadStream(stream);
+                break;
+            default:
+                Log.Warning($"Room client: an unexpected {item.GetType().Name} was dropped.");
+                break;
+        }
+    }
+}

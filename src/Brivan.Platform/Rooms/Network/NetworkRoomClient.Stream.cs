@@ -1,0 +1,119 @@
+using Brivan.Engine;
+using Brivan.Engine.Logging;
+using Brivan.Net.Rooms;
+using Brivan.Net.Transport;
+
+namespace Brivan.Platform.Rooms;
+
+public sealed partial class NetworkRoomClient
+{
+    private readonly List<StreamEntry> _entries = new();
+    private int _streamSequence;
+    private double _nextStreamAt;
+    private readonly BackgroundWatch _background = new();
+
+    public void OnPaused(bool paused)
+    {
+        var away = _background.Paused(paused);
+        if (IsConnected && away > BackgroundTimeout)
+        {
+            Log.Info($"Room client: back after {away:0} s in the background, longer than {BackgroundTimeout:0} s; the connection ends.");
+            EndConnection();
+            _notices.Enqueue(static () => Tell(n => n.OnDisconnected("BackgroundTimeout")));
+        }
+    }
+
+    /// <summary>At the stream rate, one frame (split only when it would not fit a datagram) with every owned object's state.</summary>
+    private void SendStream()
+    {
+        var now = GameTime.UnscaledTime;
+        if (_phase != ClientPhase.InRoom || SerializationRate <= 0 || now < _nextStreamAt)
+        {
+            return;
+        }
+
+        _nextStreamAt = now + (1.0 / SerializationRate);
+        var size = 0;
+        foreach (var (view, _) in _views.Values)
+        {
+            if (!view.IsMine || !view.Exists() || Write(view) is not { } entry)
+            {
+                continue;
+            }
+
+            var entryBytes = EntryBytes(entry);
+            if (size + entryBytes > NetLimits.MaxSequencedBytes - 16 && _entries.Count > 0)
+            {
+                FlushStream();
+                size = 0;
+            }
+
+            _entries.Add(entry);
+            size += entryBytes;
+        }
+
+        FlushStream();
+    }
+
+    private static StreamEntry? Write(NetworkView view)
+    {
+        var stream = RoomStream.ForWriting();
+        var any = false;
+        foreach (var component in view.observed)
+        {
+            if (component is IRoomStreamed streamed && component.Exists())
+            {
+                streamed.OnStream(stream);
+                any = true;
+            }
+        }
+
+        return any ? new StreamEntry(view.viewId, stream.Values.Select(v => RemoteCalls.ToWire(v, null)).ToArray()) : null;
+    }
+
+    private int EntryBytes(StreamEntry entry)
+    {
+        RoomCodec.Encode(new StreamMessage(0, 0, [entry]), _writer);
+        return _writer.Length;
+    }
+
+    private void FlushStream()
+    {
+        if (_entries.Count == 0)
+        {
+            return;
+        }
+
+        var message = new StreamMessage(0, ++_streamSequence, _entries.ToArray());
+        _entries.Clear();
+        RoomCodec.Encode(message, _writer);
+        if (_writer.Length > NetLimits.MaxSequencedBytes)
+        {
+            Log.Warning($"Room client: a stream entry of {_writer.Length} bytes does not fit a datagram and was dropped.");
+            return;
+        }
+
+        _transport?.Send(NetChannel.Sequenced, _writer.Frame);
+    }
+
+    /// <summary>Copies read their values in order; a value for an object not here (yet or any more) drops.</summary>
+    private void ReadStream(StreamMessage stream)
+    {
+        foreach (var entry in stream.Entries)
+        {
+            if (Find(entry.ViewId) is not { } found || found.View.IsMine)
+            {
+                continue;
+            }
+
+            var reading = RoomStream.ForReading(entry.Values);
+            foreach (var component in found.View.observed)
+            {
+                if (component is IRoomStreamed streamed && component.Exists())
+                {
+                    streamed.OnStream(reading);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,185 @@
+using Brivan.Engine;
+using Brivan.Engine.Logging;
+using Brivan.Net.Rooms;
+using Brivan.Net.Transport;
+using Brivan.Net.Wire;
+
+namespace Brivan.Platform.Rooms;
+
+/// <summary>
+/// The room client over a transport (in-process or UDP, by the server address). Everything that arrives is
+/// decoded at the service, queued, and delivered in arrival order while the message queue runs; a scene load
+/// through the client holds it until the new scene's first frame.
+/// </summary>
+public sealed partial class NetworkRoomClient : IRoomClient, IDisposable
+{
+    private const int MaxRefusalsKept = 256;
+    private readonly RoomClientSettings _settings;
+    private readonly Func<string, INetClientTransport> _transports;
+    private readonly Queue<object> _inbox = new();
+    private readonly Queue<Action> _notices = new();
+    private readonly List<RoomRefusal> _refusals = new();
+    private readonly WireReader _reader = new();
+    private readonly WireWriter _writer = new();
+    private readonly MessageHold _hold = new();
+    private INetClientTransport? _transport;
+    private ClientPhase _phase;
+    private string _version = "";
+
+    /// <summary>A client of the settings' server; <paramref name="transports"/> makes a transport for an address (by default by its form).</summary>
+    public NetworkRoomClient(RoomClientSettings settings, Func<string, INetClientTransport>? transports = null)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        _settings = settings;
+        _transports = transports ?? (static address => NetAddress.CreateClient(address));
+    }
+
+    public bool IsConnected => _phase >= ClientPhase.Ready;
+
+    public string UserId { get; set; } = "";
+
+    public string NickName { get; set; } = "";
+
+    public bool AutoJoinLobby { get; set; }
+
+    public int SerializationRate { get; set; } = 10;
+
+    public string CloudRegion { get; private set; } = RoomRegions.None;
+
+    public float BackgroundTimeout { get; set; } = 60f;
+
+    public string PreferredRegion { get; private set; } = RoomRegions.None;
+
+    public IReadOnlyList<RoomRefusal> Refusals => _refusals;
+
+    public bool IsMessageQueueRunning => _hold.IsRunning;
+
+    public bool ConnectUsingSettings(string gameVersion)
+    {
+        ArgumentNullException.ThrowIfNull(gameVersion);
+        if (_phase != ClientPhase.Idle)
+        {
+            return false;
+        }
+
+        _version = gameVersion;
+        _inbox.Clear();
+        _transport?.Dispose();
+        _transport = _transports(_settings.ServerAddress);
+        _transport.Connect(_settings.ServerAddress, _settings.AppId);
+        _phase = ClientPhase.Connecting;
+        return true;
+    }
+
+    public void Disconnect()
+    {
+        if (_phase == ClientPhase.Idle)
+        {
+            return;
+        }
+
+        EndConnection();
+        _notices.Enqueue(static () => Tell(n => n.OnDisconnected("DisconnectByClient")));
+    }
+
+    public void OverrideBestCloudServer(string region)
+    {
+        ArgumentNullException.ThrowIfNull(region);
+        PreferredRegion = region;
+    }
+
+    public void LoadLevel() => _hold.LoadLevel();
+
+    public void Service()
+    {
+        Poll();
+        while (_notices.TryDequeue(out var notice))
+        {
+            notice();
+        }
+
+        while (IsMessageQueueRunning && _inbox.TryDequeue(out var item))
+        {
+            Handle(item);
+        }
+
+        SendStream();
+        _transport?.Flush();
+    }
+
+    public void Dispose()
+    {
+        _hold.Dispose();
+        _transport?.Dispose();
+        _transport = null;
+    }
+
+    private void Poll()
+    {
+        if (_transport is null)
+        {
+            return;
+        }
+
+        foreach (var netEvent in _transport.Poll())
+        {
+            switch (netEvent.Kind)
+            {
+                case NetEventKind.Connected:
+                    _phase = ClientPhase.Greeting;
+                    Send(new HelloMessage(_version, UserId, NickName, PreferredRegion == RoomRegions.None ? "" : PreferredRegion));
+                    break;
+                case NetEventKind.Data when RoomCodec.TryDecode(netEvent.Data, _reader, out var message):
+                    _inbox.Enqueue(message);
+                    break;
+                case NetEventKind.Data:
+                    Log.Warning($"Room client: an unreadable frame of {netEvent.Data.Length} bytes from the server was dropped.");
+                    break;
+                case NetEventKind.Disconnected:
+                    _inbox.Enqueue(new LinkEnded(CauseOf(netEvent), _phase < ClientPhase.Ready));
+                    break;
+            }
+        }
+    }
+
+    private static string CauseOf(NetEvent netEvent) => netEvent.Cause switch
+    {
+        NetDisconnectCause.Rejected => "InvalidAppId",
+        NetDisconnectCause.Unreachable => "ServerUnreachable",
+        NetDisconnectCause.ClosedByPeer when netEvent.Reason.Length > 0 => netEvent.Reason,
+        NetDisconnectCause.ClosedByPeer => "DisconnectByServer",
+        NetDisconnectCause.Lost => "Timeout",
+        _ => netEvent.Cause.ToString(),
+    };
+
+    private void Send(RoomMessage message, NetChannel channel = NetChannel.ReliableOrdered)
+    {
+        RoomCodec.Encode(message, _writer);
+        _transport?.Send(channel, _writer.Frame);
+    }
+
+    private void EndConnection()
+    {
+        _transport?.Disconnect();
+        _transport?.Dispose();
+        _transport = null;
+        _inbox.Clear();
+        _phase = ClientPhase.Idle;
+        CloudRegion = RoomRegions.None;
+        ClearRoom();
+        RoomList = [];
+    }
+
+    private void Refused(RoomErrorCode code, string detail)
+    {
+        Log.Warning($"Room client: {code}: {detail}");
+        if (_refusals.Count == MaxRefusalsKept)
+        {
+            _refusals.RemoveAt(0);
+        }
+
+        _refusals.Add(new RoomRefusal(code, detail));
+    }
+
+    private static void Tell(Action<IRoomNotices> notice) => Scene.Broadcast(notice);
+}

@@ -1,0 +1,97 @@
+using System.Text.Json.Nodes;
+using Brivan.Service.Http;
+using Brivan.Service.Rules;
+using Brivan.Service.Store;
+using Brivan.Service.Wire;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+
+namespace Brivan.Service.Endpoints;
+
+/// <summary>
+/// Weekly boards. A post keeps the user's best of the board and week (with the user's own token); a read
+/// (key or any token) answers a page of ranked entries, the week's end as "resetAt" in milliseconds and,
+/// when asked, the number of users on the board as "count".
+/// </summary>
+public static class LeaderboardEndpoints
+{
+    public static void Map(RouteGroupBuilder api, ServiceContext service)
+    {
+        api.MapGet("leaderboards/entries", (HttpRequest request) => Read(service, request));
+        api.MapPut("leaderboards/entries/{userId}", (HttpRequest request, string userId) => PostAsync(service, request, userId));
+    }
+
+    private static IResult Read(ServiceContext service, HttpRequest request)
+    {
+        service.Credentials.RequireAny(request);
+        var (board, now) = BoardOf(service, request);
+        var offset = QueryArgs.Count(request, "offset", 0);
+        var limit = QueryArgs.Count(request, "limit", 20, QueryArgs.MaxLimit);
+        var sort = SortOf(QueryArgs.Text(request, "sort"));
+        var properties = Lists.Split(QueryArgs.Text(request, "properties"));
+
+        var ranked = service.Store.Board(service.AppId, board, LeaderboardWeek.StartMs(now));
+        var entries = new JsonArray();
+        foreach (var score in BoardWindow.Of(ranked, QueryArgs.Text(request, "userId"), sort, offset, limit))
+        {
+            entries.Add(Entry(service, board, score, properties));
+        }
+
+        var answer = new JsonObject { ["entries"] = entries, ["resetAt"] = LeaderboardWeek.EndMs(now) };
+        if (QueryArgs.Flag(request, "count"))
+        {
+            answer["count"] = ranked.Count;
+        }
+
+        return Answer.Ok(answer);
+    }
+
+    private static async Task<IResult> PostAsync(ServiceContext service, HttpRequest request, string userId)
+    {
+        service.Credentials.RequireUser(request, userId);
+        service.RequireUserRecord(userId);
+        var (board, now) = BoardOf(service, request);
+        var body = await Body.ObjectAsync(request);
+        Body.OnlyKeys(body, "value");
+        var best = service.Store.PostScore(service.AppId, board, LeaderboardWeek.StartMs(now), userId, Body.RequiredInt(body, "value"));
+        var answer = Entry(service, board, best, []);
+        answer["resetAt"] = LeaderboardWeek.EndMs(now);
+        return Answer.Ok(answer);
+    }
+
+    private static (string Board, DateTimeOffset Now) BoardOf(ServiceContext service, HttpRequest request)
+    {
+        var board = QueryArgs.RequiredText(request, "name");
+        service.RequireApp(QueryArgs.RequiredText(request, "appId"));
+        return (board, service.Clock.GetUtcNow());
+    }
+
+    private static BoardSort SortOf(string? sort) =>
+        sort switch
+        {
+            null or "" or "none" => BoardSort.None,
+            "above" => BoardSort.Above,
+            "below" => BoardSort.Below,
+            _ => throw new Refusal(StatusCodes.Status400BadRequest, "\"sort\" must be above, below or none"),
+        };
+
+    private static JsonObject Entry(ServiceContext service, string board, RankedScore score, IReadOnlyList<string> properties)
+    {
+        var json = new JsonObject { ["leaderboardId"] = board, ["userId"] = score.UserId };
+        if (service.Store.FindUser(score.UserId) is { } user)
+        {
+            UserJson.AddText(json, "username", DisplayName.Of(service.Store, user, service.AppId));
+            UserJson.AddText(json, "facebookId", user.FacebookId);
+        }
+
+        json["rank"] = score.Rank;
+        json["value"] = score.Value;
+        if (properties.Count > 0)
+        {
+            json["properties"] = PropertiesJson.Of(service.Store.Properties(score.UserId, service.AppId), properties);
+        }
+
+        return json;
+    }
+}

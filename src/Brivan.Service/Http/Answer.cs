@@ -1,0 +1,20 @@
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Http;
+
+namespace Brivan.Service.Http;
+
+/// <summary>The service's answers: a JSON document, or a 4xx/5xx with {"error": text}.</summary>
+public static class Answer
+{
+    public const string JsonType = "application/json; charset=utf-8";
+
+    public static IResult Ok(JsonNode body) => Results.Text(body.ToJsonString(), JsonType, statusCode: StatusCodes.Status200OK);
+
+    public static IResult Error(int status, string message) => Results.Text(ErrorText(message), JsonType, statusCode: status);
+
+    public static IResult BadRequest(string message) => Error(StatusCodes.Status400BadRequest, message);
+
+    public static IResult NotFound(string message) => Error(StatusCodes.Status404NotFound, message);
+
+    public static string ErrorText(string message) => new JsonObject { ["error"] = message }.ToJsonString();
+}

@@ -1,0 +1,39 @@
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+
+namespace Brivan.Service.Http;
+
+/// <summary>
+/// Turns a <see cref="Refusal"/> into its {"error"} answer and anything else into a 500 {"error"}, each with one
+/// log line naming the method and path (never headers or bodies, which carry keys and tokens); every call
+/// gets a debug line with its final status.
+/// </summary>
+public sealed class ErrorBarrier(ILogger log)
+{
+    public async Task InvokeAsync(HttpContext http, RequestDelegate next)
+    {
+        try
+        {
+            await next(http);
+        }
+        catch (Refusal refusal) when (!http.Response.HasStarted)
+        {
+            log.LogInformation("Refused {Method} {Path}: {Status} {Reason}", http.Request.Method, http.Request.Path, refusal.Status, refusal.Message);
+            await WriteAsync(http, refusal.Status, refusal.Message);
+        }
+        catch (Exception failure) when (!http.Response.HasStarted && failure is not OperationCanceledException)
+        {
+            log.LogError("Failed {Method} {Path}: {Failure}", http.Request.Method, http.Request.Path, failure.GetType().Name + ": " + failure.Message);
+            await WriteAsync(http, StatusCodes.Status500InternalServerError, "internal error");
+        }
+
+        log.LogDebug("{Method} {Path} -> {Status}", http.Request.Method, http.Request.Path, http.Response.StatusCode);
+    }
+
+    public static async Task WriteAsync(HttpContext http, int status, string message)
+    {
+        http.Response.StatusCode = status;
+        http.Response.ContentType = Answer.JsonType;
+        await http.Response.WriteAsync(Answer.ErrorText(message), http.RequestAborted);
+    }
+}

@@ -1,0 +1,123 @@
+using System.Net;
+using System.Net.Sockets;
+using Brivan.Service.Access;
+using Brivan.Service.Endpoints;
+using Brivan.Service.Http;
+using Brivan.Service.Store;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Brivan.Service;
+
+/// <summary>
+/// The local REST service: routes under /api/v1 over a SQLite store, answering JSON. Start it with
+/// <see cref="StartAsync"/>; <see cref="Address"/> is the base URL a client is given.
+/// </summary>
+public sealed class RestService : IAsyncDisposable
+{
+    public const string BasePath = "/api/v1";
+
+    private readonly WebApplication _app;
+    private readonly SqliteServiceStore _store;
+
+    private RestService(WebApplication app, SqliteServiceStore store, Uri listening)
+    {
+        _app = app;
+        _store = store;
+        Host = listening.Host;
+        Port = listening.Port;
+        Address = $"http://{listening.Authority}{BasePath}";
+    }
+
+    /// <summary>The base URL, "http://{host}:{port}/api/v1".</summary>
+    public string Address { get; }
+
+    public string Host { get; }
+
+    /// <summary>The port really listened on (the free one taken for port 0).</summary>
+    public int Port { get; }
+
+    /// <summary>The store, for operators and tests that fill or inspect it.</summary>
+    public IServiceStore Store => _store;
+
+    /// <summary>
+    /// Opens the store and starts listening. Throws <see cref="ArgumentException"/> for bad options, and the
+    /// store's or server's failure (a locked database, a port in use) when it cannot start; nothing is left running.
+    /// </summary>
+    public static async Task<RestService> StartAsync(ServiceOptions options, CancellationToken cancel = default)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        options.Validate();
+        var store = new SqliteServiceStore(options.DatabaseFile, options.Clock);
+        WebApplication? app = null;
+        try
+        {
+            app = Build(options, store);
+            await app.StartAsync(cancel);
+            return new RestService(app, store, new Uri(app.Urls.First()));
+        }
+        catch
+        {
+            if (app is not null)
+            {
+                await app.DisposeAsync();
+            }
+
+            store.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Stops taking calls; requests in flight get <paramref name="cancel"/>'s time to finish.</summary>
+    public Task StopAsync(CancellationToken cancel = default) => _app.StopAsync(cancel);
+
+    public async ValueTask DisposeAsync()
+    {
+        await _app.StopAsync();
+        await _app.DisposeAsync();
+        _store.Dispose();
+    }
+
+    private static WebApplication Build(ServiceOptions options, SqliteServiceStore store)
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        if (options.LogTo is { } provider)
+        {
+            builder.Logging.AddProvider(provider);
+        }
+        else
+        {
+            builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
+        }
+
+        builder.Logging.SetMinimumLevel(options.MinimumLevel);
+        builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+        var host = IPAddress.Parse(options.BindAddress);
+        builder.WebHost.UseUrls($"http://{(host.AddressFamily == AddressFamily.InterNetworkV6 ? $"[{host}]" : host)}:{options.Port}");
+
+        var app = builder.Build();
+        var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Brivan.Service");
+        var service = new ServiceContext(store, options.AppId, new Credentials(options.ApiKey, store), options.Clock, log);
+
+        app.Use(new ErrorBarrier(log).InvokeAsync);
+        app.UseStatusCodePages(StatusAnswers.WriteAsync);
+        app.Use(MethodOverride.InvokeAsync);
+        app.Use(PathGuard.InvokeAsync);
+        app.UseRouting();
+
+        var api = app.MapGroup(BasePath);
+        AuthEndpoints.Map(api, service);
+        UserEndpoints.Map(api, service);
+        PropertyEndpoints.Map(api, service);
+        UsernameEndpoints.Map(api, service);
+        LeaderboardEndpoints.Map(api, service);
+        MatchEndpoints.Map(api, service);
+        PushEndpoints.Map(api, service);
+        XPromoEndpoints.Map(api, service);
+        log.LogInformation("Service settings: {Options}", options);
+        return app;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Net;
+using Microsoft.Extensions.Logging;
+
+namespace Brivan.Service;
+
+/// <summary>
+/// How the local REST service runs. The app id and key are given by whoever starts it (no key is built in);
+/// the service answers only that app. <see cref="ToString"/> masks the key.
+/// </summary>
+public sealed record ServiceOptions
+{
+    public const string DefaultBindAddress = "127.0.0.1";
+
+    /// <summary>The SQLite file; created when missing.</summary>
+    public required string DatabaseFile { get; init; }
+
+    public required string AppId { get; init; }
+
+    public required string ApiKey { get; init; }
+
+    /// <summary>The IP address to listen on; loopback unless an operator asks for more.</summary>
+    public string BindAddress { get; init; } = DefaultBindAddress;
+
+    /// <summary>The port; 0 takes a free one.</summary>
+    public int Port { get; init; }
+
+    /// <summary>The clock for record times and the weekly boards.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Where the service logs; none logs to the console.</summary>
+    public ILoggerProvider? LogTo { get; init; }
+
+    public LogLevel MinimumLevel { get; init; } = LogLevel.Information;
+
+    /// <summary>Throws <see cref="ArgumentException"/> naming the first setting that cannot work.</summary>
+    public void Validate()
+    {
+        Require(!string.IsNullOrWhiteSpace(DatabaseFile), nameof(DatabaseFile), "must name a file");
+        Require(!string.IsNullOrWhiteSpace(AppId), nameof(AppId), "must not be empty");
+        Require(!string.IsNullOrWhiteSpace(ApiKey), nameof(ApiKey), "must not be empty");
+        Require(IPAddress.TryParse(BindAddress, out _), nameof(BindAddress), $"must be an IP address, not \"{BindAddress}\"");
+        Require(Port is >= 0 and <= 65535, nameof(Port), $"must be from 0 to 65535, not {Port}");
+        ArgumentNullException.ThrowIfNull(Clock, nameof(Clock));
+    }
+
+    public override string ToString() =>
+        $"bind {BindAddress}, port {(Port == 0 ? "free" : Port)}, database {DatabaseFile}, app {AppId}, key {(ApiKey.Length > 0 ? "****" : "(none)")}";
+
+    private static void Require(bool holds, string setting, string rule)
+    {
+        if (!holds)
+        {
+            throw new ArgumentException($"Service setting {setting} {rule}.", setting);
+        }
+    }
+}

@@ -1,0 +1,23 @@
+namespace Brivan.Service.Store;
+
+/// <summary>The per-application properties of users and their unique application user names.</summary>
+public interface IPropertyStore
+{
+    /// <summary>The user's properties in the application, in the order they were first set.</summary>
+    IReadOnlyList<StoredProperty> Properties(string userId, string appId);
+
+    /// <summary>Sets the given properties and keeps every other one.</summary>
+    void MergeProperties(string userId, string appId, IReadOnlyList<StoredProperty> changes);
+
+    /// <summary>
+    /// Claims the name for the user (unique in the application, ignoring case). The first claim that
+    /// succeeds also mints the user's "chatId" property unless one is set already.
+    /// </summary>
+    UsernameOutcome ClaimUsername(string userId, string appId, string username);
+
+    /// <summary>Whether any user of the application holds the name, ignoring case.</summary>
+    bool UsernameExists(string appId, string username);
+
+    /// <summary>The user's name in the application; empty when none is claimed.</summary>
+    string UsernameOf(string userId, string appId);
+}

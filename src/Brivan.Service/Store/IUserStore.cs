@@ -1,0 +1,29 @@
+namespace Brivan.Service.Store;
+
+/// <summary>Users, their access tokens and their Facebook links.</summary>
+public interface IUserStore
+{
+    /// <summary>Makes a new user with a fresh id.</summary>
+    UserRecord CreateUser(string language);
+
+    /// <summary>The user with the id; none when there is none.</summary>
+    UserRecord? FindUser(string userId);
+
+    /// <summary>
+    /// Applies the patch. A Facebook id already linked to another user changes nothing and answers that user;
+    /// throws <see cref="KeyNotFoundException"/> when the user does not exist.
+    /// </summary>
+    UserPatchOutcome PatchUser(string userId, UserPatch patch);
+
+    /// <summary>The users linked to the Facebook ids, in the ids' order; unknown ids are left out.</summary>
+    IReadOnlyList<UserRecord> UsersByFacebookIds(IReadOnlyList<string> facebookIds);
+
+    /// <summary>Every user with a Facebook id, oldest first.</summary>
+    IReadOnlyList<UserRecord> LinkedUsers();
+
+    /// <summary>Keeps the hash of a token minted for the user.</summary>
+    void AddToken(string userId, string tokenHash);
+
+    /// <summary>The user a token hash belongs to; none when it is unknown.</summary>
+    string? UserOfToken(string tokenHash);
+}

@@ -1,0 +1,76 @@
+namespace Brivan.Service.Store;
+
+public sealed partial class SqliteServiceStore
+{
+    private const string Schema = """
+        CREATE TABLE IF NOT EXISTS users (
+            id TEXT PRIMARY KEY,
+            facebook_id TEXT NOT NULL DEFAULT '',
+            username TEXT NOT NULL DEFAULT '',
+            language TEXT NOT NULL DEFAULT '',
+            created_at INTEGER NOT NULL,
+            updated_at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS users_facebook ON users (facebook_id);
+        CREATE TABLE IF NOT EXISTS tokens (
+            hash TEXT PRIMARY KEY,
+            user_id TEXT NOT NULL,
+            created_at INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS properties (
+            user_id TEXT NOT NULL,
+            app_id TEXT NOT NULL,
+            name TEXT NOT NULL,
+            value_json TEXT NOT NULL,
+            UNIQUE (user_id, app_id, name));
+        CREATE TABLE IF NOT EXISTS usernames (
+            app_id TEXT NOT NULL,
+            user_id TEXT NOT NULL,
+            username TEXT NOT NULL,
+            username_key TEXT NOT NULL,
+            PRIMARY KEY (app_id, user_id),
+            UNIQUE (app_id, username_key));
+        CREATE TABLE IF NOT EXISTS scores (
+            app_id TEXT NOT NULL,
+            board TEXT NOT NULL,
+            week_start INTEGER NOT NULL,
+            user_id TEXT NOT NULL,
+            value INTEGER NOT NULL,
+            posted_at INTEGER NOT NULL,
+            PRIMARY KEY (app_id, board, week_start, user_id));
+        CREATE TABLE IF NOT EXISTS matches (
+            id TEXT PRIMARY KEY,
+            app_id TEXT NOT NULL,
+            state TEXT NOT NULL,
+            created_at INTEGER NOT NULL,
+            updated_at INTEGER NOT NULL,
+            initiator_facebook_id TEXT NOT NULL,
+            target_facebook_id TEXT NOT NULL,
+            initiator_score INTEGER,
+            target_score INTEGER,
+            surrendered_by TEXT NOT NULL DEFAULT '');
+        CREATE TABLE IF NOT EXISTS push_tokens (
+            app_id TEXT NOT NULL,
+            user_id TEXT NOT NULL,
+            token TEXT NOT NULL,
+            platform TEXT NOT NULL,
+            updated_at INTEGER NOT NULL,
+            PRIMARY KEY (app_id, user_id));
+        CREATE TABLE IF NOT EXISTS pushes (
+            app_id TEXT NOT NULL,
+            kind TEXT NOT NULL,
+            sender_user_id TEXT NOT NULL,
+            user_ids TEXT NOT NULL,
+            body_json TEXT NOT NULL,
+            created_at INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS xpromos (
+            app_id TEXT NOT NULL,
+            record_json TEXT NOT NULL);
+        """;
+
+    private void CreateSchema()
+    {
+        lock (_gate)
+        {
+            Execute(Schema);
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using System.Text.Json.Nodes;
+using Brivan.Service.Store;
+
+namespace Brivan.Service.Wire;
+
+/// <summary>The user record as answered: empty texts are left out, so a client never stores an empty id over its own.</summary>
+public static class UserJson
+{
+    public static JsonObject Of(UserRecord user)
+    {
+        var json = new JsonObject { ["userId"] = user.UserId };
+        AddText(json, "facebookId", user.FacebookId);
+        AddText(json, "username", user.Username);
+        AddText(json, "language", user.Language);
+        json["createdAt"] = user.CreatedAt;
+        json["updatedAt"] = user.UpdatedAt;
+        return json;
+    }
+
+    public static void AddText(JsonObject json, string key, string text)
+    {
+        if (text.Length > 0)
+        {
+            json[key] = text;
+        }
+    }
+}

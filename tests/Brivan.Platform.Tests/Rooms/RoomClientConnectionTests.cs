@@ -1,0 +1,149 @@
+using Brivan.Net.Rooms;
+using Brivan.Platform.Rooms;
+
+namespace Brivan.Platform.Tests.Rooms;
+
+public sealed class RoomClientConnectionTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLobbyFlagIsReadAtTheWelcome(bool udp)
+    {
+        using var rig = new RoomClientRig(udp);
+        rig.Client.AutoJoinLobby = false;
+
+        Assert.True(rig.Client.ConnectUsingSettings(RoomClientRig.Version));
+        // The play panel switches it on after its connect call.
+        rig.Client.AutoJoinLobby = true;
+        rig.PumpUntil(() => RoomTape.Notices().Count >= 2, "lobby notices");
+        rig.Settle();
+
+        Assert.Equal(["notice lobby", "notice rooms "], RoomTape.Notices());
+        Assert.True(rig.Client.IsConnected);
+    }
+
+    [Fact]
+    public void WithoutTheLobbyAConnectionOnlySaysConnected()
+    {
+        using var rig = new RoomClientRig();
+
+        rig.Connect(lobby: false);
+        rig.Settle();
+
+        Assert.Equal(["notice connected"], RoomTape.Notices());
+    }
+
+    [Fact]
+    public void AConnectIsRefusedWhileConnectingOrConnected()
+    {
+        using var rig = new RoomClientRig();
+
+        Assert.True(rig.Client.ConnectUsingSettings(RoomClientRig.Version));
+        Assert.False(rig.Client.ConnectUsingSettings(RoomClientRig.Version));
+        rig.PumpUntil(() => rig.Client.IsConnected, "connected");
+        Assert.False(rig.Client.ConnectUsingSettings(RoomClientRig.Version));
+        rig.Settle();
+
+        Assert.Equal(["notice connected"], RoomTape.Notices());
+    }
+
+    [Fact]
+    public void TheRegionIsNoneBeforeAConnectionThenTheForcedOneThenTheDefault()
+    {
+        using var rig = new RoomClientRig();
+        Assert.Equal(RoomRegions.None, rig.Client.CloudRegion);
+
+        rig.Client.OverrideBestCloudServer("jp");
+        rig.Connect();
+        Assert.Equal("jp", rig.Client.CloudRegion);
+
+        rig.Client.Disconnect();
+        rig.Client.OverrideBestCloudServer(RoomRegions.None);
+        Assert.Equal(RoomRegions.None, rig.Client.CloudRegion);
+        rig.Connect();
+        Assert.Equal("eu", rig.Client.CloudRegion);
+    }
+
+    [Theory]
+    [InlineData("wrong key", "InvalidAppId")]
+    [InlineData("region", "InvalidRegion")]
+    [InlineData("full", "ServerFull")]
+    [InlineData("nobody", "ServerUnreachable")]
+    public void AConnectionThatNeverComesUpSaysWhy(string how, string cause)
+    {
+        using var rig = new RoomClientRig(
+            server: how == "full" ? new RoomServerSettings { MaxConnections = 0 } : null,
+            client: s => how switch
+            {
+                "wrong key" => s with { AppId = "someone-else" },
+                "nobody" => s with { ServerAddress = "nobody-" + Guid.NewGuid().ToString("N") },
+                _ => s,
+            });
+        if (how == "region")
+        {
+            rig.Client.OverrideBestCloudServer("mars");
+        }
+
+        Assert.True(rig.Client.ConnectUsingSettings(RoomClientRig.Version));
+        rig.PumpUntil(() => RoomTape.Notices().Count > 0, "a notice");
+        rig.Settle();
+
+        Assert.Equal([$"notice failed {cause}"], RoomTape.Notices());
+        Assert.False(rig.Client.IsConnected);
+        Assert.True(rig.Client.ConnectUsingSettings(RoomClientRig.Version));
+    }
+
+    [Fact]
+    public void ADisconnectIsToldAtTheNextServiceNotInsideTheCall()
+    {
+        using var rig = new RoomClientRig();
+        rig.Enter("a");
+        RoomTape.Lines.Clear();
+
+        rig.Client.Disconnect();
+
+        Assert.False(rig.Client.IsConnected);
+        Assert.Empty(RoomTape.Notices());
+        rig.Host.Step();
+        Assert.Equal(["notice disconnected DisconnectByClient"], RoomTape.Notices());
+        Assert.Equal(RoomRegions.None, rig.Client.CloudRegion);
+        Assert.Null(rig.Client.CurrentRoom);
+    }
+
+    [Fact]
+    public void AResumeAfterALongerPauseThanTheTimeoutEndsTheConnection()
+    {
+        using var rig = new RoomClientRig();
+        rig.Client.BackgroundTimeout = 30f;
+        rig.Connect();
+
+        rig.Host.Pause(true);
+        rig.Device.Clock.Advance(TimeSpan.FromSeconds(20));
+        rig.Host.Pause(false);
+        rig.Host.Step();
+        Assert.True(rig.Client.IsConnected);
+
+        rig.Host.Pause(true);
+        rig.Device.Clock.Advance(TimeSpan.FromSeconds(31));
+        rig.Host.Pause(false);
+        rig.Host.Step();
+
+        Assert.False(rig.Client.IsConnected);
+        Assert.Equal("notice disconnected BackgroundTimeout", RoomTape.Notices()[^1]);
+    }
+
+    [Fact]
+    public void ALostConnectionSaysDisconnectedWithTheServersReason()
+    {
+        using var rig = new RoomClientRig();
+        rig.Enter("a");
+        RoomTape.Lines.Clear();
+
+        rig.Network!.DropConnection(rig.Network.Connections.Single());
+        rig.PumpUntil(() => RoomTape.Notices().Count > 0, "a notice");
+
+        Assert.Single(RoomTape.Notices(), n => n.StartsWith("notice disconnected", StringComparison.Ordinal));
+        Assert.False(rig.Client.IsConnected);
+    }
+}

@@ -1,0 +1,95 @@
+using Brivan.Service.Tests.Support;
+
+namespace Brivan.Service.Tests.Endpoints;
+
+public sealed class UsernameTests : ServiceTest
+{
+    [Fact]
+    public async Task The_first_claimed_name_mints_a_chat_id_that_later_names_keep()
+    {
+        var device = await Client.InstallAsync();
+
+        var first = (await Claim(device, "Ann")).Ok();
+        var second = (await Claim(device, "Annie")).Ok();
+
+        Assert.StartsWith("chat-", first["chatId"]!.ToString(), StringComparison.Ordinal);
+        Assert.Equal(first["chatId"]!.ToString(), second["chatId"]!.ToString());
+        Assert.Equal("Annie", Service.Store.UsernameOf(device.UserId, App));
+    }
+
+    [Fact]
+    public async Task A_chat_id_already_among_the_properties_is_kept()
+    {
+        var device = await Client.InstallAsync();
+        await Client.AsAsync(device, "PATCH", $"users/{device.UserId}/applications/{App}/properties", new { properties = new { chatId = "chat-mine" } });
+
+        var claimed = (await Claim(device, "Ann")).Ok();
+
+        Assert.Equal("chat-mine", claimed["chatId"]!.ToString());
+    }
+
+    [Theory]
+    [InlineData("ann")]
+    [InlineData("ANN")]
+    [InlineData("Ann")]
+    public async Task A_name_another_user_holds_in_any_case_is_refused_and_nothing_changes(string asked)
+    {
+        var holder = await Client.InstallAsync();
+        (await Claim(holder, "Ann")).Ok();
+        var other = await Client.InstallAsync();
+        (await Claim(other, "Bob")).Ok();
+
+        (await Claim(other, asked)).Refused(409);
+
+        Assert.Equal("Ann", Service.Store.UsernameOf(holder.UserId, App));
+        Assert.Equal("Bob", Service.Store.UsernameOf(other.UserId, App));
+    }
+
+    [Fact]
+    public async Task A_user_may_change_the_case_of_its_own_name()
+    {
+        var device = await Client.InstallAsync();
+        (await Claim(device, "ann")).Ok();
+
+        (await Claim(device, "Ann")).Ok();
+
+        Assert.Equal("Ann", Service.Store.UsernameOf(device.UserId, App));
+    }
+
+    [Theory]
+    [InlineData("Ann%20Lee", "Ann Lee", true)]
+    [InlineData("a%2Fb", "a/b", true)]
+    [InlineData("a%252Fb", "a%2Fb", false)]
+    [InlineData("ANN%20LEE", "ANN LEE", true)]
+    [InlineData("Zed", "Zed", false)]
+    public async Task Availability_reads_the_escaped_name_from_the_path(string segment, string name, bool exists)
+    {
+        var holder = await Client.InstallAsync();
+        (await Claim(holder, "Ann Lee")).Ok();
+        var slash = await Client.InstallAsync();
+        (await Claim(slash, "a/b")).Ok();
+
+        var reply = (await Client.WithKeyAsync("GET", $"users/applications/{App}/properties/username/{segment}")).Ok();
+
+        Assert.Equal(name, reply["username"]!.ToString());
+        Assert.Equal(exists, (bool)reply["exists"]!);
+    }
+
+    [Theory]
+    [InlineData("""{"username":""}""")]
+    [InlineData("""{"username":"  "}""")]
+    [InlineData("""{"username":7}""")]
+    [InlineData("{}")]
+    public async Task A_blank_or_missing_name_is_refused(string body)
+    {
+        var device = await Client.InstallAsync();
+
+        (await Client.AsAsync(device, "PATCH", $"users/{device.UserId}/applications/{App}/properties/username", body)).Refused(400);
+
+        Assert.Equal("", Service.Store.UsernameOf(device.UserId, App));
+        Assert.Empty(Service.Store.Properties(device.UserId, App));
+    }
+
+    private Task<Reply> Claim(Installed device, string name) =>
+        Client.AsAsync(device, "PATCH", $"users/{device.UserId}/applications/{App}/properties/username", new { username = name });
+}

@@ -1,0 +1,100 @@
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Brivan.TestKit.Service;
+
+namespace Brivan.Service.Tests.Support;
+
+/// <summary>Raw HTTP calls to a local service, with a bounded time-out, as a device would make them.</summary>
+public sealed class ServiceClient : IDisposable
+{
+    private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(10) };
+
+    public ServiceClient(LocalRestService service)
+    {
+        Service = service;
+    }
+
+    public LocalRestService Service { get; }
+
+    /// <summary>Sends one call; <paramref name="path"/> is relative to the base URL, query included.</summary>
+    public async Task<Reply> SendAsync(
+        string method, string path, object? body = null, string? key = null, string? token = null, string? overrideMethod = null)
+    {
+        using var request = new HttpRequestMessage(new HttpMethod(method), Service.ApiUrl + "/" + path);
+        if (body is not null)
+        {
+            var text = body as string ?? JsonSerializer.Serialize(body);
+            request.Content = new StringContent(text, Encoding.UTF8, "application/json");
+        }
+
+        if (key is not null)
+        {
+            request.Headers.TryAddWithoutValidation("ZELK-API-KEY", key);
+        }
+
+        if (token is not null)
+        {
+            request.Headers.TryAddWithoutValidation("authorization", token);
+        }
+
+        if (overrideMethod is not null)
+        {
+            request.Headers.TryAddWithoutValidation("X-HTTP-Method-Override", overrideMethod);
+        }
+
+        request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
+        using var response = await _http.SendAsync(request);
+        var answer = await response.Content.ReadAsStringAsync();
+        return new Reply((int)response.StatusCode, answer, TryParse(answer));
+    }
+
+    public Task<Reply> WithKeyAsync(string method, string path, object? body = null) => SendAsync(method, path, body, key: Service.ApiKey);
+
+    public Task<Reply> AsAsync(Installed device, string method, string path, object? body = null) =>
+        SendAsync(method, path, body, token: device.Token);
+
+    /// <summary>Installs a device (as a new user, or continuing <paramref name="userId"/>) and fails unless it works.</summary>
+    public async Task<Installed> InstallAsync(string? userId = null, string language = "english")
+    {
+        var path = $"applications/{Service.AppId}/auth/user" + (userId is null ? "" : "/" + userId);
+        var body = new { sdk = new { runtimeVersion = "test", language }, apps = new { }, device = new { idfv = "-", idfa = "-" } };
+        var answer = (await WithKeyAsync("POST", path, body)).Ok();
+        return new Installed(answer["userId"]!.ToString(), answer["accessToken"]!.ToString());
+    }
+
+    /// <summary>Installs a new device and links it to the Facebook id; fails unless both work.</summary>
+    public async Task<Installed> LinkedAsync(string facebookId)
+    {
+        var device = await InstallAsync();
+        (await SendAsync("PATCH", $"users/{device.UserId}", new { facebookId }, token: device.Token)).Ok();
+        return device;
+    }
+
+    /// <summary>A call carrying the given credential, <paramref name="owner"/> being the device whose token counts as its own.</summary>
+    public async Task<Reply> WithAsync(Credential credential, Installed owner, string method, string path, object? body = null) =>
+        credential switch
+        {
+            Credential.None => await SendAsync(method, path, body),
+            Credential.Key => await SendAsync(method, path, body, key: Service.ApiKey),
+            Credential.Token => await SendAsync(method, path, body, token: owner.Token),
+            Credential.OtherToken => await SendAsync(method, path, body, token: (await InstallAsync()).Token),
+            Credential.WrongKey => await SendAsync(method, path, body, key: Service.ApiKey + "x"),
+            _ => await SendAsync(method, path, body, token: "not-a-token"),
+        };
+
+    public void Dispose() => _http.Dispose();
+
+    private static JsonNode? TryParse(string text)
+    {
+        try
+        {
+            return text.Length == 0 ? null : JsonNode.Parse(text);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Runtime.Loader;
+using System.Text.Json.Nodes;
+using Brivan.Engine;
+using Brivan.Platform;
+using Brivan.Platform.Rooms;
+
+namespace Brivan.TestKit.Devices;
+
+public sealed partial class GameDeviceDriver
+{
+    /// <summary>
+    /// Answers JSON. Reads: "engine.frame"; "room.state" (connected, region, room, actor, master);
+    /// "net.objects" (every network object: view id, template, owner actor, owned here); "net.calls" and
+    /// "net.streams" (what the probe objects received); "context.of NAME" (the load context an assembly came
+    /// from). Acts (and answers {"ok":...} or {"error":...}): "room.connect VERSION", "room.disconnect",
+    /// "room.instantiate TEMPLATE", "room.destroy VIEW", "room.call VIEW METHOD TARGET [ARGS]" (TARGET
+    /// Others, OthersBuffered or an actor number; ARGS a JSON array of <see cref="ProbeValues"/>).
+    /// Unknown queries answer "".
+    /// </summary>
+    public string Probe(string query)
+    {
+        ArgumentNullException.ThrowIfNull(query);
+        var space = query.IndexOf(' ');
+        var name = space < 0 ? query : query[..space];
+        var rest = space < 0 ? "" : query[(space + 1)..];
+        if (name == "context.of")
+        {
+            return ContextOf(rest);
+        }
+
+        _ = Device;
+        try
+        {
+            return (name switch
+            {
+                "engine.frame" => JsonValue.Create(GameTime.FrameCount),
+                "room.state" => RoomState(),
+                "net.objects" => NetObjects(),
+                "net.calls" => NetProbeLog.Calls(),
+                "net.streams" => NetProbeLog.Streams(),
+                _ => Act(name, rest),
+            })?.ToJsonString() ?? "";
+        }
+        catch (Exception failure) when (failure is FormatException or ArgumentException or InvalidOperationException or System.Text.Json.JsonException)
+        {
+            return new JsonObject { ["error"] = failure.Message }.ToJsonString();
+        }
+    }
+
+    private static JsonNode RoomState()
+    {
+        var room = ServiceClients.Room;
+        return new JsonObject
+        {
+            ["connected"] = room.IsConnected,
+            ["region"] = room.CloudRegion,
+            ["room"] = room.RoomName,
+            ["actor"] = room.RoomName.Length == 0 ? null : room.LocalPlayer.ActorNumber,
+            ["master"] = room.IsMasterClient,
+        };
+    }
+
+    private static JsonArray NetObjects() => new(Scene.FindAll<NetworkView>()
+        .OrderBy(v => v.viewId)
+        .Select(v => (JsonNode)new JsonObject
+        {
+            ["viewId"] = v.viewId,
+            ["template"] = TemplateOf(v.Object),
+            ["owner"] = v.owner?.ActorNumber,
+            ["mine"] = v.IsMine,
+        })
+        .ToArray());
+
+    private static string TemplateOf(SceneObject obj) =>
+        obj.Name.EndsWith("(Clone)", StringComparison.Ordinal) ? obj.Name[..^"(Clone)".Length] : obj.Name;
+
+    // The assembly as this device's code resolves it: its own copy, or the default context's when shared.
+    private static string ContextOf(string assembly)
+    {
+        var own = AssemblyLoadContext.GetLoadContext(typeof(GameDeviceDriver).Assembly) ?? AssemblyLoadContext.Default;
+        var loaded = own.LoadFromAssemblyName(new System.Reflection.AssemblyName(assembly));
+        return new JsonObject { ["context"] = AssemblyLoadContext.GetLoadContext(loaded)?.Name }.ToJsonString();
+    }
+
+}

@@ -1,0 +1,88 @@
+using System.Security.Cryptography;
+using Brivan.Platform.Clock;
+using Brivan.Service;
+using Brivan.Service.Store;
+using Microsoft.Extensions.Logging;
+
+namespace Brivan.TestKit.Service;
+
+/// <summary>
+/// The local REST service started in-process on a free loopback port over a SQLite file in a temporary
+/// folder, with debug logging recorded and a manual clock; dispose stops it and removes the folder. A start
+/// without a key gets a random one of its own.
+/// </summary>
+public sealed class LocalRestService : IDisposable
+{
+    public const string TestAppId = "brivan-test-app";
+
+    /// <summary>How long starting and stopping may take.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    private readonly TempFolder _folder;
+    private readonly RestService _service;
+
+    private LocalRestService(TempFolder folder, RestService service, ManualWallClock clock, RecordingLoggerProvider log, ServiceOptions options)
+    {
+        _folder = folder;
+        _service = service;
+        Clock = clock;
+        Log = log;
+        AppId = options.AppId;
+        ApiKey = options.ApiKey;
+    }
+
+    /// <summary>"http://127.0.0.1:{port}/api/v1".</summary>
+    public string ApiUrl => _service.Address;
+
+    public string AppId { get; }
+
+    public string ApiKey { get; }
+
+    public IServiceStore Store => _service.Store;
+
+    /// <summary>The SQLite file; it goes with its folder at dispose.</summary>
+    public string DatabaseFile => _folder.File("service.db");
+
+    /// <summary>The service's clock; starts at <see cref="DefaultStart"/> unless given.</summary>
+    public ManualWallClock Clock { get; }
+
+    public RecordingLoggerProvider Log { get; }
+
+    public static DateTime DefaultStart => new(2026, 12, 16, 12, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>
+    /// Starts a service for the app (default <see cref="TestAppId"/>) and key; throws <see cref="TimeoutException"/>
+    /// when it does not come up in time.
+    /// </summary>
+    public static LocalRestService Start(ManualWallClock? clock = null, string? appId = null, string? apiKey = null)
+    {
+        var folder = new TempFolder();
+        clock ??= new ManualWallClock(DefaultStart);
+        var log = new RecordingLoggerProvider();
+        var options = new ServiceOptions
+        {
+            DatabaseFile = folder.File("service.db"),
+            AppId = appId ?? TestAppId,
+            ApiKey = apiKey ?? "test-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)),
+            Clock = new WallClockTimeProvider(clock),
+            LogTo = log,
+            MinimumLevel = LogLevel.Debug,
+        };
+        try
+        {
+            var service = RestService.StartAsync(options).WaitAsync(Patience).GetAwaiter().GetResult();
+            return new LocalRestService(folder, service, clock, log, options);
+        }
+        catch
+        {
+            folder.Dispose();
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        _service.DisposeAsync().AsTask().Wait(Patience);
+        _folder.Dispose();
+    }
+}
