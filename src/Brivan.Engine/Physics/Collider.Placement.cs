@@ -45,6 +45,8 @@ public abstract partial class Collider
     /// <summary>Builds the world shape; throws <see cref="ArgumentOutOfRangeException"/> for a transform it cannot use.</summary>
     internal abstract WorldShape ToWorld(Vector2 position, float cos, float sin, Vector2 scale);
 
+    private void ForgetPlacement() => _placedStamp = -1;
+
     /// <summary>The size, radius or offset changed: the shape is placed afresh at its next use.</summary>
     private protected void ShapeChanged() => _ownStamp = ChangeStamp.Next();
 

@@ -85,7 +85,13 @@ public abstract partial class Collider : Component
     /// <summary>Torn down and waiting to leave the trigger pass's list.</summary>
     internal bool Unregistered { get; set; }
 
-    protected internal sealed override void OnCreate() => PhysicsPass.ForDevice.Register(this);
+    protected internal sealed override void OnCreate()
+    {
+        // A copy of another collider starts with none of that one's pass state.
+        Unregistered = false;
+        ForgetPlacement();
+        PhysicsPass.ForDevice.Register(this);
+    }
 
     // Disabling forgets the collider's pairs at once, so switching it off and on between two steps still
     // counts as a fresh entry.

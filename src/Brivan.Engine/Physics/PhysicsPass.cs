@@ -9,7 +9,7 @@ namespace Brivan.Engine.Physics;
 /// </summary>
 internal sealed partial class PhysicsPass : IEngineSystem
 {
-    // Created and not yet torn down, by ascending creation index.
+    // Created, by ascending creation index; the torn down leave at the start of the next pass.
     private readonly List<Collider> _colliders = new();
 
     // Torn down since the list was last cleaned.

@@ -71,6 +71,12 @@ internal sealed class RandomTriggerScene
             Spawn($"N{_frame}");
         }
 
+        if (_random.NextDouble() < 0.05 && _movers[_random.Next(_movers.Count)] is { Obj: var original } mover && original.Exists())
+        {
+            // A copy carries everything its original held, placed shapes included.
+            _movers.Add((Templates.Clone(original), -mover.Velocity, -mover.Spin));
+        }
+
         scene.Step();
     }
 
