@@ -149,8 +149,12 @@ internal static partial class World
         }
 
         component.IsDestroyed = true;
-        StopRoutinesOf(component);
-        CancelCallsOf(component);
+        // Both walk every routine or call of the device, so a component that never started one skips them.
+        if (component.HasStartedWork)
+        {
+            StopRoutinesOf(component);
+            CancelCallsOf(component);
+        }
         if (component.EnabledNotified)
         {
             component.EnabledNotified = false;

@@ -211,7 +211,7 @@ internal static partial class World
             foreach (var component in components)
             {
                 // A builder may start routines before the creation hooks run; they end here too.
-                if (!active)
+                if (!active && component.HasStartedWork)
                 {
                     StopRoutinesOf(component);
                 }
