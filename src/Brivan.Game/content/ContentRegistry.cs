@@ -16,6 +16,7 @@ public static class ContentRegistry
         CarouselContent.Register();
         HeroPreviewContent.Register();
         RewardCardContent.Register();
+        MissionRowsContent.Register();
         MatchScreenContent.Register();
         HudBoardContent.Register();
         TutorialFighterContent.Register();

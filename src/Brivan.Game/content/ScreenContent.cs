@@ -132,6 +132,7 @@ public static class ScreenContent
             s.textNameMainCharacter = b.NameButtonLabel("TextNameMainCharacter");
             s.textColdDown = b.Label("TextColdDown");
             s.textDailyMission = b.Label("TextDailyMission");
+            s.canvasAnimation = UiBuild.Element(b.Gui, "CanvasAnimation", Vector2.Zero, new Vector2(900f, 400f));
         }));
         Templates.Register("BrivanMenuNotification", root => ScreenBuild.Screen<MenuNotification>(root, Overlay, (s, b) =>
         {

@@ -107,17 +107,9 @@ public sealed class AchievementController : Singleton<AchievementController>
     }
 
     /// <summary>True when the counter of the mission kind has reached <paramref name="getValue"/>; false for any other kind.</summary>
-    public bool isCompletedDailyMission(DailyMissionType getType, int getValue)
-    {
-        var record = GameData.saveData;
-        return getType switch
-        {
-            DailyMissionType.inviteFriends => record.totalInviteFriendInDay >= getValue,
-            DailyMissionType.totalKill => record.totalKillInDay >= getValue,
-            DailyMissionType.totalMatch => record.totalMatchInDay >= getValue,
-            _ => false,
-        };
-    }
+    public bool isCompletedDailyMission(DailyMissionType getType, int getValue) =>
+        getType is DailyMissionType.inviteFriends or DailyMissionType.totalKill or DailyMissionType.totalMatch
+        && MissionProgress.Counter(GameData.saveData, getType) >= getValue;
 
     /// <summary>True when hero <paramref name="getIndex"/> is unlocked; the kind and value are not used.</summary>
     public bool isUnlock(int getIndex, CharacterUnlockType getType, int getValue) => GameData.haveCharacter(getIndex);

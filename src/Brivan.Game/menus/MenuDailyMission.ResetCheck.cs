@@ -40,11 +40,18 @@ public sealed partial class MenuDailyMission
         }
     }
 
-    /// <summary>True once the local calendar day after the missions were completed has come in UTC.</summary>
+    /// <summary>True once the local calendar day after the missions were completed has come, both in UTC and locally.</summary>
     public bool IsNextTime() => IsTheNextDay(MathUtility.UnixTimeStampToDateTime(CompletedAt()));
 
-    /// <summary>True when the day after <paramref name="referenceDate"/>'s date is on or before today's UTC date.</summary>
-    public bool IsTheNextDay(DateTime referenceDate) => referenceDate.Date.AddDays(1) <= Device.WallClock.UtcNow.Date;
+    /// <summary>
+    /// True when the day after <paramref name="referenceDate"/>'s date is on or before today's date in UTC and in
+    /// the device's zone. The local test keeps a device behind UTC from reopening on the evening of the claim.
+    /// </summary>
+    public bool IsTheNextDay(DateTime referenceDate)
+    {
+        var next = referenceDate.Date.AddDays(1);
+        return next <= Device.WallClock.UtcNow.Date && next <= Device.WallClock.LocalNow.Date;
+    }
 
     /// <summary>"5h 3m " until 24 hours after the completion (wrapping at a whole day); empty once they have passed.</summary>
     public string ConvertTimeToStringNextDay()

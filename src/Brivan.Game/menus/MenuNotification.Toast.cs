@@ -17,20 +17,7 @@ public sealed partial class MenuNotification
         }
 
         ShowNotification(getDailyMission);
-        var record = GameData.saveData;
-        switch (getDailyMission)
-        {
-            case DailyMissionType.inviteFriends:
-                record.isCompletedQuestInviteFriends = true;
-                break;
-            case DailyMissionType.totalKill:
-                record.isCompletedQuestTotalKill = true;
-                break;
-            case DailyMissionType.totalMatch:
-                record.isCompletedQuestTotalMatch = true;
-                break;
-        }
-
+        MissionProgress.SetCompleted(GameData.saveData, getDailyMission, true);
         GameData.SaveDataInfo(false);
     }
 

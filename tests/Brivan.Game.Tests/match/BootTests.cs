@@ -30,7 +30,7 @@ public class BootTests
         using var game = GameScene.Start();
 
         // Today's login day counted already, so only the first-launch prompt could cover the menu.
-        Calendar.CountedToday(GameData.saveData);
+        LoginDay.CountedToday(GameData.saveData);
         GameData.SaveDataInfo(false);
         Scene.Reload();
         game.Host.RunFrames(2);
@@ -44,7 +44,7 @@ public class BootTests
     {
         using var first = GameScene.Start();
         GameData.saveData.name = "";
-        Calendar.CountedToday(GameData.saveData);
+        LoginDay.CountedToday(GameData.saveData);
         GameData.SaveDataInfo(false);
         Device.Store.Save();
 

@@ -12,7 +12,7 @@ public class QuitGameTests
     public void OfflineQuitReloadsWithoutTouchingTheRoom()
     {
         using var game = GameScene.Start();
-        Calendar.CountedToday(GameData.saveData);
+        LoginDay.CountedToday(GameData.saveData);
         MenuStart.Instance.StartGame(GameModeType.team, false);
         var mode = (TeamGameMode)GamePlay.Instance.gameMode!;
         var player = mode.CreateBrivan(1, 0, 0, false, System.Numerics.Vector3.Zero, 0, false, AIType.none);

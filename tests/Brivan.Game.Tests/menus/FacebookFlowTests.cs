@@ -21,7 +21,7 @@ public class FacebookFlowTests
     [Fact]
     public void TheFirstLaunchPromptsOnceAndRemembersIt()
     {
-        using var device = Calendar.StartLoaded(Dialogs);
+        using var device = LoginDay.StartLoaded(Dialogs);
         var prompt = MenuConnectFacebook.Instance;
 
         prompt.CheckShopFacebookConnect();
@@ -39,7 +39,7 @@ public class FacebookFlowTests
     [InlineData(0, true)]
     public void ALaterLaunchOrALoggedInPlayerIsNotPrompted(int shown, bool loggedIn)
     {
-        using var device = Calendar.StartLoaded(Dialogs, loggedIn);
+        using var device = LoginDay.StartLoaded(Dialogs, loggedIn);
         device.Device.Store.SetInt("firstTimeShowLoginFacebook", shown);
 
         MenuConnectFacebook.Instance.CheckShopFacebookConnect();
@@ -51,7 +51,7 @@ public class FacebookFlowTests
     [Fact]
     public void AnEmptyNameAsksForOne()
     {
-        using var device = Calendar.StartLoaded(Dialogs);
+        using var device = LoginDay.StartLoaded(Dialogs);
         device.Device.Store.SetInt("firstTimeShowLoginFacebook", 1);
         GameData.saveData.name = "";
 
@@ -67,7 +67,7 @@ public class FacebookFlowTests
     [Fact]
     public void TheNameScreenWiresItsButtonAndHeader()
     {
-        using var device = Calendar.StartLoaded(Dialogs);
+        using var device = LoginDay.StartLoaded(Dialogs);
         var nameScreen = MenuChangeName.Instance;
 
         nameScreen.StartGame();
@@ -172,7 +172,7 @@ public class FacebookFlowTests
     [Fact]
     public void ASuccessfulLoginIsMarkedReportedAndFollowedByTheCloudCheck()
     {
-        using var device = Calendar.StartLoaded(Dialogs);
+        using var device = LoginDay.StartLoaded(Dialogs);
         StateMachine.Instance.PushState(Screens.Screen<MenuRate>("Menu"), true);
         var outcomes = new List<bool>();
 
@@ -194,7 +194,7 @@ public class FacebookFlowTests
     [Fact]
     public void AFailedLoginChangesNoFlag()
     {
-        using var device = Calendar.StartLoaded(Dialogs);
+        using var device = LoginDay.StartLoaded(Dialogs);
         var outcomes = new List<bool>();
 
         FacebookController.Instance.LoginFB(outcomes.Add);
@@ -209,7 +209,7 @@ public class FacebookFlowTests
     [Fact]
     public void ALoginWhileLoggedInConfirmsAtOnceAndOpensThePage()
     {
-        using var device = Calendar.StartLoaded(Dialogs, loggedIn: true);
+        using var device = LoginDay.StartLoaded(Dialogs, loggedIn: true);
         var menu = Screens.Screen<MenuRate>("Menu");
         StateMachine.Instance.PushState(menu, true);
         var outcomes = new List<bool>();
@@ -224,7 +224,7 @@ public class FacebookFlowTests
 
     private static GameDevice StartWithCloud(string? cloudCopy)
     {
-        var device = Calendar.StartLoaded(Dialogs, loggedIn: true);
+        var device = LoginDay.StartLoaded(Dialogs, loggedIn: true);
         device.Native.SetProperty("user-0001", "", "chatId", "cloud-chat");
         if (cloudCopy is not null)
         {

@@ -64,11 +64,14 @@ public class ResetCheckTests
         Assert.Equal(expected, screen.ConvertTimeToStringNextDay());
     }
 
-    // The completion's local date against the UTC date of now, as the missions screen compares them.
+    // The completion's local date against the UTC date of now and, so a device behind UTC does not reopen on the
+    // evening of the claim, against the local date of now.
     [Theory]
     [InlineData(9, "2026-12-01T01:00:00Z", "2026-12-01T23:59:59Z", false)]
     [InlineData(9, "2026-12-01T01:00:00Z", "2026-12-02T00:00:00Z", true)]
-    [InlineData(-5, "2026-12-02T02:00:00Z", "2026-12-02T02:00:01Z", true)]
+    [InlineData(-5, "2026-12-02T02:00:00Z", "2026-12-02T02:00:01Z", false)]
+    [InlineData(-5, "2026-12-02T02:00:00Z", "2026-12-02T04:59:59Z", false)]
+    [InlineData(-5, "2026-12-02T02:00:00Z", "2026-12-02T05:00:00Z", true)]
     [InlineData(0, "2026-12-01T12:00:00Z", "2026-12-01T23:59:59Z", false)]
     [InlineData(0, "2026-12-01T12:00:00Z", "2026-12-02T00:00:00Z", true)]
     public void ReopeningComparesTheLocalCompletionDateWithTheUtcDate(int zoneHours, string completedUtc, string nowUtc, bool reopens)

@@ -47,7 +47,7 @@ internal sealed class TutorialScene : IDisposable
     {
         var game = GameScene.Start(Step, boot: false);
         game.Device.Store.SetInt(TagDefine.firstTimeShowLoginFacebook, 1);
-        game.Device.Store.SetString(TagDefine.saveData, PlainJson.Serialize(Calendar.CountedToday(new SaveData { name = SavedName, coin = 12, honor = 34 })));
+        game.Device.Store.SetString(TagDefine.saveData, PlainJson.Serialize(LoginDay.CountedToday(new SaveData { name = SavedName, coin = 12, honor = 34 })));
         game.Social.IsInitialized = true;
         game.Host.Step();
         GameData.names = Enumerable.Range(1, names).Select(i => new NameConfigValue { eu = "Name" + i }).ToList();

@@ -1,7 +1,7 @@
 namespace Brivan.Game.Tests.Support;
 
 /// <summary>Login-calendar state for tests about other screens: today already counted, so no calendar opens.</summary>
-public static class Calendar
+public static class LoginDay
 {
     /// <summary>Marks today as the record's last counted login day.</summary>
     public static SaveData CountedToday(SaveData record)
