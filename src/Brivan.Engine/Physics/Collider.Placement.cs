@@ -17,15 +17,38 @@ public abstract partial class Collider
     /// </summary>
     internal bool TryGetWorldShape(out WorldShape shape, out object group)
     {
+        TryGetLiveShape(out shape, out group, out var placeable, needActive: false);
+        return placeable;
+    }
+
+    /// <summary>
+    /// As <see cref="TryGetWorldShape(out WorldShape, out object)"/> for the pass, with the test of
+    /// <see cref="Component.IsActiveAndEnabled"/> read in the same walk: false, and nothing placed, when the
+    /// collider takes no part now; otherwise <paramref name="placeable"/> tells whether the shape could be placed.
+    /// </summary>
+    internal bool TryGetLiveShape(out WorldShape shape, out object group, out bool placeable, bool needActive = true)
+    {
+        shape = default;
+        group = this;
+        placeable = false;
+        if (needActive && (IsDestroyed || !EnabledFlag || !Created || OwnerOrNull is not { IsDestroyed: false }))
+        {
+            return false;
+        }
+
         var stamp = _ownStamp;
         object? body = null;
-        var transform = OwnerOrNull!.TransformUnchecked;
-        for (var t = transform; t is not null; t = t.ParentUnchecked)
+        for (var obj = OwnerOrNull; obj is not null; obj = obj.Parent)
         {
-            stamp = Math.Max(stamp, t.Stamp);
-            if (body is null && t.Object.IsBody)
+            if (needActive && !obj.ActiveSelfUnchecked)
             {
-                body = t.Object;
+                return false;
+            }
+
+            stamp = Math.Max(stamp, obj.TransformUnchecked.Stamp);
+            if (body is null && obj.IsBody)
+            {
+                body = obj;
             }
         }
 
@@ -33,11 +56,12 @@ public abstract partial class Collider
         if (stamp != _placedStamp)
         {
             _placedStamp = stamp;
-            _placeable = TryPlace(transform, out _placed);
+            _placeable = TryPlace(OwnerOrNull!.TransformUnchecked, out _placed);
         }
 
         shape = _placed;
-        return _placeable;
+        placeable = _placeable;
+        return true;
     }
 
     internal bool TryGetWorldShape(out WorldShape shape) => TryGetWorldShape(out shape, out _);

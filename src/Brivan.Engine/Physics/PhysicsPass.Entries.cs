@@ -31,12 +31,20 @@ internal sealed partial class PhysicsPass
         var count = 0;
         foreach (var collider in _colliders)
         {
-            if (collider.IsActiveAndEnabled && TryPlace(collider, out var shape, out var group))
+            if (!collider.TryGetLiveShape(out _shapes[count], out var group, out var placeable))
+            {
+                continue;
+            }
+
+            if (placeable)
             {
                 _live[count] = collider;
-                _shapes[count] = shape;
                 _groups[count] = group;
                 count++;
+            }
+            else
+            {
+                WarnUnplaceable(collider);
             }
         }
 

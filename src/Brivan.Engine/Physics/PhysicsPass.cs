@@ -106,11 +106,15 @@ internal sealed partial class PhysicsPass : IEngineSystem
             return true;
         }
 
+        WarnUnplaceable(collider);
+        return false;
+    }
+
+    private void WarnUnplaceable(Collider collider)
+    {
         if (_unplaceable.Add(collider))
         {
             Log.Warning($"{collider.DisplayName} touches nothing: its transform has NaN or infinite values.");
         }
-
-        return false;
     }
 }

@@ -52,6 +52,8 @@ public sealed partial class SceneObject : EngineObject
 
     internal Transform TransformUnchecked => _transform;
 
+    internal bool ActiveSelfUnchecked => _activeSelf;
+
     /// <summary>Marks the root of one body: colliders under one body never touch each other.</summary>
     public bool IsBody { get; set; }
 
