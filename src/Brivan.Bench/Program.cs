@@ -1,4 +1,10 @@
 using Brivan.Bench;
+using Brivan.Bench.Net;
+
+if (args.Length > 0 && args[0] is "net" or "net-clients")
+{
+    return NetBenchCommand.Run(args);
+}
 
 BenchOptions options;
 try

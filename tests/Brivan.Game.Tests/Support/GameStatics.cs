@@ -14,6 +14,7 @@ public static class GameStatics
     private static readonly Type[] _types =
     [
         typeof(GameData),
+        typeof(GameLeaderboard),
         typeof(ChatSystem),
         typeof(ChatWordFilter),
         typeof(MenuFriendLobby),
@@ -21,10 +22,19 @@ public static class GameStatics
         typeof(ZelkApi),
         typeof(ZelkMainThreadDispatcher),
         typeof(ZelkCallbacks),
+        typeof(ZelkNotifications),
+        typeof(ZelkShortcutItems),
         typeof(ZelkSettingsLoader),
         typeof(ZelkSingleton<ZelkPlayerPrefs>),
         typeof(ZelkSingleton<ZelkIntegrations>),
+        typeof(ZelkSingleton<AndroidHelper>),
+        typeof(ZelkSingleton<AndroidApi>),
+        typeof(ZelkSingleton<WebRequestApi>),
+        typeof(WebRequestApi),
     ];
+
+    /// <summary>The API key test devices run with in the local environment.</summary>
+    public const string TestLocalApiKey = "local-test-key";
 
     private static readonly List<(FieldInfo Field, object? Value)> _firstValues = Snapshot();
 
@@ -35,8 +45,8 @@ public static class GameStatics
             field.SetValue(null, Fresh(value));
         }
 
-        // Tests never read the operator's settings file or variables; they set what they need.
-        ZelkLocalSettings.Current = new ZelkLocalSettings();
+        // Tests never read the operator's settings file or variables: a device has a local key, nothing more.
+        ZelkLocalSettings.Current = new ZelkLocalSettings(new Dictionary<string, string> { ["LocalhostApiKey"] = TestLocalApiKey });
     }
 
     private static List<(FieldInfo, object?)> Snapshot() =>

@@ -2,6 +2,7 @@ using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Game.Tests.Support;
 using Brivan.Platform;
+using Brivan.Platform.Social;
 using Brivan.TestKit;
 using Zelk;
 
@@ -78,6 +79,9 @@ public class BootTests
     public void ARestoreSettledAtTheFirstBootHooksTheCheckOnce()
     {
         using var first = GameScene.Start(boot: false);
+
+        // The social SDK never ends its start-up, so the authenticated event never fires and the hook stays.
+        first.Social.InitOutcome = SocialInitOutcome.Never;
         GameData.LoadData();
         GameData.saveData.isRestoreData = true;
         GameData.SaveDataInfo(false);
@@ -86,7 +90,8 @@ public class BootTests
         Scene.Reload();
         first.Host.RunFrames(2);
 
-        Assert.Single(ZelkApi.Instance.OnAuthenticated!.GetInvocationList());
+        // The messaging integration holds one of its own for the whole process.
+        Assert.Single(ZelkApi.Instance.OnAuthenticated!.GetInvocationList(), d => d.Target is GamePlay);
     }
 
     [Fact]
@@ -100,6 +105,6 @@ public class BootTests
         game.Host.RunFrames(2);
 
         Assert.True(GameData.saveData.isRestoreData);
-        Assert.Null(ZelkApi.Instance.OnAuthenticated);
+        Assert.DoesNotContain(ZelkApi.Instance.OnAuthenticated?.GetInvocationList() ?? [], d => d.Target is GamePlay);
     }
 }

@@ -1,4 +1,3 @@
-using Brivan.Engine.Threading;
 using Brivan.Platform;
 using Brivan.Platform.Chat;
 using Brivan.Platform.MakerSdk;
@@ -15,27 +14,24 @@ public class StandInTests
     [InlineData("POST", "push/a/data")]
     public void TheNativePartRefusesCallsItCannotAnswer(string method, string url)
     {
-        var native = new InProcessNativeMakerSdk(new MainThreadQueue());
+        var native = new InProcessNativeMakerSdk();
 
-        var refused = Assert.Throws<NotSupportedException>(() => native.Request("id", url, method, "", (_, _) => { }));
+        var refused = Assert.Throws<NotSupportedException>(() => native.Request(url, method, "", _ => { }));
 
         Assert.Contains(url, refused.Message, StringComparison.Ordinal);
         Assert.Single(native.Requests);
     }
 
     [Fact]
-    public void TheNativePartAnswersOnlyThroughItsQueueWithTheCallbackId()
+    public void TheNativePartAnswersOnceWithTheStoredProperties()
     {
-        var queue = new MainThreadQueue();
-        var native = new InProcessNativeMakerSdk(queue) { UserId = "u" };
-        var answers = new List<(string Text, string Id)>();
+        var native = new InProcessNativeMakerSdk { UserId = "u" };
+        var answers = new List<string>();
         native.SetProperty("u", "a", "chatId", "c-1");
 
-        native.Request("cb-1", "users/u/applications/a/properties", "GET", "", (text, id) => answers.Add((text, id)));
-        Assert.Empty(answers);
-        queue.Drain();
+        native.Request("users/u/applications/a/properties", "GET", "", answers.Add);
 
-        Assert.Equal([("{\"chatId\":\"c-1\"}", "cb-1")], answers);
+        Assert.Equal(["{\"chatId\":\"c-1\"}"], answers);
         Assert.Empty(native.PropertiesOf("u", "other-app"));
     }
 
