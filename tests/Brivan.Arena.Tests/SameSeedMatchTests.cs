@@ -11,6 +11,10 @@ public class SameSeedMatchTests
     [InlineData(PlayMode.Team, 5)]
     public void A_match_plays_out_the_same_with_the_grid_as_with_testing_every_pair_and_again_with_the_same_seed(PlayMode mode, int seed)
     {
+        // The first session of a process also runs the once-per-process start-up (the SDK's sign-in, and with it
+        // the chat id in the record); the compared runs come after it, so they start alike.
+        MatchFingerprint.Play(mode, seed, Seconds);
+
         string reference;
         using (ReferenceTriggerSearch.Install())
         {
