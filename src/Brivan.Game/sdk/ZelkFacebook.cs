@@ -3,7 +3,7 @@ using Brivan.Platform;
 namespace Zelk;
 
 /// <summary>The SDK's wrapper of the social-network SDK; so far the read-permission login and its event.</summary>
-public sealed class ZelkFacebook : ZelkSingletonMonoAutoCreate<ZelkFacebook>, IZelkIntegration
+public sealed partial class ZelkFacebook : ZelkSingletonMonoAutoCreate<ZelkFacebook>, IZelkIntegration
 {
     public new const string TAG = "ZelkFacebook";
 
