@@ -28,6 +28,9 @@ public sealed class AutoFindRoom : Component, IRoomNotices
     /// <summary>A reconnection is due in the next frame.</summary>
     public bool ConnectInUpdate;
 
+    // A search connected no room request yet.
+    private bool _joinOwed;
+
     /// <summary>Room size by game type: 8 for the free-for-all and four-against-four, 4 for the team mode, else 5.</summary>
     public static int PlayersFor(string mode) => mode switch
     {
@@ -68,6 +71,7 @@ public sealed class AutoFindRoom : Component, IRoomNotices
         }
 
         room.NickName = GameData.saveData.name;
+        _joinOwed = true;
         room.ConnectUsingSettings(gameVer);
         StartRoutine(loopAutoConnect());
     }
@@ -89,7 +93,19 @@ public sealed class AutoFindRoom : Component, IRoomNotices
 
     public void OnConnectedToMaster() => JoinStep();
 
-    public void OnJoinedLobby() => Log.Info("Matchmaking: lobby joined");
+    /// <summary>
+    /// The play panel switches the lobby join on for its own connection, and the search's connections and
+    /// reconnections then end in the lobby instead of at the master: a search that owes its join makes it here,
+    /// or it would wait in the lobby for good.
+    /// </summary>
+    public void OnJoinedLobby()
+    {
+        Log.Info("Matchmaking: lobby joined");
+        if (_joinOwed)
+        {
+            JoinStep();
+        }
+    }
 
     /// <summary>No open room of the type and size: a new one, named by the stored social id when there is one.</summary>
     public void OnRandomJoinFailed()
@@ -121,6 +137,7 @@ public sealed class AutoFindRoom : Component, IRoomNotices
 
     private void JoinStep()
     {
+        _joinOwed = false;
         var players = PlayersFor(gameMode);
         Log.Info("Matchmaking: random join of " + gameMode + " for " + players);
         ServiceClients.Room.JoinRandomRoom(new Dictionary<string, object?> { [GameModeProperty] = gameMode }, players);

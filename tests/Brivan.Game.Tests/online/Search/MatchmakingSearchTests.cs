@@ -89,6 +89,22 @@ public class MatchmakingSearchTests
     }
 
     [Fact]
+    public void ASearchWhoseConnectionEndsInThePanelsLobbyJoinsFromThereOnce()
+    {
+        using var game = OnlineGameScene.Start();
+        MenuFriendOnline.Instance.CheckFriendStatus();
+
+        MatchmakingManager.Instance.FindRoom("31", "online_team", null, null);
+        game.RunUntil(() => game.Client.CurrentRoom is not null, "room from the lobby");
+        game.RunSeconds(6);
+
+        Assert.Equal(1, game.Notices.Count("lobby"));
+        Assert.Equal(4, game.Client.CurrentRoom!.MaxPlayers);
+        Assert.Equal(1, game.Server.RoomCount);
+        Assert.Single(game.Connects);
+    }
+
+    [Fact]
     public void AConnectionInsideTheFiveSecondsIssuesTwoJoinsOfWhichTheClientSendsOne()
     {
         using var game = OnlineGameScene.Start();
