@@ -7,7 +7,8 @@ namespace Brivan.Platform.MakerSdk;
 /// <summary>
 /// The native part inside the process. It answers the user-property calls (GET and PATCH of
 /// "users/{user}/applications/{app}/properties") from a property store per user and application, and the
-/// leaderboard score write (PUT "leaderboards/entries/{user}") from a score table; every answer is queued on
+/// leaderboard score write (PUT "leaderboards/entries/{user}") from a score table, and keeps the pushes to
+/// users (POST "push/{app}/notification" and "push/{app}/data"), delivering none; every answer is queued on
 /// the given main-thread queue, so it runs at the queue's next drain. Any other request throws
 /// <see cref="NotSupportedException"/>. Every call is recorded.
 /// </summary>
@@ -112,6 +113,11 @@ public sealed partial class InProcessNativeMakerSdk : INativeMakerSdk
                 case "PATCH":
                     return () => PatchProperties(key, request.Body);
             }
+        }
+
+        if (request.Method == "POST" && PushPath().IsMatch(request.Url))
+        {
+            return () => KeepPush(request.Body);
         }
 
         if (request.Method == "PUT" && ScorePath().Match(request.Url) is { Success: true } score)
