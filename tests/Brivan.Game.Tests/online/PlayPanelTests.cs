@@ -209,4 +209,34 @@ public class PlayPanelTests
         Assert.Same(preview, panel.animationAvatar);
         Assert.True(preview.Exists());
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheLoginButtonLogsInBehindTheLoadingOverlayAndHidesItWhateverTheAnswer(bool success)
+    {
+        using var game = OpenPanel();
+        var screens = StateMachine.Instance.Count;
+
+        MenuFriendOnline.Instance.ClickButton("ButLoginFacebook");
+        Assert.Same(MenuLoading.Instance, StateMachine.Instance.CurrentState);
+        game.Social.AnswerLogin(success);
+        game.Host.Step();
+
+        Assert.Same(MenuFriendOnline.Instance, StateMachine.Instance.CurrentState);
+        Assert.Equal(screens, StateMachine.Instance.Count);
+        Assert.Equal(success ? 1 : 0, GameData.saveData.isLoginFacebook);
+    }
+
+    [Fact]
+    public void TheLoginButtonWithoutNetworkShowsTheAlertOnly()
+    {
+        using var game = GameScene.Start(configure: o => o.Reachability = global::Brivan.Platform.Devices.Reachability.NotReachable);
+        MenuStart.Instance.ClickButton("ButPlay");
+
+        MenuFriendOnline.Instance.ClickButton("ButLoginFacebook");
+
+        Assert.Equal("Please connect to the internet", WarningPanelUI.Instance.alertText!.Text);
+        Assert.Empty(game.Social.LoginRequests);
+    }
 }
