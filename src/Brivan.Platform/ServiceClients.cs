@@ -1,3 +1,5 @@
+using Brivan.Platform.AndroidBridge;
+using Brivan.Platform.Attribution;
 using Brivan.Platform.Chat;
 using Brivan.Platform.MakerSdk;
 using Brivan.Platform.Rooms;
@@ -7,8 +9,10 @@ namespace Brivan.Platform;
 
 /// <summary>
 /// The outside services the game talks to besides the device: the social SDK, the native part of the maker's
-/// SDK, the chat service and the room service. One process is one device, so they are static and set together
-/// by <see cref="Install"/>; every property throws <see cref="InvalidOperationException"/> before that.
+/// SDK, the chat service, the room service and the install attribution. One process is one device, so they are
+/// static and set together by <see cref="Install"/>; every property throws <see cref="InvalidOperationException"/>
+/// before that. The game reaches the native part only through the Android bridge, where <see cref="Install"/>
+/// registers it.
 /// </summary>
 public static class ServiceClients
 {
@@ -16,6 +20,7 @@ public static class ServiceClients
     private static INativeMakerSdk? _makerSdk;
     private static IChatService? _chat;
     private static IRoomClient? _room;
+    private static IInstallAttribution? _attribution;
 
     public static ISocialSdk Social => _social ?? throw NotInstalled(nameof(Social));
 
@@ -25,8 +30,14 @@ public static class ServiceClients
 
     public static IRoomClient Room => _room ?? throw NotInstalled(nameof(Room));
 
-    /// <summary>Replaces all four clients at once; throws <see cref="ArgumentNullException"/> when one is missing.</summary>
-    public static void Install(ISocialSdk social, INativeMakerSdk makerSdk, IChatService chat, IRoomClient room)
+    public static IInstallAttribution Attribution => _attribution ?? throw NotInstalled(nameof(Attribution));
+
+    /// <summary>
+    /// Replaces every client at once (the attribution with a recording stand-in when none is given), registers the
+    /// native SDK class over <paramref name="makerSdk"/> and makes a player activity current. Throws
+    /// <see cref="ArgumentNullException"/> when one of the four is missing.
+    /// </summary>
+    public static void Install(ISocialSdk social, INativeMakerSdk makerSdk, IChatService chat, IRoomClient room, IInstallAttribution? attribution = null)
     {
         ArgumentNullException.ThrowIfNull(social);
         ArgumentNullException.ThrowIfNull(makerSdk);
@@ -36,6 +47,9 @@ public static class ServiceClients
         _makerSdk = makerSdk;
         _chat = chat;
         _room = room;
+        _attribution = attribution ?? new InProcessInstallAttribution();
+        NativeMakerSdkClass.Register(makerSdk);
+        PlayerActivity.MakeCurrent();
     }
 
     private static InvalidOperationException NotInstalled(string which) =>

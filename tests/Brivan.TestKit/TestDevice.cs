@@ -1,5 +1,6 @@
 using Brivan.Engine;
 using Brivan.Engine.Host;
+using Brivan.Engine.Threading;
 using Brivan.Platform;
 using Brivan.Platform.Clock;
 using Brivan.Platform.Http;
@@ -26,6 +27,9 @@ public sealed class TestDevice : IDisposable
     }
 
     public static DateTime DefaultStart { get; } = new(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>How long a game device's frame waits for native answers already under way (see <see cref="HostSettings.SettleBackgroundWork"/>).</summary>
+    public static TimeSpan Settle { get; } = TimeSpan.FromSeconds(10);
 
     public string Folder { get; }
 
@@ -68,6 +72,8 @@ public sealed class TestDevice : IDisposable
 
     public void Dispose()
     {
+        // Answers still under way land in this device, not in whatever test comes next.
+        BackgroundWork.WaitForAll(Settle);
         Host.Dispose();
         if (_ownsFolder)
         {

@@ -55,7 +55,7 @@ public sealed class GameSession : IDisposable
         });
         ServiceClients.Install(
             new InProcessSocialSdk(),
-            new InProcessNativeMakerSdk(ZelkMainThreadDispatcher.Queue),
+            new InProcessNativeMakerSdk(),
             new InProcessChatService(),
             new InProcessRoomClient());
         GameData.autoAction = mode == PlayMode.Team ? AutoActionType.auto_team : AutoActionType.auto_offline_survival;
@@ -64,6 +64,10 @@ public sealed class GameSession : IDisposable
             Seed = seed,
             Setup = ContentRegistry.Register,
             Scene = SceneContent.Scene,
+
+            // Native answers come from the bridge's own thread; each frame waits for those under way, so a seed
+            // always plays the same.
+            SettleBackgroundWork = TimeSpan.FromSeconds(5),
         });
         return new GameSession(folder, ownsFolder, host);
     }

@@ -36,11 +36,11 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Ticks of the next frame: the setting, else 1/target frame rate.</summary>
     public long FrameTicks => GameTime.SecondsToTicks(_settings.FrameSeconds ?? (1.0 / Math.Max(1, GameTime.TargetFrameRate)));
 
-    /// <summary>Runs one frame.</summary>
-    public void Step() => FrameLoop.RunFrame(FrameTicks);
+    /// <summary>Runs one frame (after the settle wait of the settings, when they ask for one).</summary>
+    public void Step() => RunFrame(FrameTicks);
 
     /// <summary>Runs one frame of the given length in unscaled seconds.</summary>
-    public void Step(double seconds) => FrameLoop.RunFrame(GameTime.SecondsToTicks(seconds));
+    public void Step(double seconds) => RunFrame(GameTime.SecondsToTicks(seconds));
 
     public void RunFrames(int frames)
     {
@@ -88,6 +88,16 @@ public sealed class HeadlessHost : IDisposable
         }
 
         throw new HostTimeoutException($"Condition {what ?? "(unnamed)"} not met within {maxFrames} frames.");
+    }
+
+    private void RunFrame(long ticks)
+    {
+        if (_settings.SettleBackgroundWork is { } settle)
+        {
+            BackgroundWork.WaitForAll(settle);
+        }
+
+        FrameLoop.RunFrame(ticks);
     }
 
     /// <summary>Tells every component, then every engine system, that the application was paused or resumed.</summary>

@@ -17,6 +17,12 @@ public sealed class HostSettings
     /// <summary>The scene built at every load.</summary>
     public SceneDefinition? Scene { get; init; }
 
+    /// <summary>
+    /// How long each frame may wait, before it runs, for answers other threads already owe the main thread
+    /// (<see cref="Threading.BackgroundWork"/>), so a frame sees every answer under way; none runs frames at once.
+    /// </summary>
+    public TimeSpan? SettleBackgroundWork { get; init; }
+
     /// <summary>Where log lines are echoed besides the capture; none keeps them quiet.</summary>
     public TextWriter? LogEcho { get; init; }
 }

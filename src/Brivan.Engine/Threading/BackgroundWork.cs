@@ -49,6 +49,25 @@ public static class BackgroundWork
         }
     }
 
+    /// <summary>Waits until no answer is pending, or until <paramref name="timeout"/> has passed.</summary>
+    public static void WaitForAll(TimeSpan timeout)
+    {
+        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (_gate)
+        {
+            while (_pending > 0)
+            {
+                var left = deadline - Environment.TickCount64;
+                if (left <= 0)
+                {
+                    return;
+                }
+
+                Monitor.Wait(_gate, TimeSpan.FromMilliseconds(left));
+            }
+        }
+    }
+
     internal static void Reset()
     {
         lock (_gate)

@@ -5,7 +5,7 @@ using Brivan.Engine.UI;
 namespace Brivan.Game;
 
 /// <summary>
-/// The result board's template: header with the four sort buttons and their arrows, the table area, the
+/// The result board's template: header with the four sort buttons and their arrows, the table grid, the
 /// totals, the reward group, the vote buttons, and two button bars, one for the end of a match and one
 /// for the pause board with its quit question.
 /// </summary>
@@ -33,6 +33,7 @@ public static class MatchResultContent
         }
 
         var boardResult = UiBuild.Element(gui, "objectBoardResult", new Vector2(0f, 20f), new Vector2(900f, 360f));
+        var grid = ResultBoardContent.Grid(boardResult);
         var totalKill = HudBoardContent.Label(gui, "textTotalKill", "0", new Vector2(-300f, -190f), new Vector2(120f, 40f));
         var totalDie = HudBoardContent.Label(gui, "textTotalDie", "0", new Vector2(300f, -190f), new Vector2(120f, 40f));
         var timer = HudBoardContent.Label(gui, "textTimer", "", new Vector2(400f, 260f), new Vector2(80f, 40f));
@@ -58,6 +59,7 @@ public static class MatchResultContent
             s.guiMain = gui;
             s.objectGem = objectGem;
             s.buttons = buttons.ToArray();
+            s.heroDataGrid = grid;
             s.imageArrowKill = arrows[0];
             s.imageArrowDie = arrows[1];
             s.imageArrowAssist = arrows[2];

@@ -25,6 +25,7 @@ public static class MatchScreenContent
         Templates.Register(Pause, BuildPause);
         Templates.Register(GameOver, BuildGameOver);
         Templates.Register(GameOverResult, MatchResultContent.Build);
+        ResultBoardContent.Register();
     }
 
     /// <summary>A screen's root canvas under the template root, hidden until the stack shows it.</summary>

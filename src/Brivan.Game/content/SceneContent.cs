@@ -11,7 +11,7 @@ public static class SceneContent
     /// <summary>
     /// The game scene: the main camera, the match controller, the menu root, the screen stack, the sound, the
     /// social events, matchmaking, the match's room object (asleep until an online match), the HUD with its
-    /// boards.
+    /// boards, and the advertising manager, which starts the maker's SDK.
     /// </summary>
     public static void Scene()
     {
@@ -28,6 +28,7 @@ public static class SceneContent
         var sync = room.Add<MatchRoomSync>();
         room.Add<MatchRoomSyncManager>(m => m.matchRoomSync = sync);
         HudContent.Build();
+        new SceneObject(nameof(ADSManager)).Add<ADSManager>();
     }
 
     /// <summary>The matchmaking object with its room finder on it, so the search ends when the object goes.</summary>

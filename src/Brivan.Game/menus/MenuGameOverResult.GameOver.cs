@@ -20,8 +20,8 @@ public sealed partial class MenuGameOverResult
 
     /// <summary>
     /// Ends a team match on this board: an open pause board popped first, the board pushed over the in-match
-    /// screen with the game-over buttons, the player's honor and (on a win) one gem paid into the record, then
-    /// the 14.2 s timeline that ends with the close. <paramref name="score"/> and <paramref name="kill"/> are unused.
+    /// screen with the game-over buttons, the player's honor and (on a win) one gem paid into the record, the
+    /// table sorted by score, the banner, then the 14.2 s timeline that ends with the close. <paramref name="score"/> and <paramref name="kill"/> are unused.
     /// </summary>
     public void ShowGameOver(bool getWin, int score, int kill, List<Brivan>? getListBrivans, List<Brivan>? getListBrivanOnlines)
     {
@@ -51,6 +51,9 @@ public sealed partial class MenuGameOverResult
         }
 
         isWin = getWin;
+        GetHeroList(getListBrivans, getListBrivanOnlines);
+        ShowResultOnLeaderboard(SortRank(ButScore));
+        ShowResult(getWin);
         ScreenParts.Show(objectRewards, false);
         ShowRematch();
     }
@@ -60,7 +63,7 @@ public sealed partial class MenuGameOverResult
 
     /// <summary>
     /// The timeline: silence at 2 s; the honor count-up from 4.2 s; the count-down "9" to "6" from 5.2 s and
-    /// "5" to "1" with the vote buttons from 9.2 s; at 14.2 s the rematch action for the team and
+    /// "5" to "1" with the cards and the vote buttons from 9.2 s; at 14.2 s the rematch action for the team and
     /// four-against-four modes, then the close.
     /// </summary>
     public IEnumerator loopRematch()
@@ -89,6 +92,7 @@ public sealed partial class MenuGameOverResult
 
         ScreenParts.Show(objectBoardTop, false);
         ScreenParts.Show(objectBoardResult, false);
+        ShowTopPlayer();
         ScreenParts.Show(objectVote, true);
         for (var count = 5; count >= 1; count--)
         {

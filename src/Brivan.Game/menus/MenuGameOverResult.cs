@@ -11,12 +11,18 @@ public sealed partial class MenuGameOverResult : IState<MenuGameOverResult>
 {
     public const string ButResume = PauseExits.ButResume;
     public const string ButHome = PauseExits.ButHome;
+    public const string ButShare = "ButShare";
+    public const string ShareText = "#BRIVANARENA";
 
     /// <summary>The background's opacity on the pause board.</summary>
     public const float PauseAlpha = 0.9f;
 
     public SceneObject? objectGem;
     public SceneObject?[] buttons = [];
+    public UIDataGrid? heroDataGrid;
+
+    /// <summary>The rows of the last fill, in fighter-list order.</summary>
+    public List<HeroEntry> heroList = new();
     public ImageBox? imageArrowKill;
     public ImageBox? imageArrowDie;
     public ImageBox? imageArrowAssist;
@@ -39,6 +45,9 @@ public sealed partial class MenuGameOverResult : IState<MenuGameOverResult>
     public SceneObject? objectRewards;
     public SceneObject? objectBoardTop;
     public SceneObject? objectBoardResult;
+
+    /// <summary>The cards panel; none until the cards appear.</summary>
+    public MenuResult? tmpMenuResult;
     public bool isVoted;
     public SceneObject? bottomGameOver;
     public SceneObject? bottomPause;
@@ -50,8 +59,8 @@ public sealed partial class MenuGameOverResult : IState<MenuGameOverResult>
 
     /// <summary>
     /// Opens the board as the pause screen, hiding the screen below: the background at 0.9 opacity, the
-    /// translated quit question and the pause buttons. It leaves the time scale as the caller set it. The
-    /// table of the two fighter lists is not filled yet: it comes with the board's table and its grid.
+    /// translated quit question, the pause buttons and the table of the two fighter lists sorted by score.
+    /// It leaves the time scale as the caller set it.
     /// </summary>
     public void ShowPauseLeaderBoard(List<Brivan>? getListBrivans, List<Brivan>? getListBrivanOnlines)
     {
@@ -64,19 +73,46 @@ public sealed partial class MenuGameOverResult : IState<MenuGameOverResult>
         ScreenParts.Show(bottomPause, true);
         ScreenParts.Show(bottomGameOver, false);
         StateMachine.Instance.PushState(this, true);
+        GetHeroList(getListBrivans, getListBrivanOnlines);
+        ShowResultOnLeaderboard(SortRank(ButScore));
     }
 
-    /// <summary>Every button plays the click sound; "ButResume" pops the board, "ButHome" ends the match, both at time scale 1; "ButClose" closes the result board.</summary>
+    /// <summary>
+    /// Every button plays the click sound; "ButResume" pops the board, "ButHome" ends the match, both at time
+    /// scale 1; "ButClose" closes the result board; "ButShare" shares a screenshot; the four headers re-sort
+    /// the table; "ButVote0" to "ButVote2" vote for a card.
+    /// </summary>
     public void ClickButton(string button)
     {
         UiSound.Click();
-        if (button == ButClose)
+        switch (button)
         {
-            CloseResult();
-            return;
-        }
+            case ButClose:
+                CloseResult();
+                break;
+            case ButShare:
+                if (NativeShare.Instance.Exists())
+                {
+                    NativeShare.Instance.ShareScreenshotWithText(ShareText);
+                }
 
-        PauseExits.Click(button);
+                break;
+            case ButKill or ButDie or ButAssist or ButScore:
+                SortByHeader(button);
+                break;
+            case "ButVote0":
+                VotePlayer(0);
+                break;
+            case "ButVote1":
+                VotePlayer(1);
+                break;
+            case "ButVote2":
+                VotePlayer(2);
+                break;
+            default:
+                PauseExits.Click(button);
+                break;
+        }
     }
 
     /// <summary>Turns the back key off until the next scene load, hides the chat panel and shows the board.</summary>

@@ -1,6 +1,4 @@
 using Brivan.Engine;
-using Brivan.Engine.Logging;
-using Brivan.Platform;
 using Brivan.Platform.Rooms;
 
 namespace Brivan.Game;
@@ -11,13 +9,7 @@ public sealed partial class MatchRoomSync
     public void autoSynScore(string name1, string name2, string name3, string name4, string name5, int score1, int score2, int score3, int score4, int score5)
     {
         SynScore(name1, name2, name3, name4, name5, score1, score2, score3, score4, score5);
-        if (Object.Get<NetworkView>() is not { } view || !view.Exists())
-        {
-            Log.Warning("SynScore not sent: the room object has no network identity.");
-            return;
-        }
-
-        ServiceClients.Room.Rpc(view, "SynScore", RpcTarget.Others, name1, name2, name3, name4, name5, score1, score2, score3, score4, score5);
+        SendToOthers("SynScore", name1, name2, name3, name4, name5, score1, score2, score3, score4, score5);
     }
 
     /// <summary>The "SynScore" handler: the leaderboard shows the master's top five.</summary>

@@ -1,8 +1,22 @@
 using Brivan.Engine;
+using Brivan.Engine.Logging;
+using Brivan.Platform;
+using Brivan.Platform.Rooms;
 
 namespace Brivan.Game;
 
-/// <summary>The match's room-level remote calls (clocks, survival reward, scores); they come with the online modes.</summary>
+/// <summary>The match's room-level remote calls (clocks, survival reward, scores, votes); they come with the online modes.</summary>
 public sealed partial class MatchRoomSync : Component
 {
+    /// <summary>Sends a room call to the other devices; without a network identity it sends nothing and says so.</summary>
+    private void SendToOthers(string method, params object?[] arguments)
+    {
+        if (Object.Get<NetworkView>() is not { } view || !view.Exists())
+        {
+            Log.Warning(method + " not sent: the room object has no network identity.");
+            return;
+        }
+
+        ServiceClients.Room.Rpc(view, method, RpcTarget.Others, arguments);
+    }
 }

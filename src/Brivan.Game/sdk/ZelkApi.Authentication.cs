@@ -1,3 +1,5 @@
+using Brivan.Engine;
+using Brivan.Engine.Json;
 using Brivan.Platform;
 using Brivan.Platform.Devices;
 
@@ -5,21 +7,50 @@ namespace Zelk;
 
 public sealed partial class ZelkApi
 {
+    public static readonly float DEFAULT_AUTH_CHECK_TIME = 2.0f;
+
+    private static float _authCheckTime = 2.0f;
+
+    private bool _isNewUser;
+
+    /// <summary>Set when an install started while no server user id was stored; never cleared.</summary>
+    public bool IsNewUser => _isNewUser;
+
+    /// <summary>
+    /// The authenticated event. Setting it stores the list; once the client is authenticated, the handlers the
+    /// new list adds run at once (a handler that removes itself, or one set again, does not make the others run
+    /// again). Before that the whole list runs when authentication completes.
+    /// </summary>
+    public ZelkSdk.SdkDelegate? OnAuthenticated
+    {
+        get => _onAuthenticated;
+        set
+        {
+            var previous = _onAuthenticated;
+            _onAuthenticated = value;
+            if (_authenticated && value is not null)
+            {
+                foreach (var handler in Added(previous, value))
+                {
+                    handler();
+                }
+            }
+        }
+    }
+
     /// <summary>Hands the REST base address to the native part; its answer is routed to the callback. No reachability test.</summary>
     public ZelkApi SetApiUrl(string apiUrl, Action<ZelkApiResult>? callback)
     {
         ArgumentNullException.ThrowIfNull(apiUrl);
         var callbackId = ZelkCallbacks.RegisterCallback("ZelkApi", "SetApiUrl", callback);
-
-        // The answer drains there; it must exist before the native part answers.
-        _ = ZelkMainThreadDispatcher.Instance;
-        ServiceClients.MakerSdk.SetApiUrl(callbackId, apiUrl, OnSetApiUrlFromNative);
+        _api.SetApiUrl(callbackId, apiUrl);
         return this;
     }
 
     /// <summary>
-    /// Starts authentication. Offline: logs "Internet not reachable" and calls back at once with a bare error
-    /// result. Online: marks the client authenticating and queues the install for the next drain.
+    /// Starts authentication. Offline: logs "Internet not reachable", calls back at once with a bare error result
+    /// and leaves <see cref="Authenticating"/> as it was. Online: marks the client authenticating and queues the
+    /// transport's install for the next drain, with the stored user id ("" for a new user).
     /// </summary>
     public ZelkApi Install(string appId, string apiKey, Action<ZelkApiResult>? callback)
     {
@@ -31,10 +62,83 @@ public sealed partial class ZelkApi
         }
 
         Authenticating = true;
+        var prefs = ZelkPlayerPrefs.Instance;
+        var config = new JsonMap { ["runtimeVersion"] = Device.Info.EngineVersion };
+        AddWhenSet(config, "facebookId", prefs.GetString(ZelkPlayerPrefs.PREF_FACEBOOK_ID_TAG, ""));
+        AddWhenSet(config, "username", prefs.GetString(ZelkPlayerPrefs.PREF_USERNAME_TAG, ""));
+        config["language"] = Device.Info.SystemLanguage.ToString().ToLowerInvariant();
+        var userId = prefs.GetString(ZelkPlayerPrefs.PREF_USER_ID_TAG, "");
+        if (userId.Length == 0)
+        {
+            _isNewUser = true;
+        }
 
-        // The native install call comes with the native part's install; the queued step holds its place.
-        ZelkMainThreadDispatcher.Enqueue(static () => { });
+        var callbackId = ZelkCallbacks.RegisterCallback("ZelkApi", "Install", callback);
+        var configJson = JsonTree.Write(config);
+        ZelkMainThreadDispatcher.Enqueue(() => _api.Install(callbackId, appId, apiKey, userId, configJson));
         return this;
+    }
+
+    /// <summary>
+    /// The install's answer. A failure only reaches its callback (the retry installs again); success stores the
+    /// transport's user id, authenticates, routes the answer and links the install attribution to the user.
+    /// </summary>
+    public void OnInstallFromNative(string text, string callbackId)
+    {
+        ZelkLogger.Log(TAG, "OnInstallFromNative: " + ZelkUtils.RedactAccessToken(text));
+        var result = new ZelkApiResult(text, callbackId);
+        Authenticating = false;
+        if (result.Error)
+        {
+            ZelkCallbacks.CallApiCallback(result);
+            return;
+        }
+
+        ZelkPlayerPrefs.Instance.SetString(ZelkPlayerPrefs.PREF_USER_ID_TAG, UserId);
+        OnAuthenticatedFromNative();
+        ZelkCallbacks.CallApiCallback(result);
+        ServiceClients.Attribution.SetIdentityLink(new Dictionary<string, string> { ["userId"] = UserId });
+    }
+
+    public void OnInstallFromNative(string text) => OnInstallFromNative(text, "");
+
+    /// <summary>
+    /// Marks the client authenticated; <see cref="OnAuthenticated"/> fires once the social SDK has initialised
+    /// and the linked account has been checked.
+    /// </summary>
+    public void OnAuthenticatedFromNative()
+    {
+        Authenticating = false;
+        _authenticated = true;
+        var facebook = ZelkFacebook.Instance;
+        var handlers = facebook.OnInit;
+        handlers += () =>
+        {
+            ZelkLogger.Log(TAG, "ZelkFacebook.OnInit");
+            facebook.VerifyFacebookAccountLinked(_ =>
+            {
+                if (_onAuthenticated is { } authenticated)
+                {
+                    ZelkLogger.Log(TAG, "OnAuthenticated");
+                    authenticated();
+                }
+            });
+        };
+        facebook.OnInit = handlers;
+    }
+
+    // The install retry: the count-down runs every frame, in every state; an install starts when it is due and
+    // the client is online, neither authenticated nor authenticating.
+    protected override void OnFrame()
+    {
+        _authCheckTime -= GameTime.DeltaTime;
+        if (_authenticated || Authenticating || Device.Info.Reachability == Reachability.NotReachable || _authCheckTime > 0)
+        {
+            return;
+        }
+
+        _authCheckTime = DEFAULT_AUTH_CHECK_TIME;
+        Install(ZelkSdk.AppId, ZelkSdk.ApiKey, null);
     }
 
     // Offline a call answers at once, before it returns, with an error result that has no id, text or map.
@@ -50,10 +154,32 @@ public sealed partial class ZelkApi
         return true;
     }
 
-    /// <summary>A base-address answer from the native part: wrapped in a result and routed to its callback.</summary>
-    public void OnSetApiUrlFromNative(string text, string callbackId)
+    private static void AddWhenSet(JsonMap map, string key, string value)
     {
-        ZelkLogger.Log(TAG, "OnSetApiUrlFromNative: " + text);
-        ZelkCallbacks.CallApiCallback(new ZelkApiResult(text, callbackId));
+        if (value.Length > 0)
+        {
+            map[key] = value;
+        }
+    }
+
+    // The handlers of the new list beyond those of the old one, in the new list's order.
+    private static List<ZelkSdk.SdkDelegate> Added(ZelkSdk.SdkDelegate? previous, ZelkSdk.SdkDelegate value)
+    {
+        var remaining = previous?.GetInvocationList().ToList() ?? new List<Delegate>();
+        var added = new List<ZelkSdk.SdkDelegate>();
+        foreach (var handler in value.GetInvocationList())
+        {
+            var index = remaining.IndexOf(handler);
+            if (index >= 0)
+            {
+                remaining.RemoveAt(index);
+            }
+            else
+            {
+                added.Add((ZelkSdk.SdkDelegate)handler);
+            }
+        }
+
+        return added;
     }
 }

@@ -19,12 +19,21 @@ public sealed class ZelkMainThreadDispatcher : ZelkSingletonMonoAutoCreate<ZelkM
     public static MainThreadQueue Queue => _queue;
 
     /// <summary>
-    /// Queues an action; main thread only, since the dispatcher object is created here when it is missing.
+    /// Queues an action from any thread. On the main thread a missing dispatcher object is created here; off it,
+    /// the action waits until one exists.
     /// </summary>
     public static void Enqueue(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        _ = Instance;
+        try
+        {
+            _ = Instance;
+        }
+        catch (InvalidOperationException)
+        {
+            // Off the main thread the object cannot be made; the answer still waits in the queue for it.
+        }
+
         _queue.Enqueue(() =>
         {
             ZelkLogger.Log(TAG, "Dequeue()");

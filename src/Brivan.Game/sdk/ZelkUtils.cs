@@ -56,6 +56,20 @@ public static class ZelkUtils
         return joined.Length == 0 ? "" : "?" + joined;
     }
 
+    /// <summary>
+    /// The answer text for the log: every "accessToken" value, at any depth, blanked. Text that is not JSON is
+    /// kept as it stands (it has no keys to blank).
+    /// </summary>
+    public static string RedactAccessToken(string? text)
+    {
+        if (text is null || !JsonTree.TryParse(text, out var value) || !Blank(value))
+        {
+            return text ?? "";
+        }
+
+        return JsonTree.Write(value);
+    }
+
     /// <summary>"android", "ios" or "none" for the running platform.</summary>
     public static string GetPlatform() => Device.Info.Platform switch
     {
@@ -63,4 +77,37 @@ public static class ZelkUtils
         DevicePlatform.IPhone => "ios",
         _ => "none",
     };
+
+    // True when something was blanked.
+    private static bool Blank(object? value)
+    {
+        var blanked = false;
+        switch (value)
+        {
+            case JsonMap map:
+                foreach (var key in map.Keys.ToList())
+                {
+                    if (key == "accessToken")
+                    {
+                        map[key] = "";
+                        blanked = true;
+                    }
+                    else
+                    {
+                        blanked |= Blank(map[key]);
+                    }
+                }
+
+                break;
+            case List<object?> list:
+                foreach (var item in list)
+                {
+                    blanked |= Blank(item);
+                }
+
+                break;
+        }
+
+        return blanked;
+    }
 }

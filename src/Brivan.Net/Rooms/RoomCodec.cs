@@ -48,7 +48,7 @@ public static class RoomCodec
     {
         RoomOp.JoinLobby or RoomOp.LeaveRoom or RoomOp.LobbyJoined or RoomOp.RandomJoinFailed or RoomOp.RoomLeft => new SignalMessage(op),
         RoomOp.Hello => HelloMessage.Read(reader),
-        RoomOp.Welcome or RoomOp.ConnectRefused or RoomOp.JoinRoom => TextMessage.Read(op, reader),
+        RoomOp.Welcome or RoomOp.ConnectRefused or RoomOp.JoinRoom or RoomOp.NickName => TextMessage.Read(op, reader),
         RoomOp.JoinRandom => JoinRandomMessage.Read(reader),
         RoomOp.CreateRoom => CreateRoomMessage.Read(reader),
         RoomOp.SetProperties => PropertiesMessage.Read(reader),

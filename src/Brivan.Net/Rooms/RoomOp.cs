@@ -15,6 +15,7 @@ public enum RoomOp : byte
     Destroy = 10,
     Call = 11,
     Stream = 12,
+    NickName = 13,
 
     Welcome = 20,
     ConnectRefused = 21,

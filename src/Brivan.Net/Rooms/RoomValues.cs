@@ -101,6 +101,64 @@ public static class RoomValues
         _ => true,
     };
 
+    /// <summary>
+    /// Reads past a value list without keeping it (no boxing; texts are read and dropped); false when a float in it
+    /// is not finite. A bad frame shows in the reader's <see cref="WireReader.Failed"/>.
+    /// </summary>
+    public static bool SkipList(WireReader reader) => SkipList(reader, 0);
+
+    private static bool SkipList(WireReader reader, int depth)
+    {
+        var count = reader.Count(MaxListCount);
+        var finite = true;
+        for (var i = 0; i < count && !reader.Failed; i++)
+        {
+            finite &= Skip(reader, depth + 1);
+        }
+
+        return finite;
+    }
+
+    private static bool Skip(WireReader reader, int depth)
+    {
+        switch (reader.Byte())
+        {
+            case NullTag:
+                return true;
+            case (byte)PeerType.Int or (byte)PeerType.Player:
+                reader.Int();
+                return true;
+            case (byte)PeerType.Float:
+                return float.IsFinite(reader.Float());
+            case (byte)PeerType.Text:
+                reader.String(MaxTextBytes);
+                return true;
+            case (byte)PeerType.Vector3:
+                return Finite(reader, 3);
+            case (byte)PeerType.Quaternion:
+                return Finite(reader, 4);
+            case (byte)PeerType.Bool:
+                reader.Bool();
+                return true;
+            case (byte)PeerType.List when depth <= MaxDepth:
+                return SkipList(reader, depth);
+            default:
+                Fail(reader);
+                return true;
+        }
+    }
+
+    private static bool Finite(WireReader reader, int floats)
+    {
+        var finite = true;
+        for (var i = 0; i < floats; i++)
+        {
+            finite &= float.IsFinite(reader.Float());
+        }
+
+        return finite;
+    }
+
     private static object?[] GetList(WireReader reader, int depth)
     {
         var count = reader.Count(MaxListCount);

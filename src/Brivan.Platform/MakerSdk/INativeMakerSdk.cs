@@ -1,26 +1,33 @@
 namespace Brivan.Platform.MakerSdk;
 
 /// <summary>
-/// The native part of the maker's SDK: it performs the REST calls against the base address it was given and
-/// keeps the server user id and access token. Every answer is one JSON text handed to the call's
-/// <c>answered</c> callback together with the call's callback id, on the main thread and never inside the call.
+/// What the native part of the maker's SDK does behind its bridge class: the REST calls against the base address
+/// it was given, and the server user id and access token of the last successful install. Every call that takes
+/// <c>answered</c> calls it exactly once with one JSON text, on any thread, unless the backend is scripted never
+/// to answer; a failure is an {"error": "..."} object, never an exception.
 /// </summary>
 public interface INativeMakerSdk
 {
-    /// <summary>The server user id the native part holds; empty before the first install.</summary>
+    /// <summary>The server user id; empty before the first successful install.</summary>
     string UserId { get; }
 
-    /// <summary>The access token the native part holds; empty before the first install.</summary>
+    /// <summary>The access token; empty before the first successful install.</summary>
     string AccessToken { get; }
 
-    /// <summary>Sets the REST base address.</summary>
-    void SetApiUrl(string callbackId, string apiUrl, Action<string, string> answered);
+    /// <summary>Sets the REST base address; answers {"apiUrl": the address}.</summary>
+    void SetApiUrl(string apiUrl, Action<string> answered);
+
+    /// <summary>
+    /// Registers the device: <paramref name="userId"/> is "" for a device without one, <paramref name="configJson"/>
+    /// the SDK's configuration object. A good answer carries "userId" and "accessToken", which the backend keeps.
+    /// </summary>
+    void Install(string appId, string apiKey, string userId, string configJson, Action<string> answered);
 
     /// <summary>
     /// Sends one request. <paramref name="url"/> is relative to the base address, query included;
     /// <paramref name="method"/> is the upper-case method name; <paramref name="bodyJson"/> is "" for no body.
     /// </summary>
-    void Request(string callbackId, string url, string method, string bodyJson, Action<string, string> answered);
+    void Request(string url, string method, string bodyJson, Action<string> answered);
 
     /// <summary>Opens the store page of the app with the given package name.</summary>
     void OpenStorePage(string packageName);

@@ -1,31 +1,24 @@
 using System.Text.RegularExpressions;
 using Brivan.Engine.Json;
-using Brivan.Engine.Threading;
 
 namespace Brivan.Platform.MakerSdk;
 
 /// <summary>
-/// The native part inside the process. It answers the user-property calls (GET and PATCH of
-/// "users/{user}/applications/{app}/properties") from a property store per user and application, and the
-/// leaderboard score write (PUT "leaderboards/entries/{user}") from a score table, and keeps the pushes to
-/// users (POST "push/{app}/notification" and "push/{app}/data"), delivering none; every answer is queued on
-/// the given main-thread queue, so it runs at the queue's next drain. Any other request throws
+/// The native part inside the process. It answers the install (keeping the preset user id, or the one sent, and a
+/// token), the user-property calls (GET and PATCH of "users/{user}/applications/{app}/properties") from a
+/// property store per user and application, and the leaderboard score write (PUT "leaderboards/entries/{user}")
+/// from a score table, and keeps the pushes to users (POST "push/{app}/notification" and "push/{app}/data"),
+/// delivering none. Every answer is given inside the call. Any other request throws
 /// <see cref="NotSupportedException"/>. Every call is recorded.
 /// </summary>
 public sealed partial class InProcessNativeMakerSdk : INativeMakerSdk
 {
-    private readonly MainThreadQueue _answers;
     private readonly List<NativeRequest> _requests = new();
+    private readonly List<NativeInstall> _installs = new();
     private readonly List<string> _storePages = new();
     private readonly List<NativeRequest> _unanswered = new();
     private readonly Dictionary<string, JsonMap> _properties = new(StringComparer.Ordinal);
     private readonly Dictionary<string, long> _scores = new(StringComparer.Ordinal);
-
-    public InProcessNativeMakerSdk(MainThreadQueue answers)
-    {
-        ArgumentNullException.ThrowIfNull(answers);
-        _answers = answers;
-    }
 
     public string UserId { get; set; } = "user-0001";
 
@@ -42,25 +35,55 @@ public sealed partial class InProcessNativeMakerSdk : INativeMakerSdk
 
     public IReadOnlyList<NativeRequest> Requests => _requests;
 
+    /// <summary>Every install asked for, answered or not, oldest first.</summary>
+    public IReadOnlyList<NativeInstall> Installs => _installs;
+
+    /// <summary>The token a successful install hands out.</summary>
+    public string IssuedToken { get; set; } = "token-0001";
+
     /// <summary>Requests left without an answer while <see cref="Offline"/> was set.</summary>
     public IReadOnlyList<NativeRequest> Unanswered => _unanswered;
 
     public IReadOnlyList<string> StorePagesOpened => _storePages;
 
-    public void SetApiUrl(string callbackId, string apiUrl, Action<string, string> answered)
+    public void SetApiUrl(string apiUrl, Action<string> answered)
     {
         ArgumentNullException.ThrowIfNull(apiUrl);
         ArgumentNullException.ThrowIfNull(answered);
         ApiUrl = apiUrl;
-        Answer(answered, callbackId, JsonTree.Write(new JsonMap { ["apiUrl"] = apiUrl }));
+        answered(JsonTree.Write(new JsonMap { ["apiUrl"] = apiUrl }));
     }
 
-    public void Request(string callbackId, string url, string method, string bodyJson, Action<string, string> answered)
+    public void Install(string appId, string apiKey, string userId, string configJson, Action<string> answered)
+    {
+        ArgumentNullException.ThrowIfNull(answered);
+        _installs.Add(new NativeInstall(appId ?? "", apiKey ?? "", userId ?? "", configJson ?? ""));
+        if (Offline)
+        {
+            return;
+        }
+
+        if (ErrorText is { } error)
+        {
+            answered(JsonTree.Write(new JsonMap { ["error"] = error }));
+            return;
+        }
+
+        if (!string.IsNullOrEmpty(userId))
+        {
+            UserId = userId;
+        }
+
+        AccessToken = IssuedToken;
+        answered(JsonTree.Write(new JsonMap { ["userId"] = UserId, ["accessToken"] = AccessToken }));
+    }
+
+    public void Request(string url, string method, string bodyJson, Action<string> answered)
     {
         ArgumentNullException.ThrowIfNull(url);
         ArgumentNullException.ThrowIfNull(method);
         ArgumentNullException.ThrowIfNull(answered);
-        var request = new NativeRequest(callbackId ?? "", method, url, bodyJson ?? "");
+        var request = new NativeRequest(method, url, bodyJson ?? "");
         _requests.Add(request);
         var answer = Route(request);
         if (Offline)
@@ -69,7 +92,7 @@ public sealed partial class InProcessNativeMakerSdk : INativeMakerSdk
             return;
         }
 
-        Answer(answered, request.CallbackId, ErrorText is { } error ? JsonTree.Write(new JsonMap { ["error"] = error }) : answer());
+        answered(ErrorText is { } error ? JsonTree.Write(new JsonMap { ["error"] = error }) : answer());
     }
 
     public void OpenStorePage(string packageName)
@@ -166,9 +189,6 @@ public sealed partial class InProcessNativeMakerSdk : INativeMakerSdk
 
         return stored;
     }
-
-    private void Answer(Action<string, string> answered, string callbackId, string text) =>
-        _answers.Enqueue(() => answered(text, callbackId));
 
     private static string Key(string userId, string appId) => userId + "\n" + appId;
 

@@ -1,4 +1,4 @@
 namespace Brivan.Platform.MakerSdk;
 
 /// <summary>One request as the native part received it.</summary>
-public sealed record NativeRequest(string CallbackId, string Method, string Url, string Body);
+public sealed record NativeRequest(string Method, string Url, string Body);

@@ -1,8 +1,17 @@
 namespace Brivan.Platform.Social;
 
-/// <summary>The social network's SDK as the game uses it: state tests, app events and the read-permission login.</summary>
+/// <summary>The social network's SDK as the game uses it: start-up, state tests, app events and the read-permission login.</summary>
 public interface ISocialSdk
 {
+    /// <summary>
+    /// Starts initialising. <paramref name="completed"/> runs once on the main thread when it has ended, never
+    /// inside this call; <see cref="IsInitialized"/> then tells whether it worked.
+    /// </summary>
+    void Init(Action completed);
+
+    /// <summary>Reports that the app was activated (started or resumed).</summary>
+    void ActivateApp();
+
     /// <summary>True once the SDK has finished initialising.</summary>
     bool IsInitialized { get; }
 

@@ -1,8 +1,9 @@
 namespace Brivan.Platform.Social;
 
 /// <summary>
-/// The social SDK inside the process: its state is set by the test, app events and logins are recorded, and a
-/// login waits until <see cref="AnswerLogin"/> answers it.
+/// The social SDK inside the process: its state is set by the test, app events, activations and logins are
+/// recorded, a login waits until <see cref="AnswerLogin"/> answers it, and an initialisation ends one frame
+/// later as <see cref="InitOutcome"/> says.
 /// </summary>
 public sealed class InProcessSocialSdk : ISocialSdk
 {
@@ -10,7 +11,15 @@ public sealed class InProcessSocialSdk : ISocialSdk
     private readonly List<PendingLogin> _pendingLogins = new();
     private readonly List<IReadOnlyList<string>> _loginRequests = new();
 
-    public bool IsInitialized { get; set; } = true;
+    /// <summary>False until an initialisation succeeds (tests may set it).</summary>
+    public bool IsInitialized { get; set; }
+
+    /// <summary>How the next initialisations end; <see cref="SocialInitOutcome.Initialized"/> by default.</summary>
+    public SocialInitOutcome InitOutcome { get; set; }
+
+    public int InitRequests { get; private set; }
+
+    public int AppActivations { get; private set; }
 
     public bool IsLoggedIn { get; set; }
 
@@ -24,6 +33,25 @@ public sealed class InProcessSocialSdk : ISocialSdk
     public IReadOnlyList<IReadOnlyList<string>> LoginRequests => _loginRequests;
 
     public int PendingLoginCount => _pendingLogins.Count;
+
+    public void Init(Action completed)
+    {
+        ArgumentNullException.ThrowIfNull(completed);
+        InitRequests++;
+        var outcome = InitOutcome;
+        if (outcome == SocialInitOutcome.Never)
+        {
+            return;
+        }
+
+        NextFrameCall.Schedule(() =>
+        {
+            IsInitialized = outcome == SocialInitOutcome.Initialized;
+            completed();
+        });
+    }
+
+    public void ActivateApp() => AppActivations++;
 
     public void LogAppEvent(string name, float? valueToSum, IReadOnlyDictionary<string, object>? parameters)
     {

@@ -95,6 +95,20 @@ public class HeadlessHostTests
     }
 
     [Fact]
+    public void Pause_ReachesTheSystemsAfterTheComponents()
+    {
+        using var fx = new EngineFixture();
+        fx.Spawn("live");
+        ProbeSystem.Register(fx.Hooks);
+        fx.Hooks.Clear();
+
+        fx.Host.Pause(true);
+        fx.Host.Pause(false);
+
+        Assert.Equal(["live.OnPaused(True)", "system.OnPaused(True)", "live.OnPaused(False)", "system.OnPaused(False)"], fx.Hooks.Lines);
+    }
+
+    [Fact]
     public void LogLines_AreCapturedAndEchoedToTheGivenWriter()
     {
         var echo = new StringWriter();

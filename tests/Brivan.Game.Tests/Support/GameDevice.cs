@@ -1,6 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.Host;
 using Brivan.Platform;
+using Brivan.Platform.Attribution;
 using Brivan.Platform.Chat;
 using Brivan.Platform.MakerSdk;
 using Brivan.Platform.Rooms;
@@ -38,6 +39,9 @@ public sealed class GameDevice : IDisposable
 
     public InProcessRoomClient Room { get; }
 
+    /// <summary>The install attribution's record of identity links.</summary>
+    public InProcessInstallAttribution Attribution => (InProcessInstallAttribution)Platform.ServiceClients.Attribution;
+
     /// <summary>The native part's requests as "METHOD url".</summary>
     public IEnumerable<string> RequestLines => Native.Requests.Select(r => r.Method + " " + r.Url);
 
@@ -63,6 +67,7 @@ public sealed class GameDevice : IDisposable
                     new SceneObject("StateMachine").Add<StateMachine>();
                     scene?.Invoke();
                 },
+                SettleBackgroundWork = TestDevice.Settle,
             },
             folder,
             zone,

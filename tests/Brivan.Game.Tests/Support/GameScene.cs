@@ -58,12 +58,16 @@ public sealed class GameScene : IDisposable
                 FrameSeconds = frameSeconds,
                 Setup = ContentRegistry.Register,
                 Scene = SceneContent.Scene,
+                SettleBackgroundWork = TestDevice.Settle,
             },
             folder,
             configure: configure);
         if (boot)
         {
             device.Host.Step();
+
+            // The advertising manager starts the SDK at boot; its social wrapper initialises a few frames later.
+            device.Host.RunUntil(() => standIns.Social.IsInitialized, 10, "the social SDK initialised");
         }
 
         return new GameScene(device, standIns);

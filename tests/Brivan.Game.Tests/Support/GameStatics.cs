@@ -24,7 +24,14 @@ public static class GameStatics
         typeof(ZelkSettingsLoader),
         typeof(ZelkSingleton<ZelkPlayerPrefs>),
         typeof(ZelkSingleton<ZelkIntegrations>),
+        typeof(ZelkSingleton<AndroidHelper>),
+        typeof(ZelkSingleton<AndroidApi>),
+        typeof(ZelkSingleton<WebRequestApi>),
+        typeof(WebRequestApi),
     ];
+
+    /// <summary>The API key test devices run with in the local environment.</summary>
+    public const string TestLocalApiKey = "local-test-key";
 
     private static readonly List<(FieldInfo Field, object? Value)> _firstValues = Snapshot();
 
@@ -35,8 +42,8 @@ public static class GameStatics
             field.SetValue(null, Fresh(value));
         }
 
-        // Tests never read the operator's settings file or variables; they set what they need.
-        ZelkLocalSettings.Current = new ZelkLocalSettings();
+        // Tests never read the operator's settings file or variables: a device has a local key, nothing more.
+        ZelkLocalSettings.Current = new ZelkLocalSettings(new Dictionary<string, string> { ["LocalhostApiKey"] = TestLocalApiKey });
     }
 
     private static List<(FieldInfo, object?)> Snapshot() =>

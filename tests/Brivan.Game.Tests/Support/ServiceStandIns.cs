@@ -1,4 +1,6 @@
 using Brivan.Platform;
+using Brivan.Platform.AndroidBridge;
+using Brivan.Platform.Attribution;
 using Brivan.Platform.Chat;
 using Brivan.Platform.MakerSdk;
 using Brivan.Platform.Rooms;
@@ -7,17 +9,22 @@ using Zelk;
 
 namespace Brivan.Game.Tests.Support;
 
-/// <summary>The four outside services as recording stand-ins, installed together.</summary>
-public sealed record ServiceStandIns(InProcessSocialSdk Social, InProcessNativeMakerSdk Native, InProcessChatService Chat, InProcessRoomClient Room)
+/// <summary>
+/// The outside services as recording stand-ins, installed together; the native part is the in-process one
+/// unless another backend is given (then <see cref="Native"/> is an unused in-process one).
+/// </summary>
+public sealed record ServiceStandIns(InProcessSocialSdk Social, InProcessNativeMakerSdk Native, InProcessChatService Chat, InProcessRoomClient Room, InProcessInstallAttribution Attribution)
 {
-    public static ServiceStandIns Install(bool loggedIn)
+    public static ServiceStandIns Install(bool loggedIn, INativeMakerSdk? backend = null)
     {
         var standIns = new ServiceStandIns(
             new InProcessSocialSdk { IsLoggedIn = loggedIn },
-            new InProcessNativeMakerSdk(ZelkMainThreadDispatcher.Queue),
+            new InProcessNativeMakerSdk(),
             new InProcessChatService(),
-            new InProcessRoomClient());
-        ServiceClients.Install(standIns.Social, standIns.Native, standIns.Chat, standIns.Room);
+            new InProcessRoomClient(),
+            new InProcessInstallAttribution());
+        AndroidClassRegistry.Reset();
+        ServiceClients.Install(standIns.Social, backend ?? standIns.Native, standIns.Chat, standIns.Room, standIns.Attribution);
         return standIns;
     }
 }

@@ -2,6 +2,7 @@ using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Game.Tests.Support;
 using Brivan.Platform;
+using Brivan.Platform.Social;
 using Brivan.TestKit;
 using Zelk;
 
@@ -78,6 +79,9 @@ public class BootTests
     public void ARestoreSettledAtTheFirstBootHooksTheCheckOnce()
     {
         using var first = GameScene.Start(boot: false);
+
+        // The social SDK never ends its start-up, so the authenticated event never fires and the hook stays.
+        first.Social.InitOutcome = SocialInitOutcome.Never;
         GameData.LoadData();
         GameData.saveData.isRestoreData = true;
         GameData.SaveDataInfo(false);

@@ -27,7 +27,10 @@ public class ZelkApiTests
         api.OnAuthenticated += Once;
         Assert.Empty(runs);
 
+        // The event waits for the social SDK's initialisation, a few frames on.
         api.OnAuthenticatedFromNative();
+        Assert.Empty(runs);
+        device.Host.RunUntil(() => runs.Count > 0, 10, "the authenticated event");
         Assert.Equal(["early", "once"], runs);
 
         // After authentication a newly added handler runs at once, and only it; the self-removed one is gone.
@@ -137,7 +140,7 @@ public class ZelkApiTests
         device.Host.Step();
 
         Assert.Equal(["first", "second"], answers);
-        Assert.NotEqual(device.Native.Requests[0].CallbackId, device.Native.Requests[1].CallbackId);
+        Assert.Equal(2, device.Native.Requests.Count);
         Assert.Equal(0, ZelkCallbacks.PendingCount);
     }
 

@@ -32,6 +32,21 @@ public class ZelkQueueTests
     }
 
     [Fact]
+    public void AWorkersEnqueueBeforeTheDispatcherExistsWaitsForIt()
+    {
+        using var device = GameDevice.Start();
+        var ran = false;
+
+        OnWorker(() => ZelkMainThreadDispatcher.Enqueue(() => ran = true));
+        device.Host.Step();
+        Assert.False(ran);
+
+        _ = ZelkMainThreadDispatcher.Instance;
+        device.Host.Step();
+        Assert.True(ran);
+    }
+
+    [Fact]
     public void AWorkersEnqueueDuringADrainWaitsForTheNextFrame()
     {
         using var device = GameDevice.Start();

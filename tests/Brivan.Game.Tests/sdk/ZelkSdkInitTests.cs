@@ -1,5 +1,6 @@
 using Brivan.Engine;
 using Brivan.Engine.Logging;
+using Brivan.Engine.Threading;
 using Brivan.Game.Tests.Support;
 using Brivan.Platform.Devices;
 using Brivan.TestKit;
@@ -9,7 +10,7 @@ namespace Brivan.Game.Tests.Sdk;
 
 public class ZelkSdkInitTests
 {
-    private static readonly string[] _drainLines = ["Dequeue()", "Add IntegrationType", "Internet not reachable"];
+    private static readonly string[] _drainLines = ["install", "Add IntegrationType"];
 
     [Fact]
     public void InitOnlineHandsTheAddressOnQueuesInstallThenBothWrappersAndFiresOnce()
@@ -31,10 +32,8 @@ public class ZelkSdkInitTests
         Log.Clear();
         device.Host.Step();
 
-        // The install's step runs first and says nothing yet; the wrappers follow in list order.
-        Assert.Equal(
-            ["Dequeue()", "Dequeue()", "Add IntegrationType : Facebook", "Dequeue()", "Add IntegrationType : CloudMessaging"],
-            DrainLines());
+        // The install's step runs first, the wrappers follow in list order.
+        Assert.Equal(["install", "Add IntegrationType : Facebook", "Add IntegrationType : CloudMessaging"], DrainLines());
         Assert.NotNull(Scene.FindObject("ZelkFacebook"));
         Assert.NotNull(Scene.FindObject("ZelkCloudMessaging"));
         Assert.Null(Scene.FindObject("ZelkAdMediation"));
@@ -51,6 +50,9 @@ public class ZelkSdkInitTests
         sdk.Init();
         Assert.False(ZelkApi.Instance.Authenticating);
         LogAssert.Logged(LogLevel.Info, "[ZelkApi] Internet not reachable");
+
+        // The base address is still handed over; its answer comes from the native thread.
+        BackgroundWork.WaitForAll(TestDevice.Settle);
         var queued = ZelkMainThreadDispatcher.Queue.Count;
 
         Log.Clear();
@@ -59,7 +61,7 @@ public class ZelkSdkInitTests
         Assert.Empty(Log.Entries);
         Assert.Equal(queued, ZelkMainThreadDispatcher.Queue.Count);
         device.Host.Step();
-        Assert.Equal(["Dequeue()", "Add IntegrationType : Facebook", "Dequeue()", "Add IntegrationType : CloudMessaging"], DrainLines());
+        Assert.Equal(["Add IntegrationType : Facebook", "Add IntegrationType : CloudMessaging"], DrainLines());
     }
 
     [Fact]

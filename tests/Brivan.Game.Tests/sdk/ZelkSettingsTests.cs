@@ -97,6 +97,7 @@ public class ZelkSettingsTests
     {
         using var device = GameDevice.Start(configure: o => o.IsDebugBuild = debugBuild);
         SdkContent.Register();
+        ZelkLocalSettings.Current = new ZelkLocalSettings();
 
         Assert.Equal("", ZelkSdk.ApiKey);
         Assert.Equal("", ZelkSdk.ApiKey);

@@ -1,4 +1,3 @@
-using Brivan.Engine.Threading;
 using Brivan.Platform;
 using Brivan.Platform.Chat;
 using Brivan.Platform.MakerSdk;
@@ -12,31 +11,45 @@ public class StandInTests
     [Theory]
     [InlineData("GET", "users/u/applications/a/properties/username")]
     [InlineData("DELETE", "users/u/applications/a/properties")]
-    [InlineData("POST", "push/a/data")]
+    [InlineData("PUT", "push/a/data")]
+    [InlineData("POST", "push/a/other")]
     public void TheNativePartRefusesCallsItCannotAnswer(string method, string url)
     {
-        var native = new InProcessNativeMakerSdk(new MainThreadQueue());
+        var native = new InProcessNativeMakerSdk();
 
-        var refused = Assert.Throws<NotSupportedException>(() => native.Request("id", url, method, "", (_, _) => { }));
+        var refused = Assert.Throws<NotSupportedException>(() => native.Request(url, method, "", _ => { }));
 
         Assert.Contains(url, refused.Message, StringComparison.Ordinal);
         Assert.Single(native.Requests);
     }
 
     [Fact]
-    public void TheNativePartAnswersOnlyThroughItsQueueWithTheCallbackId()
+    public void TheNativePartAnswersOnceWithTheStoredProperties()
     {
-        var queue = new MainThreadQueue();
-        var native = new InProcessNativeMakerSdk(queue) { UserId = "u" };
-        var answers = new List<(string Text, string Id)>();
+        var native = new InProcessNativeMakerSdk { UserId = "u" };
+        var answers = new List<string>();
         native.SetProperty("u", "a", "chatId", "c-1");
 
-        native.Request("cb-1", "users/u/applications/a/properties", "GET", "", (text, id) => answers.Add((text, id)));
-        Assert.Empty(answers);
-        queue.Drain();
+        native.Request("users/u/applications/a/properties", "GET", "", answers.Add);
 
-        Assert.Equal([("{\"chatId\":\"c-1\"}", "cb-1")], answers);
+        Assert.Equal(["{\"chatId\":\"c-1\"}"], answers);
         Assert.Empty(native.PropertiesOf("u", "other-app"));
+    }
+
+    [Theory]
+    [InlineData("push/a/notification", "{\"userIds\":\"u1,u2\",\"data\":{\"k\":\"v\"}}", "{\"userIds\":[\"u1\",\"u2\"]}", 1)]
+    [InlineData("push/a/data", "{\"userIds\":\"u3\"}", "{\"userIds\":[\"u3\"]}", 1)]
+    [InlineData("push/a/notification", "{\"data\":{}}", "{\"error\":\"a push needs {\\\"userIds\\\": \\\"id,id\\\"}\"}", 0)]
+    [InlineData("push/a/notification", "not json", "{\"error\":\"a push needs {\\\"userIds\\\": \\\"id,id\\\"}\"}", 0)]
+    public void TheNativePartKeepsPushesToUsersAndRefusesOnesWithoutIds(string url, string body, string answer, int kept)
+    {
+        var native = new InProcessNativeMakerSdk();
+        var answers = new List<string>();
+
+        native.Request(url, "POST", body, answers.Add);
+
+        Assert.Equal([answer], answers);
+        Assert.Equal(kept, native.Pushes.Count);
     }
 
     [Fact]

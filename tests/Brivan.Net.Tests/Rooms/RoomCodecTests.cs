@@ -25,6 +25,7 @@ public sealed class RoomCodecTests
         { "welcome", new TextMessage(RoomOp.Welcome, "eu") },
         { "refused connect", new TextMessage(RoomOp.ConnectRefused, "InvalidRegion") },
         { "join by name", new TextMessage(RoomOp.JoinRoom, "EUROPERoomabc") },
+        { "nickname", new TextMessage(RoomOp.NickName, "Ann") },
         { "join random", new JoinRandomMessage(_properties, 8) },
         { "create", new CreateRoomMessage("", 4, _properties, ["GameMode"]) },
         { "properties", new PropertiesMessage(2, _properties) },

@@ -187,10 +187,16 @@ public sealed class TransportContractTests
 
     [Theory]
     [MemberData(nameof(Rigs))]
-    public void A_sequenced_message_too_large_for_one_datagram_is_refused_at_the_send(string rigName)
+    public void A_sequenced_message_goes_up_to_one_datagram_and_a_larger_one_is_refused_at_the_send(string rigName)
     {
         using var rig = Make(rigName);
         var (server, client) = rig.StartConnected();
+
+        var largest = new byte[NetLimits.MaxSequencedBytes];
+        largest.AsSpan().Fill((byte)'s');
+        client.Send(NetChannel.Sequenced, largest);
+        rig.PumpUntil(() => rig.Tape(server).Data.Any(), "the largest sequenced message");
+        Assert.Equal("data 1 Sequenced " + new string('s', NetLimits.MaxSequencedBytes), rig.Tape(server).Data.Single());
 
         var large = new byte[NetLimits.MaxSequencedBytes + 1];
         Assert.Throws<ArgumentException>(() => client.Send(NetChannel.Sequenced, large));
@@ -200,8 +206,8 @@ public sealed class TransportContractTests
         var big = new byte[5000];
         big.AsSpan().Fill((byte)'x');
         client.Send(NetChannel.ReliableOrdered, big);
-        rig.PumpUntil(() => rig.Tape(server).Data.Any(), "the large reliable message");
-        Assert.Equal("data 1 ReliableOrdered " + new string('x', 5000), rig.Tape(server).Data.Single());
+        rig.PumpUntil(() => rig.Tape(server).Data.Count() == 2, "the large reliable message");
+        Assert.Equal("data 1 ReliableOrdered " + new string('x', 5000), rig.Tape(server).Data.Last());
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed class InProcessRoomClientContractTests : RoomClientContract
     public InProcessRoomClientContractTests()
     {
         RoomTape.Lines.Clear();
-        ServiceClients.Install(new InProcessSocialSdk(), new InProcessNativeMakerSdk(new MainThreadQueue()), new InProcessChatService(), _client);
+        ServiceClients.Install(new InProcessSocialSdk(), new InProcessNativeMakerSdk(), new InProcessChatService(), _client);
         _device = TestDevice.Start(new HostSettings
         {
             Setup = static () => Templates.Register(RoomProbe.Template, RoomProbe.Build),

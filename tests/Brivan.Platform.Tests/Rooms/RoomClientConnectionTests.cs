@@ -146,4 +146,18 @@ public sealed class RoomClientConnectionTests
         Assert.Single(RoomTape.Notices(), n => n.StartsWith("notice disconnected", StringComparison.Ordinal));
         Assert.False(rig.Client.IsConnected);
     }
+
+    [Fact]
+    public void ADevicesClientConnectsToTheServerItsSettingsName()
+    {
+        using var rig = new RoomClientRig();
+        Device.Reset(new DeviceSetup(rig.Device.Folder, static () => 0) { RoomServerAddress = rig.Server.Address, HttpTransport = rig.Device.Http });
+        using var client = new NetworkRoomClient(RoomClientSettings.ForDevice());
+        ServiceClients.Install(ServiceClients.Social, ServiceClients.MakerSdk, ServiceClients.Chat, client);
+
+        Assert.True(client.ConnectUsingSettings(RoomClientRig.Version));
+        rig.PumpUntil(() => client.IsConnected, "connected");
+
+        Assert.Equal("eu", client.CloudRegion);
+    }
 }

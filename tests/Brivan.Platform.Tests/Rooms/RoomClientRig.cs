@@ -43,7 +43,7 @@ internal sealed class RoomClientRig : IDisposable
         Server.Start();
         var clientSettings = new RoomClientSettings(Server.Address, settings.AppId) { Table = table };
         Client = new NetworkRoomClient(client?.Invoke(clientSettings) ?? clientSettings) { NickName = "me", UserId = "user-me" };
-        ServiceClients.Install(new InProcessSocialSdk(), new InProcessNativeMakerSdk(new Brivan.Engine.Threading.MainThreadQueue()), new InProcessChatService(), Client);
+        ServiceClients.Install(new InProcessSocialSdk(), new InProcessNativeMakerSdk(), new InProcessChatService(), Client);
         _device = TestDevice.Start(new HostSettings
         {
             Setup = static () => Templates.Register(RoomProbe.Template, RoomProbe.Build),

@@ -75,6 +75,21 @@ public sealed class RoomClientRoomTests
     }
 
     [Fact]
+    public void TheNicknameGoesWithTheJoin()
+    {
+        using var rig = new RoomClientRig();
+        var host = rig.PeerInRoom("host", "a");
+        rig.Connect();
+
+        rig.Client.NickName = "Cleo";
+        Assert.True(rig.Client.JoinRoom("a"));
+        rig.PumpUntil(() => rig.Client.CurrentRoom is not null, "joined");
+
+        Assert.Equal("Cleo", rig.Client.LocalPlayer.NickName);
+        Assert.Equal("Cleo", host.All<PlayerJoinedMessage>().Single().Player.NickName);
+    }
+
+    [Fact]
     public void OnlyTheMasterOpensOrClosesTheRoom()
     {
         using var rig = new RoomClientRig();
@@ -104,7 +119,8 @@ public sealed class RoomClientRoomTests
         host.Call(theirs, "Note", CallTarget.Others, arguments: [7, "hi"], claimedSender: 99);
         host.Stream([new StreamEntry(theirs, [3f])]);
         rig.PumpUntil(() => RoomTape.Calls().Count >= 2, "call and stream");
-        Assert.Equal([$"{theirs} Note 7 hi from 1", $"{theirs} stream 3"], RoomTape.Calls());
+        // Different channels: the call and the stream value may land in either order.
+        Assert.Equal([$"{theirs} Note 7 hi from 1", $"{theirs} stream 3"], RoomTape.Calls().Order(StringComparer.Ordinal));
 
         var mine = rig.Client.Instantiate(RoomProbe.Template, Vector3.Zero, Quaternion.Identity, 0)!;
         var view = mine.Get<NetworkView>()!;
@@ -132,11 +148,14 @@ public sealed class RoomClientRoomTests
         Assert.Equal([$"{view.viewId} Poke from 2"], RoomTape.Calls());
     }
 
-    [Fact]
-    public void ALateJoinerGetsTheRoomThenStandingObjectsAndKeptCallsInSendOrderThenLiveTraffic()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALateJoinerGetsTheRoomThenStandingObjectsAndKeptCallsInSendOrderThenLiveTraffic(bool udp)
     {
-        using var rig = new RoomClientRig();
+        using var rig = new RoomClientRig(udp);
         var host = rig.PeerInRoom("host", "a");
+        var watcher = rig.PeerInRoom("watcher", "a");
         var first = host.Instantiate(RoomProbe.Template);
         host.Call(first, "Kept", CallTarget.OthersKept, arguments: [1]);
         var gone = host.Instantiate(RoomProbe.Template);
@@ -144,7 +163,7 @@ public sealed class RoomClientRoomTests
         host.Call(first, "Kept", CallTarget.OthersKept, arguments: [3]);
         host.Call(first, "Note", CallTarget.Others, arguments: [4, "before"]);
         host.Destroy(gone);
-        rig.Settle();
+        rig.PumpUntil(() => watcher.All<DestroyMessage>().Any(), "the host's traffic through the server");
 
         rig.Connect();
         Assert.True(rig.Client.JoinRoom("a"));
@@ -157,16 +176,18 @@ public sealed class RoomClientRoomTests
         Assert.DoesNotContain(Scene.FindAll<NetworkView>(), v => v.viewId == gone);
     }
 
-    [Fact]
-    public void ALeaversObjectsGoAndItsKeptCallsLeaveTheLog()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALeaversObjectsGoAndItsKeptCallsLeaveTheLog(bool udp)
     {
-        using var rig = new RoomClientRig();
+        using var rig = new RoomClientRig(udp);
         var host = rig.PeerInRoom("host", "a");
         var guest = rig.PeerInRoom("guest", "a");
         var guests = guest.Instantiate(RoomProbe.Template);
         guest.Call(guests, "Kept", CallTarget.OthersKept, arguments: [1]);
         rig.Enter("a");
-        Assert.Contains(Scene.FindAll<NetworkView>(), v => v.viewId == guests);
+        rig.PumpUntil(() => Scene.FindAll<NetworkView>().Any(v => v.viewId == guests), "the guest's object");
 
         guest.Leave();
         rig.PumpUntil(() => RoomTape.Notices().Contains("notice player left 2"), "guest left");
@@ -235,5 +256,27 @@ public sealed class RoomClientRoomTests
         Assert.Empty(host.All<CallMessage>());
         Assert.Empty(rig.Client.Refusals);
         Assert.Empty(host.Refusals);
+    }
+
+    [Fact]
+    public void LeavingTheRoomTakesItsObjectsAwayHereAndIsToldAtALaterService()
+    {
+        using var rig = new RoomClientRig();
+        var host = rig.PeerInRoom("host", "a");
+        rig.Enter("a");
+        var theirs = host.Instantiate(RoomProbe.Template);
+        rig.PumpUntil(() => Scene.FindAll<NetworkView>().Any(v => v.viewId == theirs), "copy");
+        rig.Client.Instantiate(RoomProbe.Template, Vector3.Zero, Quaternion.Identity, 0);
+        RoomTape.Lines.Clear();
+
+        Assert.True(rig.Client.LeaveRoom());
+        Assert.Empty(RoomTape.Notices());
+        rig.PumpUntil(() => RoomTape.Notices().Count > 0, "left");
+        rig.Host.Step();
+
+        Assert.Equal(["notice left"], RoomTape.Notices());
+        Assert.Equal([RoomProbe.SceneViewId], Scene.FindAll<NetworkView>().Select(v => v.viewId));
+        Assert.True(rig.Client.IsConnected);
+        Assert.Contains(host.All<DestroyMessage>(), d => d.ViewId == 20_001);
     }
 }

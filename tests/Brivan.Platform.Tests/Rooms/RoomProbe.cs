@@ -35,7 +35,9 @@ internal sealed class RoomProbe : Component, IRoomStreamed
         }
         else
         {
-            RoomTape.Add($"{Id} stream {stream.ReceiveNext()}");
+            // Read as the game reads: cast to the type the owner writes.
+            var value = (float)stream.ReceiveNext()!;
+            RoomTape.Add($"{Id} stream {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         }
     }
 

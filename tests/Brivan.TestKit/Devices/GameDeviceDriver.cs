@@ -34,7 +34,7 @@ public sealed partial class GameDeviceDriver : IDeviceDriver
 
         var settings = GameDeviceSettings.Read(options.Settings);
         var clients = settings.MakeClients();
-        ServiceClients.Install(new InProcessSocialSdk(), new InProcessNativeMakerSdk(ZelkMainThreadDispatcher.Queue), clients.Chat, clients.Room);
+        ServiceClients.Install(new InProcessSocialSdk(), new InProcessNativeMakerSdk(), clients.Chat, clients.Room);
         _device = TestDevice.Start(
             new HostSettings
             {
@@ -45,6 +45,7 @@ public sealed partial class GameDeviceDriver : IDeviceDriver
                     NetProbeContent.Register();
                 },
                 Scene = SceneContent.Scene,
+                SettleBackgroundWork = TestDevice.Settle,
             },
             string.IsNullOrEmpty(options.DeviceFolder) ? null : options.DeviceFolder,
             configure: o => o.DeviceId = settings.DeviceId);

@@ -5,7 +5,7 @@ namespace Brivan.Net.Rooms;
 /// <summary>The lobby's rooms, sent when a player joins the lobby and at most once a tick after a change.</summary>
 public sealed record RoomListMessage(IReadOnlyList<RoomListing> Rooms) : RoomMessage
 {
-    private const int MaxRooms = 4096;
+    private const int MaxRooms = ushort.MaxValue;
 
     public override RoomOp Op => RoomOp.RoomList;
 

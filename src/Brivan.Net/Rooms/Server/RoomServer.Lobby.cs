@@ -53,7 +53,10 @@ public sealed partial class RoomServer
             case TextMessage { Kind: RoomOp.JoinRoom } join when NotInRoomYet(connection):
                 JoinByName(connection, join.Text);
                 break;
-            case JoinRandomMessage or CreateRoomMessage or TextMessage { Kind: RoomOp.JoinRoom }:
+            case TextMessage { Kind: RoomOp.NickName } nick when NotInRoomYet(connection):
+                connection.NickName = nick.Text;
+                break;
+            case JoinRandomMessage or CreateRoomMessage or TextMessage { Kind: RoomOp.JoinRoom or RoomOp.NickName }:
                 break;
             default:
                 HandleInRoom(connection, message, frameBytes);
@@ -186,13 +189,13 @@ public sealed partial class RoomServer
         connection.Actor = actor;
         connection.Room = room;
         connection.LastStreamSequence = int.MinValue;
-        room.Players[actor] = connection;
+        room.Players.Add(connection);
         if (room.Master == 0)
         {
             room.Master = actor;
         }
 
-        var players = room.Players.Values.Select(PeerOf).ToArray();
+        var players = room.Players.Select(PeerOf).ToArray();
         Send(connection, new RoomJoinedMessage(room.Name, room.IsOpen, room.MaxPlayers, room.Properties, room.LobbyNames, actor, room.Master, players));
         foreach (var entry in room.Log)
         {
@@ -213,7 +216,7 @@ public sealed partial class RoomServer
     {
         var room = connection.Room!;
         var actor = connection.Actor;
-        room.Players.Remove(actor);
+        room.Players.Remove(connection);
         connection.Room = null;
         connection.Actor = 0;
         var owned = room.Views.Values.Where(v => v.Owner == actor).Select(v => v.ViewId).ToArray();
@@ -236,7 +239,7 @@ public sealed partial class RoomServer
 
         if (room.Master == actor)
         {
-            room.Master = room.Players.Keys.First();
+            room.Master = room.Players[0].Actor;
             SendToOthers(room, 0, new ActorMessage(RoomOp.MasterSwitched, room.Master));
         }
     }

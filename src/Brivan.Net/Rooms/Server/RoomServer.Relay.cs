@@ -96,7 +96,10 @@ public sealed partial class RoomServer
         switch (call.Target)
         {
             case CallTarget.Player:
-                Send(room.Players[call.TargetActor], stamped);
+                Send(room.Player(call.TargetActor)!, stamped);
+                break;
+            case CallTarget.OthersKept when room.Log.Count >= Settings.MaxLogEntries:
+                Refuse(connection, RoomErrorCode.TooLarge, $"{call.Method}: the room's log is full");
                 break;
             case CallTarget.OthersKept:
                 room.Log.Add(new RoomLogEntry(call.ViewId, connection.Actor, stamped));
@@ -134,8 +137,8 @@ public sealed partial class RoomServer
             return RoomErrorCode.NotMaster;
         }
 
-        var playersKnown = call.Arguments.All(a => a is not PlayerRef { IsNone: false } p || room.Players.ContainsKey(p.Actor));
-        var targetKnown = call.Target != CallTarget.Player || room.Players.ContainsKey(call.TargetActor);
+        var playersKnown = call.Arguments.All(a => a is not PlayerRef { IsNone: false } p || room.Player(p.Actor) is not null);
+        var targetKnown = call.Target != CallTarget.Player || room.Player(call.TargetActor) is not null;
         return playersKnown && targetKnown ? RoomErrorCode.None : RoomErrorCode.UnknownPlayer;
     }
 
@@ -174,6 +177,12 @@ public sealed partial class RoomServer
             return;
         }
 
+        if (room.Log.Count >= Settings.MaxLogEntries)
+        {
+            Refuse(connection, RoomErrorCode.TooLarge, $"view {request.ViewId}: the room's log is full");
+            return;
+        }
+
         var stamped = request with { Sender = connection.Actor };
         room.UsedViewIds.Add(request.ViewId);
         room.Views[request.ViewId] = new ServerView(request.ViewId, objectClass, connection.Actor, request.Template, request.Group, request.Position, request.Rotation);
@@ -209,6 +218,12 @@ public sealed partial class RoomServer
         if (!request.Properties.Values.All(RoomValues.IsFinite))
         {
             Refuse(connection, RoomErrorCode.BadArguments, "a non-finite property");
+            return;
+        }
+
+        if (room.Properties.Count + request.Properties.Keys.Count(k => !room.Properties.ContainsKey(k)) > Settings.MaxRoomProperties)
+        {
+            Refuse(connection, RoomErrorCode.TooLarge, $"more than {Settings.MaxRoomProperties} room properties");
             return;
         }
 

@@ -14,11 +14,17 @@ public sealed partial class RoomServer
     private void SendToOthers(ServerRoom room, int except, RoomMessage message, NetChannel channel = NetChannel.ReliableOrdered)
     {
         RoomCodec.Encode(message, _writer);
-        foreach (var player in room.Players.Values)
+        SendToOthers(room, except, _writer.Frame, channel);
+    }
+
+    private void SendToOthers(ServerRoom room, int except, ReadOnlySpan<byte> frame, NetChannel channel)
+    {
+        var players = room.Players;
+        for (var i = 0; i < players.Count; i++)
         {
-            if (player.Actor != except)
+            if (players[i].Actor != except)
             {
-                _transport.Send(player.Id, channel, _writer.Frame);
+                _transport.Send(players[i].Id, channel, frame);
             }
         }
     }

@@ -17,6 +17,7 @@ public sealed partial class RoomServer : IDisposable
     private readonly WireReader _reader = new();
     private readonly WireWriter _writer = new();
     private TimeSpan _now;
+    private long _ticks;
     private int _roomsMade;
 
     public RoomServer(INetServerTransport transport, RoomServerSettings? settings = null)
@@ -53,8 +54,11 @@ public sealed partial class RoomServer : IDisposable
     public void Tick(TimeSpan now)
     {
         _now = now;
-        foreach (var netEvent in _transport.Poll())
+        _ticks++;
+        var events = _transport.Poll();
+        for (var i = 0; i < events.Count; i++)
         {
+            var netEvent = events[i];
             switch (netEvent.Kind)
             {
                 case NetEventKind.Connected:
@@ -69,6 +73,7 @@ public sealed partial class RoomServer : IDisposable
             }
         }
 
+        SendHeldStreams();
         SendRoomLists();
         _transport.Flush();
     }
@@ -99,6 +104,11 @@ public sealed partial class RoomServer : IDisposable
             return;
         }
 
+        if (netEvent.Channel == NetChannel.Sequenced && connection.HasHello && TryHoldStream(connection, netEvent.Data))
+        {
+            return;
+        }
+
         if (!RoomCodec.TryDecode(netEvent.Data, _reader, out var message))
         {
             Close(connection, "Malformed");
@@ -119,7 +129,16 @@ public sealed partial class RoomServer : IDisposable
             return;
         }
 
-        Handle(connection, message, netEvent.Data.Length);
+        try
+        {
+            Handle(connection, message, netEvent.Data.Length);
+        }
+        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException)
+        {
+            // A request this server cannot answer (an answer too large to write) ends only its own connection.
+            Write($"connection {connection.Id}: {message.Op} failed: {exception.Message}");
+            Close(connection, "ServerError");
+        }
     }
 
     /// <summary>Ends a connection now: it leaves its room and lobby at once, the transport's event follows.</summary>

@@ -32,6 +32,8 @@ internal sealed class ServerConnection
 
     public int LastStreamSequence { get; set; } = int.MinValue;
 
+    public PendingStream Stream { get; } = new();
+
     public RateWindow Reliable { get; } = new();
 
     public RateWindow Streams { get; } = new();

@@ -24,8 +24,11 @@ internal sealed class ServerRoom
 
     public IReadOnlyList<string> LobbyNames { get; }
 
-    /// <summary>The players by actor number; actors start at 1 and are never reused.</summary>
-    public SortedDictionary<int, ServerConnection> Players { get; } = new();
+    /// <summary>
+    /// The players, lowest actor first; actors start at 1, are never reused and only grow, so joiners go at the
+    /// end. A list, so relaying to them walks it without an enumerator allocation.
+    /// </summary>
+    public List<ServerConnection> Players { get; } = new();
 
     public int NextActor { get; set; } = 1;
 
@@ -55,5 +58,17 @@ internal sealed class ServerRoom
         return visible;
     }
 
-    public IEnumerable<ServerConnection> Others(int actor) => Players.Values.Where(p => p.Actor != actor);
+    /// <summary>The player of an actor number; none when it is not in the room.</summary>
+    public ServerConnection? Player(int actor)
+    {
+        foreach (var player in Players)
+        {
+            if (player.Actor == actor)
+            {
+                return player;
+            }
+        }
+
+        return null;
+    }
 }

@@ -88,6 +88,20 @@ public sealed partial class NetworkRoomClient
         }
     }
 
+    /// <summary>The room's network objects leave this scene with the room (scene objects stay).</summary>
+    private void DestroyRoomObjects()
+    {
+        foreach (var (view, _) in _views.Values)
+        {
+            if (view.Exists())
+            {
+                Scene.Destroy(view.Object);
+            }
+        }
+
+        _views.Clear();
+    }
+
     /// <summary>A standing object of the room by id, scene objects included; none when it is gone or not here yet.</summary>
     private (NetworkView View, string ObjectClass)? Find(int viewId)
     {

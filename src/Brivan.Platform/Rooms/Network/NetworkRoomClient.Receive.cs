@@ -46,6 +46,7 @@ public sealed partial class NetworkRoomClient
                 break;
             case SignalMessage { Op: RoomOp.RoomLeft }:
                 _phase = ClientPhase.Ready;
+                DestroyRoomObjects();
                 ClearRoom();
                 Tell(static n => n.OnLeftRoom());
                 break;
@@ -87,7 +88,12 @@ public sealed partial class NetworkRoomClient
     {
         if (_phase != ClientPhase.InRoom)
         {
-            Log.Warning($"Room client: {item.GetType().Name} outside a room was dropped.");
+            // Traffic of the room being left may still be on its way; anything else outside a room is odd.
+            if (_phase != ClientPhase.Leaving)
+            {
+                Log.Warning($"Room client: {item.GetType().Name} outside a room was dropped.");
+            }
+
             return;
         }
 

@@ -7,6 +7,7 @@ public sealed partial class NetworkRoomClient
 {
     private RoomState? _room;
     private int _masterActor;
+    private string _joinNickName = "";
 
     public IReadOnlyList<RoomInfo> RoomList { get; private set; } = [];
 
@@ -90,6 +91,13 @@ public sealed partial class NetworkRoomClient
         }
 
         _phase = ClientPhase.Joining;
+        // The nickname goes with the join: the matchmaking sets it just before joining a friend's room.
+        if (NickName != _joinNickName)
+        {
+            _joinNickName = NickName;
+            Send(new TextMessage(RoomOp.NickName, NickName));
+        }
+
         Send(request);
         return true;
     }

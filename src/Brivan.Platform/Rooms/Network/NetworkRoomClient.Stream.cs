@@ -32,7 +32,9 @@ public sealed partial class NetworkRoomClient
             return;
         }
 
-        _nextStreamAt = now + (1.0 / SerializationRate);
+        // Kept on its own beat, so frame quantisation does not slow the rate; a long stall starts a new beat.
+        var interval = 1.0 / SerializationRate;
+        _nextStreamAt = now - _nextStreamAt > interval ? now + interval : _nextStreamAt + interval;
         var size = 0;
         foreach (var (view, _) in _views.Values)
         {
@@ -63,12 +65,26 @@ public sealed partial class NetworkRoomClient
         {
             if (component is IRoomStreamed streamed && component.Exists())
             {
-                streamed.OnStream(stream);
+                Stream(streamed, stream, component);
                 any = true;
             }
         }
 
         return any ? new StreamEntry(view.viewId, stream.Values.Select(v => RemoteCalls.ToWire(v, null)).ToArray()) : null;
+    }
+
+    // Another device's values may not be what this component reads (a hostile or different build): one bad entry
+    // is logged and the rest of the stream goes on.
+    private static void Stream(IRoomStreamed streamed, RoomStream stream, Component component)
+    {
+        try
+        {
+            streamed.OnStream(stream);
+        }
+        catch (Exception exception) when (exception is InvalidCastException or NullReferenceException or FormatException or ArgumentException)
+        {
+            Log.Exception(exception, $"Room client: the stream of {component.DisplayName} could not be {(stream.IsWriting ? "written" : "read")}");
+        }
     }
 
     private int EntryBytes(StreamEntry entry)
@@ -111,7 +127,7 @@ public sealed partial class NetworkRoomClient
             {
                 if (component is IRoomStreamed streamed && component.Exists())
                 {
-                    streamed.OnStream(reading);
+                    Stream(streamed, reading, component);
                 }
             }
         }

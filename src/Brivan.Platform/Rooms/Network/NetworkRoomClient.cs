@@ -127,6 +127,7 @@ public sealed partial class NetworkRoomClient : IRoomClient, IDisposable
             {
                 case NetEventKind.Connected:
                     _phase = ClientPhase.Greeting;
+                    _joinNickName = NickName;
                     Send(new HelloMessage(_version, UserId, NickName, PreferredRegion == RoomRegions.None ? "" : PreferredRegion));
                     break;
                 case NetEventKind.Data when RoomCodec.TryDecode(netEvent.Data, _reader, out var message):

@@ -7,6 +7,9 @@ public sealed record RoomClientSettings(string ServerAddress, string AppId)
 {
     public PeerCallTable Table { get; init; } = GamePeerCalls.Create();
 
+    /// <summary>The settings of this device: its room server address, with the given application id.</summary>
+    public static RoomClientSettings ForDevice(string appId = RoomServerSettings.DefaultAppId) => new(Device.Info.RoomServerAddress, appId);
+
     /// <summary>A remote call frame larger than this is refused before it is sent (the server holds the same limit).</summary>
     public int MaxCallBytes { get; init; } = 1024;
 }

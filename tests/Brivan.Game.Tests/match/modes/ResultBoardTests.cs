@@ -127,4 +127,32 @@ public class ResultBoardTests
         Assert.False(board.bottomPause!.ActiveSelf);
         Assert.False(MenuInGame.Instance.guiMain.ActiveSelf);
     }
+
+    [Fact]
+    public void AWonTeamMatchEndsWithTheSortedTableTheBannerTheCardsAVoteAndTheRematch()
+    {
+        using var scene = ModeScene<TeamGameMode>.Start(GameModeType.team);
+        var board = MenuGameOverResult.Instance;
+        scene.Mode.killTeam1 = 3;
+        scene.Mode.time = 0.01f;
+        scene.Host.Step();
+
+        var rows = board.heroDataGrid!.listButtons.Select(r => r.Get<UIDataGridItemGameOverResult>()!).ToArray();
+        var scores = rows.Select(r => int.Parse(r.textScore!.Text, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.Equal(scene.Fighters.Count, rows.Length);
+        Assert.Equal(16, rows.Length);
+        Assert.Equal(scores.OrderByDescending(v => v), scores);
+        Assert.NotNull(board.cavas!.FindChild(MenuGameOverResult.BannerWin + "(Clone)"));
+
+        scene.Run(9.3);
+        var panel = board.tmpMenuResult!;
+        Assert.Equal(3, panel.cards.Count(c => c.textName!.Text.Length > 0));
+        var coin = GameData.saveData.coin;
+        board.ClickButton("ButVote0");
+        Assert.Equal(coin + 1, GameData.saveData.coin);
+
+        var loads = Scene.LoadCount;
+        scene.Host.RunUntil(() => Scene.LoadCount != loads, 300, "the close");
+        Assert.Equal(AutoActionType.auto_team, GameData.autoAction);
+    }
 }

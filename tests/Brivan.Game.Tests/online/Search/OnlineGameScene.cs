@@ -37,7 +37,7 @@ public sealed class OnlineGameScene : IDisposable
             return NetAddress.CreateClient(address);
         });
         Social = new InProcessSocialSdk { IsLoggedIn = loggedIn };
-        ServiceClients.Install(Social, new InProcessNativeMakerSdk(ZelkMainThreadDispatcher.Queue), new InProcessChatService(), Client);
+        ServiceClients.Install(Social, new InProcessNativeMakerSdk(), new InProcessChatService(), Client);
         Device = TestDevice.Start(new HostSettings { FrameSeconds = FrameSeconds, Setup = ContentRegistry.Register, Scene = SceneContent.Scene });
         beforeBoot?.Invoke(Device);
         if (boot)

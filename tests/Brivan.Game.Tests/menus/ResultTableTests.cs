@@ -1,0 +1,130 @@
+using Brivan.Engine;
+using Brivan.Game.Tests.Match;
+
+namespace Brivan.Game.Tests.Menus;
+
+public class ResultTableTests
+{
+    private static MenuGameOverResult Board => MenuGameOverResult.Instance;
+
+    /// <summary>
+    /// The player and a teammate bot with equal scores and a networked rival with as many kills as the bot:
+    /// P (team 1: 2 kills, 1 death, 1 assist, 250), A (team 1: 5, 0, 0, 250), N (team 2: 5, 3, 2, 500).
+    /// </summary>
+    private static HudMatch ThreeFighters()
+    {
+        var match = HudMatch.Start(GameModeType.team);
+        var mode = match.Mode;
+        mode.Player(team: 1).With("P", kill: 2, die: 1, assist: 1, score: 250);
+        mode.Bot(team: 1).With("A", kill: 5, score: 250);
+        mode.Bot(team: 2).With("N", kill: 5, die: 3, assist: 2, score: 500).Networked(mode);
+        return match;
+    }
+
+    [Theory]
+    [InlineData(MenuGameOverResult.ButScore, new[] { "N", "P", "A" })]
+    [InlineData(MenuGameOverResult.ButKill, new[] { "A", "N", "P" })]
+    [InlineData(MenuGameOverResult.ButDie, new[] { "N", "P", "A" })]
+    [InlineData(MenuGameOverResult.ButAssist, new[] { "N", "P", "A" })]
+    [InlineData(MenuGameOverResult.ButHonor, new[] { "N", "A", "P" })]
+    [InlineData("ButUnknown", new[] { "P", "A", "N" })]
+    public void SortingIsDescendingAndEqualValuesKeepFighterListOrder(string key, string[] names)
+    {
+        using var match = ThreeFighters();
+        Board.GetHeroList(match.Mode.listBrivans, match.Mode.listBrivanOnlines);
+
+        Assert.Equal(names, Board.SortRank(key).Select(e => e.username));
+        Assert.Equal(["P", "A", "N"], Board.heroList.Select(e => e.username));
+    }
+
+    [Fact]
+    public void TheSecondSortFormLeavesTwoEntriesOutByIdentity()
+    {
+        using var match = ThreeFighters();
+        Board.GetHeroList(match.Mode.listBrivans, match.Mode.listBrivanOnlines);
+        var first = Board.heroList[0];
+        var twin = new HeroEntry { username = "P", score = 250 };
+
+        Assert.Equal(["N", "A"], Board.SortRank(MenuGameOverResult.ButScore, first, null).Select(e => e.username));
+        Assert.Equal(["N", "P", "A"], Board.SortRank(MenuGameOverResult.ButScore, twin, null).Select(e => e.username));
+        Assert.Equal(["A"], Board.SortRank(MenuGameOverResult.ButScore, first, Board.heroList[2]).Select(e => e.username));
+    }
+
+    [Fact]
+    public void EntriesCopyTheCountersAndTheNetworkedOnesAreNeverThePlayer()
+    {
+        using var match = ThreeFighters();
+        GameData.saveData.level = 12;
+        var rival = match.Mode.listBrivanOnlines[0];
+        rival.SetHonor(5, 8, 7, 33);
+        rival.typeHero = 4;
+        rival.levelBrivan = 1;
+        rival.control = match.Mode.mainBrivan!.control;
+
+        Board.GetHeroList(match.Mode.listBrivans, match.Mode.listBrivanOnlines);
+
+        var player = Board.heroList[0];
+        Assert.Equal((true, 12, 1, 2, 1, 1, 3, 250), (player.isMain, player.rank, player.team, player.kill, player.die, player.assist, player.honor, player.score));
+        Assert.InRange(Board.heroList[1].rank, 10, 99);
+        var networked = Board.heroList[2];
+        Assert.Equal((false, 33, 4, 4, 1, 2), (networked.isMain, networked.rank, networked.id, networked.typeHero, networked.levelHero, networked.assist));
+    }
+
+    [Fact]
+    public void ADestroyedNetworkedFighterIsLeftOutOfRowsAndTotals()
+    {
+        using var match = ThreeFighters();
+        var mode = match.Mode;
+        mode.Bot(team: 2).With("Gone", kill: 9, score: 900).Networked(mode);
+        Scene.DestroyNow(mode.listBrivanOnlines[1].Object);
+
+        Board.ShowPauseLeaderBoard(mode.listBrivans, mode.listBrivanOnlines);
+
+        Assert.Equal(["N", "P", "A"], ResultFighters.RowNames(Board));
+        Assert.Equal((7, 5), (Board.totalKill, Board.totalDie));
+        Assert.Equal(("7", "5"), (Board.textTotalKill!.Text, Board.textTotalDie!.Text));
+    }
+
+    [Theory]
+    [InlineData(MenuGameOverResult.ButKill, 0, new[] { "A", "N", "P" })]
+    [InlineData(MenuGameOverResult.ButDie, 1, new[] { "N", "P", "A" })]
+    [InlineData(MenuGameOverResult.ButAssist, 2, new[] { "N", "P", "A" })]
+    [InlineData(MenuGameOverResult.ButScore, 3, new[] { "N", "P", "A" })]
+    public void AHeaderPutsOnlyItsArrowUpAndRefillsTheTableByItsColumn(string header, int up, string[] names)
+    {
+        using var match = ThreeFighters();
+        var mode = match.Mode;
+        Board.ShowPauseLeaderBoard(mode.listBrivans, mode.listBrivanOnlines);
+        Board.textTimer!.Text = "7";
+        Board.textHonor!.Text = "+3";
+
+        HudMatch.Press(Board, header);
+
+        ImageBoxSprites(up);
+        Assert.Equal(names, ResultFighters.RowNames(Board));
+        Assert.Equal(("10", "+0"), (Board.textTimer.Text, Board.textHonor.Text));
+        Assert.True(Board.objectGem!.ActiveSelf);
+    }
+
+    [Fact]
+    public void RowsTakeTheTeamColourTheHighlightAndAPreviewOnlyForAHero()
+    {
+        using var match = ThreeFighters();
+        var mode = match.Mode;
+        mode.listBrivans![1].typeHero = 100;
+
+        Board.ShowPauseLeaderBoard(mode.listBrivans, mode.listBrivanOnlines);
+
+        var rows = Board.heroDataGrid!.listButtons.Select(r => r.Get<UIDataGridItemGameOverResult>()!).ToArray();
+        Assert.Equal([Board.team2, Board.teamHighLight, Board.team1], rows.Select(r => r.imageTeamBG!.Color));
+        Assert.Equal(("MenuCharacter_1_UI_0(Clone)", "250", "2", "1", "1"), (rows[1].aniCharacter!.Name, rows[1].textScore!.Text, rows[1].textKill!.Text, rows[1].textDie!.Text, rows[1].textAssist!.Text));
+        Assert.Same(rows[1].canvasCharacter, rows[1].aniCharacter!.Parent);
+        Assert.Null(rows[2].aniCharacter);
+    }
+
+    private static void ImageBoxSprites(int up)
+    {
+        var arrows = new[] { Board.imageArrowKill!, Board.imageArrowDie!, Board.imageArrowAssist!, Board.imageArrowScore! };
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == up ? Board.spriteUp : Board.spriteBottom), arrows.Select(a => a.Sprite));
+    }
+}

@@ -1,0 +1,90 @@
+using Brivan.Engine.Logging;
+using Brivan.Game.Tests.Support;
+using Brivan.Platform.Social;
+using Zelk;
+
+namespace Brivan.Game.Tests.Sdk;
+
+public class ZelkFacebookTests
+{
+    [Fact]
+    public void OnInitSetBeforeTheStartUpRunsAtItsEndAndSetAfterRunsAtOnce()
+    {
+        using var device = GameDevice.Start();
+        var runs = new List<string>();
+        var facebook = ZelkFacebook.Instance;
+        facebook.OnInit = () => runs.Add("early");
+
+        device.Host.RunUntil(() => runs.Count > 0, 10, "the start-up");
+        Assert.Equal(["early"], runs);
+        Assert.Equal(1, device.Social.InitRequests);
+        Assert.Equal(1, device.Social.AppActivations);
+        LogAssert.Logged(LogLevel.Info, "[ZelkFacebook] OnInit : True");
+
+        var handlers = facebook.OnInit;
+        handlers += () => runs.Add("late");
+        facebook.OnInit = handlers;
+        Assert.Equal(["early", "early", "late"], runs);
+    }
+
+    [Fact]
+    public void AFailedStartUpStillFiresOnceAndAResumeTriesAgain()
+    {
+        using var device = GameDevice.Start();
+        device.Social.InitOutcome = SocialInitOutcome.Failed;
+        var fired = 0;
+        var facebook = ZelkFacebook.Instance;
+        facebook.OnInit = () => fired++;
+
+        device.Host.RunUntil(() => fired > 0, 10, "the failed start-up");
+        facebook.OnInit = facebook.OnInit;
+        Assert.Equal(1, fired);
+
+        device.Social.InitOutcome = SocialInitOutcome.Initialized;
+        device.Host.Pause(true);
+        device.Host.Pause(false);
+        device.Host.RunUntil(() => fired > 1, 10, "the second start-up");
+
+        Assert.Equal(2, device.Social.InitRequests);
+        device.Host.Pause(false);
+        Assert.Equal(2, device.Social.InitRequests);
+        Assert.Equal(3, device.Social.AppActivations);
+    }
+
+    [Fact]
+    public void AWrapperStartingOnAnInitialisedSdkOnlyActivatesTheApp()
+    {
+        using var device = GameDevice.Start();
+        device.Social.IsInitialized = true;
+        var fired = false;
+
+        ZelkFacebook.Instance.OnInit = () => fired = true;
+        device.Host.RunFrames(5);
+
+        Assert.False(fired);
+        Assert.Equal((0, 1), (device.Social.InitRequests, device.Social.AppActivations));
+    }
+
+    [Theory]
+    [InlineData(false, "", "", null, null)]
+    [InlineData(true, "", "Ann", null, null)]
+    [InlineData(true, "fb-1", "", "fb-1", null)]
+    [InlineData(true, "fb-1", "Ann", "fb-1", "Ann")]
+    public void TheLinkedAccountIsTheStoredOneWhileLoggedIn(bool loggedIn, string storedId, string storedName, string? id, string? name)
+    {
+        using var device = GameDevice.Start(loggedIn: loggedIn);
+        ZelkPlayerPrefs.Instance.SetString(ZelkPlayerPrefs.PREF_FACEBOOK_ID_TAG, storedId);
+        ZelkPlayerPrefs.Instance.SetString(ZelkPlayerPrefs.PREF_USERNAME_TAG, storedName);
+        var answered = false;
+        FacebookUser? linked = null;
+
+        ZelkFacebook.Instance.VerifyFacebookAccountLinked(user =>
+        {
+            answered = true;
+            linked = user;
+        });
+
+        Assert.True(answered);
+        Assert.Equal((id, name), (linked?.id, linked?.name));
+    }
+}
