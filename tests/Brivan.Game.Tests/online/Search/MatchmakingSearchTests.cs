@@ -168,4 +168,39 @@ public class MatchmakingSearchTests
         Assert.Equal(1, LogAssert.Count(LogLevel.Info, JoinLine));
         Assert.Equal(1, game.Server.RoomCount);
     }
+
+    [Fact]
+    public void AFriendsRoomIsJoinedByNameUnderThePlayersNameOverTheLobbyConnection()
+    {
+        using var game = OnlineGameScene.Start();
+        game.PeerWithRoom("friend", "friend-room", 8, "online_bounty");
+        MenuFriendOnline.Instance.CheckFriendStatus();
+        game.RunUntil(() => game.Notices.Count("lobby") == 1, "lobby joined");
+        GameData.saveData.name = "Dan";
+        var joined = 0;
+
+        MatchmakingManager.Instance.JoinFriend("friend-room", () => joined++, null);
+        game.RunUntil(() => joined == 1, "friend's room");
+
+        Assert.Equal("friend-room", game.Client.RoomName);
+        Assert.Equal("Dan", game.Client.NickName);
+        Assert.Equal(2, game.Client.CurrentRoom!.Players.Count);
+    }
+
+    [Fact]
+    public void AFriendsRoomThatIsGoneHasNoHandler()
+    {
+        using var game = OnlineGameScene.Start();
+        MenuFriendOnline.Instance.CheckFriendStatus();
+        game.RunUntil(() => game.Notices.Count("lobby") == 1, "lobby joined");
+        var outcomes = 0;
+
+        MatchmakingManager.Instance.JoinFriend("gone-room", () => outcomes++, () => outcomes++);
+        game.RunSeconds(2);
+
+        Assert.Equal(1, game.Notices.Count("join failed"));
+        Assert.Equal(0, outcomes);
+        Assert.Null(game.Client.CurrentRoom);
+        Assert.Equal(0, game.Server.RoomCount);
+    }
 }
