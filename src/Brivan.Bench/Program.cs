@@ -1,5 +1,11 @@
 using System.Globalization;
 using Brivan.Bench;
+using Brivan.Bench.Net;
+
+if (args.Length > 0 && args[0] is "net" or "net-clients")
+{
+    return NetBenchCommand.Run(args);
+}
 
 var seconds = 60.0;
 var seed = 1;

@@ -12,6 +12,13 @@ public sealed class ServeLoop
     /// <summary>Longest wait for traffic, so timed duties and a stop are seen soon.</summary>
     public static readonly TimeSpan IdlePass = TimeSpan.FromMilliseconds(10);
 
+    /// <summary>
+    /// Shortest time between two ticks of a server. An idle server ticks as soon as a packet wakes it; a busy one
+    /// handles and sends each millisecond's packets in one go, since a flush per packet costs the transport a
+    /// pass over every connection and falls behind under load.
+    /// </summary>
+    public static readonly TimeSpan TickSpacing = TimeSpan.FromMilliseconds(0.25);
+
     private readonly IReadOnlyList<IServedPart> _parts;
     private readonly ServeSignal _signal;
     private readonly TextWriter _output;
@@ -82,10 +89,19 @@ public sealed class ServeLoop
     {
         try
         {
+            var last = -TickSpacing;
             while (_signal.StopReason is null)
             {
                 part.WaitForWork(IdlePass);
-                part.Tick(clock.Elapsed);
+                var since = clock.Elapsed - last;
+                if (since < TickSpacing)
+                {
+                    Thread.SpinWait(1);
+                    continue;
+                }
+
+                last = clock.Elapsed;
+                part.Tick(last);
             }
         }
         catch (Exception failure)

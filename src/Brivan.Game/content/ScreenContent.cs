@@ -54,14 +54,7 @@ public static class ScreenContent
             s.textHeader = b.Label("TextHeader");
             s.textName = b.Input("TextName");
         }));
-        Templates.Register("BrivanMenuLeaderboard", root => ScreenBuild.Screen<MenuLeaderboard>(root, Menu, (s, b) =>
-        {
-            s.buttons = b.Buttons("ButClose", "ButGemPlus", "ButHonorPlus", "ButLogin", "ButTabFriend", "ButTabGlobal");
-            s.textCoin = b.Label("TextCoin");
-            s.textHonor = b.Label("TextHonor");
-            s.textTimeReset = b.Label("TextTimeReset");
-            s.textWeeklyLeaderboard = b.Label("TextWeeklyLeaderboard");
-        }));
+        Templates.Register("BrivanMenuLeaderboard", root => ScreenBuild.Screen<MenuLeaderboard>(root, Menu, LeaderboardContent.Build));
         Templates.Register("BrivanMenuWarning", root => ScreenBuild.Screen<WarningPanelUI>(root, Dialog, (s, b) =>
         {
             s.alertText = b.Label("AlertText");

@@ -14,6 +14,7 @@ public static class GameStatics
     private static readonly Type[] _types =
     [
         typeof(GameData),
+        typeof(GameLeaderboard),
         typeof(ChatSystem),
         typeof(ChatWordFilter),
         typeof(MenuFriendLobby),

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Brivan.Engine;
@@ -15,6 +16,23 @@ public sealed partial class GameDeviceDriver
         {
             case "room.connect":
                 return Ok(room.ConnectUsingSettings(rest));
+            case "room.lobby":
+                room.AutoJoinLobby = rest == "on";
+                return Ok(true);
+            case "room.create":
+                var create = Words(rest, 2);
+                return Ok(room.CreateRoom(create[0] == "-" ? null : create[0], int.Parse(create[1], CultureInfo.InvariantCulture), Properties(create.ElementAtOrDefault(2)), ["GameMode"]));
+            case "room.join":
+                return Ok(room.JoinRoom(rest));
+            case "room.random":
+                var random = Words(rest, 1);
+                return Ok(room.JoinRandomRoom(Properties(random.ElementAtOrDefault(1)), int.Parse(random[0], CultureInfo.InvariantCulture)));
+            case "room.leave":
+                return Ok(room.LeaveRoom());
+            case "room.open":
+                return Ok(room.SetRoomOpen(rest == "true"));
+            case "room.properties":
+                return Ok(room.SetRoomProperties(Properties(rest)));
             case "room.disconnect":
                 room.Disconnect();
                 return Ok(true);
@@ -58,13 +76,26 @@ public sealed partial class GameDeviceDriver
         return Ok(true);
     }
 
+    // "NAME MAX [PROPERTIES]": the properties a JSON object of tagged values, as the call arguments are.
+    private static string[] Words(string text, int least)
+    {
+        var words = text.Split(' ', least + 1, StringSplitOptions.RemoveEmptyEntries);
+        return words.Length >= least ? words : throw new FormatException($"Expected at least {least} words, not '{text}'.");
+    }
+
+    private static Dictionary<string, object?> Properties(string? json) =>
+        json is null
+            ? new Dictionary<string, object?>()
+            : (JsonNode.Parse(json) as JsonObject ?? throw new FormatException("Room properties are a JSON object."))
+                .ToDictionary(p => p.Key, p => ProbeValues.FromJson(p.Value, _ => null));
+
     private static NetworkView ViewOf(string id) =>
         int.TryParse(id, out var viewId) && Scene.FindAll<NetworkView>().FirstOrDefault(v => v.viewId == viewId) is { } view
             ? view
             : throw new ArgumentException($"No network object with view id '{id}' here.");
 
     private static RoomPlayer? PlayerOf(IRoomClient room, int actor) =>
-        room.LocalPlayer.ActorNumber == actor ? room.LocalPlayer : new RoomPlayer(actor, "");
+        room.CurrentRoom?.Players.FirstOrDefault(p => p.ActorNumber == actor) ?? (room.LocalPlayer.ActorNumber == actor ? room.LocalPlayer : new RoomPlayer(actor, ""));
 
     private static JsonObject Ok(bool done) => new() { ["ok"] = done };
 }

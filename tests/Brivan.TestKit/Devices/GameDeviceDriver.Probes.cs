@@ -9,12 +9,15 @@ namespace Brivan.TestKit.Devices;
 public sealed partial class GameDeviceDriver
 {
     /// <summary>
-    /// Answers JSON. Reads: "engine.frame"; "room.state" (connected, region, room, actor, master);
-    /// "net.objects" (every network object: view id, template, owner actor, owned here); "net.calls" and
-    /// "net.streams" (what the probe objects received); "context.of NAME" (the load context an assembly came
-    /// from). Acts (and answers {"ok":...} or {"error":...}): "room.connect VERSION", "room.disconnect",
-    /// "room.instantiate TEMPLATE", "room.destroy VIEW", "room.call VIEW METHOD TARGET [ARGS]" (TARGET
-    /// Others, OthersBuffered or an actor number; ARGS a JSON array of <see cref="ProbeValues"/>).
+    /// Answers JSON. Reads: "engine.frame"; "room.state" (connected, region, room, actor, master, open,
+    /// players); "net.objects" (every network object: view id, template, owner actor, owned here); "net.calls",
+    /// "net.streams" (what the probe objects received) and "net.notices" (bounded records); "net.refusals" (the
+    /// room client's); "context.of NAME" (the load context an assembly came from). Acts (and answers
+    /// {"ok":...} or {"error":...}): "room.lobby on|off", "room.connect VERSION", "room.disconnect",
+    /// "room.create NAME|- MAX [PROPS]", "room.join NAME", "room.random MAX [PROPS]", "room.leave",
+    /// "room.open true|false", "room.properties PROPS", "room.instantiate TEMPLATE", "room.destroy VIEW",
+    /// "room.call VIEW METHOD TARGET [ARGS]" (TARGET Others, OthersBuffered or an actor number; ARGS a JSON
+    /// array and PROPS a JSON object of <see cref="ProbeValues"/>).
     /// Unknown queries answer "".
     /// </summary>
     public string Probe(string query)
@@ -38,6 +41,8 @@ public sealed partial class GameDeviceDriver
                 "net.objects" => NetObjects(),
                 "net.calls" => NetProbeLog.Calls(),
                 "net.streams" => NetProbeLog.Streams(),
+                "net.notices" => NetProbeLog.Notices(),
+                "net.refusals" => new JsonArray(ServiceClients.Room.Refusals.Select(r => (JsonNode)new JsonObject { ["code"] = r.Code.ToString(), ["detail"] = r.Detail }).ToArray()),
                 _ => Act(name, rest),
             })?.ToJsonString() ?? "";
         }
@@ -57,6 +62,8 @@ public sealed partial class GameDeviceDriver
             ["room"] = room.RoomName,
             ["actor"] = room.RoomName.Length == 0 ? null : room.LocalPlayer.ActorNumber,
             ["master"] = room.IsMasterClient,
+            ["open"] = room.CurrentRoom?.IsOpen,
+            ["players"] = room.CurrentRoom is { } current ? new JsonArray(current.Players.Select(p => (JsonNode)p.ActorNumber).ToArray()) : null,
         };
     }
 

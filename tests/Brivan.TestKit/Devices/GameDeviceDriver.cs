@@ -21,7 +21,6 @@ namespace Brivan.TestKit.Devices;
 public sealed partial class GameDeviceDriver : IDeviceDriver
 {
     private TestDevice? _device;
-    private GameDeviceSettings? _settings;
     private DeviceClients? _clients;
 
     public void Boot(DeviceBootOptions options)
@@ -49,7 +48,9 @@ public sealed partial class GameDeviceDriver : IDeviceDriver
             },
             string.IsNullOrEmpty(options.DeviceFolder) ? null : options.DeviceFolder,
             configure: o => o.DeviceId = settings.DeviceId);
-        _settings = settings;
+        clients.Room.UserId = settings.UserId;
+        clients.Room.NickName = settings.NickName;
+        Scene.KeepAcrossReloads(new SceneObject("NetNoticeRecorder").Add<NetNoticeRecorder>().Object);
         _clients = clients;
         Log.Info($"{options.DeviceName} booted the game with seed {options.Seed}, room {settings.Room}, chat {settings.Chat}");
     }
@@ -79,5 +80,4 @@ public sealed partial class GameDeviceDriver : IDeviceDriver
 
     private TestDevice Device => _device ?? throw new InvalidOperationException("The game device has not booted.");
 
-    private GameDeviceSettings Settings => _settings ?? throw new InvalidOperationException("The game device has not booted.");
 }

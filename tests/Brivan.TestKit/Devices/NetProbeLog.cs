@@ -3,8 +3,8 @@ using System.Text.Json.Nodes;
 namespace Brivan.TestKit.Devices;
 
 /// <summary>
-/// What the probe objects of this device received, newest kept: calls (view, method, sender, arguments) and
-/// stream values (view, sender, values). Static, so each device's load context has its own.
+/// What this device received, newest kept: the probe objects' calls (view, method, sender, arguments) and stream
+/// values (view, sender, values), and the room notices. Static, so each device's load context has its own.
 /// </summary>
 public static class NetProbeLog
 {
@@ -12,6 +12,7 @@ public static class NetProbeLog
 
     private static readonly BoundedRecord<JsonObject> _calls = new(Capacity);
     private static readonly BoundedRecord<JsonObject> _streams = new(Capacity);
+    private static readonly BoundedRecord<JsonObject> _notices = new(Capacity);
 
     public static void Call(int viewId, string method, int? sender, IEnumerable<object?> arguments) => _calls.Add(new JsonObject
     {
@@ -28,7 +29,11 @@ public static class NetProbeLog
         ["values"] = ProbeValues.ToJson(values),
     });
 
+    public static void Notice(string notice, JsonNode? detail) => _notices.Add(new JsonObject { ["notice"] = notice, ["detail"] = detail });
+
     public static JsonNode Calls() => Answer(_calls);
+
+    public static JsonNode Notices() => Answer(_notices);
 
     public static JsonNode Streams() => Answer(_streams);
 

@@ -41,7 +41,8 @@ public class GameDeviceDriverTests
 
     [Theory]
     [InlineData("room", "tcp://somewhere")]
-    [InlineData("chat", "udp")]
+    [InlineData("chat", "127.0.0.1:99999")]
+    [InlineData("room", "")]
     public void ABadEndpointSettingRefusesTheBoot(string key, string value)
     {
         using var device = new DeviceContext("game", _driver);

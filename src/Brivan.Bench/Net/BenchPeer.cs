@@ -1,0 +1,110 @@
+using System.Numerics;
+using Brivan.Net.Rooms;
+using Brivan.Net.Transport;
+using Brivan.Net.Wire;
+
+namespace Brivan.Bench.Net;
+
+/// <summary>
+/// A benchmark client: joins its room, owns one fighter, streams it and calls on it with the send moment
+/// (microseconds of the process's clock) as the first value, and times what the others send.
+/// </summary>
+public sealed class BenchPeer : IDisposable
+{
+    public const string Version = "bench";
+    public const string Call = "SynDieNum";
+
+    private readonly INetClientTransport _transport;
+    private readonly WireReader _reader = new();
+    private readonly WireWriter _writer = new();
+    private int _sequence;
+
+    public BenchPeer(string address, int index)
+    {
+        Index = index;
+        Address = address;
+        _transport = NetAddress.CreateClient(address);
+    }
+
+    public int Index { get; }
+
+    public string Address { get; }
+
+    public int Actor { get; private set; }
+
+    public int View { get; private set; }
+
+    public bool Welcomed { get; private set; }
+
+    public int Copies { get; private set; }
+
+    public bool IsConnected => _transport.IsConnected;
+
+    public void Connect(string key) => _transport.Connect(Address, key);
+
+    public void Send(RoomMessage message, NetChannel channel = NetChannel.ReliableOrdered)
+    {
+        RoomCodec.Encode(message, _writer);
+        _transport.Send(channel, _writer.Frame);
+    }
+
+    public void Hello() => Send(new HelloMessage(Version, "bench-" + Index, "bench-" + Index, ""));
+
+    public void Instantiate()
+    {
+        View = (Actor * 10_000) + 1;
+        Send(new InstantiateMessage(0, View, GamePeerCalls.Fighter, 0, Vector3.Zero, Quaternion.Identity));
+    }
+
+    public void Stream(int stamp, float x) =>
+        Send(new StreamMessage(0, ++_sequence, [new StreamEntry(View, [stamp, new Vector3(x, 0, 0), Vector3.UnitY, 1f])]), NetChannel.Sequenced);
+
+    public void CallOthers(int stamp) => Send(new CallMessage(0, View, Call, CallTarget.Others, 0, [stamp]));
+
+    public void Flush() => _transport.Flush();
+
+    public bool WaitForEvents(TimeSpan timeout) => _transport.WaitForEvents(timeout);
+
+    /// <summary>Takes in what arrived; timed values go to <paramref name="figures"/> against <paramref name="now"/>. False when nothing came.</summary>
+    public bool Pump(long now, NetFigures figures)
+    {
+        var events = _transport.Poll();
+        foreach (var netEvent in events)
+        {
+            if (netEvent.Kind != NetEventKind.Data || !RoomCodec.TryDecode(netEvent.Data, _reader, out var message))
+            {
+                continue;
+            }
+
+            switch (message)
+            {
+                case StreamMessage stream:
+                    foreach (var entry in stream.Entries)
+                    {
+                        figures.StreamLatency.Add(TimeSpan.FromMicroseconds(now - (int)entry.Values[0]!));
+                    }
+
+                    break;
+                case CallMessage call when call.Method == Call:
+                    figures.CallLatency.Add(TimeSpan.FromMicroseconds(now - (int)call.Arguments[0]!));
+                    break;
+                case TextMessage { Kind: RoomOp.Welcome }:
+                    Welcomed = true;
+                    break;
+                case RoomJoinedMessage joined:
+                    Actor = joined.LocalActor;
+                    break;
+                case InstantiateMessage:
+                    Copies++;
+                    break;
+                case FailureMessage:
+                    figures.Refusals++;
+                    break;
+            }
+        }
+
+        return events.Count > 0;
+    }
+
+    public void Dispose() => _transport.Dispose();
+}

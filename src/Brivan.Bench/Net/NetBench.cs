@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using System.Globalization;
+using Brivan.Net.Rooms;
+using Brivan.Net.Transport;
+using Brivan.Net.Transport.InProcess;
+using Brivan.Net.Transport.Udp;
+
+namespace Brivan.Bench.Net;
+
+/// <summary>
+/// The room server under load: over loopback UDP the server runs on a thread of this process and the clients
+/// in a child process; in-process the server and every client share this one thread.
+/// </summary>
+public static class NetBench
+{
+    private const string Ready = "READY";
+    private const string Result = "RESULT";
+
+    public static NetBenchReport RunInProcess(NetBenchOptions options)
+    {
+        using var network = InProcessNetwork.Create("bench-" + Environment.ProcessId);
+        using var server = new RoomServer(NetAddress.CreateServer(network.Name));
+        server.Start();
+        using var swarm = new ClientSwarm(network.Name, options);
+        var clock = Stopwatch.StartNew();
+        swarm.Join(server.Settings.AppId, () => server.Tick(clock.Elapsed));
+        var busy = 0L;
+        var allocated = 0L;
+        var figures = swarm.Run(1, () =>
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var started = Stopwatch.GetTimestamp();
+            server.Tick(clock.Elapsed);
+            busy += Stopwatch.GetTimestamp() - started;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        });
+        var busyTime = Stopwatch.GetElapsedTime(0, busy);
+        return Report("in-process", options, figures, busyTime, allocated, busyTime.TotalSeconds / (options.Seconds + 1));
+    }
+
+    public static NetBenchReport RunUdp(NetBenchOptions options)
+    {
+        using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0), new RoomServerSettings { MaxConnections = Math.Max(4096, options.Rooms * options.Players) });
+        server.Start();
+        using var thread = new ServerThread(server);
+        using var child = Process.Start(ClientsCommand(server.Address, options)) ?? throw new InvalidOperationException("The client process did not start.");
+        try
+        {
+            WaitFor(child, Ready);
+            Thread.Sleep(TimeSpan.FromSeconds(0.1));
+            var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+            var busy = thread.Busy;
+            var allocated = thread.Allocated;
+            var wall = Stopwatch.StartNew();
+            Thread.Sleep(TimeSpan.FromSeconds(options.Seconds));
+            var cores = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds / wall.Elapsed.TotalSeconds;
+            var n = WaitFor(child, Result).Split(' ').Skip(1).Select(w => long.Parse(w, CultureInfo.InvariantCulture)).ToArray();
+            child.WaitForExit();
+            return new NetBenchReport(
+                "udp", options, n[0], n[1], TimeSpan.FromMicroseconds(n[2]), TimeSpan.FromMicroseconds(n[3]), n[4], n[5],
+                TimeSpan.FromMicroseconds(n[6]), TimeSpan.FromMicroseconds(n[7]), n[8], thread.Busy - busy, thread.Allocated - allocated, cores);
+        }
+        finally
+        {
+            if (!child.HasExited)
+            {
+                child.Kill(entireProcessTree: true);
+            }
+        }
+    }
+
+    /// <summary>The child's side: the clients of a UDP run against the given server address; it quits when its parent goes.</summary>
+    public static int RunClients(string address, NetBenchOptions options)
+    {
+        new Thread(static () =>
+        {
+            Console.In.ReadToEnd();
+            Environment.Exit(3);
+        })
+        { IsBackground = true }.Start();
+        using var swarm = new ClientSwarm(address, options);
+        swarm.Join(new RoomServerSettings().AppId, static () => { });
+        Console.WriteLine(Ready);
+        var figures = swarm.Run(options.ClientThreads);
+        Console.WriteLine(string.Join(' ', Result, figures.StreamsDue, figures.StreamsDelivered, Micros(figures.StreamLatency, 0.5), Micros(figures.StreamLatency, 0.99),
+            figures.CallsDue, figures.CallsDelivered, Micros(figures.CallLatency, 0.5), Micros(figures.CallLatency, 0.99), figures.Refusals));
+        return 0;
+    }
+
+    private static NetBenchReport Report(string transport, NetBenchOptions options, NetFigures f, TimeSpan busy, long allocated, double cores) => new(
+        transport, options, f.StreamsDue, f.StreamsDelivered, f.StreamLatency.Percentile(0.5), f.StreamLatency.Percentile(0.99),
+        f.CallsDue, f.CallsDelivered, f.CallLatency.Percentile(0.5), f.CallLatency.Percentile(0.99), f.Refusals, busy, allocated, cores);
+
+    private static ProcessStartInfo ClientsCommand(string address, NetBenchOptions options)
+    {
+        // The child's input stays open while this process lives; its end tells the child to quit.
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardInput = true, UseShellExecute = false };
+        foreach (var arg in new[]
+        {
+            typeof(NetBench).Assembly.Location, "net-clients", address,
+            options.Rooms.ToString(CultureInfo.InvariantCulture), options.Players.ToString(CultureInfo.InvariantCulture),
+            options.Seconds.ToString(CultureInfo.InvariantCulture), options.Rate.ToString(CultureInfo.InvariantCulture),
+            options.ClientThreads.ToString(CultureInfo.InvariantCulture),
+        })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        return start;
+    }
+
+    private static string WaitFor(Process child, string word)
+    {
+        while (child.StandardOutput.ReadLine() is { } line)
+        {
+            if (line.StartsWith(word, StringComparison.Ordinal))
+            {
+                return line;
+            }
+
+            Console.Error.WriteLine("clients: " + line);
+        }
+
+        throw new InvalidOperationException($"The client process ended before it said {word}.");
+    }
+
+    private static long Micros(LatencyHistogram histogram, double fraction) => (long)histogram.Percentile(fraction).TotalMicroseconds;
+}

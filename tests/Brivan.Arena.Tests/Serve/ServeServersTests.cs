@@ -1,0 +1,55 @@
+using Brivan.Arena.Cli;
+using Brivan.Net.Transport.Udp;
+using Zelk;
+
+namespace Brivan.Arena.Tests.Serve;
+
+public sealed class ServeServersTests : IDisposable
+{
+    private readonly ZelkLocalSettings _before = ZelkLocalSettings.Current;
+    private readonly TempFolder _folder = new();
+
+    public ServeServersTests()
+    {
+        // The REST service beside the servers needs the SDK's key to start at all.
+        ZelkLocalSettings.Current = new ZelkLocalSettings([new KeyValuePair<string, string>("LocalhostApiKey", "serve-test-key")]);
+    }
+
+    public void Dispose()
+    {
+        ZelkLocalSettings.Current = _before;
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void ServeStartsBothServersOnFreePortsPrintsTheirAddressesAndStops()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var code = ArenaProgram.Run(["serve", "--port", "0", "--api-port", "0", "--db", _folder.File("a.db")], new StringReader(""), output, error);
+
+        Assert.Equal(0, code);
+        var lines = output.ToString().TrimEnd().Split(Environment.NewLine);
+        Assert.Matches(@"^room server: 127\.0\.0\.1:\d+$", lines[0]);
+        Assert.Matches(@"^chat server: 127\.0\.0\.1:\d+$", lines[1]);
+        Assert.Contains(lines, l => l.StartsWith("REST service: http://127.0.0.1:", StringComparison.Ordinal));
+        Assert.NotEqual(lines[0]["room server: ".Length..], lines[1]["chat server: ".Length..]);
+        Assert.Equal("Stopped: standard input ended.", lines[^1]);
+        Assert.Equal("", error.ToString());
+    }
+
+    [Fact]
+    public void APortAlreadyTakenFailsTheStartNamingServerAndAddress()
+    {
+        using var holder = new UdpServerTransport("127.0.0.1", 0);
+        holder.Start("someone-else");
+        var port = holder.LocalPort;
+        var error = new StringWriter();
+
+        var code = ArenaProgram.Run(["serve", "--port", "0", "--api-port", "0", "--db", _folder.File("b.db"), "--chat-port", port.ToString(System.Globalization.CultureInfo.InvariantCulture)], new StringReader(""), new StringWriter(), error);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith($"error: the chat server cannot listen on 127.0.0.1:{port}: ", error.ToString());
+    }
+}

@@ -1,0 +1,153 @@
+using Brivan.Contracts;
+using Brivan.Net.Chat;
+using Brivan.Net.Rooms;
+using Brivan.Net.Transport;
+using Brivan.Net.Transport.InProcess;
+using Brivan.Net.Transport.Udp;
+using Brivan.TestKit.Devices;
+using Xunit;
+
+namespace Brivan.TestKit.Net;
+
+/// <summary>
+/// A room server and a chat server (on in-process networks, or over UDP on 127.0.0.1 with free ports), game
+/// devices in their own load contexts booted against them, and fake peers, all stepped from the test thread in
+/// rounds: a frame on every device in boot order, every peer pumped, then both servers ticked on the rig's clock
+/// (one frame's time a round). Over UDP a round also waits briefly for the server's traffic.
+/// </summary>
+public sealed class NetRig : IDisposable
+{
+    public static readonly TimeSpan RoundTime = TimeSpan.FromSeconds(1.0 / 60);
+    private static readonly TimeSpan _udpWait = TimeSpan.FromMilliseconds(2);
+    private readonly List<IDisposable> _owned = new();
+    private readonly List<DeviceContext> _devices = new();
+    private readonly List<FakePeer> _peers = new();
+
+    public NetRig(bool overUdp, string name)
+    {
+        OverUdp = overUdp;
+        var settings = new RoomServerSettings { Table = NetProbeContent.Table() };
+        Room = new RoomServer(Transport(overUdp, name + "-rooms"), settings);
+        Room.Log += Lines.Add;
+        Chat = new ChatServer(Transport(overUdp, name + "-chat"), log: Lines.Add);
+        Room.Start();
+        Chat.Start();
+    }
+
+    public bool OverUdp { get; }
+
+    public RoomServer Room { get; }
+
+    public ChatServer Chat { get; }
+
+    /// <summary>The servers' log lines, oldest first.</summary>
+    public List<string> Lines { get; } = new();
+
+    /// <summary>The clock the servers' rate windows read.</summary>
+    public TimeSpan Now { get; private set; }
+
+    public IReadOnlyList<DeviceContext> Devices => _devices;
+
+    /// <summary>Boots a game device pointed at both servers; extra settings are added to (or replace) the rig's.</summary>
+    public IDeviceDriver Boot(string name, int seed = 1, IReadOnlyDictionary<string, string>? settings = null)
+    {
+        var device = new DeviceContext(name, typeof(GameDeviceDriver).AssemblyQualifiedName!);
+        _devices.Add(device);
+        var all = new Dictionary<string, string> { ["room"] = Room.Address, ["chat"] = Chat.Address, ["userId"] = "user-" + name, ["nickName"] = name };
+        foreach (var (key, value) in settings ?? new Dictionary<string, string>())
+        {
+            all[key] = value;
+        }
+
+        device.Driver.Boot(new DeviceBootOptions { Seed = seed, DeviceName = name, Settings = all });
+        return device.Driver;
+    }
+
+    /// <summary>A fake peer connecting to the room server (not greeted yet).</summary>
+    public FakePeer Peer(string name)
+    {
+        var peer = new FakePeer(Room.Address, name);
+        _peers.Add(peer);
+        peer.Connect(Room.Settings.AppId);
+        return peer;
+    }
+
+    public void Round()
+    {
+        foreach (var device in _devices.Where(d => !d.IsDisposed))
+        {
+            device.Driver.RunFrames(1);
+        }
+
+        foreach (var peer in _peers)
+        {
+            peer.Pump();
+        }
+
+        if (OverUdp)
+        {
+            Room.WaitForTraffic(_udpWait);
+        }
+
+        Room.Tick(Now);
+        Chat.Tick(Now);
+        Now += RoundTime;
+    }
+
+    public void Rounds(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Round();
+        }
+    }
+
+    /// <summary>Runs rounds until <paramref name="done"/> holds; fails the test naming <paramref name="what"/> after <paramref name="maxRounds"/>.</summary>
+    public int RunUntil(Func<bool> done, string what, int maxRounds = 1200)
+    {
+        for (var round = 0; round < maxRounds; round++)
+        {
+            if (done())
+            {
+                return round;
+            }
+
+            Round();
+        }
+
+        Assert.Fail($"Not {what} after {maxRounds} rounds. Server: {string.Join(" | ", Lines.TakeLast(10))}");
+        return maxRounds;
+    }
+
+    public void Dispose()
+    {
+        foreach (var device in _devices)
+        {
+            device.Dispose();
+        }
+
+        foreach (var peer in _peers)
+        {
+            peer.Dispose();
+        }
+
+        Room.Dispose();
+        Chat.Dispose();
+        foreach (var owned in _owned)
+        {
+            owned.Dispose();
+        }
+    }
+
+    private INetServerTransport Transport(bool overUdp, string name)
+    {
+        if (overUdp)
+        {
+            return new UdpServerTransport("127.0.0.1", 0);
+        }
+
+        var network = InProcessNetwork.Create(name + "-" + Guid.NewGuid().ToString("N"));
+        _owned.Add(network);
+        return NetAddress.CreateServer(network.Name);
+    }
+}
