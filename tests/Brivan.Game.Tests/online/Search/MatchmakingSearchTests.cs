@@ -203,4 +203,18 @@ public class MatchmakingSearchTests
         Assert.Null(game.Client.CurrentRoom);
         Assert.Equal(0, game.Server.RoomCount);
     }
+
+    [Fact]
+    public void AConnectionBeforeAnySearchJoinsAndCreatesNothing()
+    {
+        using var game = OnlineGameScene.Start();
+
+        game.Client.ConnectUsingSettings("31");
+        game.RunSeconds(2);
+
+        Assert.Equal(1, game.Notices.Count("master"));
+        Assert.Equal(0, LogAssert.Count(LogLevel.Info, JoinLine));
+        Assert.Equal(0, game.Server.RoomCount);
+        Assert.True(game.Client.CreateRoom("mine", 8, new Dictionary<string, object?>(), []));
+    }
 }
