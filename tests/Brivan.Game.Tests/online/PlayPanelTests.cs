@@ -239,4 +239,28 @@ public class PlayPanelTests
         Assert.Equal("Please connect to the internet", WarningPanelUI.Instance.alertText!.Text);
         Assert.Empty(game.Social.LoginRequests);
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void TheOnlineOfflineButtonTogglesTheMainMenusPreference(int before, int after)
+    {
+        using var game = OpenPanel();
+        MenuStart.Instance.startOnline = before;
+
+        MenuFriendOnline.Instance.ClickButton("ButOnlineOffline");
+
+        Assert.Equal(after, MenuStart.Instance.startOnline);
+        Assert.Equal(after, game.Device.Store.GetInt(TagDefine.online, -1));
+    }
+
+    [Fact]
+    public void TheGemButtonAsksForTheGemWheelsEntry()
+    {
+        using var game = OpenPanel();
+
+        MenuFriendOnline.Instance.ClickButton("ButGemPlus");
+
+        LogAssert.Logged(LogLevel.Info, "Gem wheel entry asked for");
+    }
 }

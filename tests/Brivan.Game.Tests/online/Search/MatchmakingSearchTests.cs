@@ -1,5 +1,6 @@
 using Brivan.Engine.Logging;
 using Brivan.Net.Transport;
+using Brivan.Platform;
 using Brivan.TestKit;
 
 namespace Brivan.Game.Tests.Online.Search;
@@ -216,5 +217,15 @@ public class MatchmakingSearchTests
         Assert.Equal(0, LogAssert.Count(LogLevel.Info, JoinLine));
         Assert.Equal(0, game.Server.RoomCount);
         Assert.True(game.Client.CreateRoom("mine", 8, new Dictionary<string, object?>(), []));
+    }
+
+    [Fact]
+    public void TheSceneSetsTheStreamRateAndSwitchesTheAutomaticLobbyJoinOff()
+    {
+        using var game = OnlineGameScene.Start(_ => ServiceClients.Room.AutoJoinLobby = true, boot: false);
+        game.Boot();
+
+        Assert.Equal(15, game.Client.SerializationRate);
+        Assert.False(game.Client.AutoJoinLobby);
     }
 }
