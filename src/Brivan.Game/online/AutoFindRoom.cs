@@ -28,7 +28,7 @@ public sealed class AutoFindRoom : Component, IRoomNotices
     /// <summary>A reconnection is due in the next frame.</summary>
     public bool ConnectInUpdate;
 
-    // A search connected no room request yet.
+    // The search's connection has not made its join yet.
     private bool _joinOwed;
 
     /// <summary>Room size by game type: 8 for the free-for-all and four-against-four, 4 for the team mode, else 5.</summary>
