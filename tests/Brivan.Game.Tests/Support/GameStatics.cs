@@ -22,6 +22,8 @@ public static class GameStatics
         typeof(ZelkApi),
         typeof(ZelkMainThreadDispatcher),
         typeof(ZelkCallbacks),
+        typeof(ZelkNotifications),
+        typeof(ZelkShortcutItems),
         typeof(ZelkSettingsLoader),
         typeof(ZelkSingleton<ZelkPlayerPrefs>),
         typeof(ZelkSingleton<ZelkIntegrations>),
