@@ -2,6 +2,7 @@ using Brivan.Engine;
 using Brivan.Engine.Audio;
 using Brivan.Engine.Json;
 using Brivan.Engine.Logging;
+using Brivan.Engine.Rendering;
 using Brivan.Game.Tests.Support;
 using Brivan.TestKit;
 
@@ -194,6 +195,8 @@ public class PlayPanelTests
         Assert.Equal(HeroPreview.TemplateName(hero, GameData.saveData.getIndexHero(hero)) + "(Clone)", preview.Name);
         Assert.Same(panel.canvasCharacter, preview.Parent);
         Assert.Equal(GamePlay.Instance.characterThemes[hero].icon, panel.iconCharacter!.SpriteName);
+        Assert.Equal(GamePlay.Instance.characterThemes[hero].iconBG, panel.iconBGCharacter!.SpriteName);
+        Assert.Contains("isSkill", preview.Get<Animator>()!.Triggers);
     }
 
     [Fact]
