@@ -64,7 +64,7 @@ public class ADSManagerTests
     [InlineData(true, "closed only")]
     public void AWatchedVideoGrantsOneSpinAndAnUnwatchedOneClosesTheWheel(bool skipped, string _)
     {
-        using var game = WheelScene.Start(new SaveData { firstTimeGemRotate = 1, coin = 3 });
+        using var game = WheelScene.Start(new SaveData { firstTimeGemRotate = 1, coin = 3, gemMultiplier = 2, timeBuffDuration = "2026-12-01T12:20:00.0000000" });
         game.Ads.SkipRewarded = skipped;
         game.Host.RunUntil(() => game.Ads.IsReady(AdType.RewardedVideo, ADSManager.RewardedPlacement), 200, "the first video");
 
@@ -83,9 +83,10 @@ public class ADSManagerTests
 
         Assert.Same(WheelScene.Wheel, StateMachine.Instance.CurrentState);
         Assert.False(WheelScene.Wheel.butClose!.ActiveSelf);
-        WheelScene.Spin(0, 0);
+        WheelScene.Spin(0, 1);
         WheelScene.Wheel.ClickButton("ButRotate");
-        Assert.Equal(4, MainMenuScene.Stored().coin);
+        Assert.Equal((4, "2026-12-01T12:50:00.0000000"), (MainMenuScene.Stored().coin, MainMenuScene.Stored().timeBuffDuration));
+        Assert.Equal(("50 : 00", "9x"), (MenuStart.Instance.textBuffDuration!.Text, MenuStart.Instance.textGemMultiplier!.Text));
     }
 
     [Theory]
