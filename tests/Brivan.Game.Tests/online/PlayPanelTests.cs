@@ -260,12 +260,12 @@ public class PlayPanelTests
     }
 
     [Fact]
-    public void TheGemButtonAsksForTheGemWheelsEntry()
+    public void TheGemButtonOpensTheGemWheel()
     {
         using var game = OpenPanel();
 
         MenuFriendOnline.Instance.ClickButton("ButGemPlus");
 
-        LogAssert.Logged(LogLevel.Info, "Gem wheel entry asked for");
+        Assert.Same(MenuGemRotate.Instance, StateMachine.Instance.CurrentState);
     }
 }
