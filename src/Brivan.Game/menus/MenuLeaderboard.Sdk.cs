@@ -22,7 +22,7 @@ public sealed partial class MenuLeaderboard
         return true;
     }
 
-    /// <summary>The player's social score, posted through the social graph; the answer's raw text comes back.</summary>
+    /// <summary>The player's social score through the SDK's graph call; the answer's text reaches the callback.</summary>
     private static void PostSocialScore(int score, Action<string?> answered) =>
         ZelkFacebook.Instance.PostScore(score, result => answered(result.RawResult));
 

@@ -8,8 +8,9 @@ namespace Brivan.Platform.MakerSdk;
 /// token), the user-property calls (GET and PATCH of "users/{user}/applications/{app}/properties") from a
 /// property store per user and application, the user-name claim (PATCH ".../properties/username": a name another
 /// user of the application holds is refused, a first claim gives the user a "chatId" property "chat-" + user id),
-/// and the leaderboard score write (PUT "leaderboards/entries/{user}") from a score table. Every answer is given
-/// inside the call. Any other request throws
+/// the leaderboard score write (PUT "leaderboards/entries/{user}") from a score table, and keeps the pushes to
+/// users (POST "push/{app}/notification" and "push/{app}/data"), delivering none. Every answer is given inside
+/// the call. Any other request throws
 /// <see cref="NotSupportedException"/>. Every call is recorded.
 /// </summary>
 public sealed partial class InProcessNativeMakerSdk : INativeMakerSdk
@@ -144,6 +145,11 @@ public sealed partial class InProcessNativeMakerSdk : INativeMakerSdk
                 case "PATCH":
                     return () => PatchProperties(key, request.Body);
             }
+        }
+
+        if (request.Method == "POST" && PushPath().IsMatch(request.Url))
+        {
+            return () => KeepPush(request.Body);
         }
 
         if (request.Method == "PUT" && ScorePath().Match(request.Url) is { Success: true } score)
