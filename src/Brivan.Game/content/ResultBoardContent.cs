@@ -37,35 +37,27 @@ public static class ResultBoardContent
     }
 
     /// <summary>The table under the board's result area: a grid whose template row carries the row component.</summary>
-    public static UIDataGrid Grid(SceneObject boardResult)
-    {
-        var holder = UiBuild.Element(boardResult, "heroDataGrid", Vector2.Zero, new Vector2(900f, 360f));
-        var row = UiBuild.Element(holder, "Row", Vector2.Zero, _rowSize);
-        var background = row.Add<ImageBox>(i => i.Sprite = "ResultRow");
-        var canvas = UiBuild.Element(row, "canvasCharacter", new Vector2(-400f, 0f), new Vector2(40f, 40f));
-        var name = HudBoardContent.Label(row, "textUserName", "", new Vector2(-260f, 0f), new Vector2(220f, 40f));
-        var kill = HudBoardContent.Label(row, "textKill", "0", new Vector2(-150f, 0f), new Vector2(100f, 40f));
-        var die = HudBoardContent.Label(row, "textDie", "0", new Vector2(0f, 0f), new Vector2(100f, 40f));
-        var assist = HudBoardContent.Label(row, "textAssist", "0", new Vector2(150f, 0f), new Vector2(100f, 40f));
-        var score = HudBoardContent.Label(row, "textScore", "0", new Vector2(300f, 0f), new Vector2(100f, 40f));
-        row.Add<UIDataGridItemGameOverResult>(r =>
+    public static UIDataGrid Grid(SceneObject boardResult) =>
+        GridBuild.Grid(boardResult, "heroDataGrid", new Vector2(900f, 360f), _rowSize, row =>
         {
-            r.imageTeamBG = background;
-            r.canvasCharacter = canvas;
-            r.textUserName = name;
-            r.textKill = kill;
-            r.textDie = die;
-            r.textAssist = assist;
-            r.textScore = score;
+            var background = row.Add<ImageBox>(i => i.Sprite = "ResultRow");
+            var canvas = UiBuild.Element(row, "canvasCharacter", new Vector2(-400f, 0f), new Vector2(40f, 40f));
+            var name = HudBoardContent.Label(row, "textUserName", "", new Vector2(-260f, 0f), new Vector2(220f, 40f));
+            var kill = HudBoardContent.Label(row, "textKill", "0", new Vector2(-150f, 0f), new Vector2(100f, 40f));
+            var die = HudBoardContent.Label(row, "textDie", "0", new Vector2(0f, 0f), new Vector2(100f, 40f));
+            var assist = HudBoardContent.Label(row, "textAssist", "0", new Vector2(150f, 0f), new Vector2(100f, 40f));
+            var score = HudBoardContent.Label(row, "textScore", "0", new Vector2(300f, 0f), new Vector2(100f, 40f));
+            row.Add<UIDataGridItemGameOverResult>(r =>
+            {
+                r.imageTeamBG = background;
+                r.canvasCharacter = canvas;
+                r.textUserName = name;
+                r.textKill = kill;
+                r.textDie = die;
+                r.textAssist = assist;
+                r.textScore = score;
+            });
         });
-        return holder.Add<UIDataGrid>(g =>
-        {
-            g.thisTransform = holder.Transform;
-            g.button = row;
-            g.cellWidth = _rowSize.X;
-            g.cellHeight = _rowSize.Y;
-        });
-    }
 
     private static void BuildCards(SceneObject root)
     {

@@ -21,24 +21,7 @@ public static class ScreenContent
 
     public static void Register()
     {
-        Templates.Register("BrivanChat", root => ScreenBuild.Screen<ChatSystem>(root, Overlay, (s, b) =>
-        {
-            s.notificationText = b.Label("NotificationText");
-            s.notificationPart = b.ButtonComponent("NotificationPart");
-            s.chatPanel = b.Part("ChatPanel", active: false);
-            s.closeBtn = b.ButtonComponent("ButCloseChat");
-            s.chatInput = b.Input("ChatInput");
-            s.channelContent = b.Part("ChannelContent");
-            s.btnGlobal = b.ButtonComponent("ButGlobal");
-            s.btnRoom = b.ButtonComponent("ButRoom");
-            s.inputChannel = b.Input("InputChannel");
-            s.chatLine = b.Part("ChatLine", active: false);
-            s.serverList = b.Part("ServerList", active: false);
-            s.btnPrivate = b.ButtonComponent("ButPrivate");
-            s.imageBG = b.Image("ChatBG");
-            s.topAnnouceBtn = b.ButtonComponent("ButAnnouce");
-            s.chatAnnouce = b.Label("ChatAnnouce");
-        }));
+        Templates.Register("BrivanChat", root => ChatContent.Build(root, Overlay));
         Templates.Register("BrivanMenuChangeNameGem", root => ScreenBuild.Screen<MenuChangeNameGem>(root, Dialog, (s, b) =>
         {
             s.inputName = b.Input("InputName");
@@ -54,14 +37,7 @@ public static class ScreenContent
             s.textHeader = b.Label("TextHeader");
             s.textName = b.Input("TextName");
         }));
-        Templates.Register("BrivanMenuLeaderboard", root => ScreenBuild.Screen<MenuLeaderboard>(root, Menu, (s, b) =>
-        {
-            s.buttons = b.Buttons("ButClose", "ButGemPlus", "ButHonorPlus", "ButLogin", "ButTabFriend", "ButTabGlobal");
-            s.textCoin = b.Label("TextCoin");
-            s.textHonor = b.Label("TextHonor");
-            s.textTimeReset = b.Label("TextTimeReset");
-            s.textWeeklyLeaderboard = b.Label("TextWeeklyLeaderboard");
-        }));
+        Templates.Register("BrivanMenuLeaderboard", root => ScreenBuild.Screen<MenuLeaderboard>(root, Menu, LeaderboardContent.Build));
         Templates.Register("BrivanMenuWarning", root => ScreenBuild.Screen<WarningPanelUI>(root, Dialog, (s, b) =>
         {
             s.alertText = b.Label("AlertText");
@@ -266,6 +242,25 @@ public static class ScreenContent
         s.ServerRegion2 = b.Label("ServerRegion2");
         s.menuLoading = b.Part("MenuLoading", active: false);
         s.friendLobby = b.Root.Add<MenuFriendLobby>();
+        s.textFacebook = b.Label("TextFacebook");
+        s.textFriendsAct = b.Label("TextFriendsAct");
+        s.textFriendsDeAct = b.Label("TextFriendsDeAct");
+        s.canvasCharacter = b.Part("CanvasCharacter");
+        s.iconCharacter = b.Image("IconCharacter");
+        s.iconBGCharacter = b.Image("IconBGCharacter");
+        s.buttonTabs =
+        [
+            new TabUI { button = b.Part("TabFriendsButton"), menu = b.Part("TabFriends") },
+            new TabUI { button = b.Part("TabServerButton"), menu = b.Part("TabServer", active: false) },
+        ];
+        (s.textButEu, s.textButUs, s.textAsia, s.textJp, s.textAu, s.textUsw, s.textSa, s.textCae, s.textKr, s.textIn) =
+            (b.Label("TextEu"), b.Label("TextUs"), b.Label("TextAsia"), b.Label("TextJp"), b.Label("TextAu"),
+             b.Label("TextUsw"), b.Label("TextSa"), b.Label("TextCae"), b.Label("TextKr"), b.Label("TextIn"));
+        (s.imageEu, s.imageUs, s.imageAsia, s.imageJp, s.imageAu, s.imageUsw, s.imageSa, s.imageCae, s.imageKr, s.imageIn) =
+            (b.Image("ImageEu"), b.Image("ImageUs"), b.Image("ImageAsia"), b.Image("ImageJp"), b.Image("ImageAu"),
+             b.Image("ImageUsw"), b.Image("ImageSa"), b.Image("ImageCae"), b.Image("ImageKr"), b.Image("ImageIn"));
+        s.spriteOn = "ServerOn";
+        s.spriteOff = "ServerOff";
     });
 
     private static void BuildWaitingRoom(SceneObject root) => ScreenBuild.Screen<MenuWaitStartTeam>(root, Menu, (s, b) =>

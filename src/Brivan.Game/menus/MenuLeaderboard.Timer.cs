@@ -1,9 +1,19 @@
+using Brivan.Engine;
+
 namespace Brivan.Game;
 
 public sealed partial class MenuLeaderboard
 {
-    /// <summary>The weekly reset count-down; it arrives with the leaderboards, until then nothing shows.</summary>
+    /// <summary>
+    /// Called every frame outside matches: after the first second, every call writes the solo board's reset
+    /// count-down, whichever tab shows and also while the screen is hidden.
+    /// </summary>
     public void UpdateTimeColdDown()
     {
+        timeAcc += GameTime.DeltaTime;
+        if (timeAcc > 1f)
+        {
+            ScreenParts.SetText(textTimeReset, ResetText(resetAt));
+        }
     }
 }

@@ -6,8 +6,8 @@ using Zelk;
 namespace Brivan.Game;
 
 /// <summary>
-/// The weekly leaderboards screen and the score-posting rule every mode uses after a match. The boards'
-/// lists, the count-down and the social score come with the leaderboards themselves.
+/// The weekly leaderboards screen (a solo and a team board in two tabs, each fetched once per scene and
+/// cached) and the score-posting rule every mode uses after a match.
 /// </summary>
 public sealed partial class MenuLeaderboard : IState<MenuLeaderboard>
 {
@@ -21,12 +21,20 @@ public sealed partial class MenuLeaderboard : IState<MenuLeaderboard>
     public InputBox? textNameMainCharacter;
     public SceneObject?[] buttons = [];
     public TabUI[] buttonTabs = [];
+    public UIDataGrid? leaderboardFacebookDataGrid;
+    public UIDataGrid? leaderboardGlobalDataGrid;
+    public UIDataGrid? leaderboardGlobalTeamDataGrid;
     public object? spriteAvatar;
     public SceneObject? menuLoading;
     public SceneObject? menuLoginButton;
     public bool isLoadingFacebook;
     public bool isLoadingGlobal;
     public bool isLoadingGlobalTeam;
+    public List<ZelkUILeaderboardEntry> leaderboardGlobalList = new();
+    public List<ZelkUILeaderboardEntry> leaderboardGlobalTeamList = new();
+    public List<ZelkUILeaderboardEntry> leaderboardFacebookList = new();
+
+    /// <summary>When each board's week ends: milliseconds since 1970 (UTC), from its last answer; 0 before.</summary>
     public long resetAt;
     public long teamResetAt;
     public TextField? textTimeReset;
@@ -49,47 +57,22 @@ public sealed partial class MenuLeaderboard : IState<MenuLeaderboard>
             case "ButClose":
                 StateMachine.Instance.PopState();
                 break;
+            case "ButGemPlus":
+                MenuGemRotate.Instance.WatchVideoScroll();
+                break;
             case "ButTabGlobal":
-                TabUI.Show(buttonTabs, 0);
+                ShowGlobalLeaderboard();
                 break;
             case "ButTabFriend":
-                TabUI.Show(buttonTabs, 1);
+                ShowGlobalTeamLeaderboard();
                 break;
-        }
-    }
-
-    /// <summary>The social score first, then the maker's board.</summary>
-    public void PostScore(int score, TypeLeaderboard type)
-    {
-        PostScoreFacebook(score);
-        PostScoreGlobal(score, type);
-    }
-
-    /// <summary>The player's social score, any score (0 too), posted only while logged in; the answer is logged.</summary>
-    public void PostScoreFacebook(int score)
-    {
-        if (ServiceClients.Social.IsLoggedIn)
-        {
-            ZelkFacebook.Instance.PostScore(score, result => global::Brivan.Engine.Logging.Log.Info("FacebookPostScore : " + result.RawResult));
-        }
-    }
-
-    /// <summary>
-    /// A score above 0, while logged in to the social network, goes to "leaderboard" (<c>Global</c>) or
-    /// "leaderboardteam" (any other type); no answer is awaited. Otherwise nothing.
-    /// </summary>
-    public void PostScoreGlobal(int score, TypeLeaderboard type)
-    {
-        if (score > 0 && ServiceClients.Social.IsLoggedIn)
-        {
-            ZelkApi.Instance.SetLeaderboardScore(type == TypeLeaderboard.Global ? _leaderboard : _leaderboardTeam, score, null);
         }
     }
 
     public override void onEnter()
     {
         base.onEnter();
-        TabUI.Show(buttonTabs, 0);
+        ShowGlobalLeaderboard();
         ScreenParts.SetText(textCoin, GameData.saveData.coin.ToString(System.Globalization.CultureInfo.InvariantCulture));
         ScreenParts.SetText(textHonor, GameData.saveData.honor.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (textNameMainCharacter.Exists())

@@ -14,6 +14,7 @@ public static class GameStatics
     private static readonly Type[] _types =
     [
         typeof(GameData),
+        typeof(GameLeaderboard),
         typeof(ChatSystem),
         typeof(ChatWordFilter),
         typeof(MenuFriendLobby),
@@ -21,6 +22,8 @@ public static class GameStatics
         typeof(ZelkApi),
         typeof(ZelkMainThreadDispatcher),
         typeof(ZelkCallbacks),
+        typeof(ZelkNotifications),
+        typeof(ZelkShortcutItems),
         typeof(ZelkSettingsLoader),
         typeof(ZelkSingleton<ZelkPlayerPrefs>),
         typeof(ZelkSingleton<ZelkIntegrations>),

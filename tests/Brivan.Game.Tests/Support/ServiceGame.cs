@@ -1,7 +1,9 @@
 using Brivan.Engine;
 using Brivan.Engine.Host;
 using Brivan.Platform;
+using Brivan.Platform.Devices;
 using Brivan.Platform.MakerSdk;
+using Brivan.Platform.Messaging;
 using Brivan.Platform.Social;
 using Brivan.TestKit.Remote;
 using Brivan.TestKit.Service;
@@ -19,14 +21,15 @@ public sealed class ServiceGame : IDisposable
     private readonly bool _ownsService;
     private readonly PatientHttpTransport _web;
 
-    private ServiceGame(LocalRestService service, bool ownsService, TestDevice device, HttpNativeMakerSdk native, WireRecorder wire, InProcessSocialSdk social, PatientHttpTransport web)
+    private ServiceGame(LocalRestService service, bool ownsService, TestDevice device, HttpNativeMakerSdk native, WireRecorder wire, ServiceStandIns standIns, PatientHttpTransport web)
     {
         Service = service;
         _ownsService = ownsService;
         Device = device;
         Native = native;
         Wire = wire;
-        Social = social;
+        Social = standIns.Social;
+        Messaging = standIns.Messaging;
         _web = web;
     }
 
@@ -42,6 +45,8 @@ public sealed class ServiceGame : IDisposable
 
     public InProcessSocialSdk Social { get; }
 
+    public InProcessMessagingSdk Messaging { get; }
+
     /// <summary>Starts a device over <paramref name="service"/> (a new one, disposed with this, when none).</summary>
     public static ServiceGame Start(
         LocalRestService? service = null,
@@ -50,7 +55,8 @@ public sealed class ServiceGame : IDisposable
         bool loggedIn = false,
         SocialInitOutcome initOutcome = SocialInitOutcome.Initialized,
         EnvironmentType environment = EnvironmentType.Localhost,
-        Dictionary<string, string>? settings = null)
+        Dictionary<string, string>? settings = null,
+        DevicePlatform platform = DevicePlatform.Other)
     {
         GameStatics.Reset();
         var ownsService = service is null;
@@ -75,8 +81,12 @@ public sealed class ServiceGame : IDisposable
                 SettleBackgroundWork = TestDevice.Settle,
             },
             folder,
-            configure: o => o.HttpTransport = web);
-        return new ServiceGame(service, ownsService, device, native, wire, standIns.Social, web);
+            configure: o =>
+            {
+                o.HttpTransport = web;
+                o.Platform = platform;
+            });
+        return new ServiceGame(service, ownsService, device, native, wire, standIns, web);
     }
 
     // The environment's address, app id and key point at the service; social pictures come from its root.

@@ -1,0 +1,141 @@
+using Brivan.Engine;
+using Brivan.Game.Tests.Support;
+using Brivan.Platform;
+using Brivan.Service.Rules;
+using Brivan.Service.Store;
+using Brivan.TestKit.Service;
+using Zelk;
+
+namespace Brivan.Game.Tests.Menus;
+
+public class LeaderboardScreenTests
+{
+    private static MenuLeaderboard Screen => MenuLeaderboard.Instance;
+
+    /// <summary>Players named prefix + i with the social id "fb-" + prefix + i, scoring 1000, 990, … on the board this week.</summary>
+    private static void Seed(LocalRestService service, string board, int players, string prefix)
+    {
+        var week = LeaderboardWeek.StartMs(service.Clock.UtcNow);
+        for (var i = 0; i < players; i++)
+        {
+            var user = service.Store.CreateUser("english");
+            service.Store.PatchUser(user.UserId, new UserPatch(prefix + i, "fb-" + prefix + i, null));
+            service.Store.PostScore(service.AppId, board, week, user.UserId, 1000 - (i * 10));
+        }
+    }
+
+    /// <summary>The whole game over the service, authenticated; <paramref name="before"/> runs before the screen is pushed.</summary>
+    private static ServiceGame Opened(LocalRestService service, Action<ServiceGame>? before = null)
+    {
+        var game = ServiceGame.Start(service, scene: true);
+        game.RunUntil(() => ZelkApi.isAuthenticated, "the install");
+        before?.Invoke(game);
+        StateMachine.Instance.PushState(Screen, false);
+        return game;
+    }
+
+    private static UIDataGridItem[] Rows(UIDataGrid? grid) => grid!.listButtons.Select(r => r.Get<UIDataGridItem>()!).ToArray();
+
+    private static int BoardReads(ServiceGame game, string board) =>
+        game.Wire.Lines.Count(l => l.StartsWith("GET leaderboards/entries?name=" + board + "&", StringComparison.Ordinal));
+
+    [Fact]
+    public void TheSoloTabFetchesTheTopTwentyOnceAndFillsItsRows()
+    {
+        using var service = LocalRestService.Start();
+        Seed(service, "leaderboard", 25, "p");
+        var reset = LeaderboardWeek.EndMs(service.Clock.UtcNow);
+        using var game = Opened(service, g => g.Device.Clock.SetUnixSeconds((reset / 1000) - ((2 * 86400) + (3 * 3600) + (4 * 60) + 5)));
+        game.RunUntil(() => Screen.leaderboardGlobalList.Count > 0 && !Screen.isLoadingGlobal, "the solo board");
+
+        var rows = Rows(Screen.leaderboardGlobalDataGrid);
+        Assert.Equal(20, rows.Length);
+        Assert.Equal(("1", "p0", "1000"), (rows[0].textRank!.Text, rows[0].textUserName!.Text, rows[0].textScore!.Text));
+        Assert.Equal(("20", "p19", "810"), (rows[19].textRank!.Text, rows[19].textUserName!.Text, rows[19].textScore!.Text));
+        Assert.All(rows, r => Assert.Equal(LeaderboardContent.DefaultAvatar, r.imageAvatar!.Sprite));
+        Assert.Equal(reset, Screen.resetAt);
+        Assert.Equal("Resets in: 2d 3h 4m 5s", Screen.textTimeReset!.Text);
+        Assert.True(Screen.buttonTabs[0].menu!.ActiveSelf);
+        Assert.False(Screen.menuLoading!.ActiveSelf);
+
+        StateMachine.Instance.PopState();
+        StateMachine.Instance.PushState(Screen, false);
+        game.Host.RunFrames(5);
+        Assert.Equal(1, BoardReads(game, "leaderboard"));
+        Assert.Equal(20, Rows(Screen.leaderboardGlobalDataGrid).Length);
+    }
+
+    [Theory]
+    [InlineData("fb-p3", 0, 3, 970)]
+    [InlineData("fb-p3", 5000, 3, 5000)]
+    [InlineData("fb-nobody", 0, -1, 0)]
+    public void OnlyTheRowOfTheStoredSocialIdIsHighlightedAndItRaisesTheBestScoreOnlyUpward(string stored, int best, int row, int after)
+    {
+        using var service = LocalRestService.Start();
+        Seed(service, "leaderboard", 5, "p");
+        using var game = Opened(service, _ =>
+        {
+            Device.Store.SetString(MenuLeaderboard.FacebookIdKey, stored);
+            GameLeaderboard.score = best;
+        });
+        game.RunUntil(() => Screen.leaderboardGlobalList.Count > 0, "the solo board");
+
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => i == row), Rows(Screen.leaderboardGlobalDataGrid).Select(r => r.highLine!.ActiveSelf));
+        Assert.Equal(after, GameLeaderboard.score);
+    }
+
+    [Fact]
+    public void TheTeamTabPressedDuringTheSoloFetchIsSentAfterTheSoloAnswer()
+    {
+        using var service = LocalRestService.Start();
+        Seed(service, "leaderboard", 3, "p");
+        Seed(service, "leaderboardteam", 4, "t");
+        using var game = Opened(service);
+        Assert.True(Screen.isLoadingGlobal);
+
+        Screen.ClickButton("ButTabFriend");
+        Assert.False(Screen.isLoadingGlobalTeam);
+        Assert.True(Screen.menuLoading!.ActiveSelf);
+        game.RunUntil(() => Screen.leaderboardGlobalTeamList.Count > 0 && !Screen.isLoadingGlobalTeam, "the team board");
+
+        Assert.Equal(["t0", "t1", "t2", "t3"], Rows(Screen.leaderboardGlobalTeamDataGrid).Select(r => r.textUserName!.Text));
+        Assert.Equal(["p0", "p1", "p2"], Rows(Screen.leaderboardGlobalDataGrid).Select(r => r.textUserName!.Text));
+        Assert.Equal(LeaderboardWeek.EndMs(service.Clock.UtcNow), Screen.teamResetAt);
+        Assert.Equal((1, 1), (BoardReads(game, "leaderboard"), BoardReads(game, "leaderboardteam")));
+        var lines = game.Wire.Lines.ToList();
+        Assert.True(lines.FindIndex(l => l.Contains("name=leaderboard&", StringComparison.Ordinal)) < lines.FindIndex(l => l.Contains("name=leaderboardteam&", StringComparison.Ordinal)));
+        Assert.True(Screen.buttonTabs[1].menu!.ActiveSelf);
+        Assert.False(Screen.buttonTabs[0].menu!.ActiveSelf);
+        Assert.False(Screen.menuLoading.ActiveSelf);
+    }
+
+    [Fact]
+    public void AnErrorAnswerShowsNoRowsAndTheBoardIsFetchedAgainAtTheNextOpening()
+    {
+        var service = LocalRestService.Start();
+        using var game = Opened(service, _ => service.Dispose());
+        game.RunUntil(() => !Screen.isLoadingGlobal, "the failed fetch");
+
+        Assert.Empty(Rows(Screen.leaderboardGlobalDataGrid));
+        Screen.ClickButton("ButTabGlobal");
+        game.RunUntil(() => !Screen.isLoadingGlobal, "the second failed fetch");
+        Assert.Equal(2, BoardReads(game, "leaderboard"));
+    }
+
+    [Fact]
+    public void TeamRowsLandInTheTeamWidgetOnly()
+    {
+        using var service = LocalRestService.Start();
+        Seed(service, "leaderboardteam", 2, "t");
+        using var game = Opened(service);
+        game.RunUntil(() => !Screen.isLoadingGlobal, "the solo board");
+
+        Screen.ClickButton("ButTabFriend");
+        game.RunUntil(() => !Screen.isLoadingGlobalTeam && Screen.leaderboardGlobalTeamList.Count > 0, "the team board");
+
+        Assert.Empty(Rows(Screen.leaderboardGlobalDataGrid));
+        Assert.Empty(Rows(Screen.leaderboardFacebookDataGrid));
+        Assert.Equal(["fb-t0", "fb-t1"], Screen.leaderboardGlobalTeamList.Select(e => e.facebookId));
+        Assert.All(Screen.leaderboardGlobalTeamList, e => Assert.Equal(LeaderboardContent.DefaultAvatar, e.avatar));
+    }
+}
