@@ -54,9 +54,9 @@ public sealed class ServiceGame : IDisposable
         string? folder = null,
         bool loggedIn = false,
         SocialInitOutcome initOutcome = SocialInitOutcome.Initialized,
+        DevicePlatform platform = DevicePlatform.Other,
         EnvironmentType environment = EnvironmentType.Localhost,
-        Dictionary<string, string>? settings = null,
-        DevicePlatform platform = DevicePlatform.Other)
+        Dictionary<string, string>? settings = null)
     {
         GameStatics.Reset();
         var ownsService = service is null;

@@ -1,4 +1,3 @@
-using Brivan.Engine.Logging;
 using Brivan.Game.Tests.Support;
 using Brivan.Platform.Http;
 using Brivan.Platform.Social;

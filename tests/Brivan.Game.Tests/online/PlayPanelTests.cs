@@ -1,3 +1,4 @@
+using Zelk;
 using Brivan.Engine;
 using Brivan.Engine.Audio;
 using Brivan.Engine.Json;
@@ -5,7 +6,6 @@ using Brivan.Engine.Logging;
 using Brivan.Engine.Rendering;
 using Brivan.Game.Tests.Support;
 using Brivan.TestKit;
-using Zelk;
 
 namespace Brivan.Game.Tests.Online;
 
@@ -97,13 +97,9 @@ public class PlayPanelTests
         var folder = "";
         using (var game = OpenPanel())
         {
+            ZelkLocalSettings.Current = new ZelkLocalSettings(new Dictionary<string, string> { [ZelkFacebook.GraphPictureBaseSetting] = "https://graph.facebook.com/" });
             folder = game.Device.Folder;
-            ZelkLocalSettings.Current = new ZelkLocalSettings(new Dictionary<string, string>
-            {
-                ["LocalhostApiKey"] = GameStatics.TestLocalApiKey,
-                [ZelkFacebook.GraphPictureBaseSetting] = "https://pictures.test/",
-            });
-            game.Device.Store.SetString("FaceBookUserID", "555");
+            game.Device.Store.SetString("FaceBookUserID", "1005");
             GameData.saveData.name = "Ann";
             MenuFriendOnline.Instance.textNameMainCharacter!.Text = "Ann";
 
@@ -115,7 +111,7 @@ public class PlayPanelTests
             Assert.Equal("Your friend Ann is now ⚠ ONLINE ⚠ -- PLAY WITH THEM NOW!", ((JsonMap)push["notification"]!)["body"]);
             var data = (JsonMap)push["data"]!;
             Assert.Equal(["friendID", "friendName", "section", "mediaType", "mediaUrl"], data.Keys);
-            Assert.Equal(["555", "555", "matches", "image", "https://pictures.test/555/picture?type=large&width=256&height=256"], data.Values);
+            Assert.Equal(["1005", "1005", "matches", "image", "https://graph.facebook.com/1005/picture?type=large&width=256&height=256"], data.Values);
             Assert.Contains(game.Social.AppEvents, e => e.Name == "Send ZELK notification" && e.Value is null && e.Parameters is null);
             Assert.True(GameData.isSendNotification);
             game.Host.Step();
@@ -264,12 +260,12 @@ public class PlayPanelTests
     }
 
     [Fact]
-    public void TheGemButtonAsksForTheGemWheelsEntry()
+    public void TheGemButtonOpensTheGemWheel()
     {
         using var game = OpenPanel();
 
         MenuFriendOnline.Instance.ClickButton("ButGemPlus");
 
-        LogAssert.Logged(LogLevel.Info, "Gem wheel entry asked for");
+        Assert.Same(MenuGemRotate.Instance, StateMachine.Instance.CurrentState);
     }
 }
