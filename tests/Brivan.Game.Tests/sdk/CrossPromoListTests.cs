@@ -176,9 +176,7 @@ public class CrossPromoListTests
         });
         var promos = packages.Select((p, i) => (object?)JsonTree.Parse(Promo("promo-" + i, p))).ToList();
         var targeting = packages.Distinct().Select(p => (object?)new JsonMap { ["scheme"] = "", ["packageName"] = p }).ToList();
-        device.Device.Http.Route(request => request.Url.EndsWith("/xpromo", StringComparison.Ordinal)
-            ? InProcessAnswer.Text(200, JsonTree.Write(new JsonMap { ["result"] = promos })).AfterPolls(promotionDelay)
-            : null);
+        device.Device.Http.Route(HttpVerb.Get, SdkContent.LocalPromotionsUrl, InProcessAnswer.Text(200, JsonTree.Write(new JsonMap { ["result"] = promos })).AfterPolls(promotionDelay));
         device.Device.Http.Route(HttpVerb.Get, Targeting, InProcessAnswer.Text(200, JsonTree.Write(new JsonMap { ["configuration"] = targeting })).AfterPolls(targetingDelay));
         foreach (var package in installed)
         {

@@ -1,5 +1,4 @@
 using System.Collections;
-using Brivan.Engine.Logging;
 using Brivan.Platform;
 using Brivan.Platform.Http;
 
@@ -48,7 +47,7 @@ public sealed partial class ZelkCrossPromo
         var url = XPromoConfigUrl;
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttps && address.Scheme != Uri.UriSchemeHttp))
         {
-            Log.Warning($"Cross-promotion: the setting {XPromoConfigUrlSetting} ({ZelkLocalSettings.VariableOf(XPromoConfigUrlSetting)}) is not an http(s) address; no promotion is shown.");
+            ZelkLogger.Log(TAG, $"The setting {XPromoConfigUrlSetting} ({ZelkLocalSettings.VariableOf(XPromoConfigUrlSetting)}) is not an http(s) address; no promotion is shown.");
             yield break;
         }
 

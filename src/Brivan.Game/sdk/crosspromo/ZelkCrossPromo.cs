@@ -1,3 +1,5 @@
+using Brivan.Engine;
+
 namespace Zelk;
 
 /// <summary>
@@ -8,12 +10,14 @@ namespace Zelk;
 public sealed partial class ZelkCrossPromo : ZelkSingletonMonoAutoCreate<ZelkCrossPromo>
 {
     public new const string TAG = "ZelkCrossPromo";
+    public const string CrossPromoTemplate = "CrossPromoPrefab";
 
     private static IZelkCrossPromo _crossPromoNative = AndroidCrossPromo.Instance;
 
     private bool _crossPromoReceived;
     private bool _getInstalledAppsReceived;
     private CrossPromoDelegate? _onGetCrossPromo;
+    private ZelkCrossPromotionUI? _crossPromoUI;
 
     public delegate void CrossPromoDelegate();
 
@@ -75,5 +79,20 @@ public sealed partial class ZelkCrossPromo : ZelkSingletonMonoAutoCreate<ZelkCro
         _onGetCrossPromo?.Invoke();
     }
 
-    protected override void OnStart() => ZelkLogger.Log(TAG, "Start");
+    /// <summary>Shows the next promotion in the overlay while it exists; after its close nothing more shows.</summary>
+    public void Show()
+    {
+        ZelkLogger.Log(TAG, "ShowCrossPromo");
+        if (_crossPromoUI.Exists())
+        {
+            _crossPromoUI.ShowCrossPromo();
+        }
+    }
+
+    // The overlay is made once, when this object starts; it lives until its close.
+    protected override void OnStart()
+    {
+        ZelkLogger.Log(TAG, "Start");
+        _crossPromoUI = Brivan.Engine.Templates.Instantiate(CrossPromoTemplate)?.Get<ZelkCrossPromotionUI>();
+    }
 }
