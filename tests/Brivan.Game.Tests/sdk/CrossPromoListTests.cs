@@ -3,6 +3,7 @@ using Brivan.Game;
 using Brivan.Engine.Logging;
 using Brivan.Game.Tests.Support;
 using Brivan.Platform;
+using Brivan.Platform.AndroidBridge;
 using Brivan.Platform.Devices;
 using Brivan.Platform.Http;
 using Brivan.TestKit;
@@ -157,6 +158,34 @@ public class CrossPromoListTests
         Assert.Equal(HttpVerb.Get, list.Method);
         Assert.Contains(list.Headers, h => h.Name == "ZELK-API-KEY");
         Assert.DoesNotContain(list.Headers, h => h.Name == "X-HTTP-Method-Override");
+    }
+
+    [Fact]
+    public void TheNativeShowCallsTheActivityClassWithTheCurrentActivity()
+    {
+        using var device = GameDevice.Start();
+        var calls = new List<object?[]>();
+        new ScriptedAndroidClass(AndroidHelper.ZELK_ANDROID_ACTIVITY).Register()
+            .Static.Answers("showCrossPromo", args =>
+            {
+                calls.Add(args);
+                return null;
+            });
+
+        AndroidCrossPromo.Instance.ShowNative();
+
+        Assert.IsAssignableFrom<NativeObject>(Assert.Single(Assert.Single(calls)));
+        LogAssert.Logged(LogLevel.Info, "[AndroidCrossPromo] ShowNative");
+    }
+
+    [Fact]
+    public void WithoutTheNativeActivityClassTheShowIsOnlyLogged()
+    {
+        using var device = GameDevice.Start();
+
+        AndroidCrossPromo.Instance.ShowNative();
+
+        LogAssert.Logged(LogLevel.Error, "CallAndroid", "Exception :");
     }
 
     private static string[] Names(ZelkCrossPromo promo) => promo.XPromos!.Select(p => p.name ?? "").ToArray();
