@@ -168,6 +168,16 @@ public class ExampleTests
     }
 
     [Fact]
+    public void TheCrossPromotionButtonAsksTheSdkToShowItsOverlay()
+    {
+        using var game = Started(out var example);
+        Tap(example, "_zelkShowCrossPromoButton");
+
+        Assert.Contains("OnZelkShowCrossPromoButtonClicked", Lines());
+        LogAssert.Logged(LogLevel.Info, "[ZelkCrossPromo] ShowCrossPromo");
+    }
+
+    [Fact]
     public void EnabledTwiceAClickRunsItsHandlerTwice()
     {
         using var game = Started(out var example);

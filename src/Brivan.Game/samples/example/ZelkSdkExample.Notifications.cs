@@ -1,4 +1,3 @@
-using Brivan.Engine.Logging;
 using Brivan.Platform;
 using Brivan.Platform.Ads;
 
@@ -6,11 +5,10 @@ namespace Zelk;
 
 public sealed partial class ZelkSdkExample
 {
-    /// <summary>The cross-promotion overlay is not in the SDK yet: a warning says nothing was shown.</summary>
     public void OnZelkShowCrossPromoButtonClicked()
     {
         Write(nameof(OnZelkShowCrossPromoButtonClicked));
-        Log.Warning("Cross-promotion not shown: the SDK has no cross-promotion list yet.");
+        ZelkCrossPromo.Instance.Show();
     }
 
     public void OnRequestNotificationPermissionsButtonClicked()
