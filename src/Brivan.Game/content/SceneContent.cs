@@ -21,7 +21,7 @@ public static class SceneContent
         new SceneObject(nameof(StateMachine)).Add<StateMachine>();
         SoundContent.BuildSoundObject(new SceneObject(nameof(SoundManager)));
         new SceneObject(nameof(MenuInviteFacebook)).Add<MenuInviteFacebook>();
-        new SceneObject(nameof(MatchmakingManager)).Add<MatchmakingManager>();
+        BuildMatchmaking();
         var room = new SceneObject(nameof(MatchRoomSyncManager));
         room.SetActive(false);
         room.Add<NetworkView>(v => v.viewId = GamePeerCalls.RoomObjectViewId);
@@ -29,6 +29,18 @@ public static class SceneContent
         room.Add<MatchRoomSyncManager>(m => m.matchRoomSync = sync);
         HudContent.Build();
         new SceneObject(nameof(ADSManager)).Add<ADSManager>();
+    }
+
+    /// <summary>The matchmaking object with its room finder on it, so the search ends when the object goes.</summary>
+    public static MatchmakingManager BuildMatchmaking()
+    {
+        var holder = new SceneObject(nameof(MatchmakingManager));
+        var finder = holder.Add<AutoFindRoom>();
+        return holder.Add<MatchmakingManager>(m =>
+        {
+            m.thisSceneObject = holder;
+            m.autoFindRoom = finder;
+        });
     }
 
     /// <summary>The match controller with its pickup templates, camera, arena themes and the shipped hero, mode and mission tables.</summary>

@@ -259,6 +259,25 @@ public static class ScreenContent
         s.ServerRegion2 = b.Label("ServerRegion2");
         s.menuLoading = b.Part("MenuLoading", active: false);
         s.friendLobby = b.Root.Add<MenuFriendLobby>();
+        s.textFacebook = b.Label("TextFacebook");
+        s.textFriendsAct = b.Label("TextFriendsAct");
+        s.textFriendsDeAct = b.Label("TextFriendsDeAct");
+        s.canvasCharacter = b.Part("CanvasCharacter");
+        s.iconCharacter = b.Image("IconCharacter");
+        s.iconBGCharacter = b.Image("IconBGCharacter");
+        s.buttonTabs =
+        [
+            new TabUI { button = b.Part("TabFriendsButton"), menu = b.Part("TabFriends") },
+            new TabUI { button = b.Part("TabServerButton"), menu = b.Part("TabServer", active: false) },
+        ];
+        (s.textButEu, s.textButUs, s.textAsia, s.textJp, s.textAu, s.textUsw, s.textSa, s.textCae, s.textKr, s.textIn) =
+            (b.Label("TextEu"), b.Label("TextUs"), b.Label("TextAsia"), b.Label("TextJp"), b.Label("TextAu"),
+             b.Label("TextUsw"), b.Label("TextSa"), b.Label("TextCae"), b.Label("TextKr"), b.Label("TextIn"));
+        (s.imageEu, s.imageUs, s.imageAsia, s.imageJp, s.imageAu, s.imageUsw, s.imageSa, s.imageCae, s.imageKr, s.imageIn) =
+            (b.Image("ImageEu"), b.Image("ImageUs"), b.Image("ImageAsia"), b.Image("ImageJp"), b.Image("ImageAu"),
+             b.Image("ImageUsw"), b.Image("ImageSa"), b.Image("ImageCae"), b.Image("ImageKr"), b.Image("ImageIn"));
+        s.spriteOn = "ServerOn";
+        s.spriteOff = "ServerOff";
     });
 
     private static void BuildWaitingRoom(SceneObject root) => ScreenBuild.Screen<MenuWaitStartTeam>(root, Menu, (s, b) =>

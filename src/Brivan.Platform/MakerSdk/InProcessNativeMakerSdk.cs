@@ -7,7 +7,8 @@ namespace Brivan.Platform.MakerSdk;
 /// The native part inside the process. It answers the install (keeping the preset user id, or the one sent, and a
 /// token), the user-property calls (GET and PATCH of "users/{user}/applications/{app}/properties") from a
 /// property store per user and application, and the leaderboard score write (PUT "leaderboards/entries/{user}")
-/// from a score table. Every answer is given inside the call. Any other request throws
+/// from a score table, and keeps the pushes to users (POST "push/{app}/notification" and "push/{app}/data"),
+/// delivering none. Every answer is given inside the call. Any other request throws
 /// <see cref="NotSupportedException"/>. Every call is recorded.
 /// </summary>
 public sealed partial class InProcessNativeMakerSdk : INativeMakerSdk
@@ -135,6 +136,11 @@ public sealed partial class InProcessNativeMakerSdk : INativeMakerSdk
                 case "PATCH":
                     return () => PatchProperties(key, request.Body);
             }
+        }
+
+        if (request.Method == "POST" && PushPath().IsMatch(request.Url))
+        {
+            return () => KeepPush(request.Body);
         }
 
         if (request.Method == "PUT" && ScorePath().Match(request.Url) is { Success: true } score)
