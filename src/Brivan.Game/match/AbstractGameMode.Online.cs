@@ -55,4 +55,11 @@ public abstract partial class AbstractGameMode
         clone.character.Rotation = getBrivan.character.Rotation;
         getBrivan.autoSynDie();
     }
+
+    /// <summary>The room's name, empty outside a room.</summary>
+    public static string RoomName => ServiceClients.Room.CurrentRoom?.Name ?? "";
+
+    /// <summary>Publishes this room for friends under the play panel's region and moves the chat to the room channel.</summary>
+    protected static void PublishRoom(string team, string gamemode) =>
+        MenuFriendOnline.Instance.SetFriendRoom(MenuFriendOnline.Instance.ServerRegion, RoomName, team, gamemode);
 }
