@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brivan.Engine;
-using Brivan.Engine.Logging;
 
 namespace Brivan.Game;
 
@@ -9,8 +8,6 @@ public sealed partial class SurvivalOnlineGameMode
     /// <summary>A death here scatters at least this many power-ups.</summary>
     public const int MinScatter = 3;
 
-    private bool _scatterLocalTold;
-
     /// <summary>
     /// The victim's power-ups, at least 3; a networked victim's go out through its network half so every device
     /// scatters them.
@@ -18,11 +15,10 @@ public sealed partial class SurvivalOnlineGameMode
     public override void CreatePowerAfterHeroDie(Brivan getBrivan, Vector3 getPos, float getX, float getY, int getNum)
     {
         var count = Math.Max(getNum, MinScatter);
-        if (getBrivan.brivanOnline.Exists() && !_scatterLocalTold)
+        if (getBrivan.brivanOnline.Exists())
         {
-            // The network half's scatter call comes with its handlers; until then only this device scatters.
-            _scatterLocalTold = true;
-            Log.Warning("autoSynCreatePower not sent: the fighter's network half has no scatter call; scattered on this device only.");
+            ScatterEverywhere(getPos, getX, getY, count);
+            return;
         }
 
         GamePlay.Instance.CreatePowerAfterHeroDie(getPos, getX, getY, count);

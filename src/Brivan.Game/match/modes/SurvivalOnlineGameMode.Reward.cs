@@ -43,7 +43,7 @@ public sealed partial class SurvivalOnlineGameMode
             timeUpdateGameOnline = ClockInterval;
             if (mainBrivan.Exists() && ServiceClients.Room.IsMasterClient)
             {
-                SendClock(time);
+                SendMatchClock(time);
             }
         }
     }
