@@ -98,13 +98,7 @@ public sealed partial class NewBountyOnlineGameMode
     /// <summary>A networked bot of a drawn hero (3, 4, 6, 7 kept with a chance of 0.3, else mod 3) with spawn protection.</summary>
     public Brivan NewBrivan(int getTeam, bool getIsAI, Vector3 getPos, int getRank, AIType getAIType)
     {
-        var hero = EngineRandom.Range(0, 8);
-        if (hero is 3 or 4 or 6 or 7 && !(EngineRandom.Value < 0.3f))
-        {
-            hero %= 3;
-        }
-
-        return CreateBrivanOnline(getTeam, hero, 0, getIsAI, getPos, getRank, getAIType, true);
+        return CreateBrivanOnline(getTeam, DrawOnlineHero(), 0, getIsAI, getPos, getRank, getAIType, true);
     }
 
     private bool NearHuman(Vector3 point) =>

@@ -58,15 +58,8 @@ public sealed partial class SurvivalOnlineGameMode
     /// </summary>
     public Brivan NewBrivan(int getTeam, bool getIsAI, Vector3 getPos, int getRank, AIType getAIType)
     {
-        var hero = EngineRandom.Range(0, 8);
-        if (hero is 3 or 4 or 6 or 7 && !(EngineRandom.Value < RareHeroChance))
-        {
-            hero %= 3;
-        }
-
-        return CreateBrivanOnline(getTeam, hero, 0, getIsAI, getPos, getRank, getAIType, true);
+        return CreateBrivanOnline(getTeam, DrawOnlineHero(), 0, getIsAI, getPos, getRank, getAIType, true);
     }
 
     private const int BotRank = 100;
-    private const float RareHeroChance = 0.3f;
 }
