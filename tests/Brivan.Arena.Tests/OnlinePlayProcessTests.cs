@@ -1,0 +1,54 @@
+using Brivan.Arena.Tests.Serve;
+using Zelk;
+
+namespace Brivan.Arena.Tests;
+
+public class OnlinePlayProcessTests
+{
+    private static readonly TimeSpan _bound = TimeSpan.FromSeconds(90);
+
+    [Fact]
+    public void TwoPlayProcessesShareOneFreeForAllRoomThroughServeAndNameEachOther()
+    {
+        using var folder = new TempFolder();
+        var key = new Dictionary<string, string> { [ZelkLocalSettings.VariableOf("LocalhostApiKey")] = "play-key" };
+        using var serve = ServeProcess.Start(key, "serve", "--port", "0", "--api-port", "0", "--db", folder.File("serve.db"), "--seconds", "60");
+        var address = serve.WaitForLine(l => l.StartsWith("room server: 127.0.0.1:", StringComparison.Ordinal), _bound)["room server: ".Length..];
+
+        using var ann = Play(address, 1, "Ann", folder);
+        var annRoom = ann.WaitForLine(l => l.Contains("joined room", StringComparison.Ordinal), _bound);
+        using var bob = Play(address, 2, "Bob", folder);
+
+        var annReport = Report(ann);
+        var bobReport = Report(bob);
+        Assert.Equal(0, ann.WaitForExit(_bound));
+        Assert.Equal(0, bob.WaitForExit(_bound));
+
+        Assert.Contains("(master)", annRoom, StringComparison.Ordinal);
+        var room = annRoom.Split("joined room ")[1].Split(' ')[0];
+        Assert.Contains(annReport, l => l.StartsWith("Done:", StringComparison.Ordinal) && l.Contains($"rooms [{room}]", StringComparison.Ordinal));
+        Assert.Contains(bobReport, l => l.StartsWith("Done:", StringComparison.Ordinal) && l.Contains($"rooms [{room}]", StringComparison.Ordinal));
+        Assert.Contains("Humans seen: Bob", annReport);
+        Assert.Contains("Humans seen: Ann", bobReport);
+        Assert.Contains(annReport, l => l.StartsWith("Player: team 3", StringComparison.Ordinal));
+        Assert.Contains(bobReport, l => l.StartsWith("Player: team 3", StringComparison.Ordinal));
+    }
+
+    private static ServeProcess Play(string address, int seed, string name, TempFolder folder) =>
+        ServeProcess.Start(
+            new Dictionary<string, string>(),
+            "play", "--online", "--server", address, "--seconds", "10", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--name", name, "--screenshot", folder.File(name + ".png"));
+
+    // Everything from the closing line on.
+    private static List<string> Report(ServeProcess play)
+    {
+        var lines = new List<string> { play.WaitForLine(l => l.StartsWith("Done:", StringComparison.Ordinal), _bound) };
+        while (!lines[^1].StartsWith("Screenshot:", StringComparison.Ordinal))
+        {
+            lines.Add(play.WaitForLine(_ => true, _bound));
+        }
+
+        return lines;
+    }
+}
