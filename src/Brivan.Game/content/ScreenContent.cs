@@ -21,24 +21,7 @@ public static class ScreenContent
 
     public static void Register()
     {
-        Templates.Register("BrivanChat", root => ScreenBuild.Screen<ChatSystem>(root, Overlay, (s, b) =>
-        {
-            s.notificationText = b.Label("NotificationText");
-            s.notificationPart = b.ButtonComponent("NotificationPart");
-            s.chatPanel = b.Part("ChatPanel", active: false);
-            s.closeBtn = b.ButtonComponent("ButCloseChat");
-            s.chatInput = b.Input("ChatInput");
-            s.channelContent = b.Part("ChannelContent");
-            s.btnGlobal = b.ButtonComponent("ButGlobal");
-            s.btnRoom = b.ButtonComponent("ButRoom");
-            s.inputChannel = b.Input("InputChannel");
-            s.chatLine = b.Part("ChatLine", active: false);
-            s.serverList = b.Part("ServerList", active: false);
-            s.btnPrivate = b.ButtonComponent("ButPrivate");
-            s.imageBG = b.Image("ChatBG");
-            s.topAnnouceBtn = b.ButtonComponent("ButAnnouce");
-            s.chatAnnouce = b.Label("ChatAnnouce");
-        }));
+        Templates.Register("BrivanChat", root => ChatContent.Build(root, Overlay));
         Templates.Register("BrivanMenuChangeNameGem", root => ScreenBuild.Screen<MenuChangeNameGem>(root, Dialog, (s, b) =>
         {
             s.inputName = b.Input("InputName");

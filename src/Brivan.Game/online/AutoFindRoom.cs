@@ -28,7 +28,7 @@ public sealed class AutoFindRoom : Component, IRoomNotices
     /// <summary>A reconnection is due in the next frame.</summary>
     public bool ConnectInUpdate;
 
-    // A search connected no room request yet.
+    // The search's connection has not made its join yet.
     private bool _joinOwed;
 
     /// <summary>Room size by game type: 8 for the free-for-all and four-against-four, 4 for the team mode, else 5.</summary>
@@ -91,7 +91,18 @@ public sealed class AutoFindRoom : Component, IRoomNotices
         }
     }
 
-    public void OnConnectedToMaster() => JoinStep();
+    /// <summary>Joins for the search; a connection made before any search (none of matchmaking's) joins nothing.</summary>
+    public void OnConnectedToMaster()
+    {
+        // Without a search the game type is empty, and the join would end in a room of no game type.
+        if (gameVer.Length == 0)
+        {
+            Log.Info("Matchmaking: connected before any search; nothing to join");
+            return;
+        }
+
+        JoinStep();
+    }
 
     /// <summary>
     /// The play panel switches the lobby join on for its own connection, and the search's connections and

@@ -79,7 +79,7 @@ public sealed partial class MenuFriendOnline
             });
         ZelkNotifications.Instance.SendPushNotification(push, result => Log.Info("SendPushNotification:" + result.ResponseText));
         Log.Info("----------------" + body + "-------------------- from:");
-        ServiceClients.Social.LogAppEvent("Send ZELK notification", null, null);
+        AppEvents.Send("Send ZELK notification", null);
     }
 
     private void TellFriendsUnlessIncognito()

@@ -148,7 +148,7 @@ public class FacebookFlowTests
         Assert.True(stored.isRestoreData);
         Assert.Equal("cloud-chat", GameData.saveData.chatId);
         Assert.Equal("device-0001", GameData.saveData.uid);
-        Assert.Single(game.Native.Requests, r => r.Method == "PATCH");
+        Assert.Single(game.Native.Requests, r => r.Method == "PATCH" && r.Url.EndsWith("/properties", StringComparison.Ordinal));
         Assert.Equal(1, game.Room.LevelLoads);
     }
 

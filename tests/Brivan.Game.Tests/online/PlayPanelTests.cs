@@ -2,6 +2,7 @@ using Brivan.Engine;
 using Brivan.Engine.Audio;
 using Brivan.Engine.Json;
 using Brivan.Engine.Logging;
+using Brivan.Engine.Rendering;
 using Brivan.Game.Tests.Support;
 using Brivan.TestKit;
 
@@ -194,6 +195,8 @@ public class PlayPanelTests
         Assert.Equal(HeroPreview.TemplateName(hero, GameData.saveData.getIndexHero(hero)) + "(Clone)", preview.Name);
         Assert.Same(panel.canvasCharacter, preview.Parent);
         Assert.Equal(GamePlay.Instance.characterThemes[hero].icon, panel.iconCharacter!.SpriteName);
+        Assert.Equal(GamePlay.Instance.characterThemes[hero].iconBG, panel.iconBGCharacter!.SpriteName);
+        Assert.Contains("isSkill", preview.Get<Animator>()!.Triggers);
     }
 
     [Fact]
@@ -238,5 +241,29 @@ public class PlayPanelTests
 
         Assert.Equal("Please connect to the internet", WarningPanelUI.Instance.alertText!.Text);
         Assert.Empty(game.Social.LoginRequests);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void TheOnlineOfflineButtonTogglesTheMainMenusPreference(int before, int after)
+    {
+        using var game = OpenPanel();
+        MenuStart.Instance.startOnline = before;
+
+        MenuFriendOnline.Instance.ClickButton("ButOnlineOffline");
+
+        Assert.Equal(after, MenuStart.Instance.startOnline);
+        Assert.Equal(after, game.Device.Store.GetInt(TagDefine.online, -1));
+    }
+
+    [Fact]
+    public void TheGemButtonAsksForTheGemWheelsEntry()
+    {
+        using var game = OpenPanel();
+
+        MenuFriendOnline.Instance.ClickButton("ButGemPlus");
+
+        LogAssert.Logged(LogLevel.Info, "Gem wheel entry asked for");
     }
 }

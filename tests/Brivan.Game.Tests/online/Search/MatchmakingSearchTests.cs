@@ -1,5 +1,6 @@
 using Brivan.Engine.Logging;
 using Brivan.Net.Transport;
+using Brivan.Platform;
 using Brivan.TestKit;
 
 namespace Brivan.Game.Tests.Online.Search;
@@ -202,5 +203,29 @@ public class MatchmakingSearchTests
         Assert.Equal(0, outcomes);
         Assert.Null(game.Client.CurrentRoom);
         Assert.Equal(0, game.Server.RoomCount);
+    }
+
+    [Fact]
+    public void AConnectionBeforeAnySearchJoinsAndCreatesNothing()
+    {
+        using var game = OnlineGameScene.Start();
+
+        game.Client.ConnectUsingSettings("31");
+        game.RunSeconds(2);
+
+        Assert.Equal(1, game.Notices.Count("master"));
+        Assert.Equal(0, LogAssert.Count(LogLevel.Info, JoinLine));
+        Assert.Equal(0, game.Server.RoomCount);
+        Assert.True(game.Client.CreateRoom("mine", 8, new Dictionary<string, object?>(), []));
+    }
+
+    [Fact]
+    public void TheSceneSetsTheStreamRateAndSwitchesTheAutomaticLobbyJoinOff()
+    {
+        using var game = OnlineGameScene.Start(_ => ServiceClients.Room.AutoJoinLobby = true, boot: false);
+        game.Boot();
+
+        Assert.Equal(15, game.Client.SerializationRate);
+        Assert.False(game.Client.AutoJoinLobby);
     }
 }
