@@ -1,42 +1,43 @@
 using System.Numerics;
+using Brivan.Engine;
 using Brivan.Engine.Logging;
 
 namespace Brivan.Game;
 
 public abstract partial class AbstractGameMode
 {
-    private readonly HashSet<string> _unsentTold = new();
-
-    // The room object's clock and cycle calls and the fighter half's scatter and kill credit come with their own
-    // handlers; until they stand nothing is sent, and each gap is said once a match.
+    private bool _noRoomObjectTold;
 
     /// <summary>Sends the master's match or cycle clock to the other devices.</summary>
-    protected void SendMatchClock(float getTime) => Unsent("SynGameOnline", getTime);
+    protected void SendMatchClock(float getTime) => RoomObject()?.autoSynGameOnline(getTime);
 
     /// <summary>Sends the master's waiting-room clock to the other devices.</summary>
-    protected void SendWaitClock(int getClock) => Unsent("SynWaitOnline", getClock);
+    protected void SendWaitClock(int getClock) => RoomObject()?.autoSynWaitOnline(getClock);
 
     /// <summary>Makes every other device end its reward cycle.</summary>
-    protected void SendCycleEnd() => Unsent("SynRewardTeamSurvival", 0);
+    protected void SendCycleEnd() => RoomObject()?.autoSynRewardTeamSurvival();
 
     /// <summary>Credits a human kill back to the killer's device with the victim's stars.</summary>
-    protected void SendKillCredit(Brivan getWin, int getStars) => Unsent("EventKill", getStars, getWin.Name);
+    protected static void SendKillCredit(Brivan getWin, int getStars) => getWin.brivanOnline?.EventKill(getStars);
 
-    /// <summary>
-    /// Scatters a networked victim's power-ups on every device; until the fighter half's call stands, only here.
-    /// </summary>
-    protected void ScatterEverywhere(Vector3 getPos, float getX, float getY, int getNum)
-    {
-        Unsent("autoSynCreatePower", getNum);
-        GamePlay.Instance.CreatePowerAfterHeroDie(getPos, getX, getY, getNum);
-    }
+    /// <summary>Scatters a networked victim's power-ups here and on every other device, through its network half.</summary>
+    protected static void ScatterEverywhere(Brivan getBrivan, Vector3 getPos, float getX, float getY, int getNum) =>
+        getBrivan.brivanOnline?.autoSynCreatePower(getPos, getX, getY, getNum);
 
-    private void Unsent(string method, params object?[] arguments)
+    // A scene without the room object sends nothing; that is said once a match.
+    private MatchRoomSync? RoomObject()
     {
-        _ = arguments;
-        if (_unsentTold.Add(method))
+        if (MatchRoomSyncManager.Instance.Exists() && MatchRoomSyncManager.Instance.matchRoomSync is { } sync && sync.Exists())
         {
-            Log.Warning(method + " not sent: the call is not built yet; the other devices are not told.");
+            return sync;
         }
+
+        if (!_noRoomObjectTold)
+        {
+            _noRoomObjectTold = true;
+            Log.Warning("The scene has no room object: the match's room calls are not sent.");
+        }
+
+        return null;
     }
 }

@@ -15,7 +15,7 @@ public sealed partial class NewBountyOnlineGameMode
 
         if (getBrivan.brivanOnline.Exists())
         {
-            ScatterEverywhere(getPos, getX, getY, Math.Max(getNum, SurvivalOnlineGameMode.MinScatter));
+            ScatterEverywhere(getBrivan, getPos, getX, getY, Math.Max(getNum, SurvivalOnlineGameMode.MinScatter));
             return;
         }
 
@@ -97,15 +97,8 @@ public sealed partial class NewBountyOnlineGameMode
         getBrivan.thisTransform.Position = point;
     }
 
-    /// <summary>A bot handed over here: re-made as this device's hunter with the old one's hero, level, place, heading and spear.</summary>
-    public override void ChangeOwner(Brivan getBrivan)
-    {
-        var bot = CreateBrivanOnline(GetAITeam(), getBrivan.typeHero, getBrivan.levelBrivan, true, getBrivan.thisTransform.Position, LocalBotRank, AIType.onlineteamkill, false);
-        bot.character.Rotation = getBrivan.character.Rotation;
-        listAttackMainUser.Add(bot);
-        bot.SetupSpearLength(getBrivan.spear.Length);
-        getBrivan.autoSynDie();
-    }
+    /// <summary>A bot handed over here: re-made as this device's hunter of the other team with the old one's hero, level, place, heading and spear.</summary>
+    public override void ChangeOwner(Brivan getBrivan) => listAttackMainUser.Add(TakeOverBot(getBrivan, GetAITeam()));
 
     /// <summary>A local bot's point on its own half; within 5 across and 3 up or down of the player it moves half the arena away.</summary>
     public Vector3 LocalRespawn(int getTeam)

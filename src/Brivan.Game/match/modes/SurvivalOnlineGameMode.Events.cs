@@ -17,7 +17,7 @@ public sealed partial class SurvivalOnlineGameMode
         var count = Math.Max(getNum, MinScatter);
         if (getBrivan.brivanOnline.Exists())
         {
-            ScatterEverywhere(getPos, getX, getY, count);
+            ScatterEverywhere(getBrivan, getPos, getX, getY, count);
             return;
         }
 
@@ -61,15 +61,6 @@ public sealed partial class SurvivalOnlineGameMode
         GamePlay.Instance.Reborn(getRebornPos());
     }
 
-    /// <summary>
-    /// A bot handed to this device: made again here as a team-0 hunter with the old one's hero, level, place,
-    /// heading and spear, without spawn protection; the old copy is then removed by its owner.
-    /// </summary>
-    public override void ChangeOwner(Brivan getBrivan)
-    {
-        var bot = CreateBrivanOnline(0, getBrivan.typeHero, getBrivan.levelBrivan, true, getBrivan.thisTransform.Position, BotRank, AIType.onlineteamkill, false);
-        bot.character.Rotation = getBrivan.character.Rotation;
-        bot.SetupSpearLength(getBrivan.spear.Length);
-        getBrivan.autoSynDie();
-    }
+    /// <summary>A bot handed to this device: made again here as a team-0 hunter, the old copy removed by its owner.</summary>
+    public override void ChangeOwner(Brivan getBrivan) => TakeOverBot(getBrivan, 0);
 }
