@@ -81,15 +81,6 @@ public sealed partial class NewBountyOnlineGameMode
         }
 
         MenuGameOverResult.Instance.ShowGameOver(win, 0, 0, listBrivans, listBrivanOnlines);
-        if (win)
-        {
-            SoundManager.Instance.SoundGameOverWin();
-            MenuInviteFacebook.Instance.AddEvent("Online Team Mode Win", 1);
-        }
-        else
-        {
-            SoundManager.Instance.SoundGameOver();
-            MenuInviteFacebook.Instance.AddEvent("Online Team Mode Lose", 1);
-        }
+        TeamRules.SoundAndEvent(win, "Online Team Mode");
     }
 }

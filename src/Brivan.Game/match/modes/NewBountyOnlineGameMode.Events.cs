@@ -101,26 +101,8 @@ public sealed partial class NewBountyOnlineGameMode
     public override void ChangeOwner(Brivan getBrivan) => listAttackMainUser.Add(TakeOverBot(getBrivan, GetAITeam()));
 
     /// <summary>A local bot's point on its own half; within 5 across and 3 up or down of the player it moves half the arena away.</summary>
-    public Vector3 LocalRespawn(int getTeam)
-    {
-        var x = getTeam switch
-        {
-            1 => EngineRandom.Range(-maxX, 0f),
-            2 => EngineRandom.Range(0f, maxX),
-            _ => EngineRandom.Range(-maxX, maxX),
-        };
-        var y = EngineRandom.Range(-maxY, maxY);
-        if (mainBrivan.Exists())
-        {
-            var player = mainBrivan.thisTransform.Position;
-            if (MathF.Abs(x - player.X) < 5f && MathF.Abs(y - player.Y) < 3f)
-            {
-                x = player.X > 0f ? player.X - (0.5f * maxX) : player.X + (0.5f * maxX);
-            }
-        }
-
-        return new Vector3(x, y, 0f);
-    }
+    public Vector3 LocalRespawn(int getTeam) =>
+        TeamGameMode.HalfPoint(getTeam, maxX, maxY, mainBrivan.Exists() ? mainBrivan.thisTransform.Position : null);
 
     private static void AddStars(Brivan getBrivan, int getStars)
     {

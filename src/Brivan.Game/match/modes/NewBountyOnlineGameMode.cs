@@ -42,12 +42,7 @@ public sealed partial class NewBountyOnlineGameMode : AbstractGameMode
         listBrivanOnlines = new List<Brivan>();
         listAttackMainUser = new List<Brivan>();
         time = GameData.getTimeTeamMode();
-        GemBoard.Instance.ShowGem(GameData.saveData.coin);
-        RankBoard.Instance.UpdateTextRankKill();
-        ScreenParts.Show(TeamBoard.Instance.thisObject, true);
-        ScreenParts.Show(RankBoard.Instance.thisRankObject, false);
-        LiveBoard.Instance.ShowLiveBoard(false);
-        GemRewardBoard.Instance.ShowGemReward(false);
+        TeamRules.ShowTeamHud(GameData.saveData.coin);
         listTopScores = TopScores(this);
         GamePlay.Instance.StartRoutine(loopStartGame(getIsReward));
     }
