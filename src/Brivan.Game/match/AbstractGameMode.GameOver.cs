@@ -26,4 +26,35 @@ public abstract partial class AbstractGameMode
             ScreenParts.Show(hud.objectGameOver, false);
         }
     }
+
+    /// <summary>A kill by the player in the solo modes: mission counter, kills, level, the kill text, a star (paid past eight).</summary>
+    protected void CountPlayerKill(Brivan getWin)
+    {
+        AchievementController.Instance.KillEnemies();
+        kill++;
+        UpdateLevel();
+        RankBoard.Instance.UpdateTextRankKill();
+        getWin.AddStar();
+        if (getWin.StarNum > TeamGameMode.StarsToReward)
+        {
+            getWin.RewardStar();
+        }
+    }
+
+    /// <summary>The online solo modes' end (nothing starts it): the event, the game-over object for a second, then <see cref="CheckSoloGameOver"/>.</summary>
+    protected IEnumerator loopSoloGameOver()
+    {
+        MenuInviteFacebook.Instance.AddEvent("Online Solo Mode GameOver", 1);
+        yield return loopGameOverCaption(null);
+        CheckSoloGameOver();
+    }
+
+    /// <summary>The score posted to the solo board, the match records kept, then the match ends.</summary>
+    protected void CheckSoloGameOver()
+    {
+        MenuLeaderboard.Instance.PostScore(score, TypeLeaderboard.Global);
+        AchievementController.Instance.ScoreInMatch(score);
+        AchievementController.Instance.KillInMatch(kill);
+        GamePlay.Instance.QuitGame();
+    }
 }

@@ -38,15 +38,7 @@ public abstract partial class CoopOnlineGameMode
             return;
         }
 
-        AchievementController.Instance.KillEnemies();
-        kill++;
-        UpdateLevel();
-        RankBoard.Instance.UpdateTextRankKill();
-        getWin.AddStar();
-        if (getWin.StarNum > TeamGameMode.StarsToReward)
-        {
-            getWin.RewardStar();
-        }
+        CountPlayerKill(getWin);
     }
 
     /// <summary>A death: another fighter leaves everywhere; the player loses stars, state and spear and respawns where it fell.</summary>
@@ -66,19 +58,8 @@ public abstract partial class CoopOnlineGameMode
     }
 
     /// <summary>The match's end (nothing starts it): the count-down panel for a second, then the end.</summary>
-    public IEnumerator loopGameOver()
-    {
-        MenuInviteFacebook.Instance.AddEvent("Online Solo Mode GameOver", 1);
-        yield return loopGameOverCaption(null);
-        CheckGameOVer();
-    }
+    public IEnumerator loopGameOver() => loopSoloGameOver();
 
     /// <summary>The score posted to the solo board, the match records kept, then the match ends.</summary>
-    public void CheckGameOVer()
-    {
-        MenuLeaderboard.Instance.PostScore(score, TypeLeaderboard.Global);
-        AchievementController.Instance.ScoreInMatch(score);
-        AchievementController.Instance.KillInMatch(kill);
-        GamePlay.Instance.QuitGame();
-    }
+    public void CheckGameOVer() => CheckSoloGameOver();
 }

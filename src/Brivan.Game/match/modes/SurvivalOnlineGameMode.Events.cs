@@ -32,15 +32,7 @@ public sealed partial class SurvivalOnlineGameMode
             return;
         }
 
-        AchievementController.Instance.KillEnemies();
-        kill++;
-        UpdateLevel();
-        RankBoard.Instance.UpdateTextRankKill();
-        getWin.AddStar();
-        if (getWin.StarNum > TeamGameMode.StarsToReward)
-        {
-            getWin.RewardStar();
-        }
+        CountPlayerKill(getWin);
     }
 
     /// <summary>
