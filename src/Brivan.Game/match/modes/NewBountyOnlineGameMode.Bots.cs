@@ -3,7 +3,7 @@ using Brivan.Engine;
 
 namespace Brivan.Game;
 
-public sealed partial class NewBountyOnlineGameMode
+public partial class NewBountyOnlineGameMode
 {
     /// <summary>Local bots and copies of other devices' fighters together fill the arena to this many.</summary>
     public const int ArenaFighters = 14;
@@ -17,7 +17,7 @@ public sealed partial class NewBountyOnlineGameMode
     {
         var bots = listAIs ??= new List<Brivan>();
         bots.RemoveAll(bot => !bot.Exists());
-        var limit = ArenaFighters - listBrivanOnlines.Count;
+        var limit = LocalFighters - listBrivanOnlines.Count;
         if (bots.Count < limit)
         {
             AddLocalBot(bots);
@@ -27,6 +27,9 @@ public sealed partial class NewBountyOnlineGameMode
             RemoveLocalBot(bots);
         }
     }
+
+    /// <summary>How many local bots and copies fill the arena together.</summary>
+    protected virtual int LocalFighters => ArenaFighters;
 
     /// <summary>A local bot whose hero is the team's next card identity while one is left, else drawn.</summary>
     public Brivan NewAIBrivan(int getTeam, bool getIsAI, Vector3 getPos, int getRank, AIType getAIType)

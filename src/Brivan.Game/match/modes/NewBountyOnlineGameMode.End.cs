@@ -4,7 +4,7 @@ using Brivan.Platform;
 
 namespace Brivan.Game;
 
-public sealed partial class NewBountyOnlineGameMode
+public partial class NewBountyOnlineGameMode
 {
     /// <summary>Below this many seconds left the master closes the room to newcomers.</summary>
     public const float CloseRoomBelow = 90f;
@@ -59,7 +59,7 @@ public sealed partial class NewBountyOnlineGameMode
     /// Ends the match once, while the controller still plays: both postings, playing cleared, a win only with
     /// more kills, the friend room cleared, the result board with both lists, the sound and event.
     /// </summary>
-    public void GameOver()
+    public virtual void GameOver()
     {
         var play = GamePlay.Instance;
         if (!play.IsPlaying)

@@ -3,7 +3,7 @@ using Brivan.Engine;
 
 namespace Brivan.Game;
 
-public sealed partial class NewBountyOnlineGameMode
+public partial class NewBountyOnlineGameMode
 {
     /// <summary>Nothing without a victim; a local bot scatters here only, a networked one at least 3 on every device.</summary>
     public override void CreatePowerAfterHeroDie(Brivan getBrivan, Vector3 getPos, float getX, float getY, int getNum)
@@ -54,6 +54,11 @@ public sealed partial class NewBountyOnlineGameMode
             SendKillCredit(getWin, getLose.StarNum);
         }
 
+        if (!ShowsKillNotice)
+        {
+            return;
+        }
+
         if (getWin.IsMainCharacter)
         {
             NotificationBoard.Instance.ShowNotification(GameData.Translate("You defeated [[[0]]]", getLose.Name), getWin.team);
@@ -63,6 +68,9 @@ public sealed partial class NewBountyOnlineGameMode
             NotificationBoard.Instance.ShowNotification(GameData.Translate("[[[0]]] defeated you", getWin.Name), getWin.team);
         }
     }
+
+    /// <summary>Whether a kill by or of the player shows a notice.</summary>
+    protected virtual bool ShowsKillNotice => true;
 
     /// <summary>A human kill credited back: the victim's stars plus one.</summary>
     public override void AddStarEvent(Brivan getBrivan, int getStar) => AddStars(getBrivan, getStar + 1);

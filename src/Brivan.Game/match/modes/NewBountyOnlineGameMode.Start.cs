@@ -7,13 +7,13 @@ using Brivan.Engine.Routines;
 
 namespace Brivan.Game;
 
-public sealed partial class NewBountyOnlineGameMode
+public partial class NewBountyOnlineGameMode
 {
     /// <summary>
     /// The waiting room with the chat full and solid, then after a second: the team by the humans already
     /// here (a draw on equal counts), the player's fighter on its own side, the room published.
     /// </summary>
-    public IEnumerator loopStartGame(bool getIsReward)
+    public virtual IEnumerator loopStartGame(bool getIsReward)
     {
         MenuWaitStartTeam.Instance.ShowMenu();
         Quietly(() =>

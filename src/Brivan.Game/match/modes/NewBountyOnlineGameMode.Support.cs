@@ -3,7 +3,7 @@ using Brivan.Engine;
 
 namespace Brivan.Game;
 
-public sealed partial class NewBountyOnlineGameMode
+public partial class NewBountyOnlineGameMode
 {
     /// <summary>Seconds before a hunter is sent: after the start and after the last one is gone.</summary>
     public const float HunterDelay = 5f;
@@ -48,14 +48,14 @@ public sealed partial class NewBountyOnlineGameMode
 
         var supporters = mainBrivan.listSupporters ??= new List<Brivan>();
         supporters.RemoveAll(s => !s.Exists());
-        if (supporters.Count >= WantedSupporters(mainBrivan.StarNum))
+        if (supporters.Count >= Supporters(mainBrivan.StarNum))
         {
             return;
         }
 
         var player = mainBrivan.thisTransform.Position;
         var point = new Vector3(player.X, player.Y + PushOffset(EngineRandom.Range(-3f, 3f), player.Y, maxY), 0f);
-        if (NearHuman(point))
+        if (SupportersKeepClear && NearHuman(point))
         {
             return;
         }
@@ -100,6 +100,12 @@ public sealed partial class NewBountyOnlineGameMode
     {
         return CreateBrivanOnline(getTeam, DrawOnlineHero(), 0, getIsAI, getPos, getRank, getAIType, true);
     }
+
+    /// <summary>How many supporters the player's stars ask for.</summary>
+    protected virtual int Supporters(int stars) => WantedSupporters(stars);
+
+    /// <summary>Whether a supporter keeps 4 units from other humans.</summary>
+    protected virtual bool SupportersKeepClear => true;
 
     private bool NearHuman(Vector3 point) =>
         listBrivanOnlines.Any(c => c.Exists() && c.IsRealPlayer && Vector3.DistanceSquared(point, c.thisTransform.Position) < HumanClearanceSquared);

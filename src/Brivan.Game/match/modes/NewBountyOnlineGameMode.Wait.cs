@@ -4,7 +4,7 @@ using Brivan.Platform;
 
 namespace Brivan.Game;
 
-public sealed partial class NewBountyOnlineGameMode
+public partial class NewBountyOnlineGameMode
 {
     /// <summary>Cards per team column.</summary>
     public const int TeamCards = 4;

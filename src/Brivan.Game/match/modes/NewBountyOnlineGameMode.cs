@@ -8,7 +8,7 @@ namespace Brivan.Game;
 /// (team 1) against red (team 2) on the team arena. Each device fills its arena with local bots of its own and
 /// sends its player's supporters and hunter to the room; kills are summed per team as this device sees them.
 /// </summary>
-public sealed partial class NewBountyOnlineGameMode : AbstractGameMode
+public partial class NewBountyOnlineGameMode : AbstractGameMode
 {
     public float counter;
     public int mainCharacterTeam;
@@ -55,7 +55,7 @@ public sealed partial class NewBountyOnlineGameMode : AbstractGameMode
     {
         if (!isStartGame)
         {
-            UpdateWait();
+            UpdateWaiting();
             return;
         }
 
@@ -89,12 +89,18 @@ public sealed partial class NewBountyOnlineGameMode : AbstractGameMode
             }
         }
 
-        RankBoard.Instance.ShowScore(listBrivans, mainBrivan, false, false);
+        RankBoard.Instance.ShowScore(listBrivans, mainBrivan, false, TeamColours);
         if (mainBrivan.Exists())
         {
             GuideBoard.Instance.ShowGuide(mainBrivan.team, false);
         }
     }
+
+    /// <summary>Whether the leaderboard shows team colours; the four-against-four shows the player's row yellow.</summary>
+    protected virtual bool TeamColours => false;
+
+    /// <summary>What runs while the match has not started: the waiting room here.</summary>
+    protected virtual void UpdateWaiting() => UpdateWait();
 
     /// <summary>Five made-up rows, names from the AI-name table (its fallback when empty), scores 1000 to 1499.</summary>
     public static List<InfoRankBoard> TopScores(AbstractGameMode mode)
