@@ -17,11 +17,21 @@ internal sealed class OnlineMatch : IDisposable
 
     public MatchScene Scene { get; }
 
-    public TestMode Mode => Scene.Mode;
+    /// <summary>The mode playing: a <see cref="TestMode"/> unless the match was started with another.</summary>
+    public AbstractGameMode Mode => GamePlay.CurrentMode!;
 
     public InProcessRoomClient Room => Scene.Game.Room;
 
-    public static OnlineMatch Start() => new(MatchScene.Start());
+    public static OnlineMatch Start(AbstractGameMode? mode = null)
+    {
+        var match = new OnlineMatch(MatchScene.Start());
+        if (mode is not null)
+        {
+            GamePlay.Instance.StartMode(mode, false);
+        }
+
+        return match;
+    }
 
     /// <summary>This device's human player fighter.</summary>
     public Brivan Player(int team = 0, Vector3? at = null)
