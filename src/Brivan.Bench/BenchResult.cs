@@ -1,8 +1,4 @@
 namespace Brivan.Bench;
 
-public sealed record BenchResult(string Scenario, double GameSeconds, double WallSeconds, long Frames, long AllocatedBytes)
-{
-    public double GameSecondsPerWallSecond => WallSeconds > 0 ? GameSeconds / WallSeconds : double.PositiveInfinity;
-
-    public double BytesPerFrame => Frames > 0 ? (double)AllocatedBytes / Frames : 0;
-}
+/// <summary>A scenario's two figures: from the start (the JIT still compiling), and after the warm-up.</summary>
+public sealed record BenchResult(string Scenario, BenchWindow Cold, BenchWindow Warm);

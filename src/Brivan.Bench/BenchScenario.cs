@@ -1,4 +1,4 @@
 namespace Brivan.Bench;
 
-/// <summary>A scene to measure: what to call it and how to start a run of it with a seed.</summary>
-public sealed record BenchScenario(string Name, string Description, Func<int, BenchRun> Start);
+/// <summary>A scene to measure: what to call it and how to start a run of it with the command line's options.</summary>
+public sealed record BenchScenario(string Name, string Description, Func<BenchOptions, BenchRun> Start);

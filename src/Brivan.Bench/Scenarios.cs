@@ -16,10 +16,10 @@ public static class Scenarios
 
     public static IReadOnlyList<BenchScenario> All { get; } =
     [
-        new("discs", "8 drifting discs with trigger contacts", seed => Discs(seed, 8)),
-        new("crowd", "300 drifting discs: the trigger pass under load", seed => Discs(seed, 300)),
-        new("ffa", "offline free-for-all with the pilot, measured once 45 fighters are listed", seed => Match(seed, PlayMode.Ffa)),
-        new("team", "offline team match with the pilot, its timer stored too long to end", seed => Match(seed, PlayMode.Team)),
+        new("discs", "8 drifting discs with trigger contacts", o => Discs(o.Seed, 8)),
+        new("crowd", "300 drifting discs: the trigger pass under load", o => Discs(o.Seed, 300)),
+        new("ffa", "offline free-for-all with the pilot, warm once the cap (--fighters, else 45) is listed", o => Free(o.Seed, o.Fighters ?? SingleGameMode.MaxFighters)),
+        new("team", "offline team match with the pilot, its timer stored too long to end", o => Team(o.Seed)),
     ];
 
     private static BenchRun Discs(int seed, int count)
@@ -33,16 +33,30 @@ public static class Scenarios
         return new BenchRun(host, () => GameTime.UnscaledTime >= warmUntil);
     }
 
-    private static BenchRun Match(int seed, PlayMode mode)
+    private static BenchRun Free(int seed, int fighters) =>
+        Match(seed, PlayMode.Ffa, fighters, () =>
+        {
+            if (GamePlay.CurrentMode is SingleGameMode mode)
+            {
+                mode.FighterCap = fighters;
+            }
+        });
+
+    private static BenchRun Team(int seed) => Match(seed, PlayMode.Team, TeamGameMode.Fighters, null);
+
+    private static BenchRun Match(int seed, PlayMode mode, int fighters, Action? beforePilot)
     {
         var session = GameSession.Start(mode, seed, null);
         Device.Store.SetFloat(TagDefine.timeTeamMode, EndlessTeamSeconds);
         var pilot = new Pilot(seed);
-        var fighters = mode == PlayMode.Ffa ? SingleGameMode.MaxFighters : TeamGameMode.Fighters;
         return new BenchRun(
             session.Host,
             () => GamePlay.CurrentMode?.listBrivans?.Count >= fighters && GameTime.UnscaledTime >= 2.0,
-            pilot.Act,
+            beforePilot is null ? pilot.Act : () =>
+            {
+                beforePilot();
+                pilot.Act();
+            },
             session);
     }
 }

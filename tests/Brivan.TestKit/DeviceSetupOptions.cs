@@ -14,6 +14,8 @@ public sealed class DeviceSetupOptions
 
     public bool IsDebugBuild { get; set; } = true;
 
+    public DevicePlatform Platform { get; set; } = DevicePlatform.Other;
+
     /// <summary>Carries the device's requests instead of its in-process transport (which then sees none); the caller disposes it.</summary>
     public IHttpTransport? HttpTransport { get; set; }
 }

@@ -66,6 +66,7 @@ public sealed class TestDevice : IDisposable
             Language = options.Language,
             Reachability = options.Reachability,
             IsDebugBuild = options.IsDebugBuild,
+            Platform = options.Platform,
         });
         return new TestDevice(folder, ownsFolder, clock, http, settings ?? new HostSettings());
     }

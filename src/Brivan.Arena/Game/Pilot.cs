@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Input;
+using Brivan.Engine.Physics;
 using Brivan.Game;
 using Fighter = Brivan.Game.Brivan;
 
@@ -29,7 +30,7 @@ public sealed class Pilot
 
     // Filled afresh each frame; kept so looking around allocates nothing.
     private readonly List<Fighter> _fighters = [];
-    private readonly List<SceneObject> _roots = [];
+    private readonly List<CircleCollider> _circles = [];
     private Vector2 _wander;
     private int _wanderFrames;
     private bool _boosting;
@@ -140,10 +141,13 @@ public sealed class Pilot
     {
         SceneObject? best = null;
         var bestDistance = float.MaxValue;
-        Scene.Roots(_roots);
-        foreach (var root in _roots)
+
+        // Every pickup is an active root with one circle trigger: looking at the circles skips the rest of the scene.
+        Scene.FindAll(_circles);
+        foreach (var circle in _circles)
         {
-            if (!root.ActiveSelf || Array.IndexOf(_pickupNames, root.Name) < 0)
+            var root = circle.Object;
+            if (root.Parent is not null || Array.IndexOf(_pickupNames, root.Name) < 0)
             {
                 continue;
             }

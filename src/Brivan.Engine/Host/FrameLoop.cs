@@ -9,7 +9,11 @@ internal static class FrameLoop
 {
     private static long _accumulator;
 
-    public static void Reset() => _accumulator = 0;
+    public static void Reset()
+    {
+        _accumulator = 0;
+        FrameProbe.Phases = null;
+    }
 
     public static void RunFrame(long frameTicks)
     {
@@ -25,9 +29,14 @@ internal static class FrameLoop
         }
 
         World.RunPendingStarts();
+        var probe = FrameProbe.Phases;
+        probe?.Enter(FramePhase.FrameCallbacks);
         World.RunFrameCallbacks();
+        probe?.Leave(FramePhase.FrameCallbacks);
+        probe?.Enter(FramePhase.Routines);
         World.RunRoutines();
         World.RunEndOfFrameWaits();
+        probe?.Leave(FramePhase.Routines);
         World.RunDeferredRemovals();
         SystemPass.FrameEnd();
 
@@ -40,8 +49,13 @@ internal static class FrameLoop
         try
         {
             World.RunPendingStarts();
+            var probe = FrameProbe.Phases;
+            probe?.Enter(FramePhase.FixedSteps);
             World.RunFixedCallbacks();
+            probe?.Leave(FramePhase.FixedSteps);
+            probe?.Enter(FramePhase.TriggerPass);
             SystemPass.FixedStepEnd();
+            probe?.Leave(FramePhase.TriggerPass);
         }
         finally
         {

@@ -29,9 +29,10 @@ public sealed class BoxCollider : Collider
             }
 
             _size = value;
+            ShapeChanged();
         }
     }
 
-    internal override WorldShape ToWorld(Vector2 position, float angleDeg, Vector2 scale) =>
-        new(OrientedBox.FromTransform(position, angleDeg, scale, OffsetValue, _size));
+    internal override WorldShape ToWorld(Vector2 position, float cos, float sin, Vector2 scale) =>
+        new(OrientedBox.FromTransform(position, cos, sin, scale, OffsetValue, _size, "angleDeg"));
 }

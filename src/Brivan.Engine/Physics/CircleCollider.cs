@@ -32,9 +32,10 @@ public sealed class CircleCollider : Collider
             }
 
             _radius = value;
+            ShapeChanged();
         }
     }
 
-    internal override WorldShape ToWorld(Vector2 position, float angleDeg, Vector2 scale) =>
-        new(CircleShape.FromTransform(position, angleDeg, scale, OffsetValue, _radius));
+    internal override WorldShape ToWorld(Vector2 position, float cos, float sin, Vector2 scale) =>
+        new(CircleShape.FromTransform(position, cos, sin, scale, OffsetValue, _radius));
 }

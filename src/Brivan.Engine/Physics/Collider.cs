@@ -8,7 +8,7 @@ namespace Brivan.Engine.Physics;
 /// Colliders under the same body (the nearest ancestor-or-self marked <see cref="SceneObject.IsBody"/>) never
 /// touch each other; a collider with no body above it is a group of its own.
 /// </summary>
-public abstract class Collider : Component
+public abstract partial class Collider : Component
 {
     private Vector2 _offset;
 
@@ -39,6 +39,7 @@ public abstract class Collider : Component
             }
 
             _offset = value;
+            ShapeChanged();
         }
     }
 
@@ -81,28 +82,16 @@ public abstract class Collider : Component
 
     internal Vector2 OffsetValue => _offset;
 
-    /// <summary>The shape in world space; false when the transform cannot place it (NaN or infinite values).</summary>
-    internal bool TryGetWorldShape(out WorldShape shape)
+    /// <summary>Torn down and waiting to leave the trigger pass's list.</summary>
+    internal bool Unregistered { get; set; }
+
+    protected internal sealed override void OnCreate()
     {
-        var transform = Transform;
-        var position = transform.Position;
-        var scale = transform.LossyScale;
-        try
-        {
-            shape = ToWorld(new Vector2(position.X, position.Y), transform.EulerZ, new Vector2(scale.X, scale.Y));
-            return true;
-        }
-        catch (ArgumentOutOfRangeException)
-        {
-            shape = default;
-            return false;
-        }
+        // A copy of another collider starts with none of that one's pass state.
+        Unregistered = false;
+        ForgetPlacement();
+        PhysicsPass.ForDevice.Register(this);
     }
-
-    /// <summary>Builds the world shape; throws <see cref="ArgumentOutOfRangeException"/> for a transform it cannot use.</summary>
-    internal abstract WorldShape ToWorld(Vector2 position, float angleDeg, Vector2 scale);
-
-    protected internal sealed override void OnCreate() => PhysicsPass.ForDevice.Register(this);
 
     // Disabling forgets the collider's pairs at once, so switching it off and on between two steps still
     // counts as a fresh entry.

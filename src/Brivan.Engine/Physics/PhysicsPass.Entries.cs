@@ -11,8 +11,11 @@ internal sealed partial class PhysicsPass
     private List<ColliderPair> _touching = new();
     private List<ColliderPair> _found = new();
 
-    // New pairs of this pass as positions in the snapshot, in pair order.
-    private readonly List<(int A, int B)> _entries = new();
+    private readonly PairGrid _grid = new();
+
+    // This pass's touching pairs, then its new ones, earlier collider first, in pair order.
+    private readonly List<(Collider First, Collider Second)> _pairs = new();
+    private readonly List<(Collider First, Collider Second)> _entries = new();
 
     /// <summary>Places every active, enabled collider once for this step.</summary>
     private void TakeSnapshot()
@@ -28,12 +31,20 @@ internal sealed partial class PhysicsPass
         var count = 0;
         foreach (var collider in _colliders)
         {
-            if (collider.IsActiveAndEnabled && TryPlace(collider, out var shape))
+            if (!collider.TryGetLiveShape(out _shapes[count], out var group, out var placeable))
+            {
+                continue;
+            }
+
+            if (placeable)
             {
                 _live[count] = collider;
-                _shapes[count] = shape;
-                _groups[count] = collider.TouchGroup;
+                _groups[count] = group;
                 count++;
+            }
+            else
+            {
+                WarnUnplaceable(collider);
             }
         }
 
@@ -44,40 +55,44 @@ internal sealed partial class PhysicsPass
     }
 
     /// <summary>
-    /// Tests every pair once. The snapshot is in creation order, so pairs come out sorted and the last pass's
-    /// list is walked alongside rather than searched.
+    /// Finds the touching pairs through the grid and keeps those not touching at the last pass. Both lists are in
+    /// creation order, so the last pass's list is walked alongside rather than searched.
     /// </summary>
     private void FindEntries()
     {
-        _found.Clear();
-        _entries.Clear();
-        var previous = 0;
-        for (var a = 0; a < _liveCount; a++)
+        _pairs.Clear();
+        if (ReferenceSearch is { } reference)
         {
-            var groupA = _groups[a];
-            var indexA = _live[a].CreationIndex;
-            for (var b = a + 1; b < _liveCount; b++)
+            reference(_colliders, _pairs);
+        }
+        else
+        {
+            foreach (var key in _grid.FindPairs(_shapes.AsSpan(0, _liveCount), _groups.AsSpan(0, _liveCount)))
             {
-                if (ReferenceEquals(groupA, _groups[b]) || !_shapes[a].Overlaps(in _shapes[b]))
-                {
-                    continue;
-                }
-
-                var pair = new ColliderPair(indexA, _live[b].CreationIndex);
-                while (previous < _touching.Count && _touching[previous].CompareTo(pair) < 0)
-                {
-                    previous++;
-                }
-
-                if (previous >= _touching.Count || _touching[previous] != pair)
-                {
-                    _entries.Add((a, b));
-                }
-
-                _found.Add(pair);
+                _pairs.Add((_live[(int)(key >> 32)], _live[(int)(uint)key]));
             }
         }
 
+        _found.Clear();
+        _entries.Clear();
+        var previous = 0;
+        foreach (var (first, second) in _pairs)
+        {
+            var pair = new ColliderPair(first.CreationIndex, second.CreationIndex);
+            while (previous < _touching.Count && _touching[previous].CompareTo(pair) < 0)
+            {
+                previous++;
+            }
+
+            if (previous >= _touching.Count || _touching[previous] != pair)
+            {
+                _entries.Add((first, second));
+            }
+
+            _found.Add(pair);
+        }
+
+        _pairs.Clear();
         (_touching, _found) = (_found, _touching);
     }
 
@@ -88,10 +103,8 @@ internal sealed partial class PhysicsPass
     /// </summary>
     private void ReportEntries()
     {
-        foreach (var (a, b) in _entries)
+        foreach (var (first, second) in _entries)
         {
-            var first = _live[a];
-            var second = _live[b];
             if (!first.IsActiveAndEnabled || !second.IsActiveAndEnabled)
             {
                 continue;

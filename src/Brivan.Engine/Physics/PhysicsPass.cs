@@ -4,16 +4,25 @@ namespace Brivan.Engine.Physics;
 
 /// <summary>
 /// The device's trigger pass, run after the fixed callbacks of every step. It keeps every created collider in
-/// creation order, tests each pair once per step and reports the pairs that touch now but did not last step.
+/// creation order, finds the touching pairs once per step and reports the pairs that touch now but did not last step.
 /// Per step it reuses its buffers, so a steady scene allocates nothing.
 /// </summary>
 internal sealed partial class PhysicsPass : IEngineSystem
 {
-    // Created and not yet torn down, by ascending creation index.
+    // Created, by ascending creation index; the torn down leave at the start of the next pass.
     private readonly List<Collider> _colliders = new();
+
+    // Torn down since the list was last cleaned.
+    private int _unregistered;
 
     // Colliders whose transform could not place them, logged once each.
     private readonly HashSet<Collider> _unplaceable = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// A search a test puts in place of the grid to check it against: given every registered collider in
+    /// creation order, it adds the pairs touching now, sorted, earlier first. Never set in play.
+    /// </summary>
+    internal static Action<IReadOnlyList<Collider>, List<(Collider First, Collider Second)>>? ReferenceSearch { get; set; }
 
     /// <summary>This device's pass, registered on first use.</summary>
     public static PhysicsPass ForDevice => World.GetOrAddSystem(static () => new PhysicsPass());
@@ -22,6 +31,7 @@ internal sealed partial class PhysicsPass : IEngineSystem
     {
         // A component must have had its start before its first trigger call, including those added this step.
         World.RunPendingStarts();
+        DropUnregistered();
         TakeSnapshot();
         FindEntries();
         ReportEntries();
@@ -53,11 +63,22 @@ internal sealed partial class PhysicsPass : IEngineSystem
         _colliders.Insert(low, collider);
     }
 
+    /// <summary>Forgets the collider; it leaves the list with the others that went this step, in one pass.</summary>
     public void Unregister(Collider collider)
     {
-        _colliders.Remove(collider);
+        collider.Unregistered = true;
+        _unregistered++;
         _unplaceable.Remove(collider);
         Forget(collider);
+    }
+
+    private void DropUnregistered()
+    {
+        if (_unregistered > 0)
+        {
+            _colliders.RemoveAll(static c => c.Unregistered);
+            _unregistered = 0;
+        }
     }
 
     /// <summary>Drops every remembered pair of the collider, so its next touch is an entry again.</summary>
@@ -78,18 +99,22 @@ internal sealed partial class PhysicsPass : IEngineSystem
     }
 
     /// <summary>The collider's world shape, or false (logged once per collider) when its transform cannot place it.</summary>
-    private bool TryPlace(Collider collider, out WorldShape shape)
+    private bool TryPlace(Collider collider, out WorldShape shape, out object group)
     {
-        if (collider.TryGetWorldShape(out shape))
+        if (collider.TryGetWorldShape(out shape, out group))
         {
             return true;
         }
 
+        WarnUnplaceable(collider);
+        return false;
+    }
+
+    private void WarnUnplaceable(Collider collider)
+    {
         if (_unplaceable.Add(collider))
         {
             Log.Warning($"{collider.DisplayName} touches nothing: its transform has NaN or infinite values.");
         }
-
-        return false;
     }
 }

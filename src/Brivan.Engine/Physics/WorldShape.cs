@@ -34,6 +34,12 @@ internal readonly struct WorldShape
         (_min, _max) = Bounds(circle.Center, new Vector2(circle.Radius));
     }
 
+    /// <summary>The lower corner of the bounding rectangle, widened a hair.</summary>
+    public Vector2 Min => _min;
+
+    /// <summary>The upper corner of the bounding rectangle, widened a hair.</summary>
+    public Vector2 Max => _max;
+
     public bool Overlaps(in WorldShape other)
     {
         if (_max.X < other._min.X || other._max.X < _min.X || _max.Y < other._min.Y || other._max.Y < _min.Y)

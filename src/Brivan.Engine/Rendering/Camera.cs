@@ -21,7 +21,7 @@ public sealed class Camera : Component
         get
         {
             World.AssertMainThread();
-            var components = World.Components;
+            var components = World.ComponentsOf(typeof(Camera));
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is Camera camera && camera.IsActiveAndEnabled)

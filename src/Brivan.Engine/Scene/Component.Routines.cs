@@ -5,6 +5,9 @@ namespace Brivan.Engine;
 
 public abstract partial class Component
 {
+    /// <summary>Whether this component ever started a routine or a delayed call: only then is there any to end.</summary>
+    internal bool HasStartedWork { get; private set; }
+
     /// <summary>
     /// Starts a routine: its first step runs now, up to its first wait. Refused with a log line
     /// (returns none) when this component's object is inactive. The routine ends with this component.
@@ -12,6 +15,8 @@ public abstract partial class Component
     public Routine? StartRoutine(IEnumerator body)
     {
         ThrowIfRemoved();
+        World.CountStarted();
+        HasStartedWork = true;
         return World.StartRoutine(this, body);
     }
 
@@ -29,6 +34,8 @@ public abstract partial class Component
     public DelayedCall CallAfter(float seconds, Action action)
     {
         ThrowIfRemoved();
+        World.CountStarted();
+        HasStartedWork = true;
         return World.CallAfter(this, seconds, action);
     }
 }

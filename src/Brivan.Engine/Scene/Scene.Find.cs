@@ -25,7 +25,7 @@ public static partial class Scene
     {
         World.AssertMainThread();
         found.Clear();
-        var components = World.Components;
+        var components = World.ComponentsOf(typeof(T));
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -41,7 +41,8 @@ public static partial class Scene
         where T : class
     {
         World.AssertMainThread();
-        var components = World.Components;
+        // A type asked for only once in a while is not worth an index of its own: it allocates nothing here.
+        var components = World.IndexedComponentsOf(typeof(T)) ?? World.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];

@@ -34,6 +34,7 @@ public sealed partial class SceneObject
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        _transform.Moved();
         if (parent is not null && IsPersistent)
         {
             // A persistent object placed under a scene object follows its new root's life.

@@ -50,6 +50,10 @@ public sealed partial class SceneObject : EngineObject
 
     public SceneObject? Parent { get; private set; }
 
+    internal Transform TransformUnchecked => _transform;
+
+    internal bool ActiveSelfUnchecked => _activeSelf;
+
     /// <summary>Marks the root of one body: colliders under one body never touch each other.</summary>
     public bool IsBody { get; set; }
 

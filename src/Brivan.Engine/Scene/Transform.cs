@@ -7,7 +7,7 @@ namespace Brivan.Engine;
 /// derived through the parent chain on every read, so they are never stale. Every member throws
 /// <see cref="ObjectRemovedException"/> once the object has been removed.
 /// </summary>
-public sealed class Transform
+public sealed partial class Transform
 {
     private readonly SceneObject _owner;
     private Vector3 _localPosition;
@@ -24,25 +24,41 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => Checked(_localPosition);
-        set => _localPosition = Checked(value);
+        set
+        {
+            _localPosition = Checked(value);
+            Moved();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => Checked(_localRotation);
-        set => _localRotation = Quaternion.Normalize(Checked(value));
+        set
+        {
+            _localRotation = Quaternion.Normalize(Checked(value));
+            Moved();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => Checked(_localScale);
-        set => _localScale = Checked(value);
+        set
+        {
+            _localScale = Checked(value);
+            Moved();
+        }
     }
 
     public Vector3 Position
     {
         get => Parent is { } parent ? parent.TransformPoint(_localPosition) : _localPosition;
-        set => _localPosition = Parent is { } parent ? parent.InverseTransformPoint(value) : value;
+        set
+        {
+            _localPosition = Parent is { } parent ? parent.InverseTransformPoint(value) : value;
+            Moved();
+        }
     }
 
     public Quaternion Rotation
@@ -110,6 +126,7 @@ public sealed class Transform
             SafeDivide(scale.X, parentScale.X),
             SafeDivide(scale.Y, parentScale.Y),
             SafeDivide(scale.Z, parentScale.Z));
+        Moved();
     }
 
     internal void CopyLocalFrom(Transform other)
@@ -117,6 +134,7 @@ public sealed class Transform
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
+        Moved();
     }
 
     /// <summary>The owner, once it is known not to be removed: a held transform goes with its object.</summary>

@@ -6,6 +6,12 @@ internal static partial class World
 {
     private const int MaxTeardownPasses = 8;
 
+    // Removals a compaction waits for beyond a quarter of the live components, so its passes over the lists
+    // cost about as much as the removals themselves; every walk of the lists skips the removed meanwhile.
+    private const int CompactionSlack = 64;
+
+    private static int _removedSinceCompaction;
+
     private static readonly List<Component> _componentTeardownQueue = new();
 
     /// <summary>Marks the object and everything below it absent now; teardown waits for the frame's end.</summary>
@@ -77,7 +83,7 @@ internal static partial class World
             Return(components);
         }
 
-        if (_needsCompaction)
+        if (_needsCompaction && _removedSinceCompaction > CompactionSlack + (_components.Count / 4))
         {
             Compact();
         }
@@ -125,6 +131,8 @@ internal static partial class World
 
             Return(components);
             inner.IsRemoved = true;
+            _removedCounter++;
+            _removedSinceCompaction++;
         }
 
         Return(tree);
@@ -141,8 +149,12 @@ internal static partial class World
         }
 
         component.IsDestroyed = true;
-        StopRoutinesOf(component);
-        CancelCallsOf(component);
+        // Both walk every routine or call of the device, so a component that never started one skips them.
+        if (component.HasStartedWork)
+        {
+            StopRoutinesOf(component);
+            CancelCallsOf(component);
+        }
         if (component.EnabledNotified)
         {
             component.EnabledNotified = false;
@@ -155,17 +167,21 @@ internal static partial class World
         }
 
         component.IsRemoved = true;
+        _removedCounter++;
+        _removedSinceCompaction++;
         _needsCompaction = true;
     }
 
     private static void Compact()
     {
         _needsCompaction = false;
+        _removedSinceCompaction = 0;
         _objects.RemoveAll(static o => o.IsRemoved);
         _components.RemoveAll(static c => c.IsRemoved);
         _frameReceivers.RemoveAll(static c => c.IsRemoved);
         _fixedReceivers.RemoveAll(static c => c.IsRemoved);
         _pendingStarts.RemoveAll(static c => c.IsRemoved);
+        CompactTypeIndex();
         CompactRoutines();
     }
 

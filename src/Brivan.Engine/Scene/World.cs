@@ -16,6 +16,8 @@ internal static partial class World
     private static readonly List<Component> _pendingCreates = new();
     private static readonly List<SceneObject> _teardownQueue = new();
     private static long _creationCounter;
+    private static long _removedCounter;
+    private static long _startedCounter;
     private static int _buildDepth;
     private static int _mainThreadId = -1;
     private static bool _needsCompaction;
@@ -48,10 +50,14 @@ internal static partial class World
         _pendingCreates.Clear();
         _teardownQueue.Clear();
         _creationCounter = 0;
+        _removedCounter = 0;
+        _startedCounter = 0;
         _buildDepth = 0;
         _needsCompaction = false;
+        _removedSinceCompaction = 0;
         ResetRoutines();
         ResetSystems();
+        ResetTypeIndex();
         _mainThreadId = Environment.CurrentManagedThreadId;
     }
 
@@ -71,6 +77,15 @@ internal static partial class World
     public static bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
     public static long NextCreationIndex() => _creationCounter++;
+
+    public static long CreatedCount => _creationCounter;
+
+    public static long RemovedCount => _removedCounter;
+
+    /// <summary>Routines and delayed calls started so far.</summary>
+    public static long StartedCount => _startedCounter;
+
+    public static void CountStarted() => _startedCounter++;
 
     public static void Register(SceneObject obj) => _objects.Add(obj);
 
@@ -107,6 +122,7 @@ internal static partial class World
 
         component.CreationIndex = NextCreationIndex();
         _components.Add(component);
+        AddToTypeIndex(component);
         var hooks = HookTable.For(component.GetType());
         if (hooks.HasFrame)
         {
@@ -165,10 +181,15 @@ internal static partial class World
 
     public static void OnHierarchyActivityChanged(SceneObject root)
     {
-        var objects = root.SelfAndDescendants().ToList();
+        // Rented lists: a fighter's trail switching on and off every boost allocates nothing.
+        var objects = RentObjects();
+        root.CollectSelfAndDescendants(objects);
+        var components = RentComponents();
         foreach (var obj in objects)
         {
-            foreach (var component in obj.ComponentList.ToArray())
+            components.Clear();
+            components.AddRange(obj.ComponentList);
+            foreach (var component in components)
             {
                 if (_buildDepth == 0)
                 {
@@ -185,10 +206,12 @@ internal static partial class World
         foreach (var obj in objects)
         {
             var active = !obj.IsDestroyed && obj.ActiveInHierarchy;
-            foreach (var component in obj.ComponentList.ToArray())
+            components.Clear();
+            components.AddRange(obj.ComponentList);
+            foreach (var component in components)
             {
                 // A builder may start routines before the creation hooks run; they end here too.
-                if (!active)
+                if (!active && component.HasStartedWork)
                 {
                     StopRoutinesOf(component);
                 }
@@ -199,6 +222,9 @@ internal static partial class World
                 }
             }
         }
+
+        Return(components);
+        Return(objects);
     }
 
     public static void QueueStart(Component component)

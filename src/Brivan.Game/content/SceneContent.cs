@@ -1,6 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
 using Brivan.Net.Rooms;
+using Brivan.Platform.Ads;
 using Brivan.Platform.Rooms;
 
 namespace Brivan.Game;
@@ -21,14 +22,26 @@ public static class SceneContent
         new SceneObject(nameof(StateMachine)).Add<StateMachine>();
         SoundContent.BuildSoundObject(new SceneObject(nameof(SoundManager)));
         new SceneObject(nameof(MenuInviteFacebook)).Add<MenuInviteFacebook>();
-        new SceneObject(nameof(MatchmakingManager)).Add<MatchmakingManager>();
+        BuildMatchmaking();
         var room = new SceneObject(nameof(MatchRoomSyncManager));
         room.SetActive(false);
         room.Add<NetworkView>(v => v.viewId = GamePeerCalls.RoomObjectViewId);
         var sync = room.Add<MatchRoomSync>();
         room.Add<MatchRoomSyncManager>(m => m.matchRoomSync = sync);
         HudContent.Build();
-        new SceneObject(nameof(ADSManager)).Add<ADSManager>();
+        new SceneObject(nameof(ADSManager)).Add<ADSManager>(m => m.bannerPos = BannerPosition.Bottom);
+    }
+
+    /// <summary>The matchmaking object with its room finder on it, so the search ends when the object goes.</summary>
+    public static MatchmakingManager BuildMatchmaking()
+    {
+        var holder = new SceneObject(nameof(MatchmakingManager));
+        var finder = holder.Add<AutoFindRoom>();
+        return holder.Add<MatchmakingManager>(m =>
+        {
+            m.thisSceneObject = holder;
+            m.autoFindRoom = finder;
+        });
     }
 
     /// <summary>The match controller with its pickup templates, camera, arena themes and the shipped hero, mode and mission tables.</summary>

@@ -21,24 +21,7 @@ public static class ScreenContent
 
     public static void Register()
     {
-        Templates.Register("BrivanChat", root => ScreenBuild.Screen<ChatSystem>(root, Overlay, (s, b) =>
-        {
-            s.notificationText = b.Label("NotificationText");
-            s.notificationPart = b.ButtonComponent("NotificationPart");
-            s.chatPanel = b.Part("ChatPanel", active: false);
-            s.closeBtn = b.ButtonComponent("ButCloseChat");
-            s.chatInput = b.Input("ChatInput");
-            s.channelContent = b.Part("ChannelContent");
-            s.btnGlobal = b.ButtonComponent("ButGlobal");
-            s.btnRoom = b.ButtonComponent("ButRoom");
-            s.inputChannel = b.Input("InputChannel");
-            s.chatLine = b.Part("ChatLine", active: false);
-            s.serverList = b.Part("ServerList", active: false);
-            s.btnPrivate = b.ButtonComponent("ButPrivate");
-            s.imageBG = b.Image("ChatBG");
-            s.topAnnouceBtn = b.ButtonComponent("ButAnnouce");
-            s.chatAnnouce = b.Label("ChatAnnouce");
-        }));
+        Templates.Register("BrivanChat", root => ChatContent.Build(root, Overlay));
         Templates.Register("BrivanMenuChangeNameGem", root => ScreenBuild.Screen<MenuChangeNameGem>(root, Dialog, (s, b) =>
         {
             s.inputName = b.Input("InputName");
@@ -71,19 +54,8 @@ public static class ScreenContent
             s.textThank = b.Label("TextThank");
             s.textNotification = b.Label("TextNotification");
         }));
-        Templates.Register("BrivanMenuWatchVideoStartGame", root => ScreenBuild.Screen<MenuWatchVideoStartGame>(root, Dialog, (s, b) =>
-        {
-            s.buttons = b.Buttons("ButOK", "ButCancel", "ButPlay");
-            s.gameObjectWatch = b.Part("Watch");
-            s.gameObjectSeen = b.Part("Seen", active: false);
-            s.textCoin = b.Label("TextCoin");
-            s.textWatch = b.Label("TextWatch");
-            s.textWatchVideo = b.Label("TextWatchVideo");
-            s.textNotification = b.Label("TextNotification");
-            s.textThank = b.Label("TextThank");
-        }));
-        Templates.Register("BrivanMenuWatchVideoContinue", root => ScreenBuild.Screen<MenuWatchVideoContinue>(root, Dialog, (s, b) =>
-            s.buttons = b.Buttons("ButOK", "ButCancel")));
+        Templates.Register("BrivanMenuWatchVideoStartGame", root => OfferContent.BuildStartOffer(root, Dialog));
+        Templates.Register("BrivanMenuWatchVideoContinue", root => OfferContent.BuildContinueOffer(root, Dialog));
         Templates.Register("BrivanMenuConnect", root => ScreenBuild.Screen<MenuConnect>(root, Overlay, (s, b) =>
         {
             s.buttons = b.Buttons("ButClose");
@@ -101,16 +73,7 @@ public static class ScreenContent
             s.canvasCharacter = b.Part("CanvasCharacter");
         }));
         Templates.Register("BrivanMenuWaitStartTeam", BuildWaitingRoom);
-        Templates.Register("BrivanMenuGemRotate", root => ScreenBuild.Screen<MenuGemRotate>(root, Menu, (s, b) =>
-        {
-            s.buttons = b.Buttons("ButClose", "ButGemPlus", "ButRotate");
-            s.butClose = s.buttons[0];
-            s.textCoin = b.Label("TextCoin");
-            s.luckyWheel = b.Part("LuckyWheel");
-            s.canvasLuckyWheel = b.Part("CanvasLuckyWheel");
-            s.textGemDrop = b.Label("TextGemDrop");
-            s.textGemReward = b.Label("TextGemReward");
-        }));
+        Templates.Register("BrivanMenuGemRotate", root => GemRotateContent.Build(root, Menu));
         Templates.Register("BrivanMenuEvent", root => ScreenBuild.Screen<MenuEvent>(root, Dialog, (s, b) =>
         {
             s.buttons = b.Buttons("ButClose", "ButInviteFriend");
@@ -259,6 +222,25 @@ public static class ScreenContent
         s.ServerRegion2 = b.Label("ServerRegion2");
         s.menuLoading = b.Part("MenuLoading", active: false);
         s.friendLobby = b.Root.Add<MenuFriendLobby>();
+        s.textFacebook = b.Label("TextFacebook");
+        s.textFriendsAct = b.Label("TextFriendsAct");
+        s.textFriendsDeAct = b.Label("TextFriendsDeAct");
+        s.canvasCharacter = b.Part("CanvasCharacter");
+        s.iconCharacter = b.Image("IconCharacter");
+        s.iconBGCharacter = b.Image("IconBGCharacter");
+        s.buttonTabs =
+        [
+            new TabUI { button = b.Part("TabFriendsButton"), menu = b.Part("TabFriends") },
+            new TabUI { button = b.Part("TabServerButton"), menu = b.Part("TabServer", active: false) },
+        ];
+        (s.textButEu, s.textButUs, s.textAsia, s.textJp, s.textAu, s.textUsw, s.textSa, s.textCae, s.textKr, s.textIn) =
+            (b.Label("TextEu"), b.Label("TextUs"), b.Label("TextAsia"), b.Label("TextJp"), b.Label("TextAu"),
+             b.Label("TextUsw"), b.Label("TextSa"), b.Label("TextCae"), b.Label("TextKr"), b.Label("TextIn"));
+        (s.imageEu, s.imageUs, s.imageAsia, s.imageJp, s.imageAu, s.imageUsw, s.imageSa, s.imageCae, s.imageKr, s.imageIn) =
+            (b.Image("ImageEu"), b.Image("ImageUs"), b.Image("ImageAsia"), b.Image("ImageJp"), b.Image("ImageAu"),
+             b.Image("ImageUsw"), b.Image("ImageSa"), b.Image("ImageCae"), b.Image("ImageKr"), b.Image("ImageIn"));
+        s.spriteOn = "ServerOn";
+        s.spriteOff = "ServerOff";
     });
 
     private static void BuildWaitingRoom(SceneObject root) => ScreenBuild.Screen<MenuWaitStartTeam>(root, Menu, (s, b) =>

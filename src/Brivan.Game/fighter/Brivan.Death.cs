@@ -7,6 +7,9 @@ namespace Brivan.Game;
 
 public sealed partial class Brivan
 {
+    // Waits hold only their length, so one serves every routine.
+    private static readonly WaitSeconds _protectionWait = new(SpawnProtectionSeconds);
+
     /// <summary>How long spawn protection lasts.</summary>
     public const float SpawnProtectionSeconds = 1.5f;
 
@@ -122,7 +125,7 @@ public sealed partial class Brivan
 
     private IEnumerator loopInvisibleReborn()
     {
-        yield return new WaitSeconds(SpawnProtectionSeconds);
+        yield return _protectionWait;
         isInvisible = false;
     }
 }

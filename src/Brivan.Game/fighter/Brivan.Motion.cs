@@ -8,6 +8,10 @@ namespace Brivan.Game;
 
 public sealed partial class Brivan
 {
+    // Waits hold only their length, so one serves every routine.
+    private static readonly WaitSeconds _stuneWait = new(StuneSeconds);
+    private static readonly WaitSeconds _reflectWait = new(ReflectSeconds);
+
     /// <summary>How long a shield bounce drives the fighter back.</summary>
     public const float StuneSeconds = 0.4f;
 
@@ -185,7 +189,7 @@ public sealed partial class Brivan
         isStune = true;
         hStune = -h;
         vStune = -v;
-        yield return new WaitSeconds(StuneSeconds);
+        yield return _stuneWait;
         isStune = false;
     }
 
@@ -194,7 +198,7 @@ public sealed partial class Brivan
         isReflect = true;
         hStune = direction.X;
         vStune = direction.Y;
-        yield return new WaitSeconds(ReflectSeconds);
+        yield return _reflectWait;
         isReflect = false;
     }
 }

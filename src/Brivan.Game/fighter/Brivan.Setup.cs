@@ -8,6 +8,9 @@ namespace Brivan.Game;
 
 public sealed partial class Brivan
 {
+    // Waits hold only their length, so one serves every routine.
+    private static readonly WaitSeconds _viewStepWait = new(0.02f);
+
     /// <summary>Where the camera rides behind the player's fighter.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 0f, -10f);
 
@@ -167,7 +170,7 @@ public sealed partial class Brivan
         for (var i = 0; i < 50; i++)
         {
             camera.OrthographicSize += 0.01f;
-            yield return new WaitSeconds(0.02f);
+            yield return _viewStepWait;
         }
 
         camera.OrthographicSize = WideViewSize;

@@ -9,6 +9,9 @@ namespace Brivan.Game;
 
 public sealed partial class GamePlay
 {
+    // Waits hold only their length, so one serves every routine.
+    private static readonly WaitSeconds _scatterStepWait = new(0.03f);
+
     /// <summary>The most pieces any death scatters; a peer's larger count is cut to it.</summary>
     public const int MaxScatter = 10;
 
@@ -110,7 +113,7 @@ public sealed partial class GamePlay
                 CheckLimit(piece.Transform);
             }
 
-            yield return new WaitSeconds(0.03f);
+            yield return _scatterStepWait;
         }
     }
 

@@ -22,12 +22,9 @@ public sealed partial class MenuLeaderboard
         return true;
     }
 
-    /// <summary>The player's social score: not posted (the graph calls are missing); the answer never comes.</summary>
-    private static void PostSocialScore(int score, Action<string?> answered)
-    {
-        _ = answered;
-        Log.Warning("Social score " + score + " not posted: the SDK has no social graph calls yet.");
-    }
+    /// <summary>The player's social score through the SDK's graph call; the answer's text reaches the callback.</summary>
+    private static void PostSocialScore(int score, Action<string?> answered) =>
+        ZelkFacebook.Instance.PostScore(score, result => answered(result.RawResult));
 
     /// <summary>The app's social scores: not asked (the graph calls are missing); the answer never comes.</summary>
     private static void RequestSocialScores(Action<IReadOnlyList<(string FacebookId, string Name, int Score)>> answered)

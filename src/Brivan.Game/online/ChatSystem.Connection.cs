@@ -1,9 +1,10 @@
-using Brivan.Engine;
 using System.Globalization;
+using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
 using Brivan.Platform;
 using Brivan.Platform.Chat;
+using Zelk;
 
 namespace Brivan.Game;
 
@@ -47,6 +48,18 @@ public sealed partial class ChatSystem : IChatListener
         chatClient.Connect(RoomServiceSettings.AppIdChat, GameData.version.ToString(CultureInfo.InvariantCulture), chatID);
     }
 
+    /// <summary>
+    /// The SDK is authenticated (once): unhooks itself and asks for the player's properties; a stored "chatId"
+    /// connects with it, else the player's name is registered for one.
+    /// </summary>
+    public void OnApiInit()
+    {
+        var handlers = ZelkApi.Instance.OnAuthenticated;
+        handlers -= OnApiInit;
+        ZelkApi.Instance.OnAuthenticated = handlers;
+        ZelkApi.Instance.GetUserDataProperties(OnGetChatProperties);
+    }
+
     public void DebugReturn(ChatDebugLevel level, string message)
     {
         switch (level)
@@ -69,44 +82,113 @@ public sealed partial class ChatSystem : IChatListener
         CallAfter(4f, ConnectChatServer);
     }
 
+    /// <summary>
+    /// Shows the panel in its current look and subscribes: the numbered channel (drawn at random on the
+    /// process's first connection) with the followed friends, or, during a match, the room channel alone.
+    /// </summary>
     public void OnConnected()
     {
-        // Channel choice and drawing come with the chat panel's channel handling.
+        ScreenParts.Show(guiMain, true);
+        SwitchToFullMode(isFullMode);
+        if (string.IsNullOrEmpty(roomName))
+        {
+            if (string.IsNullOrEmpty(currentChannel))
+            {
+                Log.Info("Connect With Max Channel " + MaxChannel);
+                currentChannelNumber = EngineRandom.Range(1, MaxChannel);
+                currentChannel = currentChannelNumber.ToString(CultureInfo.InvariantCulture);
+            }
+
+            listChannel = [currentChannel];
+            chatClient?.Subscribe(listChannel, maxHistory);
+            if (friendList.Count > 0)
+            {
+                chatClient?.AddFriends(friendList);
+            }
+        }
+        else
+        {
+            // listChannel keeps the numbered channel, so leaving the match goes back to it, not to the room.
+            chatClient?.Subscribe([roomName], maxHistory);
+        }
+
+        if (inputChannel.Exists())
+        {
+            inputChannel.SetTextWithoutNotify(currentChannelNumber.ToString(CultureInfo.InvariantCulture));
+        }
+
+        if (chatInput.Exists())
+        {
+            chatInput.Placeholder = GameData.Translate("Enter Message") + "...";
+        }
+
+        if (inputChannel.Exists() && inputChannel.Object.ChildCount > 1
+            && inputChannel.Object.GetChild(1).GetInChildren<TextField>(includeInactive: true) is { } caption)
+        {
+            caption.Text = GameData.Translate("Channel");
+        }
     }
 
     public void OnChatStateChange(ChatClientState state)
     {
     }
 
-    public void OnGetMessages(string channelName, string[] senders, object[] messages)
+    /// <summary>Focus back or a resume with a client that is not connected: connects again at once.</summary>
+    protected override void OnFocusChanged(bool focused)
     {
-        // Drawing a channel comes with the chat panel's message handling.
-    }
-
-    public void OnPrivateMessage(string sender, object message, string channelName)
-    {
-    }
-
-    public void OnSubscribed(string[] channels, bool[] results)
-    {
-        Log.Info("Subscribed Channels :");
-        for (var i = 0; i < channels.Length; i++)
+        if (focused)
         {
-            Log.Info("Channel " + channels[i] + " " + (i < results.Length && results[i]));
+            ReconnectIfDown();
         }
     }
 
-    public void OnUnsubscribed(string[] channels)
+    protected override void OnPaused(bool paused)
     {
-        Log.Info("UnSubscribed Channels :");
-        foreach (var channel in channels)
+        if (!paused)
         {
-            Log.Info("Unsubcribed Channel " + channel);
+            ReconnectIfDown();
         }
     }
 
-    public void OnStatusUpdate(string user, int status, bool gotMessage, object? message)
+    private void ReconnectIfDown()
     {
-        // Friends' presence comes with the chat panel's presence handling.
+        if (inited && chatClient is { CanChat: false })
+        {
+            ConnectChatServer();
+        }
+    }
+
+    private void OnGetChatProperties(ZelkApiResult result)
+    {
+        if (result.ResultDictionary?.GetValueOrDefault("chatId") is string chatId && chatId.Length > 0)
+        {
+            GameData.chatId = chatId;
+            GameData.saveData.chatId = chatId;
+            chatID = chatId;
+            ConnectChatServer();
+            return;
+        }
+
+        ZelkApi.Instance.SetAppUsername(GameData.saveData.name, OnRegisteredName);
+    }
+
+    private void OnRegisteredName(ZelkApiResult result)
+    {
+        if (result.Error)
+        {
+            Log.Error("LOG: " + result.ResponseText);
+            return;
+        }
+
+        try
+        {
+            GameData.saveData.chatId = result.ResultDictionary?.GetValueOrDefault("chatId") as string
+                ?? throw new FormatException("the answer holds no chat id: " + result.ResponseText);
+            ConnectChatServer();
+        }
+        catch (FormatException exception)
+        {
+            Log.Error("Error on CHANGE NAME: " + exception.Message);
+        }
     }
 }

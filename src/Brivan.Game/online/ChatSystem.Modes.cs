@@ -1,5 +1,5 @@
-using Brivan.Engine;
 using System.Globalization;
+using Brivan.Engine;
 using Brivan.Engine.Logging;
 
 namespace Brivan.Game;
@@ -7,9 +7,9 @@ namespace Brivan.Game;
 public sealed partial class ChatSystem
 {
     /// <summary>
-    /// true: match mode; with a room channel, leaves the numbered channel for that room channel and shows the
-    /// room button. false: back to the numbered channel, leaving a room channel, with the global controls.
-    /// Without a chat client only the panel's own state changes.
+    /// true: match mode; with a room channel, leaves the numbered channel (and any earlier room channel) for that
+    /// room channel and shows the room button. false: back to the numbered channel, leaving the room channel,
+    /// with the global controls. Without a chat client only the panel's own state changes.
     /// </summary>
     public void SwitchToGameMode(bool state, string room)
     {
@@ -21,13 +21,17 @@ public sealed partial class ChatSystem
                 return;
             }
 
+            // A room channel taken earlier (the friend-room clear passes "Room") is left, not kept beside the new one.
+            if (!string.IsNullOrEmpty(roomName) && roomName != room)
+            {
+                chatClient?.Unsubscribe([roomName]);
+            }
+
             roomName = room;
             Log.Info("Register Room Chat " + room);
             chatClient?.Unsubscribe(listChannel);
             chatClient?.Subscribe([room], maxHistory);
-            ScreenParts.Show(btnRoom, true);
-            ScreenParts.Show(btnGlobal, false);
-            ScreenParts.Show(inputChannel, false);
+            ShowGlobalControls(false);
             return;
         }
 
@@ -40,10 +44,9 @@ public sealed partial class ChatSystem
         }
 
         chatClient?.Subscribe(listChannel, maxHistory);
-        ScreenParts.Show(btnRoom, false);
-        ScreenParts.Show(btnGlobal, true);
-        ScreenParts.Show(inputChannel, true);
+        ShowGlobalControls(true);
         currentChannel = currentChannelNumber.ToString(CultureInfo.InvariantCulture);
+        ShowChannelMessage(currentChannel, false);
     }
 
     /// <summary>true: the full panel, without the notification bar and the announcement banner; false: the bar alone.</summary>

@@ -3,6 +3,7 @@ using Brivan.Engine;
 using Brivan.Engine.UI;
 using Brivan.Platform;
 using Brivan.Platform.Chat;
+using Zelk;
 
 namespace Brivan.Game;
 
@@ -86,6 +87,9 @@ public sealed partial class ChatSystem : IState<ChatSystem>
         }
 
         Scene.KeepAcrossReloads(Object);
+        var handlers = ZelkApi.Instance.OnAuthenticated;
+        handlers += OnApiInit;
+        ZelkApi.Instance.OnAuthenticated = handlers;
         currentRegion = Device.Store.GetString(ChatRegionTag, "US");
         MaxChannel = Device.Store.GetInt(MaxChannelTag, 30);
         inited = true;
@@ -93,6 +97,21 @@ public sealed partial class ChatSystem : IState<ChatSystem>
         ScreenParts.Show(guiMain, false);
         notificationPart?.AddClickListener(() => SwitchToFullMode(true));
         closeBtn?.AddClickListener(() => SwitchToFullMode(false));
+        if (chatInput.Exists())
+        {
+            chatInput.EndEdit += OnFinisheInputText;
+        }
+
+        if (inputChannel.Exists())
+        {
+            inputChannel.EndEdit += SwitchChannelNumber;
+        }
+
+        if (linkNotify.Length == 0)
+        {
+            linkNotify = RemoteSettings.Current.RemoteFolder + NotifyFile;
+        }
+
         ScreenParts.Show(notificationPart, false);
         ScreenParts.Show(chatPanel, false);
         ScreenParts.Show(btnRoom, false);

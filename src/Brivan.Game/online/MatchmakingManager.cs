@@ -1,42 +1,56 @@
+using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Platform;
-using Brivan.Platform.Rooms;
 
 namespace Brivan.Game;
 
 /// <summary>
-/// Matchmaking. Finding or joining a room by mode and region arrives with matchmaking; until then a request
-/// connects the room client with the game version and keeps the completions, run when the room reports joined.
+/// Matchmaking's scene singleton: it keeps the two completions of the current search and hands the work to
+/// its <see cref="autoFindRoom"/>. The main menu destroys it at every match start, and the search dies with it.
 /// </summary>
-public sealed class MatchmakingManager : SingletonMono<MatchmakingManager>, IRoomNotices
+public sealed class MatchmakingManager : SingletonMono<MatchmakingManager>
 {
-    public string gameMode = "";
-    public Action? onSuccess;
-    public Action? onFail;
+    /// <summary>The matchmaking object itself.</summary>
+    public SceneObject? thisSceneObject;
 
-    /// <summary>Asks for a room of the mode; the completions run when the room client joins or fails.</summary>
+    public AutoFindRoom? autoFindRoom;
+
+    /// <summary>Run when a room is joined; none until the first search. Kept after use.</summary>
+    public Action? onConnectSuccess;
+
+    /// <summary>Run after each failed connection; none until the first search. Kept after use.</summary>
+    public Action? onConnectFail;
+
+    // The fighters' state stream rate.
+    protected override void OnStart() => ServiceClients.Room.SerializationRate = 15;
+
+    /// <summary>Keeps both completions and starts a search for a room of the game type with the version text.</summary>
     public void FindRoom(string getVersion, string getGameMode, Action? getSuccess, Action? getFail)
     {
-        gameMode = getGameMode;
-        onSuccess = getSuccess;
-        onFail = getFail;
-        ServiceClients.Room.ConnectUsingSettings(getVersion);
+        onConnectSuccess = getSuccess;
+        onConnectFail = getFail;
+        if (autoFindRoom is null)
+        {
+            Log.Error("Matchmaking has no room finder; no room is searched for.");
+            return;
+        }
+
+        autoFindRoom.onConnectBtn(getVersion, getGameMode);
     }
 
     /// <summary>
-    /// Joins a friend's room by name, keeping both completions. The room client cannot join by name yet, so
-    /// the request is logged and neither completion runs until a room reports joined.
+    /// Keeps both completions and joins the named room under the player's name. The room client must already
+    /// be connected; a failed join has no handler (the connection screen offers its close button).
     /// </summary>
     public void JoinFriend(string getRoomName, Action? getSuccess, Action? getFail)
     {
-        onSuccess = getSuccess;
-        onFail = getFail;
-        Log.Warning("Join friend room '" + getRoomName + "': joining a room by name is not built yet.");
+        onConnectSuccess = getSuccess;
+        onConnectFail = getFail;
+        var room = ServiceClients.Room;
+        room.NickName = GameData.saveData.name;
+        if (!room.JoinRoom(getRoomName))
+        {
+            Log.Warning("Join friend room '" + getRoomName + "' was not sent: the room client is not connected or is busy.");
+        }
     }
-
-    /// <summary>The room client joined the room asked for.</summary>
-    public void OnJoinedRoom() => onSuccess?.Invoke();
-
-    /// <summary>The connection failed; the connection screen offers its close button.</summary>
-    public void OnFailedToConnect(string cause) => onFail?.Invoke();
 }

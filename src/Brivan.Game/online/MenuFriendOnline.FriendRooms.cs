@@ -1,9 +1,66 @@
 using Brivan.Engine.Logging;
+using Brivan.Platform;
+using Zelk;
 
 namespace Brivan.Game;
 
 public sealed partial class MenuFriendOnline
 {
-    /// <summary>Chooses the region of a friend's room by its display name; the region buttons are not built yet, so the call is only logged.</summary>
-    public void SwitchServer(string getServerName) => Log.Info("Switch server to " + getServerName + "; the region switch is not built yet.");
+    /// <summary>
+    /// Publishes the friend-room properties "server", "room", "team", "gamemode" (the answer is ignored), then
+    /// puts the chat on the room channel server + "Room" + room + team.
+    /// </summary>
+    public void SetFriendRoom(string server, string room, string team, string gamemode)
+    {
+        var properties = new Dictionary<string, object?>
+        {
+            ["server"] = server,
+            ["room"] = room,
+            ["team"] = team,
+            ["gamemode"] = gamemode,
+        };
+        ZelkApi.Instance.SetUserDataProperties(properties, null);
+        Log.Info("============ Set Room Chat ");
+        ChatSystem.Instance.SwitchToGameMode(true, server + "Room" + room + team);
+    }
+
+    /// <summary>
+    /// The periodic friends check: connected, it asks for the friends' rooms; otherwise it hooks itself (once)
+    /// to the lobby's next room-list update and connects the lobby.
+    /// </summary>
+    public void CheckFriendStatus()
+    {
+        MenuFriendLobby.onConnectedLobby -= CheckFriendStatus;
+        if (ServiceClients.Room.IsConnected)
+        {
+            GetFacebookFriendsRoom();
+            return;
+        }
+
+        MenuFriendLobby.onConnectedLobby += CheckFriendStatus;
+        ConnectLobby();
+    }
+
+    /// <summary>The friends as loaded, else a request for them.</summary>
+    public void ShowFacebookLeaderboard() => GetFriendFacebookLeaderboard();
+
+    /// <summary>
+    /// Asks for the social friends once per panel while logged in. Loading the friends list is not in this
+    /// build yet: the request is marked and logged, and the list stays empty.
+    /// </summary>
+    public void GetFriendFacebookLeaderboard()
+    {
+        if (!ServiceClients.Social.IsLoggedIn || requestingFacebookFriends)
+        {
+            return;
+        }
+
+        requestingFacebookFriends = true;
+        Log.Warning("The social friends list is not loaded in this build; the friends tab stays empty.");
+    }
+
+    /// <summary>The friends' room properties; nothing while no friends are listed (always so in this build).</summary>
+    public void GetFacebookFriendsRoom()
+    {
+    }
 }

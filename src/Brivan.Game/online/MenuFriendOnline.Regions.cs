@@ -1,9 +1,9 @@
-using System.Globalization;
+using System.Collections;
+using Brivan.Engine.Routines;
 using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
 using Brivan.Platform;
-using Brivan.Platform.Devices;
-using Zelk;
+using Brivan.Platform.Rooms;
 
 namespace Brivan.Game;
 
@@ -54,37 +54,48 @@ public sealed partial class MenuFriendOnline
     }
 
     /// <summary>
-    /// Publishes the friend-room properties "server", "room", "team", "gamemode" (the answer is ignored), then
-    /// puts the chat on the room channel server + "Room" + room + team.
+    /// A region button forces its region for the room client's next connections and lights its mark; then,
+    /// for any name, the client is disconnected and the lobby reconnected at the first of ten checks a second
+    /// apart that finds it disconnected.
     /// </summary>
-    public void SetFriendRoom(string server, string room, string team, string gamemode)
+    public void ChangeServer(string button)
     {
-        var properties = new Dictionary<string, object?>
+        var index = Array.IndexOf(_regionButtons, button);
+        if (index >= 0)
         {
-            ["server"] = server,
-            ["room"] = room,
-            ["team"] = team,
-            ["gamemode"] = gamemode,
-        };
-        ZelkApi.Instance.SetUserDataProperties(properties, null);
-        Log.Info("============ Set Room Chat ");
-        ChatSystem.Instance.SwitchToGameMode(true, server + "Room" + room + team);
-    }
-
-    /// <summary>
-    /// The periodic friends check. While the room client is not connected it waits for the lobby: it hooks
-    /// itself (once) to the lobby's room-list update and starts the lobby connection.
-    /// </summary>
-    public void CheckFriendStatus()
-    {
-        MenuFriendLobby.onConnectedLobby -= CheckFriendStatus;
-        if (ServiceClients.Room.IsConnected)
-        {
-            // The friends' room request comes with the friends list.
-            return;
+            ServiceClients.Room.OverrideBestCloudServer(_regionCodes[index]);
+            ShowRegion(_regionCodes[index]);
         }
 
-        MenuFriendLobby.onConnectedLobby += CheckFriendStatus;
+        StartRoutine(loopReconnectLobby());
+    }
+
+    /// <summary>Changes to the region of that English display name; any other text (also "NONE") does nothing.</summary>
+    public void SwitchServer(string getServerName)
+    {
+        var index = Array.IndexOf(_regionNames, getServerName);
+        if (index >= 0)
+        {
+            ChangeServer(_regionButtons[index]);
+        }
+    }
+
+    private IEnumerator loopReconnectLobby()
+    {
+        ServiceClients.Room.Disconnect();
+        for (var check = 0; check < 10; check++)
+        {
+            yield return new WaitSeconds(1f);
+            if (!ServiceClients.Room.IsConnected)
+            {
+                ConnectLobby();
+                yield break;
+            }
+        }
+    }
+
+    private void ConnectLobby()
+    {
         if (friendLobby is not null)
         {
             friendLobby.Connect();
@@ -93,42 +104,5 @@ public sealed partial class MenuFriendOnline
         {
             Log.Warning("The play panel has no lobby connection");
         }
-    }
-
-    /// <summary>
-    /// The per-frame tick outside matches: only with a social login and network, once the friends have
-    /// arrived, a friends check at once and then every 15 s while the room client is connected (5 s otherwise).
-    /// </summary>
-    public void UpdateGame()
-    {
-        if (!ServiceClients.Social.IsLoggedIn || Device.Info.Reachability == Reachability.NotReachable)
-        {
-            return;
-        }
-
-        if (!successLoadLeaderboard)
-        {
-            // Loading the friends comes with the friends list.
-            return;
-        }
-
-        timeCheckOnline -= global::Brivan.Engine.GameTime.DeltaTime;
-        if (timeCheckOnline < 0f)
-        {
-            timeCheckOnline = ServiceClients.Room.IsConnected ? 15f : 5f;
-            CheckFriendStatus();
-        }
-    }
-
-    /// <summary>On entering: counters, name, the login button, the friends check, the region and the friends tab.</summary>
-    public void ShowMenu()
-    {
-        ScreenParts.Show(butLoginFacebook, !ServiceClients.Social.IsLoggedIn);
-        CheckFriendStatus();
-        ShowRegion(ServiceClients.Room.CloudRegion);
-        ShowTab(0);
-        ScreenParts.SetText(textCoin, GameData.saveData.coin.ToString(CultureInfo.InvariantCulture));
-        ScreenParts.SetText(textHonor, GameData.saveData.honor.ToString(CultureInfo.InvariantCulture));
-        ScreenParts.SetText(textNameMainCharacter, GameData.saveData.name);
     }
 }

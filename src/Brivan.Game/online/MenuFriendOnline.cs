@@ -97,54 +97,6 @@ public sealed partial class MenuFriendOnline : IState<MenuFriendOnline>, IRoomNo
         TranslateLanguage();
     }
 
-    /// <summary>
-    /// The panel's buttons by object name; every press plays the click sound first, and unknown names do nothing
-    /// more. The four start buttons start their mode through the main menu, the online two after the network check.
-    /// </summary>
-    public void ClickButton(string? button)
-    {
-        UiSound.Click();
-        switch (button)
-        {
-            case "ButClose":
-                StateMachine.Instance.PopState();
-                break;
-            case "ButTabFacebook":
-                ShowTab(0);
-                break;
-            case "ButTabServer":
-                ShowTab(1);
-                break;
-            case "ButStartSingle":
-                StartOffline("Start Single", GameModeType.single);
-                break;
-            case "ButStartTeam":
-                StartOffline("Start Team", GameModeType.team);
-                break;
-            case "ButStartSingleOnline":
-                if (WarningPanelUI.Instance.CheckInternet())
-                {
-                    MenuStart.Instance.StartSingleModeOnline();
-                }
-
-                break;
-            case "ButStartTeamOnline":
-                if (WarningPanelUI.Instance.CheckInternet())
-                {
-                    MenuStart.Instance.StartBountyModeOnline();
-                }
-
-                break;
-        }
-    }
-
-    private static void StartOffline(string analyticsEvent, GameModeType mode)
-    {
-        MenuInviteFacebook.Instance.AddEvent(analyticsEvent, 1);
-        MenuStart.Instance.StartGame(mode, false);
-        ADSManager.LoadRewardedVideo(ADSManager.RewardedPlacement);
-    }
-
     /// <summary>Every tab's button shown and content hidden, then the chosen tab's button hidden and content shown.</summary>
     public void ShowTab(int index) => TabUI.Show(buttonTabs, index);
 

@@ -6,8 +6,11 @@ namespace Brivan.Platform.MakerSdk;
 /// <summary>
 /// The native part inside the process. It answers the install (keeping the preset user id, or the one sent, and a
 /// token), the user-property calls (GET and PATCH of "users/{user}/applications/{app}/properties") from a
-/// property store per user and application, and the leaderboard score write (PUT "leaderboards/entries/{user}")
-/// from a score table. Every answer is given inside the call. Any other request throws
+/// property store per user and application, the user-name claim (PATCH ".../properties/username": a name another
+/// user of the application holds is refused, a first claim gives the user a "chatId" property "chat-" + user id),
+/// the leaderboard score write (PUT "leaderboards/entries/{user}") from a score table, and keeps the pushes to
+/// users (POST "push/{app}/notification" and "push/{app}/data"), delivering none. Every answer is given inside
+/// the call. Any other request throws
 /// <see cref="NotSupportedException"/>. Every call is recorded.
 /// </summary>
 public sealed partial class InProcessNativeMakerSdk : INativeMakerSdk
@@ -125,6 +128,13 @@ public sealed partial class InProcessNativeMakerSdk : INativeMakerSdk
 
     private Func<string> Route(NativeRequest request)
     {
+        if (request.Method == "PATCH" && UsernamePath().Match(request.Url) is { Success: true } username)
+        {
+            var userId = Uri.UnescapeDataString(username.Groups[1].Value);
+            var appId = Uri.UnescapeDataString(username.Groups[2].Value);
+            return () => ClaimUsername(userId, appId, request.Body);
+        }
+
         if (PropertiesPath().Match(request.Url) is { Success: true } properties)
         {
             var key = Key(Uri.UnescapeDataString(properties.Groups[1].Value), Uri.UnescapeDataString(properties.Groups[2].Value));
@@ -135,6 +145,11 @@ public sealed partial class InProcessNativeMakerSdk : INativeMakerSdk
                 case "PATCH":
                     return () => PatchProperties(key, request.Body);
             }
+        }
+
+        if (request.Method == "POST" && PushPath().IsMatch(request.Url))
+        {
+            return () => KeepPush(request.Body);
         }
 
         if (request.Method == "PUT" && ScorePath().Match(request.Url) is { Success: true } score)
@@ -161,6 +176,31 @@ public sealed partial class InProcessNativeMakerSdk : INativeMakerSdk
         return JsonTree.Write(stored);
     }
 
+    private string ClaimUsername(string userId, string appId, string body)
+    {
+        if (!JsonTree.TryParse(body, out var parsed) || parsed is not JsonMap map || map.GetValueOrDefault("username") is not string name || name.Length == 0)
+        {
+            return JsonTree.Write(new JsonMap { ["error"] = "body must be {\"username\": text}" });
+        }
+
+        var holder = _properties.FirstOrDefault(p => p.Key.EndsWith("\n" + appId, StringComparison.Ordinal)
+            && p.Value.GetValueOrDefault("username") is string held && string.Equals(held, name, StringComparison.OrdinalIgnoreCase));
+        if (holder.Key is not null && holder.Key != Key(userId, appId))
+        {
+            return JsonTree.Write(new JsonMap { ["error"] = "username taken" });
+        }
+
+        var stored = Stored(Key(userId, appId));
+        stored["username"] = name;
+        if (stored.GetValueOrDefault("chatId") is not string chatId)
+        {
+            chatId = "chat-" + userId;
+            stored["chatId"] = chatId;
+        }
+
+        return JsonTree.Write(new JsonMap { ["userId"] = userId, ["username"] = name, ["chatId"] = chatId });
+    }
+
     private string WriteScore(string query, string userId, string body)
     {
         var board = query.Split('&').Select(static p => p.Split('=', 2)).FirstOrDefault(static p => p[0] == "name")?.ElementAtOrDefault(1);
@@ -185,6 +225,9 @@ public sealed partial class InProcessNativeMakerSdk : INativeMakerSdk
     }
 
     private static string Key(string userId, string appId) => userId + "\n" + appId;
+
+    [GeneratedRegex("^users/([^/?]*)/applications/([^/?]*)/properties/username$")]
+    private static partial Regex UsernamePath();
 
     [GeneratedRegex("^users/([^/?]*)/applications/([^/?]*)/properties$")]
     private static partial Regex PropertiesPath();

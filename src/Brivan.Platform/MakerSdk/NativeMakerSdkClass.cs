@@ -7,7 +7,7 @@ namespace Brivan.Platform.MakerSdk;
 /// every answer reaches the callback proxy once, as "onComplete" on the native thread. A call with arguments of
 /// the wrong kinds fails on the native side (a bridge error for the caller), as the real class would.
 /// </summary>
-public sealed class NativeMakerSdkClass : IAndroidClassFake
+public sealed partial class NativeMakerSdkClass : IAndroidClassFake
 {
     public const string ClassName = "com.zelk.sdk.ZelkSdk";
     public const string CallbackMethod = "onComplete";
@@ -65,7 +65,7 @@ public sealed class NativeMakerSdkClass : IAndroidClassFake
                 _backend.OpenStorePage(Text(args, 1));
                 return true;
             default:
-                return false;
+                return TryCallNotifications(method, args);
         }
     }
 

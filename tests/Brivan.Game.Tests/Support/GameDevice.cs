@@ -1,9 +1,11 @@
 using Brivan.Engine;
 using Brivan.Engine.Host;
 using Brivan.Platform;
+using Brivan.Platform.Ads;
 using Brivan.Platform.Attribution;
 using Brivan.Platform.Chat;
 using Brivan.Platform.MakerSdk;
+using Brivan.Platform.Messaging;
 using Brivan.Platform.Rooms;
 using Brivan.Platform.Social;
 using Brivan.Platform.Store;
@@ -13,18 +15,20 @@ using Zelk;
 namespace Brivan.Game.Tests.Support;
 
 /// <summary>
-/// A test device for game code: fresh game statics, the four outside services as recording stand-ins, and a
+/// A test device for game code: fresh game statics, the outside services as recording stand-ins, and a
 /// scene holding the screen stack (plus whatever the test builds in <c>scene</c>).
 /// </summary>
 public sealed class GameDevice : IDisposable
 {
-    private GameDevice(TestDevice device, InProcessSocialSdk social, InProcessNativeMakerSdk native, InProcessChatService chat, InProcessRoomClient room)
+    private GameDevice(TestDevice device, ServiceStandIns standIns)
     {
         Device = device;
-        Social = social;
-        Native = native;
-        Chat = chat;
-        Room = room;
+        Social = standIns.Social;
+        Native = standIns.Native;
+        Chat = standIns.Chat;
+        Room = standIns.Room;
+        Messaging = standIns.Messaging;
+        Ads = standIns.Ads;
     }
 
     public TestDevice Device { get; }
@@ -38,6 +42,10 @@ public sealed class GameDevice : IDisposable
     public InProcessChatService Chat { get; }
 
     public InProcessRoomClient Room { get; }
+
+    public InProcessMessagingSdk Messaging { get; }
+
+    public InProcessAdMediationSdk Ads { get; }
 
     /// <summary>The install attribution's record of identity links.</summary>
     public InProcessInstallAttribution Attribution => (InProcessInstallAttribution)Platform.ServiceClients.Attribution;
@@ -85,10 +93,11 @@ public sealed class GameDevice : IDisposable
                 Language = options.Language,
                 Reachability = options.Reachability,
                 IsDebugBuild = options.IsDebugBuild,
+                Platform = options.Platform,
             });
         }
 
-        return new GameDevice(device, standIns.Social, standIns.Native, standIns.Chat, standIns.Room);
+        return new GameDevice(device, standIns);
     }
 
     /// <summary>Starts a device whose record is the default one, loaded as a boot would.</summary>

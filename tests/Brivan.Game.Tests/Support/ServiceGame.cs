@@ -1,7 +1,9 @@
 using Brivan.Engine;
 using Brivan.Engine.Host;
 using Brivan.Platform;
+using Brivan.Platform.Devices;
 using Brivan.Platform.MakerSdk;
+using Brivan.Platform.Messaging;
 using Brivan.Platform.Social;
 using Brivan.TestKit.Remote;
 using Brivan.TestKit.Service;
@@ -19,14 +21,15 @@ public sealed class ServiceGame : IDisposable
     private readonly bool _ownsService;
     private readonly PatientHttpTransport _web;
 
-    private ServiceGame(LocalRestService service, bool ownsService, TestDevice device, HttpNativeMakerSdk native, WireRecorder wire, InProcessSocialSdk social, PatientHttpTransport web)
+    private ServiceGame(LocalRestService service, bool ownsService, TestDevice device, HttpNativeMakerSdk native, WireRecorder wire, ServiceStandIns standIns, PatientHttpTransport web)
     {
         Service = service;
         _ownsService = ownsService;
         Device = device;
         Native = native;
         Wire = wire;
-        Social = social;
+        Social = standIns.Social;
+        Messaging = standIns.Messaging;
         _web = web;
     }
 
@@ -42,23 +45,22 @@ public sealed class ServiceGame : IDisposable
 
     public InProcessSocialSdk Social { get; }
 
+    public InProcessMessagingSdk Messaging { get; }
+
     /// <summary>Starts a device over <paramref name="service"/> (a new one, disposed with this, when none).</summary>
     public static ServiceGame Start(
         LocalRestService? service = null,
         bool scene = false,
         string? folder = null,
         bool loggedIn = false,
-        SocialInitOutcome initOutcome = SocialInitOutcome.Initialized)
+        SocialInitOutcome initOutcome = SocialInitOutcome.Initialized,
+        DevicePlatform platform = DevicePlatform.Other,
+        EnvironmentType environment = EnvironmentType.Localhost)
     {
         GameStatics.Reset();
         var ownsService = service is null;
         service ??= LocalRestService.Start();
-        ZelkLocalSettings.Current = new ZelkLocalSettings(new Dictionary<string, string>
-        {
-            ["LocalhostApiPort"] = new Uri(service.ApiUrl).Port.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ["LocalhostAppId"] = service.AppId,
-            ["LocalhostApiKey"] = service.ApiKey,
-        });
+        ZelkLocalSettings.Current = new ZelkLocalSettings(SettingsFor(service, environment));
         var wire = new WireRecorder();
         var native = new HttpNativeMakerSdk(handler: wire);
         var standIns = ServiceStandIns.Install(loggedIn, native);
@@ -72,8 +74,41 @@ public sealed class ServiceGame : IDisposable
                 SettleBackgroundWork = TestDevice.Settle,
             },
             folder,
-            configure: o => o.HttpTransport = web);
-        return new ServiceGame(service, ownsService, device, native, wire, standIns.Social, web);
+            configure: o =>
+            {
+                o.HttpTransport = web;
+                o.Platform = platform;
+            });
+        return new ServiceGame(service, ownsService, device, native, wire, standIns, web);
+    }
+
+    // The environment's address, app id and key point at the service; social pictures come from its root.
+    private static Dictionary<string, string> SettingsFor(LocalRestService service, EnvironmentType environment)
+    {
+        var settings = environment switch
+        {
+            EnvironmentType.Localhost => new Dictionary<string, string>
+            {
+                ["LocalhostApiPort"] = new Uri(service.ApiUrl).Port.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                ["LocalhostAppId"] = service.AppId,
+                ["LocalhostApiKey"] = service.ApiKey,
+            },
+            EnvironmentType.Dev => new Dictionary<string, string>
+            {
+                [nameof(ZelkSdkConstants.API_URL_DEV)] = service.ApiUrl,
+                ["DevAppId"] = service.AppId,
+                ["DevApiKey"] = service.ApiKey,
+            },
+            _ => new Dictionary<string, string>
+            {
+                [nameof(ZelkSdkConstants.API_URL_PROD)] = service.ApiUrl,
+                ["ProdAppId"] = service.AppId,
+                ["ProdApiKey"] = service.ApiKey,
+            },
+        };
+        settings["Environment"] = environment.ToString();
+        settings[ZelkFacebook.GraphPictureBaseSetting] = service.PictureBase;
+        return settings;
     }
 
     /// <summary>Runs frames until the condition holds; fails after a bounded number.</summary>

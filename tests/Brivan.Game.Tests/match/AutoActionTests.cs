@@ -61,7 +61,7 @@ public class AutoActionTests
         game.Host.Step();
         game.Host.RunSeconds(2.05);
 
-        Assert.Equal(GameModeType.online_single.ToString(), MatchmakingManager.Instance.gameMode);
+        Assert.Equal(GameModeType.online_single.ToString(), MatchmakingManager.Instance.autoFindRoom!.gameMode);
         Assert.IsType<MenuConnect>(StateMachine.Instance.CurrentState);
     }
 

@@ -90,7 +90,8 @@ public class BootTests
         Scene.Reload();
         first.Host.RunFrames(2);
 
-        Assert.Single(ZelkApi.Instance.OnAuthenticated!.GetInvocationList());
+        // The messaging integration holds one of its own for the whole process.
+        Assert.Single(ZelkApi.Instance.OnAuthenticated!.GetInvocationList(), d => d.Target is GamePlay);
     }
 
     [Fact]
@@ -104,6 +105,6 @@ public class BootTests
         game.Host.RunFrames(2);
 
         Assert.True(GameData.saveData.isRestoreData);
-        Assert.Null(ZelkApi.Instance.OnAuthenticated);
+        Assert.DoesNotContain(ZelkApi.Instance.OnAuthenticated?.GetInvocationList() ?? [], d => d.Target is GamePlay);
     }
 }

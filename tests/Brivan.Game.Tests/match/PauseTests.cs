@@ -167,13 +167,14 @@ public class PauseTests
         MenuInGame.Instance.ClickButton(MenuInGame.ButGameover);
         MenuGameOver.Instance.ShowGameOver(true, 1200, 7);
         Assert.Equal(0f, SoundOutput.Volume);
+        var requestsBefore = match.Game.Native.Requests.Count;
 
         HudMatch.Press(MenuGameOver.Instance, MenuGameOver.ButHome);
 
         Assert.Equal(1f, SoundOutput.Volume);
         Assert.Equal(disconnects, match.Game.Room.Disconnects);
         Assert.Equal(1, match.Game.Room.LevelLoads);
-        Assert.Empty(match.Game.Native.Requests);
+        Assert.Equal(requestsBefore, match.Game.Native.Requests.Count);
         Assert.False(match.ChatRoot.ActiveSelf);
     }
 

@@ -18,7 +18,7 @@ public class RestoreTests
         Cloud(game, "{\"uid\":\"other-device\",\"coin\":-3,\"honor\":7,\"isRestoreData\":true,\"listUnlockCharacters\":null,\"listHeroDatas\":null}");
 
         ZelkApi.Instance.OnAuthenticatedFromNative();
-        game.Host.RunUntil(() => ZelkApi.Instance.OnAuthenticated is null, 10, "the restore check unhooked");
+        game.Host.RunUntil(() => !(ZelkApi.Instance.OnAuthenticated?.GetInvocationList() ?? []).Any(d => d.Target is GamePlay), 10, "the restore check unhooked");
         game.Host.RunSeconds(0.52);
         Assert.IsType<MenuLoading>(StateMachine.Instance.CurrentState);
         Assert.Equal(0, game.Room.LevelLoads);

@@ -148,7 +148,7 @@ public class FacebookFlowTests
         Assert.True(stored.isRestoreData);
         Assert.Equal("cloud-chat", GameData.saveData.chatId);
         Assert.Equal("device-0001", GameData.saveData.uid);
-        Assert.Single(game.Native.Requests, r => r.Method == "PATCH");
+        Assert.Single(game.Native.Requests, r => r.Method == "PATCH" && r.Url.EndsWith("/properties", StringComparison.Ordinal));
         Assert.Equal(1, game.Room.LevelLoads);
     }
 
@@ -181,6 +181,7 @@ public class FacebookFlowTests
         Assert.Equal(["public_profile", "email", "user_friends"], device.Social.LoginRequests.Single());
 
         device.Social.AnswerLogin(true);
+        device.Host.RunUntil(() => outcomes.Count > 0, 10, "the login's profile read");
 
         Assert.Equal([true], outcomes);
         Assert.True(StoredRecord().isPressFacebookLogin);

@@ -147,8 +147,8 @@ public class MainMenuCardTests
         Log.Clear();
 
         game.Host.RunSeconds(4.9);
-        Assert.Equal(0, LogAssert.Count(LogLevel.Info, "Chat announcement asked for"));
+        Assert.Equal("", ChatSystem.Instance.chatAnnouce!.Text);
         game.Host.RunSeconds(0.2);
-        Assert.Equal(fetches, LogAssert.Count(LogLevel.Info, "Chat announcement asked for"));
+        Assert.Equal(fetches == 1 ? "WELCOME TO BRIVAN ARENA" : "", ChatSystem.Instance.chatAnnouce.Text);
     }
 }

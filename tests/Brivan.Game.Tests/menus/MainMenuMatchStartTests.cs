@@ -70,14 +70,14 @@ public class MainMenuMatchStartTests
 
         Assert.Equal([MenuConnect.Instance, MenuStart.Instance], StateMachine.Instance.stateStack);
         Assert.Equal(GameModeType.online_single, MenuStart.Instance.gameModeType);
-        Assert.Equal(1, LogAssert.Count(LogLevel.Info, "Switch server to EUROPE"));
+        Assert.Equal("eu", game.Room.PreferredRegion);
         game.Host.RunSeconds(2.9);
         Assert.Equal(0, LogAssert.Count(LogLevel.Warning, "Join friend room 'room-7'"));
         game.Host.RunSeconds(0.2);
         Assert.Equal(1, LogAssert.Count(LogLevel.Warning, "Join friend room 'room-7'"));
 
         // Whenever the room reports joined, the match starts online.
-        MatchmakingManager.Instance.OnJoinedRoom();
+        MatchmakingManager.Instance.autoFindRoom!.OnJoinedRoom();
         Assert.True(GamePlay.Instance.IsOnline);
         Assert.Equal([MenuInGame.Instance], StateMachine.Instance.stateStack);
     }

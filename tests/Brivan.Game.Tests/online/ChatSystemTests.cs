@@ -139,15 +139,20 @@ public class ChatSystemTests
     public void ALostConnectionIsRetriedFourSecondsLater()
     {
         using var device = StartChat();
+        // Only the retry is watched here: the panel's own connect once the SDK is authenticated is unhooked.
+        var handlers = Zelk.ZelkApi.Instance.OnAuthenticated;
+        handlers -= ChatSystem.Instance.OnApiInit;
+        Zelk.ZelkApi.Instance.OnAuthenticated = handlers;
         Connect();
+        var clients = device.Chat.Clients.Count;
 
         ChatSystem.Instance.OnDisconnected();
         device.Host.RunSeconds(3.9);
-        Assert.Single(device.Chat.Clients);
+        Assert.Equal(clients, device.Chat.Clients.Count);
         device.Host.RunSeconds(0.2);
 
         LogAssert.Logged(LogLevel.Info, "Disconnected FROM CHATSERVER");
-        Assert.Equal(2, device.Chat.Clients.Count);
+        Assert.Equal(clients + 1, device.Chat.Clients.Count);
     }
 
     [Fact]
@@ -186,10 +191,9 @@ public class ChatSystemTests
         Connect();
         var chat = ChatSystem.Instance;
         var client = device.Chat.Latest;
-        client.AcceptConnection();
-        chat.listChannel = ["4"];
-        client.Subscribe(["4"], 40);
+        chat.currentChannel = "4";
         ChatSystem.currentChannelNumber = 4;
+        client.AcceptConnection();
 
         chat.SwitchToGameMode(true, "euRoomr13");
 

@@ -1,9 +1,11 @@
 using Brivan.Engine.Audio;
 using Brivan.Engine.Json;
+using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
 using Brivan.Game.Tests.Support;
 using Brivan.Platform.Devices;
 using Brivan.Platform.Rooms;
+using Brivan.TestKit;
 
 namespace Brivan.Game.Tests.Online;
 
@@ -217,6 +219,23 @@ public class MenuFriendOnlineTests
         Assert.Equal(3, checks.Count);
         Assert.InRange(checks[1] - checks[0], 4.9, 5.1);
         Assert.InRange(checks[2] - checks[1], 4.9, 5.1);
+    }
+
+    [Fact]
+    public void BeforeTheFriendsArriveTheTickOnlyAsksForThemOnce()
+    {
+        using var device = StartPanel(loggedIn: true);
+        var panel = MenuFriendOnline.Instance;
+
+        for (var frame = 0; frame < 10; frame++)
+        {
+            panel.UpdateGame();
+            device.Host.Step();
+        }
+
+        Assert.True(panel.requestingFacebookFriends);
+        Assert.Equal(1, LogAssert.Count(LogLevel.Warning, "friends list is not loaded"));
+        Assert.Empty(device.Room.Connects);
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public sealed class RoomNoticeTests : IDisposable
     [Fact]
     public void MatchmakingHearsTheRoomJoinedAndEveryFailedConnection()
     {
-        using var device = GameDevice.StartLoaded(() => new SceneObject(nameof(MatchmakingManager)).Add<MatchmakingManager>());
+        using var device = GameDevice.StartLoaded(() => SceneContent.BuildMatchmaking());
         using var client = Install(device, new RoomClientSettings(_network.Name, _server.Settings.AppId));
         var outcomes = new List<string>();
         MatchmakingManager.Instance.FindRoom("31", "online_single", () => outcomes.Add("joined"), () => outcomes.Add("failed"));

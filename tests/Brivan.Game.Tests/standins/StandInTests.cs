@@ -11,7 +11,8 @@ public class StandInTests
     [Theory]
     [InlineData("GET", "users/u/applications/a/properties/username")]
     [InlineData("DELETE", "users/u/applications/a/properties")]
-    [InlineData("POST", "push/a/data")]
+    [InlineData("PUT", "push/a/data")]
+    [InlineData("POST", "push/a/other")]
     public void TheNativePartRefusesCallsItCannotAnswer(string method, string url)
     {
         var native = new InProcessNativeMakerSdk();
@@ -33,6 +34,22 @@ public class StandInTests
 
         Assert.Equal(["{\"chatId\":\"c-1\"}"], answers);
         Assert.Empty(native.PropertiesOf("u", "other-app"));
+    }
+
+    [Theory]
+    [InlineData("push/a/notification", "{\"userIds\":\"u1,u2\",\"data\":{\"k\":\"v\"}}", "{\"userIds\":[\"u1\",\"u2\"]}", 1)]
+    [InlineData("push/a/data", "{\"userIds\":\"u3\"}", "{\"userIds\":[\"u3\"]}", 1)]
+    [InlineData("push/a/notification", "{\"data\":{}}", "{\"error\":\"a push needs {\\\"userIds\\\": \\\"id,id\\\"}\"}", 0)]
+    [InlineData("push/a/notification", "not json", "{\"error\":\"a push needs {\\\"userIds\\\": \\\"id,id\\\"}\"}", 0)]
+    public void TheNativePartKeepsPushesToUsersAndRefusesOnesWithoutIds(string url, string body, string answer, int kept)
+    {
+        var native = new InProcessNativeMakerSdk();
+        var answers = new List<string>();
+
+        native.Request(url, "POST", body, answers.Add);
+
+        Assert.Equal([answer], answers);
+        Assert.Equal(kept, native.Pushes.Count);
     }
 
     [Fact]

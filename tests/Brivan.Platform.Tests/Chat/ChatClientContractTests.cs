@@ -1,4 +1,5 @@
 using Brivan.Platform.Chat;
+using Brivan.TestKit.Chat;
 
 namespace Brivan.Platform.Tests.Chat;
 

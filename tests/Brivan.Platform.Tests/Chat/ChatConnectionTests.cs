@@ -3,6 +3,7 @@ using Brivan.Net.Chat.Wire;
 using Brivan.Net.Transport;
 using Brivan.Net.Wire;
 using Brivan.Platform.Chat;
+using Brivan.TestKit.Chat;
 
 namespace Brivan.Platform.Tests.Chat;
 

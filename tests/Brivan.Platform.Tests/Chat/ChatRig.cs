@@ -1,7 +1,8 @@
 using Brivan.Net.Chat;
-using Brivan.Net.Transport;
 using Brivan.Net.Transport.InProcess;
+using Brivan.Net.Transport;
 using Brivan.Platform.Chat;
+using Brivan.TestKit.Chat;
 
 namespace Brivan.Platform.Tests.Chat;
 

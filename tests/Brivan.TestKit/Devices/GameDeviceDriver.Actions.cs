@@ -9,7 +9,7 @@ namespace Brivan.TestKit.Devices;
 
 public sealed partial class GameDeviceDriver
 {
-    private static JsonNode? Act(string name, string rest)
+    private JsonNode? Act(string name, string rest)
     {
         var room = ServiceClients.Room;
         switch (name)
@@ -46,7 +46,7 @@ public sealed partial class GameDeviceDriver
             case "room.call":
                 return Call(room, rest);
             default:
-                return null;
+                return ChatProbe(name, rest);
         }
     }
 

@@ -17,8 +17,8 @@ public sealed partial class GameDeviceDriver
     /// "room.create NAME|- MAX [PROPS]", "room.join NAME", "room.random MAX [PROPS]", "room.leave",
     /// "room.open true|false", "room.properties PROPS", "room.instantiate TEMPLATE", "room.destroy VIEW",
     /// "room.call VIEW METHOD TARGET [ARGS]" (TARGET Others, OthersBuffered or an actor number; ARGS a JSON
-    /// array and PROPS a JSON object of <see cref="ProbeValues"/>).
-    /// Unknown queries answer "".
+    /// array and PROPS a JSON object of <see cref="ProbeValues"/>); the chat panel's reads and acts are listed at
+    /// <see cref="ChatProbe"/>. Unknown queries answer "".
     /// </summary>
     public string Probe(string query)
     {

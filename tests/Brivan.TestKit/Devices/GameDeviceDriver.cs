@@ -33,7 +33,8 @@ public sealed partial class GameDeviceDriver : IDeviceDriver
 
         var settings = GameDeviceSettings.Read(options.Settings);
         var clients = settings.MakeClients();
-        ServiceClients.Install(new InProcessSocialSdk(), new InProcessNativeMakerSdk(), clients.Chat, clients.Room);
+        // The maker's service knows the device by the same user id, so each device gets a chat id of its own.
+        ServiceClients.Install(new InProcessSocialSdk(), new InProcessNativeMakerSdk { UserId = settings.UserId }, clients.Chat, clients.Room);
         _device = TestDevice.Start(
             new HostSettings
             {

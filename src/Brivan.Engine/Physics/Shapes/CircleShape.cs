@@ -30,7 +30,14 @@ public readonly struct CircleShape
     /// <exception cref="ArgumentOutOfRangeException">The scaled radius is negative or NaN.</exception>
     public static CircleShape FromTransform(Vector2 worldPos, float angleDeg, Vector2 scale, Vector2 offset, float radius)
     {
-        Vector2 center = worldPos + Mathx.Rotate(offset * scale, angleDeg);
+        (float sin, float cos) = Mathx.SinCosDeg(angleDeg);
+        return FromTransform(worldPos, cos, sin, scale, offset, radius);
+    }
+
+    /// <summary>As the public form, with the turn given as its cosine and sine.</summary>
+    internal static CircleShape FromTransform(Vector2 worldPos, float cos, float sin, Vector2 scale, Vector2 offset, float radius)
+    {
+        Vector2 center = worldPos + Mathx.Rotate(offset * scale, cos, sin);
         float grow = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         return new CircleShape(center, radius * grow);
     }

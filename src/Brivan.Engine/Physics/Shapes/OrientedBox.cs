@@ -75,9 +75,15 @@ public readonly struct OrientedBox
     public static OrientedBox FromTransform(Vector2 worldPos, float angleDeg, Vector2 scale, Vector2 offset, Vector2 size)
     {
         (float sin, float cos) = Mathx.SinCosDeg(angleDeg);
+        return FromTransform(worldPos, cos, sin, scale, offset, size, nameof(angleDeg));
+    }
+
+    /// <summary>As the public form, with the turn given as its cosine and sine.</summary>
+    internal static OrientedBox FromTransform(Vector2 worldPos, float cos, float sin, Vector2 scale, Vector2 offset, Vector2 size, string rotationName)
+    {
         Vector2 center = worldPos + Mathx.Rotate(offset * scale, cos, sin);
         Vector2 halfSize = Vector2.Abs(size * scale) * 0.5f;
-        return new OrientedBox(center, halfSize, new Vector2(cos, sin), nameof(angleDeg));
+        return new OrientedBox(center, halfSize, new Vector2(cos, sin), rotationName);
     }
 
     public override string ToString() => $"OrientedBox(center {Center}, half {HalfSize}, {Angle * Mathx.Rad2Deg}°)";

@@ -10,6 +10,9 @@ namespace Brivan.Game;
 /// <summary>The player's gem counter and the gems that fly into it.</summary>
 public sealed class GemBoard : SingletonMono<GemBoard>
 {
+    // Waits hold only their length, so one serves every routine.
+    private static readonly WaitSeconds _streamWait = new(StreamGap);
+
     public const string GemFlyTemplate = "BrivanGemFly";
 
     /// <summary>Seconds between two gems of a reward stream.</summary>
@@ -67,7 +70,7 @@ public sealed class GemBoard : SingletonMono<GemBoard>
                 FlyGem(UiPlace.World(reward.Object));
             }
 
-            yield return new WaitSeconds(StreamGap);
+            yield return _streamWait;
         }
     }
 }

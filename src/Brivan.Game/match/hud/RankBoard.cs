@@ -35,6 +35,10 @@ public sealed partial class RankBoard : SingletonMono<RankBoard>
 
     private readonly List<Brivan> _candidates = new();
 
+    // The score and place texts of the rows, the player's own row last, kept between refreshes.
+    private NumberText[] _rowScores = [];
+    private NumberText[] _rowPlaces = [];
+
     /// <summary>
     /// Called every frame by the modes: refreshes the rows once a second, or now when forced. The top rows
     /// take the highest scores (the earlier candidate among equals, local fighters before networked ones);
@@ -55,6 +59,7 @@ public sealed partial class RankBoard : SingletonMono<RankBoard>
         }
 
         timeShow = RefreshSeconds;
+        KeepRowTexts();
         FillCandidates(_candidates, getListBrivan, GamePlay.CurrentMode?.listBrivanOnlines);
         var player = getMainBrivan.Exists() ? getMainBrivan : null;
         var playerColor = !getIsTeamColor ? colorYellow : player?.team == 1 ? colorBlue : colorRed;
@@ -70,7 +75,7 @@ public sealed partial class RankBoard : SingletonMono<RankBoard>
 
             var best = Max(_candidates);
             _candidates.Remove(best);
-            WriteRow(row, Number(i + 1), best.Name ?? "", Number(best.Score));
+            WriteRow(row, _rowPlaces[i].For(i + 1), best.Name ?? "", _rowScores[i].For(best.Score));
             if (ReferenceEquals(best, player))
             {
                 ColourRow(row, playerColor);
@@ -105,7 +110,8 @@ public sealed partial class RankBoard : SingletonMono<RankBoard>
         }
 
         player.RandGameMode = place;
-        WriteRow(userScore, Number(place), player.Name ?? "", Number(score));
+        var own = itemRankBoard.Length;
+        WriteRow(userScore, _rowPlaces[own].For(place), player.Name ?? "", _rowScores[own].For(score));
     }
 
     /// <summary>A new list of the present fighters of a list, in order.</summary>
@@ -125,6 +131,22 @@ public sealed partial class RankBoard : SingletonMono<RankBoard>
         if (Instance.Exists())
         {
             Instance.ShowIcon(fighter);
+        }
+    }
+
+    private void KeepRowTexts()
+    {
+        if (_rowScores.Length == itemRankBoard.Length + 1)
+        {
+            return;
+        }
+
+        _rowScores = new NumberText[itemRankBoard.Length + 1];
+        _rowPlaces = new NumberText[itemRankBoard.Length + 1];
+        for (var i = 0; i < _rowScores.Length; i++)
+        {
+            _rowScores[i] = new NumberText();
+            _rowPlaces[i] = new NumberText();
         }
     }
 

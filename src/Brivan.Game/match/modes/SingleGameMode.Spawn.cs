@@ -8,17 +8,20 @@ public sealed partial class SingleGameMode
     /// <summary>The most fighters a match holds, the player included.</summary>
     public const int MaxFighters = 45;
 
+    /// <summary>The most fighters this match holds: <see cref="MaxFighters"/> unless a benchmark asks for a bigger crowd.</summary>
+    public int FighterCap = MaxFighters;
+
     /// <summary>A spawn point this close to the player (or closer) skips the frame.</summary>
     public const float SpawnClearance = 5f;
 
     /// <summary>
-    /// Adds at most one bot: none at <see cref="MaxFighters"/> or without the player's fighter, none when the
+    /// Adds at most one bot: none at <see cref="FighterCap"/> or without the player's fighter, none when the
     /// drawn point is within <see cref="SpawnClearance"/> of the player. Small crowds with a short player spear
     /// get spears of 1 to 3; otherwise a bot's spear is 0.1 to 0.5 shorter than the player's, at least 1.
     /// </summary>
     public void UpdateCreateOpponent()
     {
-        if (listBrivans is not { } fighters || fighters.Count > MaxFighters - 1 || !mainBrivan.Exists())
+        if (listBrivans is not { } fighters || fighters.Count > FighterCap - 1 || !mainBrivan.Exists())
         {
             return;
         }

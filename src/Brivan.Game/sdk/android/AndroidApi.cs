@@ -39,7 +39,11 @@ public sealed class AndroidApi : ZelkSingleton<AndroidApi>, IZelkApi
         return new NativeClass(instance.ClassName).CallStatic<string>(method) ?? "";
     }
 
-    private static void Call(string method, Action<string> onAnswer, Func<object?[]> arguments)
+    /// <summary>
+    /// Calls the native SDK's static method with the arguments and a callback proxy last; the answer reaches
+    /// <paramref name="onAnswer"/> on the main thread, and a refused call answers {"error": the failure} there.
+    /// </summary>
+    internal static void Call(string method, Action<string> onAnswer, Func<object?[]> arguments)
     {
         // Answers drain there; the native thread must find it made.
         _ = ZelkMainThreadDispatcher.Instance;

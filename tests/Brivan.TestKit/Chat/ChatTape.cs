@@ -1,9 +1,9 @@
 using Brivan.Platform.Chat;
 
-namespace Brivan.Platform.Tests.Chat;
+namespace Brivan.TestKit.Chat;
 
 /// <summary>A chat listener that writes each callback as a short line, checking the channel record at "subscribed".</summary>
-internal sealed class ChatTape : IChatListener
+public sealed class ChatTape : IChatListener
 {
     private readonly List<string> _lines = new();
 

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Brivan.Engine.Maths;
+
+namespace Brivan.Engine.Physics;
+
+public abstract partial class Collider
+{
+    // The last placed shape and the newest change stamp of the chain it was placed from.
+    private long _placedStamp = -1;
+    private long _ownStamp;
+    private WorldShape _placed;
+    private bool _placeable;
+
+    /// <summary>
+    /// The shape in world space and the collider's touch group, from one walk up its chain; false when the
+    /// transform cannot place it (NaN or infinite values). A shape whose chain did not change is not placed again.
+    /// </summary>
+    internal bool TryGetWorldShape(out WorldShape shape, out object group)
+    {
+        TryGetLiveShape(out shape, out group, out var placeable, needActive: false);
+        return placeable;
+    }
+
+    /// <summary>
+    /// As <see cref="TryGetWorldShape(out WorldShape, out object)"/> for the pass, with the test of
+    /// <see cref="Component.IsActiveAndEnabled"/> read in the same walk: false, and nothing placed, when the
+    /// collider takes no part now; otherwise <paramref name="placeable"/> tells whether the shape could be placed.
+    /// </summary>
+    internal bool TryGetLiveShape(out WorldShape shape, out object group, out bool placeable, bool needActive = true)
+    {
+        shape = default;
+        group = this;
+        placeable = false;
+        if (needActive && (IsDestroyed || !EnabledFlag || !Created || OwnerOrNull is not { IsDestroyed: false }))
+        {
+            return false;
+        }
+
+        var stamp = _ownStamp;
+        object? body = null;
+        for (var obj = OwnerOrNull; obj is not null; obj = obj.Parent)
+        {
+            if (needActive && !obj.ActiveSelfUnchecked)
+            {
+                return false;
+            }
+
+            stamp = Math.Max(stamp, obj.TransformUnchecked.Stamp);
+            if (body is null && obj.IsBody)
+            {
+                body = obj;
+            }
+        }
+
+        group = body ?? this;
+        if (stamp != _placedStamp)
+        {
+            _placedStamp = stamp;
+            _placeable = TryPlace(OwnerOrNull!.TransformUnchecked, out _placed);
+        }
+
+        shape = _placed;
+        placeable = _placeable;
+        return true;
+    }
+
+    internal bool TryGetWorldShape(out WorldShape shape) => TryGetWorldShape(out shape, out _);
+
+    /// <summary>Builds the world shape; throws <see cref="ArgumentOutOfRangeException"/> for a transform it cannot use.</summary>
+    internal abstract WorldShape ToWorld(Vector2 position, float cos, float sin, Vector2 scale);
+
+    private void ForgetPlacement() => _placedStamp = -1;
+
+    /// <summary>The size, radius or offset changed: the shape is placed afresh at its next use.</summary>
+    private protected void ShapeChanged() => _ownStamp = ChangeStamp.Next();
+
+    private bool TryPlace(Transform transform, out WorldShape shape)
+    {
+        transform.GetWorldPose(out var position, out var rotation, out var scale);
+        var (cos, sin) = TurnAboutZ(rotation);
+        try
+        {
+            shape = ToWorld(new Vector2(position.X, position.Y), cos, sin, new Vector2(scale.X, scale.Y));
+            return true;
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            shape = default;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Cosine and sine of the turn about z. A turn about z alone is read straight off the quaternion
+    /// (w² − z² and 2wz over its length), which keeps quarter turns exact; any other rotation goes through its
+    /// Euler z angle.
+    /// </summary>
+    private static (float Cos, float Sin) TurnAboutZ(Quaternion rotation)
+    {
+        double w = rotation.W, z = rotation.Z;
+        var length = (w * w) + (z * z);
+        if (rotation.X == 0f && rotation.Y == 0f && length > 0)
+        {
+            // + 0f folds a negative zero, which the angle path never gives.
+            return ((float)(((w * w) - (z * z)) / length) + 0f, (float)(2.0 * w * z / length) + 0f);
+        }
+
+        var (sinDeg, cosDeg) = Mathx.SinCosDeg(Mathx.EulerZ(rotation));
+        return (cosDeg, sinDeg);
+    }
+}

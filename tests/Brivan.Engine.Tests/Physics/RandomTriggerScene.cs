@@ -1,0 +1,140 @@
+using System.Numerics;
+using Brivan.Engine.Physics;
+
+namespace Brivan.Engine.Tests.Physics;
+
+/// <summary>
+/// A seeded scene of boxes, circles and two-part bodies that drift, turn, grow, jump, switch off and on and get
+/// destroyed in the middle of a pass, logging every trigger entry with its frame. The same seed plays the same.
+/// </summary>
+internal sealed class RandomTriggerScene
+{
+    private readonly Random _random;
+    private readonly float _spread;
+    private readonly List<(SceneObject Obj, Vector2 Velocity, float Spin)> _movers = new();
+    private readonly List<Collider> _colliders = new();
+    private int _frame;
+
+    public RandomTriggerScene(int seed, int count, float spread)
+    {
+        _random = new Random(seed);
+        _spread = spread;
+        for (var i = 0; i < count; i++)
+        {
+            Spawn($"O{i}");
+        }
+    }
+
+    public List<string> Lines { get; } = new();
+
+    /// <summary>Changes the scene the way a frame of play might, then steps the frame.</summary>
+    public void Step(TriggerScene scene)
+    {
+        _frame++;
+        foreach (var (obj, velocity, spin) in _movers)
+        {
+            if (!obj.Exists())
+            {
+                continue;
+            }
+
+            var transform = obj.Transform;
+            transform.LocalPosition += new Vector3(velocity, 0f);
+            transform.LocalEulerZ += spin;
+            var roll = _random.NextDouble();
+            if (roll < 0.02)
+            {
+                // A jump, now and then far beyond everything else.
+                var reach = _random.NextDouble() < 0.2 ? 1e4f : _spread;
+                transform.LocalPosition = new Vector3(Next(-reach, reach), Next(-reach, reach), 0f);
+            }
+            else if (roll < 0.05)
+            {
+                transform.LocalScale *= 1.05f;
+            }
+            else if (roll < 0.06)
+            {
+                obj.SetActive(!obj.ActiveSelf);
+            }
+        }
+
+        foreach (var collider in _colliders)
+        {
+            if (collider.Exists() && _random.NextDouble() < 0.03)
+            {
+                collider.Enabled = !collider.Enabled;
+            }
+        }
+
+        if (_random.NextDouble() < 0.1)
+        {
+            Spawn($"N{_frame}");
+        }
+
+        if (_random.NextDouble() < 0.05 && _movers[_random.Next(_movers.Count)] is { Obj: var original } mover && original.Exists())
+        {
+            // A copy carries everything its original held, placed shapes included.
+            _movers.Add((Templates.Clone(original), -mover.Velocity, -mover.Spin));
+        }
+
+        scene.Step();
+    }
+
+    private void Spawn(string name)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.LocalPosition = new Vector3(Next(-_spread, _spread), Next(-_spread, _spread), 0f);
+        obj.Transform.LocalEulerZ = Next(0f, 360f);
+        var scale = Next(0.5f, 2f) * (_random.NextDouble() < 0.1 ? -1f : 1f);
+        obj.Transform.LocalScale = new Vector3(scale, Next(0.5f, 2f), 1f);
+        var kind = _random.Next(3);
+        if (kind == 2)
+        {
+            // A body of two parts that never touch each other.
+            obj.IsBody = true;
+            AddShape(Part(obj, name + ".a"), 0);
+            AddShape(Part(obj, name + ".b"), 1);
+        }
+        else
+        {
+            AddShape(obj, kind);
+        }
+
+        var velocity = new Vector2(Next(-0.3f, 0.3f), Next(-0.3f, 0.3f));
+        _movers.Add((obj, velocity, Next(-5f, 5f)));
+    }
+
+    private SceneObject Part(SceneObject parent, string name)
+    {
+        var part = new SceneObject(name);
+        part.SetParent(parent, keepWorld: false);
+        part.Transform.LocalPosition = new Vector3(Next(-1f, 1f), Next(-1f, 1f), 0f);
+        part.Transform.LocalEulerZ = Next(0f, 360f);
+        return part;
+    }
+
+    private void AddShape(SceneObject obj, int kind)
+    {
+        // Now and then a giant that covers much of the field.
+        var size = _random.NextDouble() < 0.05 ? 15f : 1f;
+        Collider collider = kind == 0
+            ? obj.Add<BoxCollider>(c => c.Size = size * new Vector2(Next(0.1f, 3f), Next(0.1f, 3f)))
+            : obj.Add<CircleCollider>(c => c.Radius = size * Next(0.05f, 1.5f));
+        collider.Offset = new Vector2(Next(-0.5f, 0.5f), Next(-0.5f, 0.5f));
+        _colliders.Add(collider);
+        obj.Add<TriggerLog>(log =>
+        {
+            log.Lines = Lines;
+            log.Then = other =>
+            {
+                Lines[^1] = $"{_frame}: {Lines[^1]}";
+                if (_random.NextDouble() < 0.05)
+                {
+                    Scene.Destroy(other.Object);
+                }
+            };
+        });
+    }
+
+    private float Next(float low, float high) => low + ((float)_random.NextDouble() * (high - low));
+}

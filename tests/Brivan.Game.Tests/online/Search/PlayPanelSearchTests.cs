@@ -1,0 +1,91 @@
+using Brivan.Engine;
+using Brivan.Engine.Logging;
+using Brivan.Engine.UI;
+using Brivan.Net.Transport;
+using Brivan.TestKit;
+
+namespace Brivan.Game.Tests.Online.Search;
+
+public class PlayPanelSearchTests
+{
+    private static int ThemeOf(GameModeType type) => Array.FindIndex(GamePlay.Instance.gameModeThemes, t => t.gameModeType == type);
+
+    private static void OpenPanel()
+    {
+        MenuStart.Instance.ClickButton("ButPlay");
+        Assert.Same(MenuFriendOnline.Instance, StateMachine.Instance.CurrentState);
+    }
+
+    [Fact]
+    public void PlayWithTheOnlineFreeForAllThemeSearchesUnderTheConnectionScreenThenStartsTheMatchOnline()
+    {
+        using var game = OnlineGameScene.Start();
+        OpenPanel();
+        GameData.saveData.modeGame = ThemeOf(GameModeType.online_single);
+
+        MenuFriendOnline.Instance.ClickButton("ButPlay");
+        Assert.Same(MenuConnect.Instance, StateMachine.Instance.CurrentState);
+        game.RunUntil(() => StateMachine.Instance.CurrentState is MenuInGame, "the match");
+
+        var room = game.Client.CurrentRoom!;
+        Assert.Equal((8, "online_single"), (room.MaxPlayers, (string?)room.CustomProperties["GameMode"]));
+        Assert.Equal([MenuInGame.Instance], StateMachine.Instance.stateStack);
+        Assert.True(GamePlay.Instance.IsOnline);
+        Assert.IsType<SurvivalOnlineGameMode>(GamePlay.Instance.gameMode);
+        Assert.True(Scene.Find<MatchRoomSyncManager>()!.Object.ActiveInHierarchy);
+        Assert.False(MatchmakingManager.Instance.Exists());
+        Assert.Null(Scene.Find<AutoFindRoom>(includeInactive: true));
+    }
+
+    [Fact]
+    public void WhileTheServerRefusesEveryFailureIsRetriedAndALaterConnectionStillStartsTheMatchAfterTheScreenClosed()
+    {
+        using var game = OnlineGameScene.Start();
+        game.Network.FailNextConnects(500, NetDisconnectCause.Unreachable);
+        OpenPanel();
+        ChatSystem.Instance.SwitchToGameMode(true, "euRoomold1");
+
+        MenuFriendOnline.Instance.ClickButton("ButStartSingleOnline");
+        var screen = MenuConnect.Instance;
+        game.RunSeconds(7.9);
+        Assert.False(screen.buttonClose!.ActiveSelf);
+        game.RunSeconds(0.2);
+
+        Assert.True(screen.buttonClose.ActiveSelf);
+        Assert.Equal("ROOM IS FULL, PLEASE TRY AGAIN.", screen.textNotification!.Text);
+        // One connection a frame, each failure retried once: only the newest attempt is still out.
+        Assert.InRange(game.Connects.Count, 400, 420);
+        Assert.Equal(game.Connects.Count - 1, LogAssert.Count(LogLevel.Error, "Cause: ServerUnreachable"));
+        Assert.Null(game.Client.CurrentRoom);
+
+        UiQuery.Tap("ButClose");
+        Assert.Same(MenuFriendOnline.Instance, StateMachine.Instance.CurrentState);
+        Assert.Equal("", ChatSystem.Instance.roomName);
+
+        game.RunUntil(() => StateMachine.Instance.CurrentState is MenuInGame, "the match once connections are taken");
+        Assert.Equal(501, game.Connects.Count);
+        Assert.True(GamePlay.Instance.IsOnline);
+    }
+
+    [Fact]
+    public void AnEntryThreeSecondsAfterAnEarlierOneShowsTheEarlierNoticeFiveSecondsIn()
+    {
+        using var game = OnlineGameScene.Start();
+        game.Network.FailNextConnects(1000, NetDisconnectCause.Unreachable);
+        OpenPanel();
+        MenuFriendOnline.Instance.ClickButton("ButStartSingleOnline");
+        game.RunSeconds(1);
+        UiQuery.Tap("ButClose");
+        game.RunSeconds(2);
+
+        MenuFriendOnline.Instance.ClickButton("ButStartSingleOnline");
+        var screen = MenuConnect.Instance;
+        game.RunSeconds(4.9);
+        Assert.False(screen.buttonClose!.ActiveSelf);
+        game.RunSeconds(0.2);
+
+        Assert.True(screen.buttonClose.ActiveSelf);
+        Assert.Equal("ROOM IS FULL, PLEASE TRY AGAIN.", screen.textNotification!.Text);
+        Assert.Same(screen, StateMachine.Instance.CurrentState);
+    }
+}
