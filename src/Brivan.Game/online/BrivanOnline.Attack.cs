@@ -16,8 +16,14 @@ public sealed partial class BrivanOnline
     [RemoteCall]
     public void SynAttackFakeRealPlayer(RemoteCallInfo info)
     {
-        if (!FromOwner("SynAttackFakeRealPlayer", info) || (!brivan.isRealPlayer && Refuse("SynAttackFakeRealPlayer", info, "the attacker is a bot")) || isAutoAttack)
+        if (!FromOwner("SynAttackFakeRealPlayer", info) || isAutoAttack)
         {
+            return;
+        }
+
+        if (!brivan.isRealPlayer)
+        {
+            Refuse("SynAttackFakeRealPlayer", info, "the attacker is a bot");
             return;
         }
 
