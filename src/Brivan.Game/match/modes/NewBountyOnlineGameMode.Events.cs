@@ -51,7 +51,8 @@ public partial class NewBountyOnlineGameMode
 
         if (getWin.IsRealPlayer && getLose.IsRealPlayer && getWin.brivanOnline.Exists() && getLose.brivanOnline.Exists())
         {
-            SendKillCredit(getWin, getLose.StarNum);
+            // The victim's death has already reset its stars; the credit carries those it died with.
+            SendKillCredit(getWin, ReferenceEquals(getLose, mainBrivan) ? _starsAtDeath : getLose.StarNum);
         }
 
         if (!ShowsKillNotice)
@@ -84,6 +85,7 @@ public partial class NewBountyOnlineGameMode
         if (ReferenceEquals(getBrivan, mainBrivan))
         {
             TimeUpdateSupporter = 2f;
+            _starsAtDeath = getBrivan.StarNum;
             getBrivan.ResetStar();
             getBrivan.RefreshState();
             var x = mainCharacterTeam == 2 ? maxX - 2f : 2f - maxX;
@@ -111,6 +113,8 @@ public partial class NewBountyOnlineGameMode
     /// <summary>A local bot's point on its own half; within 5 across and 3 up or down of the player it moves half the arena away.</summary>
     public Vector3 LocalRespawn(int getTeam) =>
         TeamGameMode.HalfPoint(getTeam, maxX, maxY, mainBrivan.Exists() ? mainBrivan.thisTransform.Position : null);
+
+    private int _starsAtDeath;
 
     private static void AddStars(Brivan getBrivan, int getStars)
     {
