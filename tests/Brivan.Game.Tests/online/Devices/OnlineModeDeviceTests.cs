@@ -1,0 +1,71 @@
+using System.Text.Json.Nodes;
+using Brivan.TestKit.Net;
+
+namespace Brivan.Game.Tests.online.Devices;
+
+/// <summary>Two games in their own load contexts playing one online match from the play panel.</summary>
+public class OnlineModeDeviceTests
+{
+    [Fact]
+    public void TwoGamesShareOneFreeForAllOnTeam3AndTheJoinerSeesTheMastersSurvivalBots()
+    {
+        using var rig = new NetRig(false, "ffa");
+        var a = new OnlineDevice("a", rig.Boot("a", seed: 1));
+        var b = new OnlineDevice("b", rig.Boot("b", seed: 2));
+        rig.Round();
+
+        Start(rig, a, "ButStartSingleOnline");
+        rig.RunUntil(() => a.Room.Length > 0, "A in a room");
+        Start(rig, b, "ButStartSingleOnline");
+        rig.RunUntil(() => b.Room.Length > 0, "B in a room");
+        rig.RunUntil(() => Fighters(b).Count(f => IsCopy(f) && !Human(f) && Team(f) == 0) >= 3, "B sees A's bots");
+        rig.RunUntil(() => Fighters(a).Any(f => IsCopy(f) && Human(f) && Team(f) == 3), "A sees B's player on team 3");
+
+        Assert.Equal(a.Room, b.Room);
+        Assert.True(a.IsMaster);
+        Assert.Equal([3], Own(a).Where(Human).Select(Team));
+        Assert.Equal([3], Own(b).Where(Human).Select(Team));
+        Assert.DoesNotContain(Own(b), f => Ai(f) == "survival");
+    }
+
+    [Fact]
+    public void TwoGamesMeetInTheFourAgainstFourWaitingRoomAndPlayOnOppositeTeams()
+    {
+        using var rig = new NetRig(false, "4v4");
+        var a = new OnlineDevice("a", rig.Boot("a", seed: 1));
+        var b = new OnlineDevice("b", rig.Boot("b", seed: 2));
+        rig.Round();
+
+        Start(rig, a, "ButStartTeamOnline");
+        rig.RunUntil(() => a.Room.Length > 0 && Own(a).Any(Human), "A in a room with its player");
+        Start(rig, b, "ButStartTeamOnline");
+        rig.RunUntil(() => b.Room.Length > 0 && Own(b).Any(Human), "B in a room with its player");
+        rig.RunUntil(() => Fighters(a).Any(f => IsCopy(f) && Human(f)) && Fighters(b).Any(f => IsCopy(f) && Human(f)), "each sees the other");
+
+        Assert.Equal(a.Room, b.Room);
+        var teams = new[] { a, b }.Select(d => Own(d).Where(Human).Select(Team).Single()).Order().ToArray();
+        Assert.Equal([1, 2], teams);
+    }
+
+    private static void Start(NetRig rig, OnlineDevice device, string button)
+    {
+        // A first launch without a social login asks to connect first.
+        Assert.True(device.Driver.TapButton("ButOK"), device.Name + ": the connect prompt's OK");
+        rig.Round();
+        Assert.True(device.Driver.TapButton("ButPlay"), device.Name + ": the main menu's play button");
+        rig.Round();
+        Assert.True(device.Driver.TapButton(button), device.Name + ": the panel's " + button);
+    }
+
+    private static List<JsonNode> Fighters(OnlineDevice device) => device.Json("game.fighters").AsArray().Select(f => f!).ToList();
+
+    private static IEnumerable<JsonNode> Own(OnlineDevice device) => Fighters(device).Where(f => f["own"]!.GetValue<bool>());
+
+    private static bool IsCopy(JsonNode f) => f["copy"]!.GetValue<bool>();
+
+    private static bool Human(JsonNode f) => f["human"]!.GetValue<bool>();
+
+    private static int Team(JsonNode f) => f["team"]!.GetValue<int>();
+
+    private static string? Ai(JsonNode f) => f["ai"]?.GetValue<string>();
+}
