@@ -47,6 +47,33 @@ public class OnlineModeDeviceTests
         Assert.Equal([1, 2], teams);
     }
 
+    [Fact]
+    public void TwoGamesPlayTheFourAgainstFourThroughTheResultAndTheRematch()
+    {
+        var tunables = new Dictionary<string, string> { ["waitTeamMode"] = "3", ["timeTeamMode"] = "20" };
+        using var rig = new NetRig(false, "4v4-rematch");
+        var a = new OnlineDevice("a", rig.Boot("a", seed: 1, tunables));
+        var b = new OnlineDevice("b", rig.Boot("b", seed: 2, tunables));
+        rig.Round();
+        Start(rig, a, "ButStartTeamOnline");
+        rig.RunUntil(() => a.Room.Length > 0, "A in a room");
+        Start(rig, b, "ButStartTeamOnline");
+        rig.RunUntil(() => b.Room.Length > 0, "B in a room");
+
+        rig.RunUntil(() => Match(a)["started"]!.GetValue<bool>() && Match(b)["started"]!.GetValue<bool>(), "both past the waiting room", 3000);
+        Assert.Equal(a.Room, b.Room);
+        rig.RunUntil(() => Match(a)["result"]!.GetValue<bool>() && Match(b)["result"]!.GetValue<bool>(), "the result on both", 3000);
+        var loads = (Loads(a), Loads(b));
+
+        rig.RunUntil(() => Loads(a) > loads.Item1 && Loads(b) > loads.Item2, "both reloaded for the rematch", 6000);
+        rig.RunUntil(() => Match(a)["playing"]!.GetValue<bool>() && Match(b)["playing"]!.GetValue<bool>(), "a second match on each", 3000);
+        Assert.Equal(("online_bounty", "online_bounty"), (Match(a)["mode"]!.GetValue<string>(), Match(b)["mode"]!.GetValue<string>()));
+    }
+
+    private static JsonNode Match(OnlineDevice device) => device.Json("match.state");
+
+    private static int Loads(OnlineDevice device) => Match(device)["loads"]!.GetValue<int>();
+
     private static void Start(NetRig rig, OnlineDevice device, string button)
     {
         // A first launch without a social login asks to connect first.
