@@ -25,7 +25,7 @@ internal static class MatchDevices
     }
 
     /// <summary>Makes a fighter the device owns: "TEAM HERO AITYPE X Y [main]"; its view id.</summary>
-    public static int Fighter(this OnlineDevice device, string spec) => device.Do("game.fighter " + spec)["viewId"]!.GetValue<int>();
+    public static int Fighter(this OnlineDevice device, string query) => device.Do("game.fighter " + query)["viewId"]!.GetValue<int>();
 
     public static JsonNode? FighterAt(this OnlineDevice device, int viewId) =>
         device.Json("game.fighters").AsArray().FirstOrDefault(f => f!["viewId"]!.GetValue<int>() == viewId);
