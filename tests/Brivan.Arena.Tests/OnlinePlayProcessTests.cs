@@ -15,9 +15,10 @@ public class OnlinePlayProcessTests
         using var serve = ServeProcess.Start(key, "serve", "--port", "0", "--api-port", "0", "--db", folder.File("serve.db"), "--seconds", "60");
         var address = serve.WaitForLine(l => l.StartsWith("room server: 127.0.0.1:", StringComparison.Ordinal), _bound)["room server: ".Length..];
 
-        using var ann = Play(address, 1, "Ann", folder);
+        // Ann plays on long enough for Bob to start and join even on a loaded machine.
+        using var ann = Play(address, 1, "Ann", folder, 20);
         var annRoom = ann.WaitForLine(l => l.Contains("joined room", StringComparison.Ordinal), _bound);
-        using var bob = Play(address, 2, "Bob", folder);
+        using var bob = Play(address, 2, "Bob", folder, 10);
 
         var annReport = Report(ann);
         var bobReport = Report(bob);
@@ -34,10 +35,10 @@ public class OnlinePlayProcessTests
         Assert.Contains(bobReport, l => l.StartsWith("Player: team 3", StringComparison.Ordinal));
     }
 
-    private static ServeProcess Play(string address, int seed, string name, TempFolder folder) =>
+    private static ServeProcess Play(string address, int seed, string name, TempFolder folder, int seconds) =>
         ServeProcess.Start(
             new Dictionary<string, string>(),
-            "play", "--online", "--server", address, "--seconds", "10", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "play", "--online", "--server", address, "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--name", name, "--screenshot", folder.File(name + ".png"));
 
     // Everything from the closing line on.
