@@ -35,6 +35,20 @@ public class OnlinePlayProcessTests
         Assert.Contains(bobReport, l => l.StartsWith("Player: team 3", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void NoRoomJoinedWithinTheRunSaysSoAndExits1()
+    {
+        using var folder = new TempFolder();
+        var output = new StringWriter();
+
+        // Nothing listens on port 1 of the loopback address.
+        var code = Brivan.Arena.Cli.ArenaProgram.Run(["play", "--online", "--server", "127.0.0.1:1", "--seconds", "3", "--screenshot", folder.File("none.png")], output, new StringWriter());
+
+        Assert.Equal(1, code);
+        Assert.Contains("Humans seen: none", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("No room joined within the run: ", output.ToString(), StringComparison.Ordinal);
+    }
+
     private static ServeProcess Play(string address, int seed, string name, TempFolder folder, int seconds) =>
         ServeProcess.Start(
             new Dictionary<string, string>(),

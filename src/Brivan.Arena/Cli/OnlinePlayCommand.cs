@@ -59,7 +59,16 @@ public static class OnlinePlayCommand
             output.WriteLine("Screenshot: " + screenshot);
         }
 
-        MatchRoomSyncManager.Instance.QuitRoom();
+        // A run that never got into a match may have no room object; the client is left all the same.
+        if (MatchRoomSyncManager.Instance.Exists())
+        {
+            MatchRoomSyncManager.Instance.QuitRoom();
+        }
+        else
+        {
+            ServiceClients.Room.Disconnect();
+        }
+
         host.Step();
         if (watch.RoomsJoined.Count > 0)
         {
