@@ -35,6 +35,8 @@ public sealed partial class MenuFriendOnline
         }
         catch (Exception exception)
         {
+            // No answer comes for a request that never went out; the next check asks again.
+            _facebookAppUserPropertiesRequested = false;
             Log.Error("The friends' rooms could not be asked for: " + exception.Message);
         }
     }
