@@ -22,7 +22,7 @@ public class LeaderboardPostingTests
         MenuLeaderboard.Instance.PostScore(score, type);
         device.Host.Step();
 
-        Assert.Equal(social ? 1 : 0, LogAssert.Count(LogLevel.Warning, "Social score " + score + " not posted"));
+        Assert.Equal(social ? 1 : 0, device.Social.GraphRequests.Count(r => r.Path == "/me/scores"));
         Assert.Equal(board is null ? 0 : 1, device.Native.Requests.Count);
         if (board is not null)
         {
@@ -49,7 +49,7 @@ public class LeaderboardPostingTests
         }
 
         Assert.Equal(stored is null ? [] : [(ZelkApi.Instance.UserId, stored.Value)], Board(game).Select(s => (s.UserId, s.Value)));
-        Assert.Equal(1, LogAssert.Count(LogLevel.Warning, "Social score " + score + " not posted"));
+        Assert.Single(game.Social.GraphRequests, r => r.Path == "/me/scores");
     }
 
     private static IReadOnlyList<RankedScore> Board(ServiceGame game) =>
