@@ -6,8 +6,9 @@ using Zelk;
 namespace Brivan.Game;
 
 /// <summary>
-/// The screen's calls into the SDK. The top page goes straight to the REST client; the social score is
-/// posted through the graph, while the app's scores and the pictures say they did nothing.
+/// The screen's calls into the SDK. The leaderboard controller and the social graph calls (score post,
+/// the app's scores, pictures) are not in the SDK yet: the top page goes straight to the REST client, and
+/// the social calls say they did nothing.
 /// </summary>
 public sealed partial class MenuLeaderboard
 {
@@ -21,7 +22,7 @@ public sealed partial class MenuLeaderboard
         return true;
     }
 
-    /// <summary>The player's social score through the graph; the answer's raw text goes to the callback.</summary>
+    /// <summary>The player's social score through the SDK's graph call; the answer's text reaches the callback.</summary>
     private static void PostSocialScore(int score, Action<string?> answered) =>
         ZelkFacebook.Instance.PostScore(score, result => answered(result.RawResult));
 

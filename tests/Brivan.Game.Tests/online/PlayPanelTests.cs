@@ -1,3 +1,4 @@
+using Zelk;
 using Brivan.Engine;
 using Brivan.Engine.Audio;
 using Brivan.Engine.Json;
@@ -5,7 +6,6 @@ using Brivan.Engine.Logging;
 using Brivan.Engine.Rendering;
 using Brivan.Game.Tests.Support;
 using Brivan.TestKit;
-using Zelk;
 
 namespace Brivan.Game.Tests.Online;
 
@@ -97,9 +97,9 @@ public class PlayPanelTests
         var folder = "";
         using (var game = OpenPanel())
         {
+            ZelkLocalSettings.Current = new ZelkLocalSettings(new Dictionary<string, string> { [ZelkFacebook.GraphPictureBaseSetting] = "https://graph.facebook.com/" });
             folder = game.Device.Folder;
             game.Device.Store.SetString("FaceBookUserID", "1005");
-            ZelkLocalSettings.Current = new ZelkLocalSettings(new Dictionary<string, string> { [ZelkFacebook.GraphPictureBaseSetting] = "https://graph.facebook.com/" });
             GameData.saveData.name = "Ann";
             MenuFriendOnline.Instance.textNameMainCharacter!.Text = "Ann";
 
@@ -260,12 +260,12 @@ public class PlayPanelTests
     }
 
     [Fact]
-    public void TheGemButtonAsksForTheGemWheelsEntry()
+    public void TheGemButtonOpensTheGemWheel()
     {
         using var game = OpenPanel();
 
         MenuFriendOnline.Instance.ClickButton("ButGemPlus");
 
-        LogAssert.Logged(LogLevel.Info, "Gem wheel entry asked for");
+        Assert.Same(MenuGemRotate.Instance, StateMachine.Instance.CurrentState);
     }
 }
