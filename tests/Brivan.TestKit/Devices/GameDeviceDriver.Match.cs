@@ -12,7 +12,7 @@ public sealed partial class GameDeviceDriver
     private static readonly string[] _intTunables = ["waitTeamMode"];
     private static readonly string[] _floatTunables = ["teamSurvivalTime", "timeTeamMode"];
 
-    /// <summary>"match.state": mode, playing, started (past a waiting room), result shown and won, the team, scene loads.</summary>
+    /// <summary>"match.state": mode, playing, started (past a waiting room), the reward cycle's clock and ends, result shown and won, the team, scene loads.</summary>
     private static JsonNode? MatchState(string name)
     {
         if (name != "match.state")
@@ -28,6 +28,8 @@ public sealed partial class GameDeviceDriver
             ["playing"] = GamePlay.Instance.Exists() && GamePlay.Instance.IsPlaying,
             ["started"] = mode is not NewBountyOnlineGameMode bounty || bounty.isStartGame,
             ["wait"] = (mode as NewBountyOnlineGameMode)?.clockWait,
+            ["cycle"] = (mode as SurvivalOnlineGameMode)?.time,
+            ["cycles"] = (mode as SurvivalOnlineGameMode)?.CyclesEnded,
             ["result"] = result.Exists() && StateMachine.Instance.CurrentState == result,
             ["won"] = result.Exists() && result.isWin,
             ["team"] = mode?.mainBrivan is { } main && main.Exists() ? main.team : 0,

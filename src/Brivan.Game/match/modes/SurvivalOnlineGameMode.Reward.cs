@@ -14,6 +14,9 @@ public sealed partial class SurvivalOnlineGameMode
     /// <summary>The leaderboard places a cycle end pays.</summary>
     public const int RewardedPlaces = 5;
 
+    /// <summary>How many reward cycles ended on this device this match.</summary>
+    public int CyclesEnded { get; private set; }
+
     /// <summary>
     /// Each frame: the cycle counts down; at 0 the master ends it here and then on every other device, which
     /// waits at 0 until then. The bar shows the cycle's progress; every 3 s the master sends its clock.
@@ -60,6 +63,7 @@ public sealed partial class SurvivalOnlineGameMode
     /// <summary>A cycle's end: the clock starts again and the player is paid by its place.</summary>
     public override void SynGameOnlineGameOver()
     {
+        CyclesEnded++;
         time = GameData.getTeamSurvivalTime();
         RewardGem();
     }

@@ -29,6 +29,27 @@ public class OnlineModeDeviceTests
     }
 
     [Fact]
+    public void TheJoinerEndsItsRewardCycleOnTheMastersCallNotOnItsOwnClock()
+    {
+        var tunables = new Dictionary<string, string> { ["teamSurvivalTime"] = "20" };
+        using var rig = new NetRig(false, "ffa-cycle");
+        var a = new OnlineDevice("a", rig.Boot("a", seed: 1, tunables));
+        var b = new OnlineDevice("b", rig.Boot("b", seed: 2, tunables));
+        rig.Round();
+        Start(rig, a, "ButStartSingleOnline");
+        rig.RunUntil(() => a.Room.Length > 0, "A in a room");
+        Start(rig, b, "ButStartSingleOnline");
+        rig.RunUntil(() => b.Room.Length > 0 && Match(b)["cycle"] is not null, "B in A's match");
+
+        // B joined later, so its own clock would run out after A's; it waits for A's call instead.
+        rig.RunUntil(() => Cycles(a) == 1, "A's first cycle end", 3000);
+        rig.RunUntil(() => Cycles(b) == 1, "B's cycle end on A's call", 120);
+
+        Assert.InRange(Match(b)["cycle"]!.GetValue<float>(), 18f, 20f);
+        Assert.Equal(1, Cycles(a));
+    }
+
+    [Fact]
     public void TwoGamesMeetInTheFourAgainstFourWaitingRoomAndPlayOnOppositeTeams()
     {
         using var rig = new NetRig(false, "4v4");
@@ -71,6 +92,8 @@ public class OnlineModeDeviceTests
     }
 
     private static JsonNode Match(OnlineDevice device) => device.Json("match.state");
+
+    private static int Cycles(OnlineDevice device) => Match(device)["cycles"]!.GetValue<int>();
 
     private static int Loads(OnlineDevice device) => Match(device)["loads"]!.GetValue<int>();
 
