@@ -10,14 +10,7 @@ public class OnlineModeDeviceTests
     public void TwoGamesShareOneFreeForAllOnTeam3AndTheJoinerSeesTheMastersSurvivalBots()
     {
         using var rig = new NetRig(false, "ffa");
-        var a = new OnlineDevice("a", rig.Boot("a", seed: 1));
-        var b = new OnlineDevice("b", rig.Boot("b", seed: 2));
-        rig.Round();
-
-        Start(rig, a, "ButStartSingleOnline");
-        rig.RunUntil(() => a.Room.Length > 0, "A in a room");
-        Start(rig, b, "ButStartSingleOnline");
-        rig.RunUntil(() => b.Room.Length > 0, "B in a room");
+        var (a, b) = Meet(rig, "ButStartSingleOnline", null);
         rig.RunUntil(() => Fighters(b).Count(f => IsCopy(f) && !Human(f) && Team(f) == 0) >= 3, "B sees A's bots");
         rig.RunUntil(() => Fighters(a).Any(f => IsCopy(f) && Human(f) && Team(f) == 3), "A sees B's player on team 3");
 
@@ -33,13 +26,8 @@ public class OnlineModeDeviceTests
     {
         var tunables = new Dictionary<string, string> { ["teamSurvivalTime"] = "20" };
         using var rig = new NetRig(false, "ffa-cycle");
-        var a = new OnlineDevice("a", rig.Boot("a", seed: 1, tunables));
-        var b = new OnlineDevice("b", rig.Boot("b", seed: 2, tunables));
-        rig.Round();
-        Start(rig, a, "ButStartSingleOnline");
-        rig.RunUntil(() => a.Room.Length > 0, "A in a room");
-        Start(rig, b, "ButStartSingleOnline");
-        rig.RunUntil(() => b.Room.Length > 0 && Match(b)["cycle"] is not null, "B in A's match");
+        var (a, b) = Meet(rig, "ButStartSingleOnline", tunables);
+        rig.RunUntil(() => Match(b)["cycle"] is not null, "B in A's match");
 
         // B joined later, so its own clock would run out after A's; it waits for A's call instead.
         rig.RunUntil(() => Cycles(a) == 1, "A's first cycle end", 3000);
@@ -73,13 +61,7 @@ public class OnlineModeDeviceTests
     {
         var tunables = new Dictionary<string, string> { ["waitTeamMode"] = "3", ["timeTeamMode"] = "20" };
         using var rig = new NetRig(false, "4v4-rematch");
-        var a = new OnlineDevice("a", rig.Boot("a", seed: 1, tunables));
-        var b = new OnlineDevice("b", rig.Boot("b", seed: 2, tunables));
-        rig.Round();
-        Start(rig, a, "ButStartTeamOnline");
-        rig.RunUntil(() => a.Room.Length > 0, "A in a room");
-        Start(rig, b, "ButStartTeamOnline");
-        rig.RunUntil(() => b.Room.Length > 0, "B in a room");
+        var (a, b) = Meet(rig, "ButStartTeamOnline", tunables);
 
         rig.RunUntil(() => Match(a)["started"]!.GetValue<bool>() && Match(b)["started"]!.GetValue<bool>(), "both past the waiting room", 3000);
         Assert.Equal(a.Room, b.Room);
@@ -96,6 +78,19 @@ public class OnlineModeDeviceTests
     private static int Cycles(OnlineDevice device) => Match(device)["cycles"]!.GetValue<int>();
 
     private static int Loads(OnlineDevice device) => Match(device)["loads"]!.GetValue<int>();
+
+    // A first, then B once A is in its room: two random joins in one tick would open two rooms.
+    private static (OnlineDevice A, OnlineDevice B) Meet(NetRig rig, string button, Dictionary<string, string>? tunables)
+    {
+        var a = new OnlineDevice("a", rig.Boot("a", seed: 1, tunables));
+        var b = new OnlineDevice("b", rig.Boot("b", seed: 2, tunables));
+        rig.Round();
+        Start(rig, a, button);
+        rig.RunUntil(() => a.Room.Length > 0, "A in a room");
+        Start(rig, b, button);
+        rig.RunUntil(() => b.Room.Length > 0, "B in a room");
+        return (a, b);
+    }
 
     private static void Start(NetRig rig, OnlineDevice device, string button)
     {
