@@ -60,9 +60,11 @@ internal sealed partial class PairGrid
     /// <summary>Keeps the gathered partners of <paramref name="a"/> whose shapes truly touch it, in order.</summary>
     private void TestCandidates(int a, int found, ReadOnlySpan<WorldShape> shapes, ReadOnlySpan<object> groups)
     {
-        if (_pairCount + found > _pairs.Length)
+        // The sort may fill a short run out to its full length.
+        var room = _pairCount + Math.Max(found, SmallSort.MaxRun);
+        if (room > _pairs.Length)
         {
-            Array.Resize(ref _pairs, Math.Max(_pairs.Length * 2, _pairCount + found));
+            Array.Resize(ref _pairs, Math.Max(_pairs.Length * 2, room));
         }
 
         var first = _pairCount;
@@ -80,24 +82,7 @@ internal sealed partial class PairGrid
         }
 
         _pairCount = count;
-        SortFrom(first);
-    }
-
-    // A shape has few partners, so insertion order is the cheap sort here.
-    private void SortFrom(int first)
-    {
-        for (var i = first + 1; i < _pairCount; i++)
-        {
-            var key = _pairs[i];
-            var j = i - 1;
-            while (j >= first && _pairs[j] > key)
-            {
-                _pairs[j + 1] = _pairs[j];
-                j--;
-            }
-
-            _pairs[j + 1] = key;
-        }
+        SmallSort.Sort(pairs[first..], count - first);
     }
 
     /// <summary>Each shape kept out of the cells against every other, each pair of them once.</summary>
