@@ -24,47 +24,21 @@ internal static class SmallSort
         }
 
         keys[count..MaxRun].Fill(long.MaxValue);
-        if (count <= 4)
+        var network = count <= 4 ? Four : Eight;
+        for (var i = 0; i < network.Length; i += 2)
         {
-            SortFour(keys);
-        }
-        else
-        {
-            SortEight(keys);
+            Order(ref keys[network[i]], ref keys[network[i + 1]]);
         }
     }
 
-    private static void SortFour(Span<long> k)
-    {
-        Order(ref k[0], ref k[1]);
-        Order(ref k[2], ref k[3]);
-        Order(ref k[0], ref k[2]);
-        Order(ref k[1], ref k[3]);
-        Order(ref k[1], ref k[2]);
-    }
+    // The places each step compares and swaps, two by two.
+    private static ReadOnlySpan<byte> Four => [0, 1, 2, 3, 0, 2, 1, 3, 1, 2];
 
-    private static void SortEight(Span<long> k)
-    {
-        Order(ref k[0], ref k[1]);
-        Order(ref k[2], ref k[3]);
-        Order(ref k[4], ref k[5]);
-        Order(ref k[6], ref k[7]);
-        Order(ref k[0], ref k[2]);
-        Order(ref k[1], ref k[3]);
-        Order(ref k[4], ref k[6]);
-        Order(ref k[5], ref k[7]);
-        Order(ref k[1], ref k[2]);
-        Order(ref k[5], ref k[6]);
-        Order(ref k[0], ref k[4]);
-        Order(ref k[3], ref k[7]);
-        Order(ref k[1], ref k[5]);
-        Order(ref k[2], ref k[6]);
-        Order(ref k[1], ref k[4]);
-        Order(ref k[3], ref k[6]);
-        Order(ref k[2], ref k[4]);
-        Order(ref k[3], ref k[5]);
-        Order(ref k[3], ref k[4]);
-    }
+    private static ReadOnlySpan<byte> Eight =>
+    [
+        0, 1, 2, 3, 4, 5, 6, 7, 0, 2, 1, 3, 4, 6, 5, 7, 1, 2, 5, 6,
+        0, 4, 3, 7, 1, 5, 2, 6, 1, 4, 3, 6, 2, 4, 3, 5, 3, 4,
+    ];
 
     private static void Order(ref long low, ref long high)
     {
