@@ -21,14 +21,17 @@ public sealed class RestService : IAsyncDisposable
 
     private readonly WebApplication _app;
     private readonly SqliteServiceStore _store;
+    private readonly ProfilePictures _pictures;
 
-    private RestService(WebApplication app, SqliteServiceStore store, Uri listening)
+    private RestService(WebApplication app, SqliteServiceStore store, ProfilePictures pictures, Uri listening)
     {
         _app = app;
         _store = store;
+        _pictures = pictures;
         Host = listening.Host;
         Port = listening.Port;
         Address = $"http://{listening.Authority}{BasePath}";
+        PictureBase = $"http://{listening.Authority}/";
     }
 
     /// <summary>The base URL, "http://{host}:{port}/api/v1".</summary>
@@ -42,6 +45,12 @@ public sealed class RestService : IAsyncDisposable
     /// <summary>The store, for operators and tests that fill or inspect it.</summary>
     public IServiceStore Store => _store;
 
+    /// <summary>"http://{host}:{port}/": the address of the social users' pictures served at "{id}/picture".</summary>
+    public string PictureBase { get; }
+
+    /// <summary>The social users' pictures, for tests that set a user's picture width.</summary>
+    public ProfilePictures Pictures => _pictures;
+
     /// <summary>
     /// Opens the store and starts listening. Throws <see cref="ArgumentException"/> for bad options, and the
     /// store's or server's failure (a locked database, a port in use) when it cannot start; nothing is left running.
@@ -51,12 +60,13 @@ public sealed class RestService : IAsyncDisposable
         ArgumentNullException.ThrowIfNull(options);
         options.Validate();
         var store = new SqliteServiceStore(options.DatabaseFile, options.Clock);
+        var pictures = new ProfilePictures();
         WebApplication? app = null;
         try
         {
-            app = Build(options, store);
+            app = Build(options, store, pictures);
             await app.StartAsync(cancel);
-            return new RestService(app, store, new Uri(app.Urls.First()));
+            return new RestService(app, store, pictures, new Uri(app.Urls.First()));
         }
         catch
         {
@@ -80,7 +90,7 @@ public sealed class RestService : IAsyncDisposable
         _store.Dispose();
     }
 
-    private static WebApplication Build(ServiceOptions options, SqliteServiceStore store)
+    private static WebApplication Build(ServiceOptions options, SqliteServiceStore store, ProfilePictures pictures)
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
@@ -117,6 +127,7 @@ public sealed class RestService : IAsyncDisposable
         MatchEndpoints.Map(api, service);
         PushEndpoints.Map(api, service);
         XPromoEndpoints.Map(api, service);
+        PictureEndpoints.Map(app, pictures);
         log.LogInformation("Service settings: {Options}", options);
         return app;
     }

@@ -17,6 +17,7 @@ public static class ContentRegistry
         HeroPreviewContent.Register();
         RewardCardContent.Register();
         MissionRowsContent.Register();
+        LuckyWheelContent.Register();
         MatchScreenContent.Register();
         HudBoardContent.Register();
         TutorialFighterContent.Register();

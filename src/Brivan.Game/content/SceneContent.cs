@@ -1,6 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
 using Brivan.Net.Rooms;
+using Brivan.Platform.Ads;
 using Brivan.Platform.Rooms;
 
 namespace Brivan.Game;
@@ -28,7 +29,7 @@ public static class SceneContent
         var sync = room.Add<MatchRoomSync>();
         room.Add<MatchRoomSyncManager>(m => m.matchRoomSync = sync);
         HudContent.Build();
-        new SceneObject(nameof(ADSManager)).Add<ADSManager>();
+        new SceneObject(nameof(ADSManager)).Add<ADSManager>(m => m.bannerPos = BannerPosition.Bottom);
     }
 
     /// <summary>The matchmaking object with its room finder on it, so the search ends when the object goes.</summary>

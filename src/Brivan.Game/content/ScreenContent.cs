@@ -54,19 +54,8 @@ public static class ScreenContent
             s.textThank = b.Label("TextThank");
             s.textNotification = b.Label("TextNotification");
         }));
-        Templates.Register("BrivanMenuWatchVideoStartGame", root => ScreenBuild.Screen<MenuWatchVideoStartGame>(root, Dialog, (s, b) =>
-        {
-            s.buttons = b.Buttons("ButOK", "ButCancel", "ButPlay");
-            s.gameObjectWatch = b.Part("Watch");
-            s.gameObjectSeen = b.Part("Seen", active: false);
-            s.textCoin = b.Label("TextCoin");
-            s.textWatch = b.Label("TextWatch");
-            s.textWatchVideo = b.Label("TextWatchVideo");
-            s.textNotification = b.Label("TextNotification");
-            s.textThank = b.Label("TextThank");
-        }));
-        Templates.Register("BrivanMenuWatchVideoContinue", root => ScreenBuild.Screen<MenuWatchVideoContinue>(root, Dialog, (s, b) =>
-            s.buttons = b.Buttons("ButOK", "ButCancel")));
+        Templates.Register("BrivanMenuWatchVideoStartGame", root => OfferContent.BuildStartOffer(root, Dialog));
+        Templates.Register("BrivanMenuWatchVideoContinue", root => OfferContent.BuildContinueOffer(root, Dialog));
         Templates.Register("BrivanMenuConnect", root => ScreenBuild.Screen<MenuConnect>(root, Overlay, (s, b) =>
         {
             s.buttons = b.Buttons("ButClose");
@@ -84,16 +73,7 @@ public static class ScreenContent
             s.canvasCharacter = b.Part("CanvasCharacter");
         }));
         Templates.Register("BrivanMenuWaitStartTeam", BuildWaitingRoom);
-        Templates.Register("BrivanMenuGemRotate", root => ScreenBuild.Screen<MenuGemRotate>(root, Menu, (s, b) =>
-        {
-            s.buttons = b.Buttons("ButClose", "ButGemPlus", "ButRotate");
-            s.butClose = s.buttons[0];
-            s.textCoin = b.Label("TextCoin");
-            s.luckyWheel = b.Part("LuckyWheel");
-            s.canvasLuckyWheel = b.Part("CanvasLuckyWheel");
-            s.textGemDrop = b.Label("TextGemDrop");
-            s.textGemReward = b.Label("TextGemReward");
-        }));
+        Templates.Register("BrivanMenuGemRotate", root => GemRotateContent.Build(root, Menu));
         Templates.Register("BrivanMenuEvent", root => ScreenBuild.Screen<MenuEvent>(root, Dialog, (s, b) =>
         {
             s.buttons = b.Buttons("ButClose", "ButInviteFriend");
@@ -248,9 +228,10 @@ public static class ScreenContent
         s.canvasCharacter = b.Part("CanvasCharacter");
         s.iconCharacter = b.Image("IconCharacter");
         s.iconBGCharacter = b.Image("IconBGCharacter");
+        var friendsTab = b.Part("TabFriends");
         s.buttonTabs =
         [
-            new TabUI { button = b.Part("TabFriendsButton"), menu = b.Part("TabFriends") },
+            new TabUI { button = b.Part("TabFriendsButton"), menu = friendsTab },
             new TabUI { button = b.Part("TabServerButton"), menu = b.Part("TabServer", active: false) },
         ];
         (s.textButEu, s.textButUs, s.textAsia, s.textJp, s.textAu, s.textUsw, s.textSa, s.textCae, s.textKr, s.textIn) =
@@ -261,6 +242,7 @@ public static class ScreenContent
              b.Image("ImageUsw"), b.Image("ImageSa"), b.Image("ImageCae"), b.Image("ImageKr"), b.Image("ImageIn"));
         s.spriteOn = "ServerOn";
         s.spriteOff = "ServerOff";
+        FriendRowContent.Build(s, friendsTab);
     });
 
     private static void BuildWaitingRoom(SceneObject root) => ScreenBuild.Screen<MenuWaitStartTeam>(root, Menu, (s, b) =>

@@ -6,6 +6,9 @@ namespace Brivan.Game;
 
 public abstract partial class AbstractGameMode
 {
+    /// <summary>Per participant, the death count of its human at its last accepted kill credit.</summary>
+    internal readonly Dictionary<int, int> creditedDeaths = new();
+
     /// <summary>
     /// Creates a fighter this device simulates and every device of the room sees: network-instantiated in group
     /// 0, set up as online, never the boss. Throws <see cref="InvalidOperationException"/> when the template is missing.
@@ -55,4 +58,19 @@ public abstract partial class AbstractGameMode
         clone.character.Rotation = getBrivan.character.Rotation;
         getBrivan.autoSynDie();
     }
+
+    /// <summary>
+    /// The hand-over on the receiving device: a new <see cref="AIType.onlineteamkill"/> bot of this device with
+    /// the old one's hero, level, place, body rotation and spear length; the old one leaves on every device.
+    /// </summary>
+    protected Brivan TakeOverBot(Brivan getBrivan, int getTeam)
+    {
+        var bot = CreateBrivanOnline(getTeam, getBrivan.typeHero, getBrivan.levelBrivan, true, getBrivan.thisTransform.Position, HandOverRank, AIType.onlineteamkill, false);
+        bot.character.Rotation = getBrivan.character.Rotation;
+        bot.SetupSpearLength(getBrivan.spear.Length);
+        getBrivan.autoSynDie();
+        return bot;
+    }
+
+    private const int HandOverRank = 100;
 }

@@ -1,18 +1,23 @@
 using Brivan.Engine;
 using Brivan.Engine.Logging;
+using Brivan.Platform;
+using Brivan.Platform.Ads;
 using Zelk;
 
 namespace Brivan.Game;
 
 /// <summary>
-/// The advertising manager, kept for the process. Its start is the game's way into the maker's SDK. The ad SDK,
-/// banners, offers and the cross-promotion fetch arrive with their own Parts; until then a preload request is
-/// only logged.
+/// The advertising manager, kept for the process. Its start is the game's way into the maker's SDK and the
+/// ad SDK; it keeps a rewarded video loaded and hands the video's validation and close to the gem wheel.
+/// Every ad call is guarded: a failure is logged as an error and the game goes on.
 /// </summary>
-public sealed class ADSManager : SingletonPersistent<ADSManager>
+public sealed partial class ADSManager : SingletonPersistent<ADSManager>
 {
     /// <summary>The placement of rewarded videos.</summary>
     public const string RewardedPlacement = "rewardedVideo";
+
+    /// <summary>The placement of interstitials.</summary>
+    public const string InterstitialPlacement = "interstitial";
 
     /// <summary>Game time of the last interstitial; set at start.</summary>
     public float lastAdsTime;
@@ -20,13 +25,13 @@ public sealed class ADSManager : SingletonPersistent<ADSManager>
     /// <summary>Least seconds between interstitials.</summary>
     public float adsTime = 90;
 
-    /// <summary>Where the remote pacing setting lives; nothing reads it yet.</summary>
+    /// <summary>Where the remote pacing setting lives; nothing reads it.</summary>
     public string adsConfigLink = "";
 
-    public bool canShowBanner;
+    /// <summary>Where a shown banner goes.</summary>
+    public BannerPosition bannerPos = BannerPosition.Bottom;
 
-    /// <summary>Asks for a rewarded video to be loaded for a placement; nothing is loaded yet.</summary>
-    public static void LoadRewardedVideo(string placement) => Log.Info("Rewarded video preload asked for " + placement);
+    public bool canShowBanner;
 
     protected override void OnStart()
     {
@@ -36,10 +41,41 @@ public sealed class ADSManager : SingletonPersistent<ADSManager>
             GameTime.TargetFrameRate = 60;
             lastAdsTime = GameTime.Time;
             ZelkSdk.Instance.Init();
+            ServiceClients.Ads.Init();
         }
         catch (Exception exception)
         {
             Log.Error("ADSManager start failed: " + exception);
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        try
+        {
+            var ads = ServiceClients.Ads;
+            ads.ConfigLoaded += OnAdsConfigLoaded;
+            ads.AdClosed += OnAdsClosed;
+            ads.RewardedVideoValidated += OnRewardVideoValidated;
+        }
+        catch (Exception exception)
+        {
+            Log.Error("ADSManager could not follow the ad events: " + exception);
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        try
+        {
+            var ads = ServiceClients.Ads;
+            ads.ConfigLoaded -= OnAdsConfigLoaded;
+            ads.AdClosed -= OnAdsClosed;
+            ads.RewardedVideoValidated -= OnRewardVideoValidated;
+        }
+        catch (Exception exception)
+        {
+            Log.Error("ADSManager could not stop following the ad events: " + exception);
         }
     }
 }

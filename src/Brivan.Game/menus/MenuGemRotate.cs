@@ -1,19 +1,33 @@
 using Brivan.Engine;
+using Brivan.Engine.Rendering;
 using Brivan.Engine.UI;
 
 namespace Brivan.Game;
 
-/// <summary>The gem wheel; spins, the buff and its timers come with the wheel itself.</summary>
+/// <summary>
+/// The gem wheel: one spin adds 1 to 5 gems and sets the gem multiplier for a buff 30 minutes beyond the later
+/// of its end and now. The first spin of a record is free; each later one needs a watched rewarded video.
+/// </summary>
 public sealed partial class MenuGemRotate : IState<MenuGemRotate>
 {
+    public const string WheelTemplate = "MenuLuckyWheel";
+
     public bool clickAppleTV;
     public SceneObject?[] buttons = [];
     public TextField? textCoin;
+
+    /// <summary>Shows the saved name; authored display-only, so only the saved name goes back on leaving.</summary>
     public InputBox? textNameMainCharacter;
+    public Animator? aniGem;
+    public Animator? aniSmall;
+    public Animator? aniBig;
     public SceneObject? canvasLuckyWheel;
     public SceneObject? luckyWheel;
     public SceneObject? guide;
     public SceneObject? butClose;
+    public LuckyWheel? luckyWheelScript;
+
+    /// <summary>One spin is allowed; it outlives the screen's showing until used or the scene reloads.</summary>
     public bool rotateWheel;
     public int[] rewardSmall = [1, 2, 1, 3, 1, 5, 1, 3, 1, 2];
     public int[] rewardBig = [2, 9, 2, 8, 3, 7, 4, 6, 2, 10];
@@ -22,6 +36,9 @@ public sealed partial class MenuGemRotate : IState<MenuGemRotate>
     public int indexSmall;
     public int indexBig;
     public bool isSuperLucky;
+
+    /// <summary>The buff end before the last spin (or the spin's time), advanced by the timer animation.</summary>
+    public DateTime startTime;
     public float timeAcc;
     public TextField? textGemDrop;
     public TextField? textGemReward;
@@ -34,8 +51,24 @@ public sealed partial class MenuGemRotate : IState<MenuGemRotate>
         ScreenParts.SetText(textGemReward, GameData.Translate("GEM REWARD"));
     }
 
-    /// <summary>The wheel's buttons (no click sound); spinning and closing come with the wheel.</summary>
+    /// <summary>"ButRotate" spins once per allowance; "ButClose" closes. No click sound.</summary>
     public void ClickButton(string button)
     {
+        switch (button)
+        {
+            case "ButRotate":
+                if (!rotateWheel)
+                {
+                    return;
+                }
+
+                rotateWheel = false;
+                MenuInviteFacebook.Instance.AddEvent("Spinner Rewarded Video", 1);
+                GemRotate();
+                break;
+            case "ButClose":
+                EndAnimationGem();
+                break;
+        }
     }
 }

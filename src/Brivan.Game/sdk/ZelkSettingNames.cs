@@ -4,7 +4,8 @@ namespace Zelk;
 
 /// <summary>
 /// The settings an operator may give outside the repository: the text and choice fields of
-/// <see cref="ZelkSettings"/>, and the deployment addresses and team ids behind <see cref="ZelkSdkConstants"/>.
+/// <see cref="ZelkSettings"/>, the deployment addresses and team ids behind <see cref="ZelkSdkConstants"/>, and the
+/// social network's picture address.
 /// </summary>
 internal static class ZelkSettingNames
 {
@@ -32,6 +33,7 @@ internal static class ZelkSettingNames
         nameof(ZelkSdkConstants.ADMIN_URL_PROD),
         nameof(ZelkSdkConstants.FERROW_TEAM_ID),
         nameof(ZelkSdkConstants.ORRABEL_TEAM_ID),
+        ZelkFacebook.GraphPictureBaseSetting,
     ];
 
     /// <summary>Every name: the choices, the texts, then the deployment values.</summary>

@@ -1,6 +1,8 @@
+using Brivan.Platform.Http;
+
 namespace Brivan.Platform.Social;
 
-/// <summary>The social network's SDK as the game uses it: start-up, state tests, app events and the read-permission login.</summary>
+/// <summary>The social network's SDK as the game uses it: start-up, state tests, app events, logins and graph calls.</summary>
 public interface ISocialSdk
 {
     /// <summary>
@@ -18,6 +20,12 @@ public interface ISocialSdk
     /// <summary>True while a player is logged in.</summary>
     bool IsLoggedIn { get; }
 
+    /// <summary>The application id the SDK is configured with (outside the game's code).</summary>
+    string AppId { get; }
+
+    /// <summary>The token of the current login; none while logged out.</summary>
+    SocialAccessToken? CurrentAccessToken { get; }
+
     /// <summary>
     /// Logs an analytics event with an optional value to sum and optional parameters. May throw when the SDK
     /// refuses the event; callers that must not fail catch it.
@@ -26,7 +34,17 @@ public interface ISocialSdk
 
     /// <summary>
     /// Asks the player to log in with the read permissions. <paramref name="answered"/> runs once on the main
-    /// thread with whether a player is logged in afterwards; never inside this call.
+    /// thread with the outcome; never inside this call.
     /// </summary>
-    void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<bool> answered);
+    void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<SocialLoginResult> answered);
+
+    /// <summary>Asks the player for the publish permissions; answers like <see cref="LogInWithReadPermissions"/>.</summary>
+    void LogInWithPublishPermissions(IReadOnlyList<string> permissions, Action<SocialLoginResult> answered);
+
+    /// <summary>
+    /// A graph call on <paramref name="path"/> (starting with "/"), with form fields for a write.
+    /// <paramref name="answered"/> runs once on the main thread with the raw answer or an error text; never
+    /// inside this call.
+    /// </summary>
+    void GraphRequest(string path, HttpVerb method, Action<SocialGraphResult> answered, IReadOnlyDictionary<string, string>? form = null);
 }

@@ -1,15 +1,16 @@
 namespace Brivan.Platform.Social;
 
 /// <summary>
-/// The social SDK inside the process: its state is set by the test, app events, activations and logins are
-/// recorded, a login waits until <see cref="AnswerLogin"/> answers it, and an initialisation ends one frame
-/// later as <see cref="InitOutcome"/> says.
+/// The social SDK inside the process: its state is set by the test, app events, activations, logins and graph
+/// calls are recorded, and an initialisation ends one frame later as <see cref="InitOutcome"/> says. Logins wait
+/// for <see cref="AnswerLogin"/> unless <see cref="AnswerLoginsAutomatically"/> is set; graph calls answer on a
+/// later frame from <see cref="Users"/> as the user <see cref="SignInAs"/>.
 /// </summary>
-public sealed class InProcessSocialSdk : ISocialSdk
+public sealed partial class InProcessSocialSdk : ISocialSdk
 {
+    public const string DefaultAppId = "100000000000001";
+
     private readonly List<SocialAppEvent> _appEvents = new();
-    private readonly List<PendingLogin> _pendingLogins = new();
-    private readonly List<IReadOnlyList<string>> _loginRequests = new();
 
     /// <summary>False until an initialisation succeeds (tests may set it).</summary>
     public bool IsInitialized { get; set; }
@@ -23,16 +24,14 @@ public sealed class InProcessSocialSdk : ISocialSdk
 
     public bool IsLoggedIn { get; set; }
 
+    /// <summary>The social network's id of this app; the graph's app score table answers under it.</summary>
+    public string AppId { get; set; } = DefaultAppId;
+
     /// <summary>When set, every app event is recorded and then refused with an exception.</summary>
     public bool FailAppEvents { get; set; }
 
     /// <summary>Every app event logged, refused ones included, oldest first.</summary>
     public IReadOnlyList<SocialAppEvent> AppEvents => _appEvents;
-
-    /// <summary>The permissions of every login asked for, oldest first.</summary>
-    public IReadOnlyList<IReadOnlyList<string>> LoginRequests => _loginRequests;
-
-    public int PendingLoginCount => _pendingLogins.Count;
 
     public void Init(Action completed)
     {
@@ -63,31 +62,4 @@ public sealed class InProcessSocialSdk : ISocialSdk
             throw new InvalidOperationException($"Social SDK stand-in: app event '{name}' refused (FailAppEvents is set).");
         }
     }
-
-    public void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<bool> answered)
-    {
-        ArgumentNullException.ThrowIfNull(permissions);
-        ArgumentNullException.ThrowIfNull(answered);
-        _loginRequests.Add(permissions.ToArray());
-        _pendingLogins.Add(new PendingLogin(answered));
-    }
-
-    /// <summary>
-    /// Answers the oldest pending login: sets <see cref="IsLoggedIn"/> to <paramref name="loggedIn"/> and runs its
-    /// callback. Throws <see cref="InvalidOperationException"/> when no login is pending.
-    /// </summary>
-    public void AnswerLogin(bool loggedIn)
-    {
-        if (_pendingLogins.Count == 0)
-        {
-            throw new InvalidOperationException("Social SDK stand-in: no login is waiting for an answer.");
-        }
-
-        var login = _pendingLogins[0];
-        _pendingLogins.RemoveAt(0);
-        IsLoggedIn = loggedIn;
-        login.Answered(loggedIn);
-    }
-
-    private sealed record PendingLogin(Action<bool> Answered);
 }

@@ -1,4 +1,5 @@
 using Brivan.Engine.Host;
+using Brivan.Platform.Ads;
 using Brivan.Platform.Chat;
 using Brivan.Platform.MakerSdk;
 using Brivan.Platform.Rooms;
@@ -20,6 +21,7 @@ public sealed class GameScene : IDisposable
         Native = standIns.Native;
         Chat = standIns.Chat;
         Room = standIns.Room;
+        Ads = standIns.Ads;
     }
 
     public TestDevice Device { get; }
@@ -33,6 +35,8 @@ public sealed class GameScene : IDisposable
     public InProcessChatService Chat { get; }
 
     public InProcessRoomClient Room { get; }
+
+    public InProcessAdMediationSdk Ads { get; }
 
     /// <summary>
     /// Starts the device; pass the folder of an earlier one to launch again over its store. With

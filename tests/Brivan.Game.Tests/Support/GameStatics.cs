@@ -27,6 +27,8 @@ public static class GameStatics
         typeof(ZelkSettingsLoader),
         typeof(ZelkSingleton<ZelkPlayerPrefs>),
         typeof(ZelkSingleton<ZelkIntegrations>),
+        typeof(ZelkSingleton<ZelkLeaderboardController>),
+        typeof(ZelkLeaderboardController),
         typeof(ZelkSingleton<AndroidHelper>),
         typeof(ZelkSingleton<AndroidApi>),
         typeof(ZelkSingleton<WebRequestApi>),

@@ -54,17 +54,13 @@ public sealed class ServiceGame : IDisposable
         string? folder = null,
         bool loggedIn = false,
         SocialInitOutcome initOutcome = SocialInitOutcome.Initialized,
-        DevicePlatform platform = DevicePlatform.Other)
+        DevicePlatform platform = DevicePlatform.Other,
+        EnvironmentType environment = EnvironmentType.Localhost)
     {
         GameStatics.Reset();
         var ownsService = service is null;
         service ??= LocalRestService.Start();
-        ZelkLocalSettings.Current = new ZelkLocalSettings(new Dictionary<string, string>
-        {
-            ["LocalhostApiPort"] = new Uri(service.ApiUrl).Port.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ["LocalhostAppId"] = service.AppId,
-            ["LocalhostApiKey"] = service.ApiKey,
-        });
+        ZelkLocalSettings.Current = new ZelkLocalSettings(SettingsFor(service, environment));
         var wire = new WireRecorder();
         var native = new HttpNativeMakerSdk(handler: wire);
         var standIns = ServiceStandIns.Install(loggedIn, native);
@@ -84,6 +80,35 @@ public sealed class ServiceGame : IDisposable
                 o.Platform = platform;
             });
         return new ServiceGame(service, ownsService, device, native, wire, standIns, web);
+    }
+
+    // The environment's address, app id and key point at the service; social pictures come from its root.
+    private static Dictionary<string, string> SettingsFor(LocalRestService service, EnvironmentType environment)
+    {
+        var settings = environment switch
+        {
+            EnvironmentType.Localhost => new Dictionary<string, string>
+            {
+                ["LocalhostApiPort"] = new Uri(service.ApiUrl).Port.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                ["LocalhostAppId"] = service.AppId,
+                ["LocalhostApiKey"] = service.ApiKey,
+            },
+            EnvironmentType.Dev => new Dictionary<string, string>
+            {
+                [nameof(ZelkSdkConstants.API_URL_DEV)] = service.ApiUrl,
+                ["DevAppId"] = service.AppId,
+                ["DevApiKey"] = service.ApiKey,
+            },
+            _ => new Dictionary<string, string>
+            {
+                [nameof(ZelkSdkConstants.API_URL_PROD)] = service.ApiUrl,
+                ["ProdAppId"] = service.AppId,
+                ["ProdApiKey"] = service.ApiKey,
+            },
+        };
+        settings["Environment"] = environment.ToString();
+        settings[ZelkFacebook.GraphPictureBaseSetting] = service.PictureBase;
+        return settings;
     }
 
     /// <summary>Runs frames until the condition holds; fails after a bounded number.</summary>

@@ -6,6 +6,7 @@ namespace Brivan.Game.Tests.Support;
 public sealed class WireRecorder : DelegatingHandler
 {
     private readonly ConcurrentQueue<WireRequest> _requests = new();
+    private readonly ConcurrentDictionary<string, bool> _emptyAnswers = new(StringComparer.Ordinal);
 
     public WireRecorder()
         : base(new HttpClientHandler())
@@ -17,6 +18,9 @@ public sealed class WireRecorder : DelegatingHandler
     /// <summary>The requests as "METHOD path?query", the path relative to "/api/v1/".</summary>
     public IEnumerable<string> Lines => Requests.Select(r => r.Line);
 
+    /// <summary>Requests whose relative path starts with <paramref name="pathStart"/> get a 200 with no body instead of the service's answer.</summary>
+    public void AnswerEmpty(string pathStart) => _emptyAnswers[pathStart] = true;
+
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
         var body = request.Content is null ? "" : await request.Content.ReadAsStringAsync(cancellationToken).ConfigureAwait(false);
@@ -25,6 +29,10 @@ public sealed class WireRecorder : DelegatingHandler
         var path = request.RequestUri!.PathAndQuery;
         var relative = path.StartsWith("/api/v1/", StringComparison.Ordinal) ? path["/api/v1/".Length..] : path;
         _requests.Enqueue(new WireRequest(request.Method.Method, relative, headers, body));
+        if (_emptyAnswers.Keys.Any(start => relative.StartsWith(start, StringComparison.Ordinal)))
+        {
+            return new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new ByteArrayContent([]), RequestMessage = request };
+        }
         return await base.SendAsync(request, cancellationToken).ConfigureAwait(false);
     }
 }

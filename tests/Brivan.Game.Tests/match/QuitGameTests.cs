@@ -73,6 +73,8 @@ public class QuitGameTests
     {
         var game = GameScene.Start();
         MenuStart.Instance.gameModeType = GameModeType.online_single;
+        game.Room.ConnectUsingSettings("1");
+        game.Room.CompleteConnection("eu");
         MenuStart.Instance.OnConnectRoomSuccess();
         Assert.True(GamePlay.Instance.IsOnline);
         Assert.True(MatchRoomSyncManager.Instance.Exists());

@@ -181,6 +181,7 @@ public class FacebookFlowTests
         Assert.Equal(["public_profile", "email", "user_friends"], device.Social.LoginRequests.Single());
 
         device.Social.AnswerLogin(true);
+        device.Host.RunUntil(() => outcomes.Count > 0, 10, "the login's profile read");
 
         Assert.Equal([true], outcomes);
         Assert.True(StoredRecord().isPressFacebookLogin);

@@ -1,4 +1,5 @@
-using Brivan.Engine.Logging;
+using Brivan.Platform.Http;
+using Brivan.Platform.Social;
 using Brivan.Game.Tests.Support;
 using Brivan.Service.Rules;
 using Brivan.Service.Store;
@@ -22,7 +23,7 @@ public class LeaderboardPostingTests
         MenuLeaderboard.Instance.PostScore(score, type);
         device.Host.Step();
 
-        Assert.Equal(social ? 1 : 0, LogAssert.Count(LogLevel.Warning, "Social score " + score + " not posted"));
+        Assert.Equal(social ? 1 : 0, ScorePosts(device.Social));
         Assert.Equal(board is null ? 0 : 1, device.Native.Requests.Count);
         if (board is not null)
         {
@@ -49,8 +50,11 @@ public class LeaderboardPostingTests
         }
 
         Assert.Equal(stored is null ? [] : [(ZelkApi.Instance.UserId, stored.Value)], Board(game).Select(s => (s.UserId, s.Value)));
-        Assert.Equal(1, LogAssert.Count(LogLevel.Warning, "Social score " + score + " not posted"));
+        Assert.Equal(1, ScorePosts(game.Social));
     }
+
+    private static int ScorePosts(InProcessSocialSdk social) =>
+        social.GraphRequests.Count(r => r.Path == "/me/scores" && r.Method == HttpVerb.Post);
 
     private static IReadOnlyList<RankedScore> Board(ServiceGame game) =>
         game.Service.Store.Board(game.Service.AppId, "leaderboardteam", LeaderboardWeek.StartMs(game.Service.Clock.UtcNow));

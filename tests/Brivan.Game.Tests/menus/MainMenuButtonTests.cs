@@ -15,8 +15,6 @@ public class MainMenuButtonTests
         { "ButChooseCharacter", null },
         { "ButFriendOnline", null },
         { "ButNoSuchButton", null },
-        { "ButGemRotate", "Gem wheel entry asked for" },
-        { "ButGemPlus", "Gem wheel entry asked for" },
         { "ButInviteFriend", "Friend challenge asked for (retry False)" },
         { "ButFeedback", "Support mail asked for" },
     };
@@ -37,6 +35,20 @@ public class MainMenuButtonTests
         {
             Assert.Equal(1, LogAssert.Count(LogLevel.Info, entry));
         }
+    }
+
+    [Theory]
+    [InlineData("ButGemRotate")]
+    [InlineData("ButGemPlus")]
+    public void TheGemButtonsOpenTheWheelAfterTheClick(string button)
+    {
+        using var game = MainMenuScene.Start();
+        AudioRecorder.Clear();
+
+        MenuStart.Instance.ClickButton(button);
+
+        Assert.Equal(["click"], AudioRecorder.Entries.Select(e => e.ClipName));
+        Assert.Same(MenuGemRotate.Instance, StateMachine.Instance.CurrentState);
     }
 
     [Fact]

@@ -175,6 +175,7 @@ public class MenuStartTests
         device.Social.IsLoggedIn = false;
         menu.ClickButton("ButFacebook");
         device.Social.AnswerLogin(true);
+        device.Host.RunUntil(() => GameData.saveData.isLoginFacebook == 1, 10, "the login's profile read");
 
         Assert.Equal(1, GameData.saveData.isLoginFacebook);
         Assert.Equal(1, PlainJson.Deserialize<SaveData>(device.Device.Store.GetString("saveData")).isLoginFacebook);

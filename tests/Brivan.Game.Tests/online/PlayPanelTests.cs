@@ -1,3 +1,4 @@
+using Zelk;
 using Brivan.Engine;
 using Brivan.Engine.Audio;
 using Brivan.Engine.Json;
@@ -96,8 +97,9 @@ public class PlayPanelTests
         var folder = "";
         using (var game = OpenPanel())
         {
+            ZelkLocalSettings.Current = new ZelkLocalSettings(new Dictionary<string, string> { [ZelkFacebook.GraphPictureBaseSetting] = "https://graph.facebook.com/" });
             folder = game.Device.Folder;
-            game.Device.Store.SetString("FaceBookUserID", "fb-5");
+            game.Device.Store.SetString("FaceBookUserID", "1005");
             GameData.saveData.name = "Ann";
             MenuFriendOnline.Instance.textNameMainCharacter!.Text = "Ann";
 
@@ -109,7 +111,7 @@ public class PlayPanelTests
             Assert.Equal("Your friend Ann is now ⚠ ONLINE ⚠ -- PLAY WITH THEM NOW!", ((JsonMap)push["notification"]!)["body"]);
             var data = (JsonMap)push["data"]!;
             Assert.Equal(["friendID", "friendName", "section", "mediaType", "mediaUrl"], data.Keys);
-            Assert.Equal(["fb-5", "fb-5", "matches", "image", "https://graph.facebook.com/fb-5/picture?type=large&width=256&height=256"], data.Values);
+            Assert.Equal(["1005", "1005", "matches", "image", "https://graph.facebook.com/1005/picture?type=large&width=256&height=256"], data.Values);
             Assert.Contains(game.Social.AppEvents, e => e.Name == "Send ZELK notification" && e.Value is null && e.Parameters is null);
             Assert.True(GameData.isSendNotification);
             game.Host.Step();
@@ -258,12 +260,12 @@ public class PlayPanelTests
     }
 
     [Fact]
-    public void TheGemButtonAsksForTheGemWheelsEntry()
+    public void TheGemButtonOpensTheGemWheel()
     {
         using var game = OpenPanel();
 
         MenuFriendOnline.Instance.ClickButton("ButGemPlus");
 
-        LogAssert.Logged(LogLevel.Info, "Gem wheel entry asked for");
+        Assert.Same(MenuGemRotate.Instance, StateMachine.Instance.CurrentState);
     }
 }

@@ -65,6 +65,7 @@ public class ZelkFacebookTests
         Assert.Equal((0, 1), (device.Social.InitRequests, device.Social.AppActivations));
     }
 
+    // Logged in without a stored id, the profile is read again: this stand-in signs in as nobody, so none.
     [Theory]
     [InlineData(false, "", "", null, null)]
     [InlineData(true, "", "Ann", null, null)]
@@ -83,6 +84,7 @@ public class ZelkFacebookTests
             answered = true;
             linked = user;
         });
+        device.Host.RunUntil(() => answered, 10, "the linked account");
 
         Assert.True(answered);
         Assert.Equal((id, name), (linked?.id, linked?.name));

@@ -40,6 +40,11 @@ public sealed class LocalRestService : IDisposable
 
     public IServiceStore Store => _service.Store;
 
+    /// <summary>"http://127.0.0.1:{port}/", where the social users' pictures are served.</summary>
+    public string PictureBase => _service.PictureBase;
+
+    public ProfilePictures Pictures => _service.Pictures;
+
     /// <summary>The SQLite file; it goes with its folder at dispose.</summary>
     public string DatabaseFile => _folder.File("service.db");
 

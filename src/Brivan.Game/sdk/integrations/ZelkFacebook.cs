@@ -1,23 +1,37 @@
 using Brivan.Platform;
+using Brivan.Platform.Social;
 
 namespace Zelk;
 
 /// <summary>
-/// The SDK's wrapper of the social-network SDK: it initialises and activates it, logs the player in and tells
-/// the REST client whether a social account is linked.
+/// The SDK's wrapper of the social-network SDK: it initialises and activates it, logs the player in, reports
+/// the profile to the REST service, asks for publish permissions, tells the REST client whether a social account
+/// is linked, and makes the graph calls and picture downloads.
 /// </summary>
 public sealed partial class ZelkFacebook : ZelkSingletonMonoAutoCreate<ZelkFacebook>, IZelkIntegration
 {
     public new const string TAG = "ZelkFacebook";
 
+    public const string DEFAULT_PICTURE_SIZE = "small";
+
     private static readonly string[] _defaultLoginPermissions = ["public_profile", "email", "user_friends"];
+    private static readonly string[] _defaultRequestPermissions = ["publish_actions"];
+
+    // "album," keeps its comma: the plain word is not a size the graph takes.
+    private static readonly string[] _pictureSizes = ["small", "normal", "album,", "large", "square"];
 
     private bool _init;
     private OnInitDelegate? _onInit;
+    private SocialAccessToken? _accessToken;
+    private FacebookUser? _facebookUser;
 
     public delegate void OnInitDelegate();
 
     public delegate void OnLoginDelegate(bool isLoggedIn);
+
+    public delegate void OnRequestPermissionsDelegate(SocialLoginResult result, bool granted);
+
+    public delegate void OnGetUserInfoDelegate(FacebookUser userInfo);
 
     /// <summary>
     /// Initialisation finished. Setting it stores the list (read, combine and set to add); while the social SDK is
@@ -39,26 +53,20 @@ public sealed partial class ZelkFacebook : ZelkSingletonMonoAutoCreate<ZelkFaceb
     /// <summary>A read-permission login finished; the game sets it directly, replacing earlier handlers.</summary>
     public OnLoginDelegate? OnLogin { get; set; }
 
-    /// <summary>The profile cached by the last login; none before.</summary>
-    public FacebookUser? FacebookUser { get; private set; }
+    /// <summary>A publish-permission request finished.</summary>
+    public OnRequestPermissionsDelegate? OnRequestPermissions { get; set; }
+
+    /// <summary>A profile fetched from the graph was reported to the REST service (whatever it answered).</summary>
+    public OnGetUserInfoDelegate? OnGetUserInfo { get; set; }
+
+    /// <summary>The token of the last successful login; none before.</summary>
+    public SocialAccessToken? AccessToken => _accessToken;
+
+    /// <summary>The profile cached by the last successful login; none before, or when that login read none.</summary>
+    public FacebookUser? FacebookUser => _facebookUser;
 
     /// <summary>Starts the social SDK's initialisation; its end fires <see cref="OnInit"/>.</summary>
     public void Init() => ServiceClients.Social.Init(OnInitComplete);
-
-    /// <summary>
-    /// Logs in with the given read permissions (the defaults when none). When the social SDK answers, the
-    /// callback gets the outcome and the cached profile, then <see cref="OnLogin"/> runs.
-    /// </summary>
-    public void Login(IReadOnlyList<string>? permissions, Action<bool, FacebookUser?>? callback)
-    {
-        ZelkLogger.Log(TAG, "Login");
-        ServiceClients.Social.LogInWithReadPermissions(permissions ?? _defaultLoginPermissions, loggedIn =>
-        {
-            ZelkLogger.Log(TAG, "OnLoginWithReadPermissions : " + loggedIn);
-            callback?.Invoke(loggedIn, FacebookUser);
-            OnLogin?.Invoke(loggedIn);
-        });
-    }
 
     protected override void OnStart()
     {

@@ -6,8 +6,8 @@ public sealed partial class ZelkFacebook
 {
     /// <summary>
     /// Tells the callback which social account this device is linked to: none when not logged in; the stored
-    /// id and name when one is stored. Logged in without a stored id, the profile resync belongs to the graph
-    /// calls, which this build does not make: the callback gets none.
+    /// id and name when one is stored. Logged in without a stored id, the profile is read again and reported to
+    /// the REST service before the callback gets it.
     /// </summary>
     public void VerifyFacebookAccountLinked(Action<FacebookUser?> callback)
     {
@@ -25,7 +25,7 @@ public sealed partial class ZelkFacebook
         if (facebookId.Length == 0)
         {
             ZelkLogger.Log(TAG, "VerifyFacebookAccountLinked:facebookId hasn't been set but logged in, resyncing");
-            callback(null);
+            GetUserInfo(callback, forceRefresh: true);
             return;
         }
 
