@@ -21,6 +21,9 @@ public sealed partial class TeamGameMode : AbstractGameMode
     public float time;
     public float counter;
 
+    // A timer that did not move a whole second (a long stored time does not in float) shows the same text.
+    private readonly NumberText _timerText = new(TimeText);
+
     /// <summary>
     /// Builds the match: the stretched arena, the player's fighter at the centre, the fifteen bots, the HUD
     /// and the timer ("timeTeamMode" when stored above 0, else 150 s). Throws
@@ -83,7 +86,12 @@ public sealed partial class TeamGameMode : AbstractGameMode
     /// <summary>Each frame: the timers, the end when time runs out, the timer text once a second, pickups, the leaderboard.</summary>
     public override void UpdateGame()
     {
-        TeamRules.StepTimer(ref counter, ref time, GameOver);
+        if (TeamRules.CountDown(ref counter, ref time))
+        {
+            GameOver();
+        }
+
+        TeamRules.ShowTimer(ref counter, time, _timerText);
 
         UpdateCreatePower();
         RankBoard.Instance.ShowScore(listBrivans, mainBrivan, false, false);

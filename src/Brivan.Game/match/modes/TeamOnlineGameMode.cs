@@ -20,6 +20,8 @@ public sealed partial class TeamOnlineGameMode : AbstractGameMode
     public float time;
     public float counter;
 
+    private readonly NumberText _timerText = new(TeamGameMode.TimeText);
+
     /// <summary>
     /// Builds the match: the small arena, the player's networked fighter at the centre (team 1), the local bots,
     /// the HUD, the timer, then the room published for friends. Throws <see cref="InvalidOperationException"/>
@@ -49,7 +51,12 @@ public sealed partial class TeamOnlineGameMode : AbstractGameMode
     /// <summary>Each frame: this device's own timer and its end, the timer text once a second, pickups, the board in team colours, the guide arrow.</summary>
     public override void UpdateGame()
     {
-        TeamRules.StepTimer(ref counter, ref time, GameOver);
+        if (TeamRules.CountDown(ref counter, ref time))
+        {
+            GameOver();
+        }
+
+        TeamRules.ShowTimer(ref counter, time, _timerText);
 
         UpdateCreatePower();
         RankBoard.Instance.ShowScore(listBrivans, mainBrivan, false, true);

@@ -16,25 +16,23 @@ public static class TeamRules
         GemRewardBoard.Instance.ShowGemReward(false);
     }
 
-    /// <summary>
-    /// One frame of a local match timer: both count down, <paramref name="gameOver"/> runs once time is below
-    /// 0, and once a second the timer text (with the tick-tock from 3 s down).
-    /// </summary>
-    public static void StepTimer(ref float counter, ref float time, Action gameOver)
+    /// <summary>One frame of a local match timer: both count down; true once time is below 0.</summary>
+    public static bool CountDown(ref float counter, ref float time)
     {
         var elapsed = GameTime.DeltaTime;
         counter -= elapsed;
         time -= elapsed;
-        if (time < 0f)
-        {
-            gameOver();
-        }
+        return time < 0f;
+    }
 
+    /// <summary>Once a second (the counter run out) the timer text, kept while the second stands, with the tick-tock from 3 s down.</summary>
+    public static void ShowTimer(ref float counter, float time, NumberText timerText)
+    {
         if (counter < 0f)
         {
             counter = 1f;
             var seconds = (int)time;
-            TeamBoard.Instance.UpdateTime(TeamGameMode.TimeText(seconds));
+            TeamBoard.Instance.UpdateTime(timerText.For(seconds));
             if (seconds <= 3)
             {
                 SoundManager.Instance.SoundTickTock();
