@@ -1,6 +1,5 @@
 using Brivan.Net.Chat;
 using Brivan.Net.Transport.InProcess;
-using Brivan.Net.Transport;
 using Brivan.Platform.Chat;
 using Brivan.TestKit.Chat;
 using Brivan.TestKit.Net;
@@ -20,17 +19,7 @@ internal sealed class ChatRig : IDisposable
     public ChatRig(string transport = "in-process", ChatServerSettings? settings = null)
     {
         Transport = transport;
-        INetServerTransport serverTransport;
-        if (transport == "udp")
-        {
-            serverTransport = NetAddress.CreateServer("127.0.0.1:0");
-        }
-        else
-        {
-            _network = InProcessNetwork.Create("chat-" + Guid.NewGuid().ToString("N"));
-            serverTransport = NetAddress.CreateServer(_network.Name);
-        }
-
+        var serverTransport = TestNetworks.Server(transport == "udp", "chat", out _network);
         Log = new List<string>();
         Server = new ChatServer(serverTransport, (settings ?? new ChatServerSettings()) with { AppId = AppId, Region = "EU" }, Log.Add);
         Server.Start();
