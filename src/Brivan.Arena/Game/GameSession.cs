@@ -51,7 +51,8 @@ public sealed class GameSession : IDisposable
         {
             DeviceId = "brivan-play",
             WallClock = new ManualWallClock(WallStart, TimeZoneInfo.Utc),
-            HttpTransport = new InProcessHttpTransport(),
+            HttpTransport = new InProcessHttpTransport()
+                .Route(HttpVerb.Get, SdkContent.LocalPromotionsUrl, InProcessAnswer.Text(200, SdkContent.NoPromotions)),
         });
         ServiceClients.Install(
             new InProcessSocialSdk(),

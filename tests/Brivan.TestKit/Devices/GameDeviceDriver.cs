@@ -34,7 +34,7 @@ public sealed partial class GameDeviceDriver : IDeviceDriver
         var settings = GameDeviceSettings.Read(options.Settings);
         var clients = settings.MakeClients();
         // The maker's service knows the device by the same user id, so each device gets a chat id of its own.
-        ServiceClients.Install(new InProcessSocialSdk(), new InProcessNativeMakerSdk { UserId = settings.UserId }, clients.Chat, clients.Room);
+        ServiceClients.Install(MakeSocial(options.Settings), MakeNative(options.Settings, settings.UserId), clients.Chat, clients.Room);
         _device = TestDevice.Start(
             new HostSettings
             {
@@ -76,6 +76,7 @@ public sealed partial class GameDeviceDriver : IDeviceDriver
     {
         _clients?.Dispose();
         _device?.Dispose();
+        _serviceSdk?.Dispose();
         _device = null;
     }
 

@@ -21,6 +21,9 @@ public sealed partial class TeamGameMode : AbstractGameMode
     public float time;
     public float counter;
 
+    // A timer that did not move a whole second (a long stored time does not in float) shows the same text.
+    private readonly NumberText _timerText = new(TimeText);
+
     /// <summary>
     /// Builds the match: the stretched arena, the player's fighter at the centre, the fifteen bots, the HUD
     /// and the timer ("timeTeamMode" when stored above 0, else 150 s). Throws
@@ -93,7 +96,7 @@ public sealed partial class TeamGameMode : AbstractGameMode
         {
             counter = 1f;
             var seconds = (int)time;
-            TeamBoard.Instance.UpdateTime(TimeText(seconds));
+            TeamBoard.Instance.UpdateTime(_timerText.For(seconds));
             if (seconds <= 3)
             {
                 SoundManager.Instance.SoundTickTock();
