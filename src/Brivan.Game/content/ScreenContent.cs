@@ -78,6 +78,13 @@ public static class ScreenContent
         {
             s.buttons = b.Buttons("ButClose", "ButInviteFriend");
             s.textEvent = b.Label("TextEvent");
+            s.textFriendInvite = b.Label("TextFriendInvite");
+            s.textGemEarn = b.Label("TextGemEarn");
+            s.textEventNotification = b.Label("TextEventNotification");
+            s.textButtonFriendInvite = b.Label("TextButtonFriendInvite");
+            s.textTime = b.Label("TextTime");
+            s.textFriend = b.Label("TextFriend");
+            s.textGem = b.Label("TextGem");
         }));
         Templates.Register("BrivanMenuDailyMission", root => ScreenBuild.Screen<MenuDailyMission>(root, Menu, (s, b) =>
         {
