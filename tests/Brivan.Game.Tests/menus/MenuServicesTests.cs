@@ -198,6 +198,6 @@ public class MenuServicesTests
 
         StateMachine.Instance.PushState(prompt, true);
         UiQuery.Tap("ButOK");
-        Assert.Same(menu, StateMachine.Instance.CurrentState);
+        Assert.Equal([MenuTutorial.Instance, menu], StateMachine.Instance.stateStack);
     }
 }
