@@ -23,7 +23,7 @@ public static class BenchReport
     }
 
     private static string Window(string name, string label, BenchWindow window) => Invariant(
-        $"{name} {label}: {window.GameSeconds:F1} game s in {window.WallSeconds:F3} wall s ({window.CpuSeconds:F3} main-thread CPU s), {window.GameSecondsPerWallSecond:F0} game-s/s, {window.MicrosecondsPerFrame:F1} us/frame ({window.CpuMicrosecondsPerFrame:F1} CPU), {window.BytesPerSteadyFrame:F1} B/frame over {window.SteadyFrames} steady frames of {window.Frames}");
+        $"{name} {label}: {window.GameSeconds:F1} game s in {window.WallSeconds:F3} wall s ({window.CpuSeconds:F3} main-thread CPU s), {window.GameSecondsPerWallSecond:F0} game-s/s, {window.MicrosecondsPerFrame:F1} us/frame ({window.CpuMicrosecondsPerFrame:F1} CPU), {window.BytesPerSteadyFrame:F1} B/frame over {window.SteadyFrames} steady frames of {window.Frames} ({window.SteadyBytes} B in all)");
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

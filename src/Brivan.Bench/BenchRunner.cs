@@ -54,9 +54,10 @@ public static class BenchRunner
         {
             var created = FrameProbe.Created;
             var removed = FrameProbe.Removed;
+            var texts = FrameProbe.TextsChanged;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             run.Step();
-            if (FrameProbe.Created == created && FrameProbe.Removed == removed)
+            if (FrameProbe.Created == created && FrameProbe.Removed == removed && FrameProbe.TextsChanged == texts)
             {
                 steadyFrames++;
                 steadyBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;

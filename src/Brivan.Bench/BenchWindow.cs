@@ -3,8 +3,9 @@ using Brivan.Engine.Host;
 namespace Brivan.Bench;
 
 /// <summary>
-/// One measured stretch of a run. Steady frames are those in which nothing was created or torn down; only
-/// they count for the bytes a frame allocates, since making a fighter or an effect rightly costs memory.
+/// One measured stretch of a run. Steady frames are those in which nothing was created or torn down and no
+/// label's text changed; only they count for the bytes a frame allocates, since making a fighter or an effect
+/// rightly costs memory, and so does the string of a text that changed.
 /// </summary>
 public sealed record BenchWindow(
     double GameSeconds,

@@ -7,6 +7,7 @@ using Brivan.Service.Store;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.FileProviders;
 using Microsoft.Extensions.Logging;
 
 namespace Brivan.Service;
@@ -116,6 +117,12 @@ public sealed class RestService : IAsyncDisposable
         app.UseStatusCodePages(StatusAnswers.WriteAsync);
         app.Use(MethodOverride.InvokeAsync);
         app.Use(PathGuard.InvokeAsync);
+        if (options.StaticFolder is { } folder)
+        {
+            // The provider refuses paths that leave the folder and hidden files.
+            app.UseStaticFiles(new StaticFileOptions { FileProvider = new PhysicalFileProvider(Path.GetFullPath(folder)) });
+        }
+
         app.UseRouting();
 
         var api = app.MapGroup(BasePath);

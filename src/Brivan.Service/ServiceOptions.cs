@@ -24,6 +24,9 @@ public sealed record ServiceOptions
     /// <summary>The port; 0 takes a free one.</summary>
     public int Port { get; init; }
 
+    /// <summary>A folder whose files are served as they lie at the root ("/a/b.json" is "{folder}/a/b.json"); none serves no files.</summary>
+    public string? StaticFolder { get; init; }
+
     /// <summary>The clock for record times and the weekly boards.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
@@ -39,6 +42,7 @@ public sealed record ServiceOptions
         Require(!string.IsNullOrWhiteSpace(AppId), nameof(AppId), "must not be empty");
         Require(!string.IsNullOrWhiteSpace(ApiKey), nameof(ApiKey), "must not be empty");
         Require(IPAddress.TryParse(BindAddress, out _), nameof(BindAddress), $"must be an IP address, not \"{BindAddress}\"");
+        Require(StaticFolder is null || Directory.Exists(StaticFolder), nameof(StaticFolder), $"must be a folder that exists, not \"{StaticFolder}\"");
         Require(Port is >= 0 and <= 65535, nameof(Port), $"must be from 0 to 65535, not {Port}");
         ArgumentNullException.ThrowIfNull(Clock, nameof(Clock));
     }

@@ -14,4 +14,18 @@ public static class FrameProbe
 
     /// <summary>Objects and components torn down on this device so far.</summary>
     public static long Removed => World.RemovedCount;
+
+    /// <summary>
+    /// Times a label's text was set to a different text on this device so far: such a frame may rightly have
+    /// built the new text.
+    /// </summary>
+    public static long TextsChanged { get; private set; }
+
+    internal static void NoteText(string old, string text)
+    {
+        if (!string.Equals(old, text, StringComparison.Ordinal))
+        {
+            TextsChanged++;
+        }
+    }
 }

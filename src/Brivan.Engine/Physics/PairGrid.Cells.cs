@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Brivan.Engine.Physics;
 
 internal sealed partial class PairGrid
@@ -46,8 +48,10 @@ internal sealed partial class PairGrid
     /// <summary>Counts, then places, each shape in every cell its bounds cover, in snapshot order.</summary>
     private void FillCells(int count)
     {
-        var cells = _columns * _rows;
-        Array.Clear(_cellStart, 0, cells + 1);
+        var columns = _columns;
+        var cells = columns * _rows;
+        var starts = _cellStart.AsSpan(0, cells + 1);
+        starts.Clear();
         for (var i = 0; i < count; i++)
         {
             if (!IsFinite(_minX[i], _minY[i], _maxX[i], _maxY[i]))
@@ -66,31 +70,42 @@ internal sealed partial class PairGrid
             (_column0[i], _column1[i], _row0[i], _row1[i]) = (x0, x1, y0, y1);
             for (var y = y0; y <= y1; y++)
             {
+                var row = (y * columns) + 1;
                 for (var x = x0; x <= x1; x++)
                 {
-                    _cellStart[(y * _columns) + x + 1]++;
+                    starts[row + x]++;
                 }
             }
         }
 
         for (var c = 0; c < cells; c++)
         {
-            _cellStart[c + 1] += _cellStart[c];
+            starts[c + 1] += starts[c];
         }
 
-        Array.Copy(_cellStart, _fill, cells);
+        var fill = _fill.AsSpan(0, cells);
+        starts[..cells].CopyTo(fill);
+        var items = _cellItems.AsSpan();
         for (var i = 0; i < count; i++)
         {
-            if (_column0[i] < 0)
+            var x0 = _column0[i];
+            if (x0 < 0)
             {
                 continue;
             }
 
-            for (var y = _row0[i]; y <= _row1[i]; y++)
+            var bounds = Vector128.Create(_minX[i], _minY[i], -_maxX[i], -_maxY[i]);
+            int x1 = _column1[i], y0 = _row0[i], y1 = _row1[i];
+            for (var y = y0; y <= y1; y++)
             {
-                for (var x = _column0[i]; x <= _column1[i]; x++)
+                var row = y * columns;
+                var startsRow = y == y0 ? GridEntry.StartsRow : 0;
+                for (var x = x0; x <= x1; x++)
                 {
-                    _cellItems[_fill[(y * _columns) + x]++] = i;
+                    ref var entry = ref items[fill[row + x]++];
+                    entry.Bounds = bounds;
+                    entry.Index = i;
+                    entry.Starts = startsRow | (x == x0 ? GridEntry.StartsColumn : 0);
                 }
             }
         }

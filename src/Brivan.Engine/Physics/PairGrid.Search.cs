@@ -1,14 +1,22 @@
+using System.Runtime.Intrinsics;
+
 namespace Brivan.Engine.Physics;
 
 internal sealed partial class PairGrid
 {
     /// <summary>
-    /// For each shape in snapshot order, tests the later shapes in its cells, so the pairs come out sorted with
+    /// For each shape in snapshot order, gathers the later shapes in its cells, so the pairs come out sorted with
     /// only each shape's few partners to order. Two shapes whose bounds overlap share the cell of the lower
-    /// corner of the overlap, so a pair is tested only in that one cell and never twice.
+    /// corner of the overlap, so a pair is gathered only in that one cell and never twice: in a cell right of a
+    /// shape's first column only partners starting in that column count, and likewise for rows. The gathering
+    /// has no branch on those tests, whose outcome cannot be guessed.
     /// </summary>
     private void SearchCells(ReadOnlySpan<WorldShape> shapes, ReadOnlySpan<object> groups)
     {
+        var items = _cellItems.AsSpan();
+        var starts = _cellStart.AsSpan();
+        var candidates = _candidates.AsSpan();
+        var columns = _columns;
         for (var a = 0; a < shapes.Length; a++)
         {
             var column0 = _column0[a];
@@ -17,55 +25,64 @@ internal sealed partial class PairGrid
                 continue;
             }
 
-            var row0 = _row0[a];
-            float minX = _minX[a], minY = _minY[a], maxX = _maxX[a], maxY = _maxY[a];
-            var first = _pairCount;
-            for (var y = row0; y <= _row1[a]; y++)
+            int row0 = _row0[a], column1 = _column1[a], row1 = _row1[a];
+            var reach = Vector128.Create(_maxX[a], _maxY[a], -_minX[a], -_minY[a]);
+            var found = 0;
+            for (var y = row0; y <= row1; y++)
             {
-                for (var x = column0; x <= _column1[a]; x++)
+                var needRow = y == row0 ? 0 : GridEntry.StartsRow;
+                for (var x = column0; x <= column1; x++)
                 {
-                    var cell = (y * _columns) + x;
+                    var need = needRow | (x == column0 ? 0 : GridEntry.StartsColumn);
+                    var cell = (y * columns) + x;
+                    var low = starts[cell];
+
                     // A cell lists its shapes in snapshot order: walk down to the first not after this one.
-                    for (var q = _cellStart[cell + 1] - 1; q >= _cellStart[cell]; q--)
+                    for (var q = starts[cell + 1] - 1; q >= low; q--)
                     {
-                        var b = _cellItems[q];
-                        if (b <= a)
+                        ref readonly var item = ref items[q];
+                        if (item.Index <= a)
                         {
                             break;
                         }
 
-                        if (Math.Max(column0, _column0[b]) != x || Math.Max(row0, _row0[b]) != y)
-                        {
-                            continue;
-                        }
-
-                        if (maxX >= _minX[b] && _maxX[b] >= minX && maxY >= _minY[b] && _maxY[b] >= minY)
-                        {
-                            Test(a, b, shapes, groups);
-                        }
+                        var take = ((item.Starts & need) == need) & Vector128.LessThanOrEqualAll(item.Bounds, reach);
+                        candidates[found] = item.Index;
+                        found += take ? 1 : 0;
                     }
                 }
             }
 
-            SortFrom(first);
+            TestCandidates(a, found, shapes, groups);
         }
     }
 
-    // A shape has few partners, so insertion order is the cheap sort here.
-    private void SortFrom(int first)
+    /// <summary>Keeps the gathered partners of <paramref name="a"/> whose shapes truly touch it, in order.</summary>
+    private void TestCandidates(int a, int found, ReadOnlySpan<WorldShape> shapes, ReadOnlySpan<object> groups)
     {
-        for (var i = first + 1; i < _pairCount; i++)
+        // The sort may fill a short run out to its full length.
+        var room = _pairCount + Math.Max(found, SmallSort.MaxRun);
+        if (room > _pairs.Length)
         {
-            var key = _pairs[i];
-            var j = i - 1;
-            while (j >= first && _pairs[j] > key)
-            {
-                _pairs[j + 1] = _pairs[j];
-                j--;
-            }
-
-            _pairs[j + 1] = key;
+            Array.Resize(ref _pairs, Math.Max(_pairs.Length * 2, room));
         }
+
+        var first = _pairCount;
+        var count = first;
+        var pairs = _pairs.AsSpan();
+        ref readonly var shape = ref shapes[a];
+        var group = groups[a];
+        var high = (long)a << 32;
+        foreach (var b in _candidates.AsSpan(0, found))
+        {
+            // The bounds were tested in the gathering.
+            var touch = !ReferenceEquals(group, groups[b]) && shape.OverlapsWithin(in shapes[b]);
+            pairs[count] = high | (uint)b;
+            count += touch ? 1 : 0;
+        }
+
+        _pairCount = count;
+        SmallSort.Sort(pairs[first..], count - first);
     }
 
     /// <summary>Each shape kept out of the cells against every other, each pair of them once.</summary>

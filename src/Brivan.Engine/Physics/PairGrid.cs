@@ -27,7 +27,8 @@ internal sealed partial class PairGrid
     private int[] _row1 = [];
     private int[] _cellStart = [];
     private int[] _fill = [];
-    private int[] _cellItems = [];
+    private GridEntry[] _cellItems = [];
+    private int[] _candidates = [];
     private int[] _oversized = [];
     private long[] _pairs = [];
     private int _pairCount;
@@ -94,7 +95,9 @@ internal sealed partial class PairGrid
         _row0 = new int[capacity];
         _row1 = new int[capacity];
         _oversized = new int[capacity];
-        _cellItems = new int[capacity * MaxCellsPerShape];
+        _cellItems = new GridEntry[capacity * MaxCellsPerShape];
+        // One more than the shapes: the gathering writes a slot before it knows whether to keep it.
+        _candidates = new int[capacity + 1];
         _cellStart = new int[(capacity * CellsPerShape) + 2];
         _fill = new int[_cellStart.Length];
         if (_pairs.Length < capacity)

@@ -3,17 +3,23 @@ namespace Brivan.Engine.Physics;
 internal sealed partial class PhysicsPass
 {
     private Collider[] _live = [];
+    private long[] _creation = [];
     private WorldShape[] _shapes = [];
     private object[] _groups = [];
     private int _liveCount;
 
-    // The pairs touching at the last pass, sorted; the scratch list becomes it after each search.
-    private List<ColliderPair> _touching = new();
-    private List<ColliderPair> _found = new();
+    // The pairs touching at the last pass, sorted; the scratch array becomes it after each search.
+    private ColliderPair[] _touching = [];
+    private int _touchingCount;
+    private ColliderPair[] _found = [];
+    private int _foundCount;
+
+    // How far this pass's walk alongside the last pass's pairs has come.
+    private int _previous;
 
     private readonly PairGrid _grid = new();
 
-    // This pass's touching pairs, then its new ones, earlier collider first, in pair order.
+    // The reference search's touching pairs, then this pass's new ones, earlier collider first, in pair order.
     private readonly List<(Collider First, Collider Second)> _pairs = new();
     private readonly List<(Collider First, Collider Second)> _entries = new();
 
@@ -24,6 +30,7 @@ internal sealed partial class PhysicsPass
         {
             var capacity = Math.Max(_colliders.Count, _live.Length * 2);
             _live = new Collider[capacity];
+            _creation = new long[capacity];
             _shapes = new WorldShape[capacity];
             _groups = new object[capacity];
         }
@@ -39,6 +46,7 @@ internal sealed partial class PhysicsPass
             if (placeable)
             {
                 _live[count] = collider;
+                _creation[count] = collider.CreationIndex;
                 _groups[count] = group;
                 count++;
             }
@@ -60,40 +68,60 @@ internal sealed partial class PhysicsPass
     /// </summary>
     private void FindEntries()
     {
-        _pairs.Clear();
+        _foundCount = 0;
+        _previous = 0;
+        _entries.Clear();
         if (ReferenceSearch is { } reference)
         {
+            _pairs.Clear();
             reference(_colliders, _pairs);
+            MakeRoom(_pairs.Count);
+            foreach (var (first, second) in _pairs)
+            {
+                Keep(first, second, first.CreationIndex, second.CreationIndex);
+            }
+
+            _pairs.Clear();
         }
         else
         {
-            foreach (var key in _grid.FindPairs(_shapes.AsSpan(0, _liveCount), _groups.AsSpan(0, _liveCount)))
+            var keys = _grid.FindPairs(_shapes.AsSpan(0, _liveCount), _groups.AsSpan(0, _liveCount));
+            MakeRoom(keys.Length);
+            foreach (var key in keys)
             {
-                _pairs.Add((_live[(int)(key >> 32)], _live[(int)(uint)key]));
+                int a = (int)(key >> 32), b = (int)(uint)key;
+                Keep(_live[a], _live[b], _creation[a], _creation[b]);
             }
         }
 
-        _found.Clear();
-        _entries.Clear();
-        var previous = 0;
-        foreach (var (first, second) in _pairs)
-        {
-            var pair = new ColliderPair(first.CreationIndex, second.CreationIndex);
-            while (previous < _touching.Count && _touching[previous].CompareTo(pair) < 0)
-            {
-                previous++;
-            }
-
-            if (previous >= _touching.Count || _touching[previous] != pair)
-            {
-                _entries.Add((first, second));
-            }
-
-            _found.Add(pair);
-        }
-
-        _pairs.Clear();
         (_touching, _found) = (_found, _touching);
+        _touchingCount = _foundCount;
+    }
+
+    private void MakeRoom(int pairs)
+    {
+        if (_found.Length < pairs)
+        {
+            _found = new ColliderPair[Math.Max(pairs, _found.Length * 2)];
+        }
+    }
+
+    /// <summary>Keeps a pair touching now; it is an entry unless the last pass had it too.</summary>
+    private void Keep(Collider first, Collider second, long firstIndex, long secondIndex)
+    {
+        var previous = _previous;
+        while (previous < _touchingCount && _touching[previous].Precedes(firstIndex, secondIndex))
+        {
+            previous++;
+        }
+
+        _previous = previous;
+        if (previous >= _touchingCount || !_touching[previous].Is(firstIndex, secondIndex))
+        {
+            _entries.Add((first, second));
+        }
+
+        _found[_foundCount++] = new ColliderPair(firstIndex, secondIndex);
     }
 
     /// <summary>

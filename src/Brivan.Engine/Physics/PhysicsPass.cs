@@ -86,7 +86,7 @@ internal sealed partial class PhysicsPass : IEngineSystem
     {
         var index = collider.CreationIndex;
         var kept = 0;
-        for (var i = 0; i < _touching.Count; i++)
+        for (var i = 0; i < _touchingCount; i++)
         {
             var pair = _touching[i];
             if (!pair.Involves(index))
@@ -95,7 +95,7 @@ internal sealed partial class PhysicsPass : IEngineSystem
             }
         }
 
-        _touching.RemoveRange(kept, _touching.Count - kept);
+        _touchingCount = kept;
     }
 
     /// <summary>The collider's world shape, or false (logged once per collider) when its transform cannot place it.</summary>

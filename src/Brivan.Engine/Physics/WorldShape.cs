@@ -47,6 +47,12 @@ internal readonly struct WorldShape
             return false;
         }
 
+        return OverlapsWithin(in other);
+    }
+
+    /// <summary>As <see cref="Overlaps"/> for two shapes whose bounds are known to overlap.</summary>
+    public bool OverlapsWithin(in WorldShape other)
+    {
         return (_isCircle, other._isCircle) switch
         {
             (false, false) => Overlap.Test(_box, other._box),

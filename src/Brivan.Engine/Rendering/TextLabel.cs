@@ -1,3 +1,5 @@
+using Brivan.Engine.Host;
+
 namespace Brivan.Engine.Rendering;
 
 /// <summary>
@@ -7,8 +9,17 @@ namespace Brivan.Engine.Rendering;
 public sealed class TextLabel : Component
 {
     private float _fontSize = 0.5f;
+    private string _text = "";
 
-    public string Text { get; set; } = "";
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            FrameProbe.NoteText(_text, value);
+            _text = value;
+        }
+    }
 
     public bool Visible { get; set; } = true;
 

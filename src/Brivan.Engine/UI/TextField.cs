@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Brivan.Engine.Host;
 
 namespace Brivan.Engine.UI;
 
@@ -12,7 +13,12 @@ public sealed partial class TextField : Component
     public string Text
     {
         get => _text;
-        set => _text = value ?? string.Empty;
+        set
+        {
+            var text = value ?? string.Empty;
+            FrameProbe.NoteText(_text, text);
+            _text = text;
+        }
     }
 
     /// <summary>The text as shown: rich-text tags such as &lt;b&gt; or &lt;color=#f00&gt; removed.</summary>

@@ -23,5 +23,6 @@ public static class ContentRegistry
         TutorialFighterContent.Register();
         TutorialMenuContent.Register();
         SdkContent.Register();
+        CrossPromoContent.Register();
     }
 }

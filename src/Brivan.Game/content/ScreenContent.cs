@@ -238,9 +238,10 @@ public static class ScreenContent
         s.canvasCharacter = b.Part("CanvasCharacter");
         s.iconCharacter = b.Image("IconCharacter");
         s.iconBGCharacter = b.Image("IconBGCharacter");
+        var friendsTab = b.Part("TabFriends");
         s.buttonTabs =
         [
-            new TabUI { button = b.Part("TabFriendsButton"), menu = b.Part("TabFriends") },
+            new TabUI { button = b.Part("TabFriendsButton"), menu = friendsTab },
             new TabUI { button = b.Part("TabServerButton"), menu = b.Part("TabServer", active: false) },
         ];
         (s.textButEu, s.textButUs, s.textAsia, s.textJp, s.textAu, s.textUsw, s.textSa, s.textCae, s.textKr, s.textIn) =
@@ -251,6 +252,7 @@ public static class ScreenContent
              b.Image("ImageUsw"), b.Image("ImageSa"), b.Image("ImageCae"), b.Image("ImageKr"), b.Image("ImageIn"));
         s.spriteOn = "ServerOn";
         s.spriteOff = "ServerOff";
+        FriendRowContent.Build(s, friendsTab);
     });
 
     private static void BuildWaitingRoom(SceneObject root) => ScreenBuild.Screen<MenuWaitStartTeam>(root, Menu, (s, b) =>

@@ -14,6 +14,19 @@ public static class SdkContent
     public const string LocalAdminPort = "5151";
     public const string LocalAppId = "brivan-arena";
 
+    /// <summary>The shipped local service's promotions list, which boots fetch; hosts without a service answer it empty.</summary>
+    public static string LocalPromotionsUrl
+    {
+        get
+        {
+            var shipped = Shipped();
+            return $"http://{shipped.LocalhostIp}:{shipped.LocalhostApiPort}/api/v1/applications/{shipped.LocalhostAppId}/xpromo";
+        }
+    }
+
+    /// <summary>An empty promotions list, for the in-process transports of headless hosts.</summary>
+    public const string NoPromotions = "{\"result\":[]}";
+
     public static void Register() => Assets.Register(SettingsPath, Shipped());
 
     /// <summary>A new copy of the shipped record, for hosts that read the settings without the engine's resources.</summary>

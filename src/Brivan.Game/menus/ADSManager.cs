@@ -42,6 +42,13 @@ public sealed partial class ADSManager : SingletonPersistent<ADSManager>
             lastAdsTime = GameTime.Time;
             ZelkSdk.Instance.Init();
             ServiceClients.Ads.Init();
+
+            // The overlay shows the first promotion left once both the list and the installed apps are in.
+            var crossPromo = ZelkCrossPromo.Instance;
+            var ready = crossPromo.OnGetCrossPromo;
+            ready += crossPromo.Show;
+            crossPromo.OnGetCrossPromo = ready;
+            crossPromo.GetCrossPromotions(null);
         }
         catch (Exception exception)
         {

@@ -1,3 +1,4 @@
+using Brivan.Engine.Logging;
 using Zelk;
 
 namespace Brivan.Game;
@@ -40,9 +41,9 @@ public sealed partial class MenuLeaderboard
     }
 
     /// <summary>
-    /// Sends a board's top page request, or keeps it pending while the other board's request awaits its
-    /// answer: the SDK takes one top page at a time, and a request it drops would leave the flag set for
-    /// good. The loading flag is set only for a request actually sent.
+    /// Hands a board's top page request to the SDK's controller, or keeps it pending while the other board's
+    /// request awaits its answer: the controller takes one top page at a time, and a request it drops would
+    /// leave the flag set for good. The loading flag stays set only for a request the controller took.
     /// </summary>
     private void Fetch(string board)
     {
@@ -53,13 +54,16 @@ public sealed partial class MenuLeaderboard
             return;
         }
 
+        // Set before the hand-out: an offline request is answered inside it.
         SetLoading(TypeOf(board), true);
         _awaiting = board;
-        if (!SendTopPage(board, result => OnTopPage(board, result)))
+        if (!ZelkLeaderboardController.Instance.GetTopLeadboardEntries(board, ZelkLeaderboardController.DEFAULT_OFFSET, result => OnTopPage(board, result)))
         {
+            // A top page this screen did not send is in flight (the controller outlives scenes).
             SetLoading(TypeOf(board), false);
             _awaiting = null;
-            _pending = board;
+            ScreenParts.Show(menuLoading, false);
+            Log.Warning("Top page of " + board + " not asked: another top page is in flight; it is asked again when its tab opens.");
         }
     }
 
@@ -77,15 +81,21 @@ public sealed partial class MenuLeaderboard
         _awaiting = null;
         if (_pending is { } next)
         {
+            // The controller frees its top page only once this answer's callback has returned.
             _pending = null;
-            if (next == _leaderboard)
-            {
-                GetTopLeaderboardEntries();
-            }
-            else
-            {
-                GetTopTeamLeaderboardEntries();
-            }
+            CallAfter(0f, () => FetchPending(next));
+        }
+    }
+
+    private void FetchPending(string board)
+    {
+        if (board == _leaderboard)
+        {
+            GetTopLeaderboardEntries();
+        }
+        else
+        {
+            GetTopTeamLeaderboardEntries();
         }
     }
 

@@ -1,10 +1,11 @@
+using Brivan.Engine.Logging;
 using Zelk;
 
 namespace Brivan.Game;
 
 public sealed partial class MenuLeaderboard
 {
-    /// <summary>The social friends' scores in tab 1, cached or fetched; nothing in the game opens it.</summary>
+    /// <summary>The app's social scores in tab 1, cached or fetched; nothing in the game opens it.</summary>
     public void ShowFacebookLeaderboard()
     {
         ShowTab(1);
@@ -20,24 +21,30 @@ public sealed partial class MenuLeaderboard
             return;
         }
 
+        // Set before the hand-out, which may answer inside it; kept only for a request the controller took.
         ScreenParts.Show(menuLoading, true);
         isLoadingFacebook = true;
-        RequestSocialScores(OnGetFacebookLeaderboard);
+        if (!ZelkLeaderboardController.Instance.GetFacebookLeaderboard(OnGetFacebookLeaderboard))
+        {
+            isLoadingFacebook = false;
+            ScreenParts.Show(menuLoading, false);
+            Log.Warning("Social scores not asked: another request for them is in flight; they are asked again when the tab opens.");
+        }
     }
 
     /// <summary>The social scores in answer order, ranked from 1, into the Facebook widget; then their pictures.</summary>
-    public void OnGetFacebookLeaderboard(IReadOnlyList<(string FacebookId, string Name, int Score)> scores)
+    public void OnGetFacebookLeaderboard(FacebookUserScore[] scores)
     {
         ZelkLogger.Log(TAG, "OnGetFacebookLeaderboard");
         ScreenParts.Show(menuLoading, false);
         leaderboardFacebookList = scores.Select((s, i) => new ZelkUILeaderboardEntry
         {
-            facebookId = s.FacebookId,
-            username = s.Name,
+            facebookId = s.user?.id,
+            username = s.user?.name,
             leaderboardId = "",
             userId = "",
             rank = i + 1,
-            value = s.Score,
+            value = s.score,
             avatar = spriteAvatar,
         }).ToList();
         ShowAnswered(leaderboardFacebookList, TypeLeaderboard.Facebook);

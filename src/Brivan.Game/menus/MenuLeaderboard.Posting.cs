@@ -17,7 +17,7 @@ public sealed partial class MenuLeaderboard
     {
         if (ServiceClients.Social.IsLoggedIn)
         {
-            PostSocialScore(score, answer => ZelkLogger.Log(TAG, "FacebookPostScore : " + answer));
+            ZelkFacebook.Instance.PostScore(score, result => ZelkLogger.Log(TAG, "FacebookPostScore : " + result.RawResult));
         }
     }
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.Routines;
 using Brivan.Platform;
+using Zelk;
 
 namespace Brivan.Game;
 
@@ -71,7 +72,7 @@ public sealed partial class MenuLeaderboard
         for (var i = 0; i < list.Count; i++)
         {
             var row = grid.Exists() && i < grid.listButtons.Count ? grid.listButtons[i].Get<UIDataGridItem>() : null;
-            yield return LoadPicture(row?.imageAvatar, list[i].facebookId);
+            yield return ZelkFacebook.Instance.GetPhotoCoroutine(row?.imageAvatar, list[i].facebookId, ZelkFacebook.DEFAULT_PICTURE_SIZE);
             if (row?.imageAvatar is { } image && image.Exists())
             {
                 list[i].avatar = image.Sprite;

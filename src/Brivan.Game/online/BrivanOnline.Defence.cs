@@ -31,16 +31,8 @@ public sealed partial class BrivanOnline
         orginRotaionBrivan = Mathx.ToEuler(brivan.character.LocalRotation);
     }
 
-    /// <summary>A running defence replaces everything else the half does in a frame.</summary>
-    protected override void OnFrame()
-    {
-        if (isAutoDefence)
-        {
-            AutoDefence();
-        }
-    }
-
-    private void AutoDefence()
+    /// <summary>One frame of the shield turn; at its end the attacker bounces once more.</summary>
+    public void AutoDefence()
     {
         var o = orginRotaionBrivan;
         var target = Mathx.FromEuler(o.X, o.Y, o.Z + 90f);

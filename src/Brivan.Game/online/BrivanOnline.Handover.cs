@@ -31,6 +31,44 @@ public sealed partial class BrivanOnline
     /// </summary>
     public void ChangeCloneOwner(RoomPlayer player) => ServiceClients.Room.Rpc(RequireView(), "SyncChangeCloneOwner", player);
 
+    /// <summary>
+    /// The bot's owner handed it to this device: the mode re-creates it here. Only for a bot still listed here,
+    /// so a repeat after the hand-over changes nothing.
+    /// </summary>
+    [RemoteCall]
+    public void SyncChangeOwner(RemoteCallInfo info)
+    {
+        var mode = GamePlay.CurrentMode;
+        if (!FromOwner("SyncChangeOwner", info) || mode is null)
+        {
+            return;
+        }
+
+        if (brivan.isRealPlayer)
+        {
+            Refuse("SyncChangeOwner", info, "a human is never handed over");
+            return;
+        }
+
+        var listed = IsMine ? mode.listBrivans?.Contains(brivan) == true : mode.listBrivanOnlines.Contains(brivan);
+        if (!listed)
+        {
+            Refuse("SyncChangeOwner", info, "the bot is no longer listed here");
+            return;
+        }
+
+        mode.ChangeOwner(brivan);
+    }
+
+    [RemoteCall]
+    public void SyncChangeCloneOwner(RemoteCallInfo info)
+    {
+        if (FromOwner("SyncChangeCloneOwner", info))
+        {
+            GamePlay.CurrentMode?.ChangeCloneOwner(brivan);
+        }
+    }
+
     private const float HandOverSupporterDelay = 10f;
 
     private NetworkView RequireView() =>

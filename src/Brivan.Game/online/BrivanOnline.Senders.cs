@@ -37,7 +37,6 @@ public sealed partial class BrivanOnline
     /// The death removal: the body and name hidden, the three hit areas off; the owner unlists the fighter and
     /// destroys it on every device, another device drops its copy from the list of copies.
     /// </summary>
-    [RemoteCall]
     public void SynDie()
     {
         brivan.character.Object.SetActive(false);
@@ -82,9 +81,17 @@ public sealed partial class BrivanOnline
         }
     }
 
-    [RemoteCall]
     public void SyncSummonToAttack(int getTeam, int getTypeHero, Vector3 getPos) =>
         GamePlay.CurrentMode?.OnlineSummonBrivan(getTeam, getTypeHero, getPos, brivan);
+
+    [RemoteCall]
+    public void SyncSummonToAttack(int getTeam, int getTypeHero, Vector3 getPos, RemoteCallInfo info)
+    {
+        if (Accept("SyncSummonToAttack", getTeam >= 0 && IsPeerHero(getTypeHero) && Finite(getPos), "the summon"))
+        {
+            SyncSummonToAttack(getTeam, getTypeHero, getPos);
+        }
+    }
 
     /// <summary>Drops the network half and its room identity from an offline fighter.</summary>
     public void DestroyWithView()

@@ -5,7 +5,7 @@ using Brivan.Platform.Rooms;
 
 namespace Brivan.Game;
 
-/// <summary>The match's room-level remote calls (clocks, survival reward, scores, votes); they come with the online modes.</summary>
+/// <summary>The match's room-level remote calls: the master's clocks, the survival reward, scores and votes; it ends the match when the room is lost.</summary>
 public sealed partial class MatchRoomSync : Component
 {
     /// <summary>Sends a room call to the other devices; without a network identity it sends nothing and says so.</summary>

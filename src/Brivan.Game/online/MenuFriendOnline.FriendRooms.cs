@@ -40,27 +40,4 @@ public sealed partial class MenuFriendOnline
         MenuFriendLobby.onConnectedLobby += CheckFriendStatus;
         ConnectLobby();
     }
-
-    /// <summary>The friends as loaded, else a request for them.</summary>
-    public void ShowFacebookLeaderboard() => GetFriendFacebookLeaderboard();
-
-    /// <summary>
-    /// Asks for the social friends once per panel while logged in. Loading the friends list is not in this
-    /// build yet: the request is marked and logged, and the list stays empty.
-    /// </summary>
-    public void GetFriendFacebookLeaderboard()
-    {
-        if (!ServiceClients.Social.IsLoggedIn || requestingFacebookFriends)
-        {
-            return;
-        }
-
-        requestingFacebookFriends = true;
-        Log.Warning("The social friends list is not loaded in this build; the friends tab stays empty.");
-    }
-
-    /// <summary>The friends' room properties; nothing while no friends are listed (always so in this build).</summary>
-    public void GetFacebookFriendsRoom()
-    {
-    }
 }

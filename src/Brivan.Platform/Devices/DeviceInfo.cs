@@ -11,6 +11,9 @@ public sealed class DeviceInfo
     /// <summary>Stable for one install: generated on first launch and kept in the device folder.</summary>
     public string DeviceId { get; set; } = "";
 
+    /// <summary>Package names of the apps installed beside the game (tests and settings fill it).</summary>
+    public ISet<string> InstalledPackages { get; } = new HashSet<string>(StringComparer.Ordinal);
+
     public string Model { get; set; } = "";
 
     public string EngineVersion { get; set; } = "";

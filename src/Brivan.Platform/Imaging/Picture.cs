@@ -3,7 +3,7 @@ namespace Brivan.Platform.Imaging;
 /// <summary>
 /// A decoded image: rows top to bottom, four bytes a pixel in R, G, B, A order, straight alpha, one level only.
 /// </summary>
-public sealed class Picture
+public sealed class Picture : Brivan.Engine.UI.IUiPicture
 {
     public const int BytesPerPixel = 4;
 

@@ -10,7 +10,7 @@ namespace Brivan.Platform.MakerSdk;
 /// user of the application holds is refused, a first claim gives the user a "chatId" property "chat-" + user id),
 /// the leaderboard score write (PUT "leaderboards/entries/{user}") from a score table, and keeps the pushes to
 /// users (POST "push/{app}/notification" and "push/{app}/data"), delivering none. Every answer is given inside
-/// the call. Any other request throws
+/// the call. A test may give answers of its own (<see cref="AnswerRequests"/>). Any other request throws
 /// <see cref="NotSupportedException"/>. Every call is recorded.
 /// </summary>
 public sealed partial class InProcessNativeMakerSdk : INativeMakerSdk
@@ -128,6 +128,11 @@ public sealed partial class InProcessNativeMakerSdk : INativeMakerSdk
 
     private Func<string> Route(NativeRequest request)
     {
+        if (GivenAnswer(request) is { } given)
+        {
+            return given;
+        }
+
         if (request.Method == "PATCH" && UsernamePath().Match(request.Url) is { Success: true } username)
         {
             var userId = Uri.UnescapeDataString(username.Groups[1].Value);

@@ -59,6 +59,10 @@ public sealed partial class NativeMakerSdkClass : IAndroidClassFake
                 Expect(args, 4);
                 _backend.Request(Text(args, 0), Text(args, 1), Text(args, 2), Answerer(args, 3));
                 return true;
+            case "getInstalledApps":
+                Expect(args, 2);
+                Answerer(args, 1)(InstalledAnswer(Text(args, 0)));
+                return true;
             case "openGooglePlayStore":
                 Expect(args, 2);
                 Activity(args, 0);
@@ -78,6 +82,13 @@ public sealed partial class NativeMakerSdkClass : IAndroidClassFake
     public bool TrySetStatic(string field, object? value) => false;
 
     public IAndroidObjectFake? Construct(object?[] args) => null;
+
+    // Of the asked packages (joined by ","), those the device has installed, in the asked order.
+    private static string InstalledAnswer(string packageNames)
+    {
+        var installed = packageNames.Split(',').Where(Device.Info.InstalledPackages.Contains).Distinct(StringComparer.Ordinal).ToList<object?>();
+        return Brivan.Engine.Json.JsonTree.Write(new Brivan.Engine.Json.JsonMap { ["installedApps"] = installed });
+    }
 
     private static void Expect(object?[] args, int count)
     {

@@ -55,12 +55,19 @@ public sealed class ServiceGame : IDisposable
         bool loggedIn = false,
         SocialInitOutcome initOutcome = SocialInitOutcome.Initialized,
         DevicePlatform platform = DevicePlatform.Other,
-        EnvironmentType environment = EnvironmentType.Localhost)
+        EnvironmentType environment = EnvironmentType.Localhost,
+        Dictionary<string, string>? settings = null)
     {
         GameStatics.Reset();
         var ownsService = service is null;
         service ??= LocalRestService.Start();
-        ZelkLocalSettings.Current = new ZelkLocalSettings(SettingsFor(service, environment));
+        var all = SettingsFor(service, environment);
+        foreach (var (name, value) in settings ?? [])
+        {
+            all[name] = value;
+        }
+
+        ZelkLocalSettings.Current = new ZelkLocalSettings(all);
         var wire = new WireRecorder();
         var native = new HttpNativeMakerSdk(handler: wire);
         var standIns = ServiceStandIns.Install(loggedIn, native);

@@ -36,6 +36,8 @@ internal sealed class HudMatch : IDisposable
         StateMachine.Instance.RefreshWithState(MenuInGame.Instance);
         if (online)
         {
+            match.Game.Room.ConnectUsingSettings("1");
+            match.Game.Room.CompleteConnection("eu");
             Scene.FindObject(nameof(MatchRoomSyncManager), includeInactive: true)!.SetActive(true);
         }
 

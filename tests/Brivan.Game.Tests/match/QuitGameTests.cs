@@ -33,10 +33,12 @@ public class QuitGameTests
     public void OnlineQuitClearsTheFriendRoomThenLeavesTheRoomAndReloads()
     {
         using var game = Online();
+        var published = game.Native.Requests.Count;
 
         GamePlay.Instance.QuitGame();
 
-        var patch = Assert.Single(game.Native.Requests, r => r.Method == "PATCH");
+        // The start published the room; the quit's own patch clears it.
+        var patch = Assert.Single(game.Native.Requests.Skip(published), r => r.Method == "PATCH");
         Assert.Contains("\"server\":\"\"", patch.Body, StringComparison.Ordinal);
         Assert.Contains("\"gamemode\":\"\"", patch.Body, StringComparison.Ordinal);
         Assert.Equal(1, game.Room.Disconnects);
@@ -73,6 +75,8 @@ public class QuitGameTests
     {
         var game = GameScene.Start();
         MenuStart.Instance.gameModeType = GameModeType.online_single;
+        game.Room.ConnectUsingSettings("1");
+        game.Room.CompleteConnection("eu");
         MenuStart.Instance.OnConnectRoomSuccess();
         Assert.True(GamePlay.Instance.IsOnline);
         Assert.True(MatchRoomSyncManager.Instance.Exists());

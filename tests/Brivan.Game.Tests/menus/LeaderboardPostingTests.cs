@@ -1,6 +1,6 @@
+using Brivan.Game.Tests.Support;
 using Brivan.Platform.Http;
 using Brivan.Platform.Social;
-using Brivan.Game.Tests.Support;
 using Brivan.Service.Rules;
 using Brivan.Service.Store;
 using Brivan.TestKit;
@@ -23,7 +23,7 @@ public class LeaderboardPostingTests
         MenuLeaderboard.Instance.PostScore(score, type);
         device.Host.Step();
 
-        Assert.Equal(social ? 1 : 0, ScorePosts(device.Social));
+        Assert.Equal(social ? [score.ToString(System.Globalization.CultureInfo.InvariantCulture)] : [], SocialPosts(device.Social));
         Assert.Equal(board is null ? 0 : 1, device.Native.Requests.Count);
         if (board is not null)
         {
@@ -50,11 +50,11 @@ public class LeaderboardPostingTests
         }
 
         Assert.Equal(stored is null ? [] : [(ZelkApi.Instance.UserId, stored.Value)], Board(game).Select(s => (s.UserId, s.Value)));
-        Assert.Equal(1, ScorePosts(game.Social));
+        Assert.Equal([score.ToString(System.Globalization.CultureInfo.InvariantCulture)], SocialPosts(game.Social));
     }
 
-    private static int ScorePosts(InProcessSocialSdk social) =>
-        social.GraphRequests.Count(r => r.Path == "/me/scores" && r.Method == HttpVerb.Post);
+    private static IEnumerable<string> SocialPosts(InProcessSocialSdk social) =>
+        social.GraphRequests.Where(r => r.Path == "/me/scores" && r.Method == HttpVerb.Post).Select(r => r.Form!["score"]);
 
     private static IReadOnlyList<RankedScore> Board(ServiceGame game) =>
         game.Service.Store.Board(game.Service.AppId, "leaderboardteam", LeaderboardWeek.StartMs(game.Service.Clock.UtcNow));

@@ -1,6 +1,9 @@
+using System.Globalization;
 using Brivan.Engine;
+using Brivan.Engine.Logging;
 using Brivan.Game.Tests.Support;
 using Brivan.Platform;
+using Brivan.Platform.Imaging;
 using Brivan.Service.Rules;
 using Brivan.Service.Store;
 using Brivan.TestKit.Service;
@@ -12,22 +15,25 @@ public class LeaderboardScreenTests
 {
     private static MenuLeaderboard Screen => MenuLeaderboard.Instance;
 
-    /// <summary>Players named prefix + i with the social id "fb-" + prefix + i, scoring 1000, 990, … on the board this week.</summary>
-    private static void Seed(LocalRestService service, string board, int players, string prefix)
+    private const int SoloIds = 2000;
+    private const int TeamIds = 3000;
+
+    /// <summary>Players named prefix + i with the social id <paramref name="firstId"/> + i, scoring 1000, 990, … on the board this week.</summary>
+    private static void Seed(LocalRestService service, string board, int players, string prefix, int firstId)
     {
         var week = LeaderboardWeek.StartMs(service.Clock.UtcNow);
         for (var i = 0; i < players; i++)
         {
             var user = service.Store.CreateUser("english");
-            service.Store.PatchUser(user.UserId, new UserPatch(prefix + i, "fb-" + prefix + i, null));
+            service.Store.PatchUser(user.UserId, new UserPatch(prefix + i, (firstId + i).ToString(CultureInfo.InvariantCulture), null));
             service.Store.PostScore(service.AppId, board, week, user.UserId, 1000 - (i * 10));
         }
     }
 
     /// <summary>The whole game over the service, authenticated; <paramref name="before"/> runs before the screen is pushed.</summary>
-    private static ServiceGame Opened(LocalRestService service, Action<ServiceGame>? before = null)
+    private static ServiceGame Opened(LocalRestService service, Action<ServiceGame>? before = null, bool loggedIn = false)
     {
-        var game = ServiceGame.Start(service, scene: true);
+        var game = ServiceGame.Start(service, scene: true, loggedIn: loggedIn);
         game.RunUntil(() => ZelkApi.isAuthenticated, "the install");
         before?.Invoke(game);
         StateMachine.Instance.PushState(Screen, false);
@@ -36,6 +42,8 @@ public class LeaderboardScreenTests
 
     private static UIDataGridItem[] Rows(UIDataGrid? grid) => grid!.listButtons.Select(r => r.Get<UIDataGridItem>()!).ToArray();
 
+    private static int? PictureWidth(object? sprite) => (sprite as PictureSprite)?.Picture.Width;
+
     private static int BoardReads(ServiceGame game, string board) =>
         game.Wire.Lines.Count(l => l.StartsWith("GET leaderboards/entries?name=" + board + "&", StringComparison.Ordinal));
 
@@ -43,7 +51,8 @@ public class LeaderboardScreenTests
     public void TheSoloTabFetchesTheTopTwentyOnceAndFillsItsRows()
     {
         using var service = LocalRestService.Start();
-        Seed(service, "leaderboard", 25, "p");
+        Seed(service, "leaderboard", 25, "p", SoloIds);
+        service.Pictures.SetWidth("2019", 48);
         var reset = LeaderboardWeek.EndMs(service.Clock.UtcNow);
         using var game = Opened(service, g => g.Device.Clock.SetUnixSeconds((reset / 1000) - ((2 * 86400) + (3 * 3600) + (4 * 60) + 5)));
         game.RunUntil(() => Screen.leaderboardGlobalList.Count > 0 && !Screen.isLoadingGlobal, "the solo board");
@@ -52,7 +61,10 @@ public class LeaderboardScreenTests
         Assert.Equal(20, rows.Length);
         Assert.Equal(("1", "p0", "1000"), (rows[0].textRank!.Text, rows[0].textUserName!.Text, rows[0].textScore!.Text));
         Assert.Equal(("20", "p19", "810"), (rows[19].textRank!.Text, rows[19].textUserName!.Text, rows[19].textScore!.Text));
-        Assert.All(rows, r => Assert.Equal(LeaderboardContent.DefaultAvatar, r.imageAvatar!.Sprite));
+        Assert.Equal(Enumerable.Repeat<int?>(64, 19).Append(48), rows.Select(r => PictureWidth(r.imageAvatar!.Sprite)));
+        Assert.Equal(rows.Select(r => r.imageAvatar!.Sprite), Screen.leaderboardGlobalList.Select(e => e.avatar));
+        Assert.Contains("&offset=0&limit=20&", Assert.Single(game.Wire.Lines, l => l.StartsWith("GET leaderboards/entries?", StringComparison.Ordinal)), StringComparison.Ordinal);
+        Assert.Equal(0, ZelkLeaderboardController.Instance.GetCurrentOffset(ZelkLeaderboardType.Top));
         Assert.Equal(reset, Screen.resetAt);
         Assert.Equal("Resets in: 2d 3h 4m 5s", Screen.textTimeReset!.Text);
         Assert.True(Screen.buttonTabs[0].menu!.ActiveSelf);
@@ -66,13 +78,13 @@ public class LeaderboardScreenTests
     }
 
     [Theory]
-    [InlineData("fb-p3", 0, 3, 970)]
-    [InlineData("fb-p3", 5000, 3, 5000)]
-    [InlineData("fb-nobody", 0, -1, 0)]
+    [InlineData("2003", 0, 3, 970)]
+    [InlineData("2003", 5000, 3, 5000)]
+    [InlineData("20030", 0, -1, 0)]
     public void OnlyTheRowOfTheStoredSocialIdIsHighlightedAndItRaisesTheBestScoreOnlyUpward(string stored, int best, int row, int after)
     {
         using var service = LocalRestService.Start();
-        Seed(service, "leaderboard", 5, "p");
+        Seed(service, "leaderboard", 5, "p", SoloIds);
         using var game = Opened(service, _ =>
         {
             Device.Store.SetString(MenuLeaderboard.FacebookIdKey, stored);
@@ -88,8 +100,8 @@ public class LeaderboardScreenTests
     public void TheTeamTabPressedDuringTheSoloFetchIsSentAfterTheSoloAnswer()
     {
         using var service = LocalRestService.Start();
-        Seed(service, "leaderboard", 3, "p");
-        Seed(service, "leaderboardteam", 4, "t");
+        Seed(service, "leaderboard", 3, "p", SoloIds);
+        Seed(service, "leaderboardteam", 4, "t", TeamIds);
         using var game = Opened(service);
         Assert.True(Screen.isLoadingGlobal);
 
@@ -123,10 +135,11 @@ public class LeaderboardScreenTests
     }
 
     [Fact]
-    public void TeamRowsLandInTheTeamWidgetOnly()
+    public void TeamRowsAndTheirPicturesLandInTheTeamWidgetOnly()
     {
         using var service = LocalRestService.Start();
-        Seed(service, "leaderboardteam", 2, "t");
+        Seed(service, "leaderboardteam", 2, "t", TeamIds);
+        service.Pictures.SetWidth("3001", 48);
         using var game = Opened(service);
         game.RunUntil(() => !Screen.isLoadingGlobal, "the solo board");
 
@@ -135,7 +148,59 @@ public class LeaderboardScreenTests
 
         Assert.Empty(Rows(Screen.leaderboardGlobalDataGrid));
         Assert.Empty(Rows(Screen.leaderboardFacebookDataGrid));
-        Assert.Equal(["fb-t0", "fb-t1"], Screen.leaderboardGlobalTeamList.Select(e => e.facebookId));
-        Assert.All(Screen.leaderboardGlobalTeamList, e => Assert.Equal(LeaderboardContent.DefaultAvatar, e.avatar));
+        Assert.Equal(["3000", "3001"], Screen.leaderboardGlobalTeamList.Select(e => e.facebookId));
+        Assert.Equal<int?>([64, 48], Rows(Screen.leaderboardGlobalTeamDataGrid).Select(r => PictureWidth(r.imageAvatar!.Sprite)));
+        Assert.Equal<int?>([64, 48], Screen.leaderboardGlobalTeamList.Select(e => PictureWidth(e.avatar)));
+    }
+
+    [Fact]
+    public void ATopPageTheControllerRefusesLeavesNothingLoadingAndIsAskedAgainAtTheNextOpening()
+    {
+        using var service = LocalRestService.Start();
+        Seed(service, "leaderboard", 2, "p", SoloIds);
+        var otherAnswered = false;
+        using var game = Opened(service, _ =>
+            Assert.True(ZelkLeaderboardController.Instance.GetTopLeadboardEntries("leaderboardteam", 0, _ => otherAnswered = true)));
+
+        Assert.False(Screen.isLoadingGlobal);
+        Assert.False(Screen.menuLoading!.ActiveSelf);
+        LogAssert.Logged(LogLevel.Warning, "Top page of leaderboard not asked");
+        game.RunUntil(() => otherAnswered, "the other top page");
+        Assert.Equal(0, BoardReads(game, "leaderboard"));
+
+        Screen.ClickButton("ButTabGlobal");
+        game.RunUntil(() => !Screen.isLoadingGlobal && Screen.leaderboardGlobalList.Count > 0, "the solo board");
+        Assert.Equal(["p0", "p1"], Rows(Screen.leaderboardGlobalDataGrid).Select(r => r.textUserName!.Text));
+    }
+
+    [Fact]
+    public void TheAppsSocialScoresFillTheirWidgetHighestFirstWithPictures()
+    {
+        using var service = LocalRestService.Start();
+        using var game = Opened(service, g =>
+        {
+            g.Social.SignInAs();
+            g.Social.AnswerGraphPath("/" + g.Social.AppId + "/scores", """
+                {"data": [
+                  {"score": 10, "user": {"id": "1001", "name": "Ann"}},
+                  {"score": 30, "user": {"id": "1002", "name": "Ben"}},
+                  {"score": 20, "user": {"id": "1003", "name": "Cai"}}
+                ]}
+                """);
+        }, loggedIn: true);
+        service.Pictures.SetWidth("1003", 48);
+        game.RunUntil(() => !Screen.isLoadingGlobal, "the solo board");
+
+        Screen.ShowFacebookLeaderboard();
+        Assert.True(Screen.isLoadingFacebook);
+        game.RunUntil(() => !Screen.isLoadingFacebook, "the social scores");
+
+        var rows = Rows(Screen.leaderboardFacebookDataGrid);
+        Assert.Equal([("1", "Ben", "30"), ("2", "Cai", "20"), ("3", "Ann", "10")], rows.Select(r => (r.textRank!.Text, r.textUserName!.Text, r.textScore!.Text)));
+        Assert.Equal<int?>([64, 48, 64], rows.Select(r => PictureWidth(r.imageAvatar!.Sprite)));
+        Assert.Equal(["1002", "1003", "1001"], Screen.leaderboardFacebookList.Select(e => e.facebookId));
+        Assert.All(Screen.leaderboardFacebookList, e => Assert.Equal(("", ""), (e.leaderboardId, e.userId)));
+        Assert.True(Screen.buttonTabs[1].menu!.ActiveSelf);
+        Assert.False(Screen.menuLoading!.ActiveSelf);
     }
 }

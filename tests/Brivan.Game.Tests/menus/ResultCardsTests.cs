@@ -229,7 +229,7 @@ public class ResultCardsTests
         if (sent)
         {
             Assert.Equal((RpcTarget.Others, viewId), (calls[0].Target, calls[0].ViewId));
-            Assert.Equal([1], calls[0].Arguments);
+            Assert.Equal(new object?[] { 1, null }, calls[0].Arguments);
         }
     }
 

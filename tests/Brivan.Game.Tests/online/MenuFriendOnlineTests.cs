@@ -227,14 +227,14 @@ public class MenuFriendOnlineTests
         using var device = StartPanel(loggedIn: true);
         var panel = MenuFriendOnline.Instance;
 
-        for (var frame = 0; frame < 10; frame++)
+        // The social answer comes a frame later: every tick until then is one frame's.
+        for (var tick = 0; tick < 10; tick++)
         {
             panel.UpdateGame();
-            device.Host.Step();
         }
 
         Assert.True(panel.requestingFacebookFriends);
-        Assert.Equal(1, LogAssert.Count(LogLevel.Warning, "friends list is not loaded"));
+        Assert.Single(device.Social.GraphRequests, r => r.Path == "/me/friends");
         Assert.Empty(device.Room.Connects);
     }
 

@@ -46,7 +46,7 @@ public sealed partial class GameDeviceDriver
             case "room.call":
                 return Call(room, rest);
             default:
-                return ChatProbe(name, rest);
+                return ChatProbe(name, rest) ?? FriendsProbe(name, rest);
         }
     }
 

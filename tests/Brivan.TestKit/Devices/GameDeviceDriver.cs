@@ -34,7 +34,7 @@ public sealed partial class GameDeviceDriver : IDeviceDriver
         var settings = GameDeviceSettings.Read(options.Settings);
         var clients = settings.MakeClients();
         // The maker's service knows the device by the same user id, so each device gets a chat id of its own.
-        ServiceClients.Install(new InProcessSocialSdk(), new InProcessNativeMakerSdk { UserId = settings.UserId }, clients.Chat, clients.Room);
+        ServiceClients.Install(MakeSocial(options.Settings), MakeNative(options.Settings, settings.UserId), clients.Chat, clients.Room);
         _device = TestDevice.Start(
             new HostSettings
             {
@@ -49,6 +49,7 @@ public sealed partial class GameDeviceDriver : IDeviceDriver
             },
             string.IsNullOrEmpty(options.DeviceFolder) ? null : options.DeviceFolder,
             configure: o => o.DeviceId = settings.DeviceId);
+        StoreTunables(options.Settings);
         clients.Room.UserId = settings.UserId;
         clients.Room.NickName = settings.NickName;
         Scene.KeepAcrossReloads(new SceneObject("NetNoticeRecorder").Add<NetNoticeRecorder>().Object);
@@ -76,6 +77,7 @@ public sealed partial class GameDeviceDriver : IDeviceDriver
     {
         _clients?.Dispose();
         _device?.Dispose();
+        _serviceSdk?.Dispose();
         _device = null;
     }
 

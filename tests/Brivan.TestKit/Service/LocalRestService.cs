@@ -56,10 +56,11 @@ public sealed class LocalRestService : IDisposable
     public static DateTime DefaultStart => new(2026, 12, 16, 12, 0, 0, DateTimeKind.Utc);
 
     /// <summary>
-    /// Starts a service for the app (default <see cref="TestAppId"/>) and key; throws <see cref="TimeoutException"/>
-    /// when it does not come up in time.
+    /// Starts a service for the app (default <see cref="TestAppId"/>) and key, serving the files of
+    /// <paramref name="staticFolder"/> at its root when given; throws <see cref="TimeoutException"/> when it does
+    /// not come up in time.
     /// </summary>
-    public static LocalRestService Start(ManualWallClock? clock = null, string? appId = null, string? apiKey = null)
+    public static LocalRestService Start(ManualWallClock? clock = null, string? appId = null, string? apiKey = null, string? staticFolder = null)
     {
         var folder = new TempFolder();
         clock ??= new ManualWallClock(DefaultStart);
@@ -72,6 +73,7 @@ public sealed class LocalRestService : IDisposable
             Clock = new WallClockTimeProvider(clock),
             LogTo = log,
             MinimumLevel = LogLevel.Debug,
+            StaticFolder = staticFolder,
         };
         try
         {

@@ -95,8 +95,13 @@ internal sealed class CombatScene : IDisposable
         return copy;
     }
 
-    /// <summary>The calls sent since the last fighter was made, as "method(arguments) → target".</summary>
-    public List<string> Sent() => Room.Calls.Skip(_seenCalls).Select(Describe).ToList();
+    /// <summary>
+    /// The calls sent since the last fighter was made, as "method(arguments) → target"; the set-up each half
+    /// announces at its first frame is left out.
+    /// </summary>
+    public List<string> Sent() => Room.Calls.Skip(_seenCalls).Where(c => !_setUpCalls.Contains(c.Method)).Select(Describe).ToList();
+
+    private static readonly string[] _setUpCalls = ["SyncTheme", "SyncFacebookID", "SyncAI"];
 
     public void ForgetCalls() => _seenCalls = Room.Calls.Count;
 

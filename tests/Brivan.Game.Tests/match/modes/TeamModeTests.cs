@@ -41,6 +41,23 @@ public class TeamModeTests
         Assert.Equal(1f, scene.Mode.counter);
     }
 
+    [Fact]
+    public void AStandingTimerShowsTheSameTextWithoutBuildingItAgain()
+    {
+        using var scene = ModeScene<TeamGameMode>.Start(GameModeType.team);
+
+        // A frame is below this float's step, so the timer stands at the same whole second.
+        scene.Mode.time = 1_000_000f;
+        scene.Mode.counter = 0.01f;
+        scene.Host.Step();
+        var shown = TeamBoard.Instance.textTimer!.Text;
+        scene.Mode.counter = 0.01f;
+        scene.Host.Step();
+
+        Assert.Equal("16666 : 40", shown);
+        Assert.Same(shown, TeamBoard.Instance.textTimer.Text);
+    }
+
     [Theory]
     [InlineData(4.5f, false)]
     [InlineData(3.99f, true)]

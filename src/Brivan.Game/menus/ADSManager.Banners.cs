@@ -1,0 +1,46 @@
+using Brivan.Engine.Logging;
+using Brivan.Platform;
+using Brivan.Platform.Ads;
+
+namespace Brivan.Game;
+
+public sealed partial class ADSManager
+{
+    /// <summary>Forbids the banner (the cross-promotion overlay is up) and hides a ready one.</summary>
+    public void HideBanner()
+    {
+        canShowBanner = false;
+        try
+        {
+            if (ServiceClients.Ads.IsBannerReady())
+            {
+                ServiceClients.Ads.HideBanner();
+            }
+        }
+        catch (Exception exception)
+        {
+            Log.Error("HideBanner failed: " + exception);
+        }
+    }
+
+    /// <summary>Allows the banner again: a ready one shows at <see cref="bannerPos"/>, otherwise one of the standard size is asked for.</summary>
+    public void ShowBanner()
+    {
+        canShowBanner = true;
+        try
+        {
+            if (ServiceClients.Ads.IsBannerReady())
+            {
+                ServiceClients.Ads.ShowBanner(bannerPos);
+            }
+            else
+            {
+                ServiceClients.Ads.RequestBanner(BannerSize.Standard);
+            }
+        }
+        catch (Exception exception)
+        {
+            Log.Error("ShowBanner failed: " + exception);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Brivan.Game;
+
+/// <summary>The friends' properties answer: one record per friend who plays the game.</summary>
+public sealed class UserPropertiesList
+{
+    public List<UserProperties>? result;
+}

@@ -1,0 +1,7 @@
+namespace Zelk;
+
+/// <summary>The targeting file: the maker's apps whose installation is probed.</summary>
+public sealed class XPromoConfiguration
+{
+    public List<XPromoConfigItem>? configuration;
+}
