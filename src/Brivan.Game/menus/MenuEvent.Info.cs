@@ -32,4 +32,19 @@ public sealed partial class MenuEvent
         Log.Info("GET EVENT------------ : " + state);
         MenuStart.Instance.ShowEffectEvent(state);
     }
+
+    /// <summary>Nothing fetches the event file in play, so the check does nothing.</summary>
+    public void CheckEvent()
+    {
+    }
+
+    /// <summary>The pop-up keeps its counters at "0"; an invite changes nothing here.</summary>
+    public void EventInviteFriend(int getNumber)
+    {
+    }
+
+    /// <summary>The pop-up's texts are its own; nothing is translated.</summary>
+    public void TranslateLanguage()
+    {
+    }
 }
