@@ -7,19 +7,7 @@ public class MatchmakingDeviceTests
 {
     private static void StartFourAgainstFour(NetRig rig, OnlineDevice device)
     {
-        // A first launch without a social login asks to connect first; playing runs the first tutorial, whose
-        // close asks for a name.
-        Assert.True(device.Driver.TapButton("ButOK"), device.Name + ": the connect prompt's OK");
-        rig.Round();
-        Assert.True(device.Driver.TapButton(MenuTutorial.ButClose), device.Name + ": the tutorial's close");
-        rig.Round();
-        Assert.True(device.Driver.TapButton("ButOK"), device.Name + ": the name screen's OK");
-        rig.Round();
-        // The login calendar shows its claim once its days have appeared.
-        rig.RunUntil(() => device.Driver.TapButton("ButClaim"), device.Name + ": the calendar's claim");
-        rig.Round();
-        Assert.True(device.Driver.TapButton("ButOK"), device.Name + ": the calendar's OK");
-        rig.Round();
+        FirstLaunchSteps.ToMainMenu(rig, device);
         Assert.True(device.Driver.TapButton("ButPlay"), device.Name + ": the main menu's play button");
         rig.Round();
         Assert.True(device.Driver.TapButton("ButStartTeamOnline"), device.Name + ": the panel's four-against-four start");
