@@ -138,12 +138,14 @@ public class TemplateScreenTests
     public void RateOpensTheAndroidStoreLinkAndShareSharesTheTemplateText()
     {
         using var device = Start();
+        var sheet = new ShareSheet();
         StateMachine.Instance.PushState(Zelk.MenuGameOver.Instance, true);
         Tap(Zelk.MenuGameOver.Instance, "ButRate");
         Tap(Zelk.MenuGameOver.Instance, "ButShare");
+        device.Host.RunUntil(() => sheet.Started.Count > 0, 20, "the share sheet");
 
         Assert.Equal([TemplateScene.AndroidLink], Application.OpenedUrls);
-        Assert.Equal("Template", NativeShare.Instance.lastShareText);
+        Assert.Contains("putExtra " + ShareSheet.ExtraText + ", Template", ShareSheet.IntentCalls(sheet.Started.Single()));
     }
 
     [Theory]
