@@ -12,6 +12,17 @@ public class CommandLineTests
         Assert.Equal(new PlayOptions(120, 1, "play-final.png"), CommandLine.ParsePlay(["play"]));
     }
 
+    [Fact]
+    public void PlayOnlineTakesTheServerTheNameAndTheMode()
+    {
+        var options = CommandLine.ParsePlay(["play", "--online", "--server", "127.0.0.1:7460", "--mode", "4v4", "--seed", "2", "--name", "Bob"]);
+
+        Assert.Equal(new PlayOptions(120, 2, "play-final.png", PlayMode.FourOnFour, null, "127.0.0.1:7460", "Bob"), options);
+        Assert.True(options.Online);
+        Assert.Equal("Pilot3", CommandLine.ParsePlay(["play", "--online", "--server", "h:9", "--seed", "3"]).PlayerName);
+        Assert.Equal("127.0.0.1:7461", ServerAddress.Chat("127.0.0.1:7460"));
+    }
+
     [Theory]
     [InlineData("no command given")]
     [InlineData("unknown command 'fly'", "fly")]

@@ -25,6 +25,7 @@ public static class ArenaProgram
         {
             return CommandLine.Parse(args) switch
             {
+                PlayOptions { Online: true } online => OnlinePlayCommand.Run(online, output),
                 PlayOptions play => PlayCommand.Run(play, output),
                 ServeOptions serve => ServeCommand.Run(serve, input, output, error, servers ?? ServedServers.For),
                 var other => throw new InvalidOperationException($"No runner for {other.GetType().Name}."),

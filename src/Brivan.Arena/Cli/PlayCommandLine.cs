@@ -10,7 +10,17 @@ public sealed class PlayCommandLine
     public const string DefaultScreenshot = "play-final.png";
 
     private readonly Option<string> _mode = OptionValues.OneOf(
-        "--mode", "ffa|team", "ffa", "the free-for-all (default) or the team match", ["ffa", "team"], new Dictionary<string, string> { ["single"] = "ffa" });
+        "--mode", "ffa|4v4|team", "ffa", "the free-for-all (default), the four-against-four (online) or the team match", ["ffa", "4v4", "team"], new Dictionary<string, string> { ["single"] = "ffa" });
+
+    private readonly Option<bool> _online = new("--online") { Description = "play online against the room server given with --server", Arity = System.CommandLine.ArgumentArity.Zero };
+
+    private readonly Option<string?> _server = OptionValues.Text(
+        "--server", "HOST:PORT", null, "the room server of an online match (its chat server listens on the next port)", "be HOST:PORT with a port from 1 to 65534",
+        ServerAddress.IsValid);
+
+    private readonly Option<string?> _name = OptionValues.Text(
+        "--name", "NAME", null, "the player's name online (default Pilot and the seed)", "be a name of 1 to 16 letters, digits, '-' or '_'",
+        static name => name.Length <= 16 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'));
 
     private readonly Option<double> _seconds = OptionValues.Seconds(
         "--seconds", DefaultSeconds, 24 * 3600, $"game seconds to play (default {DefaultSeconds:0})");
@@ -26,18 +36,52 @@ public sealed class PlayCommandLine
 
     public PlayCommandLine()
     {
-        Command = new Command("play", "Plays an offline match headless as fast as the machine allows and reports it.")
+        Command = new Command("play", "Plays a match headless and reports it: offline as fast as the machine allows, online in real time.")
         {
-            _mode, _seconds, _seed, _screenshot, _data,
+            _mode, _online, _server, _name, _seconds, _seed, _screenshot, _data,
         };
     }
 
     public Command Command { get; }
 
-    public PlayOptions Read(ParseResult result) => new(
-        result.GetValue(_seconds),
-        result.GetValue(_seed),
-        result.GetValue(_screenshot),
-        result.GetValue(_mode) == "team" ? PlayMode.Team : PlayMode.Ffa,
-        result.GetValue(_data));
+    /// <summary>The options read; throws <see cref="UsageException"/> when the online options do not go together.</summary>
+    public PlayOptions Read(ParseResult result)
+    {
+        var online = result.GetValue(_online);
+        var server = result.GetValue(_server);
+        var mode = result.GetValue(_mode) switch
+        {
+            "team" => PlayMode.Team,
+            "4v4" => PlayMode.FourOnFour,
+            _ => PlayMode.Ffa,
+        };
+        if (online && server is null)
+        {
+            throw new UsageException("--online needs --server HOST:PORT");
+        }
+
+        if (!online && server is not null)
+        {
+            throw new UsageException("--server is only for --online");
+        }
+
+        if (!online && result.GetValue(_name) is not null)
+        {
+            throw new UsageException("--name is only for --online");
+        }
+
+        if (!online && mode == PlayMode.FourOnFour)
+        {
+            throw new UsageException("--mode 4v4 is only played online (add --online --server HOST:PORT)");
+        }
+
+        return new PlayOptions(
+            result.GetValue(_seconds),
+            result.GetValue(_seed),
+            result.GetValue(_screenshot),
+            mode,
+            result.GetValue(_data),
+            server,
+            result.GetValue(_name));
+    }
 }

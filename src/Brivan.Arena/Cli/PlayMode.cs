@@ -1,11 +1,14 @@
 namespace Brivan.Arena.Cli;
 
-/// <summary>The offline match `play` starts.</summary>
+/// <summary>The match `play` starts.</summary>
 public enum PlayMode
 {
-    /// <summary>The offline free-for-all.</summary>
+    /// <summary>The free-for-all: offline, or online with survival rewards.</summary>
     Ffa,
 
-    /// <summary>The offline team match, rematched by the result board.</summary>
+    /// <summary>The team match, offline or online.</summary>
     Team,
+
+    /// <summary>The online four-against-four with its waiting room and rematch.</summary>
+    FourOnFour,
 }

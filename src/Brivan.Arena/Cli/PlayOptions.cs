@@ -2,6 +2,14 @@ namespace Brivan.Arena.Cli;
 
 /// <summary>
 /// What `play` was asked to do. A screenshot of none writes no picture; a data folder of none plays on a
-/// fresh profile in a temporary folder removed at the end.
+/// fresh profile in a temporary folder removed at the end. A server makes the match online: the room server
+/// at "host:port", the chat server on the next port, the player called <see cref="Name"/>.
 /// </summary>
-public sealed record PlayOptions(double Seconds, int Seed, string? Screenshot, PlayMode Mode = PlayMode.Ffa, string? DataFolder = null);
+public sealed record PlayOptions(double Seconds, int Seed, string? Screenshot, PlayMode Mode = PlayMode.Ffa, string? DataFolder = null, string? Server = null, string? Name = null)
+{
+    /// <summary>True for the online form.</summary>
+    public bool Online => Server is not null;
+
+    /// <summary>The player's name online: as given, else "Pilot" and the seed.</summary>
+    public string PlayerName => Name ?? "Pilot" + Seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

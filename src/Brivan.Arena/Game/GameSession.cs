@@ -1,6 +1,7 @@
 using Brivan.Arena.Cli;
 using Brivan.Engine;
 using Brivan.Engine.Host;
+using Brivan.Engine.Json;
 using Brivan.Game;
 using Brivan.Platform;
 using Brivan.Platform.Chat;
@@ -24,12 +25,14 @@ public sealed class GameSession : IDisposable
     public static readonly DateTime WallStart = new(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc);
 
     private readonly bool _ownsFolder;
+    private readonly IDisposable? _network;
 
-    private GameSession(string folder, bool ownsFolder, HeadlessHost host)
+    private GameSession(string folder, bool ownsFolder, HeadlessHost host, IDisposable? network = null)
     {
         Folder = folder;
         _ownsFolder = ownsFolder;
         Host = host;
+        _network = network;
     }
 
     public string Folder { get; }
@@ -42,11 +45,7 @@ public sealed class GameSession : IDisposable
     /// </summary>
     public static GameSession Start(PlayMode mode, int seed, string? dataFolder)
     {
-        var ownsFolder = dataFolder is null;
-        var folder = dataFolder is null
-            ? Path.Combine(Path.GetTempPath(), "brivan-play", Guid.NewGuid().ToString("N"))
-            : Path.GetFullPath(dataFolder);
-        Directory.CreateDirectory(folder);
+        var (folder, ownsFolder) = MakeFolder(dataFolder);
         Device.Reset(new DeviceSetup(folder, static () => GameTime.UnscaledTime)
         {
             DeviceId = "brivan-play",
@@ -60,22 +59,88 @@ public sealed class GameSession : IDisposable
             new InProcessChatService(),
             new InProcessRoomClient());
         GameData.autoAction = mode == PlayMode.Team ? AutoActionType.auto_team : AutoActionType.auto_offline_survival;
-        var host = new HeadlessHost(new HostSettings
-        {
-            Seed = seed,
-            Setup = ContentRegistry.Register,
-            Scene = SceneContent.Scene,
+        return new GameSession(folder, ownsFolder, Boot(seed));
+    }
 
-            // Native answers come from the bridge's own thread; each frame waits for those under way, so a seed
-            // always plays the same.
-            SettleBackgroundWork = TimeSpan.FromSeconds(5),
+    /// <summary>
+    /// The online form: the networked room client to the server, the chat client beside it, a running wall
+    /// clock, the device named after the player, whose name is written into the stored record before the first
+    /// frame. The free-for-all and the four-against-four start by the automatic action; the online team match
+    /// is started by <see cref="StartTeamOnline"/> after the boot.
+    /// </summary>
+    public static GameSession StartOnline(PlayOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var server = options.Server ?? throw new ArgumentException("An online session needs a server.", nameof(options));
+        var (folder, ownsFolder) = MakeFolder(options.DataFolder);
+        var name = options.PlayerName;
+        Device.Reset(new DeviceSetup(folder, static () => GameTime.UnscaledTime)
+        {
+            DeviceId = "brivan-" + name,
+            WallClock = new SystemWallClock(TimeZoneInfo.Utc),
+            HttpTransport = new InProcessHttpTransport(),
+            RoomServerAddress = server,
+            ChatServerAddress = ServerAddress.Chat(server),
         });
-        return new GameSession(folder, ownsFolder, host);
+        StoreName(name);
+        var room = new NetworkRoomClient(RoomClientSettings.ForDevice()) { UserId = name, NickName = name };
+        ServiceClients.Install(
+            new InProcessSocialSdk(),
+            new InProcessNativeMakerSdk(),
+            new NetworkChatService(Device.Info.ChatServerAddress),
+            room);
+        GameData.autoAction = options.Mode switch
+        {
+            PlayMode.FourOnFour => AutoActionType.auto_bounty,
+            PlayMode.Team => AutoActionType.none,
+            _ => AutoActionType.auto_online_survival,
+        };
+        return new GameSession(folder, ownsFolder, Boot(options.Seed), room);
+    }
+
+    /// <summary>Starts the online team match from the main menu, as its button does.</summary>
+    public static void StartTeamOnline() => MenuStart.Instance.StartTeamModeOnline();
+
+    private static HeadlessHost Boot(int seed) => new(new HostSettings
+    {
+        Seed = seed,
+        Setup = ContentRegistry.Register,
+        Scene = SceneContent.Scene,
+
+        // Native answers come from the bridge's own thread; each frame waits for those under way, so a seed
+        // always plays the same.
+        SettleBackgroundWork = TimeSpan.FromSeconds(5),
+    });
+
+    private static (string Folder, bool Owns) MakeFolder(string? dataFolder)
+    {
+        var folder = dataFolder is null
+            ? Path.Combine(Path.GetTempPath(), "brivan-play", Guid.NewGuid().ToString("N"))
+            : Path.GetFullPath(dataFolder);
+        Directory.CreateDirectory(folder);
+        return (folder, dataFolder is null);
+    }
+
+    // A stored record keeps all it holds; only the name is set, so no name screen stops the start.
+    private static void StoreName(string name)
+    {
+        var text = Device.Store.GetString(Brivan.Game.TagDefine.saveData, "");
+        var record = text.Length == 0 ? new SaveData() : SaveRecordReader.Read(text, new List<string>());
+        if (record is null)
+        {
+            // The boot keeps and reports a record it cannot read; the name waits for the name screen then.
+            return;
+        }
+
+        record.name = name;
+        Device.Store.SetString(Brivan.Game.TagDefine.saveData, PlainJson.Serialize(record));
+        Device.Store.Save();
     }
 
     public void Dispose()
     {
         Host.Dispose();
+        _network?.Dispose();
         if (!_ownsFolder)
         {
             return;

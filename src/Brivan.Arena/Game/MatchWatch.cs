@@ -69,10 +69,10 @@ public static class MatchWatch
         }
     }
 
-    /// <summary>The team board's counts and timer: "blue 3 - red 2, timer 1 : 05"; none outside a team match.</summary>
+    /// <summary>The team board's counts and timer: "blue 3 - red 2, timer 1 : 05"; none outside a team match, offline or online.</summary>
     public static string? TeamLine()
     {
-        if (GamePlay.CurrentMode is not TeamGameMode || !TeamBoard.Instance.Exists())
+        if (GamePlay.CurrentMode is not (TeamGameMode or TeamOnlineGameMode or NewBountyOnlineGameMode) || !TeamBoard.Instance.Exists())
         {
             return null;
         }

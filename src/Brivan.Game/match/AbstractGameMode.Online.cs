@@ -59,6 +59,20 @@ public abstract partial class AbstractGameMode
         getBrivan.autoSynDie();
     }
 
+    /// <summary>The room's name, empty outside a room.</summary>
+    public static string RoomName => ServiceClients.Room.CurrentRoom?.Name ?? "";
+
+    /// <summary>Publishes this room for friends under the play panel's region and moves the chat to the room channel.</summary>
+    protected static void PublishRoom(string team, string gamemode) =>
+        MenuFriendOnline.Instance.SetFriendRoom(MenuFriendOnline.Instance.ServerRegion, RoomName, team, gamemode);
+
+    /// <summary>An online bot's hero: 0 to 7, where 3, 4, 6 and 7 stay only with a chance of 0.3, else become the hero mod 3.</summary>
+    public static int DrawOnlineHero()
+    {
+        var hero = EngineRandom.Range(0, 8);
+        return hero is 3 or 4 or 6 or 7 && !(EngineRandom.Value < 0.3f) ? hero % 3 : hero;
+    }
+
     /// <summary>
     /// The hand-over on the receiving device: a new <see cref="AIType.onlineteamkill"/> bot of this device with
     /// the old one's hero, level, place, body rotation and spear length; the old one leaves on every device.

@@ -100,6 +100,17 @@ public abstract partial class AbstractGameMode
         SetupBoost(special);
     }
 
+    /// <summary>The free-for-all HUD: gems, the kill count and the leaderboard's rank shown, the team and lives boards hidden, the reward bar as asked.</summary>
+    protected static void ShowSoloHud(int getCoin, bool getShowReward)
+    {
+        GemBoard.Instance.ShowGem(getCoin);
+        RankBoard.Instance.UpdateTextRankKill();
+        ScreenParts.Show(TeamBoard.Instance.thisObject, false);
+        ScreenParts.Show(RankBoard.Instance.thisRankObject, true);
+        LiveBoard.Instance.ShowLeaderBoard();
+        GemRewardBoard.Instance.ShowGemReward(getShowReward);
+    }
+
     /// <summary>What every mode's start sets first: its type, the auto-destroying scatter and fresh lists.</summary>
     protected void BeginMatch(GameModeType type)
     {

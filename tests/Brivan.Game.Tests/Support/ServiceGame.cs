@@ -118,6 +118,14 @@ public sealed class ServiceGame : IDisposable
         return settings;
     }
 
+    /// <summary>Starts the SDK and runs until the install is authenticated; fails after a bounded number of frames.</summary>
+    public ServiceGame Installed()
+    {
+        ZelkSdk.Instance.Init();
+        RunUntil(() => ZelkApi.isAuthenticated, "the install");
+        return this;
+    }
+
     /// <summary>Runs frames until the condition holds; fails after a bounded number.</summary>
     public void RunUntil(Func<bool> condition, string what) => Host.RunUntil(condition, 600, what);
 

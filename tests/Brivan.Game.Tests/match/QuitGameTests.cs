@@ -33,10 +33,12 @@ public class QuitGameTests
     public void OnlineQuitClearsTheFriendRoomThenLeavesTheRoomAndReloads()
     {
         using var game = Online();
+        var published = game.Native.Requests.Count;
 
         GamePlay.Instance.QuitGame();
 
-        var patch = Assert.Single(game.Native.Requests, r => r.Method == "PATCH");
+        // The start published the room; the quit's own patch clears it.
+        var patch = Assert.Single(game.Native.Requests.Skip(published), r => r.Method == "PATCH");
         Assert.Contains("\"server\":\"\"", patch.Body, StringComparison.Ordinal);
         Assert.Contains("\"gamemode\":\"\"", patch.Body, StringComparison.Ordinal);
         Assert.Equal(1, game.Room.Disconnects);

@@ -180,8 +180,7 @@ public class FacebookLoginTests
     {
         using var game = ServiceGame.Start(environment: environment);
         game.Social.SignInAs();
-        ZelkSdk.Instance.Init();
-        game.RunUntil(() => ZelkApi.isAuthenticated, "the install");
+        game.Installed();
         var done = false;
 
         ZelkFacebook.Instance.Login(null, (_, _) => done = true);

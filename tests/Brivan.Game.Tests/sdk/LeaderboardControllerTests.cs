@@ -143,8 +143,6 @@ public class LeaderboardControllerTests
     {
         var game = ServiceGame.Start();
         game.Social.SignInAs();
-        ZelkSdk.Instance.Init();
-        game.RunUntil(() => ZelkApi.isAuthenticated, "the install");
-        return game;
+        return game.Installed();
     }
 }

@@ -106,19 +106,8 @@ public class PushToUsersTests
         Assert.Equal(0, PushDelivery.Deliver(service, "someone-else", again.Messaging));
     }
 
-    private static ServiceGame Authenticated()
-    {
-        var game = ServiceGame.Start();
-        ZelkSdk.Instance.Init();
-        game.RunUntil(() => ZelkApi.isAuthenticated, "the install");
-        return game;
-    }
+    private static ServiceGame Authenticated() => ServiceGame.Start().Installed();
 
-    private static ServiceGame Booted(LocalRestService service, string? folder)
-    {
-        var game = ServiceGame.Start(service, folder: folder, platform: DevicePlatform.Android);
-        ZelkSdk.Instance.Init();
-        game.RunUntil(() => ZelkApi.isAuthenticated, "the install");
-        return game;
-    }
+    private static ServiceGame Booted(LocalRestService service, string? folder) =>
+        ServiceGame.Start(service, folder: folder, platform: DevicePlatform.Android).Installed();
 }

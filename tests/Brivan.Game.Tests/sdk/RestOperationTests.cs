@@ -140,11 +140,5 @@ public class RestOperationTests
         Assert.Equal("u9", ZelkPlayerPrefs.Instance.GetString(ZelkPlayerPrefs.PREF_USER_ID_TAG));
     }
 
-    private static ServiceGame Authenticated()
-    {
-        var game = ServiceGame.Start();
-        ZelkSdk.Instance.Init();
-        game.RunUntil(() => ZelkApi.isAuthenticated, "the install");
-        return game;
-    }
+    private static ServiceGame Authenticated() => ServiceGame.Start().Installed();
 }

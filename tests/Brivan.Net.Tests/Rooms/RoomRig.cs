@@ -15,7 +15,7 @@ internal sealed class RoomRig : IDisposable
 
     public RoomRig(RoomServerSettings? settings = null)
     {
-        _network = InProcessNetwork.Create("rooms-" + Guid.NewGuid().ToString("N"));
+        _network = TestNetworks.Fresh("rooms");
         Server = new RoomServer(NetAddress.CreateServer(_network.Name), settings);
         Server.Log += Lines.Add;
         Server.Start();

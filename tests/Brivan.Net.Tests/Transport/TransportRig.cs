@@ -1,11 +1,11 @@
 using Brivan.Net.Transport;
+using Brivan.TestKit.Net;
 
 namespace Brivan.Net.Tests.Transport;
 
 /// <summary>Makes a server and its clients on one transport and pumps them until something is seen, within a bound.</summary>
 public abstract class TransportRig : IDisposable
 {
-    private static readonly TimeSpan _bound = TimeSpan.FromSeconds(10);
     private readonly List<IDisposable> _owned = new();
     private readonly Dictionary<object, EventTape> _tapes = new();
 
@@ -55,21 +55,8 @@ public abstract class TransportRig : IDisposable
     }
 
     /// <summary>Flushes and polls every side until <paramref name="seen"/> holds; fails past the bound.</summary>
-    internal void PumpUntil(Func<bool> seen, string what)
-    {
-        var deadline = DateTime.UtcNow + _bound;
-        while (true)
-        {
-            PumpOnce();
-            if (seen())
-            {
-                return;
-            }
-
-            Assert.True(DateTime.UtcNow < deadline, $"{Name}: not seen within the bound: {what}");
-            WaitForAny();
-        }
-    }
+    internal void PumpUntil(Func<bool> seen, string what) =>
+        WallBound.PumpUntil(PumpOnce, seen, () => WaitForAny(), $"{Name}: not seen within the bound: {what}");
 
     /// <summary>Polls every side a few more rounds so anything wrongly on its way shows up.</summary>
     internal void PumpQuietly(int rounds = 5)

@@ -1,8 +1,8 @@
 using Brivan.Net.Chat;
 using Brivan.Net.Transport.InProcess;
-using Brivan.Net.Transport;
 using Brivan.Platform.Chat;
 using Brivan.TestKit.Chat;
+using Brivan.TestKit.Net;
 
 namespace Brivan.Platform.Tests.Chat;
 
@@ -13,24 +13,13 @@ namespace Brivan.Platform.Tests.Chat;
 internal sealed class ChatRig : IDisposable
 {
     public const string AppId = "chat-test";
-    private static readonly TimeSpan _bound = TimeSpan.FromSeconds(10);
     private readonly InProcessNetwork? _network;
     private readonly List<NetworkChatClient> _clients = new();
 
     public ChatRig(string transport = "in-process", ChatServerSettings? settings = null)
     {
         Transport = transport;
-        INetServerTransport serverTransport;
-        if (transport == "udp")
-        {
-            serverTransport = NetAddress.CreateServer("127.0.0.1:0");
-        }
-        else
-        {
-            _network = InProcessNetwork.Create("chat-" + Guid.NewGuid().ToString("N"));
-            serverTransport = NetAddress.CreateServer(_network.Name);
-        }
-
+        var serverTransport = TestNetworks.Server(transport == "udp", "chat", out _network);
         Log = new List<string>();
         Server = new ChatServer(serverTransport, (settings ?? new ChatServerSettings()) with { AppId = AppId, Region = "EU" }, Log.Add);
         Server.Start();
@@ -87,21 +76,8 @@ internal sealed class ChatRig : IDisposable
         return (client, tape);
     }
 
-    public void PumpUntil(Func<bool> seen, string what)
-    {
-        var deadline = DateTime.UtcNow + _bound;
-        while (true)
-        {
-            Round();
-            if (seen())
-            {
-                return;
-            }
-
-            Assert.True(DateTime.UtcNow < deadline, $"{Transport}: not seen within the bound: {what}");
-            Server.WaitForTraffic(TimeSpan.FromMilliseconds(2));
-        }
-    }
+    public void PumpUntil(Func<bool> seen, string what) =>
+        WallBound.PumpUntil(Round, seen, () => Server.WaitForTraffic(TimeSpan.FromMilliseconds(2)), $"{Transport}: not seen within the bound: {what}");
 
     /// <summary>A few rounds, so that whatever is on its way (and whatever should not be) arrives.</summary>
     public void Settle(int rounds = 6)

@@ -1,7 +1,6 @@
 using Brivan.Engine;
 using Brivan.Engine.Host;
 using Brivan.Net.Rooms;
-using Brivan.Net.Transport;
 using Brivan.Net.Transport.InProcess;
 using Brivan.Platform.Chat;
 using Brivan.Platform.MakerSdk;
@@ -30,16 +29,7 @@ internal sealed class RoomClientRig : IDisposable
         IsUdp = udp;
         var table = ProbeTable();
         var settings = (server ?? new RoomServerSettings()) with { Table = table };
-        if (udp)
-        {
-            Server = new RoomServer(NetAddress.CreateServer("127.0.0.1:0"), settings);
-        }
-        else
-        {
-            _network = InProcessNetwork.Create("room-client-" + Guid.NewGuid().ToString("N"));
-            Server = new RoomServer(NetAddress.CreateServer(_network.Name), settings);
-        }
-
+        Server = new RoomServer(TestNetworks.Server(udp, "room-client", out _network), settings);
         Server.Start();
         var clientSettings = new RoomClientSettings(Server.Address, settings.AppId) { Table = table };
         Client = new NetworkRoomClient(client?.Invoke(clientSettings) ?? clientSettings) { NickName = "me", UserId = "user-me" };

@@ -44,7 +44,7 @@ public sealed partial class GameDeviceDriver
                 "net.streams" => NetProbeLog.Streams(),
                 "net.notices" => NetProbeLog.Notices(),
                 "net.refusals" => new JsonArray(ServiceClients.Room.Refusals.Select(r => (JsonNode)new JsonObject { ["code"] = r.Code.ToString(), ["detail"] = r.Detail }).ToArray()),
-                _ => Act(name, rest) ?? Fighters(name, rest),
+                _ => Act(name, rest) ?? Fighters(name, rest) ?? MatchState(name),
             })?.ToJsonString() ?? "";
         }
         catch (Exception failure) when (failure is FormatException or ArgumentException or InvalidOperationException or System.Text.Json.JsonException)

@@ -49,6 +49,7 @@ public sealed partial class GameDeviceDriver : IDeviceDriver
             },
             string.IsNullOrEmpty(options.DeviceFolder) ? null : options.DeviceFolder,
             configure: o => o.DeviceId = settings.DeviceId);
+        StoreTunables(options.Settings);
         clients.Room.UserId = settings.UserId;
         clients.Room.NickName = settings.NickName;
         Scene.KeepAcrossReloads(new SceneObject("NetNoticeRecorder").Add<NetNoticeRecorder>().Object);

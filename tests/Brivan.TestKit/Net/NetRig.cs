@@ -3,8 +3,6 @@ using Brivan.Contracts;
 using Brivan.Net.Chat;
 using Brivan.Net.Rooms;
 using Brivan.Net.Transport;
-using Brivan.Net.Transport.InProcess;
-using Brivan.Net.Transport.Udp;
 using Brivan.TestKit.Devices;
 using Xunit;
 
@@ -176,13 +174,12 @@ public sealed class NetRig : IDisposable
 
     private INetServerTransport Transport(bool overUdp, string name)
     {
-        if (overUdp)
+        var transport = TestNetworks.Server(overUdp, name, out var network);
+        if (network is not null)
         {
-            return new UdpServerTransport("127.0.0.1", 0);
+            _owned.Add(network);
         }
 
-        var network = InProcessNetwork.Create(name + "-" + Guid.NewGuid().ToString("N"));
-        _owned.Add(network);
-        return NetAddress.CreateServer(network.Name);
+        return transport;
     }
 }

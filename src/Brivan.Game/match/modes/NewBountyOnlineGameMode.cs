@@ -1,38 +1,121 @@
+using System.Numerics;
 using Brivan.Engine;
 
 namespace Brivan.Game;
 
 /// <summary>
-/// The online four-against-four mode. Its start sets up the match state; so far it has the bot hand-over and
-/// the credit of a human's kill made on another device.
+/// The online four-against-four: a waiting room with two columns of four cards, then a timed match of blue
+/// (team 1) against red (team 2) on the team arena. Each device fills its arena with local bots of its own and
+/// sends its player's supporters and hunter to the room; kills are summed per team as this device sees them.
 /// </summary>
-public sealed class NewBountyOnlineGameMode : AbstractGameMode
+public partial class NewBountyOnlineGameMode : AbstractGameMode
 {
-    public override void StartGame(bool getIsReward) => BeginMatch(GameModeType.online_bounty);
+    public float counter;
+    public int mainCharacterTeam;
+    public bool isStartGame;
+    public float time;
+    public float coldDownWait;
+    public int clockWait = 29;
+    public bool preJoin;
+    public float counterTimeNoAttack = HunterDelay;
+    public int killTeam1;
+    public int killTeam2;
+    public float timeUpdateGameOnline;
+    public List<Brivan>? listAIs;
+    public int indexAITeam1;
+    public int indexAITeam2;
+    public List<AIHero> listAITeam1 = new();
+    public List<AIHero> listAITeam2 = new();
 
-    /// <summary>A bot handed over by another device hunts this device's player from the other team.</summary>
-    public override void ChangeOwner(Brivan getBrivan)
+    /// <summary>
+    /// Sets the match up (arena, lists, clock, HUD, the top-five names) and starts the routine that shows the
+    /// waiting room and, a second later, makes the player's fighter; returns at once.
+    /// </summary>
+    public override void StartGame(bool getIsReward)
     {
-        var team = mainBrivan.Exists() ? (mainBrivan.team == 1 ? 2 : 1) : getBrivan.team;
-        listAttackMainUser.Add(TakeOverBot(getBrivan, team));
+        clockWait = GameData.getWaitTeamMode();
+        BeginMatch(GameModeType.online_bounty);
+        isStartGame = false;
+        maxX = TeamGameMode.HalfX;
+        maxY = TeamGameMode.HalfY;
+        LoadBGSize(TeamGameMode.HalfX + 1f, TeamGameMode.HalfY + 1f);
+        listBrivanOnlines = new List<Brivan>();
+        listAttackMainUser = new List<Brivan>();
+        time = GameData.getTimeTeamMode();
+        TeamRules.ShowTeamHud(GameData.saveData.coin);
+        listTopScores = TopScores(this);
+        GamePlay.Instance.StartRoutine(loopStartGame(getIsReward));
     }
 
-    /// <summary>A credited kill of a human with s stars is worth s + 1; above 8 the stars pay out.</summary>
-    public override void AddStarEvent(Brivan getBrivan, int getStar)
+    /// <summary>
+    /// Each frame: the waiting room alone while waiting; then bots, the master's duties, supporters, the hunter,
+    /// pickups, the totals and the clock text once a second, the end when time runs out, the boards.
+    /// </summary>
+    public override void UpdateGame()
     {
-        getBrivan.AddStar(getStar + 1);
-        if (getBrivan.starNum > 8)
+        if (!isStartGame)
         {
-            getBrivan.RewardStar();
+            UpdateWaiting();
+            return;
+        }
+
+        UpdateAIOpponent();
+        UpdateGameOnline();
+        UpdateCreateSupporter();
+        UpdateCreateOpponent();
+        UpdateCreatePower();
+        var elapsed = GameTime.DeltaTime;
+        counter -= elapsed;
+        var second = counter < 0f;
+        if (second)
+        {
+            counter = 1f;
+            UpdateTeamMode();
+        }
+
+        time -= elapsed;
+        if (time < 0f)
+        {
+            GameOver();
+        }
+
+        if (second)
+        {
+            var seconds = (int)time;
+            TeamBoard.Instance.UpdateTime(TeamGameMode.TimeText(seconds));
+            if (seconds <= 3)
+            {
+                SoundManager.Instance.SoundTickTock();
+            }
+        }
+
+        RankBoard.Instance.ShowScore(listBrivans, mainBrivan, false, TeamColours);
+        if (mainBrivan.Exists())
+        {
+            GuideBoard.Instance.ShowGuide(mainBrivan.team, false);
         }
     }
 
-    /// <summary>A human's kill of a human is reported to the killer's device, which credits it.</summary>
-    public override void KillOpponentEvent(Brivan getWin, Brivan getLose)
+    /// <summary>Whether the leaderboard shows team colours; the four-against-four shows the player's row yellow.</summary>
+    protected virtual bool TeamColours => false;
+
+    /// <summary>What runs while the match has not started: the waiting room here.</summary>
+    protected virtual void UpdateWaiting() => UpdateWait();
+
+    /// <summary>Five made-up rows, names from the AI-name table (its fallback when empty), scores 1000 to 1499.</summary>
+    public static List<InfoRankBoard> TopScores(AbstractGameMode mode)
     {
-        if (getWin.IsRealPlayer && getLose.IsRealPlayer && getWin.brivanOnline.Exists() && getLose.brivanOnline.Exists())
+        var rows = new List<InfoRankBoard>();
+        var names = GameData.names ?? [];
+        for (var i = 1; i <= 5; i++)
         {
-            getWin.brivanOnline.EventKill(getLose.starNum);
+            var name = names.Count > 0 ? names[EngineRandom.Range(0, names.Count)].name : mode.getRandomNameAI();
+            rows.Add(new InfoRankBoard { No = i, Name = name, Score = EngineRandom.Range(1000, 1500) });
         }
+
+        return rows;
     }
+
+    /// <summary>A uniform point of the arena.</summary>
+    private Vector3 ArenaPoint() => new(EngineRandom.Range(-maxX, maxX), EngineRandom.Range(-maxY, maxY), 0f);
 }

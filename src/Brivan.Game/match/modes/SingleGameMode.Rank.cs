@@ -35,20 +35,7 @@ public sealed partial class SingleGameMode
     public IEnumerator loopGameOver()
     {
         MenuInviteFacebook.Instance.AddEvent("Offline Solo Mode GameOver", 1);
-        var hud = UIButton.Instance;
-        if (hud.Exists())
-        {
-            ScreenParts.SetText(hud.gameOver, GameData.Translate("GAME OVER"));
-
-            ScreenParts.Show(hud.objectGameOver, true);
-        }
-
-        yield return new WaitSeconds(1f);
-        if (hud.Exists())
-        {
-            ScreenParts.Show(hud.objectGameOver, false);
-        }
-
+        yield return loopGameOverCaption(GameData.Translate("GAME OVER"));
         CheckGameOVer();
     }
 

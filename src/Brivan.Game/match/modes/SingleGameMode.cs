@@ -35,12 +35,7 @@ public sealed partial class SingleGameMode : AbstractGameMode
         isReward = getIsReward;
         RankBoard.Instance.ShowIcon(mainBrivan);
         ApplyStartBoost(getIsReward);
-        GemBoard.Instance.ShowGem(record.coin);
-        RankBoard.Instance.UpdateTextRankKill();
-        ScreenParts.Show(TeamBoard.Instance.thisObject, false);
-        ScreenParts.Show(RankBoard.Instance.thisRankObject, true);
-        LiveBoard.Instance.ShowLeaderBoard();
-        GemRewardBoard.Instance.ShowGemReward(false);
+        ShowSoloHud(record.coin, false);
         live = StartLives;
         numberBoss = EngineRandom.Range(0, 3) == 0 ? 1 : 0;
         RandomMode();

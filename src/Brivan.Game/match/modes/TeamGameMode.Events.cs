@@ -17,29 +17,8 @@ public sealed partial class TeamGameMode
     /// </summary>
     public override void KillOpponentEvent(Brivan getWin, Brivan getLose)
     {
-        if (getWin.IsMainCharacter)
-        {
-            AchievementController.Instance.KillEnemies();
-            kill++;
-            UpdateLevel();
-            RankBoard.Instance.UpdateTextRankKill();
-        }
-
-        if (getLose.team == 2)
-        {
-            killTeam1++;
-        }
-        else if (getLose.team == 1)
-        {
-            killTeam2++;
-        }
-
+        TeamRules.CountKill(this, getWin, getLose, ref killTeam1, ref killTeam2);
         UpdateTeamMode();
-        getWin.AddStar();
-        if (getWin.StarNum > StarsToReward)
-        {
-            getWin.RewardStar();
-        }
 
         if (getWin.IsMainCharacter)
         {
@@ -78,7 +57,13 @@ public sealed partial class TeamGameMode
     /// A point of the team's half (team 1 left, team 2 right, any other the whole arena); inside the 5 × 3 box
     /// around the player its x moves half the arena width away from the player, toward the centre line.
     /// </summary>
-    public Vector3 RespawnPoint(int getTeam)
+    public Vector3 RespawnPoint(int getTeam) => HalfPoint(getTeam, maxX, maxY, mainBrivan.Exists() ? mainBrivan.thisTransform.Position : null);
+
+    /// <summary>
+    /// A uniform point of a team's half (team 1 left, team 2 right, any other the whole arena); inside the 5 × 3
+    /// box around <paramref name="player"/>, when given, its x moves half the arena width away, toward the centre line.
+    /// </summary>
+    public static Vector3 HalfPoint(int getTeam, float maxX, float maxY, Vector3? player)
     {
         var x = getTeam switch
         {
@@ -87,13 +72,9 @@ public sealed partial class TeamGameMode
             _ => EngineRandom.Range(-maxX, maxX),
         };
         var y = EngineRandom.Range(-maxY, maxY);
-        if (mainBrivan.Exists())
+        if (player is { } at && MathF.Abs(x - at.X) < 5f && MathF.Abs(y - at.Y) < 3f)
         {
-            var player = mainBrivan.thisTransform.Position;
-            if (MathF.Abs(x - player.X) < 5f && MathF.Abs(y - player.Y) < 3f)
-            {
-                x = player.X <= 0f ? player.X + (0.5f * maxX) : player.X - (0.5f * maxX);
-            }
+            x = at.X <= 0f ? at.X + (0.5f * maxX) : at.X - (0.5f * maxX);
         }
 
         return new Vector3(x, y, 0f);

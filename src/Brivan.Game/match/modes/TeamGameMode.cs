@@ -44,12 +44,7 @@ public sealed partial class TeamGameMode : AbstractGameMode
         CreateOpponent();
         killTeam1 = 0;
         killTeam2 = 0;
-        GemBoard.Instance.ShowGem(record.coin);
-        RankBoard.Instance.UpdateTextRankKill();
-        ScreenParts.Show(TeamBoard.Instance.thisObject, true);
-        ScreenParts.Show(RankBoard.Instance.thisRankObject, false);
-        LiveBoard.Instance.ShowLiveBoard(false);
-        GemRewardBoard.Instance.ShowGemReward(false);
+        TeamRules.ShowTeamHud(record.coin);
         UpdateTeamMode();
         time = GameData.getTimeTeamMode();
         counter = 1f;
@@ -59,20 +54,27 @@ public sealed partial class TeamGameMode : AbstractGameMode
     /// Fills the teams to <see cref="Fighters"/>: each bot at a point more than 5 from the player in x and more
     /// than 3 in y (redrawn until so), the first nine blue and the rest red, rank 100, spear 1.
     /// </summary>
-    public void CreateOpponent()
+    public void CreateOpponent() => FillTeams(this, Fighters);
+
+    /// <summary>
+    /// Fills a mode's own fighters to <paramref name="fighters"/> with local bots: each at a point more than 5
+    /// from the player in x and more than 3 in y (redrawn until so), the first nine blue and the rest red, a
+    /// uniform hero, rank 100, spear 1.
+    /// </summary>
+    public static void FillTeams(AbstractGameMode mode, int fighters)
     {
-        var fighters = listBrivans ??= new List<Brivan>();
-        var player = mainBrivan.Exists() ? mainBrivan.thisTransform.Position : Vector3.Zero;
+        var listed = mode.listBrivans ??= new List<Brivan>();
+        var player = mode.mainBrivan.Exists() ? mode.mainBrivan.thisTransform.Position : Vector3.Zero;
         var sequence = 1;
-        while (fighters.Count < Fighters)
+        while (listed.Count < fighters)
         {
-            var point = new Vector3(EngineRandom.Range(-maxX, maxX), EngineRandom.Range(-maxY, maxY), 0f);
+            var point = new Vector3(EngineRandom.Range(-mode.maxX, mode.maxX), EngineRandom.Range(-mode.maxY, mode.maxY), 0f);
             if (!(MathF.Abs(point.X - player.X) > 5f && MathF.Abs(point.Y - player.Y) > 3f))
             {
                 continue;
             }
 
-            var bot = CreateBrivan(sequence < 10 ? 1 : 2, EngineRandom.Range(0, 8), 0, true, point, 100, false, AIType.offline);
+            var bot = mode.CreateBrivan(sequence < 10 ? 1 : 2, EngineRandom.Range(0, 8), 0, true, point, 100, false, AIType.offline);
             bot.SetupSpearLength(1f);
             if (sequence < 10)
             {
@@ -84,24 +86,12 @@ public sealed partial class TeamGameMode : AbstractGameMode
     /// <summary>Each frame: the timers, the end when time runs out, the timer text once a second, pickups, the leaderboard.</summary>
     public override void UpdateGame()
     {
-        var elapsed = GameTime.DeltaTime;
-        counter -= elapsed;
-        time -= elapsed;
-        if (time < 0f)
+        if (TeamRules.CountDown(ref counter, ref time))
         {
             GameOver();
         }
 
-        if (counter < 0f)
-        {
-            counter = 1f;
-            var seconds = (int)time;
-            TeamBoard.Instance.UpdateTime(_timerText.For(seconds));
-            if (seconds <= 3)
-            {
-                SoundManager.Instance.SoundTickTock();
-            }
-        }
+        TeamRules.ShowTimer(ref counter, time, _timerText);
 
         UpdateCreatePower();
         RankBoard.Instance.ShowScore(listBrivans, mainBrivan, false, false);
@@ -130,16 +120,7 @@ public sealed partial class TeamGameMode : AbstractGameMode
         play.IsPlaying = false;
         var win = killTeam1 > killTeam2;
         MenuGameOverResult.Instance.ShowGameOver(win, score, kill, listBrivans, null);
-        if (win)
-        {
-            SoundManager.Instance.SoundGameOverWin();
-            MenuInviteFacebook.Instance.AddEvent("Offline Team Mode Win", 1);
-        }
-        else
-        {
-            SoundManager.Instance.SoundGameOver();
-            MenuInviteFacebook.Instance.AddEvent("Offline Team Mode Lose", 1);
-        }
+        TeamRules.SoundAndEvent(win, "Offline Team Mode");
     }
 
     /// <summary>A fighter of a uniformly drawn hero at level 0, never the boss; nothing in this mode calls it.</summary>

@@ -1,3 +1,4 @@
+using Brivan.Net.Limits;
 using Brivan.Net.Transport;
 
 namespace Brivan.Net.Rooms;
@@ -14,7 +15,7 @@ public sealed partial class RoomServer
 
         if (message is StreamMessage stream)
         {
-            if (Admitted(connection, connection.Streams, Settings.StreamsPerSecond))
+            if (Admitted(connection, connection.Streams))
             {
                 RelayStream(connection, room, stream);
             }
@@ -22,7 +23,7 @@ public sealed partial class RoomServer
             return;
         }
 
-        if (!Admitted(connection, connection.Reliable, Settings.ReliablePerSecond))
+        if (!Admitted(connection, connection.Reliable))
         {
             return;
         }
@@ -42,7 +43,7 @@ public sealed partial class RoomServer
             case DestroyMessage destroy:
                 RemoveView(connection, room, destroy.ViewId);
                 break;
-            case PropertiesMessage properties when Admitted(connection, connection.PropertySets, Settings.PropertySetsPerSecond):
+            case PropertiesMessage properties when Admitted(connection, connection.PropertySets):
                 SetProperties(connection, room, properties);
                 break;
             case OpenMessage open:
@@ -57,16 +58,16 @@ public sealed partial class RoomServer
     }
 
     /// <summary>Counts a request in the window; a refused one tells the sender once per window.</summary>
-    private bool Admitted(ServerConnection connection, RateWindow window, int limit)
+    private bool Admitted(ServerConnection connection, SlidingWindow window)
     {
-        if (window.Allow(_now, limit))
+        if (window.TryTake(_now))
         {
             return true;
         }
 
         if (window.ShouldTell(_now))
         {
-            Refuse(connection, RoomErrorCode.RateLimited, $"more than {limit} a second");
+            Refuse(connection, RoomErrorCode.RateLimited, $"more than {window.Limit} a second");
         }
 
         return false;

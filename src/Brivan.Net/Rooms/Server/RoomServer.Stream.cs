@@ -101,7 +101,7 @@ public sealed partial class RoomServer
         var frame = held.Frame.AsSpan(0, held.Length);
         held.Length = 0;
         if (connection.IsClosed || connection.Room is not { } room || held.Sequence <= connection.LastStreamSequence
-            || !Admitted(connection, connection.Streams, Settings.StreamsPerSecond))
+            || !Admitted(connection, connection.Streams))
         {
             return;
         }

@@ -87,7 +87,7 @@ public sealed partial class RoomServer : IDisposable
 
     private void Admit(int id)
     {
-        var connection = new ServerConnection(id);
+        var connection = new ServerConnection(id, Settings);
         _connections[id] = connection;
         if (_connections.Count > Settings.MaxConnections)
         {

@@ -1,9 +1,19 @@
+using Brivan.Net.Limits;
+
 namespace Brivan.Net.Rooms;
 
 /// <summary>One client of the room server: who it said it is, where it is, and its rate windows.</summary>
 internal sealed class ServerConnection
 {
-    public ServerConnection(int id) => Id = id;
+    private static readonly TimeSpan _second = TimeSpan.FromSeconds(1);
+
+    public ServerConnection(int id, RoomServerSettings settings)
+    {
+        Id = id;
+        Reliable = PerSecond(settings.ReliablePerSecond);
+        Streams = PerSecond(settings.StreamsPerSecond);
+        PropertySets = PerSecond(settings.PropertySetsPerSecond);
+    }
 
     public int Id { get; }
 
@@ -34,9 +44,12 @@ internal sealed class ServerConnection
 
     public PendingStream Stream { get; } = new();
 
-    public RateWindow Reliable { get; } = new();
+    public SlidingWindow Reliable { get; }
 
-    public RateWindow Streams { get; } = new();
+    public SlidingWindow Streams { get; }
 
-    public RateWindow PropertySets { get; } = new();
+    public SlidingWindow PropertySets { get; }
+
+    // A negative limit from an operator refuses everything, as a zero one does.
+    private static SlidingWindow PerSecond(int limit) => new(Math.Max(0, limit), _second);
 }

@@ -36,8 +36,19 @@ internal sealed class OnlineMatch : IDisposable
     /// <summary>This device's human player fighter.</summary>
     public Brivan Player(int team = 0, Vector3? at = null)
     {
+        // A mode's own start may have made its player already; this one takes its place.
+        if (Mode.mainBrivan is { } started && started.Exists())
+        {
+            Mode.listBrivans?.Remove(started);
+            Engine.Scene.Destroy(started.Object);
+        }
+
         var player = Mode.CreateBrivanOnline(team, 0, 0, false, at ?? Vector3.Zero, 0, AIType.none, false);
         Mode.mainBrivan = player;
+        if (Mode is NewBountyOnlineGameMode bounty)
+        {
+            bounty.mainCharacterTeam = team;
+        }
         return player;
     }
 

@@ -1,0 +1,90 @@
+using System.Globalization;
+using Brivan.Arena.Game;
+using Brivan.Engine;
+using Brivan.Engine.Logging;
+using Brivan.Engine.Rendering;
+using Brivan.Game;
+using Brivan.Platform;
+
+namespace Brivan.Arena.Cli;
+
+/// <summary>
+/// Plays online against a room server in real time: boots the game with the networked room client, starts the
+/// asked online match the way the game does, lets the pilot play, reports the room and the match every 10 s and
+/// at the end, then leaves the room.
+/// </summary>
+public static class OnlinePlayCommand
+{
+    /// <summary>
+    /// Plays and reports; returns 0, or 1 when no room was joined within the run (with a line saying so).
+    /// Throws <see cref="UsageException"/> when the screenshot path cannot be written, before anything is played.
+    /// </summary>
+    public static int Run(PlayOptions options, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var screenshot = options.Screenshot is null ? null : ScreenshotFile.Prepare(options.Screenshot);
+        var logStart = Log.Entries.Count;
+        using var session = GameSession.StartOnline(options);
+        var pilot = new Pilot(options.Seed);
+        var host = session.Host;
+        output.WriteLine(Invariant($"Playing the online {What(options.Mode)} on {options.Server} as {options.PlayerName} for {options.Seconds:0.##} s with seed {options.Seed}."));
+        var pacer = new FramePacer(1.0 / GameTime.TargetFrameRate);
+        var watch = new OnlineWatch(output);
+        host.Step();
+        if (options.Mode == PlayMode.Team)
+        {
+            GameSession.StartTeamOnline();
+        }
+
+        var coinAtStart = GameData.saveData.coin;
+        var nextReport = PlayCommand.ReportEvery;
+        while (GameTime.UnscaledTime < options.Seconds - 1e-9)
+        {
+            pacer.WaitForFrame();
+            pilot.Act();
+            host.Step();
+            watch.Look();
+            if (GameTime.UnscaledTime >= nextReport - 1e-9)
+            {
+                nextReport += PlayCommand.ReportEvery;
+                output.WriteLine(watch.Progress());
+            }
+        }
+
+        pilot.Release();
+        watch.Report(coinAtStart);
+        if (screenshot is not null)
+        {
+            ScreenshotFile.Write(screenshot, ScreenCapture.RenderPng());
+            output.WriteLine("Screenshot: " + screenshot);
+        }
+
+        // A run that never got into a match may have no room object; the client is left all the same.
+        if (MatchRoomSyncManager.Instance.Exists())
+        {
+            MatchRoomSyncManager.Instance.QuitRoom();
+        }
+        else
+        {
+            ServiceClients.Room.Disconnect();
+        }
+
+        host.Step();
+        if (watch.RoomsJoined.Count > 0)
+        {
+            return 0;
+        }
+
+        output.WriteLine("No room joined within the run: " + PlayCommand.NoMatchReason(Log.Entries.Skip(logStart)));
+        return 1;
+    }
+
+    private static string What(PlayMode mode) => mode switch
+    {
+        PlayMode.FourOnFour => "four-against-four",
+        PlayMode.Team => "team match",
+        _ => "free-for-all",
+    };
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,107 @@
+using System.Globalization;
+using Brivan.Engine;
+using Brivan.Game;
+using Brivan.Platform;
+
+namespace Brivan.Arena.Game;
+
+/// <summary>What an online run prints: the rooms joined, the match's state each look, the other humans seen.</summary>
+public sealed class OnlineWatch(TextWriter output)
+{
+    private string _room = "";
+    private bool _playing;
+    private int _matches;
+
+    /// <summary>Every room joined, in order.</summary>
+    public List<string> RoomsJoined { get; } = new();
+
+    /// <summary>The other players seen in a room, by name.</summary>
+    public SortedSet<string> HumansSeen { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Looks once a frame: a line when a room is joined or left, a match starts or ends.</summary>
+    public void Look()
+    {
+        var room = ServiceClients.Room.CurrentRoom;
+        var name = room?.Name ?? "";
+        if (name != _room)
+        {
+            _room = name;
+            if (name.Length > 0)
+            {
+                RoomsJoined.Add(name);
+                output.WriteLine($"{Clock()}  joined room {name} ({(ServiceClients.Room.IsMasterClient ? "master" : "not master")})");
+            }
+        }
+
+        foreach (var player in room?.Players ?? [])
+        {
+            if (!player.IsLocal && player.NickName.Length > 0)
+            {
+                HumansSeen.Add(player.NickName);
+            }
+        }
+
+        var playing = MatchWatch.Playing;
+        if (playing && !_playing)
+        {
+            _matches++;
+            output.WriteLine($"{Clock()}  match {_matches} started ({GamePlay.CurrentMode?.gameModeType})");
+        }
+        else if (!playing && _playing)
+        {
+            output.WriteLine($"{Clock()}  match over: {Result()}; the result board takes over");
+        }
+
+        _playing = playing;
+    }
+
+    /// <summary>The progress line: room, master, team, humans, fighters, place, kills, score; the waiting room's clock and the team totals where they stand.</summary>
+    public string Progress()
+    {
+        var room = ServiceClients.Room;
+        var mode = GamePlay.CurrentMode;
+        var player = MatchWatch.Player;
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"{Clock()}  room {(_room.Length > 0 ? _room : "-")}  {(room.IsMasterClient ? "master" : "not master")}  team {player?.team.ToString(CultureInfo.InvariantCulture) ?? "-"}  humans [{string.Join(", ", Humans())}]  fighters {MatchWatch.Fighters} (+{mode?.listBrivanOnlines.Count ?? 0} copies)  place {MatchWatch.Place()}  kills {player?.KillNum ?? 0}  score {player?.Score ?? 0}");
+        if (mode is NewBountyOnlineGameMode bounty && !bounty.isStartGame)
+        {
+            line += string.Create(CultureInfo.InvariantCulture, $"  waiting {bounty.clockWait} s");
+        }
+
+        return MatchWatch.TeamLine() is { } team && MatchWatch.Playing ? line + "  " + team : line;
+    }
+
+    /// <summary>The closing lines: board, teams, the player's numbers, gems, the humans seen, the matches.</summary>
+    public void Report(int coinAtStart)
+    {
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Done: {GameTime.FrameCount} frames, {GameTime.UnscaledTime:0.##} s, {_matches} match(es), rooms [{string.Join(", ", RoomsJoined)}]."));
+        output.WriteLine("Leaderboard:");
+        foreach (var line in MatchWatch.BoardLines())
+        {
+            output.WriteLine(line);
+        }
+
+        if (MatchWatch.TeamLine() is { } team)
+        {
+            output.WriteLine("Teams: " + team);
+        }
+
+        var player = MatchWatch.Player;
+        output.WriteLine(player is null
+            ? "Player: no fighter in play"
+            : string.Create(CultureInfo.InvariantCulture, $"Player: team {player.team}, kills {player.KillNum}, score {player.Score}"));
+        var coin = GameData.saveData.coin;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Gems: {coin} ({coin - coinAtStart:+0;-0;+0} over the run)"));
+        output.WriteLine("Humans seen: " + (HumansSeen.Count == 0 ? "none" : string.Join(", ", HumansSeen)));
+    }
+
+    private static IEnumerable<string> Humans() =>
+        (ServiceClients.Room.CurrentRoom?.Players ?? []).Where(p => !p.IsLocal).Select(p => p.NickName);
+
+    private static string Result() =>
+        MenuGameOverResult.Instance.Exists() && GamePlay.CurrentMode is NewBountyOnlineGameMode
+            ? (MenuGameOverResult.Instance.isWin ? "won" : "lost") + (MatchWatch.TeamLine() is { } t ? ", " + t : "")
+            : MatchWatch.TeamLine() ?? "the match ended";
+
+    private static string Clock() => string.Create(CultureInfo.InvariantCulture, $"[{GameTime.UnscaledTime,6:0.0} s]");
+}

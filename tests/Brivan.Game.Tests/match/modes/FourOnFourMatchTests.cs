@@ -1,0 +1,172 @@
+using System.Numerics;
+using Brivan.Engine;
+using Brivan.Platform;
+
+namespace Brivan.Game.Tests.Match.Modes;
+
+public class FourOnFourMatchTests
+{
+    [Fact]
+    public void LocalBotsFillTo14RedFirstOnePerFrameOnlyFarFromThePlayer()
+    {
+        using var scene = Match();
+        var bots = scene.Mode.listAIs!;
+
+        scene.Host.RunUntil(() => bots.Count == 14, 2000, "14 local bots");
+
+        Assert.Equal([2, 1, 2, 1], bots.Take(4).Select(b => b.team));
+        Assert.Equal((7, 7), (bots.Count(b => b.team == 1), bots.Count(b => b.team == 2)));
+        Assert.All(bots, b => Assert.False(b.brivanOnline.Exists(), "a local bot is never sent"));
+        Assert.All(bots, b => Assert.InRange(b.spear.Length, 1f, 1.1f));
+    }
+
+    [Fact]
+    public void CopiesDrainTheLocalBotsOneAFrameAndOnlyWhenFar()
+    {
+        using var scene = Match();
+        var bots = scene.Mode.listAIs!;
+        scene.Host.RunUntil(() => bots.Count == 14, 2000, "14 local bots");
+        foreach (var bot in bots)
+        {
+            bot.thisTransform.Position = scene.Player.thisTransform.Position + new Vector3(1f, 1f, 0f);
+        }
+
+        var copies = bots.Take(2).ToList();
+        scene.Mode.listBrivanOnlines.AddRange(copies);
+        scene.Host.RunFrames(1);
+        Assert.Equal(14, bots.Count);
+
+        var far = bots[5];
+        far.killNum = 3;
+        far.thisTransform.Position = scene.Player.thisTransform.Position + new Vector3(6f, 4f, 0f);
+        var heir = bots.First(b => b != far && b.team == far.team);
+        var heirKills = heir.killNum;
+
+        scene.Host.RunFrames(1);
+
+        Assert.Equal(13, bots.Count);
+        Assert.True(far.IsDestroyed);
+        Assert.Equal(heirKills + 3, heir.killNum);
+        scene.Host.RunFrames(3);
+        Assert.Equal(12, bots.Count);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(3, 1)]
+    [InlineData(4, 2)]
+    [InlineData(6, 2)]
+    [InlineData(7, 3)]
+    [InlineData(8, 3)]
+    public void ThePlayersStarsAskFor1To3Supporters(int stars, int supporters)
+    {
+        Assert.Equal(supporters, NewBountyOnlineGameMode.WantedSupporters(stars));
+        using var scene = Match();
+        scene.Player.AddStar(stars);
+        scene.Player.thisTransform.Position = Vector3.Zero;
+
+        scene.Run(1);
+
+        var listed = scene.Player.listSupporters!;
+        Assert.Equal(supporters, listed.Count);
+        Assert.All(listed, s => Assert.Equal((scene.Mode.mainCharacterTeam, 1), (s.team, s.typeHero)));
+        Assert.All(listed, s => Assert.True(s.brivanOnline.Exists(), "a supporter is networked"));
+    }
+
+    [Fact]
+    public void NoSupporterWithin2sOfThePlayersDeath()
+    {
+        using var scene = Match();
+        var first = Assert.Single(scene.Player.listSupporters!);
+        Scene.Destroy(first.Object);
+        scene.Mode.BrivanDieEvent(scene.Player);
+        Assert.Equal(2f, scene.Mode.TimeUpdateSupporter);
+
+        scene.Run(1.7);
+
+        Assert.All(scene.Player.listSupporters!, s => Assert.False(s.Exists(), "no new supporter"));
+        var respawned = scene.Player.thisTransform.Position;
+        Assert.Equal((16.75f, 10f), (Math.Abs(respawned.X), Math.Abs(respawned.Y)));
+    }
+
+    [Fact]
+    public void AHunterComes5sIntoTheMatchOfTheOtherTeam()
+    {
+        using var scene = Match();
+        scene.Run(4.5);
+        Assert.Empty(scene.Mode.listAttackMainUser);
+
+        scene.Host.RunUntil(() => scene.Mode.listAttackMainUser.Count == 1, 100, "the hunter");
+
+        var hunter = scene.Mode.listAttackMainUser[0];
+        Assert.Equal(scene.Mode.GetAITeam(), hunter.team);
+        Assert.InRange(hunter.spear.Length, 1f, scene.Player.spear.Length);
+    }
+
+    [Fact]
+    public void KillingAHumanWith4StarsGives5ToTheKiller()
+    {
+        using var scene = Match();
+
+        scene.Mode.AddStarEvent(scene.Player, 4);
+
+        Assert.Equal(5, scene.Player.StarNum);
+        scene.Mode.AddStarEvent(scene.Player, 3);
+        Assert.Equal(0, scene.Player.StarNum);
+    }
+
+    [Theory]
+    [InlineData(1, 5, 5, false)]
+    [InlineData(1, 6, 5, true)]
+    [InlineData(2, 5, 6, true)]
+    [InlineData(2, 6, 5, false)]
+    [InlineData(2, 5, 5, false)]
+    public void OnlyMoreKillsWinAndEqualTotalsLose(int team, int kills1, int kills2, bool win)
+    {
+        using var scene = Match(loggedIn: true);
+        scene.Mode.mainCharacterTeam = team;
+        scene.Mode.killTeam1 = kills1;
+        scene.Mode.killTeam2 = kills2;
+
+        scene.Mode.GameOver();
+        scene.Mode.GameOver();
+
+        Assert.False(GamePlay.Instance.IsPlaying);
+        Assert.Same(MenuGameOverResult.Instance, StateMachine.Instance.CurrentState);
+        Assert.Equal(win, MenuGameOverResult.Instance.isWin);
+        var analytics = win ? "Online Team Mode Win" : "Online Team Mode Lose";
+        Assert.Single(scene.Game.Social.AppEvents, e => e.Name.StartsWith("Online Team Mode", StringComparison.Ordinal));
+        Assert.Contains(scene.Game.Social.AppEvents, e => e.Name == analytics && e.Value == 1);
+    }
+
+    [Fact]
+    public void TheTotalsSumOwnLivingFightersAndHumanCopiesOnly()
+    {
+        using var scene = Match();
+        scene.Host.RunUntil(() => scene.Mode.listAIs!.Count == 4, 500, "four local bots");
+        foreach (var bot in scene.Mode.listAIs!)
+        {
+            bot.killNum = 2;
+        }
+
+        scene.Mode.UpdateTeamMode();
+
+        var own = 2 * 2 + (scene.Mode.mainCharacterTeam == 1 ? scene.Player.KillNum : 0);
+        Assert.Equal(own, scene.Mode.killTeam1);
+    }
+
+    [Theory]
+    [InlineData(9.7f, "0 : 09")]
+    [InlineData(150f, "2 : 30")]
+    [InlineData(61.99f, "1 : 01")]
+    public void TheClockTextTruncates(float time, string text) =>
+        Assert.Equal(text, TeamGameMode.TimeText((int)time));
+
+    private static ModeScene<NewBountyOnlineGameMode> Match(bool loggedIn = false)
+    {
+        var scene = FourOnFourScene.Start(before: () => Device.Store.SetInt(TagDefine.waitTeamMode, 1), loggedIn: loggedIn);
+        scene.RunToMatch(300);
+        scene.Host.RunFrames(1);
+        return scene;
+    }
+}
