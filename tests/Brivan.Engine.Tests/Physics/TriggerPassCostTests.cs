@@ -6,6 +6,7 @@ namespace Brivan.Engine.Tests.Physics;
 public class TriggerPassCostTests
 {
     private const int Frames = 100;
+    private const int Windows = 4;
 
     [Fact]
     public void A_pass_over_300_colliders_with_pairs_coming_and_going_allocates_nothing_per_step()
@@ -42,9 +43,17 @@ public class TriggerPassCostTests
         }
 
         scene.Step(20);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Step(Frames);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // A cost paid per step shows in every window; a one-off (the runtime recompiling a hot method under load,
+        // a first-time path) shows in one only, so the cheapest window is the steady cost.
+        long allocated = long.MaxValue;
+        for (var window = 0; window < Windows; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            scene.Step(Frames);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
         if (colliders > 0)
         {
             Assert.True(EntryCounter.Total > 0);

@@ -50,6 +50,12 @@ public static class GameStatics
 
         // Tests never read the operator's settings file or variables: a device has a local key, nothing more.
         ZelkLocalSettings.Current = new ZelkLocalSettings(new Dictionary<string, string> { ["LocalhostApiKey"] = TestLocalApiKey });
+
+        // The version check runs once a process and reads the remote folder a test set last: without this an
+        // earlier test's folder and unfinished check send the next device's boot to a file its transport does
+        // not serve. A test that wants the check clears the flag itself.
+        CheckVersion.versionChecked = true;
+        RemoteSettings.Current = new RemoteSettings(null, null);
     }
 
     private static List<(FieldInfo, object?)> Snapshot() =>

@@ -12,7 +12,7 @@ public sealed partial class GameDeviceDriver
     /// Answers JSON. Reads: "engine.frame"; "room.state" (connected, region, room, actor, master, open,
     /// players); "net.objects" (every network object: view id, template, owner actor, owned here); "net.calls",
     /// "net.streams" (what the probe objects received) and "net.notices" (bounded records); "net.refusals" (the
-    /// room client's); "context.of NAME" (the load context an assembly came from). Acts (and answers
+    /// room client's); "room.awaiting" (a network room client has a request out that the server has not answered); "context.of NAME" (the load context an assembly came from). Acts (and answers
     /// {"ok":...} or {"error":...}): "room.lobby on|off", "room.connect VERSION", "room.disconnect",
     /// "room.create NAME|- MAX [PROPS]", "room.join NAME", "room.random MAX [PROPS]", "room.leave",
     /// "room.open true|false", "room.properties PROPS", "room.instantiate TEMPLATE", "room.destroy VIEW",
@@ -38,6 +38,7 @@ public sealed partial class GameDeviceDriver
             {
                 "engine.frame" => JsonValue.Create(GameTime.FrameCount),
                 "room.state" => RoomState(),
+                "room.awaiting" => JsonValue.Create(ServiceClients.Room is NetworkRoomClient { AwaitsServer: true }),
                 "net.objects" => NetObjects(),
                 "net.calls" => NetProbeLog.Calls(),
                 "net.streams" => NetProbeLog.Streams(),

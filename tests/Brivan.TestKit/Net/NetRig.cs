@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Brivan.Contracts;
 using Brivan.Net.Chat;
 using Brivan.Net.Rooms;
@@ -11,12 +12,19 @@ namespace Brivan.TestKit.Net;
 /// A room server and a chat server (on in-process networks, or over UDP on 127.0.0.1 with free ports), game
 /// devices in their own load contexts booted against them, and fake peers, all stepped from the test thread in
 /// rounds: a frame on every device in boot order, every peer pumped, then both servers ticked on the rig's clock
-/// (one frame's time a round). Over UDP a round also waits briefly for the server's traffic.
+/// (one frame's time a round). Over UDP a round also waits briefly for the server's traffic, and while a device's
+/// room client has a request out that the server has not answered it keeps ticking the servers, without letting
+/// game time run on, until the answer is in (bounded), as real frames would give the network time under load.
 /// </summary>
 public sealed class NetRig : IDisposable
 {
     public static readonly TimeSpan RoundTime = TimeSpan.FromSeconds(1.0 / 60);
     private static readonly TimeSpan _udpWait = TimeSpan.FromMilliseconds(2);
+
+    // Wall time the rig may hold game time for unanswered requests before rounds run on at their own pace (a
+    // server that is down or a refused connect never answers; those tests must not crawl).
+    private static readonly TimeSpan _answerBudget = TimeSpan.FromSeconds(2);
+    private readonly Stopwatch _answerWait = new();
     private readonly List<IDisposable> _owned = new();
     private readonly List<DeviceContext> _devices = new();
     private readonly List<FakePeer> _peers = new();
@@ -89,6 +97,11 @@ public sealed class NetRig : IDisposable
 
         Room.Tick(Now);
         Chat.Tick(Now);
+        if (OverUdp)
+        {
+            AwaitAnswers();
+        }
+
         Now += RoundTime;
     }
 
@@ -136,6 +149,28 @@ public sealed class NetRig : IDisposable
             owned.Dispose();
         }
     }
+
+    private void AwaitAnswers()
+    {
+        if (!_devices.Any(AwaitsServer))
+        {
+            _answerWait.Reset();
+            return;
+        }
+
+        _answerWait.Start();
+        while (_answerWait.Elapsed < _answerBudget && _devices.Any(AwaitsServer))
+        {
+            Room.WaitForTraffic(_udpWait);
+            Room.Tick(Now);
+            Chat.Tick(Now);
+        }
+
+        _answerWait.Stop();
+    }
+
+    private static bool AwaitsServer(DeviceContext device) =>
+        !device.IsDisposed && device.Driver.Probe("room.awaiting") == "true";
 
     private INetServerTransport Transport(bool overUdp, string name)
     {

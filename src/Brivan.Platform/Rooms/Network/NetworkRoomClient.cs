@@ -36,6 +36,15 @@ public sealed partial class NetworkRoomClient : IRoomClient, IDisposable
 
     public bool IsConnected => _phase >= ClientPhase.Ready;
 
+    /// <summary>
+    /// True while a connect, greeting, join or leave is out and nothing from the server has reached this client
+    /// since (an answer still queued at the transport counts as arrived). A stepped host reads it to keep its
+    /// clock from running ahead of the network.
+    /// </summary>
+    public bool AwaitsServer =>
+        _phase is ClientPhase.Connecting or ClientPhase.Greeting or ClientPhase.Joining or ClientPhase.Leaving
+        && _transport is { } transport && !transport.WaitForEvents(TimeSpan.Zero);
+
     public string UserId { get; set; } = "";
 
     public string NickName { get; set; } = "";
