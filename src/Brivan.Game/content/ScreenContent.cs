@@ -46,7 +46,7 @@ public static class ScreenContent
         }));
         Templates.Register("BrivanMenuRate", root => ScreenBuild.Screen<MenuRate>(root, Dialog, (s, b) =>
         {
-            s.buttons = b.Buttons("ButClose", "ButEmail", "ButFeedback", "ButStar1", "ButStar5", "ButThank");
+            s.buttons = b.Buttons("ButClose", "ButEmail", "ButFeedback", "ButStar1", "ButStar2", "ButStar3", "ButStar4", "ButStar5", "ButThank");
             s.objectRate = b.Part("ObjectRate");
             s.objectEmail = b.Part("ObjectEmail", active: false);
             s.objectThank = b.Part("ObjectThank", active: false);
@@ -78,6 +78,13 @@ public static class ScreenContent
         {
             s.buttons = b.Buttons("ButClose", "ButInviteFriend");
             s.textEvent = b.Label("TextEvent");
+            s.textFriendInvite = b.Label("TextFriendInvite");
+            s.textGemEarn = b.Label("TextGemEarn");
+            s.textEventNotification = b.Label("TextEventNotification");
+            s.textButtonFriendInvite = b.Label("TextButtonFriendInvite");
+            s.textTime = b.Label("TextTime");
+            s.textFriend = b.Label("TextFriend");
+            s.textGem = b.Label("TextGem");
         }));
         Templates.Register("BrivanMenuDailyMission", root => ScreenBuild.Screen<MenuDailyMission>(root, Menu, (s, b) =>
         {
@@ -141,6 +148,9 @@ public static class ScreenContent
             {
                 r.btnRecord = record.Get<Button>();
                 r.imgRecord = record.Get<ImageBox>();
+                r.rec = UiBuild.Image(root, "Rec", "Rec", new Vector2(30f, 30f), new Vector2(20f, 20f));
+                r.wait = UiBuild.Image(root, "Wait", "Wait", Vector2.Zero, new Vector2(80f, 80f));
+                r.tfWait = r.wait.Object;
             });
         });
         Templates.Register("BrivanMenuRestoreData", root => ScreenBuild.Screen<MenuRestoreData>(root, Dialog, (s, b) =>

@@ -36,6 +36,31 @@ public sealed partial class MenuChangeName : IState<MenuChangeName>
         }
     }
 
-    /// <summary>Plays the click sound; submitting the name comes with the naming screens.</summary>
-    public void ClickButton(string button) => UiSound.Click();
+    /// <summary>Plays the click sound; "ButOK" submits the cleaned name once per request.</summary>
+    public void ClickButton(string button)
+    {
+        UiSound.Click();
+        if (button != "ButOK" || isRequesting)
+        {
+            return;
+        }
+
+        isRequesting = true;
+        var name = MenuChangeNameGem.CleanInput(textName);
+        MenuChangeNameGem.ChangeUserName(name, success => OnNamed(success, name), false);
+    }
+
+    private void OnNamed(bool success, string name)
+    {
+        if (success)
+        {
+            MenuLoading.Instance.HideLoading();
+            MenuStart.Instance.SaveChoose(name);
+            StateMachine.Instance.PopState();
+            MenuDailyReward.Instance.CheckDailyReward();
+            MenuStart.Instance.ShowGuide();
+        }
+
+        isRequesting = false;
+    }
 }

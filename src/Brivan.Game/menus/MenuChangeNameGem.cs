@@ -1,4 +1,3 @@
-using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
 using Brivan.Platform;
 
@@ -52,7 +51,11 @@ public sealed partial class MenuChangeNameGem : IState<MenuChangeNameGem>
         }
     }
 
-    /// <summary>The confirm button; the rename itself comes with the naming screens.</summary>
+    /// <summary>
+    /// The confirm button: once per request, cleans the input; after the first paid rename a balance of 10 gems
+    /// or fewer is refused with "You need more gems!" (whose confirm closes the dialog). An accepted name is
+    /// stored, charged 10 gems and the scene reloads.
+    /// </summary>
     public void onBtnConfirm()
     {
         if (isRequesting)
@@ -60,7 +63,32 @@ public sealed partial class MenuChangeNameGem : IState<MenuChangeNameGem>
             return;
         }
 
-        Log.Warning("Paid rename is not available yet");
+        isRequesting = true;
+        var name = CleanInput(inputName);
+        if (Device.Store.GetInt(TagDefine.firstChangeName, 0) != 0 && GameData.saveData.coin <= ChangeNameCost)
+        {
+            WarningPanelUI.Instance.ShowConfirm(GameData.Translate("You need more gems!"), onBtnCancel, null, false);
+            isRequesting = false;
+            return;
+        }
+
+        ChangeUserName(name, OnRenamed, true);
+    }
+
+    private void OnRenamed(bool success)
+    {
+        if (!success)
+        {
+            isRequesting = false;
+            return;
+        }
+
+        Device.Store.SetInt(TagDefine.firstChangeName, 1);
+        Device.Store.Save();
+        GameData.saveData.name = inputName?.Text ?? "";
+        GameData.saveData.AddCoin(-ChangeNameCost);
+        isRequesting = false;
+        ServiceClients.Room.LoadLevel();
     }
 
     /// <summary>Empties the input, hides and pops the dialog, and shows the chat panel again.</summary>

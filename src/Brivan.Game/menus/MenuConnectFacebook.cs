@@ -49,8 +49,8 @@ public sealed partial class MenuConnectFacebook : IState<MenuConnectFacebook>
         switch (button)
         {
             case "ButOK":
-                // The first-time tutorial follows with the match layer.
                 StateMachine.Instance.PopState();
+                MenuTutorial.Instance.ShowTutorial(true);
                 break;
             case "ButFacebook":
                 if (MenuScrollCharacter.Instance.Exists())

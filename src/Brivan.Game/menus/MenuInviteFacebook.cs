@@ -3,7 +3,7 @@ using Brivan.Platform;
 namespace Brivan.Game;
 
 /// <summary>The game's calls for analytics events; the scene singleton holds no state of its own.</summary>
-public sealed class MenuInviteFacebook : SingletonMono<MenuInviteFacebook>
+public sealed partial class MenuInviteFacebook : SingletonMono<MenuInviteFacebook>
 {
     private static readonly IReadOnlyDictionary<string, object> _origin = new Dictionary<string, object> { ["origin"] = "brivan" };
 

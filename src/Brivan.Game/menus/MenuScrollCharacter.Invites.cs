@@ -5,9 +5,6 @@ namespace Brivan.Game;
 
 public sealed partial class MenuScrollCharacter
 {
-    /// <summary>The daily friend challenge; the challenge is not built yet, so the call is only logged.</summary>
-    public void SendInviteDailyRewards(bool getIsRetry) => Log.Info("Friend challenge asked for (retry " + getIsRetry + "); the challenge is not built yet.");
-
     /// <summary>
     /// Grants the invite heroes after a challenge stored new invited friends: hero 2 first, then every invite
     /// hero whose target the invited count reaches, each saved with a cloud copy; an open buy dialog closes.

@@ -1,20 +1,67 @@
+using System.Collections;
 using Brivan.Engine.Logging;
+using Brivan.Engine.Rendering;
+using Brivan.Engine.Routines;
+using Brivan.Platform;
+using Brivan.Platform.AndroidBridge;
 
 namespace Brivan.Game;
 
-/// <summary>The screenshot share controller carried by "MenuShare".</summary>
+/// <summary>Captures the screen into a picture and hands it with a text to the Android share sheet.</summary>
 public sealed class NativeShare : SingletonMono<NativeShare>
 {
-    /// <summary>The text of the last share asked for; none before.</summary>
-    public string? lastShareText;
+    public const string ScreenshotName = "screenshot.png";
+
+    private const string IntentClass = "android.content.Intent";
 
     /// <summary>
-    /// Asks to share a screenshot with <paramref name="text"/>. The share sheet is not here yet: the text is
-    /// kept and a warning says nothing was shared.
+    /// Replaces the screenshot file, asks for a capture and shares it with <paramref name="text"/> once the file
+    /// exists (tested every 0.05 s, without a limit).
     /// </summary>
     public void ShareScreenshotWithText(string text)
     {
-        lastShareText = text;
-        Log.Warning("Screenshot not shared: there is no share sheet yet (text \"" + text + "\").");
+        var path = Device.Info.PersistentDataPath + "/" + ScreenshotName;
+        if (File.Exists(path))
+        {
+            File.Delete(path);
+        }
+
+        // Captured by its full path: the capture folder is the engine's, the picture belongs in the app's data.
+        ScreenCapture.CaptureToFile(path);
+        StartRoutine(ShareWhenWritten(text, path));
+    }
+
+    /// <summary>
+    /// Starts the share sheet with the picture and the text (the address is not used). Without the Android
+    /// classes nothing is shared and an error is logged.
+    /// </summary>
+    public void Share(string shareText, string imagePath, string? url, string subject)
+    {
+        try
+        {
+            var intents = new NativeClass(IntentClass);
+            var intent = new NativeObject(IntentClass);
+            intent.Call("setAction", intents.GetStatic<string>("ACTION_SEND"));
+            var uri = new NativeClass("android.net.Uri").CallStatic<NativeObject>("parse", "file://" + imagePath);
+            intent.Call("putExtra", intents.GetStatic<string>("EXTRA_STREAM"), uri);
+            intent.Call("setType", "image/png");
+            intent.Call("putExtra", intents.GetStatic<string>("EXTRA_TEXT"), shareText);
+            var chooser = intents.CallStatic<NativeObject>("createChooser", intent, subject);
+            NativeBridge.CurrentActivity.Call("startActivity", chooser);
+        }
+        catch (AndroidBridgeException error)
+        {
+            Log.Error("Screenshot not shared: " + error.Message);
+        }
+    }
+
+    private IEnumerator ShareWhenWritten(string text, string path)
+    {
+        while (!File.Exists(path))
+        {
+            yield return new WaitSeconds(0.05f);
+        }
+
+        Share(text, path, null, "");
     }
 }

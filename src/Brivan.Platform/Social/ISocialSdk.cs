@@ -47,4 +47,13 @@ public interface ISocialSdk
     /// inside this call.
     /// </summary>
     void GraphRequest(string path, HttpVerb method, Action<SocialGraphResult> answered, IReadOnlyDictionary<string, string>? form = null);
+
+    /// <summary>
+    /// Shows the app-request dialog. <paramref name="answered"/> runs once on the main thread with the player's
+    /// choice, a cancel or an error; never inside this call.
+    /// </summary>
+    void AppRequest(SocialAppRequest request, Action<SocialDialogResult> answered);
+
+    /// <summary>Shows the mobile app-invite dialog with the app link and the preview picture; answers like <see cref="AppRequest"/>.</summary>
+    void AppInvite(string appLinkUrl, string previewImageUrl, Action<SocialDialogResult> answered);
 }

@@ -33,6 +33,7 @@ public static class GameStatics
         typeof(ZelkSingleton<AndroidApi>),
         typeof(ZelkSingleton<WebRequestApi>),
         typeof(WebRequestApi),
+        typeof(ZelkSdkExample),
     ];
 
     /// <summary>The API key test devices run with in the local environment.</summary>

@@ -124,7 +124,8 @@ public class DailyMissionTests
         Open(screen);
 
         screen.ClickButton("ButQuest1");
-        Assert.Equal(1, global::Brivan.TestKit.LogAssert.Count(global::Brivan.Engine.Logging.LogLevel.Info, "Friend challenge asked for (retry True)"));
+        Assert.Equal("Please login to Facebook first", WarningPanelUI.Instance.alertText!.Text);
+        StateMachine.Instance.PopState();
 
         screen.ClickButton("ButQuest3");
         Assert.Equal([MenuInGame.Instance], StateMachine.Instance.stateStack);

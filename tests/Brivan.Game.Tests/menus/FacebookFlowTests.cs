@@ -223,6 +223,58 @@ public class FacebookFlowTests
         Assert.Same(menu, StateMachine.Instance.CurrentState);
     }
 
+    [Fact]
+    public void ThePromptsPlayButtonStartsTheFirstTimeTutorial()
+    {
+        using var game = GameScene.Start();
+        var prompt = MenuConnectFacebook.Instance;
+        StateMachine.Instance.PushState(prompt, true);
+
+        prompt.ClickButton("ButOK");
+
+        Assert.Same(MenuTutorial.Instance, StateMachine.Instance.CurrentState);
+        Assert.True(MenuTutorial.Instance.isFirstTime);
+        Assert.False(prompt.guiMain.ActiveSelf);
+    }
+
+    [Fact]
+    public void ANumberAsTheCloudChatIdGivesNone()
+    {
+        using var device = LoginDay.StartLoaded(Dialogs, loggedIn: true);
+        device.Native.SetProperty("user-0001", "", "chatId", 7);
+
+        FacebookController.Instance.CheckRestoreData();
+        device.Host.Step();
+
+        Assert.Null(GameData.chatId);
+    }
+
+    [Fact]
+    public void ACloudCopyOnTheServiceAsksAndNoUploadsOnce()
+    {
+        using var game = ServiceGame.Start(scene: true, loggedIn: true);
+        game.RunUntil(() => ZelkApi.isAuthenticated, "the install");
+        game.Host.RunFrames(30);
+        game.Service.Store.MergeProperties(ZelkApi.Instance.UserId, game.Service.AppId, [new("SaveData", "\"{\\\"coin\\\":99}\"")]);
+        GameData.saveData.isRestoreData = false;
+        GameData.saveData.coin = 5;
+        var uploads = SaveDataUploads(game);
+
+        FacebookController.Instance.CheckRestoreData();
+        game.RunUntil(() => MenuRestoreData.Instance.guiMain.ActiveSelf, "the restore question");
+        Assert.Equal("Do you want to restore your progress?", MenuRestoreData.Instance.alertText!.Text);
+        Screens.ButtonOf(MenuRestoreData.Instance.buttons[1]!).Tap();
+        game.RunUntil(() => SaveDataUploads(game) > uploads, "the upload");
+        game.Host.RunFrames(30);
+
+        Assert.Equal(uploads + 1, SaveDataUploads(game));
+        var cloud = game.Service.Store.Properties(ZelkApi.Instance.UserId, game.Service.AppId).Single(p => p.Name == "SaveData").Json;
+        Assert.Equal(5, PlainJson.Deserialize<SaveData>((string)JsonTree.Parse(cloud)!).coin);
+    }
+
+    private static int SaveDataUploads(ServiceGame game) =>
+        game.Wire.Requests.Count(r => r.Method == "PATCH" && r.Path.EndsWith("/properties", StringComparison.Ordinal) && r.Body.Contains("SaveData", StringComparison.Ordinal));
+
     private static GameDevice StartWithCloud(string? cloudCopy)
     {
         var device = LoginDay.StartLoaded(Dialogs, loggedIn: true);

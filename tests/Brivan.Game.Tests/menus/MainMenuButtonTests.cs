@@ -15,9 +15,32 @@ public class MainMenuButtonTests
         { "ButChooseCharacter", null },
         { "ButFriendOnline", null },
         { "ButNoSuchButton", null },
-        { "ButInviteFriend", "Friend challenge asked for (retry False)" },
-        { "ButFeedback", "Support mail asked for" },
     };
+
+    [Fact]
+    public void TheFeedbackButtonOpensOneSupportMail()
+    {
+        using var game = MainMenuScene.Start();
+        var opened = Application.OpenedUrls.Count;
+
+        MenuStart.Instance.ClickButton("ButFeedback");
+
+        Assert.Equal(opened + 1, Application.OpenedUrls.Count);
+        Assert.StartsWith("mailto:" + MenuRate.SupportAddress + "?subject=", Application.OpenedUrls[^1], StringComparison.Ordinal);
+        Assert.Contains("FOR SUPPORT:\r\nGame Version: 31\r\n", Uri.UnescapeDataString(Application.OpenedUrls[^1]), StringComparison.Ordinal);
+        Assert.Same(MenuStart.Instance, StateMachine.Instance.CurrentState);
+    }
+
+    [Fact]
+    public void TheInviteButtonAsksALoggedOutPlayerToLogIn()
+    {
+        using var game = MainMenuScene.Start();
+
+        MenuStart.Instance.ClickButton("ButInviteFriend");
+
+        Assert.Equal("Please login to Facebook first", WarningPanelUI.Instance.alertText!.Text);
+        Assert.Empty(game.Social.Dialogs);
+    }
 
     [Theory]
     [MemberData(nameof(LoggedButtons))]

@@ -82,6 +82,16 @@ public class MenuServicesTests
         LogAssert.Logged(LogLevel.Info, "OnStopRecordingWithError error=disk");
     }
 
+    [Fact]
+    public void TheRecorderTemplateCarriesItsMarksHiddenAtStart()
+    {
+        using var game = GameScene.Start();
+        var controller = ReplayKitController.Instance;
+
+        Assert.Equal((false, false), (controller.rec!.Object.ActiveSelf, controller.wait!.Object.ActiveSelf));
+        Assert.Same(controller.wait.Object, controller.tfWait);
+    }
+
     [Theory]
     [InlineData(5, true, TypeLeaderboard.Global, "leaderboard", 5L)]
     [InlineData(7, true, TypeLeaderboard.GlobalTeam, "leaderboardteam", 7L)]
@@ -188,6 +198,6 @@ public class MenuServicesTests
 
         StateMachine.Instance.PushState(prompt, true);
         UiQuery.Tap("ButOK");
-        Assert.Same(menu, StateMachine.Instance.CurrentState);
+        Assert.Equal([MenuTutorial.Instance, menu], StateMachine.Instance.stateStack);
     }
 }

@@ -2,6 +2,7 @@ using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Rendering;
 using Brivan.Game.Tests.Match;
+using Brivan.Game.Tests.Support;
 using Brivan.Platform.Rooms;
 using Brivan.TestKit;
 
@@ -233,14 +234,15 @@ public class ResultCardsTests
     }
 
     [Fact]
-    public void ShareAsksForAScreenshotWithTheGamesTagAndSaysItWasNotShared()
+    public void ShareSendsAScreenshotWithTheGamesTag()
     {
         using var match = HudMatch.Start(GameModeType.team);
+        var sheet = new ShareSheet();
         Board.ShowGameOver(false, 0, 0, match.Mode.listBrivans, null);
 
         HudMatch.Press(Board, MenuGameOverResult.ButShare);
+        match.Host.RunUntil(() => sheet.Started.Count > 0, 20, "the share sheet");
 
-        Assert.Equal("#BRIVANARENA", NativeShare.Instance.lastShareText);
-        LogAssert.Logged(LogLevel.Warning, "Screenshot not shared");
+        Assert.Contains("putExtra " + ShareSheet.ExtraText + ", #BRIVANARENA", ShareSheet.IntentCalls(sheet.Started.Single()));
     }
 }

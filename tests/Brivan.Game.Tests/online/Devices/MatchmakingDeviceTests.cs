@@ -7,9 +7,7 @@ public class MatchmakingDeviceTests
 {
     private static void StartFourAgainstFour(NetRig rig, OnlineDevice device)
     {
-        // A first launch without a social login asks to connect first.
-        Assert.True(device.Driver.TapButton("ButOK"), device.Name + ": the connect prompt's OK");
-        rig.Round();
+        FirstLaunchSteps.ToMainMenu(rig, device);
         Assert.True(device.Driver.TapButton("ButPlay"), device.Name + ": the main menu's play button");
         rig.Round();
         Assert.True(device.Driver.TapButton("ButStartTeamOnline"), device.Name + ": the panel's four-against-four start");

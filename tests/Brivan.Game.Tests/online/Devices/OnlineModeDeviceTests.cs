@@ -94,9 +94,7 @@ public class OnlineModeDeviceTests
 
     private static void Start(NetRig rig, OnlineDevice device, string button)
     {
-        // A first launch without a social login asks to connect first.
-        Assert.True(device.Driver.TapButton("ButOK"), device.Name + ": the connect prompt's OK");
-        rig.Round();
+        FirstLaunchSteps.ToMainMenu(rig, device);
         Assert.True(device.Driver.TapButton("ButPlay"), device.Name + ": the main menu's play button");
         rig.Round();
         Assert.True(device.Driver.TapButton(button), device.Name + ": the panel's " + button);

@@ -1,0 +1,91 @@
+using Brivan.Engine.Logging;
+using Brivan.Engine.UI;
+using Zelk;
+
+namespace Brivan.Game;
+
+public sealed partial class MenuChangeNameGem
+{
+    /// <summary>Trims both ends, then drops every two spaces in a row, left to right (three become one).</summary>
+    public static string CleanName(string? name) => (name ?? "").Trim().Replace("  ", "", StringComparison.Ordinal);
+
+    /// <summary>Cleans the input's text in place and returns it; empty without an input.</summary>
+    public static string CleanInput(InputBox? input)
+    {
+        if (input is null)
+        {
+            return "";
+        }
+
+        input.Text = CleanName(input.Text);
+        return input.Text;
+    }
+
+    /// <summary>
+    /// Validates and registers a name: offline (only with <paramref name="forceValid"/>), shorter than 2
+    /// characters or caught by the word filter reports false after the matching alert. With
+    /// <paramref name="forceValid"/> the service must accept the name (a good answer's text "chatId" goes into the
+    /// record); without it the service's answer, whatever it is, reports true.
+    /// </summary>
+    public static void ChangeUserName(string getName, Action<bool> done, bool forceValid)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        getName ??= "";
+        if (forceValid && !WarningPanelUI.Instance.CheckInternet())
+        {
+            done(false);
+            return;
+        }
+
+        if (getName.Length < 2)
+        {
+            WarningPanelUI.Instance.ShowConfirm(GameData.Translate("Your Name must have at least [[[0]]] character!", 2), null, null, false);
+            done(false);
+            return;
+        }
+
+        if (ChatSystem.CheckWords(getName))
+        {
+            WarningPanelUI.Instance.ShowConfirm(GameData.Translate("Please pick another name!"), null, null, false);
+            done(false);
+            return;
+        }
+
+        if (!forceValid)
+        {
+            ZelkApi.Instance.SetAppUsername(getName, _ => done(true));
+            return;
+        }
+
+        MenuLoading.Instance.ShowLoading(true);
+        ZelkApi.Instance.SetAppUsername(getName, result => OnNameAnswer(result, done));
+    }
+
+    private static void OnNameAnswer(ZelkApiResult result, Action<bool> done)
+    {
+        if (result.Error)
+        {
+            Log.Info("LOG: " + result.ResponseText);
+            MenuLoading.Instance.HideLoading();
+            WarningPanelUI.Instance.ShowConfirm(GameData.Translate("Please pick another name!"), null, null, false);
+            done(false);
+            return;
+        }
+
+        try
+        {
+            MenuLoading.Instance.HideLoading();
+            GameData.saveData.chatId = result.ResultDictionary?.GetValueOrDefault("chatId") as string;
+        }
+        catch (Exception error)
+        {
+            // An answer we cannot read charges nothing and leaves the button working.
+            Log.Error("Error on CHANGE NAME: " + error.Message);
+            MenuLoading.Instance.HideLoading();
+            done(false);
+            return;
+        }
+
+        done(true);
+    }
+}
