@@ -17,7 +17,7 @@ public sealed class BenchPeer : IDisposable
     private readonly INetClientTransport _transport;
     private readonly WireReader _reader = new();
     private readonly WireWriter _writer = new();
-    private int _sequence;
+    private int _beat;
 
     public BenchPeer(string address, int index)
     {
@@ -57,7 +57,7 @@ public sealed class BenchPeer : IDisposable
     }
 
     public void Stream(int stamp, float x) =>
-        Send(new StreamMessage(0, ++_sequence, [new StreamEntry(View, [stamp, new Vector3(x, 0, 0), Vector3.UnitY, 1f])]), NetChannel.Sequenced);
+        Send(new StreamMessage(0, StreamBeats.Sequence(++_beat, 0), [new StreamEntry(View, [stamp, new Vector3(x, 0, 0), Vector3.UnitY, 1f])]), NetChannel.Sequenced);
 
     public void CallOthers(int stamp) => Send(new CallMessage(0, View, Call, CallTarget.Others, 0, [stamp]));
 

@@ -161,7 +161,7 @@ public sealed class RoomServerRefusalTests
         rig.Pump();
 
         var relayed = host.All<StreamMessage>().Select(s => (s.Sequence, s.Entries.Single().ViewId, s.Entries.Single().Values[0])).ToList();
-        Assert.Equal([(1, GuestsFighter, (object?)1f), (2, GuestsFighter, 2f), (40, GuestsFighter, 40f), (41, second, 99f)], relayed);
+        Assert.Equal([(Beat(1), GuestsFighter, (object?)1f), (Beat(2), GuestsFighter, 2f), (Beat(40), GuestsFighter, 40f), (Beat(41), second, 99f)], relayed);
         Assert.Empty(guest.Refusals);
     }
 
@@ -239,6 +239,8 @@ public sealed class RoomServerRefusalTests
     }
 
     /// <summary>Host (actor 1, master) with a fighter and its kept set-up, guest (actor 2) with its own fighter.</summary>
+    private static int Beat(int beat) => StreamBeats.Sequence(beat, 0);
+
     private static (FakePeer Host, FakePeer Guest) Room(RoomRig rig)
     {
         var host = rig.InRoom("host", "a", properties: new Dictionary<string, object?> { ["GameMode"] = "online_single" });

@@ -50,6 +50,62 @@ public sealed class RoomClientStreamTests
         Assert.Equal(streams.Select(s => s.Sequence).Order(), streams.Select(s => s.Sequence));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFullArenaOfOwnedObjectsStreamsInPartsWithoutARefusalAndEveryLatestValueArrives(bool udp)
+    {
+        using var rig = new RoomClientRig(udp);
+        var host = rig.PeerInRoom("host", "a");
+        rig.Enter("a");
+        rig.Client.SerializationRate = 15;
+        var probes = Enumerable.Range(0, 96)
+            .Select(_ => rig.Client.Instantiate(RoomProbe.Template, Vector3.Zero, Quaternion.Identity, 0)!.Get<RoomProbe>()!)
+            .ToList();
+        host.Forget();
+
+        var start = GameTime.UnscaledTime;
+        rig.PumpUntil(() => GameTime.UnscaledTime - start >= 4f, "four seconds");
+        for (var i = 0; i < probes.Count; i++)
+        {
+            probes[i].state = 100 + i;
+        }
+
+        rig.PumpUntil(() => host.All<StreamMessage>().Any(s => s.Entries.Any(e => e.Values[0] is 100f)), "the new values");
+        rig.Settle();
+
+        Assert.Empty(rig.Client.Refusals);
+        var beats = host.All<StreamMessage>().GroupBy(s => StreamBeats.BeatOf(s.Sequence)).ToList();
+        Assert.InRange(beats.Count, 59, 70);
+        Assert.All(beats, b => Assert.Equal(Enumerable.Range(0, b.Count()), b.Select(s => s.Sequence % StreamBeats.PartsPerBeat)));
+        Assert.True(beats[0].Count() > 1, "a full arena's beat is split");
+        var latest = host.All<StreamMessage>().SelectMany(s => s.Entries).GroupBy(e => e.ViewId).ToDictionary(g => g.Key, g => g.Last().Values[0]);
+        Assert.Equal(probes.Select((_, i) => (object?)(100f + i)), probes.Select(p => latest[p.Object.Get<NetworkView>()!.viewId]));
+    }
+
+    [Fact]
+    public void ABeatPastItsLastPartSendsTheFirstPartsAndSaysSoOnce()
+    {
+        using var rig = new RoomClientRig(server: new RoomServerSettings { ReliablePerSecond = 10_000 });
+        var host = rig.PeerInRoom("host", "a");
+        rig.Enter("a");
+        rig.Client.SerializationRate = 15;
+        for (var i = 0; i < 1_000; i++)
+        {
+            rig.Client.Instantiate(RoomProbe.Template, Vector3.Zero, Quaternion.Identity, 0);
+        }
+
+        host.Forget();
+        var start = GameTime.UnscaledTime;
+        rig.PumpUntil(() => GameTime.UnscaledTime - start >= 1f, "a second");
+
+        Assert.Empty(rig.Client.Refusals);
+        var beats = host.All<StreamMessage>().GroupBy(s => StreamBeats.BeatOf(s.Sequence)).ToList();
+        Assert.True(beats.Count >= 14, $"{beats.Count} beats");
+        Assert.All(beats, b => Assert.Equal(Enumerable.Range(0, StreamBeats.PartsPerBeat), b.Select(s => s.Sequence % StreamBeats.PartsPerBeat)));
+        Assert.Equal(1, Brivan.TestKit.LogAssert.Count(Brivan.Engine.Logging.LogLevel.Warning, "more than 16 frames"));
+    }
+
     [Fact]
     public void UnderStreamLossCopiesStillReadOnlyNewerValues()
     {

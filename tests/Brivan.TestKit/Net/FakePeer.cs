@@ -16,7 +16,7 @@ public sealed class FakePeer : IDisposable
 
     private readonly INetClientTransport _transport;
     private int _nextView;
-    private int _sequence;
+    private int _beat;
 
     public FakePeer(string address, string name)
     {
@@ -75,10 +75,10 @@ public sealed class FakePeer : IDisposable
     public void Call(int viewId, string method, CallTarget target, int targetActor = 0, IReadOnlyList<object?>? arguments = null, int claimedSender = 0) =>
         Send(new CallMessage(claimedSender, viewId, method, target, targetActor, arguments ?? []));
 
-    /// <summary>One stream message for the given views with the next sequence number (or the one given); returns it.</summary>
+    /// <summary>One stream message for the given views as the next beat's only frame (or with the sequence given); returns its sequence.</summary>
     public int Stream(IReadOnlyList<StreamEntry> entries, int? sequence = null)
     {
-        var number = sequence ?? ++_sequence;
+        var number = sequence ?? StreamBeats.Sequence(++_beat, 0);
         Send(new StreamMessage(0, number, entries), NetChannel.Sequenced);
         return number;
     }

@@ -189,6 +189,7 @@ public sealed partial class RoomServer
         connection.Actor = actor;
         connection.Room = room;
         connection.LastStreamSequence = int.MinValue;
+        connection.StreamBeat = int.MinValue;
         room.Players.Add(connection);
         if (room.Master == 0)
         {

@@ -15,7 +15,7 @@ public sealed partial class RoomServer
 
         if (message is StreamMessage stream)
         {
-            if (Admitted(connection, connection.Streams))
+            if (stream.Sequence > connection.LastStreamSequence && AdmittedBeat(connection, stream.Sequence))
             {
                 RelayStream(connection, room, stream);
             }
@@ -71,6 +71,22 @@ public sealed partial class RoomServer
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// A stream beat takes one slot of the window, however many parts it was split into: its first part to
+    /// arrive decides, later parts share that answer. A beat older than one already decided drops.
+    /// </summary>
+    private bool AdmittedBeat(ServerConnection connection, int sequence)
+    {
+        var beat = StreamBeats.BeatOf(sequence);
+        if (beat > connection.StreamBeat)
+        {
+            connection.StreamBeat = beat;
+            connection.StreamBeatAdmitted = Admitted(connection, connection.Streams);
+        }
+
+        return beat == connection.StreamBeat && connection.StreamBeatAdmitted;
     }
 
     private void RelayCall(ServerConnection connection, ServerRoom room, CallMessage call, int frameBytes)

@@ -81,7 +81,7 @@ public sealed partial class RoomServer
         return true;
     }
 
-    /// <summary>Relays every frame held this tick, each counted against its sender's stream window.</summary>
+    /// <summary>Relays every frame held this tick, each beat counted against its sender's stream window.</summary>
     private void SendHeldStreams()
     {
         foreach (var connection in _heldStreams)
@@ -101,7 +101,7 @@ public sealed partial class RoomServer
         var frame = held.Frame.AsSpan(0, held.Length);
         held.Length = 0;
         if (connection.IsClosed || connection.Room is not { } room || held.Sequence <= connection.LastStreamSequence
-            || !Admitted(connection, connection.Streams))
+            || !AdmittedBeat(connection, held.Sequence))
         {
             return;
         }

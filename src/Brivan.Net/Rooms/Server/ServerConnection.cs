@@ -42,6 +42,11 @@ internal sealed class ServerConnection
 
     public int LastStreamSequence { get; set; } = int.MinValue;
 
+    /// <summary>The newest stream beat put to the window, and whether it got a slot; its later parts share it.</summary>
+    public int StreamBeat { get; set; } = int.MinValue;
+
+    public bool StreamBeatAdmitted { get; set; }
+
     public PendingStream Stream { get; } = new();
 
     public SlidingWindow Reliable { get; }

@@ -107,7 +107,8 @@ public sealed partial class NetworkRoomClient
         _phase = ClientPhase.InRoom;
         _masterActor = joined.MasterActor;
         _nextViewIndex = 1;
-        _streamSequence = 0;
+        _streamBeat = 0;
+        _toldBeatTooLarge = false;
         var players = joined.Players.Select(p => PlayerOf(p, joined.LocalActor)).ToList();
         _room = new RoomState(joined.Name, joined.IsOpen, joined.MaxPlayers, new Dictionary<string, object?>(joined.Properties), players);
         LocalPlayer = players.Find(p => p.IsLocal) ?? new RoomPlayer(joined.LocalActor, NickName, UserId, true, joined.LocalActor == joined.MasterActor);

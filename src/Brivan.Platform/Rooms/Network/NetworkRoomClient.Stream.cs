@@ -8,7 +8,9 @@ namespace Brivan.Platform.Rooms;
 public sealed partial class NetworkRoomClient
 {
     private readonly List<StreamEntry> _entries = new();
-    private int _streamSequence;
+    private int _streamBeat;
+    private int _streamPart;
+    private bool _toldBeatTooLarge;
     private double _nextStreamAt;
     private readonly BackgroundWatch _background = new();
 
@@ -23,7 +25,10 @@ public sealed partial class NetworkRoomClient
         }
     }
 
-    /// <summary>At the stream rate, one frame (split only when it would not fit a datagram) with every owned object's state.</summary>
+    /// <summary>
+    /// At the stream rate, one beat with every owned object's state: one frame, split only when it would not fit a
+    /// datagram, its parts numbered within the beat so the server counts the beat once.
+    /// </summary>
     private void SendStream()
     {
         var now = GameTime.UnscaledTime;
@@ -35,6 +40,8 @@ public sealed partial class NetworkRoomClient
         // Kept on its own beat, so frame quantisation does not slow the rate; a long stall starts a new beat.
         var interval = 1.0 / SerializationRate;
         _nextStreamAt = now - _nextStreamAt > interval ? now + interval : _nextStreamAt + interval;
+        _streamBeat++;
+        _streamPart = 0;
         var size = 0;
         foreach (var (view, _) in _views.Values)
         {
@@ -100,7 +107,20 @@ public sealed partial class NetworkRoomClient
             return;
         }
 
-        var message = new StreamMessage(0, ++_streamSequence, _entries.ToArray());
+        // A beat's parts are numbered within it; past the last number the rest cannot be sent (told once a room).
+        if (_streamPart == StreamBeats.PartsPerBeat)
+        {
+            _entries.Clear();
+            if (!_toldBeatTooLarge)
+            {
+                _toldBeatTooLarge = true;
+                Log.Warning($"Room client: a stream beat needs more than {StreamBeats.PartsPerBeat} frames; the objects past them are not streamed.");
+            }
+
+            return;
+        }
+
+        var message = new StreamMessage(0, StreamBeats.Sequence(_streamBeat, _streamPart++), _entries.ToArray());
         _entries.Clear();
         RoomCodec.Encode(message, _writer);
         if (_writer.Length > NetLimits.MaxSequencedBytes)
