@@ -108,20 +108,7 @@ public sealed partial class TeamGameMode : AbstractGameMode
     /// Ends the match once, while the controller still plays: the score posted, playing cleared, the result
     /// board, then the win or lose sound and event. A draw loses.
     /// </summary>
-    public void GameOver()
-    {
-        var play = GamePlay.Instance;
-        if (!play.IsPlaying)
-        {
-            return;
-        }
-
-        MenuLeaderboard.Instance.PostScore(score, TypeLeaderboard.GlobalTeam);
-        play.IsPlaying = false;
-        var win = killTeam1 > killTeam2;
-        MenuGameOverResult.Instance.ShowGameOver(win, score, kill, listBrivans, null);
-        TeamRules.SoundAndEvent(win, "Offline Team Mode");
-    }
+    public void GameOver() => TeamRules.EndMatch(this, killTeam1, killTeam2, null, "Offline Team Mode");
 
     /// <summary>A fighter of a uniformly drawn hero at level 0, never the boss; nothing in this mode calls it.</summary>
     public Brivan NewBrivan(int getTeam, bool getIsAI, Vector3 getPos, int getRank, AIType getAIType) =>

@@ -34,18 +34,5 @@ public sealed partial class TeamOnlineGameMode
     }
 
     /// <summary>Ends this device's match once: the score posted, playing cleared, the result board with both lists, a draw lost.</summary>
-    public void GameOver()
-    {
-        var play = GamePlay.Instance;
-        if (!play.IsPlaying)
-        {
-            return;
-        }
-
-        MenuLeaderboard.Instance.PostScore(score, TypeLeaderboard.GlobalTeam);
-        play.IsPlaying = false;
-        var win = killTeam1 > killTeam2;
-        MenuGameOverResult.Instance.ShowGameOver(win, score, kill, listBrivans, listBrivanOnlines);
-        TeamRules.SoundAndEvent(win, "Online Team Mode");
-    }
+    public void GameOver() => TeamRules.EndMatch(this, killTeam1, killTeam2, listBrivanOnlines, "Online Team Mode");
 }

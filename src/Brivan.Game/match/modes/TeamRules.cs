@@ -67,6 +67,25 @@ public static class TeamRules
         }
     }
 
+    /// <summary>
+    /// Ends a team match once, while the controller still plays: the score posted to the team board, playing
+    /// cleared, the result board with the given lists, then the win or lose sound and event. A draw loses.
+    /// </summary>
+    public static void EndMatch(AbstractGameMode mode, int killTeam1, int killTeam2, List<Brivan>? networked, string eventPrefix)
+    {
+        var play = GamePlay.Instance;
+        if (!play.IsPlaying)
+        {
+            return;
+        }
+
+        MenuLeaderboard.Instance.PostScore(mode.score, TypeLeaderboard.GlobalTeam);
+        play.IsPlaying = false;
+        var win = killTeam1 > killTeam2;
+        MenuGameOverResult.Instance.ShowGameOver(win, mode.score, mode.kill, mode.listBrivans, networked);
+        SoundAndEvent(win, eventPrefix);
+    }
+
     /// <summary>The win or lose sound and the analytics event "<paramref name="prefix"/> Win" or "... Lose" with value 1.</summary>
     public static void SoundAndEvent(bool win, string prefix)
     {
