@@ -7,10 +7,16 @@ public static class FrameProbe
     public static IFramePhaseProbe? Phases { get; set; }
 
     /// <summary>
-    /// Objects, components, routines and delayed calls created on this device so far; a frame that leaves it
-    /// unchanged created nothing.
+    /// Objects, components, routines, delayed calls and game effects created on this device so far; a frame that
+    /// leaves it unchanged created nothing.
     /// </summary>
-    public static long Created => World.CreatedCount + World.StartedCount;
+    public static long Created => World.CreatedCount + World.StartedCount + _effects;
+
+    // Made by the game outside the scene (a fighter's timed status), counted through NoteEffect.
+    private static long _effects;
+
+    /// <summary>Counts an effect the game made that is no scene object, so its frame is not taken for an idle one.</summary>
+    public static void NoteEffect() => _effects++;
 
     /// <summary>Objects and components torn down on this device so far.</summary>
     public static long Removed => World.RemovedCount;

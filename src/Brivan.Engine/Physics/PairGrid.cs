@@ -49,7 +49,7 @@ internal sealed partial class PairGrid
             return [];
         }
 
-        EnsureCapacity(shapes.Length);
+        Reserve(shapes.Length);
         SizeCells(shapes);
         FillCells(shapes.Length);
         SearchCells(shapes, groups);
@@ -78,7 +78,8 @@ internal sealed partial class PairGrid
         _pairs[_pairCount++] = a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
     }
 
-    private void EnsureCapacity(int count)
+    /// <summary>Grows the buffers for this many shapes, so a search of that many allocates nothing.</summary>
+    public void Reserve(int count)
     {
         if (_column0.Length >= count)
         {

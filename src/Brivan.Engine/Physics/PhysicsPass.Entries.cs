@@ -26,15 +26,7 @@ internal sealed partial class PhysicsPass
     /// <summary>Places every active, enabled collider once for this step.</summary>
     private void TakeSnapshot()
     {
-        if (_live.Length < _colliders.Count)
-        {
-            var capacity = Math.Max(_colliders.Count, _live.Length * 2);
-            _live = new Collider[capacity];
-            _creation = new long[capacity];
-            _shapes = new WorldShape[capacity];
-            _groups = new object[capacity];
-        }
-
+        Reserve(_colliders.Count);
         var count = 0;
         foreach (var collider in _colliders)
         {
@@ -60,6 +52,24 @@ internal sealed partial class PhysicsPass
         Array.Clear(_live, count, _liveCount > count ? _liveCount - count : 0);
         Array.Clear(_groups, count, _liveCount > count ? _liveCount - count : 0);
         _liveCount = count;
+    }
+
+    /// <summary>
+    /// Grows the snapshot and the grid for this many colliders. Registering calls it, so the growth is paid in the
+    /// frame that creates a collider rather than in a later, otherwise steady one.
+    /// </summary>
+    private void Reserve(int colliders)
+    {
+        if (_live.Length < colliders)
+        {
+            var capacity = Math.Max(colliders, _live.Length * 2);
+            _live = new Collider[capacity];
+            _creation = new long[capacity];
+            _shapes = new WorldShape[capacity];
+            _groups = new object[capacity];
+        }
+
+        _grid.Reserve(colliders);
     }
 
     /// <summary>

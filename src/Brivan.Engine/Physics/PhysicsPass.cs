@@ -61,6 +61,7 @@ internal sealed partial class PhysicsPass : IEngineSystem
         }
 
         _colliders.Insert(low, collider);
+        Reserve(_colliders.Count);
     }
 
     /// <summary>Forgets the collider; it leaves the list with the others that went this step, in one pass.</summary>

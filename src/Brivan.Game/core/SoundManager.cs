@@ -60,8 +60,22 @@ public sealed class SoundManager : SingletonMono<SoundManager>
     /// <summary>One of the hero's two voice lines, drawn evenly; a missing clip plays nothing.</summary>
     public void SoundHeroSkill(int getHeroType)
     {
-        var suffix = EngineRandom.Range(0, 2) == 0 ? "_kill" : "_castspell";
-        Play(Assets.Load<AudioClip>((getHeroType + 1) + suffix));
+        var names = HeroSkillClipNames(getHeroType);
+        Play(Assets.Load<AudioClip>(EngineRandom.Range(0, 2) == 0 ? names.Kill : names.Cast));
+    }
+
+    // Named once per hero, so a cast builds no string.
+    private static readonly Dictionary<int, (string Kill, string Cast)> _heroSkillClipNames = new();
+
+    private static (string Kill, string Cast) HeroSkillClipNames(int heroType)
+    {
+        if (!_heroSkillClipNames.TryGetValue(heroType, out var names))
+        {
+            names = ((heroType + 1) + "_kill", (heroType + 1) + "_castspell");
+            _heroSkillClipNames[heroType] = names;
+        }
+
+        return names;
     }
 
     public void SoundEvoluion() => Play(Assets.Load<AudioClip>("brivan_evolution_x"));

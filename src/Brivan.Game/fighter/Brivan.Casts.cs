@@ -31,17 +31,19 @@ public sealed partial class Brivan
     }
 
     /// <summary>A protect sphere for 10 s, restarting a running one; refused while invisible.</summary>
-    public void CastProtectSphere() => CastSphere(ref isProtectSphere, () => new ProtectSphereStatus(this));
+    public void CastProtectSphere() => CastSphere(ref isProtectSphere, static owner => new ProtectSphereStatus(owner));
 
     /// <summary>A repel sphere for 10 s, restarting a running one; refused while invisible.</summary>
-    public void CastRepelSphere() => CastSphere(ref isRepelSphere, () => new RepelSphereStatus(this));
+    public void CastRepelSphere() => CastSphere(ref isRepelSphere, static owner => new RepelSphereStatus(owner));
 
     /// <summary>Slowed for <paramref name="getTime"/> seconds.</summary>
     public void CastSlow(float getTime)
     {
-        if (!isRepelSphere)
+        // Written out: a closure over the time would be built on every cast.
+        if (!isRepelSphere && !isSlow)
         {
-            CastOnce(ref isSlow, () => new SlowStatus(this, getTime));
+            isSlow = true;
+            AddStatus(new SlowStatus(this, getTime));
         }
     }
 
@@ -90,7 +92,7 @@ public sealed partial class Brivan
     {
         if (!isRepelSphere)
         {
-            CastOnce(ref isBlind, () => new BlindStatus(this));
+            CastOnce(ref isBlind, static owner => new BlindStatus(owner));
         }
     }
 
@@ -99,15 +101,15 @@ public sealed partial class Brivan
     {
         if (!isRepelSphere)
         {
-            CastOnce(ref isWarlockStune, () => new WarlockStuneStatus(this));
+            CastOnce(ref isWarlockStune, static owner => new WarlockStuneStatus(owner));
         }
     }
 
-    public void CastFlameSword() => CastOnce(ref isFlameSword, () => new FlameSwordStatus(this));
+    public void CastFlameSword() => CastOnce(ref isFlameSword, static owner => new FlameSwordStatus(owner));
 
-    public void CastInvisible() => CastOnce(ref isUnDead, () => new InvisibleStatus(this));
+    public void CastInvisible() => CastOnce(ref isUnDead, static owner => new InvisibleStatus(owner));
 
-    public void CastMagnet() => CastOnce(ref isMagnet, () => new MagnetStatus(this));
+    public void CastMagnet() => CastOnce(ref isMagnet, static owner => new MagnetStatus(owner));
 
     /// <summary>Takes 0.3 of the special mana, not below 0, and marks the drain for 5 s.</summary>
     public void CastDecreaseMana()
@@ -124,7 +126,7 @@ public sealed partial class Brivan
     }
 
     /// <summary>Sets a clear flag and starts its status; nothing while the flag is set.</summary>
-    private void CastOnce(ref bool flag, Func<AbstractStatusSkill> status)
+    private void CastOnce(ref bool flag, Func<Brivan, AbstractStatusSkill> status)
     {
         if (flag)
         {
@@ -132,7 +134,7 @@ public sealed partial class Brivan
         }
 
         flag = true;
-        AddStatus(status());
+        AddStatus(status(this));
     }
 
     private void AddStatus(AbstractStatusSkill status)
@@ -142,7 +144,7 @@ public sealed partial class Brivan
     }
 
     /// <summary>A running sphere of the kind ends through its own removal first, so the new one starts afresh.</summary>
-    private void CastSphere<T>(ref bool flag, Func<T> status)
+    private void CastSphere<T>(ref bool flag, Func<Brivan, T> status)
         where T : AbstractStatusSkill
     {
         if (isUnDead)
@@ -150,12 +152,26 @@ public sealed partial class Brivan
             return;
         }
 
-        if (flag && listStatus.OfType<T>().FirstOrDefault() is { } running)
+        if (flag && FirstStatusOf<T>() is { } running)
         {
             running.RemoveStatus();
         }
 
         flag = true;
-        AddStatus(status());
+        AddStatus(status(this));
+    }
+
+    private T? FirstStatusOf<T>()
+        where T : AbstractStatusSkill
+    {
+        foreach (var status in listStatus)
+        {
+            if (status is T found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 }

@@ -99,7 +99,7 @@ public sealed partial class Brivan
             status.RefreshState();
         }
 
-        listStatus = new List<AbstractStatusSkill>();
+        listStatus = new List<AbstractStatusSkill>(StatusRoom);
         if (team > 0)
         {
             teamSymbol.Object.SetActive(true);

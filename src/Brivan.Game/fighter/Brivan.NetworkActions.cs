@@ -24,7 +24,7 @@ public sealed partial class Brivan
     }
 
     /// <summary>The root, once; no repel test, so a copy under a sphere is rooted all the same.</summary>
-    public void OnlineCastWebRoot() => CastOnce(ref isWebRoot, () => new WebRootStatus(this));
+    public void OnlineCastWebRoot() => CastOnce(ref isWebRoot, static owner => new WebRootStatus(owner));
 
     /// <summary>Frozen for 10 s here and on the copies; refused under a repel sphere.</summary>
     public void CastIceStune()
@@ -42,7 +42,7 @@ public sealed partial class Brivan
     }
 
     /// <summary>The freeze, once; no repel test, as for the root.</summary>
-    public void OnlineCastIceStune() => CastOnce(ref isIceStune, () => new IceStuneStatus(this));
+    public void OnlineCastIceStune() => CastOnce(ref isIceStune, static owner => new IceStuneStatus(owner));
 
     /// <summary>A homing bolt at this fighter from a warlock area at <paramref name="getPos"/>, on every device.</summary>
     public void CastWarlockTarget(Vector3 getPos)

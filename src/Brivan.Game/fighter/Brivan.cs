@@ -74,8 +74,11 @@ public sealed partial class Brivan : Component
     public bool isSpeedUp;
     public bool isInvisible;
     public bool isDie;
-    public List<AbstractStatusSkill> listStatus = new();
+    // Room for the usual few statuses from the start, so a cast in play does not grow it.
+    public List<AbstractStatusSkill> listStatus = new(StatusRoom);
     public bool isRotateSkill;
+
+    private const int StatusRoom = 4;
     public bool isBossSheild;
     public bool isProtectSphere;
     public bool isWebRoot;

@@ -45,9 +45,33 @@ public sealed class FrameSchedule
 
     internal void RunDue()
     {
+        // Called every frame: a frame with nothing due must not allocate.
         var now = GameTime.UnscaledTicks;
         var frame = GameTime.FrameCount;
-        var due = _items.Where(item => item.Due <= now && item.Frame < frame).OrderBy(static item => item.Due).ThenBy(static item => item.Order).ToList();
+        var dueCount = 0;
+        foreach (var item in _items)
+        {
+            if (item.Due <= now && item.Frame < frame)
+            {
+                dueCount++;
+            }
+        }
+
+        if (dueCount == 0)
+        {
+            return;
+        }
+
+        var due = new List<Scheduled>(dueCount);
+        foreach (var item in _items)
+        {
+            if (item.Due <= now && item.Frame < frame)
+            {
+                due.Add(item);
+            }
+        }
+
+        due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
         foreach (var item in due)
         {
             // An item may schedule more; those wait for a later frame.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Engine.Host;
 using Brivan.Engine.UI;
 
 namespace Brivan.Game;
@@ -15,7 +16,11 @@ public class AbstractStatusSkill
     /// <summary>The dark cover of the status icon, set by the icon strip for the player's own statuses only.</summary>
     public ImageBox? imageColdDown;
 
-    public AbstractStatusSkill(Brivan owner) => brivan = owner;
+    public AbstractStatusSkill(Brivan owner)
+    {
+        brivan = owner;
+        FrameProbe.NoteEffect();
+    }
 
     public virtual void UpdateStatus()
     {
