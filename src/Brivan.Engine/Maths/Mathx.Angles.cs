@@ -62,7 +62,8 @@ public static partial class Mathx
 
     private static (double Sin, double Cos) SinCosDegExact(double degrees)
     {
-        double wrapped = degrees % 360.0;
+        // Below a whole turn the remainder is the angle itself, bit for bit; the common case skips the division.
+        double wrapped = Math.Abs(degrees) < 360.0 ? degrees : degrees % 360.0;
         return wrapped switch
         {
             0.0 => (0.0, 1.0),

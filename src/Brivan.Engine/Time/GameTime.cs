@@ -10,6 +10,7 @@ public static class GameTime
     public const long TicksPerSecond = 3_600_000;
 
     private static float _timeScale = 1f;
+    private static long _fixedStepTicks = TicksPerSecond / 50;
 
     /// <summary>Frame time: the fixed step inside fixed callbacks and the physics pass, else the scaled frame time.</summary>
     public static float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
@@ -19,9 +20,18 @@ public static class GameTime
     public static float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Length of one fixed step in seconds; set through <see cref="FixedStepTicks"/>.</summary>
-    public static float FixedDeltaTime => (float)((double)FixedStepTicks / TicksPerSecond);
+    public static float FixedDeltaTime { get; private set; } = SecondsOf(TicksPerSecond / 50);
 
-    public static long FixedStepTicks { get; set; } = TicksPerSecond / 50;
+    public static long FixedStepTicks
+    {
+        get => _fixedStepTicks;
+        set
+        {
+            // Kept with its seconds: every fighter reads them several times a step.
+            _fixedStepTicks = value;
+            FixedDeltaTime = SecondsOf(value);
+        }
+    }
 
     /// <summary>Longest frame the fixed steps catch up on.</summary>
     public static long MaxFrameTicks { get; set; } = TicksPerSecond / 3;
@@ -54,6 +64,8 @@ public static class GameTime
 
     /// <summary>The frame rate the game asks for; the headless host steps 1/target seconds a frame.</summary>
     public static int TargetFrameRate { get; set; } = 60;
+
+    private static float SecondsOf(long ticks) => (float)((double)ticks / TicksPerSecond);
 
     public static long SecondsToTicks(double seconds) => (long)Math.Round(seconds * TicksPerSecond);
 

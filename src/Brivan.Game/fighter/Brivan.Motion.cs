@@ -12,6 +12,8 @@ public sealed partial class Brivan
     private static readonly WaitSeconds _stuneWait = new(StuneSeconds);
     private static readonly WaitSeconds _reflectWait = new(ReflectSeconds);
 
+    private HeadingRotation _facing;
+
     /// <summary>How long a shield bounce drives the fighter back.</summary>
     public const float StuneSeconds = 0.4f;
 
@@ -125,8 +127,7 @@ public sealed partial class Brivan
 
         if (turnDir != Vector2.Zero)
         {
-            var angle = -MathF.Atan2(turnDir.X, turnDir.Y) * (180f / MathF.PI);
-            character.Rotation = Mathx.Slerp(character.Rotation, Mathx.FromEulerZ(angle), rotateSpeed * GameTime.DeltaTime);
+            character.Rotation = Mathx.Slerp(character.Rotation, _facing.For(turnDir), rotateSpeed * GameTime.DeltaTime);
         }
     }
 
