@@ -147,13 +147,14 @@ public sealed class Pilot
         foreach (var circle in _circles)
         {
             var root = circle.Object;
-            if (root.Parent is not null || Array.IndexOf(_pickupNames, root.Name) < 0)
+            if (root.Parent is not null)
             {
                 continue;
             }
 
+            // The name is read only for a circle nearer than the best so far: most are not, and the pick is the same.
             var distance = Vector2.DistanceSquared(Flat(root.Transform.Position), from);
-            if (distance < bestDistance)
+            if (distance < bestDistance && Array.IndexOf(_pickupNames, root.Name) >= 0)
             {
                 best = root;
                 bestDistance = distance;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brivan.Engine.Logging;
 
 namespace Brivan.Engine;
@@ -28,10 +29,11 @@ public static partial class Scene
         var components = World.ComponentsOf(typeof(T));
         for (var i = 0; i < components.Count; i++)
         {
+            // The type's own list holds only components of the type: no cast to test.
             var component = components[i];
-            if (component is T match && Matches(component, includeInactive))
+            if (Matches(component, includeInactive))
             {
-                found.Add(match);
+                found.Add(Unsafe.As<T>(component));
             }
         }
     }

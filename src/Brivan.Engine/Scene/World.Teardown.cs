@@ -87,6 +87,8 @@ internal static partial class World
         {
             Compact();
         }
+
+        SweepTypeIndex();
     }
 
     /// <summary>Tears down every object not kept across reloads (a scene reload).</summary>
@@ -167,6 +169,7 @@ internal static partial class World
         }
 
         component.IsRemoved = true;
+        NoteRemovedFromTypeIndex(component);
         _removedCounter++;
         _removedSinceCompaction++;
         _needsCompaction = true;
