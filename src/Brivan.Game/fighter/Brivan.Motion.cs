@@ -12,7 +12,7 @@ public sealed partial class Brivan
     private static readonly WaitSeconds _stuneWait = new(StuneSeconds);
     private static readonly WaitSeconds _reflectWait = new(ReflectSeconds);
 
-    private HeadingRotation _facing;
+    private Heading _heading;
 
     /// <summary>How long a shield bounce drives the fighter back.</summary>
     public const float StuneSeconds = 0.4f;
@@ -87,7 +87,7 @@ public sealed partial class Brivan
             factor *= 2f;
         }
 
-        movement = Mathx.SafeNormalize(movement) * factor * multiplier * speed * GameTime.DeltaTime;
+        movement = _heading.Unit(getH, getV) * factor * multiplier * speed * GameTime.DeltaTime;
         if (!isWebRoot && !isWarlockStune && !isIceStune)
         {
             thisTransform.Position += movement;
@@ -127,7 +127,7 @@ public sealed partial class Brivan
 
         if (turnDir != Vector2.Zero)
         {
-            character.Rotation = Mathx.Slerp(character.Rotation, _facing.For(turnDir), rotateSpeed * GameTime.DeltaTime);
+            character.Rotation = Mathx.Slerp(character.Rotation, _heading.Facing(turnDir.X, turnDir.Y), rotateSpeed * GameTime.DeltaTime);
         }
     }
 
