@@ -176,7 +176,13 @@ public sealed class Pilot
                 continue;
             }
 
+            // The length is at least either part, so a fighter as far as the closest along one axis is no nearer.
             var offset = position - Flat(other.Transform.Position);
+            if (MathF.Abs(offset.X) >= closest || MathF.Abs(offset.Y) >= closest)
+            {
+                continue;
+            }
+
             var distance = offset.Length();
             if (distance < closest && other.spear.Length > me.spear.Length && distance > 1e-3f)
             {
