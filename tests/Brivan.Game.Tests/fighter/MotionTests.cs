@@ -146,4 +146,34 @@ public class MotionTests
         Expect.Angle(0f, bot.character.EulerZ);
         Assert.Equal(new Vector2(0f, 1f), bot.turnDir);
     }
+
+    [Theory]
+    [InlineData(0f, 1f, -0f, 1f)]
+    [InlineData(-1f, -0f, -1f, 0f)]
+    [InlineData(1f, 2f, 1f, 2.0000002f)]
+    [InlineData(3f, 4f, 3f, 4f)]
+    [InlineData(0.6f, -0.8f, -0.8f, 0.6f)]
+    public void ANewHeadingIsTurnedToAndMovedAlongAsByAFighterThatNeverHeldTheOld(float h1, float v1, float h2, float v2)
+    {
+        using var match = MatchScene.Start();
+        var held = match.Mode.Still(at: new Vector3(-5f, 0f, 0f));
+        var fresh = match.Mode.Still(at: new Vector3(5f, 0f, 0f));
+        held.h = h1;
+        held.v = v1;
+        fresh.h = 0.3f;
+        fresh.v = -0.7f;
+        match.Steps();
+
+        fresh.character.LocalRotation = held.character.LocalRotation;
+        held.h = fresh.h = h2;
+        held.v = fresh.v = v2;
+        match.Steps();
+
+        Assert.Equal(Bits(fresh.character.LocalRotation), Bits(held.character.LocalRotation));
+        Assert.Equal(Bits(fresh.movement), Bits(held.movement));
+    }
+
+    private static int[] Bits(Quaternion q) => [BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y), BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W)];
+
+    private static int[] Bits(Vector3 v) => [BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z)];
 }
