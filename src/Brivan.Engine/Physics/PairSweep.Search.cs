@@ -1,24 +1,33 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Brivan.Engine.Physics;
 
 internal sealed partial class PairSweep
 {
-    // The gathered partners of the shape being swept; one more than the shapes, as a slot is written before it is kept.
-    private int[] _candidates = [];
+    // The pairs whose bounds overlap, as pair keys, gathered before any exact test; a slot is written before it
+    // is known to be kept, so there is always one to spare.
+    private long[] _candidates = [];
 
     /// <summary>
-    /// Per strip, each shape against the later shapes of its strip whose left edge is in reach, then against the
-    /// shapes of the strip above whose left edge lies within one strip height before its own and its right edge.
-    /// The gathering has no branch on the bounds test, whose outcome cannot be guessed.
+    /// Gathers every pair whose bounds overlap, then tests them all exactly in one pass. Per strip, each shape
+    /// meets the later shapes of its strip whose left edge is in reach, then the shapes of the strip above whose
+    /// left edge lies within one strip height before its own and its right edge. The gathering has no branch on
+    /// the bounds test, whose outcome cannot be guessed.
     /// </summary>
     private void SearchStrips(ReadOnlySpan<WorldShape> shapes, ReadOnlySpan<object> groups)
     {
+        var found = Gather();
+        TestCandidates(_candidates.AsSpan(0, found), shapes, groups);
+    }
+
+    private int Gather()
+    {
         var sorted = _sorted.AsSpan();
-        var candidates = _candidates.AsSpan();
         var starts = _stripStart;
         var reach = _reach;
+        var found = 0;
         for (var s = 0; s < _strips; s++)
         {
             int begin = starts[s], end = starts[s + 1];
@@ -27,9 +36,21 @@ internal sealed partial class PairSweep
             for (var k = begin; k < end; k++)
             {
                 ref readonly var a = ref sorted[k];
+                var from = a.MinX - reach;
+                while (up < upEnd && sorted[up].MinX < from)
+                {
+                    up++;
+                }
+
+                if (found + (end - k) + (upEnd - up) + 1 > _candidates.Length)
+                {
+                    Array.Resize(ref _candidates, Math.Max(_candidates.Length * 2, found + (end - k) + (upEnd - up) + 1));
+                }
+
+                var candidates = _candidates.AsSpan();
                 var maxX = a.MaxX;
                 var bounds = a.Reach;
-                var found = 0;
+                var index = a.Index;
                 for (var j = k + 1; j < end; j++)
                 {
                     ref readonly var b = ref sorted[j];
@@ -38,14 +59,8 @@ internal sealed partial class PairSweep
                         break;
                     }
 
-                    candidates[found] = b.Index;
+                    candidates[found] = Key(index, b.Index);
                     found += Vector128.LessThanOrEqualAll(b.Bounds, bounds) ? 1 : 0;
-                }
-
-                var from = a.MinX - reach;
-                while (up < upEnd && sorted[up].MinX < from)
-                {
-                    up++;
                 }
 
                 for (var j = up; j < upEnd; j++)
@@ -56,52 +71,63 @@ internal sealed partial class PairSweep
                         break;
                     }
 
-                    candidates[found] = b.Index;
+                    candidates[found] = Key(index, b.Index);
                     found += Vector128.LessThanOrEqualAll(b.Bounds, bounds) ? 1 : 0;
                 }
-
-                TestCandidates(a.Index, candidates[..found], shapes, groups);
             }
         }
+
+        return found;
     }
 
-    /// <summary>Keeps the gathered partners whose shapes truly touch; the exact test always runs from the earlier shape.</summary>
-    private void TestCandidates(int index, ReadOnlySpan<int> candidates, ReadOnlySpan<WorldShape> shapes, ReadOnlySpan<object> groups)
+    // The earlier position high. Ordered by arithmetic, not a branch (the runtime compiles min and max to one),
+    // as which comes first cannot be guessed; positions are far below the range where the difference overflows.
+    private static long Key(int a, int b)
     {
-        var room = _pairCount + candidates.Length;
-        if (room > _pairs.Length)
+        var below = (a - b) & ((a - b) >> 31);
+        return ((long)(b + below) << 32) | (uint)(a - below);
+    }
+
+    /// <summary>Keeps the gathered pairs whose shapes truly touch; the exact test always runs from the earlier shape.</summary>
+    private void TestCandidates(ReadOnlySpan<long> candidates, ReadOnlySpan<WorldShape> shapes, ReadOnlySpan<object> groups)
+    {
+        if (candidates.Length > _pairs.Length)
         {
-            Array.Resize(ref _pairs, Math.Max(_pairs.Length * 2, room));
+            _pairs = new long[Math.Max(_pairs.Length * 2, candidates.Length)];
         }
 
         var pairs = _pairs.AsSpan();
-        var count = _pairCount;
-        foreach (var other in candidates)
+        var circles = _circles.AsSpan();
+        var count = 0;
+        foreach (var key in candidates)
         {
-            // Min and max rather than a branch: which of the two is earlier cannot be guessed.
-            int a = Math.Min(index, other), b = Math.Max(index, other);
+            int a = (int)(key >> 32), b = (int)(uint)key;
+            ref readonly var first = ref circles[a];
+            ref readonly var second = ref circles[b];
+            bool touch;
+            if (first.Z >= 0f && second.Z >= 0f)
+            {
+                // Two circles, as the exact test has them (its squared distance written out).
+                var reach = first.Z + second.Z;
+                float dx = first.X - second.X, dy = first.Y - second.Y;
+                touch = (dx * dx) + (dy * dy) <= reach * reach;
+            }
+            else
+            {
+                touch = OverlapsWithin(shapes, a, b);
+            }
 
-            // The bounds were tested in the gathering.
-            var touch = !ReferenceEquals(groups[a], groups[b]) && Touch(a, b, shapes);
-            pairs[count] = ((long)a << 32) | (uint)b;
-            count += touch ? 1 : 0;
+            // Counted by arithmetic on the tests' outcomes: a branch here would be mispredicted for every pair not kept.
+            pairs[count] = key;
+            count += Unsafe.BitCast<bool, byte>(touch) & Unsafe.BitCast<bool, byte>(!ReferenceEquals(groups[a], groups[b]));
         }
 
         _pairCount = count;
     }
 
-    // Two circles as the exact test has them, from the compact copies; any box through the shapes.
-    private bool Touch(int a, int b, ReadOnlySpan<WorldShape> shapes)
-    {
-        Vector4 first = _circles[a], second = _circles[b];
-        if (first.Z < 0f || second.Z < 0f)
-        {
-            return shapes[a].OverlapsWithin(in shapes[b]);
-        }
-
-        var reach = first.Z + second.Z;
-        return Vector2.DistanceSquared(new Vector2(first.X, first.Y), new Vector2(second.X, second.Y)) <= reach * reach;
-    }
+    // Kept out of line: the loop above is mostly circles, and the box tests would crowd its registers.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool OverlapsWithin(ReadOnlySpan<WorldShape> shapes, int a, int b) => shapes[a].OverlapsWithin(in shapes[b]);
 
     /// <summary>Each shape kept out of the strips against every other, each pair of them once.</summary>
     private void SearchOversized(ReadOnlySpan<WorldShape> shapes, ReadOnlySpan<object> groups)

@@ -57,7 +57,6 @@ internal sealed partial class PairSweep
         _orderKey = new float[capacity];
         _seen = new bool[capacity];
         _sorted = new SweepEntry[capacity];
-        _candidates = new int[capacity + 1];
         _stripStart = new int[(capacity * StripsPerShape) + 3];
         if (_pairs.Length < capacity)
         {

@@ -101,7 +101,7 @@ internal sealed partial class PhysicsPass
             foreach (var key in keys)
             {
                 _new[_newCount] = key;
-                _newCount += _matrix.Has(key) ? 0 : 1;
+                _newCount += 1 - _matrix.Mark(key);
             }
 
             foreach (var key in _touching.AsSpan(0, _touchingCount))
@@ -109,10 +109,7 @@ internal sealed partial class PhysicsPass
                 _matrix.Clear(key);
             }
 
-            foreach (var key in keys)
-            {
-                _matrix.Set(key);
-            }
+            _matrix.Flip();
         }
         else
         {
@@ -282,7 +279,7 @@ internal sealed partial class PhysicsPass
         for (var i = 0; i < count && i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.Started || !component.IsActiveAndEnabled)
+            if (!component.HearsTriggerEntries || !component.Started || !component.IsActiveAndEnabled)
             {
                 continue;
             }
