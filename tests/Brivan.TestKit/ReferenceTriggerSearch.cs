@@ -6,9 +6,9 @@ using Brivan.Engine.Physics;
 namespace Brivan.TestKit;
 
 /// <summary>
-/// The plain trigger search the engine's grid must agree with: every pair tested, each shape placed from its
-/// transform's world position, Euler z angle and lossy scale. While installed it takes the grid's place on this
-/// load context's device; disposing puts the grid back.
+/// The plain trigger search the engine's strip sweep must agree with: every pair tested, each shape placed from its
+/// transform's world position, Euler z angle and lossy scale. While installed it takes the sweep's place on this
+/// load context's device; disposing puts the sweep back.
 /// </summary>
 public sealed class ReferenceTriggerSearch : IDisposable
 {

@@ -97,6 +97,12 @@ public abstract partial class Collider
     /// </summary>
     private static (float Cos, float Sin) TurnAboutZ(Quaternion rotation)
     {
+        if (rotation.X == 0f && rotation.Y == 0f && rotation.Z == 0f && rotation.W != 0f && float.IsFinite(rotation.W))
+        {
+            // No turn: the formula below gives exactly 1 and 0 here, and most shapes are not turned.
+            return (1f, 0f);
+        }
+
         double w = rotation.W, z = rotation.Z;
         var length = (w * w) + (z * z);
         if (rotation.X == 0f && rotation.Y == 0f && length > 0)

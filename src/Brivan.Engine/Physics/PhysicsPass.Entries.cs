@@ -8,20 +8,27 @@ internal sealed partial class PhysicsPass
     private object[] _groups = [];
     private int _liveCount;
 
-    // The pairs touching at the last pass, sorted; the scratch array becomes it after each search.
-    private ColliderPair[] _touching = [];
+    // The last pass's snapshot by creation index, and its touching pairs by snapshot position: in the matrix too
+    // while the snapshot is small enough for one, else sorted.
+    private long[] _lastCreation = [];
+    private int _lastCount;
+    private long[] _touching = [];
     private int _touchingCount;
-    private ColliderPair[] _found = [];
-    private int _foundCount;
+    private readonly TouchMatrix _matrix = new();
 
-    // How far this pass's walk alongside the last pass's pairs has come.
-    private int _previous;
+    // This pass's pairs not touching at the last one.
+    private long[] _new = [];
+    private int _newCount;
 
-    private readonly PairGrid _grid = new();
+    // Where each of the last pass's positions is in this pass's snapshot (−1: gone).
+    private int[] _remap = [];
+
+    private readonly PairSweep _sweep = new();
 
     // The reference search's touching pairs, then this pass's new ones, earlier collider first, in pair order.
     private readonly List<(Collider First, Collider Second)> _pairs = new();
     private readonly List<(Collider First, Collider Second)> _entries = new();
+    private long[] _referenceKeys = [];
 
     /// <summary>Places every active, enabled collider once for this step.</summary>
     private void TakeSnapshot()
@@ -55,7 +62,7 @@ internal sealed partial class PhysicsPass
     }
 
     /// <summary>
-    /// Grows the snapshot and the grid for this many colliders. Registering calls it, so the growth is paid in the
+    /// Grows the snapshot and the sweep for this many colliders. Registering calls it, so the growth is paid in the
     /// frame that creates a collider rather than in a later, otherwise steady one.
     /// </summary>
     private void Reserve(int colliders)
@@ -67,72 +74,173 @@ internal sealed partial class PhysicsPass
             _creation = new long[capacity];
             _shapes = new WorldShape[capacity];
             _groups = new object[capacity];
+            Array.Resize(ref _lastCreation, capacity);
+            _remap = new int[capacity];
         }
 
-        _grid.Reserve(colliders);
+        _sweep.Reserve(colliders);
     }
 
-    /// <summary>
-    /// Finds the touching pairs through the grid and keeps those not touching at the last pass. Both lists are in
-    /// creation order, so the last pass's list is walked alongside rather than searched.
-    /// </summary>
+    /// <summary>Finds the touching pairs and keeps, in pair order, those not touching at the last pass.</summary>
     private void FindEntries()
     {
-        _foundCount = 0;
-        _previous = 0;
         _entries.Clear();
-        if (ReferenceSearch is { } reference)
+        var count = _liveCount;
+        if (count != _lastCount || !_creation.AsSpan(0, count).SequenceEqual(_lastCreation.AsSpan(0, count)))
         {
-            _pairs.Clear();
-            reference(_colliders, _pairs);
-            MakeRoom(_pairs.Count);
-            foreach (var (first, second) in _pairs)
+            Remap();
+        }
+
+        var keys = ReferenceSearch is { } reference
+            ? ReferenceKeys(reference)
+            : _sweep.FindPairs(_shapes.AsSpan(0, count), _groups.AsSpan(0, count));
+        MakeRoom(ref _new, keys.Length);
+        _newCount = 0;
+        if (UsesMatrix(count))
+        {
+            foreach (var key in keys)
             {
-                Keep(first, second, first.CreationIndex, second.CreationIndex);
+                _new[_newCount] = key;
+                _newCount += 1 - _matrix.Mark(key);
             }
 
-            _pairs.Clear();
+            foreach (var key in _touching.AsSpan(0, _touchingCount))
+            {
+                _matrix.Clear(key);
+            }
+
+            _matrix.Flip();
         }
         else
         {
-            var keys = _grid.FindPairs(_shapes.AsSpan(0, _liveCount), _groups.AsSpan(0, _liveCount));
-            MakeRoom(keys.Length);
-            foreach (var key in keys)
+            keys.Sort();
+            KeepUnmatched(keys);
+        }
+
+        MakeRoom(ref _touching, keys.Length);
+        keys.CopyTo(_touching);
+        _touchingCount = keys.Length;
+        _creation.AsSpan(0, count).CopyTo(_lastCreation);
+        _lastCount = count;
+
+        var entries = _new.AsSpan(0, _newCount);
+        entries.Sort();
+        foreach (var key in entries)
+        {
+            _entries.Add((_live[(int)(key >> 32)], _live[(int)(uint)key]));
+        }
+    }
+
+    private static bool UsesMatrix(int count) => count <= TouchMatrix.MaxPositions;
+
+    // Both sorted: the last pass's list is walked alongside rather than searched.
+    private void KeepUnmatched(ReadOnlySpan<long> keys)
+    {
+        var previous = 0;
+        foreach (var key in keys)
+        {
+            while (previous < _touchingCount && _touching[previous] < key)
             {
-                int a = (int)(key >> 32), b = (int)(uint)key;
-                Keep(_live[a], _live[b], _creation[a], _creation[b]);
+                previous++;
+            }
+
+            if (previous >= _touchingCount || _touching[previous] != key)
+            {
+                _new[_newCount++] = key;
+            }
+        }
+    }
+
+    private static void MakeRoom(ref long[] buffer, int length)
+    {
+        if (buffer.Length < length)
+        {
+            buffer = new long[Math.Max(length, buffer.Length * 2)];
+        }
+    }
+
+    /// <summary>
+    /// The snapshot is not the last pass's: moves the last pass's pairs and the sweep's order to this pass's
+    /// positions, dropping those of colliders gone. Both snapshots are in creation order, so one walk maps them.
+    /// </summary>
+    private void Remap()
+    {
+        var remap = _remap.AsSpan(0, _lastCount);
+        var now = 0;
+        for (var old = 0; old < _lastCount; old++)
+        {
+            var index = _lastCreation[old];
+            while (now < _liveCount && _creation[now] < index)
+            {
+                now++;
+            }
+
+            remap[old] = now < _liveCount && _creation[now] == index ? now : -1;
+        }
+
+        var touching = _touching.AsSpan(0, _touchingCount);
+        var matrix = UsesMatrix(_lastCount);
+        var kept = 0;
+        foreach (var key in touching)
+        {
+            if (matrix)
+            {
+                _matrix.Clear(key);
+            }
+
+            int first = remap[(int)(key >> 32)], second = remap[(int)(uint)key];
+            if (first >= 0 && second >= 0)
+            {
+                touching[kept++] = ((long)first << 32) | (uint)second;
             }
         }
 
-        (_touching, _found) = (_found, _touching);
-        _touchingCount = _foundCount;
+        _touchingCount = kept;
+        touching = touching[..kept];
+        if (UsesMatrix(_liveCount))
+        {
+            _matrix.Size(_liveCount);
+            foreach (var key in touching)
+            {
+                _matrix.Set(key);
+            }
+        }
+        else
+        {
+            touching.Sort();
+        }
+
+        _sweep.Remap(remap, _liveCount);
     }
 
-    private void MakeRoom(int pairs)
+    /// <summary>The reference search's pairs as snapshot positions; a pair outside the snapshot is a fault of the test.</summary>
+    private Span<long> ReferenceKeys(Action<IReadOnlyList<Collider>, List<(Collider First, Collider Second)>> reference)
     {
-        if (_found.Length < pairs)
+        _pairs.Clear();
+        reference(_colliders, _pairs);
+        if (_referenceKeys.Length < _pairs.Count)
         {
-            _found = new ColliderPair[Math.Max(pairs, _found.Length * 2)];
+            _referenceKeys = new long[Math.Max(_pairs.Count, _referenceKeys.Length * 2)];
         }
+
+        var keys = _referenceKeys.AsSpan(0, _pairs.Count);
+        for (var i = 0; i < _pairs.Count; i++)
+        {
+            var (first, second) = _pairs[i];
+            int a = PositionOf(first), b = PositionOf(second);
+            if (a < 0 || b < 0)
+            {
+                throw new InvalidOperationException($"The reference search paired {first.DisplayName} and {second.DisplayName}, not both in the pass.");
+            }
+
+            keys[i] = ((long)Math.Min(a, b) << 32) | (uint)Math.Max(a, b);
+        }
+
+        _pairs.Clear();
+        return keys;
     }
 
-    /// <summary>Keeps a pair touching now; it is an entry unless the last pass had it too.</summary>
-    private void Keep(Collider first, Collider second, long firstIndex, long secondIndex)
-    {
-        var previous = _previous;
-        while (previous < _touchingCount && _touching[previous].Precedes(firstIndex, secondIndex))
-        {
-            previous++;
-        }
-
-        _previous = previous;
-        if (previous >= _touchingCount || !_touching[previous].Is(firstIndex, secondIndex))
-        {
-            _entries.Add((first, second));
-        }
-
-        _found[_foundCount++] = new ColliderPair(firstIndex, secondIndex);
-    }
+    private int PositionOf(Collider collider) => Array.BinarySearch(_creation, 0, _liveCount, collider.CreationIndex);
 
     /// <summary>
     /// Tells both sides of each new pair. A pair is skipped when either collider went (destroyed, disabled,
@@ -171,7 +279,7 @@ internal sealed partial class PhysicsPass
         for (var i = 0; i < count && i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.Started || !component.IsActiveAndEnabled)
+            if (!component.HearsTriggerEntries || !component.Started || !component.IsActiveAndEnabled)
             {
                 continue;
             }

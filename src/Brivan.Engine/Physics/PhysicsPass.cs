@@ -19,7 +19,7 @@ internal sealed partial class PhysicsPass : IEngineSystem
     private readonly HashSet<Collider> _unplaceable = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>
-    /// A search a test puts in place of the grid to check it against: given every registered collider in
+    /// A search a test puts in place of the sweep to check it against: given every registered collider in
     /// creation order, it adds the pairs touching now, sorted, earlier first. Never set in play.
     /// </summary>
     internal static Action<IReadOnlyList<Collider>, List<(Collider First, Collider Second)>>? ReferenceSearch { get; set; }
@@ -85,14 +85,24 @@ internal sealed partial class PhysicsPass : IEngineSystem
     /// <summary>Drops every remembered pair of the collider, so its next touch is an entry again.</summary>
     public void Forget(Collider collider)
     {
-        var index = collider.CreationIndex;
+        var position = Array.BinarySearch(_lastCreation, 0, _lastCount, collider.CreationIndex);
+        if (position < 0)
+        {
+            return;
+        }
+
+        var matrix = UsesMatrix(_lastCount);
         var kept = 0;
         for (var i = 0; i < _touchingCount; i++)
         {
-            var pair = _touching[i];
-            if (!pair.Involves(index))
+            var key = _touching[i];
+            if ((int)(key >> 32) != position && (int)(uint)key != position)
             {
-                _touching[kept++] = pair;
+                _touching[kept++] = key;
+            }
+            else if (matrix)
+            {
+                _matrix.Clear(key);
             }
         }
 

@@ -34,6 +34,11 @@ internal readonly struct WorldShape
         (_min, _max) = Bounds(circle.Center, new Vector2(circle.Radius));
     }
 
+    /// <summary>Whether the shape is a circle, <see cref="Circle"/>; a box otherwise.</summary>
+    public bool IsCircle => _isCircle;
+
+    public CircleShape Circle => _circle;
+
     /// <summary>The lower corner of the bounding rectangle, widened a hair.</summary>
     public Vector2 Min => _min;
 

@@ -10,19 +10,22 @@ internal sealed class HookTable
 
     private HookTable(Type type)
     {
-        HasFrame = Overrides(type, nameof(Component.OnFrame));
-        HasFixed = Overrides(type, nameof(Component.OnFixedStep));
+        HasFrame = Overrides(type, nameof(Component.OnFrame), Type.EmptyTypes);
+        HasFixed = Overrides(type, nameof(Component.OnFixedStep), Type.EmptyTypes);
+        HasTriggerEntry = Overrides(type, nameof(Component.OnTriggerEntry), [typeof(Physics.Collider)]);
     }
 
     public bool HasFrame { get; }
 
     public bool HasFixed { get; }
 
+    public bool HasTriggerEntry { get; }
+
     public static HookTable For(Type type) => _byType.GetOrAdd(type, t => new HookTable(t));
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides(Type type, string name, Type[] parameters)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
         return method is not null && method.DeclaringType != typeof(Component);
     }
 }

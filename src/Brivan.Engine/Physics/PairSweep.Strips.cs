@@ -1,0 +1,233 @@
+using System.Numerics;
+
+namespace Brivan.Engine.Physics;
+
+internal sealed partial class PairSweep
+{
+    // More shapes new to the order than this are sorted afresh rather than moved into place one by one.
+    private const int MaxMendedNewcomers = 32;
+
+    // Snapshot positions by left edge, kept from the last step; the left edges in the same order beside them.
+    private int[] _order = [];
+    private float[] _orderKey = [];
+    private int _orderCount;
+    private int _newcomers;
+    private bool[] _seen = [];
+
+    // Normal shapes by strip, then left edge; where each strip begins, and one past the last.
+    private SweepEntry[] _sorted = [];
+    private int[] _stripStart = [];
+    private int _strips;
+
+    // No normal shape is wider or taller than this; it is also the strip height.
+    private float _reach;
+
+    private float _originY;
+    private float _perStrip;
+
+    // Mean size, lowest and highest edges and the largest magnitude of the finite bounds, read with them.
+    private double _sizes;
+    private int _finite;
+    private float _lowY;
+    private float _highY;
+    private float _magnitude;
+
+    /// <summary>
+    /// The snapshot changed: <paramref name="oldToNew"/> maps each old position to its new one (−1: gone). The
+    /// order keeps its survivors and takes the shapes new to the snapshot at its end.
+    /// </summary>
+    public void Remap(ReadOnlySpan<int> oldToNew, int newCount)
+    {
+        Reserve(newCount);
+        if (_orderCount != oldToNew.Length)
+        {
+            _orderCount = 0;
+            return;
+        }
+
+        var seen = _seen.AsSpan(0, newCount);
+        seen.Clear();
+        var kept = 0;
+        for (var i = 0; i < _orderCount; i++)
+        {
+            var now = oldToNew[_order[i]];
+            if (now >= 0)
+            {
+                _order[kept++] = now;
+                seen[now] = true;
+            }
+        }
+
+        var survivors = kept;
+        for (var j = 0; j < newCount; j++)
+        {
+            if (!seen[j])
+            {
+                _order[kept++] = j;
+            }
+        }
+
+        _orderCount = kept;
+        _newcomers += kept - survivors;
+    }
+
+    private void ReadBounds(ReadOnlySpan<WorldShape> shapes)
+    {
+        float lowY = float.MaxValue, highY = float.MinValue, magnitude = 0f;
+        double sizes = 0;
+        var finite = 0;
+        for (var i = 0; i < shapes.Length; i++)
+        {
+            ref readonly var shape = ref shapes[i];
+            var low = shape.Min;
+            var high = shape.Max;
+            (_minX[i], _minY[i], _maxX[i], _maxY[i]) = (low.X, low.Y, high.X, high.Y);
+            _circles[i] = shape.IsCircle ? new Vector4(shape.Circle.Center, shape.Circle.Radius, 0f) : new Vector4(0f, 0f, -1f, 0f);
+            if (!(float.IsFinite(low.X) && float.IsFinite(low.Y) && float.IsFinite(high.X) && float.IsFinite(high.Y)))
+            {
+                _strip[i] = -1;
+                continue;
+            }
+
+            _strip[i] = 0;
+            lowY = MathF.Min(lowY, low.Y);
+            highY = MathF.Max(highY, high.Y);
+            magnitude = MathF.Max(magnitude, MathF.Max(MathF.Max(-low.X, high.X), MathF.Max(-low.Y, high.Y)));
+            sizes += MathF.Max(high.X - low.X, high.Y - low.Y);
+            finite++;
+        }
+
+        (_sizes, _finite, _lowY, _highY, _magnitude) = (sizes, finite, lowY, highY, magnitude);
+    }
+
+    /// <summary>Brings the left-edge order up to this step: mended in place, or sorted afresh after many changes.</summary>
+    private void MendOrder(int count)
+    {
+        if (_orderCount != count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                _order[i] = i;
+            }
+
+            _orderCount = count;
+            _newcomers = count;
+        }
+
+        var order = _order.AsSpan(0, count);
+        var keys = _orderKey.AsSpan(0, count);
+        for (var k = 0; k < count; k++)
+        {
+            // A left edge that is no number sorts last; its shape is tested against all others anyway.
+            var x = _minX[order[k]];
+            keys[k] = float.IsNaN(x) ? float.PositiveInfinity : x;
+        }
+
+        if (_newcomers > MaxMendedNewcomers)
+        {
+            keys.Sort(order);
+        }
+        else
+        {
+            InsertionSort(keys, order);
+        }
+
+        _newcomers = 0;
+    }
+
+    // Nearly sorted from the last step: each shape moves past only the few it overtook.
+    private static void InsertionSort(Span<float> keys, Span<int> items)
+    {
+        for (var k = 1; k < keys.Length; k++)
+        {
+            var key = keys[k];
+            if (key >= keys[k - 1])
+            {
+                continue;
+            }
+
+            var item = items[k];
+            var j = k - 1;
+            while (j >= 0 && keys[j] > key)
+            {
+                keys[j + 1] = keys[j];
+                items[j + 1] = items[j];
+                j--;
+            }
+
+            keys[j + 1] = key;
+            items[j + 1] = item;
+        }
+    }
+
+    /// <summary>
+    /// Picks the strip height from the shapes' sizes, marks the few far bigger shapes as tested against all, and
+    /// lays the rest out by strip in left-edge order.
+    /// </summary>
+    private void FillStrips(int count)
+    {
+        var cap = _finite > 0 ? (float)(_sizes / _finite) * OversizedFactor : 0f;
+        var reach = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            if (_strip[i] < 0)
+            {
+                continue;
+            }
+
+            var size = MathF.Max(_maxX[i] - _minX[i], _maxY[i] - _minY[i]);
+            if (size > cap)
+            {
+                _strip[i] = -1;
+                continue;
+            }
+
+            reach = MathF.Max(reach, size);
+        }
+
+        // Room for rounding in the edges, so no pair in reach is missed: a part of the strip and a part of the
+        // coordinates' own size, far above their rounding.
+        reach += (reach * 1e-3f) + (_magnitude * 1e-6f) + 1e-6f;
+        var range = _finite > 0 ? (double)_highY - _lowY : 0;
+        double height = reach;
+        while (Math.Floor(range / height) + 1 > ((double)count * StripsPerShape) + 1)
+        {
+            height *= 2;
+        }
+
+        _reach = (float)height;
+        _originY = _finite > 0 ? _lowY : 0f;
+        _perStrip = (float)(1.0 / height);
+        _strips = (int)Math.Floor(range / height) + 1;
+        var starts = _stripStart.AsSpan(0, _strips + 2);
+        starts.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            if (_strip[i] < 0)
+            {
+                _oversized[_oversizedCount++] = i;
+                continue;
+            }
+
+            // Finite bounds never lie below the origin, so truncating is flooring; any rounding keeps the order.
+            var strip = (int)MathF.Min((_minY[i] - _originY) * _perStrip, _strips - 1);
+            _strip[i] = strip;
+            starts[strip + 2]++;
+        }
+
+        // Counted one strip ahead, so placing below moves each start to the next strip's.
+        for (var s = 2; s < _strips + 2; s++)
+        {
+            starts[s] += starts[s - 1];
+        }
+
+        foreach (var i in _order.AsSpan(0, count))
+        {
+            var strip = _strip[i];
+            if (strip >= 0)
+            {
+                _sorted[starts[strip + 1]++] = new SweepEntry(_minX[i], _maxX[i], _minY[i], _maxY[i], i);
+            }
+        }
+    }
+}

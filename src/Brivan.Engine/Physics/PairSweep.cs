@@ -1,0 +1,102 @@
+using System.Numerics;
+
+namespace Brivan.Engine.Physics;
+
+/// <summary>
+/// Finds the touching pairs of one step's snapshot by sweeping horizontal strips. Shapes no taller or wider than
+/// the strip height lie in the strip of their lower edge, sorted by their left edge, so a shape can only touch
+/// shapes of its own strip and the next one up, and within those only the few whose left edge lies in reach. A
+/// shape much bigger than the rest, or whose bounds are not finite, is tested against every other instead. The
+/// left-edge order is kept between steps and mended, since shapes move little per step. The pairs come out
+/// sorted by snapshot position, the earlier first; buffers are kept between steps.
+/// </summary>
+internal sealed partial class PairSweep
+{
+    // A shape bigger than this many times the mean size is tested against all others, so that one huge shape
+    // does not make every strip tall; the rest only widen the strips to the biggest of them.
+    private const float OversizedFactor = 8f;
+
+    // Strips per shape the sweep may use before its strips are made taller.
+    private const int StripsPerShape = 4;
+
+    // Each shape's bounds by snapshot position.
+    private float[] _minX = [];
+    private float[] _minY = [];
+    private float[] _maxX = [];
+    private float[] _maxY = [];
+
+    // Each circle's centre and radius by snapshot position, a radius of −1 for a box: most tests are of two
+    // circles, and these are read from far less memory than the shapes.
+    private Vector4[] _circles = [];
+
+    // Each shape's strip, or −1 for a shape tested against all others.
+    private int[] _strip = [];
+    private int[] _oversized = [];
+    private int _oversizedCount;
+
+    private long[] _pairs = [];
+    private int _pairCount;
+
+    /// <summary>Grows the buffers for this many shapes, so a search of that many allocates nothing.</summary>
+    public void Reserve(int count)
+    {
+        if (_strip.Length >= count)
+        {
+            return;
+        }
+
+        var capacity = Math.Max(count, _strip.Length * 2);
+        _minX = new float[capacity];
+        _minY = new float[capacity];
+        _maxX = new float[capacity];
+        _maxY = new float[capacity];
+        _strip = new int[capacity];
+        _circles = new Vector4[capacity];
+        _oversized = new int[capacity];
+        Array.Resize(ref _order, capacity);
+        _orderKey = new float[capacity];
+        _seen = new bool[capacity];
+        _sorted = new SweepEntry[capacity];
+        _stripStart = new int[(capacity * StripsPerShape) + 3];
+        if (_pairs.Length < capacity)
+        {
+            _pairs = new long[capacity];
+        }
+    }
+
+    /// <summary>Every pair not under one group whose shapes overlap, as (earlier &lt;&lt; 32) | later, in no order; valid until the next call.</summary>
+    public Span<long> FindPairs(ReadOnlySpan<WorldShape> shapes, ReadOnlySpan<object> groups)
+    {
+        _pairCount = 0;
+        _oversizedCount = 0;
+        Reserve(shapes.Length);
+        var count = shapes.Length;
+        if (count < 2)
+        {
+            _orderCount = count;
+            if (count == 1)
+            {
+                _order[0] = 0;
+            }
+
+            return [];
+        }
+
+        ReadBounds(shapes);
+        MendOrder(count);
+        FillStrips(count);
+        SearchStrips(shapes, groups);
+        SearchOversized(shapes, groups);
+        return _pairs.AsSpan(0, _pairCount);
+    }
+
+    private void AddPair(int a, int b)
+    {
+        if (_pairCount == _pairs.Length)
+        {
+            Array.Resize(ref _pairs, _pairs.Length * 2);
+        }
+
+        _pairs[_pairCount++] = a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+    }
+}

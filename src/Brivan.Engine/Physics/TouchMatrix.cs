@@ -1,0 +1,62 @@
+namespace Brivan.Engine.Physics;
+
+/// <summary>
+/// Two bits per pair of snapshot positions, one for the last pass and one for this one, side by side in one word,
+/// so telling a new pair and marking it for the next pass is one read and one write. Only set bits are ever
+/// cleared, so keeping it costs the pairs, not its size.
+/// </summary>
+internal sealed class TouchMatrix
+{
+    private ulong[] _bits = [];
+    private int _stride;
+
+    // Which of a pair's two bits is the last pass's; the other is this pass's.
+    private int _last;
+
+    /// <summary>Snapshots larger than this keep no matrix: its size grows with the square of the colliders.</summary>
+    internal static int MaxPositions { get; set; } = 2048;
+
+    /// <summary>Rows long enough for this many positions; every bit must be clear.</summary>
+    public void Size(int positions)
+    {
+        _stride = ((positions * 2) + 63) >> 6;
+        var words = positions * _stride;
+        if (_bits.Length < words)
+        {
+            _bits = new ulong[Math.Max(words, _bits.Length * 2)];
+        }
+    }
+
+    /// <summary>Marks the pair touching in this pass; 1 when it touched at the last pass too, else 0 (a number, so callers can count without a branch).</summary>
+    public int Mark(long key)
+    {
+        var (word, shift) = Locate(key);
+        ref var bits = ref _bits[word];
+        var was = (int)(bits >> (shift + _last)) & 1;
+        bits |= 1UL << (shift + (_last ^ 1));
+        return was;
+    }
+
+    /// <summary>Clears the pair's bit of the last pass.</summary>
+    public void Clear(long key)
+    {
+        var (word, shift) = Locate(key);
+        _bits[word] &= ~(1UL << (shift + _last));
+    }
+
+    /// <summary>Sets the pair's bit of the last pass.</summary>
+    public void Set(long key)
+    {
+        var (word, shift) = Locate(key);
+        _bits[word] |= 1UL << (shift + _last);
+    }
+
+    /// <summary>This pass is done: its bits become the last pass's. The last pass's must all be clear.</summary>
+    public void Flip() => _last ^= 1;
+
+    private (int Word, int Shift) Locate(long key)
+    {
+        int first = (int)(key >> 32), second = (int)(uint)key;
+        return ((first * _stride) + (second >> 5), (second & 31) << 1);
+    }
+}
