@@ -25,8 +25,9 @@ internal sealed partial class PairSweep
     private float _originY;
     private float _perStrip;
 
-    // Mean size, lowest and highest edges and the largest magnitude of the finite bounds, read with them.
+    // Mean and largest size, lowest and highest edges and the largest magnitude of the finite bounds, read with them.
     private double _sizes;
+    private float _largest;
     private int _finite;
     private float _lowY;
     private float _highY;
@@ -73,7 +74,7 @@ internal sealed partial class PairSweep
 
     private void ReadBounds(ReadOnlySpan<WorldShape> shapes)
     {
-        float lowY = float.MaxValue, highY = float.MinValue, magnitude = 0f;
+        float lowY = float.MaxValue, highY = float.MinValue, magnitude = 0f, largest = 0f;
         double sizes = 0;
         var finite = 0;
         for (var i = 0; i < shapes.Length; i++)
@@ -93,11 +94,13 @@ internal sealed partial class PairSweep
             lowY = MathF.Min(lowY, low.Y);
             highY = MathF.Max(highY, high.Y);
             magnitude = MathF.Max(magnitude, MathF.Max(MathF.Max(-low.X, high.X), MathF.Max(-low.Y, high.Y)));
-            sizes += MathF.Max(high.X - low.X, high.Y - low.Y);
+            var size = MathF.Max(high.X - low.X, high.Y - low.Y);
+            sizes += size;
+            largest = MathF.Max(largest, size);
             finite++;
         }
 
-        (_sizes, _finite, _lowY, _highY, _magnitude) = (sizes, finite, lowY, highY, magnitude);
+        (_sizes, _finite, _lowY, _highY, _magnitude, _largest) = (sizes, finite, lowY, highY, magnitude, largest);
     }
 
     /// <summary>Brings the left-edge order up to this step: mended in place, or sorted afresh after many changes.</summary>
@@ -160,13 +163,9 @@ internal sealed partial class PairSweep
         }
     }
 
-    /// <summary>
-    /// Picks the strip height from the shapes' sizes, marks the few far bigger shapes as tested against all, and
-    /// lays the rest out by strip in left-edge order.
-    /// </summary>
-    private void FillStrips(int count)
+    /// <summary>The largest size not over the cap; the shapes over it are marked to be tested against all.</summary>
+    private float LargestWithin(float cap, int count)
     {
-        var cap = _finite > 0 ? (float)(_sizes / _finite) * OversizedFactor : 0f;
         var reach = 0f;
         for (var i = 0; i < count; i++)
         {
@@ -184,6 +183,18 @@ internal sealed partial class PairSweep
 
             reach = MathF.Max(reach, size);
         }
+
+        return reach;
+    }
+
+    /// <summary>
+    /// Picks the strip height from the shapes' sizes, marks the few far bigger shapes as tested against all, and
+    /// lays the rest out by strip in left-edge order.
+    /// </summary>
+    private void FillStrips(int count)
+    {
+        var cap = _finite > 0 ? (float)(_sizes / _finite) * OversizedFactor : 0f;
+        var reach = _largest <= cap ? _largest : LargestWithin(cap, count);
 
         // Room for rounding in the edges, so no pair in reach is missed: a part of the strip and a part of the
         // coordinates' own size, far above their rounding.

@@ -7,8 +7,8 @@ namespace Brivan.Engine.Physics;
 /// the strip height lie in the strip of their lower edge, sorted by their left edge, so a shape can only touch
 /// shapes of its own strip and the next one up, and within those only the few whose left edge lies in reach. A
 /// shape much bigger than the rest, or whose bounds are not finite, is tested against every other instead. The
-/// left-edge order is kept between steps and mended, since shapes move little per step. The pairs come out
-/// sorted by snapshot position, the earlier first; buffers are kept between steps.
+/// left-edge order is kept between steps and mended, since shapes move little per step. Each pair names the
+/// earlier snapshot position first; the pairs themselves come in no order. Buffers are kept between steps.
 /// </summary>
 internal sealed partial class PairSweep
 {

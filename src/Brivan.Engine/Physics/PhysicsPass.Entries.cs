@@ -79,6 +79,10 @@ internal sealed partial class PhysicsPass
         }
 
         _sweep.Reserve(colliders);
+        if (UsesMatrix(colliders))
+        {
+            _matrix.Reserve(colliders);
+        }
     }
 
     /// <summary>Finds the touching pairs and keeps, in pair order, those not touching at the last pass.</summary>

@@ -16,16 +16,26 @@ internal sealed class TouchMatrix
     /// <summary>Snapshots larger than this keep no matrix: its size grows with the square of the colliders.</summary>
     internal static int MaxPositions { get; set; } = 2048;
 
-    /// <summary>Rows long enough for this many positions; every bit must be clear.</summary>
-    public void Size(int positions)
+    /// <summary>Grows the matrix for this many positions ahead of use, so sizing it later allocates nothing.</summary>
+    public void Reserve(int positions)
     {
-        _stride = ((positions * 2) + 63) >> 6;
-        var words = positions * _stride;
+        var words = Words(positions);
         if (_bits.Length < words)
         {
             _bits = new ulong[Math.Max(words, _bits.Length * 2)];
         }
     }
+
+    /// <summary>Rows long enough for this many positions; every bit must be clear.</summary>
+    public void Size(int positions)
+    {
+        Reserve(positions);
+        _stride = Stride(positions);
+    }
+
+    private static int Stride(int positions) => ((positions * 2) + 63) >> 6;
+
+    private static int Words(int positions) => positions * Stride(positions);
 
     /// <summary>Marks the pair touching in this pass; 1 when it touched at the last pass too, else 0 (a number, so callers can count without a branch).</summary>
     public int Mark(long key)

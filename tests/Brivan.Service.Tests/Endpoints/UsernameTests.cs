@@ -46,6 +46,22 @@ public sealed class UsernameTests : ServiceTest
     }
 
     [Fact]
+    public async Task Of_many_users_claiming_one_name_at_once_exactly_one_gets_it()
+    {
+        var devices = new List<Installed>();
+        for (var i = 0; i < 12; i++)
+        {
+            devices.Add(await Client.InstallAsync());
+        }
+
+        var replies = await Task.WhenAll(devices.Select((device, i) => Claim(device, i % 2 == 0 ? "Racer" : "RACER")));
+
+        Assert.Single(replies, static reply => reply.Status == 200);
+        Assert.All(replies.Where(static reply => reply.Status != 200), static reply => reply.Refused(409));
+        Assert.Single(devices, device => Service.Store.UsernameOf(device.UserId, App).Length > 0);
+    }
+
+    [Fact]
     public async Task A_user_may_change_the_case_of_its_own_name()
     {
         var device = await Client.InstallAsync();
