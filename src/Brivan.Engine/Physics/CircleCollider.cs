@@ -36,6 +36,17 @@ public sealed class CircleCollider : Collider
         }
     }
 
-    internal override WorldShape ToWorld(Vector2 position, float cos, float sin, Vector2 scale) =>
-        new(CircleShape.FromTransform(position, cos, sin, scale, OffsetValue, _radius));
+    internal float RadiusValue => _radius;
+
+    internal override bool TryToWorld(Vector2 position, float cos, float sin, Vector2 scale, out WorldShape shape)
+    {
+        if (CircleShape.TryFromTransform(position, cos, sin, scale, OffsetValue, _radius, out var circle))
+        {
+            shape = new WorldShape(circle);
+            return true;
+        }
+
+        shape = default;
+        return false;
+    }
 }

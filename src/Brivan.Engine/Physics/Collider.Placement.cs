@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Brivan.Engine.Maths;
 
 namespace Brivan.Engine.Physics;
@@ -11,24 +12,30 @@ public abstract partial class Collider
     private WorldShape _placed;
     private bool _placeable;
 
+    // The turn about z of the last world rotation placed from, kept while that rotation stays the same bit for bit.
+    private Quaternion _turnOf = Quaternion.Identity;
+    private float _turnCos = 1f;
+    private float _turnSin;
+
     /// <summary>
     /// The shape in world space and the collider's touch group, from one walk up its chain; false when the
     /// transform cannot place it (NaN or infinite values). A shape whose chain did not change is not placed again.
     /// </summary>
     internal bool TryGetWorldShape(out WorldShape shape, out object group)
     {
-        TryGetLiveShape(out shape, out group, out var placeable, needActive: false);
+        shape = default;
+        TryGetLiveShape(ref shape, out group, out var placeable, needActive: false);
         return placeable;
     }
 
     /// <summary>
     /// As <see cref="TryGetWorldShape(out WorldShape, out object)"/> for the pass, with the test of
-    /// <see cref="Component.IsActiveAndEnabled"/> read in the same walk: false, and nothing placed, when the
-    /// collider takes no part now; otherwise <paramref name="placeable"/> tells whether the shape could be placed.
+    /// <see cref="Component.IsActiveAndEnabled"/> read in the same walk: false, and <paramref name="shape"/> left as
+    /// it was, when the collider takes no part now; otherwise <paramref name="placeable"/> tells whether the shape
+    /// could be placed.
     /// </summary>
-    internal bool TryGetLiveShape(out WorldShape shape, out object group, out bool placeable, bool needActive = true)
+    internal bool TryGetLiveShape(ref WorldShape shape, out object group, out bool placeable, bool needActive = true)
     {
-        shape = default;
         group = this;
         placeable = false;
         if (needActive && (IsDestroyed || !EnabledFlag || !Created || OwnerOrNull is not { IsDestroyed: false }))
@@ -66,8 +73,8 @@ public abstract partial class Collider
 
     internal bool TryGetWorldShape(out WorldShape shape) => TryGetWorldShape(out shape, out _);
 
-    /// <summary>Builds the world shape; throws <see cref="ArgumentOutOfRangeException"/> for a transform it cannot use.</summary>
-    internal abstract WorldShape ToWorld(Vector2 position, float cos, float sin, Vector2 scale);
+    /// <summary>Builds the world shape; false for a transform it cannot use (a NaN or infinite result).</summary>
+    internal abstract bool TryToWorld(Vector2 position, float cos, float sin, Vector2 scale, out WorldShape shape);
 
     private void ForgetPlacement() => _placedStamp = -1;
 
@@ -77,18 +84,16 @@ public abstract partial class Collider
     private bool TryPlace(Transform transform, out WorldShape shape)
     {
         transform.GetWorldPose(out var position, out var rotation, out var scale);
-        var (cos, sin) = TurnAboutZ(rotation);
-        try
+        if (!SameBits(rotation, _turnOf))
         {
-            shape = ToWorld(new Vector2(position.X, position.Y), cos, sin, new Vector2(scale.X, scale.Y));
-            return true;
+            (_turnCos, _turnSin) = TurnAboutZ(rotation);
+            _turnOf = rotation;
         }
-        catch (ArgumentOutOfRangeException)
-        {
-            shape = default;
-            return false;
-        }
+
+        return TryToWorld(position, _turnCos, _turnSin, new Vector2(scale.X, scale.Y), out shape);
     }
+
+    private static bool SameBits(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 
     /// <summary>
     /// Cosine and sine of the turn about z. A turn about z alone is read straight off the quaternion

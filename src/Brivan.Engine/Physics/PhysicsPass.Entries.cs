@@ -37,16 +37,26 @@ internal sealed partial class PhysicsPass
         var count = 0;
         foreach (var collider in _colliders)
         {
-            if (!collider.TryGetLiveShape(out _shapes[count], out var group, out var placeable))
+            if (!collider.TryGetLiveShape(ref _shapes[count], out var group, out var placeable))
             {
                 continue;
             }
 
             if (placeable)
             {
-                _live[count] = collider;
+                // Most slots hold the same collider and group as at the last step: a store of a reference costs
+                // more than the look.
+                if (!ReferenceEquals(_live[count], collider))
+                {
+                    _live[count] = collider;
+                }
+
+                if (!ReferenceEquals(_groups[count], group))
+                {
+                    _groups[count] = group;
+                }
+
                 _creation[count] = collider.CreationIndex;
-                _groups[count] = group;
                 count++;
             }
             else

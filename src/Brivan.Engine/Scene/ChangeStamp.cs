@@ -8,5 +8,8 @@ internal static class ChangeStamp
 {
     private static long _last;
 
+    /// <summary>The newest stamp given out: while it stands, nothing that moves a shape has changed.</summary>
+    public static long Last => _last;
+
     public static long Next() => ++_last;
 }

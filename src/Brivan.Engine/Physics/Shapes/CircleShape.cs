@@ -42,5 +42,20 @@ public readonly struct CircleShape
         return new CircleShape(center, radius * grow);
     }
 
+    /// <summary>As <see cref="FromTransform(Vector2, float, float, Vector2, Vector2, float)"/>, false where it would throw.</summary>
+    internal static bool TryFromTransform(Vector2 worldPos, float cos, float sin, Vector2 scale, Vector2 offset, float radius, out CircleShape circle)
+    {
+        Vector2 center = worldPos + Mathx.Rotate(offset * scale, cos, sin);
+        float grown = radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        if (!(grown >= 0f))
+        {
+            circle = default;
+            return false;
+        }
+
+        circle = new CircleShape(center, grown);
+        return true;
+    }
+
     public override string ToString() => $"CircleShape(center {Center}, radius {Radius})";
 }

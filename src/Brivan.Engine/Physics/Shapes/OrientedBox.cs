@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Brivan.Engine.Maths;
 
@@ -45,6 +46,15 @@ public readonly struct OrientedBox
         _axisX = unit;
     }
 
+    // A unit axis already checked by the caller.
+    private OrientedBox(Vector2 center, Vector2 halfSize, Vector2 unitAxisX, bool isChecked)
+    {
+        Debug.Assert(isChecked, "Only for values already checked.");
+        Center = center;
+        HalfSize = halfSize;
+        _axisX = unitAxisX;
+    }
+
     public Vector2 Center { get; }
 
     /// <summary>Half the width (along <see cref="AxisX"/>) and half the height (along <see cref="AxisY"/>).</summary>
@@ -84,6 +94,25 @@ public readonly struct OrientedBox
         Vector2 center = worldPos + Mathx.Rotate(offset * scale, cos, sin);
         Vector2 halfSize = Vector2.Abs(size * scale) * 0.5f;
         return new OrientedBox(center, halfSize, new Vector2(cos, sin), rotationName);
+    }
+
+    /// <summary>
+    /// As <see cref="FromTransform(Vector2, float, float, Vector2, Vector2, Vector2, string)"/> with the turn's unit
+    /// axis given (<see cref="Mathx.SafeNormalize(Vector2)"/> of cosine and sine), false where that would throw.
+    /// </summary>
+    internal static bool TryFromTransform(Vector2 worldPos, float cos, float sin, Vector2 unitAxisX, Vector2 scale, Vector2 offset, Vector2 size, out OrientedBox box)
+    {
+        Vector2 center = worldPos + Mathx.Rotate(offset * scale, cos, sin);
+        Vector2 halfSize = Vector2.Abs(size * scale) * 0.5f;
+        if (!(halfSize.X >= 0f) || !(halfSize.Y >= 0f) || unitAxisX == Vector2.Zero
+            || !float.IsFinite(unitAxisX.X) || !float.IsFinite(unitAxisX.Y))
+        {
+            box = default;
+            return false;
+        }
+
+        box = new OrientedBox(center, halfSize, unitAxisX, isChecked: true);
+        return true;
     }
 
     public override string ToString() => $"OrientedBox(center {Center}, half {HalfSize}, {Angle * Mathx.Rad2Deg}°)";
