@@ -39,8 +39,6 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal Vector2 SizeValue => _size;
-
     internal override bool TryToWorld(Vector2 position, float cos, float sin, Vector2 scale, out WorldShape shape)
     {
         var turn = new Vector2(cos, sin);

@@ -36,8 +36,6 @@ public sealed class CircleCollider : Collider
         }
     }
 
-    internal float RadiusValue => _radius;
-
     internal override bool TryToWorld(Vector2 position, float cos, float sin, Vector2 scale, out WorldShape shape)
     {
         if (CircleShape.TryFromTransform(position, cos, sin, scale, OffsetValue, _radius, out var circle))

@@ -12,6 +12,9 @@ public abstract partial class Collider
     private WorldShape _placed;
     private bool _placeable;
 
+    // Whether the pass's snapshot slot for this collider, from the last snapshot, holds the shape placed last.
+    private bool _inSnapshot;
+
     // The turn about z of the last world rotation placed from, kept while that rotation stays the same bit for bit.
     private Quaternion _turnOf = Quaternion.Identity;
     private float _turnCos = 1f;
@@ -23,21 +26,41 @@ public abstract partial class Collider
     /// </summary>
     internal bool TryGetWorldShape(out WorldShape shape, out object group)
     {
-        shape = default;
-        TryGetLiveShape(ref shape, out group, out var placeable, needActive: false);
-        return placeable;
+        Refresh(needActive: false, out group);
+        shape = _placed;
+        return _placeable;
     }
 
     /// <summary>
-    /// As <see cref="TryGetWorldShape(out WorldShape, out object)"/> for the pass, with the test of
-    /// <see cref="Component.IsActiveAndEnabled"/> read in the same walk: false, and <paramref name="shape"/> left as
+    /// As <see cref="TryGetWorldShape(out WorldShape, out object)"/> for the pass's snapshot, with the test of
+    /// <see cref="Component.IsActiveAndEnabled"/> read in the same walk: false, and <paramref name="slot"/> left as
     /// it was, when the collider takes no part now; otherwise <paramref name="placeable"/> tells whether the shape
-    /// could be placed.
+    /// could be placed, and a placeable shape is copied to <paramref name="slot"/> unless
+    /// <paramref name="slotHolds"/> (the slot is this collider's from the last snapshot) and it was not placed since.
     /// </summary>
-    internal bool TryGetLiveShape(ref WorldShape shape, out object group, out bool placeable, bool needActive = true)
+    internal bool TryGetLiveShape(ref WorldShape slot, bool slotHolds, out object group, out bool placeable)
+    {
+        if (!Refresh(needActive: true, out group))
+        {
+            placeable = false;
+            return false;
+        }
+
+        placeable = _placeable;
+        if (placeable && !(slotHolds && _inSnapshot))
+        {
+            slot = _placed;
+        }
+
+        _inSnapshot = placeable;
+        return true;
+    }
+
+    // Walks the chain once: false when the collider takes no part now (only asked with needActive); places the
+    // shape again when a stamp in the chain changed.
+    private bool Refresh(bool needActive, out object group)
     {
         group = this;
-        placeable = false;
         if (needActive && (IsDestroyed || !EnabledFlag || !Created || OwnerOrNull is not { IsDestroyed: false }))
         {
             return false;
@@ -63,11 +86,10 @@ public abstract partial class Collider
         if (stamp != _placedStamp)
         {
             _placedStamp = stamp;
+            _inSnapshot = false;
             _placeable = TryPlace(OwnerOrNull!.TransformUnchecked, out _placed);
         }
 
-        shape = _placed;
-        placeable = _placeable;
         return true;
     }
 

@@ -30,14 +30,17 @@ internal sealed partial class PhysicsPass
     private readonly List<(Collider First, Collider Second)> _entries = new();
     private long[] _referenceKeys = [];
 
-    /// <summary>Places every active, enabled collider once for this step.</summary>
+    /// <summary>
+    /// Places every active, enabled collider once for this step. A slot's shape is written only with its collider
+    /// in <see cref="_live"/>, so a collider found in its slot of the last snapshot may leave the shape there.
+    /// </summary>
     private void TakeSnapshot()
     {
         Reserve(_colliders.Count);
         var count = 0;
         foreach (var collider in _colliders)
         {
-            if (!collider.TryGetLiveShape(ref _shapes[count], out var group, out var placeable))
+            if (!collider.TryGetLiveShape(ref _shapes[count], ReferenceEquals(_live[count], collider), out var group, out var placeable))
             {
                 continue;
             }
