@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.Intrinsics;
-using Brivan.Engine.Maths;
 
 namespace Brivan.Engine.Physics;
 
@@ -8,10 +6,6 @@ namespace Brivan.Engine.Physics;
 public sealed class BoxCollider : Collider
 {
     private Vector2 _size = Vector2.One;
-
-    // The box's unit axis for the last turn placed, kept while the turn stays the same bit for bit.
-    private Vector2 _axisOf = Vector2.UnitX;
-    private Vector2 _axis = Vector2.UnitX;
 
     /// <summary>
     /// Width and height in the object's local space (before scale); 1 × 1 by default. Throws
@@ -39,16 +33,9 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override bool TryToWorld(Vector2 position, float cos, float sin, Vector2 scale, out WorldShape shape)
+    internal override bool TryToWorld(Vector2 position, in ColliderTurn turn, Vector2 scale, out WorldShape shape)
     {
-        var turn = new Vector2(cos, sin);
-        if (!(turn.AsVector128().AsInt64() == _axisOf.AsVector128().AsInt64()))
-        {
-            _axis = Mathx.SafeNormalize(turn);
-            _axisOf = turn;
-        }
-
-        if (OrientedBox.TryFromTransform(position, cos, sin, _axis, scale, OffsetValue, _size, out var box))
+        if (OrientedBox.TryFromTransform(position, turn.Cos, turn.Sin, turn.Axis, scale, OffsetValue, _size, out var box))
         {
             shape = new WorldShape(box);
             return true;

@@ -36,9 +36,9 @@ public sealed class CircleCollider : Collider
         }
     }
 
-    internal override bool TryToWorld(Vector2 position, float cos, float sin, Vector2 scale, out WorldShape shape)
+    internal override bool TryToWorld(Vector2 position, in ColliderTurn turn, Vector2 scale, out WorldShape shape)
     {
-        if (CircleShape.TryFromTransform(position, cos, sin, scale, OffsetValue, _radius, out var circle))
+        if (CircleShape.TryFromTransform(position, turn.Cos, turn.Sin, scale, OffsetValue, _radius, out var circle))
         {
             shape = new WorldShape(circle);
             return true;

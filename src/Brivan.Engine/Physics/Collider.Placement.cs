@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.Intrinsics;
-using Brivan.Engine.Maths;
 
 namespace Brivan.Engine.Physics;
 
@@ -15,10 +13,8 @@ public abstract partial class Collider
     // Whether the pass's snapshot slot for this collider, from the last snapshot, holds the shape placed last.
     private bool _inSnapshot;
 
-    // The turn about z of the last world rotation placed from, kept while that rotation stays the same bit for bit.
-    private Quaternion _turnOf = Quaternion.Identity;
-    private float _turnCos = 1f;
-    private float _turnSin;
+    // The turn of the last world rotation placed from.
+    private ColliderTurn _turn = ColliderTurn.None;
 
     /// <summary>
     /// The shape in world space and the collider's touch group, from one walk up its chain; false when the
@@ -96,7 +92,7 @@ public abstract partial class Collider
     internal bool TryGetWorldShape(out WorldShape shape) => TryGetWorldShape(out shape, out _);
 
     /// <summary>Builds the world shape; false for a transform it cannot use (a NaN or infinite result).</summary>
-    internal abstract bool TryToWorld(Vector2 position, float cos, float sin, Vector2 scale, out WorldShape shape);
+    internal abstract bool TryToWorld(Vector2 position, in ColliderTurn turn, Vector2 scale, out WorldShape shape);
 
     private void ForgetPlacement() => _placedStamp = -1;
 
@@ -106,39 +102,25 @@ public abstract partial class Collider
     private bool TryPlace(Transform transform, out WorldShape shape)
     {
         transform.GetWorldPose(out var position, out var rotation, out var scale);
-        if (!SameBits(rotation, _turnOf))
+        if (!_turn.IsOf(rotation))
         {
-            (_turnCos, _turnSin) = TurnAboutZ(rotation);
-            _turnOf = rotation;
+            if (transform.ParentUnchecked is { } parent)
+            {
+                // Shapes on the children of one turning object mostly share a rotation: read it once for them all.
+                ref var shared = ref parent.ChildTurn;
+                if (!shared.IsOf(rotation))
+                {
+                    shared.Read(rotation);
+                }
+
+                _turn = shared;
+            }
+            else
+            {
+                _turn.Read(rotation);
+            }
         }
 
-        return TryToWorld(position, _turnCos, _turnSin, new Vector2(scale.X, scale.Y), out shape);
-    }
-
-    private static bool SameBits(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
-
-    /// <summary>
-    /// Cosine and sine of the turn about z. A turn about z alone is read straight off the quaternion
-    /// (w² − z² and 2wz over its length), which keeps quarter turns exact; any other rotation goes through its
-    /// Euler z angle.
-    /// </summary>
-    private static (float Cos, float Sin) TurnAboutZ(Quaternion rotation)
-    {
-        if (rotation.X == 0f && rotation.Y == 0f && rotation.Z == 0f && rotation.W != 0f && float.IsFinite(rotation.W))
-        {
-            // No turn: the formula below gives exactly 1 and 0 here, and most shapes are not turned.
-            return (1f, 0f);
-        }
-
-        double w = rotation.W, z = rotation.Z;
-        var length = (w * w) + (z * z);
-        if (rotation.X == 0f && rotation.Y == 0f && length > 0)
-        {
-            // + 0f folds a negative zero, which the angle path never gives.
-            return ((float)(((w * w) - (z * z)) / length) + 0f, (float)(2.0 * w * z / length) + 0f);
-        }
-
-        var (sinDeg, cosDeg) = Mathx.SinCosDeg(Mathx.EulerZ(rotation));
-        return (cosDeg, sinDeg);
+        return TryToWorld(position, in _turn, new Vector2(scale.X, scale.Y), out shape);
     }
 }

@@ -11,6 +11,9 @@ public sealed partial class Transform
     private Quaternion _worldRotation;
     private Vector3 _worldScale;
 
+    /// <summary>The turn last read for a collider on a child, which its siblings' colliders mostly share.</summary>
+    internal Physics.ColliderTurn ChildTurn = Physics.ColliderTurn.None;
+
     /// <summary>When this transform's local values or parent last changed; see <see cref="ChangeStamp"/>.</summary>
     internal long Stamp { get; private set; }
 
