@@ -50,9 +50,9 @@ public sealed partial class Transform
 
     private Vector3 InParent(Vector3 local) => _localPosition + Vector3.Transform(local * _localScale, _localRotation);
 
-    // InParent at the root, where only x and y are read. An unturned root gives back x and y as they are when they
-    // are finite and not zero and z is finite: each comes out as itself times one plus products with a zero factor,
-    // so only a zero's sign, or a NaN from an infinite part, could differ.
+    // InParent at the root, where only x and y are read. Turning by an unturned root gives each of x and y back as
+    // itself times one plus products with a zero factor: exactly itself while it is finite and not zero and the
+    // other parts are finite, so the turn is skipped only then (a zero's sign or an infinite part could differ).
     private Vector2 RootPoint(Vector3 local)
     {
         var scaled = local * _localScale;
