@@ -59,7 +59,7 @@ internal sealed partial class PairSweep
                         break;
                     }
 
-                    candidates[found] = Key(index, b.Index);
+                    candidates[found] = PairKey.Of(index, b.Index);
                     found += Vector128.LessThanOrEqualAll(b.Bounds, bounds) ? 1 : 0;
                 }
 
@@ -71,21 +71,13 @@ internal sealed partial class PairSweep
                         break;
                     }
 
-                    candidates[found] = Key(index, b.Index);
+                    candidates[found] = PairKey.Of(index, b.Index);
                     found += Vector128.LessThanOrEqualAll(b.Bounds, bounds) ? 1 : 0;
                 }
             }
         }
 
         return found;
-    }
-
-    // The earlier position high. Ordered by arithmetic, not a branch (the runtime compiles min and max to one),
-    // as which comes first cannot be guessed; positions are far below the range where the difference overflows.
-    private static long Key(int a, int b)
-    {
-        var below = (a - b) & ((a - b) >> 31);
-        return ((long)(b + below) << 32) | (uint)(a - below);
     }
 
     /// <summary>Keeps the gathered pairs whose shapes truly touch; the exact test always runs from the earlier shape.</summary>
@@ -101,7 +93,7 @@ internal sealed partial class PairSweep
         var count = 0;
         foreach (var key in candidates)
         {
-            int a = (int)(key >> 32), b = (int)(uint)key;
+            int a = PairKey.First(key), b = PairKey.Second(key);
             ref readonly var first = ref circles[a];
             ref readonly var second = ref circles[b];
             bool touch;

@@ -97,6 +97,6 @@ internal sealed partial class PairSweep
             Array.Resize(ref _pairs, _pairs.Length * 2);
         }
 
-        _pairs[_pairCount++] = a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+        _pairs[_pairCount++] = PairKey.Of(a, b);
     }
 }

@@ -144,7 +144,7 @@ internal sealed partial class PhysicsPass
         entries.Sort();
         foreach (var key in entries)
         {
-            _entries.Add((_live[(int)(key >> 32)], _live[(int)(uint)key]));
+            _entries.Add((_live[PairKey.First(key)], _live[PairKey.Second(key)]));
         }
     }
 
@@ -205,10 +205,10 @@ internal sealed partial class PhysicsPass
                 _matrix.Clear(key);
             }
 
-            int first = remap[(int)(key >> 32)], second = remap[(int)(uint)key];
+            int first = remap[PairKey.First(key)], second = remap[PairKey.Second(key)];
             if (first >= 0 && second >= 0)
             {
-                touching[kept++] = ((long)first << 32) | (uint)second;
+                touching[kept++] = PairKey.Packed(first, second);
             }
         }
 
@@ -250,7 +250,7 @@ internal sealed partial class PhysicsPass
                 throw new InvalidOperationException($"The reference search paired {first.DisplayName} and {second.DisplayName}, not both in the pass.");
             }
 
-            keys[i] = ((long)Math.Min(a, b) << 32) | (uint)Math.Max(a, b);
+            keys[i] = PairKey.Of(a, b);
         }
 
         _pairs.Clear();

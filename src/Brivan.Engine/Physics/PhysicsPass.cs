@@ -96,7 +96,7 @@ internal sealed partial class PhysicsPass : IEngineSystem
         for (var i = 0; i < _touchingCount; i++)
         {
             var key = _touching[i];
-            if ((int)(key >> 32) != position && (int)(uint)key != position)
+            if (PairKey.First(key) != position && PairKey.Second(key) != position)
             {
                 _touching[kept++] = key;
             }

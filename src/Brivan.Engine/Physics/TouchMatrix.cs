@@ -66,7 +66,7 @@ internal sealed class TouchMatrix
 
     private (int Word, int Shift) Locate(long key)
     {
-        int first = (int)(key >> 32), second = (int)(uint)key;
+        int first = PairKey.First(key), second = PairKey.Second(key);
         return ((first * _stride) + (second >> 5), (second & 31) << 1);
     }
 }

@@ -12,6 +12,7 @@ public sealed class FrameSchedule
 {
     private readonly string _pumpName;
     private readonly List<Scheduled> _items = new();
+    private readonly List<Scheduled> _due = new();
     private long _added;
     private FramePump? _pump;
 
@@ -45,34 +46,25 @@ public sealed class FrameSchedule
 
     internal void RunDue()
     {
-        // Called every frame: a frame with nothing due must not allocate.
+        // Called every frame: the list is kept, so a frame with nothing due allocates nothing.
         var now = GameTime.UnscaledTicks;
         var frame = GameTime.FrameCount;
-        var dueCount = 0;
+        _due.Clear();
         foreach (var item in _items)
         {
             if (item.Due <= now && item.Frame < frame)
             {
-                dueCount++;
+                _due.Add(item);
             }
         }
 
-        if (dueCount == 0)
+        if (_due.Count == 0)
         {
             return;
         }
 
-        var due = new List<Scheduled>(dueCount);
-        foreach (var item in _items)
-        {
-            if (item.Due <= now && item.Frame < frame)
-            {
-                due.Add(item);
-            }
-        }
-
-        due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
-        foreach (var item in due)
+        _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
+        foreach (var item in _due.ToArray())
         {
             // An item may schedule more; those wait for a later frame.
             _items.Remove(item);
