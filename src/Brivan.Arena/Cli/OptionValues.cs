@@ -21,6 +21,21 @@ public static class OptionValues
                 ? seconds
                 : Fail<double>(result, $"{name} must be a number of seconds above 0, not '{text}'"));
 
+    /// <summary>A number of seconds from 0 to <paramref name="most"/>.</summary>
+    public static Option<double> SecondsFromZero(string name, double defaultValue, double most, string description) =>
+        Make(name, "N", description, defaultValue, (text, result) =>
+            double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) &&
+            double.IsFinite(seconds) && seconds >= 0 && seconds <= most
+                ? seconds
+                : Fail<double>(result, $"{name} must be a number of seconds from 0, not '{text}'"));
+
+    /// <summary>A whole number of at least <paramref name="least"/> that stays none unless given.</summary>
+    public static Option<int?> Count(string name, int least, string description) =>
+        Make<int?>(name, "N", description, null, (text, result) =>
+            int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count >= least
+                ? count
+                : Fail<int?>(result, $"{name} must be a whole number of at least {least}, not '{text}'"));
+
     /// <summary>A number of seconds that stays none unless given.</summary>
     public static Option<double?> OptionalSeconds(string name, double most, string description) =>
         Make<double?>(name, "N", description, null, (text, result) =>
