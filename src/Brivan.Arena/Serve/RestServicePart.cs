@@ -57,7 +57,10 @@ public sealed class RestServicePart : IHostedService, IAsyncDisposable
             logs.CreateLogger(typeof(RestServicePart)));
     }
 
-    /// <summary>Starts the service; throws <see cref="ServeStartException"/> naming the port or the database at fault.</summary>
+    /// <summary>
+    /// Starts the service; throws <see cref="ServeStartException"/> naming the port or the database at fault, and
+    /// <see cref="OperationCanceledException"/> when the host is stopped meanwhile.
+    /// </summary>
     public async Task StartAsync(CancellationToken cancellationToken)
     {
         try
@@ -68,7 +71,7 @@ public sealed class RestServicePart : IHostedService, IAsyncDisposable
         {
             throw new ServeStartException($"the {PartName} cannot listen on {_listenOn}: {_listenOn.Taken()}", failure);
         }
-        catch (Exception failure) when (failure is not OutOfMemoryException)
+        catch (Exception failure) when (failure is not OutOfMemoryException && !cancellationToken.IsCancellationRequested)
         {
             throw new ServeStartException(
                 $"the {PartName} cannot start on {_listenOn} with database '{_options.DatabaseFile}': {failure.Message}", failure);
@@ -77,7 +80,16 @@ public sealed class RestServicePart : IHostedService, IAsyncDisposable
         _log.LogInformation("{Name}: {Address}", PartName, Address);
     }
 
-    public Task StopAsync(CancellationToken cancellationToken) => DisposeAsync().AsTask();
+    /// <summary>Stops taking calls; calls in flight get until <paramref name="cancellationToken"/> (the host's stop timeout) to finish.</summary>
+    public async Task StopAsync(CancellationToken cancellationToken)
+    {
+        if (_service is { } service)
+        {
+            await service.StopAsync(cancellationToken);
+        }
+
+        await DisposeAsync();
+    }
 
     public async ValueTask DisposeAsync()
     {

@@ -12,8 +12,8 @@ namespace Brivan.Arena.Serve;
 /// </summary>
 public static class ServeCommand
 {
-    /// <summary>How long the servers together may take to stop.</summary>
-    public static readonly TimeSpan ShutdownTimeout = TimeSpan.FromSeconds(10);
+    /// <summary>How long the servers together may take to stop: calls still in flight then are cut, so a stop ends within 5 s.</summary>
+    public static readonly TimeSpan ShutdownTimeout = TimeSpan.FromSeconds(4);
 
     /// <summary>
     /// Runs and returns 0 after a clean stop, 1 when a server cannot start or fails (with an error line saying why).
@@ -65,6 +65,7 @@ public static class ServeCommand
         try
         {
             await host.StartAsync(CancellationToken.None);
+            await host.WaitForShutdownAsync(CancellationToken.None);
         }
         catch (ServeStartException failure)
         {
@@ -72,8 +73,12 @@ public static class ServeCommand
             await host.StopAsync(CancellationToken.None);
             return 1;
         }
+        catch (OperationCanceledException) when (outcome.Reason is not null)
+        {
+            // Stopped while starting: the servers started so far stop as at any stop.
+            await host.StopAsync(CancellationToken.None);
+        }
 
-        await host.WaitForShutdownAsync(CancellationToken.None);
         log.LogInformation("Stopped: {Reason}.", outcome.Reason ?? "the host stopped");
         return outcome.Failed is null ? 0 : 1;
     }

@@ -27,9 +27,13 @@ public sealed class TickedPartService : IHostedService, IDisposable
         _log = log;
     }
 
-    /// <summary>Starts the server; throws <see cref="ServeStartException"/> when it cannot listen.</summary>
+    /// <summary>
+    /// Starts the server; throws <see cref="ServeStartException"/> when it cannot listen, and
+    /// <see cref="OperationCanceledException"/>, before starting it, when the host is stopped meanwhile.
+    /// </summary>
     public Task StartAsync(CancellationToken cancellationToken)
     {
+        cancellationToken.ThrowIfCancellationRequested();
         _log.LogInformation("{Started}", _part.Start());
         _thread = new Thread(Serve) { IsBackground = true, Name = _part.Name };
         _thread.Start();

@@ -35,6 +35,24 @@ public class ServeCommandTests
     }
 
     [Fact]
+    public void AStopAskedForWhileTheServersStartStopsThoseStartedCleanlyAndStartsNoMore()
+    {
+        using var stop = new CancellationTokenSource();
+        var first = new FakeServedPart("room") { OnStart = stop.Cancel };
+        var second = new FakeServedPart("chat");
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var code = ArenaProgram.Run(["serve"], output, error, stop.Token, Servers([first, second]));
+
+        Assert.Equal(0, code);
+        Assert.Equal("", error.ToString());
+        Assert.Equal(["room listening", "Stopped: asked to stop."], Lines(output.ToString()));
+        Assert.False(second.Started);
+        Assert.True(first.Disposed && second.Disposed);
+    }
+
+    [Fact]
     public void AServerThatCannotStartFailsTheCommandAndStopsTheOthers()
     {
         var first = new FakeServedPart("room");

@@ -39,6 +39,30 @@ public sealed class ServeLifecycleProcessTests : IDisposable
     }
 
     [Fact]
+    public async Task A_call_that_never_ends_holds_the_stop_only_until_the_timeout_and_a_second_signal_ends_it_at_once()
+    {
+        using var patient = ServeProcess.StartIn(_folder.Path, KeyVariable("hold-key"), "serve", "--port", "0", "--api-port", "0", "--db", _folder.File("patient.db"));
+        using var impatient = ServeProcess.StartIn(_folder.Path, KeyVariable("hold-key"), "serve", "--port", "0", "--api-port", "0", "--db", _folder.File("impatient.db"));
+        using var first = await HeldCall(ApiAddress(patient));
+        using var second = await HeldCall(ApiAddress(impatient));
+        var stopping = Stopwatch.StartNew();
+        patient.Signal("TERM");
+        impatient.Signal("TERM");
+
+        // Each waits on its call a while, then the second one is told again.
+        await Task.Delay(TimeSpan.FromSeconds(1));
+        Assert.False(patient.HasExited || impatient.HasExited, "the stop did not wait for the call under way");
+        var ending = Stopwatch.StartNew();
+        impatient.Signal("TERM");
+
+        Assert.Equal(128 + 15, impatient.WaitForExit(_bound));
+        Assert.True(ending.Elapsed < TimeSpan.FromSeconds(2), $"the second signal took {ending.Elapsed} to end serve");
+        Assert.Contains("warning: SIGTERM again while stopping: ending at once.", impatient.Errors, StringComparison.Ordinal);
+        Assert.Equal(0, patient.WaitForExit(_bound));
+        Assert.True(stopping.Elapsed < _stopWithin, $"serve took {stopping.Elapsed} to stop with a call under way");
+    }
+
+    [Fact]
     public async Task A_first_serve_without_a_key_writes_one_for_the_user_alone_and_a_play_after_it_installs_with_it()
     {
         var apiPort = ServiceCalls.FreeTcpPort().ToString(CultureInfo.InvariantCulture);
@@ -121,6 +145,19 @@ public sealed class ServeLifecycleProcessTests : IDisposable
     {
         _http.Dispose();
         _folder.Dispose();
+    }
+
+    // An install whose body never comes in full: the service waits on it.
+    private static async Task<System.Net.Sockets.TcpClient> HeldCall(string address)
+    {
+        var api = new Uri(address);
+        var client = new System.Net.Sockets.TcpClient();
+        await client.ConnectAsync(api.Host, api.Port);
+        var head = $"POST {api.AbsolutePath}/applications/brivan-arena/auth/user HTTP/1.1\r\nHost: {api.Authority}\r\nZELK-API-KEY: hold-key\r\n" +
+            "Content-Type: application/json\r\nContent-Length: 100\r\n\r\n{";
+        await client.GetStream().WriteAsync(System.Text.Encoding.ASCII.GetBytes(head));
+        await Task.Delay(TimeSpan.FromMilliseconds(300));
+        return client;
     }
 
     private static Dictionary<string, string> KeyVariable(string key) =>

@@ -4,7 +4,7 @@ using System.Diagnostics;
 namespace Brivan.Arena.Tests.Serve;
 
 /// <summary>
-/// The built program run as a child process (`dotnet Brivan.Arena.dll ARGS`) with its standard input held open
+/// The built program run as a child process (`dotnet Brivan.Arena.dll ARGS`, Ctrl-C not ignored) with its standard input held open
 /// until <see cref="CloseInput"/>, its output read line by line. The SDK's settings come only from what the test
 /// gives: no settings variable of the test's own environment reaches the child. Every wait is bounded; dispose
 /// kills the child if it still runs.
@@ -54,7 +54,8 @@ public sealed class ServeProcess : IDisposable
     public static ServeProcess StartIn(string? folder, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Brivan.Arena.dll");
-        var start = new ProcessStartInfo("dotnet")
+        // Run as a terminal runs it whatever started the tests: a background job's ignored Ctrl-C is not passed on.
+        var start = new ProcessStartInfo("env")
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
@@ -72,6 +73,8 @@ public sealed class ServeProcess : IDisposable
             start.Environment[name] = value;
         }
 
+        start.ArgumentList.Add("--default-signal=INT");
+        start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(program);
         foreach (var arg in args)
         {
