@@ -2,6 +2,7 @@ using Brivan.Arena.Cli;
 using Brivan.Engine;
 using Brivan.Engine.Host;
 using Brivan.Engine.Json;
+using Brivan.Engine.Threading;
 using Brivan.Game;
 using Brivan.Platform;
 using Brivan.Platform.Chat;
@@ -23,6 +24,9 @@ public sealed class GameSession : IDisposable
 {
     /// <summary>The wall-clock moment every run plays at.</summary>
     public static readonly DateTime WallStart = new(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>How long the end of a session waits for calls to the services still under way.</summary>
+    public static readonly TimeSpan SettleAtEnd = TimeSpan.FromSeconds(5);
 
     private readonly bool _ownsFolder;
     private readonly IDisposable[] _network;
@@ -50,8 +54,7 @@ public sealed class GameSession : IDisposable
         {
             DeviceId = "brivan-play",
             WallClock = new ManualWallClock(WallStart, TimeZoneInfo.Utc),
-            HttpTransport = new InProcessHttpTransport()
-                .Route(HttpVerb.Get, SdkContent.LocalPromotionsUrl, InProcessAnswer.Text(200, SdkContent.NoPromotions)),
+            HttpTransport = NoPromotions(),
         });
         ServiceClients.Install(
             new InProcessSocialSdk(),
@@ -79,7 +82,7 @@ public sealed class GameSession : IDisposable
         {
             DeviceId = "brivan-" + name,
             WallClock = new SystemWallClock(TimeZoneInfo.Utc),
-            HttpTransport = new InProcessHttpTransport(),
+            HttpTransport = NoPromotions(),
             RoomServerAddress = server,
             ChatServerAddress = ServerAddress.Chat(server),
         });
@@ -102,6 +105,10 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Starts the online team match from the main menu, as its button does.</summary>
     public static void StartTeamOnline() => MenuStart.Instance.StartTeamModeOnline();
+
+    // The cross-promotion list the SDK fetches on start answers "none" on this machine.
+    private static InProcessHttpTransport NoPromotions() => new InProcessHttpTransport()
+        .Route(HttpVerb.Get, SdkContent.LocalPromotionsUrl, InProcessAnswer.Text(200, SdkContent.NoPromotions));
 
     private static HeadlessHost Boot(int seed) => new(new HostSettings
     {
@@ -141,6 +148,8 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        // A call still under way (the last update as the player leaves) gets its answer rather than being cut.
+        BackgroundWork.WaitForAll(SettleAtEnd);
         Host.Dispose();
         foreach (var client in _network)
         {
