@@ -148,8 +148,10 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
-        // A call still under way (the last update as the player leaves) gets its answer rather than being cut.
+        // A call still under way (the last update as the player leaves) gets its answer rather than being cut,
+        // and the profile's last saves reach the folder before it may be removed.
         BackgroundWork.WaitForAll(SettleAtEnd);
+        Device.Store.Flush();
         Host.Dispose();
         foreach (var client in _network)
         {
