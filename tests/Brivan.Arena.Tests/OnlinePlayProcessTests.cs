@@ -38,6 +38,10 @@ public class OnlinePlayProcessTests
         Assert.Contains("Humans seen: Ann", bobReport);
         Assert.Contains(annReport, l => l.StartsWith("Player: team 3", StringComparison.Ordinal));
         Assert.Contains(bobReport, l => l.StartsWith("Player: team 3", StringComparison.Ordinal));
+
+        // The game's own errors reach the error stream; no routine of a run against serve fails.
+        Assert.DoesNotContain("error: Exception", ann.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("error: Exception", bob.Errors, StringComparison.Ordinal);
     }
 
     [Fact]

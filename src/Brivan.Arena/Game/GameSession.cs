@@ -54,7 +54,8 @@ public sealed class GameSession : IDisposable
         {
             DeviceId = "brivan-play",
             WallClock = new ManualWallClock(WallStart, TimeZoneInfo.Utc),
-            HttpTransport = NoPromotions(),
+            HttpTransport = new InProcessHttpTransport()
+                .Route(HttpVerb.Get, SdkContent.LocalPromotionsUrl, InProcessAnswer.Text(200, SdkContent.NoPromotions)),
         });
         ServiceClients.Install(
             new InProcessSocialSdk(),
@@ -66,8 +67,8 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>
-    /// The online form: the networked room client to the server, the chat client beside it, the maker's SDK over
-    /// HTTP to the local REST service of the SDK's settings (as `serve` runs it), a running wall clock, the device
+    /// The online form: the networked room client to the server, the chat client beside it, the maker's SDK and the
+    /// web over HTTP (to the local REST service of the SDK's settings, as `serve` runs it), a running wall clock, the device
     /// named after the player, whose name is written into the stored record before the first
     /// frame. The free-for-all and the four-against-four start by the automatic action; the online team match
     /// is started by <see cref="StartTeamOnline"/> after the boot.
@@ -78,11 +79,12 @@ public sealed class GameSession : IDisposable
         var server = options.Server ?? throw new ArgumentException("An online session needs a server.", nameof(options));
         var (folder, ownsFolder) = MakeFolder(options.DataFolder);
         var name = options.PlayerName;
+        var web = new RealHttpTransport();
         Device.Reset(new DeviceSetup(folder, static () => GameTime.UnscaledTime)
         {
             DeviceId = "brivan-" + name,
             WallClock = new SystemWallClock(TimeZoneInfo.Utc),
-            HttpTransport = NoPromotions(),
+            HttpTransport = web,
             RoomServerAddress = server,
             ChatServerAddress = ServerAddress.Chat(server),
         });
@@ -100,15 +102,11 @@ public sealed class GameSession : IDisposable
             PlayMode.Team => AutoActionType.none,
             _ => AutoActionType.auto_online_survival,
         };
-        return new GameSession(folder, ownsFolder, Boot(options.Seed), room, service);
+        return new GameSession(folder, ownsFolder, Boot(options.Seed), room, service, web);
     }
 
     /// <summary>Starts the online team match from the main menu, as its button does.</summary>
     public static void StartTeamOnline() => MenuStart.Instance.StartTeamModeOnline();
-
-    // The cross-promotion list the SDK fetches on start answers "none" on this machine.
-    private static InProcessHttpTransport NoPromotions() => new InProcessHttpTransport()
-        .Route(HttpVerb.Get, SdkContent.LocalPromotionsUrl, InProcessAnswer.Text(200, SdkContent.NoPromotions));
 
     private static HeadlessHost Boot(int seed) => new(new HostSettings
     {
