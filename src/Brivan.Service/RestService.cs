@@ -60,7 +60,7 @@ public sealed class RestService : IAsyncDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         options.Validate();
-        var store = new SqliteServiceStore(options.DatabaseFile, options.Clock);
+        var store = new SqliteServiceStore(options.DatabaseFile, options.Clock, options.PropertyLimits);
         var pictures = new ProfilePictures();
         WebApplication? app = null;
         try
