@@ -47,7 +47,7 @@ public static class AuthEndpoints
         });
         service.Log.LogInformation("Installed user {UserId} ({Kind})", user.UserId, known is null ? "new" : "returning");
 
-        var answer = UserJson.Of(user);
+        var answer = service.UserAnswer(user);
         answer["accessToken"] = token;
         return Answer.Ok(answer);
     }
