@@ -9,6 +9,9 @@ namespace Brivan.Service.Http;
 /// <summary>Reads a request body as one JSON object and its typed fields, refusing anything else.</summary>
 public static class Body
 {
+    // A repeated key would otherwise pass the parse and fail when the object is first read.
+    private static readonly JsonDocumentOptions _strict = new() { AllowDuplicateProperties = false };
+
     /// <summary>The body as an object; throws <see cref="Refusal"/> (400) when it is empty, not JSON or not an object.</summary>
     public static async Task<JsonObject> ObjectAsync(HttpRequest request) =>
         await OptionalObjectAsync(request) ?? throw new Refusal(StatusCodes.Status400BadRequest, "the body must be a JSON object");
@@ -41,7 +44,7 @@ public static class Body
 
         try
         {
-            return JsonNode.Parse(text) as JsonObject ?? throw new Refusal(StatusCodes.Status400BadRequest, "the body must be a JSON object");
+            return JsonNode.Parse(text, documentOptions: _strict) as JsonObject ?? throw new Refusal(StatusCodes.Status400BadRequest, "the body must be a JSON object");
         }
         catch (JsonException)
         {
