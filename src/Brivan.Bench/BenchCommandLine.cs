@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Brivan.Arena.Cli;
 using Brivan.Bench.Net;
+using Brivan.Bench.Rest;
 
 namespace Brivan.Bench;
 
@@ -13,7 +14,7 @@ public static class BenchCommandLine
     public const string Program = "Brivan.Bench";
 
     /// <summary>The benchmarks beside the simulation's, each with its options and its run.</summary>
-    public static IEnumerable<Command> Subcommands() => [NetBenchCommand.Create(), NetBenchCommand.CreateClients()];
+    public static IEnumerable<Command> Subcommands() => [NetBenchCommand.Create(), NetBenchCommand.CreateClients(), RestBenchCommand.Create()];
 
     /// <summary>Parses and runs; returns the run's exit code, 0 for help, 2 for a mistake in the arguments.</summary>
     public static int Run(IReadOnlyList<string> args)
