@@ -97,6 +97,13 @@ internal sealed partial class PairSweep
         foreach (var key in candidates)
         {
             int a = PairKey.First(key), b = PairKey.Second(key);
+            if (groups[a] == groups[b])
+            {
+                // The parts of one body overlap each other at every step, so in a scene of bodies most candidates
+                // are theirs: the branch is well foreseen, and spares their exact tests.
+                continue;
+            }
+
             var first = discs[a];
             var second = discs[b];
             bool touch;
@@ -113,9 +120,9 @@ internal sealed partial class PairSweep
                 touch = OverlapsWithin(in input, a, b);
             }
 
-            // Counted by arithmetic on the tests' outcomes: a branch here would be mispredicted for every pair not kept.
+            // Counted by arithmetic on the test's outcome: a branch here would be mispredicted for every pair not kept.
             pairs[count] = key;
-            count += Bit(touch) & Bit(groups[a] != groups[b]);
+            count += Bit(touch);
         }
 
         _pairCount = count;
