@@ -36,22 +36,36 @@ internal sealed partial class PhysicsPass
     private long[] _referenceKeys = [];
 
     /// <summary>
-    /// Places every active, enabled collider once for this step. A slot's bounds are written only with its collider
-    /// in <see cref="_live"/>, so a collider found in its slot of the last snapshot whose shape did not move leaves
-    /// them there.
+    /// Takes every active, enabled collider into the snapshot for this step, by roots where that is worth it and
+    /// the scene allows, else placing them all.
     /// </summary>
     private void TakeSnapshot()
     {
         Reserve(_colliders.Count);
+        _byRoots = ReferenceSearch is null && WantsRoots() && TakeSnapshotByRoots();
+        if (!_byRoots)
+        {
+            TakeSnapshotPlacingAll();
+        }
+    }
+
+    /// <summary>
+    /// Places every active, enabled collider once for this step. A slot's bounds are written only with its collider
+    /// in <see cref="_live"/>, so a collider found in its slot of the last snapshot whose shape did not move leaves
+    /// them there.
+    /// </summary>
+    private void TakeSnapshotPlacingAll()
+    {
         var count = 0;
         foreach (var collider in _colliders)
         {
             var holds = ReferenceEquals(_live[count], collider);
-            if (!collider.TryGetLiveShape(holds, out var group, out var placeable, out var fresh))
+            if (!collider.TakesPart(holds, out var group))
             {
                 continue;
             }
 
+            var fresh = collider.PlaceInSnapshot(out var placeable);
             if (placeable)
             {
                 // Most slots hold the same collider as at the last step: a store of a reference costs more than the look.
@@ -62,9 +76,7 @@ internal sealed partial class PhysicsPass
 
                 if (fresh)
                 {
-                    ref readonly var shape = ref collider.PlacedShape;
-                    _bounds[count] = shape.SweepBounds;
-                    _discs[count] = shape.Disc;
+                    WriteShape(count, collider);
                 }
 
                 _groups[count] = group;
@@ -77,7 +89,19 @@ internal sealed partial class PhysicsPass
             }
         }
 
-        // Clear the rest so the snapshot holds nothing torn down.
+        EndSnapshot(count);
+    }
+
+    private void WriteShape(int slot, Collider collider)
+    {
+        ref readonly var shape = ref collider.PlacedShape;
+        _bounds[slot] = shape.SweepBounds;
+        _discs[slot] = shape.Disc;
+    }
+
+    // Clears the rest so the snapshot holds nothing torn down.
+    private void EndSnapshot(int count)
+    {
         Array.Clear(_live, count, _liveCount > count ? _liveCount - count : 0);
         _liveCount = count;
     }
@@ -101,6 +125,8 @@ internal sealed partial class PhysicsPass
         }
 
         _sweep.Reserve(colliders);
+        _roots.Reserve(colliders);
+        MakeRoom(ref _rootPairs, colliders);
         if (UsesMatrix(colliders))
         {
             _matrix.Reserve(colliders);
@@ -117,9 +143,10 @@ internal sealed partial class PhysicsPass
             Remap();
         }
 
-        var keys = ReferenceSearch is { } reference
-            ? ReferenceKeys(reference)
-            : _sweep.FindPairs(new SweepInput(_bounds.AsSpan(0, count), _discs.AsSpan(0, count), _groups.AsSpan(0, count), _live.AsSpan(0, count)));
+        var input = new SweepInput(_bounds.AsSpan(0, count), _discs.AsSpan(0, count), _groups.AsSpan(0, count), _live.AsSpan(0, count));
+        var keys = ReferenceSearch is { } reference ? ReferenceKeys(reference)
+            : _byRoots ? _roots.FindPairs(in input, ref _rootPairs)
+            : _sweep.FindPairs(in input);
         MakeRoom(ref _new, keys.Length);
         _newCount = 0;
         if (UsesMatrix(count))

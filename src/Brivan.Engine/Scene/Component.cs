@@ -56,6 +56,7 @@ public abstract partial class Component : EngineObject
             }
 
             _enabled = value;
+            ChangeStamp.NextStructure();
             World.RefreshEnabled(this);
         }
     }
