@@ -28,11 +28,8 @@ public abstract partial class Collider
     private bool _chainActive;
     private SceneObject? _body;
 
-    // What the last read of the chain found: its newest stamp with the collider's own, its newest reach stamp
-    // below the root, and whether a local value in it is not finite.
+    // The newest stamp of the chain with the collider's own, as last read.
     private long _chainPose;
-    private long _chainReach;
-    private bool _chainNonFinite;
 
     // The reach from the root last worked out, and the newest stamp it was worked out at.
     private float _localReach;
@@ -97,9 +94,6 @@ public abstract partial class Collider
     /// <summary>After <see cref="TakesPart"/>: the root of the chain.</summary>
     internal Transform Root => _chain[_depth - 1];
 
-    /// <summary>After <see cref="TakesPart"/>: whether a local value of the chain is NaN or infinite.</summary>
-    internal bool HasNonFiniteChain => _chainNonFinite;
-
     /// <summary>
     /// After <see cref="TakesPart"/>: the farthest any point of the shape can lie from its root's position, in the
     /// root's own units (before its scale). It adds up lengths grown by the largest scale part along the chain, so no
@@ -109,8 +103,7 @@ public abstract partial class Collider
     {
         get
         {
-            // A new chain may have lost a level that the newest reach stamp does not show.
-            var stamp = Math.Max(Math.Max(_chainReach, _ownStamp), _chainStamp);
+            var stamp = Math.Max(Root.BelowStamp, _chainStamp);
             if (stamp != _localReachStamp)
             {
                 _localReachStamp = stamp;
@@ -146,23 +139,14 @@ public abstract partial class Collider
     // the chain's structure is not the one walked.
     private bool ReadStamps()
     {
-        var chain = Chain;
-        long structure = 0, pose = _ownStamp, reach = 0;
-        var nonFinite = false;
-        var last = chain.Length - 1;
-        for (var i = 0; i <= last; i++)
+        long structure = 0, pose = _ownStamp;
+        foreach (var transform in Chain)
         {
-            var transform = chain[i];
             structure = Math.Max(structure, transform.StructureStamp);
             pose = Math.Max(pose, transform.Stamp);
-            nonFinite |= transform.HasNonFinite;
-            if (i < last)
-            {
-                reach = Math.Max(reach, transform.ReachStamp);
-            }
         }
 
-        (_chainPose, _chainReach, _chainNonFinite) = (pose, reach, nonFinite);
+        _chainPose = pose;
         return structure == _chainStamp;
     }
 
@@ -213,10 +197,19 @@ public abstract partial class Collider
     }
 
     // Each transform below the root can carry the shape its local position's length further, after growing the
-    // reach below it by its largest scale part; the shape itself grows by all of those parts.
+    // reach below it by its largest scale part; the shape itself grows by all of those parts. A rotation that is not
+    // finite makes it NaN, as a position or scale does.
     private float WorkOutReach()
     {
         var chain = Chain;
+        foreach (var transform in chain)
+        {
+            if (!transform.TurnIsFinite)
+            {
+                return float.NaN;
+            }
+        }
+
         if (chain.Length < 2)
         {
             return ShapeReach;

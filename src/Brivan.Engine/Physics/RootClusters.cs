@@ -99,7 +99,7 @@ internal sealed class RootClusters
     public bool Add(int slot, Collider collider, long group)
     {
         var reach = collider.LocalReach;
-        if (collider.HasNonFiniteChain || !(reach <= Largest))
+        if (!(reach <= Largest))
         {
             return false;
         }
@@ -143,11 +143,6 @@ internal sealed class RootClusters
         for (var c = 0; c < _count; c++)
         {
             var root = _roots[c];
-            if (root.HasNonFinite)
-            {
-                return false;
-            }
-
             if (root.BelowStamp == _belowSeen[c])
             {
                 continue;
@@ -158,7 +153,7 @@ internal sealed class RootClusters
             for (var slot = _first[c]; slot >= 0; slot = _next[slot])
             {
                 var collider = live[slot];
-                if (!collider.StillTakesPart() || collider.HasNonFiniteChain || !(collider.LocalReach <= Largest))
+                if (!collider.StillTakesPart() || !(collider.LocalReach <= Largest))
                 {
                     return false;
                 }

@@ -20,19 +20,13 @@ public sealed partial class Transform
     internal long StructureStamp { get; private set; }
 
     /// <summary>
-    /// When its local position or scale or its parent last changed: what, below the root, decides how far the
-    /// colliders beneath can reach from their root, which a turn does not change.
-    /// </summary>
-    internal long ReachStamp { get; private set; }
-
-    /// <summary>
-    /// On a root: when something below it last changed how far a collider's shape can reach from it (a local
-    /// position or scale below the root, a collider's own shape, a value turning NaN or infinite or back).
+    /// On a root: when something in its tree last changed how far a collider's shape can reach from it (a local
+    /// position or scale below the root, a collider's own shape, a rotation turning NaN or infinite or back).
     /// </summary>
     internal long BelowStamp { get; private set; }
 
-    /// <summary>Whether a local value is NaN or infinite.</summary>
-    internal bool HasNonFinite { get; private set; }
+    // Whether the local rotation was NaN or infinite when last set.
+    private bool _turnNonFinite;
 
     internal Transform? ParentUnchecked => _owner.Parent?.TransformUnchecked;
 
@@ -49,8 +43,6 @@ public sealed partial class Transform
     internal void Moved()
     {
         Stamp = ChangeStamp.Next();
-        ReachStamp = Stamp;
-        HasNonFinite = !AllFinite();
         ParentUnchecked?.ReachChanged(Stamp);
     }
 
@@ -68,23 +60,21 @@ public sealed partial class Transform
         root.BelowStamp = stamp;
     }
 
-    /// <summary>Only the local rotation changed: no reach changes unless the rotation turned NaN or infinite or back.</summary>
+    /// <summary>Whether every part of the local rotation is a finite number.</summary>
+    internal bool TurnIsFinite => IsFinite(_localRotation.AsVector128());
+
+    /// <summary>Only the local rotation changed: no reach changes unless it turned NaN or infinite or back.</summary>
     private void Turned()
     {
         Stamp = ChangeStamp.Next();
-        var was = HasNonFinite;
-        HasNonFinite = !AllFinite();
-        if (was != HasNonFinite)
+        var nonFinite = !TurnIsFinite;
+        if (nonFinite || _turnNonFinite)
         {
-            ParentUnchecked?.ReachChanged(Stamp);
+            _turnNonFinite = nonFinite;
+            ReachChanged(Stamp);
         }
     }
 
     // x − x is zero only for a finite x.
-    private bool AllFinite() =>
-        IsFinite(_localPosition.AsVector128Unsafe().WithElement(3, 0f))
-        && IsFinite(_localScale.AsVector128Unsafe().WithElement(3, 0f))
-        && IsFinite(_localRotation.AsVector128());
-
     private static bool IsFinite(Vector128<float> value) => Vector128.EqualsAll(value - value, Vector128<float>.Zero);
 }
