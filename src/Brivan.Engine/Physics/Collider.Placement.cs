@@ -91,6 +91,22 @@ public abstract partial class Collider
     /// </summary>
     internal bool StillTakesPart() => ReadChain(needActive: true);
 
+    /// <summary>
+    /// As <see cref="PlaceInSnapshot"/> for a collider in the same slot as at the last snapshot with no change of
+    /// structure since, which therefore still takes part: only the chain's newest stamp is read.
+    /// </summary>
+    internal bool PlaceInStandingSnapshot(out bool placeable)
+    {
+        var pose = _ownStamp;
+        foreach (var transform in Chain)
+        {
+            pose = Math.Max(pose, transform.Stamp);
+        }
+
+        _chainPose = pose;
+        return PlaceInSnapshot(out placeable);
+    }
+
     /// <summary>After <see cref="TakesPart"/>: the root of the chain.</summary>
     internal Transform Root => _chain[_depth - 1];
 

@@ -7,6 +7,11 @@ internal sealed partial class PhysicsPass
     // The snapshot by position: each collider, its creation index, its bounds and disc as the sweep reads them
     // (written only when the shape moved or the collider came to the slot), and the creation index of its touch group.
     private Collider[] _live = [];
+
+    // The structure stamp the snapshot was last taken at, and how many colliders taking part then could not be
+    // placed and so have no slot.
+    private long _snapshotStructure = -1;
+    private int _unplaceableCount;
     private long[] _creation = [];
     private Vector128<float>[] _bounds = [];
     private Vector128<float>[] _discs = [];
@@ -56,7 +61,13 @@ internal sealed partial class PhysicsPass
     /// </summary>
     private void TakeSnapshotPlacingAll()
     {
+        if (_snapshotStructure == ChangeStamp.Structure && _unplaceableCount == 0 && PlaceStanding())
+        {
+            return;
+        }
+
         var count = 0;
+        var unplaceable = 0;
         foreach (var collider in _colliders)
         {
             var holds = ReferenceEquals(_live[count], collider);
@@ -86,10 +97,33 @@ internal sealed partial class PhysicsPass
             else
             {
                 WarnUnplaceable(collider);
+                unplaceable++;
             }
         }
 
         EndSnapshot(count);
+        _unplaceableCount = unplaceable;
+    }
+
+    // With no change of structure since the last snapshot and every collider in it placeable, the same colliders
+    // take part in the same slots: each is only placed if it moved. False, to take the snapshot afresh, when one
+    // can no longer be placed.
+    private bool PlaceStanding()
+    {
+        for (var slot = 0; slot < _liveCount; slot++)
+        {
+            var collider = _live[slot];
+            if (collider.PlaceInStandingSnapshot(out var placeable))
+            {
+                WriteShape(slot, collider);
+            }
+            else if (!placeable)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void WriteShape(int slot, Collider collider)
@@ -104,6 +138,7 @@ internal sealed partial class PhysicsPass
     {
         Array.Clear(_live, count, _liveCount > count ? _liveCount - count : 0);
         _liveCount = count;
+        _snapshotStructure = ChangeStamp.Structure;
     }
 
     /// <summary>

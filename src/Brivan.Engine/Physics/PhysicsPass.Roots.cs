@@ -111,7 +111,9 @@ internal sealed partial class PhysicsPass
             count++;
         }
 
+        // Every collider taking part has a slot: with finite values throughout, each can be placed.
         EndSnapshot(count);
+        _unplaceableCount = 0;
         _rootsStructure = ChangeStamp.Structure;
         return FewRoots(_roots.Roots, count);
     }
