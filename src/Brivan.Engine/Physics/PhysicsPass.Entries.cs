@@ -354,20 +354,20 @@ internal sealed partial class PhysicsPass
         _entries.Clear();
     }
 
-    // Every started, active component on the receiver's own object; parents are not told.
+    // Every started, active component on the receiver's own object that hears entries; parents are not told.
+    // Components added meanwhile wait for the next entry.
     private static void Tell(Collider receiver, Collider other)
     {
-        if (receiver.OwnerOrNull is not { } owner)
+        if (receiver.OwnerOrNull?.TriggerHearers is not { } components)
         {
             return;
         }
 
-        var components = owner.ComponentList;
         var count = components.Count;
         for (var i = 0; i < count && i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.HearsTriggerEntries || !component.Started || !component.IsActiveAndEnabled)
+            if (!component.Started || !component.IsActiveAndEnabled)
             {
                 continue;
             }

@@ -67,9 +67,6 @@ public abstract partial class Component : EngineObject
 
     internal bool EnabledFlag => _enabled;
 
-    /// <summary>Whether the type overrides <see cref="OnTriggerEntry"/>: the trigger pass tells only those.</summary>
-    internal bool HearsTriggerEntries { get; set; }
-
     internal void CopyEnabledFrom(Component other) => _enabled = other._enabled;
 
     /// <summary>Creation hook: runs inside instantiation or adding, before any other hook.</summary>

@@ -8,6 +8,7 @@ public sealed partial class SceneObject : EngineObject
 {
     private readonly List<SceneObject> _children = new();
     private readonly List<Component> _components = new();
+    private List<Component>? _triggerHearers;
     private string _name;
     private readonly Transform _transform;
     private bool _activeSelf = true;
