@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.Intrinsics;
 
 namespace Brivan.Engine.Physics;
@@ -5,9 +6,10 @@ namespace Brivan.Engine.Physics;
 /// <summary>
 /// The snapshot's colliders gathered by the root of their chain, for scenes where many share one (a fighter's
 /// body, spear and shield). Each root gets a circle about its position that holds every shape below it however
-/// they turn, so the roots' circles, swept against each other, tell which colliders can touch anything this step:
-/// only those need placing and testing. Two roots whose circles are apart have no pair, so the pairs found are
-/// all the snapshot's. Buffers are kept between steps.
+/// they turn, so the roots' circles, swept against each other, tell which colliders can touch anything this step.
+/// Each collider has its own circle about its root too, inside the root's: of two roots that meet, only the
+/// colliders whose circle meets the other root's are placed, and only pairs whose circles meet are tested. Two
+/// circles apart hold no pair, so the pairs found are all the snapshot's. Buffers are kept between steps.
 /// </summary>
 internal sealed class RootClusters
 {
@@ -34,8 +36,15 @@ internal sealed class RootClusters
     private long[] _ids = [];
     private int _count;
 
-    // Per snapshot position: the next collider of the same root (−1: none).
+    // Per root this step: its position and largest scale part.
+    private Vector2[] _centers = [];
+    private float[] _scales = [];
+
+    // Per snapshot position: the next collider of the same root (−1: none), the collider's reach from its root in
+    // the root's units, and whether it is placed this step.
     private int[] _next = [];
+    private float[] _slotReach = [];
+    private bool[] _slotHot = [];
 
     // The snapshot positions to place, root by root; and the pairs found.
     private int[] _hotSlots = [];
@@ -62,6 +71,10 @@ internal sealed class RootClusters
         {
             var capacity = Math.Max(colliders, _next.Length * 2);
             _next = new int[capacity];
+            _slotReach = new float[capacity];
+            _slotHot = new bool[capacity];
+            _centers = new Vector2[capacity];
+            _scales = new float[capacity];
             _hotSlots = new int[capacity];
             _roots = new Transform[capacity];
             _belowSeen = new long[capacity];
@@ -129,6 +142,7 @@ internal sealed class RootClusters
 
         _last[cluster] = slot;
         _next[slot] = -1;
+        _slotReach[slot] = reach;
         Colliders++;
         return true;
     }
@@ -158,7 +172,8 @@ internal sealed class RootClusters
                     return false;
                 }
 
-                reach = MathF.Max(reach, collider.LocalReach);
+                _slotReach[slot] = collider.LocalReach;
+                reach = MathF.Max(reach, _slotReach[slot]);
             }
 
             _reach[c] = reach;
@@ -168,8 +183,8 @@ internal sealed class RootClusters
     }
 
     /// <summary>
-    /// Sweeps the roots' circles and lists the colliders of every root that meets another, or whose colliders
-    /// are of more than one touch group. False when a root lies too far out to be trusted.
+    /// Sweeps the roots' circles and lists the colliders whose circle meets another root's, and all those of a
+    /// root whose colliders are of more than one touch group. False when a root lies too far out to be trusted.
     /// </summary>
     public bool FindHot()
     {
@@ -177,13 +192,14 @@ internal sealed class RootClusters
         {
             var root = _roots[c];
             var center = root.PlanePosition;
-            var reach = root.LargestScale * _reach[c];
-            reach += (Slack * (reach + MathF.Abs(center.X) + MathF.Abs(center.Y))) + Slack;
+            var scale = root.LargestScale;
+            var reach = Circle(center, scale, _reach[c]);
             if (!(reach <= Largest && MathF.Abs(center.X) <= Largest && MathF.Abs(center.Y) <= Largest))
             {
                 return false;
             }
 
+            (_centers[c], _scales[c]) = (center, scale);
             _bounds[c] = Vector128.Create(center.X - reach, center.Y - reach, -(center.X + reach), -(center.Y + reach));
             _discs[c] = Vector128.Create(center.X, center.Y, reach, 0f);
             _hot[c] = _group[c] < 0;
@@ -197,18 +213,27 @@ internal sealed class RootClusters
 
         pairs.CopyTo(_pairs);
         _pairCount = pairs.Length;
-        foreach (var key in pairs)
-        {
-            _hot[PairKey.First(key)] = true;
-            _hot[PairKey.Second(key)] = true;
-        }
-
         _hotCount = 0;
         for (var c = 0; c < _count; c++)
         {
-            if (_hot[c])
+            for (var slot = _first[c]; slot >= 0; slot = _next[slot])
             {
-                for (var slot = _first[c]; slot >= 0; slot = _next[slot])
+                _slotHot[slot] = _hot[c];
+            }
+        }
+
+        foreach (var key in pairs)
+        {
+            int p = PairKey.First(key), q = PairKey.Second(key);
+            MarkMeeting(p, q);
+            MarkMeeting(q, p);
+        }
+
+        for (var c = 0; c < _count; c++)
+        {
+            for (var slot = _first[c]; slot >= 0; slot = _next[slot])
+            {
+                if (_slotHot[slot])
                 {
                     _hotSlots[_hotCount++] = slot;
                 }
@@ -216,6 +241,32 @@ internal sealed class RootClusters
         }
 
         return true;
+    }
+
+    // Marks the colliders of one root whose circle meets the other root's.
+    private void MarkMeeting(int root, int other)
+    {
+        var otherReach = _discs[other].GetElement(2);
+        for (var slot = _first[root]; slot >= 0; slot = _next[slot])
+        {
+            _slotHot[slot] |= Meet(root, CircleOf(root, slot), other, otherReach);
+        }
+    }
+
+    // A root's circle about its position, from a reach in its units: grown by its scale, and a hair more for rounding.
+    private static float Circle(Vector2 center, float scale, float reach)
+    {
+        var grown = scale * reach;
+        return grown + (Slack * (grown + MathF.Abs(center.X) + MathF.Abs(center.Y))) + Slack;
+    }
+
+    private float CircleOf(int root, int slot) => Circle(_centers[root], _scales[root], _slotReach[slot]);
+
+    private bool Meet(int root, float reach, int other, float otherReach)
+    {
+        var between = _centers[root] - _centers[other];
+        var both = reach + otherReach;
+        return (between.X * between.X) + (between.Y * between.Y) <= both * both;
     }
 
     /// <summary>
@@ -241,11 +292,21 @@ internal sealed class RootClusters
 
         foreach (var key in _pairs.AsSpan(0, _pairCount))
         {
-            for (var a = _first[PairKey.First(key)]; a >= 0; a = _next[a])
+            int p = PairKey.First(key), q = PairKey.Second(key);
+            for (var a = _first[p]; a >= 0; a = _next[a])
             {
-                for (var b = _first[PairKey.Second(key)]; b >= 0; b = _next[b])
+                if (!_slotHot[a])
                 {
-                    count = TestPair(in input, a, b, ref found, count);
+                    continue;
+                }
+
+                var reach = CircleOf(p, a);
+                for (var b = _first[q]; b >= 0; b = _next[b])
+                {
+                    if (_slotHot[b] && Meet(p, reach, q, CircleOf(q, b)))
+                    {
+                        count = TestPair(in input, a, b, ref found, count);
+                    }
                 }
             }
         }
