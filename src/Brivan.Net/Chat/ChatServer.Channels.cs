@@ -1,5 +1,6 @@
 using System.Text;
 using Brivan.Net.Chat.Wire;
+using Brivan.Net.Logging;
 
 namespace Brivan.Net.Chat;
 
@@ -70,7 +71,7 @@ public sealed partial class ChatServer
     {
         if (!session.Channels.Contains(publish.Channel) || !_channels.TryGetValue(publish.Channel, out var channel))
         {
-            Refuse(session, $"Publish refused: not subscribed to channel \"{publish.Channel}\".");
+            Refuse(session, $"Publish refused: not subscribed to channel {PeerText.Quote(publish.Channel)}.");
             return;
         }
 

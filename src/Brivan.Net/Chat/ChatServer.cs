@@ -1,4 +1,5 @@
 using Brivan.Net.Chat.Wire;
+using Brivan.Net.Logging;
 using Brivan.Net.Transport;
 using Brivan.Net.Wire;
 
@@ -146,7 +147,7 @@ public sealed partial class ChatServer : IDisposable
 
         if (!Settings.AcceptsRegion(hello.Region))
         {
-            Kick(session, "InvalidRegion", $"the unknown region \"{hello.Region}\"");
+            Kick(session, "InvalidRegion", $"the unknown region {PeerText.Quote(hello.Region)}");
             return;
         }
 
@@ -170,7 +171,7 @@ public sealed partial class ChatServer : IDisposable
 
     private void Refuse(ChatSession session, string text)
     {
-        _log($"chat: connection {session.Connection} ({session.User?.Id}): {text}");
+        _log($"chat: connection {session.Connection} ({PeerText.Quote(session.User?.Id)}): {text}");
         Send(session, new ChatError(text));
     }
 

@@ -25,7 +25,7 @@ public class ServeChildProcessTests
         Relay(caller, callee);
         Chat(chatAddress);
 
-        child.WaitForLine(l => l == "room server: room relay opened (child, eu)", _bound);
+        child.WaitForLine(l => l == "room server: room \"relay\" opened (\"child\", eu)", _bound);
         child.CloseInput();
         Assert.Equal(0, child.WaitForExit(_bound));
     }

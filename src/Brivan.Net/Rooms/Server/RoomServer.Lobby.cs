@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brivan.Net.Logging;
 
 namespace Brivan.Net.Rooms;
 
@@ -71,7 +72,7 @@ public sealed partial class RoomServer
             return true;
         }
 
-        Refuse(connection, RoomErrorCode.AlreadyInRoom, $"already in room {connection.Room.Name}");
+        Refuse(connection, RoomErrorCode.AlreadyInRoom, $"already in room {PeerText.Quote(connection.Room.Name)}");
         return false;
     }
 
@@ -139,14 +140,14 @@ public sealed partial class RoomServer
         var name = request.Name.Length > 0 ? request.Name : NewRoomName(lobby);
         if (lobby.Find(name) is not null)
         {
-            Send(connection, new FailureMessage(RoomOp.CreateRoomFailed, RoomErrorCode.NameTaken, $"room {name} exists"));
+            Send(connection, new FailureMessage(RoomOp.CreateRoomFailed, RoomErrorCode.NameTaken, $"room {PeerText.Quote(name)} exists"));
             return;
         }
 
         var properties = new Dictionary<string, object?>(request.Properties, StringComparer.Ordinal);
         var room = new ServerRoom(lobby, name, request.MaxPlayers, properties, request.LobbyNames.ToArray());
         lobby.Rooms.Add(room);
-        Write($"room {name} opened ({lobby.Version}, {lobby.Region})");
+        Write($"room {PeerText.Quote(name)} opened ({PeerText.Quote(lobby.Version)}, {lobby.Region})");
         RoomOpened?.Invoke(name, lobby.Version, lobby.Region);
         Join(connection, room);
     }
@@ -174,7 +175,7 @@ public sealed partial class RoomServer
         };
         if (code != RoomErrorCode.None)
         {
-            Send(connection, new FailureMessage(RoomOp.JoinRoomFailed, code, $"room {name}"));
+            Send(connection, new FailureMessage(RoomOp.JoinRoomFailed, code, $"room {PeerText.Quote(name)}"));
             return;
         }
 
@@ -233,7 +234,7 @@ public sealed partial class RoomServer
         if (room.Players.Count == 0)
         {
             room.Lobby.Rooms.Remove(room);
-            Write($"room {room.Name} closed ({room.Lobby.Version}, {room.Lobby.Region})");
+            Write($"room {PeerText.Quote(room.Name)} closed ({PeerText.Quote(room.Lobby.Version)}, {room.Lobby.Region})");
             RoomClosed?.Invoke(room.Name, room.Lobby.Version, room.Lobby.Region);
             return;
         }

@@ -1,4 +1,5 @@
 using Brivan.Net.Limits;
+using Brivan.Net.Logging;
 using Brivan.Net.Transport;
 
 namespace Brivan.Net.Rooms;
@@ -93,7 +94,7 @@ public sealed partial class RoomServer
     {
         if (frameBytes > Settings.MaxCallBytes)
         {
-            Refuse(connection, RoomErrorCode.TooLarge, $"{call.Method}: {frameBytes} bytes");
+            Refuse(connection, RoomErrorCode.TooLarge, $"{PeerText.Quote(call.Method)}: {frameBytes} bytes");
             return;
         }
 
@@ -105,7 +106,7 @@ public sealed partial class RoomServer
 
         if (code != RoomErrorCode.None)
         {
-            Refuse(connection, code, $"{call.Method} on view {call.ViewId}");
+            Refuse(connection, code, $"{PeerText.Quote(call.Method)} on view {call.ViewId}");
             return;
         }
 
@@ -116,7 +117,7 @@ public sealed partial class RoomServer
                 Send(room.Player(call.TargetActor)!, stamped);
                 break;
             case CallTarget.OthersKept when room.Log.Count >= Settings.MaxLogEntries:
-                Refuse(connection, RoomErrorCode.TooLarge, $"{call.Method}: the room's log is full");
+                Refuse(connection, RoomErrorCode.TooLarge, $"{PeerText.Quote(call.Method)}: the room's log is full");
                 break;
             case CallTarget.OthersKept:
                 room.Log.Add(new RoomLogEntry(call.ViewId, connection.Actor, stamped));
@@ -177,7 +178,7 @@ public sealed partial class RoomServer
         var objectClass = Settings.Table.ClassOfTemplate(request.Template, request.Group, out var code);
         if (objectClass is null)
         {
-            Refuse(connection, code, $"template {request.Template} in group {request.Group}");
+            Refuse(connection, code, $"template {PeerText.Quote(request.Template)} in group {request.Group}");
             return;
         }
 

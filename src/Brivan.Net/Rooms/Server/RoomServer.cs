@@ -1,3 +1,4 @@
+using Brivan.Net.Logging;
 using Brivan.Net.Transport;
 using Brivan.Net.Wire;
 
@@ -136,7 +137,7 @@ public sealed partial class RoomServer : IDisposable
         catch (Exception exception) when (exception is ArgumentException or InvalidOperationException)
         {
             // A request this server cannot answer (an answer too large to write) ends only its own connection.
-            Write($"connection {connection.Id}: {message.Op} failed: {exception.Message}");
+            Write($"connection {connection.Id}: {message.Op} failed: {PeerText.Quote(exception.Message, 200)}");
             Close(connection, "ServerError");
         }
     }
