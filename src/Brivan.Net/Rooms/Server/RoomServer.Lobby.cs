@@ -10,8 +10,7 @@ public sealed partial class RoomServer
         var region = hello.Region is "" or "none" ? Settings.DefaultRegion : hello.Region;
         if (!RoomServerSettings.KnownRegions.Contains(region))
         {
-            Send(connection, new TextMessage(RoomOp.ConnectRefused, "InvalidRegion"));
-            Close(connection, "InvalidRegion");
+            Turn(connection, "InvalidRegion");
             return;
         }
 

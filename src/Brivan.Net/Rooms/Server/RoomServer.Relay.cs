@@ -58,7 +58,10 @@ public sealed partial class RoomServer
         }
     }
 
-    /// <summary>Counts a request in the window; a refused one tells the sender once per window.</summary>
+    /// <summary>
+    /// Counts a request in the window. One past it is dropped and counted as a refusal; the sender is told once per
+    /// window.
+    /// </summary>
     private bool Admitted(ServerConnection connection, SlidingWindow window)
     {
         if (window.TryTake(_now))
@@ -69,6 +72,10 @@ public sealed partial class RoomServer
         if (window.ShouldTell(_now))
         {
             Refuse(connection, RoomErrorCode.RateLimited, $"more than {window.Limit} a second");
+        }
+        else
+        {
+            CountRefusal(connection);
         }
 
         return false;

@@ -1,3 +1,4 @@
+using Brivan.Net.Logging;
 using Brivan.Net.Transport;
 
 namespace Brivan.Net.Rooms;
@@ -29,11 +30,32 @@ public sealed partial class RoomServer
         }
     }
 
-    /// <summary>Tells the sender alone why its request was refused.</summary>
+    /// <summary>Tells the sender alone why its request was refused; a connection refused too often is closed instead.</summary>
     private void Refuse(ServerConnection connection, RoomErrorCode code, string detail)
     {
-        Write($"refused {code} to connection {connection.Id} (actor {connection.Actor}): {detail}");
+        if (!CountRefusal(connection))
+        {
+            return;
+        }
+
+        if (connection.Lines.Pass(code.ToString(), _now, out var held))
+        {
+            Write($"refused {code} to connection {connection.Id} (actor {connection.Actor}): {detail}{LogGate.HeldSuffix(held)}");
+        }
+
         Send(connection, new FailureMessage(RoomOp.Refused, code, detail));
+    }
+
+    /// <summary>Counts a refusal against the connection; false (and the connection closed) once it has had too many.</summary>
+    private bool CountRefusal(ServerConnection connection)
+    {
+        if (connection.Refusals.TryTake(_now))
+        {
+            return true;
+        }
+
+        Close(connection, "TooManyRefusals");
+        return false;
     }
 
     private void SendRoomLists()

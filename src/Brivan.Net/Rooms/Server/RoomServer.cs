@@ -17,6 +17,7 @@ public sealed partial class RoomServer : IDisposable
     private readonly Dictionary<(string Version, string Region), ServerLobby> _lobbies = new();
     private readonly WireReader _reader = new();
     private readonly WireWriter _writer = new();
+    private readonly LogGate _admissions;
     private TimeSpan _now;
     private long _ticks;
     private int _roomsMade;
@@ -26,6 +27,7 @@ public sealed partial class RoomServer : IDisposable
         ArgumentNullException.ThrowIfNull(transport);
         _transport = transport;
         Settings = settings ?? new RoomServerSettings();
+        _admissions = new LogGate(Settings.LogWindow);
     }
 
     public RoomServerSettings Settings { get; }
@@ -92,8 +94,7 @@ public sealed partial class RoomServer : IDisposable
         _connections[id] = connection;
         if (_connections.Count > Settings.MaxConnections)
         {
-            Send(connection, new TextMessage(RoomOp.ConnectRefused, "ServerFull"));
-            Close(connection, "ServerFull");
+            Turn(connection, "ServerFull");
         }
     }
 
@@ -142,10 +143,38 @@ public sealed partial class RoomServer : IDisposable
         }
     }
 
+    /// <summary>Refuses a connection at the door: told why, closed, and logged once per reason and window for all.</summary>
+    private void Turn(ServerConnection connection, string reason)
+    {
+        Send(connection, new TextMessage(RoomOp.ConnectRefused, reason));
+        if (_admissions.Pass(reason, _now, out var held))
+        {
+            Write($"connection {connection.Id} turned away: {reason}{LogGate.HeldSuffix(held)}");
+        }
+
+        End(connection, reason);
+    }
+
     /// <summary>Ends a connection now: it leaves its room and lobby at once, the transport's event follows.</summary>
     private void Close(ServerConnection connection, string reason)
     {
-        Write($"connection {connection.Id} closed: {reason}");
+        if (connection.IsClosed)
+        {
+            return;
+        }
+
+        var held = connection.Lines.Held;
+        Write($"connection {connection.Id} closed: {reason}{(held > 0 ? $" ({held} refusals not logged)" : "")}");
+        End(connection, reason);
+    }
+
+    private void End(ServerConnection connection, string reason)
+    {
+        if (connection.IsClosed)
+        {
+            return;
+        }
+
         connection.IsClosed = true;
         Forget(connection);
         _transport.Disconnect(connection.Id, reason);

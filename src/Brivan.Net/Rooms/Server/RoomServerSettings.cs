@@ -39,6 +39,17 @@ public sealed record RoomServerSettings
     /// <summary>Property sets per player in any one second.</summary>
     public int PropertySetsPerSecond { get; init; } = 20;
 
+    /// <summary>
+    /// Refusals a connection may earn in any <see cref="RefusalWindow"/>, told or dropped past a rate window; the
+    /// next one closes it ("TooManyRefusals").
+    /// </summary>
+    public int MaxRefusals { get; init; } = 100;
+
+    public TimeSpan RefusalWindow { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Within this a connection's refusals of one kind share one log line, which counts the others.</summary>
+    public TimeSpan LogWindow { get; init; } = TimeSpan.FromSeconds(10);
+
     /// <summary>The peer-call table the server enforces.</summary>
     public PeerCallTable Table { get; init; } = GamePeerCalls.Create();
 }

@@ -1,4 +1,5 @@
 using Brivan.Net.Limits;
+using Brivan.Net.Logging;
 
 namespace Brivan.Net.Rooms;
 
@@ -13,6 +14,8 @@ internal sealed class ServerConnection
         Reliable = PerSecond(settings.ReliablePerSecond);
         Streams = PerSecond(settings.StreamsPerSecond);
         PropertySets = PerSecond(settings.PropertySetsPerSecond);
+        Refusals = new SlidingWindow(Math.Max(0, settings.MaxRefusals), settings.RefusalWindow);
+        Lines = new LogGate(settings.LogWindow);
     }
 
     public int Id { get; }
@@ -54,6 +57,12 @@ internal sealed class ServerConnection
     public SlidingWindow Streams { get; }
 
     public SlidingWindow PropertySets { get; }
+
+    /// <summary>Refusals earned; past its limit the connection is closed.</summary>
+    public SlidingWindow Refusals { get; }
+
+    /// <summary>Its refusals' log lines, one per kind and window.</summary>
+    public LogGate Lines { get; }
 
     // A negative limit from an operator refuses everything, as a zero one does.
     private static SlidingWindow PerSecond(int limit) => new(Math.Max(0, limit), _second);
