@@ -65,6 +65,13 @@ internal sealed class RoomRig : IDisposable
         return peer;
     }
 
+    /// <summary>Ends a peer's connection and stops pumping it.</summary>
+    public void Drop(FakePeer peer)
+    {
+        peer.Dispose();
+        _peers.Remove(peer);
+    }
+
     /// <summary>Server ticks and peer polls in turn, enough rounds for a request and its answers to land.</summary>
     public void Pump()
     {

@@ -24,6 +24,21 @@ public sealed class RoomClientConnectionTests
     }
 
     [Fact]
+    public void TheLobbysRoomListFollowsItsUpdatesOldestFirst()
+    {
+        using var rig = new RoomClientRig();
+        rig.Connect(lobby: true);
+        var first = rig.PeerInRoom("first", "a");
+        rig.PeerInRoom("second", "b");
+        rig.PumpUntil(() => RoomTape.Notices().Contains("notice rooms a,b"), "both rooms listed");
+
+        first.Leave();
+        rig.PeerInRoom("third", "c");
+        rig.PeerInRoom("fourth", "b");
+        rig.PumpUntil(() => rig.Client.RoomList.Select(r => (r.Name, r.PlayerCount)).SequenceEqual([("b", 2), ("c", 1)]), "a gone, b grown, c listed");
+    }
+
+    [Fact]
     public void WithoutTheLobbyAConnectionOnlySaysConnected()
     {
         using var rig = new RoomClientRig();

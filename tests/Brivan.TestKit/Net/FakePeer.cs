@@ -40,6 +40,12 @@ public sealed class FakePeer : IDisposable
     /// <summary>Why the connection ended (the server's reason, else the cause); none while open.</summary>
     public string? ClosedReason { get; private set; }
 
+    /// <summary>
+    /// False for a peer that stops reading: its sends still go out, but nothing is taken in, so what the server sends
+    /// it piles up in its link as behind a stalled reader.
+    /// </summary>
+    public bool Reads { get; set; } = true;
+
     /// <summary>This peer's actor in the room it last joined; 0 outside rooms.</summary>
     public int Actor { get; private set; }
 
@@ -95,6 +101,11 @@ public sealed class FakePeer : IDisposable
     public void Pump()
     {
         _transport.Flush();
+        if (!Reads)
+        {
+            return;
+        }
+
         foreach (var netEvent in _transport.Poll())
         {
             if (netEvent.Kind == NetEventKind.Disconnected)

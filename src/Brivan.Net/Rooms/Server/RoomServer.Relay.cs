@@ -24,11 +24,6 @@ public sealed partial class RoomServer
             return;
         }
 
-        if (!Admitted(connection, connection.Reliable))
-        {
-            return;
-        }
-
         switch (message)
         {
             case SignalMessage { Kind: RoomOp.LeaveRoom }:
@@ -252,6 +247,17 @@ public sealed partial class RoomServer
             return;
         }
 
+        if (request.Properties.Keys.Any(room.LobbyNames.Contains))
+        {
+            var listed = ListedBytes(room.LobbyNames, name => request.Properties.TryGetValue(name, out var set) ? (true, set)
+                : room.Properties.TryGetValue(name, out var held) ? (true, held) : (false, null));
+            if (listed > Settings.MaxLobbyPropertyBytes)
+            {
+                Refuse(connection, RoomErrorCode.TooLarge, $"{listed} bytes of lobby-visible properties, over {Settings.MaxLobbyPropertyBytes}");
+                return;
+            }
+        }
+
         foreach (var (key, value) in request.Properties)
         {
             room.Properties[key] = value;
@@ -259,7 +265,7 @@ public sealed partial class RoomServer
 
         if (request.Properties.Keys.Any(room.LobbyNames.Contains))
         {
-            room.Lobby.IsDirty = true;
+            Relist(room);
         }
 
         SendToOthers(room, connection.Actor, request with { Sender = connection.Actor });
@@ -274,7 +280,7 @@ public sealed partial class RoomServer
         }
 
         room.IsOpen = open;
-        room.Lobby.IsDirty = true;
+        Relist(room);
         SendToOthers(room, connection.Actor, new OpenMessage(open));
     }
 

@@ -3,12 +3,36 @@ using Brivan.Net.Transport;
 
 namespace Brivan.Net.Rooms;
 
+/// <summary>Sending, each connection's queue kept under its cap, and refusals.</summary>
 public sealed partial class RoomServer
 {
+    // How often the transport is asked what each connection still has queued; between asks every send counts.
+    private static readonly TimeSpan _queueCheckEvery = TimeSpan.FromMilliseconds(100);
+    private readonly List<ServerConnection> _overflowing = new();
+    private TimeSpan? _queuesCheckedAt;
+
     private void Send(ServerConnection connection, RoomMessage message, NetChannel channel = NetChannel.ReliableOrdered)
     {
         RoomCodec.Encode(message, _writer);
-        _transport.Send(connection.Id, channel, _writer.Frame);
+        Send(connection, _writer.Frame, channel);
+    }
+
+    /// <summary>Queues a frame unless the connection's queue would pass its cap; then it is dropped as slow instead.</summary>
+    private void Send(ServerConnection connection, ReadOnlySpan<byte> frame, NetChannel channel = NetChannel.ReliableOrdered)
+    {
+        if (connection.IsOverflowing)
+        {
+            return;
+        }
+
+        connection.SentSinceCheck += frame.Length;
+        if (connection.Queued + connection.SentSinceCheck > Settings.MaxQueuedBytes)
+        {
+            Overflow(connection);
+            return;
+        }
+
+        _transport.Send(connection.Id, channel, frame);
     }
 
     /// <summary>Encodes once and sends to every player of the room but the one given (0 sends to all).</summary>
@@ -25,9 +49,43 @@ public sealed partial class RoomServer
         {
             if (players[i].Actor != except)
             {
-                _transport.Send(players[i].Id, channel, frame);
+                Send(players[i], frame, channel);
             }
         }
+    }
+
+    private void Overflow(ServerConnection connection)
+    {
+        connection.IsOverflowing = true;
+        _overflowing.Add(connection);
+    }
+
+    /// <summary>
+    /// Now and then asks the transport what each connection still has queued; one past the cap, and any that
+    /// overflowed since, is closed as slow ("SlowConnection"), which frees what was queued for it.
+    /// </summary>
+    private void DropSlowConnections()
+    {
+        if (_queuesCheckedAt is not { } checkedAt || _now - checkedAt >= _queueCheckEvery)
+        {
+            _queuesCheckedAt = _now;
+            foreach (var connection in _connections.Values)
+            {
+                connection.Queued = _transport.QueuedBytes(connection.Id);
+                connection.SentSinceCheck = 0;
+                if (connection.Queued > Settings.MaxQueuedBytes && !connection.IsOverflowing)
+                {
+                    Overflow(connection);
+                }
+            }
+        }
+
+        foreach (var connection in _overflowing)
+        {
+            Close(connection, "SlowConnection");
+        }
+
+        _overflowing.Clear();
     }
 
     /// <summary>Tells the sender alone why its request was refused; a connection refused too often is closed instead.</summary>
@@ -57,30 +115,4 @@ public sealed partial class RoomServer
         Close(connection, "TooManyRefusals");
         return false;
     }
-
-    private void SendRoomLists()
-    {
-        foreach (var lobby in _lobbies.Values)
-        {
-            if (!lobby.IsDirty)
-            {
-                continue;
-            }
-
-            lobby.IsDirty = false;
-            if (lobby.Members.Count == 0)
-            {
-                continue;
-            }
-
-            var list = ListOf(lobby);
-            foreach (var member in lobby.Members)
-            {
-                Send(member, list);
-            }
-        }
-    }
-
-    private static RoomListMessage ListOf(ServerLobby lobby) =>
-        new(lobby.Rooms.Select(r => new RoomListing(r.Name, r.Players.Count, r.MaxPlayers, r.IsOpen, r.VisibleProperties())).ToArray());
 }

@@ -44,6 +44,9 @@ public sealed partial class RoomServer : IDisposable
     /// <summary>Raised with the room's name, version and region when its last player leaves.</summary>
     public event Action<string, string, string>? RoomClosed;
 
+    /// <summary>The lobbies standing: those of a version and region with a connection or a room in them.</summary>
+    public int LobbyCount => _lobbies.Count;
+
     /// <summary>The number of rooms standing.</summary>
     public int RoomCount => _lobbies.Values.Sum(l => l.Rooms.Count);
 
@@ -78,6 +81,7 @@ public sealed partial class RoomServer : IDisposable
 
         SendHeldStreams();
         SendRoomLists();
+        DropSlowConnections();
         _transport.Flush();
     }
 
@@ -188,6 +192,12 @@ public sealed partial class RoomServer : IDisposable
         }
 
         LeaveLobbyList(connection);
+        if (connection.Lobby is { } lobby)
+        {
+            connection.Lobby = null;
+            lobby.Connections--;
+            DropIfEmpty(lobby);
+        }
     }
 
     private void Write(string line) => Log?.Invoke(line);

@@ -24,7 +24,7 @@ public sealed record RoomServerSettings
     /// <summary>A remote call frame larger than this is refused.</summary>
     public int MaxCallBytes { get; init; } = 1024;
 
-    /// <summary>Reliable room requests (calls, objects, properties, open flag) per player in any one second.</summary>
+    /// <summary>Requests of any kind but stream frames (calls, objects, properties, lobby requests) per connection in any one second.</summary>
     public int ReliablePerSecond { get; init; } = 300;
 
     /// <summary>Stream frames per player in any one second.</summary>
@@ -38,6 +38,27 @@ public sealed record RoomServerSettings
 
     /// <summary>Property sets per player in any one second.</summary>
     public int PropertySetsPerSecond { get; init; } = 20;
+
+    /// <summary>The longest game version text a hello may carry, in characters; a longer one is refused ("InvalidVersion").</summary>
+    public int MaxVersionLength { get; init; } = 32;
+
+    /// <summary>The longest room name, nickname or user id, in characters.</summary>
+    public int MaxNameLength { get; init; } = 128;
+
+    /// <summary>Joining the lobby and joining or creating rooms, per connection in any one second.</summary>
+    public int LobbyRequestsPerSecond { get; init; } = 10;
+
+    /// <summary>
+    /// The bytes a room's lobby-visible properties may take in its listing (names and values as written); a creation
+    /// or a set past it is refused.
+    /// </summary>
+    public int MaxLobbyPropertyBytes { get; init; } = 512;
+
+    /// <summary>The shortest time between two updates of a lobby's room list to its members.</summary>
+    public TimeSpan LobbyUpdateInterval { get; init; } = TimeSpan.FromMilliseconds(250);
+
+    /// <summary>Bytes queued unsent to one connection past which it is closed as slow ("SlowConnection").</summary>
+    public long MaxQueuedBytes { get; init; } = 4 * 1024 * 1024;
 
     /// <summary>
     /// Refusals a connection may earn in any <see cref="RefusalWindow"/>, told or dropped past a rate window; the

@@ -11,7 +11,8 @@ internal sealed class ServerConnection
     public ServerConnection(int id, RoomServerSettings settings)
     {
         Id = id;
-        Reliable = PerSecond(settings.ReliablePerSecond);
+        Requests = PerSecond(settings.ReliablePerSecond);
+        LobbyRequests = PerSecond(settings.LobbyRequestsPerSecond);
         Streams = PerSecond(settings.StreamsPerSecond);
         PropertySets = PerSecond(settings.PropertySetsPerSecond);
         Refusals = new SlidingWindow(Math.Max(0, settings.MaxRefusals), settings.RefusalWindow);
@@ -52,7 +53,20 @@ internal sealed class ServerConnection
 
     public PendingStream Stream { get; } = new();
 
-    public SlidingWindow Reliable { get; }
+    /// <summary>Bytes the transport last said it had queued for this connection.</summary>
+    public long Queued { get; set; }
+
+    /// <summary>Bytes sent since the transport was last asked, counted as if none had gone out.</summary>
+    public long SentSinceCheck { get; set; }
+
+    /// <summary>Set when a send would have passed the queue's cap: nothing more is sent and it is closed as slow.</summary>
+    public bool IsOverflowing { get; set; }
+
+    /// <summary>Every request but stream frames, in a room or not.</summary>
+    public SlidingWindow Requests { get; }
+
+    /// <summary>Joining the lobby and joining or creating a room, on top of <see cref="Requests"/>.</summary>
+    public SlidingWindow LobbyRequests { get; }
 
     public SlidingWindow Streams { get; }
 

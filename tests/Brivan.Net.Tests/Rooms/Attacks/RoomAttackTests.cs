@@ -17,28 +17,46 @@ public sealed class RoomAttackTests
         "5,000 second hellos",
         "5,000 frames before the hello",
         "5,000 calls past the rate window",
+        "lobby-visible properties past the cap",
+        "four members toggling lobby-visible properties",
+        "500 lobby joins",
+        "a lobby member that stops reading",
+        "2,000 hellos each with a version of its own",
+        "a version past the length cap",
     };
 
     [Theory]
     [MemberData(nameof(Attacks))]
     public void TheAttackerAloneIsRefusedAndTheBystandersStayServed(string attack)
     {
-        using var rig = new RoomRig();
+        using var rig = new RoomRig(SettingsFor(attack));
         var bystanders = new Bystanders(rig);
+        var watcher = rig.Greeted("watcher");
+        watcher.Send(new SignalMessage(RoomOp.JoinLobby));
         var attacker = attack switch
         {
             "5,000 frames before the hello" => rig.Connected("attacker"),
             "a version that steers a terminal" => rig.Greeted("attacker", version: "\u001b]0;owned\u0007"),
+            "a version past the length cap" => rig.Greeted("attacker", version: new string('9', 33)),
             _ => rig.Greeted("attacker"),
         };
         var linesBefore = rig.Lines.Count;
+        watcher.Forget();
 
         Act(attack, rig, attacker);
         rig.Pump();
 
         bystanders.StillServed(rig);
         Expect(attack, rig, attacker, rig.Lines.Skip(linesBefore).ToList());
+        Expect(attack, watcher);
     }
+
+    private static RoomServerSettings SettingsFor(string attack) => attack switch
+    {
+        // A small cap, so the stalled reader passes it within a test's worth of traffic.
+        "a lobby member that stops reading" => new RoomServerSettings { MaxQueuedBytes = 256 * 1024 },
+        _ => new RoomServerSettings(),
+    };
 
     private static void Act(string attack, RoomRig rig, FakePeer attacker)
     {
@@ -67,8 +85,78 @@ public sealed class RoomAttackTests
                 var fighter = attacker.Instantiate(GamePeerCalls.Fighter);
                 Repeat(5_000, () => attacker.Call(fighter, "SynDieNum", CallTarget.Others, arguments: [1]));
                 break;
+            case "lobby-visible properties past the cap":
+                attacker.Create("wide", 8, new Dictionary<string, object?> { ["GameMode"] = new string('w', 600) }, ["GameMode"]);
+                rig.Pump();
+                attacker.Create("own", 8, new Dictionary<string, object?> { ["GameMode"] = "online_single" }, ["GameMode", "Banner"]);
+                rig.Pump();
+                attacker.SetProperties(new Dictionary<string, object?> { ["Banner"] = new string('b', 600) });
+                break;
+            case "four members toggling lobby-visible properties":
+                ToggleLobbyProperties(rig, attacker);
+                break;
+            case "500 lobby joins":
+                Repeat(500, () => attacker.Send(new SignalMessage(RoomOp.JoinLobby)));
+                break;
+            case "a lobby member that stops reading":
+                StallInTheLobby(rig, attacker);
+                break;
+            case "2,000 hellos each with a version of its own":
+                HelloWithManyVersions(rig);
+                break;
+            case "a version past the length cap":
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(attack), attack, "No such attack.");
+        }
+    }
+
+    /// <summary>Four members of a room with many lobby-visible names flip them every frame for two seconds.</summary>
+    private static void ToggleLobbyProperties(RoomRig rig, FakePeer attacker)
+    {
+        var names = Enumerable.Range(0, 40).Select(i => "p" + i).ToArray();
+        attacker.Create("loud", 8, new Dictionary<string, object?>(), names);
+        rig.Pump();
+        var members = new[] { attacker, rig.InRoom("loud-2", "loud"), rig.InRoom("loud-3", "loud"), rig.InRoom("loud-4", "loud") };
+        for (var frame = 0; frame < 120; frame++)
+        {
+            members[frame % 4].SetProperties(names.ToDictionary(n => n, n => (object?)(frame % 2)));
+            rig.Now += TimeSpan.FromSeconds(1.0 / 60);
+            rig.Pump();
+        }
+    }
+
+    /// <summary>The attacker joins the lobby and stops reading while rooms come and go around it.</summary>
+    private static void StallInTheLobby(RoomRig rig, FakePeer attacker)
+    {
+        attacker.Send(new SignalMessage(RoomOp.JoinLobby));
+        rig.Pump();
+        attacker.Reads = false;
+        var names = Enumerable.Range(0, 8).Select(i => "n" + i).ToArray();
+        var hosts = Enumerable.Range(0, 8).Select(i => rig.Greeted("busy-" + i)).ToList();
+        hosts.ForEach(h => h.Create(h.Name, 8, new Dictionary<string, object?>(), names));
+        for (var round = 0; round < 400 && !rig.Lines.Any(l => l.Contains("SlowConnection", StringComparison.Ordinal)); round++)
+        {
+            hosts.ForEach(h => h.SetProperties(names.ToDictionary(n => n, n => (object?)new string((char)('a' + (round % 2)), 40))));
+            rig.Now += new RoomServerSettings().LobbyUpdateInterval;
+            rig.Pump();
+        }
+    }
+
+    /// <summary>Batches of peers each say hello with a version nobody else plays, then go.</summary>
+    private static void HelloWithManyVersions(RoomRig rig)
+    {
+        for (var batch = 0; batch < 10; batch++)
+        {
+            var peers = Enumerable.Range(0, 200).Select(i => rig.Connected($"v{batch}-{i}")).ToList();
+            foreach (var (peer, i) in peers.Select((p, i) => (p, i)))
+            {
+                peer.Hello($"v{batch}.{i}");
+            }
+
+            rig.Pump();
+            peers.ForEach(rig.Drop);
+            rig.Pump();
         }
     }
 
@@ -93,11 +181,60 @@ public sealed class RoomAttackTests
             case "5,000 frames before the hello":
                 ClosedAfterItsShare(attacker, lines, RoomErrorCode.NotConnected);
                 break;
+            case "lobby-visible properties past the cap":
+                Assert.Equal(RoomErrorCode.TooLarge, attacker.All<FailureMessage>().Single(f => f.Kind == RoomOp.CreateRoomFailed).Code);
+                Assert.Equal([RoomErrorCode.TooLarge], attacker.Refusals);
+                Assert.DoesNotContain("wide", rig.Server.RoomNames);
+                break;
+            case "four members toggling lobby-visible properties":
+                Assert.Empty(attacker.Refusals);
+                break;
+            case "500 lobby joins":
+                Assert.Equal(new RoomServerSettings().LobbyRequestsPerSecond, attacker.All<RoomListMessage>().Count());
+                Assert.Equal([RoomErrorCode.RateLimited], attacker.Refusals);
+                Assert.Equal("TooManyRefusals", attacker.ClosedReason);
+                break;
+            case "a lobby member that stops reading":
+                Assert.Contains(lines, l => l.EndsWith("closed: SlowConnection", StringComparison.Ordinal));
+                attacker.Reads = true;
+                rig.Pump();
+                Assert.Equal("SlowConnection", attacker.ClosedReason);
+                Assert.InRange(attacker.Received.Sum(m => RoomCodec.Encode(m).Length), 1, 256 * 1024);
+                break;
+            case "2,000 hellos each with a version of its own":
+                // The bystanders', the watcher's and the attacker's lobby is all that stands.
+                Assert.Equal(1, rig.Server.LobbyCount);
+                break;
+            case "a version past the length cap":
+                Assert.Equal("InvalidVersion", attacker.All<TextMessage>().Single(t => t.Kind == RoomOp.ConnectRefused).Text);
+                Assert.Equal("InvalidVersion", attacker.ClosedReason);
+                break;
             case "5,000 calls past the rate window":
                 // Told once that it is over the window; the drops past it count as refusals too.
                 Assert.Equal([RoomErrorCode.RateLimited], attacker.Refusals);
                 Assert.Equal("TooManyRefusals", attacker.ClosedReason);
                 Assert.Equal(2, lines.Count(l => l.Contains("connection", StringComparison.Ordinal)));
+                break;
+        }
+    }
+
+    /// <summary>What the lobby's honest member got while the attack ran.</summary>
+    private static void Expect(string attack, FakePeer watcher)
+    {
+        Assert.Null(watcher.ClosedReason);
+        var updates = watcher.All<RoomListUpdateMessage>().ToList();
+        switch (attack)
+        {
+            case "lobby-visible properties past the cap":
+                Assert.All(updates.SelectMany(u => u.Rooms), r => Assert.DoesNotContain(r.Properties.Values, v => v is string { Length: > 500 }));
+                break;
+            case "four members toggling lobby-visible properties":
+                // Two seconds of flips reach the lobby as at most one update per interval, each naming the one room.
+                Assert.InRange(updates.Count, 1, 9);
+                Assert.All(updates, u => Assert.Single(u.Rooms));
+                break;
+            default:
+                Assert.All(updates, u => Assert.DoesNotContain(u.Rooms, r => r.Name == Bystanders.Room && r.Players != 2));
                 break;
         }
     }
