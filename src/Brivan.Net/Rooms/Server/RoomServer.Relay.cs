@@ -118,12 +118,8 @@ public sealed partial class RoomServer
             case CallTarget.Player:
                 Send(room.Player(call.TargetActor)!, stamped);
                 break;
-            case CallTarget.OthersKept when room.Log.Count >= Settings.MaxLogEntries:
-                Refuse(connection, RoomErrorCode.TooLarge, $"{PeerText.Quote(call.Method)}: the room's log is full");
-                break;
             case CallTarget.OthersKept:
-                room.Log.Add(new RoomLogEntry(call.ViewId, connection.Actor, stamped));
-                SendToOthers(room, connection.Actor, stamped);
+                KeepAndRelay(connection, room, call.ViewId, call.Method, stamped);
                 break;
             default:
                 SendToOthers(room, connection.Actor, stamped);
@@ -197,17 +193,13 @@ public sealed partial class RoomServer
             return;
         }
 
-        if (room.Log.Count >= Settings.MaxLogEntries)
+        if (!KeepAndRelay(connection, room, request.ViewId, null, request with { Sender = connection.Actor }))
         {
-            Refuse(connection, RoomErrorCode.TooLarge, $"view {request.ViewId}: the room's log is full");
             return;
         }
 
-        var stamped = request with { Sender = connection.Actor };
         room.UsedViewIds.Add(request.ViewId);
         room.Views[request.ViewId] = new ServerView(request.ViewId, objectClass, connection.Actor, request.Template, request.Group, request.Position, request.Rotation);
-        room.Log.Add(new RoomLogEntry(request.ViewId, connection.Actor, stamped));
-        SendToOthers(room, connection.Actor, stamped);
     }
 
     private void RemoveView(ServerConnection connection, ServerRoom room, int viewId)

@@ -149,10 +149,7 @@ public sealed partial class RoomServer
 
         var players = room.Players.Select(PeerOf).ToArray();
         Send(connection, new RoomJoinedMessage(room.Name, room.IsOpen, room.MaxPlayers, room.Properties, room.LobbyNames, actor, room.Master, players));
-        foreach (var entry in room.Log)
-        {
-            Send(connection, entry.Message);
-        }
+        Replay(connection, room);
 
         SendToOthers(room, actor, new PlayerJoinedMessage(PeerOf(connection)));
         Relist(room);

@@ -33,6 +33,17 @@ public sealed record RoomServerSettings
     /// <summary>Instantiations and kept calls a room's log holds at most (replayed to every joiner); more are refused.</summary>
     public int MaxLogEntries { get; init; } = 4096;
 
+    /// <summary>
+    /// Each player's share of its room's log, in entries and bytes; past it that player's instantiations and kept
+    /// calls are refused, the others' are not.
+    /// </summary>
+    public int MaxLogEntriesPerActor { get; init; } = 512;
+
+    public int MaxLogBytesPerActor { get; init; } = 32 * 1024;
+
+    /// <summary>The bytes a joiner is replayed at most: the whole log's bound, a fraction of a second of a phone's link.</summary>
+    public int MaxReplayBytes { get; init; } = 256 * 1024;
+
     /// <summary>Custom properties a room holds at most; a set that would pass it is refused.</summary>
     public int MaxRoomProperties { get; init; } = 256;
 

@@ -23,6 +23,8 @@ public sealed class RoomAttackTests
         "a lobby member that stops reading",
         "2,000 hellos each with a version of its own",
         "a version past the length cap",
+        "4,100 kept calls of 960 bytes in the bystanders' room",
+        "600 instantiations in the bystanders' room",
     };
 
     [Theory]
@@ -45,10 +47,30 @@ public sealed class RoomAttackTests
 
         Act(attack, rig, attacker);
         rig.Pump();
+        bystanders.First.Forget();
+        bystanders.Second.Forget();
 
         bystanders.StillServed(rig);
         Expect(attack, rig, attacker, rig.Lines.Skip(linesBefore).ToList());
         Expect(attack, watcher);
+        if (attack.EndsWith("in the bystanders' room", StringComparison.Ordinal))
+        {
+            StillUsable(rig, bystanders);
+        }
+    }
+
+    /// <summary>A bystander can still make an object, and a late joiner's replay stays within its bound.</summary>
+    private static void StillUsable(RoomRig rig, Bystanders bystanders)
+    {
+        var fresh = bystanders.Second.Instantiate(GamePeerCalls.Fighter);
+        rig.Pump();
+        Assert.Empty(bystanders.Second.Refusals);
+        Assert.Contains(bystanders.First.All<InstantiateMessage>(), i => i.ViewId == fresh);
+
+        var late = rig.InRoom("late", Bystanders.Room);
+        var replayed = late.Received.Where(m => m is InstantiateMessage or CallMessage).Sum(m => RoomCodec.Encode(m).Length);
+        Assert.InRange(replayed, 1, new RoomServerSettings().MaxReplayBytes);
+        Assert.Contains(late.All<InstantiateMessage>(), i => i.ViewId == fresh);
     }
 
     private static RoomServerSettings SettingsFor(string attack) => attack switch
@@ -106,8 +128,31 @@ public sealed class RoomAttackTests
                 break;
             case "a version past the length cap":
                 break;
+            case "4,100 kept calls of 960 bytes in the bystanders' room":
+                InTheBystandersRoom(rig, attacker, 4_100, fighter => attacker.Call(fighter, "SyncFacebookID", CallTarget.OthersKept, arguments: [new string('f', 930)]));
+                break;
+            case "600 instantiations in the bystanders' room":
+                InTheBystandersRoom(rig, attacker, 600, _ => attacker.Instantiate(GamePeerCalls.Fighter));
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(attack), attack, "No such attack.");
+        }
+    }
+
+    /// <summary>The attacker joins the bystanders' room with a fighter and sends its requests at the rate window's pace.</summary>
+    private static void InTheBystandersRoom(RoomRig rig, FakePeer attacker, int requests, Action<int> request)
+    {
+        attacker.Join(Bystanders.Room);
+        rig.Pump();
+        var fighter = attacker.Instantiate(GamePeerCalls.Fighter);
+        for (var i = 0; i < requests; i++)
+        {
+            request(fighter);
+            if (i % 250 == 249 || i == requests - 1)
+            {
+                rig.Now += TimeSpan.FromSeconds(1);
+                rig.Pump();
+            }
         }
     }
 
@@ -209,6 +254,14 @@ public sealed class RoomAttackTests
                 Assert.Equal("InvalidVersion", attacker.All<TextMessage>().Single(t => t.Kind == RoomOp.ConnectRefused).Text);
                 Assert.Equal("InvalidVersion", attacker.ClosedReason);
                 break;
+            case "4,100 kept calls of 960 bytes in the bystanders' room":
+                // Each set-up sent again takes the last one's place in the log: nothing to refuse.
+                Assert.Empty(attacker.Refusals);
+                break;
+            case "600 instantiations in the bystanders' room":
+                var share = new RoomServerSettings().MaxLogEntriesPerActor;
+                Assert.Equal(Enumerable.Repeat(RoomErrorCode.TooLarge, 601 - share), attacker.Refusals);
+                break;
             case "5,000 calls past the rate window":
                 // Told once that it is over the window; the drops past it count as refusals too.
                 Assert.Equal([RoomErrorCode.RateLimited], attacker.Refusals);
@@ -232,6 +285,9 @@ public sealed class RoomAttackTests
                 // Two seconds of flips reach the lobby as at most one update per interval, each naming the one room.
                 Assert.InRange(updates.Count, 1, 9);
                 Assert.All(updates, u => Assert.Single(u.Rooms));
+                break;
+            case var _ when attack.EndsWith("in the bystanders' room", StringComparison.Ordinal):
+                Assert.All(updates, u => Assert.DoesNotContain(u.Rooms, r => r.Name == Bystanders.Room && r.Players != 3));
                 break;
             default:
                 Assert.All(updates, u => Assert.DoesNotContain(u.Rooms, r => r.Name == Bystanders.Room && r.Players != 2));
