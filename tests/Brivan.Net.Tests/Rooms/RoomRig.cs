@@ -31,17 +31,18 @@ internal sealed class RoomRig : IDisposable
     public TimeSpan Now { get; set; }
 
     /// <summary>A peer connected and greeted (welcome received), in the region asked for.</summary>
-    public FakePeer Greeted(string name, string region = "", string version = Version)
+    public FakePeer Greeted(string name, string region = "", string version = Version, string? from = null)
     {
-        var peer = Connected(name);
+        var peer = Connected(name, from);
         peer.Send(new HelloMessage(version, "user-" + name, name, region));
         Pump();
         return peer;
     }
 
-    public FakePeer Connected(string name)
+    /// <summary>A peer connected (not greeted), from the in-process default address or the one given.</summary>
+    public FakePeer Connected(string name, string? from = null)
     {
-        var peer = new FakePeer(_network.Name, name);
+        var peer = new FakePeer(_network.Name, name, from);
         _peers.Add(peer);
         peer.Connect(Server.Settings.AppId);
         Pump();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brivan.Net.Rooms;
 using Brivan.Net.Transport;
+using Brivan.Net.Transport.InProcess;
 
 namespace Brivan.TestKit.Net;
 
@@ -18,12 +19,15 @@ public sealed class FakePeer : IDisposable
     private int _nextView;
     private int _beat;
 
-    public FakePeer(string address, string name)
+    /// <summary>A peer of the server at <paramref name="address"/>; on an in-process network <paramref name="from"/> is the address it connects from.</summary>
+    public FakePeer(string address, string name, string? from = null)
     {
         ArgumentNullException.ThrowIfNull(address);
         Address = address;
         Name = name;
-        _transport = NetAddress.CreateClient(address);
+        _transport = from is not null && !NetAddress.TryParseUdp(address, out _, out _)
+            ? new InProcessClientTransport { SourceAddress = from }
+            : NetAddress.CreateClient(address);
     }
 
     public string Name { get; }

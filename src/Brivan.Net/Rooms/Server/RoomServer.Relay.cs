@@ -16,6 +16,13 @@ public sealed partial class RoomServer
 
         if (message is StreamMessage stream)
         {
+            // Only a frame that fits one datagram can be relayed on the stream's channel.
+            if (frameBytes > NetLimits.MaxSequencedBytes)
+            {
+                Refuse(connection, RoomErrorCode.TooLarge, $"a stream frame of {frameBytes} bytes");
+                return;
+            }
+
             if (stream.Sequence > connection.LastStreamSequence && AdmittedBeat(connection, stream.Sequence))
             {
                 RelayStream(connection, room, stream);

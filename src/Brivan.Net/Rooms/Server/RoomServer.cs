@@ -15,6 +15,7 @@ public sealed partial class RoomServer : IDisposable
     private readonly INetServerTransport _transport;
     private readonly Dictionary<int, ServerConnection> _connections = new();
     private readonly Dictionary<(string Version, string Region), ServerLobby> _lobbies = new();
+    private readonly Dictionary<string, int> _perAddress = new(StringComparer.Ordinal);
     private readonly WireReader _reader = new();
     private readonly WireWriter _writer = new();
     private readonly LogGate _admissions;
@@ -75,6 +76,7 @@ public sealed partial class RoomServer : IDisposable
                     break;
                 case NetEventKind.Disconnected when _connections.Remove(netEvent.Connection, out var gone):
                     Forget(gone);
+                    Uncount(gone.Address);
                     break;
             }
         }
@@ -94,11 +96,29 @@ public sealed partial class RoomServer : IDisposable
 
     private void Admit(int id)
     {
-        var connection = new ServerConnection(id, Settings);
+        var connection = new ServerConnection(id, Settings) { Address = _transport.RemoteAddressOf(id) };
         _connections[id] = connection;
+        var fromThere = _perAddress.GetValueOrDefault(connection.Address) + 1;
+        _perAddress[connection.Address] = fromThere;
         if (_connections.Count > Settings.MaxConnections)
         {
             Turn(connection, "ServerFull");
+        }
+        else if (fromThere > Settings.MaxConnectionsPerAddress)
+        {
+            Turn(connection, "TooManyConnections");
+        }
+    }
+
+    private void Uncount(string address)
+    {
+        if (_perAddress.TryGetValue(address, out var count) && count > 1)
+        {
+            _perAddress[address] = count - 1;
+        }
+        else
+        {
+            _perAddress.Remove(address);
         }
     }
 

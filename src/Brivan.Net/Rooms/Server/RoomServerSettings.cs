@@ -18,6 +18,9 @@ public sealed record RoomServerSettings
     /// <summary>Connections beyond this are told "ServerFull" and closed.</summary>
     public int MaxConnections { get; init; } = 4096;
 
+    /// <summary>Connections from one address beyond this are told "TooManyConnections" and closed.</summary>
+    public int MaxConnectionsPerAddress { get; init; } = 256;
+
     /// <summary>A frame larger than this is dropped undecoded.</summary>
     public int MaxFrameBytes { get; init; } = 4096;
 

@@ -21,6 +21,9 @@ internal sealed class ServerConnection
 
     public int Id { get; }
 
+    /// <summary>Where it connects from; connections from one address are capped together.</summary>
+    public string Address { get; init; } = "";
+
     /// <summary>Set by the hello; until then only a hello is taken.</summary>
     public bool HasHello { get; set; }
 

@@ -9,6 +9,8 @@ namespace Brivan.Net.Tests.Rooms.Attacks;
 /// </summary>
 public sealed class RoomAttackTests
 {
+    private const string Crowd = "10.0.0.66";
+
     public static TheoryData<string> Attacks => new()
     {
         "a room name that forges log lines",
@@ -25,6 +27,8 @@ public sealed class RoomAttackTests
         "a version past the length cap",
         "4,100 kept calls of 960 bytes in the bystanders' room",
         "600 instantiations in the bystanders' room",
+        "a stream of 600 bytes on the reliable channel",
+        "300 connections from one address",
     };
 
     [Theory]
@@ -133,6 +137,20 @@ public sealed class RoomAttackTests
                 break;
             case "600 instantiations in the bystanders' room":
                 InTheBystandersRoom(rig, attacker, 600, _ => attacker.Instantiate(GamePeerCalls.Fighter));
+                break;
+            case "a stream of 600 bytes on the reliable channel":
+                attacker.Create("own", 8);
+                rig.Pump();
+                rig.InRoom("own-2", "own");
+                var own = attacker.Instantiate(GamePeerCalls.Fighter);
+                attacker.Send(new StreamMessage(0, 1, [new StreamEntry(own, Enumerable.Repeat((object?)1f, 110).ToArray())]));
+                break;
+            case "300 connections from one address":
+                for (var i = 0; i < 300; i++)
+                {
+                    rig.Connected("crowd-" + i, from: Crowd);
+                }
+
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(attack), attack, "No such attack.");
@@ -261,6 +279,18 @@ public sealed class RoomAttackTests
             case "600 instantiations in the bystanders' room":
                 var share = new RoomServerSettings().MaxLogEntriesPerActor;
                 Assert.Equal(Enumerable.Repeat(RoomErrorCode.TooLarge, 601 - share), attacker.Refusals);
+                break;
+            case "a stream of 600 bytes on the reliable channel":
+                Assert.Equal([RoomErrorCode.TooLarge], attacker.Refusals);
+                Assert.Null(attacker.ClosedReason);
+                break;
+            case "300 connections from one address":
+                var cap = new RoomServerSettings().MaxConnectionsPerAddress;
+                // The bystanders, the watcher and the attacker, and as many of the crowd as one address may bring.
+                Assert.Equal(4 + cap, rig.Network.Connections.Count);
+                Assert.Single(lines, l => l.EndsWith("turned away: TooManyConnections", StringComparison.Ordinal));
+                var elsewhere = rig.Greeted("elsewhere", from: "10.0.0.7");
+                Assert.Contains(elsewhere.All<TextMessage>(), t => t.Kind == RoomOp.Welcome);
                 break;
             case "5,000 calls past the rate window":
                 // Told once that it is over the window; the drops past it count as refusals too.
