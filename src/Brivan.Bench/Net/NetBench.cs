@@ -19,7 +19,7 @@ public static class NetBench
     public static NetBenchReport RunInProcess(NetBenchOptions options)
     {
         using var network = InProcessNetwork.Create("bench-" + Environment.ProcessId);
-        using var server = new RoomServer(NetAddress.CreateServer(network.Name));
+        using var server = new RoomServer(NetAddress.CreateServer(network.Name), ServerSettings(options));
         server.Start();
         using var swarm = new ClientSwarm(network.Name, options);
         var clock = Stopwatch.StartNew();
@@ -40,7 +40,7 @@ public static class NetBench
 
     public static NetBenchReport RunUdp(NetBenchOptions options)
     {
-        using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0), new RoomServerSettings { MaxConnections = Math.Max(4096, options.Rooms * options.Players) });
+        using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0), ServerSettings(options));
         server.Start();
         using var thread = new ServerThread(server);
         using var child = Process.Start(ClientsCommand(server.Address, options)) ?? throw new InvalidOperationException("The client process did not start.");
@@ -85,6 +85,13 @@ public static class NetBench
         Console.WriteLine(string.Join(' ', Result, figures.StreamsDue, figures.StreamsDelivered, Micros(figures.StreamLatency, 0.5), Micros(figures.StreamLatency, 0.99),
             figures.CallsDue, figures.CallsDelivered, Micros(figures.CallLatency, 0.5), Micros(figures.CallLatency, 0.99), figures.Refusals));
         return 0;
+    }
+
+    // Every client of the swarm connects from this machine's one address.
+    private static RoomServerSettings ServerSettings(NetBenchOptions options)
+    {
+        var clients = Math.Max(4096, options.Rooms * options.Players);
+        return new RoomServerSettings { MaxConnections = clients, MaxConnectionsPerAddress = clients };
     }
 
     private static NetBenchReport Report(string transport, NetBenchOptions options, NetFigures f, TimeSpan busy, long allocated, double cores) => new(
