@@ -31,6 +31,7 @@ public sealed partial class ChatServer : IDisposable
         _transport = transport;
         Settings = settings ?? new ChatServerSettings();
         _log = log ?? (_ => { });
+        _admissions = new LogGate(Settings.LogWindow);
     }
 
     public ChatServerSettings Settings { get; }
@@ -56,9 +57,9 @@ public sealed partial class ChatServer : IDisposable
             switch (netEvent.Kind)
             {
                 case NetEventKind.Connected:
-                    _sessions[netEvent.Connection] = new ChatSession(netEvent.Connection, Settings);
+                    Admit(netEvent.Connection);
                     break;
-                case NetEventKind.Data when _sessions.TryGetValue(netEvent.Connection, out var session):
+                case NetEventKind.Data when _sessions.TryGetValue(netEvent.Connection, out var session) && !session.IsEnded:
                     Receive(session, netEvent.Data);
                     break;
                 case NetEventKind.Disconnected when _sessions.TryGetValue(netEvent.Connection, out var session):
@@ -67,7 +68,9 @@ public sealed partial class ChatServer : IDisposable
             }
         }
 
+        TellDueStatuses();
         ForgetIdleChannels();
+        DropSlowConnections();
         _transport.Flush();
     }
 
@@ -90,7 +93,7 @@ public sealed partial class ChatServer : IDisposable
         var message = ChatCodec.Decode(_reader, frame);
         if (message is null)
         {
-            Kick(session, "Malformed", $"a frame of {frame.Length} bytes that does not decode");
+            Kick(session, "Malformed", $"sent a frame of {frame.Length} bytes that does not decode");
             return;
         }
 
@@ -102,9 +105,14 @@ public sealed partial class ChatServer : IDisposable
             }
             else
             {
-                Kick(session, "Malformed", $"{message.Op} before its hello");
+                Kick(session, "Malformed", $"sent {message.Op} before its hello");
             }
 
+            return;
+        }
+
+        if (!Admitted(session, session.Requests, "Request refused", $"more than {Settings.RequestLimit} requests in {Settings.RequestWindow.TotalSeconds:0} s."))
+        {
             return;
         }
 
@@ -132,7 +140,7 @@ public sealed partial class ChatServer : IDisposable
                 Refuse(session, "Hello refused: this connection is connected already.");
                 break;
             default:
-                Kick(session, "Malformed", $"{message.Op}, which only the server sends");
+                Kick(session, "Malformed", $"sent {message.Op}, which only the server sends");
                 break;
         }
     }
@@ -141,19 +149,19 @@ public sealed partial class ChatServer : IDisposable
     {
         if (hello.UserId.Length == 0 || hello.UserId.Length > Settings.MaxNameLength)
         {
-            Kick(session, "InvalidUserId", $"a user id of {hello.UserId.Length} characters");
+            Kick(session, "InvalidUserId", $"sent a user id of {hello.UserId.Length} characters");
             return;
         }
 
         if (!Settings.AcceptsRegion(hello.Region))
         {
-            Kick(session, "InvalidRegion", $"the unknown region {PeerText.Quote(hello.Region)}");
+            Kick(session, "InvalidRegion", $"asked for the unknown region {PeerText.Quote(hello.Region)}");
             return;
         }
 
         if (!_users.TryGetValue(hello.UserId, out var user))
         {
-            user = new ChatUser(hello.UserId);
+            user = new ChatUser(hello.UserId, Settings.StatusTellsPerSecond);
             _users.Add(user.Id, user);
         }
 
@@ -164,15 +172,21 @@ public sealed partial class ChatServer : IDisposable
 
     private void Kick(ChatSession session, string reason, string what)
     {
-        _log($"chat: connection {session.Connection} sent {what}; closing it ({reason}).");
-        End(session);
-        _transport.Disconnect(session.Connection, reason);
+        if (session.IsEnded)
+        {
+            return;
+        }
+
+        var held = session.Lines.Held;
+        _log($"chat: connection {session.Connection}: {what}; closing it ({reason}){(held > 0 ? $" ({held} refusals not logged)" : "")}.");
+        Close(session, reason);
     }
 
-    private void Refuse(ChatSession session, string text)
+    private void Close(ChatSession session, string reason)
     {
-        _log($"chat: connection {session.Connection} ({PeerText.Quote(session.User?.Id)}): {text}");
-        Send(session, new ChatError(text));
+        session.IsEnded = true;
+        End(session);
+        _transport.Disconnect(session.Connection, reason);
     }
 
     private void Send(ChatSession session, IChatWire message) =>
@@ -195,6 +209,8 @@ public sealed partial class ChatServer : IDisposable
             return;
         }
 
+        Uncount(session.Address);
+
         foreach (var name in session.Channels)
         {
             Leave(session, name);
@@ -211,6 +227,7 @@ public sealed partial class ChatServer : IDisposable
             if (user.Sessions.Count == 0)
             {
                 _users.Remove(user.Id);
+                _statusDue.Remove(user);
                 TellFollowers(user.Id, new ChatStatus(user.Id, 0, false, ""));
             }
         }
