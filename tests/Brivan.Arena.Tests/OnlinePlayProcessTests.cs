@@ -14,11 +14,15 @@ public class OnlinePlayProcessTests
         var key = new Dictionary<string, string> { [ZelkLocalSettings.VariableOf("LocalhostApiKey")] = "play-key" };
         using var serve = ServeProcess.Start(key, "serve", "--port", "0", "--api-port", "0", "--db", folder.File("serve.db"), "--seconds", "60");
         var address = serve.WaitForLine(l => l.StartsWith("room server: 127.0.0.1:", StringComparison.Ordinal), _bound)["room server: ".Length..];
+        var api = new Uri(serve.WaitForLine(l => l.StartsWith("REST service: http://", StringComparison.Ordinal), _bound)["REST service: ".Length..]);
+
+        // The players' SDK settings name serve's REST service, which gives them the tokens its servers check.
+        key[ZelkLocalSettings.VariableOf("LocalhostApiPort")] = api.Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         // Ann plays on long enough for Bob to start and join even on a loaded machine.
-        using var ann = Play(address, 1, "Ann", folder, 20);
+        using var ann = Play(key, address, 1, "Ann", folder, 20);
         var annRoom = ann.WaitForLine(l => l.Contains("joined room", StringComparison.Ordinal), _bound);
-        using var bob = Play(address, 2, "Bob", folder, 10);
+        using var bob = Play(key, address, 2, "Bob", folder, 10);
 
         var annReport = Report(ann);
         var bobReport = Report(bob);
@@ -49,9 +53,9 @@ public class OnlinePlayProcessTests
         Assert.Contains("No room joined within the run: ", output.ToString(), StringComparison.Ordinal);
     }
 
-    private static ServeProcess Play(string address, int seed, string name, TempFolder folder, int seconds) =>
+    private static ServeProcess Play(Dictionary<string, string> settings, string address, int seed, string name, TempFolder folder, int seconds) =>
         ServeProcess.Start(
-            new Dictionary<string, string>(),
+            settings,
             "play", "--online", "--server", address, "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--name", name, "--screenshot", folder.File(name + ".png"));
 

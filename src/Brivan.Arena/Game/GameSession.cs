@@ -25,14 +25,14 @@ public sealed class GameSession : IDisposable
     public static readonly DateTime WallStart = new(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc);
 
     private readonly bool _ownsFolder;
-    private readonly IDisposable? _network;
+    private readonly IDisposable[] _clients;
 
-    private GameSession(string folder, bool ownsFolder, HeadlessHost host, IDisposable? network = null)
+    private GameSession(string folder, bool ownsFolder, HeadlessHost host, params IDisposable[] clients)
     {
         Folder = folder;
         _ownsFolder = ownsFolder;
         Host = host;
-        _network = network;
+        _clients = clients;
     }
 
     public string Folder { get; }
@@ -63,8 +63,9 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>
-    /// The online form: the networked room client to the server, the chat client beside it, a running wall
-    /// clock, the device named after the player, whose name is written into the stored record before the first
+    /// The online form: the networked room client to the server, the chat client beside it, the maker's SDK on
+    /// the local REST service the SDK settings name (the servers let in only the players it gave a token), a
+    /// running wall clock, the device named after the player, whose name is written into the stored record before the first
     /// frame. The free-for-all and the four-against-four start by the automatic action; the online team match
     /// is started by <see cref="StartTeamOnline"/> after the boot.
     /// </summary>
@@ -84,9 +85,10 @@ public sealed class GameSession : IDisposable
         });
         StoreName(name);
         var room = new NetworkRoomClient(RoomClientSettings.ForDevice()) { UserId = name, NickName = name };
+        var sdk = new HttpNativeMakerSdk();
         ServiceClients.Install(
             new InProcessSocialSdk(),
-            new InProcessNativeMakerSdk(),
+            sdk,
             new NetworkChatService(Device.Info.ChatServerAddress),
             room);
         GameData.autoAction = options.Mode switch
@@ -95,7 +97,7 @@ public sealed class GameSession : IDisposable
             PlayMode.Team => AutoActionType.none,
             _ => AutoActionType.auto_online_survival,
         };
-        return new GameSession(folder, ownsFolder, Boot(options.Seed), room);
+        return new GameSession(folder, ownsFolder, Boot(options.Seed), room, sdk);
     }
 
     /// <summary>Starts the online team match from the main menu, as its button does.</summary>
@@ -140,7 +142,11 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        _network?.Dispose();
+        foreach (var client in _clients)
+        {
+            client.Dispose();
+        }
+
         if (!_ownsFolder)
         {
             return;

@@ -25,6 +25,9 @@ public sealed class RestServicePart : IServedPart
 
     public string Name => PartName;
 
+    /// <summary>The running service; none before the start.</summary>
+    public RestService? Service => _service;
+
     /// <summary>The base address; empty before the start.</summary>
     public string Address => _service?.Address ?? "";
 

@@ -1,5 +1,6 @@
 using Brivan.Arena.Cli;
 using Brivan.Net.Chat;
+using Brivan.Net.Identity;
 using Brivan.Net.Rooms;
 using Brivan.Net.Transport.Udp;
 
@@ -17,8 +18,9 @@ public static class ServedServers
     public static IReadOnlyList<IServedPart> For(ServeOptions options, ServeContext context)
     {
         var rest = RestServicePart.For(options, LocalServiceSettings.Read(), context.Output);
+        var tokens = new DeferredTokenCheck(() => rest.Service?.Tokens);
         var roomAt = $"{options.Bind}:{options.Port}";
-        var room = new RoomServer(new UdpServerTransport(options.Bind, options.Port), new RoomServerSettings
+        var room = new RoomServer(new UdpServerTransport(options.Bind, options.Port), tokens, new RoomServerSettings
         {
             AppId = options.AppId,
             DefaultRegion = options.Region,
@@ -27,6 +29,7 @@ public static class ServedServers
         var chatAt = $"{options.Bind}:{options.ChatPort}";
         var chat = new ChatServer(
             new UdpServerTransport(options.Bind, options.ChatPort),
+            tokens,
             new ChatServerSettings { AppId = options.ChatAppId },
             line => context.Output.WriteLine("chat server: " + line));
         return [NetServerPart.Of(room, roomAt), NetServerPart.Of(chat, chatAt), rest];

@@ -19,11 +19,13 @@ public static class NetBench
     public static NetBenchReport RunInProcess(NetBenchOptions options)
     {
         using var network = InProcessNetwork.Create("bench-" + Environment.ProcessId);
-        using var server = new RoomServer(NetAddress.CreateServer(network.Name), ServerSettings(options));
+        var settings = ServerSettings(options);
+        using var player = new BenchPlayer(settings.AppId);
+        using var server = new RoomServer(NetAddress.CreateServer(network.Name), player.Tokens, settings);
         server.Start();
         using var swarm = new ClientSwarm(network.Name, options);
         var clock = Stopwatch.StartNew();
-        swarm.Join(server.Settings.AppId, () => server.Tick(clock.Elapsed));
+        swarm.Join(server.Settings.AppId, player.Token, () => server.Tick(clock.Elapsed));
         var busy = 0L;
         var allocated = 0L;
         var figures = swarm.Run(1, () =>
@@ -40,10 +42,12 @@ public static class NetBench
 
     public static NetBenchReport RunUdp(NetBenchOptions options)
     {
-        using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0), ServerSettings(options));
+        var settings = ServerSettings(options);
+        using var player = new BenchPlayer(settings.AppId);
+        using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0), player.Tokens, settings);
         server.Start();
         using var thread = new ServerThread(server);
-        using var child = Process.Start(ClientsCommand(server.Address, options)) ?? throw new InvalidOperationException("The client process did not start.");
+        using var child = Process.Start(ClientsCommand(server.Address, player.Token, options)) ?? throw new InvalidOperationException("The client process did not start.");
         try
         {
             WaitFor(child, Ready);
@@ -79,7 +83,7 @@ public static class NetBench
         })
         { IsBackground = true }.Start();
         using var swarm = new ClientSwarm(address, options);
-        swarm.Join(new RoomServerSettings().AppId, static () => { });
+        swarm.Join(new RoomServerSettings().AppId, Environment.GetEnvironmentVariable(BenchPlayer.TokenVariable) ?? "", static () => { });
         Console.WriteLine(Ready);
         var figures = swarm.Run(options.ClientThreads);
         Console.WriteLine(string.Join(' ', Result, figures.StreamsDue, figures.StreamsDelivered, Micros(figures.StreamLatency, 0.5), Micros(figures.StreamLatency, 0.99),
@@ -98,10 +102,11 @@ public static class NetBench
         transport, options, f.StreamsDue, f.StreamsDelivered, f.StreamLatency.Percentile(0.5), f.StreamLatency.Percentile(0.99),
         f.CallsDue, f.CallsDelivered, f.CallLatency.Percentile(0.5), f.CallLatency.Percentile(0.99), f.Refusals, busy, allocated, cores);
 
-    private static ProcessStartInfo ClientsCommand(string address, NetBenchOptions options)
+    private static ProcessStartInfo ClientsCommand(string address, string token, NetBenchOptions options)
     {
         // The child's input stays open while this process lives; its end tells the child to quit.
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardInput = true, UseShellExecute = false };
+        start.Environment[BenchPlayer.TokenVariable] = token;
         foreach (var arg in new[]
         {
             typeof(NetBench).Assembly.Location, "net-clients", address,

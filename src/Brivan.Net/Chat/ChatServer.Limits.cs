@@ -9,7 +9,7 @@ public sealed partial class ChatServer
 {
     // How often the transport is asked what each connection still has queued.
     private static readonly TimeSpan _queueCheckEvery = TimeSpan.FromMilliseconds(100);
-    private readonly Dictionary<string, int> _perAddress = new(StringComparer.Ordinal);
+    private readonly AddressCount _perAddress = new();
     private readonly LogGate _admissions;
     private TimeSpan? _queuesCheckedAt;
 
@@ -17,32 +17,25 @@ public sealed partial class ChatServer
     {
         var session = new ChatSession(connection, _transport.RemoteAddressOf(connection), Settings);
         _sessions[connection] = session;
-        var fromThere = _perAddress.GetValueOrDefault(session.Address) + 1;
-        _perAddress[session.Address] = fromThere;
+        var fromThere = _perAddress.Add(session.Address);
         var full = _sessions.Count > Settings.MaxConnections ? "ServerFull"
             : fromThere > Settings.MaxConnectionsPerAddress ? "TooManyConnections"
             : null;
         if (full is not null)
         {
-            if (_admissions.Pass(full, _now, out var held))
-            {
-                _log($"chat: connection {connection} turned away: {full}{LogGate.HeldSuffix(held)}");
-            }
-
-            Close(session, full);
+            Turn(session, full, "");
         }
     }
 
-    private void Uncount(string address)
+    /// <summary>Closes a connection at the door; such lines are logged once per reason and window for all connections.</summary>
+    private void Turn(ChatSession session, string reason, string what)
     {
-        if (_perAddress.TryGetValue(address, out var count) && count > 1)
+        if (_admissions.Pass(reason, _now, out var held))
         {
-            _perAddress[address] = count - 1;
+            _log($"chat: connection {session.Connection} turned away: {reason}{(what.Length > 0 ? $" ({what})" : "")}{LogGate.HeldSuffix(held)}");
         }
-        else
-        {
-            _perAddress.Remove(address);
-        }
+
+        Close(session, reason);
     }
 
     /// <summary>Tells the sender alone why its request was refused; a connection refused too often is closed instead.</summary>

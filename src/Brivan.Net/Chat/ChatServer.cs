@@ -1,4 +1,5 @@
 using Brivan.Net.Chat.Wire;
+using Brivan.Net.Identity;
 using Brivan.Net.Logging;
 using Brivan.Net.Transport;
 using Brivan.Net.Wire;
@@ -15,6 +16,7 @@ namespace Brivan.Net.Chat;
 public sealed partial class ChatServer : IDisposable
 {
     private readonly INetServerTransport _transport;
+    private readonly ITokenCheck _tokens;
     private readonly Action<string> _log;
     private readonly WireReader _reader = new();
     private readonly WireWriter _writer = new();
@@ -24,11 +26,16 @@ public sealed partial class ChatServer : IDisposable
     private readonly Dictionary<string, List<ChatSession>> _followers = new(StringComparer.Ordinal);
     private TimeSpan _now;
 
-    /// <summary>A server on <paramref name="transport"/> (not started yet); <paramref name="log"/> gets one line per notable event.</summary>
-    public ChatServer(INetServerTransport transport, ChatServerSettings? settings = null, Action<string>? log = null)
+    /// <summary>
+    /// A server on <paramref name="transport"/> (not started yet) whose hellos are checked with
+    /// <paramref name="tokens"/>; <paramref name="log"/> gets one line per notable event.
+    /// </summary>
+    public ChatServer(INetServerTransport transport, ITokenCheck tokens, ChatServerSettings? settings = null, Action<string>? log = null)
     {
         ArgumentNullException.ThrowIfNull(transport);
+        ArgumentNullException.ThrowIfNull(tokens);
         _transport = transport;
+        _tokens = tokens;
         Settings = settings ?? new ChatServerSettings();
         _log = log ?? (_ => { });
         _admissions = new LogGate(Settings.LogWindow);
@@ -68,6 +75,7 @@ public sealed partial class ChatServer : IDisposable
             }
         }
 
+        FinishGreetings();
         TellDueStatuses();
         ForgetIdleChannels();
         DropSlowConnections();
@@ -99,13 +107,13 @@ public sealed partial class ChatServer : IDisposable
 
         if (session.User is null)
         {
-            if (message is ChatHello hello)
+            if (message is ChatHello hello && !session.IsGreeting)
             {
-                Welcome(session, hello);
+                Greet(session, hello);
             }
             else
             {
-                Kick(session, "Malformed", $"sent {message.Op} before its hello");
+                Kick(session, "Malformed", $"sent {message.Op} before its welcome");
             }
 
             return;
@@ -145,7 +153,7 @@ public sealed partial class ChatServer : IDisposable
         }
     }
 
-    private void Welcome(ChatSession session, ChatHello hello)
+    private void Greet(ChatSession session, ChatHello hello)
     {
         if (hello.UserId.Length == 0 || hello.UserId.Length > Settings.MaxNameLength)
         {
@@ -159,6 +167,11 @@ public sealed partial class ChatServer : IDisposable
             return;
         }
 
+        Check(session, hello);
+    }
+
+    private void Welcome(ChatSession session, ChatHello hello)
+    {
         if (!_users.TryGetValue(hello.UserId, out var user))
         {
             user = new ChatUser(hello.UserId, Settings.StatusTellsPerSecond);
@@ -209,7 +222,7 @@ public sealed partial class ChatServer : IDisposable
             return;
         }
 
-        Uncount(session.Address);
+        _perAddress.Remove(session.Address);
 
         foreach (var name in session.Channels)
         {

@@ -21,6 +21,9 @@ internal sealed class ChatSession
     /// <summary>Where it connects from; connections from one address are capped together.</summary>
     public string Address { get; }
 
+    /// <summary>True while its hello's token is being checked; anything it sends meanwhile ends it.</summary>
+    public bool IsGreeting { get; set; }
+
     /// <summary>True once the server ended it; later frames of the same poll are ignored.</summary>
     public bool IsEnded { get; set; }
 

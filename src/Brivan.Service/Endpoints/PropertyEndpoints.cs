@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Brivan.Service.Http;
+using Brivan.Service.Store;
 using Brivan.Service.Wire;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -40,6 +41,12 @@ public static class PropertyEndpoints
         var body = await Body.ObjectAsync(request);
         Body.OnlyKeys(body, "properties");
         var patch = Body.Object(body, "properties") ?? throw new Refusal(StatusCodes.Status400BadRequest, "\"properties\" must be an object");
+        if (patch.ContainsKey(SqliteServiceStore.ChatIdProperty))
+        {
+            // The chat server takes a chat id as proof of who speaks, so only the service gives one out.
+            throw new Refusal(StatusCodes.Status403Forbidden, "\"chatId\" is given by the service, not set");
+        }
+
         service.Store.MergeProperties(userId, appId, PropertiesJson.Changes(patch));
         return Answer.Ok(PropertiesJson.Of(service.Store.Properties(userId, appId)));
     }

@@ -1,6 +1,7 @@
 using Brivan.Net.Chat;
 using Brivan.Net.Transport;
 using Brivan.TestKit.Net;
+using Brivan.TestKit.Service;
 
 namespace Brivan.Net.Tests.Chat;
 
@@ -10,7 +11,7 @@ internal sealed class ChatServerRig : WireRig<FakeChatPeer>
     public ChatServerRig(ChatServerSettings? settings = null)
         : base("chat")
     {
-        Server = new ChatServer(NetAddress.CreateServer(Network.Name), settings, Lines.Add);
+        Server = new ChatServer(NetAddress.CreateServer(Network.Name), LocalRestService.Shared.Tokens, settings, Lines.Add);
         Server.Start();
     }
 
@@ -25,11 +26,12 @@ internal sealed class ChatServerRig : WireRig<FakeChatPeer>
         return peer;
     }
 
-    /// <summary>A peer welcomed as the chat user "chat-" + its name.</summary>
+    /// <summary>A peer welcomed as the chat user "chat-" + its name, a player the shared local service gave that chat id.</summary>
     public FakeChatPeer Welcomed(string name, string? from = null)
     {
         var peer = Connected(name, from);
-        peer.Hello("chat-" + name);
+        peer.Token = LocalRestService.Shared.NewPlayer(chatId: "chat-" + name).Token;
+        peer.Hello("chat-" + name, peer.Token);
         Pump();
         return peer;
     }

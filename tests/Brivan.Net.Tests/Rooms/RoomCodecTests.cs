@@ -16,7 +16,7 @@ public sealed class RoomCodecTests
 
     public static TheoryData<string, RoomMessage> Messages => new()
     {
-        { "hello", new HelloMessage("31", "GUEST", "Ann", "jp") },
+        { "hello", new HelloMessage("31", "GUEST", "Ann", "jp", "a-token") },
         { "join lobby", new SignalMessage(RoomOp.JoinLobby) },
         { "leave", new SignalMessage(RoomOp.LeaveRoom) },
         { "lobby joined", new SignalMessage(RoomOp.LobbyJoined) },

@@ -1,6 +1,7 @@
 using Brivan.Net.Rooms;
 using Brivan.Net.Transport;
 using Brivan.TestKit.Net;
+using Brivan.TestKit.Service;
 
 namespace Brivan.Net.Tests.Rooms;
 
@@ -9,21 +10,26 @@ internal sealed class RoomRig : WireRig<FakePeer>
 {
     public const string Version = "31";
 
+    private readonly Lazy<ServicePlayer> _player = new(() => LocalRestService.Shared.NewPlayer());
+
     public RoomRig(RoomServerSettings? settings = null)
         : base("rooms")
     {
-        Server = new RoomServer(NetAddress.CreateServer(Network.Name), settings);
+        Server = new RoomServer(NetAddress.CreateServer(Network.Name), LocalRestService.Shared.Tokens, settings);
         Server.Log += Lines.Add;
         Server.Start();
     }
 
     public RoomServer Server { get; }
 
+    /// <summary>The player of the shared local service every greeted peer says hello as (one user may connect many times).</summary>
+    public ServicePlayer Player => _player.Value;
+
     /// <summary>A peer connected and greeted (welcome received), in the region asked for.</summary>
     public FakePeer Greeted(string name, string region = "", string version = Version, string? from = null)
     {
         var peer = Connected(name, from);
-        peer.Send(new HelloMessage(version, "user-" + name, name, region));
+        peer.Hello(version, Player.Token, region);
         Pump();
         return peer;
     }

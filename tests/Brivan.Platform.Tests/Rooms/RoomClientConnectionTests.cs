@@ -167,7 +167,7 @@ public sealed class RoomClientConnectionTests
     {
         using var rig = new RoomClientRig();
         Device.Reset(new DeviceSetup(rig.Device.Folder, static () => 0) { RoomServerAddress = rig.Server.Address, HttpTransport = rig.Device.Http });
-        using var client = new NetworkRoomClient(RoomClientSettings.ForDevice());
+        using var client = new NetworkRoomClient(RoomClientSettings.ForDevice()) { AuthToken = rig.Player.Token };
         ServiceClients.Install(ServiceClients.Social, ServiceClients.MakerSdk, ServiceClients.Chat, client);
 
         Assert.True(client.ConnectUsingSettings(RoomClientRig.Version));

@@ -21,10 +21,14 @@ public sealed class FakeChatPeer : WirePeer<IChatWire>
 
     public bool IsWelcomed => Received.OfType<ChatWelcome>().Any();
 
+    /// <summary>The access token a rig gave this peer to say hello with; empty until then.</summary>
+    public string Token { get; set; } = "";
+
     /// <summary>The texts of the refusals this peer was told, oldest first.</summary>
     public IEnumerable<string> Errors => Received.OfType<ChatError>().Select(e => e.Text);
 
-    public void Hello(string userId, string region = "US", string version = "31") => Send(new ChatHello(userId, version, region));
+    /// <summary>Says hello as the chat id given, with the maker's service access token given.</summary>
+    public void Hello(string userId, string token, string region = "US", string version = "31") => Send(new ChatHello(userId, version, region, token));
 
     public void Subscribe(IReadOnlyList<string> channels, int history = 0) => Send(new ChatSubscribe(channels, history));
 

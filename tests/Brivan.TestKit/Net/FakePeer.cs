@@ -29,8 +29,9 @@ public sealed class FakePeer : WirePeer<RoomMessage>
     /// <summary>The refusal codes this peer was told, oldest first.</summary>
     public IEnumerable<RoomErrorCode> Refusals => Received.OfType<FailureMessage>().Where(f => f.Kind == RoomOp.Refused).Select(f => f.Code);
 
-    public void Hello(string version, string region = "", string? userId = null) =>
-        Send(new HelloMessage(version, userId ?? "user-" + Name, Name, region));
+    /// <summary>Says hello with the maker's service access token given, as the user id given (by default "user-" and its name).</summary>
+    public void Hello(string version, string token, string region = "", string? userId = null) =>
+        Send(new HelloMessage(version, userId ?? "user-" + Name, Name, region, token));
 
     public void Create(string room, int maxPlayers, IReadOnlyDictionary<string, object?>? properties = null, IReadOnlyList<string>? lobbyNames = null) =>
         Send(new CreateRoomMessage(room, maxPlayers, properties ?? new Dictionary<string, object?>(), lobbyNames ?? []));

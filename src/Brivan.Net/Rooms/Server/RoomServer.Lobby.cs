@@ -28,14 +28,7 @@ public sealed partial class RoomServer
             return;
         }
 
-        connection.HasHello = true;
-        connection.Version = hello.Version;
-        connection.Region = region;
-        connection.UserId = hello.UserId;
-        connection.NickName = hello.NickName;
-        connection.Lobby = LobbyOf(hello.Version, region);
-        connection.Lobby.Connections++;
-        Send(connection, new TextMessage(RoomOp.Welcome, region));
+        Check(connection, hello, region);
     }
 
     private ServerLobby LobbyOf(string version, string region)

@@ -1,3 +1,5 @@
+using Brivan.Net.Identity;
+using Brivan.Net.Limits;
 using Brivan.Net.Logging;
 using Brivan.Net.Transport;
 using Brivan.Net.Wire;
@@ -13,9 +15,10 @@ namespace Brivan.Net.Rooms;
 public sealed partial class RoomServer : IDisposable
 {
     private readonly INetServerTransport _transport;
+    private readonly ITokenCheck _tokens;
     private readonly Dictionary<int, ServerConnection> _connections = new();
     private readonly Dictionary<(string Version, string Region), ServerLobby> _lobbies = new();
-    private readonly Dictionary<string, int> _perAddress = new(StringComparer.Ordinal);
+    private readonly AddressCount _perAddress = new();
     private readonly WireReader _reader = new();
     private readonly WireWriter _writer = new();
     private readonly LogGate _admissions;
@@ -23,10 +26,13 @@ public sealed partial class RoomServer : IDisposable
     private long _ticks;
     private int _roomsMade;
 
-    public RoomServer(INetServerTransport transport, RoomServerSettings? settings = null)
+    /// <summary>A server on <paramref name="transport"/> (not started yet) whose hellos are checked with <paramref name="tokens"/>.</summary>
+    public RoomServer(INetServerTransport transport, ITokenCheck tokens, RoomServerSettings? settings = null)
     {
         ArgumentNullException.ThrowIfNull(transport);
+        ArgumentNullException.ThrowIfNull(tokens);
         _transport = transport;
+        _tokens = tokens;
         Settings = settings ?? new RoomServerSettings();
         _admissions = new LogGate(Settings.LogWindow);
     }
@@ -76,11 +82,12 @@ public sealed partial class RoomServer : IDisposable
                     break;
                 case NetEventKind.Disconnected when _connections.Remove(netEvent.Connection, out var gone):
                     Forget(gone);
-                    Uncount(gone.Address);
+                    _perAddress.Remove(gone.Address);
                     break;
             }
         }
 
+        FinishGreetings();
         SendHeldStreams();
         SendRoomLists();
         DropSlowConnections();
@@ -98,8 +105,7 @@ public sealed partial class RoomServer : IDisposable
     {
         var connection = new ServerConnection(id, Settings) { Address = _transport.RemoteAddressOf(id) };
         _connections[id] = connection;
-        var fromThere = _perAddress.GetValueOrDefault(connection.Address) + 1;
-        _perAddress[connection.Address] = fromThere;
+        var fromThere = _perAddress.Add(connection.Address);
         if (_connections.Count > Settings.MaxConnections)
         {
             Turn(connection, "ServerFull");
@@ -107,18 +113,6 @@ public sealed partial class RoomServer : IDisposable
         else if (fromThere > Settings.MaxConnectionsPerAddress)
         {
             Turn(connection, "TooManyConnections");
-        }
-    }
-
-    private void Uncount(string address)
-    {
-        if (_perAddress.TryGetValue(address, out var count) && count > 1)
-        {
-            _perAddress[address] = count - 1;
-        }
-        else
-        {
-            _perAddress.Remove(address);
         }
     }
 
@@ -138,6 +132,12 @@ public sealed partial class RoomServer : IDisposable
         if (!RoomCodec.TryDecode(netEvent.Data, _reader, out var message))
         {
             Close(connection, "Malformed");
+            return;
+        }
+
+        if (connection.IsGreeting)
+        {
+            Refuse(connection, RoomErrorCode.NotConnected, $"{message.Op} before the welcome");
             return;
         }
 

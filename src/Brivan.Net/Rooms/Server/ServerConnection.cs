@@ -24,8 +24,14 @@ internal sealed class ServerConnection
     /// <summary>Where it connects from; connections from one address are capped together.</summary>
     public string Address { get; init; } = "";
 
-    /// <summary>Set by the hello; until then only a hello is taken.</summary>
+    /// <summary>Set by the welcome; until then only a hello is taken.</summary>
     public bool HasHello { get; set; }
+
+    /// <summary>True while its hello's token is being checked; anything it sends meanwhile is refused.</summary>
+    public bool IsGreeting { get; set; }
+
+    /// <summary>The maker's service user holding the token it said hello with.</summary>
+    public string ServiceUserId { get; set; } = "";
 
     /// <summary>True once the server closed it; later frames of the same poll are ignored.</summary>
     public bool IsClosed { get; set; }

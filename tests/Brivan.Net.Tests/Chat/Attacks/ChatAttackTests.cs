@@ -87,7 +87,7 @@ public sealed class ChatAttackTests
 
                 break;
             case "5,000 second hellos":
-                Repeat(5_000, _ => attacker.Hello("chat-attacker"));
+                Repeat(5_000, _ => attacker.Hello("chat-attacker", attacker.Token));
                 break;
             case "a subscriber that stops reading":
                 attacker.Subscribe([ChatBystanders.Channel]);

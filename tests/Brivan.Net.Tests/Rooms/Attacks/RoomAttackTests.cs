@@ -100,7 +100,7 @@ public sealed class RoomAttackTests
                 attacker.Create("own", 8);
                 break;
             case "5,000 second hellos":
-                Repeat(5_000, () => attacker.Hello(RoomRig.Version));
+                Repeat(5_000, () => attacker.Hello(RoomRig.Version, rig.Player.Token));
                 break;
             case "5,000 frames before the hello":
                 Repeat(5_000, () => attacker.Send(new SignalMessage(RoomOp.JoinLobby)));
@@ -214,7 +214,7 @@ public sealed class RoomAttackTests
             var peers = Enumerable.Range(0, 200).Select(i => rig.Connected($"v{batch}-{i}")).ToList();
             foreach (var (peer, i) in peers.Select((p, i) => (p, i)))
             {
-                peer.Hello($"v{batch}.{i}");
+                peer.Hello($"v{batch}.{i}", rig.Player.Token);
             }
 
             rig.Pump();
