@@ -47,7 +47,11 @@ public static class PropertyEndpoints
             throw new Refusal(StatusCodes.Status403Forbidden, "\"chatId\" is given by the service, not set");
         }
 
-        service.Store.MergeProperties(userId, appId, PropertiesJson.Changes(patch));
+        if (service.Store.MergeProperties(userId, appId, PropertiesJson.Changes(patch)) is { Refused: { } refused } outcome)
+        {
+            throw new Refusal(StatusCodes.Status400BadRequest, $"property {PeerText.Quoted(refused)}: {outcome.Reason}");
+        }
+
         return Answer.Ok(PropertiesJson.Of(service.Store.Properties(userId, appId)));
     }
 
