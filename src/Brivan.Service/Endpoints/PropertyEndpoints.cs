@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Brivan.Net.Logging;
 using Brivan.Service.Http;
 using Brivan.Service.Store;
 using Brivan.Service.Wire;
@@ -49,7 +50,7 @@ public static class PropertyEndpoints
 
         if (service.Store.MergeProperties(userId, appId, PropertiesJson.Changes(patch)) is { Refused: { } refused } outcome)
         {
-            throw new Refusal(StatusCodes.Status400BadRequest, $"property {PeerText.Quoted(refused)}: {outcome.Reason}");
+            throw new Refusal(StatusCodes.Status400BadRequest, $"property {PeerText.Quote(refused)}: {outcome.Reason}");
         }
 
         return Answer.Ok(PropertiesJson.Of(service.Store.Properties(userId, appId)));
