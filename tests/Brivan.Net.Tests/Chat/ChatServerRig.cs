@@ -8,10 +8,10 @@ namespace Brivan.Net.Tests.Chat;
 /// <summary>A chat server on an in-process network and the wire peers a test scripts against it.</summary>
 internal sealed class ChatServerRig : WireRig<FakeChatPeer>
 {
-    public ChatServerRig(ChatServerSettings? settings = null)
-        : base("chat")
+    public ChatServerRig(ChatServerSettings? settings = null, bool udp = false)
+        : base("chat", udp)
     {
-        Server = new ChatServer(NetAddress.CreateServer(Network.Name), LocalRestService.Shared.Tokens, settings, Lines.Add);
+        Server = new ChatServer(ServerTransport, LocalRestService.Shared.Tokens, settings, Lines.Add);
         Server.Start();
     }
 
@@ -20,9 +20,9 @@ internal sealed class ChatServerRig : WireRig<FakeChatPeer>
     /// <summary>A peer connected, from the in-process default address or the one given.</summary>
     public FakeChatPeer Connected(string name, string? from = null)
     {
-        var peer = Pumped(new FakeChatPeer(Network.Name, name, from));
+        var peer = Pumped(new FakeChatPeer(Server.Address, name, from));
         peer.Connect(Server.Settings.AppId);
-        Pump();
+        PumpUntil(() => peer.IsConnected || peer.ClosedReason is not null, name + " connected");
         return peer;
     }
 
@@ -32,11 +32,13 @@ internal sealed class ChatServerRig : WireRig<FakeChatPeer>
         var peer = Connected(name, from);
         peer.Token = LocalRestService.Shared.NewPlayer(chatId: "chat-" + name).Token;
         peer.Hello("chat-" + name, peer.Token);
-        Pump();
+        PumpUntil(() => peer.IsWelcomed || peer.ClosedReason is not null, name + " welcomed");
         return peer;
     }
 
     protected override void Tick() => Server.Tick(Now);
+
+    protected override bool WaitForTraffic(TimeSpan timeout) => Server.WaitForTraffic(timeout);
 
     protected override void DisposeServer() => Server.Dispose();
 }

@@ -12,10 +12,10 @@ internal sealed class RoomRig : WireRig<FakePeer>
 
     private readonly Lazy<ServicePlayer> _player = new(() => LocalRestService.Shared.NewPlayer());
 
-    public RoomRig(RoomServerSettings? settings = null)
-        : base("rooms")
+    public RoomRig(RoomServerSettings? settings = null, bool udp = false)
+        : base("rooms", udp)
     {
-        Server = new RoomServer(NetAddress.CreateServer(Network.Name), LocalRestService.Shared.Tokens, settings);
+        Server = new RoomServer(ServerTransport, LocalRestService.Shared.Tokens, settings);
         Server.Log += Lines.Add;
         Server.Start();
     }
@@ -34,12 +34,16 @@ internal sealed class RoomRig : WireRig<FakePeer>
         return peer;
     }
 
-    /// <summary>A peer connected (not greeted), from the in-process default address or the one given.</summary>
-    public FakePeer Connected(string name, string? from = null)
+    /// <summary>A peer connected (not greeted), from the in-process default address or the one given; unpumped, only asked to connect.</summary>
+    public FakePeer Connected(string name, string? from = null, bool pump = true)
     {
-        var peer = Pumped(new FakePeer(Network.Name, name, from));
+        var peer = Pumped(new FakePeer(Server.Address, name, from));
         peer.Connect(Server.Settings.AppId);
-        Pump();
+        if (pump)
+        {
+            PumpUntil(() => peer.IsConnected || peer.ClosedReason is not null, name + " connected");
+        }
+
         return peer;
     }
 
@@ -61,6 +65,8 @@ internal sealed class RoomRig : WireRig<FakePeer>
     }
 
     protected override void Tick() => Server.Tick(Now);
+
+    protected override bool WaitForTraffic(TimeSpan timeout) => Server.WaitForTraffic(timeout);
 
     protected override void DisposeServer() => Server.Dispose();
 }

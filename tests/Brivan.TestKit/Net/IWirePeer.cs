@@ -5,4 +5,7 @@ public interface IWirePeer : IDisposable
 {
     /// <summary>Pushes what was sent out and takes in what arrived.</summary>
     void Pump();
+
+    /// <summary>Blocks until something waits to be pumped or the timeout passes; true when something does.</summary>
+    bool WaitForEvents(TimeSpan timeout);
 }

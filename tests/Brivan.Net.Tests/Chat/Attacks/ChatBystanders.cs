@@ -39,10 +39,13 @@ internal sealed class ChatBystanders
         _line++;
         First.Publish(Channel, "first " + _line);
         Second.Publish(Channel, "second " + _line);
+        var pumps = rig.PumpUntil(() => First.Received.Count >= 2 && Second.Received.Count >= 2, "the bystanders' lines");
+        Assert.True(rig.IsUdp || pumps == 1, $"the lines took {pumps} pumps");
         rig.Pump();
         foreach (var peer in new[] { First, Second })
         {
-            var lines = peer.All<ChatMessages>().SelectMany(m => m.Senders.Zip(m.Texts, (s, t) => $"{s}: {t}")).ToList();
+            // Two senders at once: over UDP either may reach the server first.
+            var lines = peer.All<ChatMessages>().SelectMany(m => m.Senders.Zip(m.Texts, (s, t) => $"{s}: {t}")).Order(StringComparer.Ordinal).ToList();
             Assert.Equal([$"chat-calm-first: first {_line}", $"chat-calm-second: second {_line}"], lines);
             Assert.Equal(2, peer.Received.Count);
             Assert.Null(peer.ClosedReason);

@@ -32,7 +32,10 @@ internal sealed class Bystanders
 
     public int SecondFighter { get; }
 
-    /// <summary>One exchange each way, within one pump; fails naming what was missing or what came besides.</summary>
+    /// <summary>
+    /// One exchange each way, within one pump in-process (over UDP within the wall bound, where a stream value may
+    /// be lost as any datagram may); fails naming what was missing or what came besides.
+    /// </summary>
     public void StillServed(RoomRig rig)
     {
         rig.Pump();
@@ -42,12 +45,16 @@ internal sealed class Bystanders
         Second.Call(SecondFighter, "SynDieNum", CallTarget.Others, arguments: [_beat]);
         First.Stream([new StreamEntry(FirstFighter, [new Vector3(_beat, 0, 0)])]);
         Second.Stream([new StreamEntry(SecondFighter, [new Vector3(_beat, 0, 0)])]);
+        var streams = rig.IsUdp ? 0 : 1;
+        var pumps = rig.PumpUntil(() => First.Received.Count >= 1 + streams && Second.Received.Count >= 1 + streams, "the bystanders' exchange");
+        Assert.True(rig.IsUdp || pumps == 1, $"the exchange took {pumps} pumps");
         rig.Pump();
         foreach (var (peer, other) in new[] { (First, Second), (Second, First) })
         {
             Assert.Equal([(other.Actor, _beat)], peer.All<CallMessage>().Select(c => (c.Sender, (int)c.Arguments[0]!)));
-            Assert.Equal([other.Actor], peer.All<StreamMessage>().Select(s => s.Sender));
-            Assert.Equal(2, peer.Received.Count);
+            Assert.InRange(peer.All<StreamMessage>().Count(), streams, 1);
+            Assert.All(peer.All<StreamMessage>(), s => Assert.Equal(other.Actor, s.Sender));
+            Assert.Equal(1 + peer.All<StreamMessage>().Count(), peer.Received.Count);
             Assert.Null(peer.ClosedReason);
             peer.Forget();
         }

@@ -31,11 +31,29 @@ public sealed class RoomAttackTests
         "300 connections from one address",
     };
 
+    /// <summary>One attack of each kind again over loopback UDP, so the transport's own queues take part.</summary>
+    public static TheoryData<string> UdpAttacks => new()
+    {
+        "a room name that forges log lines",
+        "5,000 frames before the hello",
+        "four members toggling lobby-visible properties",
+        "2,000 hellos each with a version of its own",
+        "4,100 kept calls of 960 bytes in the bystanders' room",
+        "a stream of 600 bytes on the reliable channel",
+        "a lobby member asking for more than its link drains",
+    };
+
     [Theory]
     [MemberData(nameof(Attacks))]
-    public void TheAttackerAloneIsRefusedAndTheBystandersStayServed(string attack)
+    public void TheAttackerAloneIsRefusedAndTheBystandersStayServed(string attack) => Run(attack, udp: false);
+
+    [Theory]
+    [MemberData(nameof(UdpAttacks))]
+    public void OverUdpTheAttackerAloneIsRefusedAndTheBystandersStayServed(string attack) => Run(attack, udp: true);
+
+    private static void Run(string attack, bool udp)
     {
-        using var rig = new RoomRig(SettingsFor(attack));
+        using var rig = new RoomRig(SettingsFor(attack), udp);
         var bystanders = new Bystanders(rig);
         var watcher = rig.Greeted("watcher");
         watcher.Send(new SignalMessage(RoomOp.JoinLobby));
@@ -81,6 +99,7 @@ public sealed class RoomAttackTests
     {
         // A small cap, so the stalled reader passes it within a test's worth of traffic.
         "a lobby member that stops reading" => new RoomServerSettings { MaxQueuedBytes = 256 * 1024 },
+        "a lobby member asking for more than its link drains" => new RoomServerSettings { MaxQueuedBytes = 64 * 1024 },
         _ => new RoomServerSettings(),
     };
 
@@ -127,6 +146,10 @@ public sealed class RoomAttackTests
             case "a lobby member that stops reading":
                 StallInTheLobby(rig, attacker);
                 break;
+            case "a lobby member asking for more than its link drains":
+                FattenTheLobby(rig);
+                Repeat(10, () => attacker.Send(new SignalMessage(RoomOp.JoinLobby)));
+                break;
             case "2,000 hellos each with a version of its own":
                 HelloWithManyVersions(rig);
                 break;
@@ -157,16 +180,20 @@ public sealed class RoomAttackTests
         }
     }
 
-    /// <summary>The attacker joins the bystanders' room with a fighter and sends its requests at the rate window's pace.</summary>
+    /// <summary>
+    /// The attacker joins the bystanders' room with a fighter and sends its requests within the rate window's pace
+    /// (over UDP well within, as a batch may still be landing when the clock moves on).
+    /// </summary>
     private static void InTheBystandersRoom(RoomRig rig, FakePeer attacker, int requests, Action<int> request)
     {
         attacker.Join(Bystanders.Room);
         rig.Pump();
         var fighter = attacker.Instantiate(GamePeerCalls.Fighter);
+        var batch = rig.IsUdp ? 100 : 250;
         for (var i = 0; i < requests; i++)
         {
             request(fighter);
-            if (i % 250 == 249 || i == requests - 1)
+            if (i % batch == batch - 1 || i == requests - 1)
             {
                 rig.Now += TimeSpan.FromSeconds(1);
                 rig.Pump();
@@ -206,12 +233,25 @@ public sealed class RoomAttackTests
         }
     }
 
+    /// <summary>Forty rooms whose listings take most of what may be listed.</summary>
+    private static void FattenTheLobby(RoomRig rig)
+    {
+        var names = Enumerable.Range(0, 8).Select(i => "n" + i).ToArray();
+        for (var i = 0; i < 40; i++)
+        {
+            rig.Greeted("fat-" + i).Create("fat-" + i, 8, names.ToDictionary(n => n, n => (object?)new string('x', 40)), names);
+        }
+
+        rig.Pump();
+    }
+
     /// <summary>Batches of peers each say hello with a version nobody else plays, then go.</summary>
     private static void HelloWithManyVersions(RoomRig rig)
     {
-        for (var batch = 0; batch < 10; batch++)
+        for (var batch = 0; batch < (rig.IsUdp ? 2 : 10); batch++)
         {
-            var peers = Enumerable.Range(0, 200).Select(i => rig.Connected($"v{batch}-{i}")).ToList();
+            var peers = Enumerable.Range(0, 200).Select(i => rig.Connected($"v{batch}-{i}", pump: false)).ToList();
+            rig.PumpUntil(() => peers.All(p => p.IsConnected), "the batch connected");
             foreach (var (peer, i) in peers.Select((p, i) => (p, i)))
             {
                 peer.Hello($"v{batch}.{i}", rig.Player.Token);
@@ -239,10 +279,10 @@ public sealed class RoomAttackTests
                 Assert.Contains(rig.Lines, l => l == "room \"own\" opened (\"\\u001b]0;owned\\u0007\", eu)");
                 break;
             case "5,000 second hellos":
-                ClosedAfterItsShare(attacker, lines, RoomErrorCode.BadArguments);
+                ClosedAfterItsShare(rig, attacker, lines, RoomErrorCode.BadArguments);
                 break;
             case "5,000 frames before the hello":
-                ClosedAfterItsShare(attacker, lines, RoomErrorCode.NotConnected);
+                ClosedAfterItsShare(rig, attacker, lines, RoomErrorCode.NotConnected);
                 break;
             case "lobby-visible properties past the cap":
                 Assert.Equal(RoomErrorCode.TooLarge, attacker.All<FailureMessage>().Single(f => f.Kind == RoomOp.CreateRoomFailed).Code);
@@ -256,6 +296,12 @@ public sealed class RoomAttackTests
                 Assert.Equal(new RoomServerSettings().LobbyRequestsPerSecond, attacker.All<RoomListMessage>().Count());
                 Assert.Equal([RoomErrorCode.RateLimited], attacker.Refusals);
                 Assert.Equal("TooManyRefusals", attacker.ClosedReason);
+                break;
+            case "a lobby member asking for more than its link drains":
+                // Ten lists of some 16 KiB asked for at once pass the 64 KiB its queue may hold.
+                Assert.Contains(lines, l => l.EndsWith("closed: SlowConnection", StringComparison.Ordinal));
+                Assert.Equal("SlowConnection", attacker.ClosedReason);
+                Assert.InRange(attacker.All<RoomListMessage>().Count(), 0, 4);
                 break;
             case "a lobby member that stops reading":
                 Assert.Contains(lines, l => l.EndsWith("closed: SlowConnection", StringComparison.Ordinal));
@@ -325,11 +371,15 @@ public sealed class RoomAttackTests
         }
     }
 
-    /// <summary>Told its refusals up to the share a window allows, then closed; the log holds one line for them and the close.</summary>
-    private static void ClosedAfterItsShare(FakePeer attacker, List<string> lines, RoomErrorCode code)
+    /// <summary>
+    /// Told its refusals up to the share a window allows, then closed; the log holds one line for them and the close.
+    /// Over UDP what was still queued for it when it was closed is dropped with the link.
+    /// </summary>
+    private static void ClosedAfterItsShare(RoomRig rig, FakePeer attacker, List<string> lines, RoomErrorCode code)
     {
         var share = new RoomServerSettings().MaxRefusals;
-        Assert.Equal(Enumerable.Repeat(code, share), attacker.Refusals);
+        Assert.All(attacker.Refusals, c => Assert.Equal(code, c));
+        Assert.InRange(attacker.Refusals.Count(), rig.IsUdp ? 0 : share, share);
         Assert.Equal("TooManyRefusals", attacker.ClosedReason);
         Assert.Equal(2, lines.Count);
         Assert.StartsWith($"refused {code} to connection", lines[0], StringComparison.Ordinal);
