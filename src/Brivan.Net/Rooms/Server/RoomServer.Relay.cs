@@ -61,10 +61,11 @@ public sealed partial class RoomServer
     }
 
     /// <summary>
-    /// Counts a request in the window. One past it is dropped and counted as a refusal; the sender is told once per
-    /// window.
+    /// Counts a request in the window. One past it is dropped, the sender told once per window; with
+    /// <paramref name="dropsCount"/> each drop counts as a refusal too. Stream beats past theirs do not: a client
+    /// that stalled sends its late beats in a bunch, and only the newest matter.
     /// </summary>
-    private bool Admitted(ServerConnection connection, SlidingWindow window)
+    private bool Admitted(ServerConnection connection, SlidingWindow window, bool dropsCount = true)
     {
         if (window.TryTake(_now))
         {
@@ -75,7 +76,7 @@ public sealed partial class RoomServer
         {
             Refuse(connection, RoomErrorCode.RateLimited, $"more than {window.Limit} a second");
         }
-        else
+        else if (dropsCount)
         {
             CountRefusal(connection);
         }
@@ -93,7 +94,7 @@ public sealed partial class RoomServer
         if (beat > connection.StreamBeat)
         {
             connection.StreamBeat = beat;
-            connection.StreamBeatAdmitted = Admitted(connection, connection.Streams);
+            connection.StreamBeatAdmitted = Admitted(connection, connection.Streams, dropsCount: false);
         }
 
         return beat == connection.StreamBeat && connection.StreamBeatAdmitted;
