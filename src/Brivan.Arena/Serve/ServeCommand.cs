@@ -14,12 +14,7 @@ public static class ServeCommand
         // The servers print from their own threads.
         output = TextWriter.Synchronized(output);
         using var signal = new ServeSignal();
-        ConsoleCancelEventHandler interrupt = (_, e) =>
-        {
-            e.Cancel = true;
-            signal.Stop("Ctrl-C");
-        };
-        Console.CancelKeyPress += interrupt;
+        using var interrupt = signal.StopOnInterrupt();
         try
         {
             var parts = servers(options, new ServeContext(output, signal));
@@ -32,10 +27,6 @@ public static class ServeCommand
         {
             error.WriteLine("error: " + failure.Message);
             return 1;
-        }
-        finally
-        {
-            Console.CancelKeyPress -= interrupt;
         }
     }
 }

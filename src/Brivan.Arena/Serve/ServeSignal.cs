@@ -22,6 +22,18 @@ public sealed class ServeSignal : IDisposable
         Set();
     }
 
+    /// <summary>Stops at Ctrl-C (instead of ending the process) until the returned hook is disposed.</summary>
+    public IDisposable StopOnInterrupt()
+    {
+        ConsoleCancelEventHandler interrupt = (_, e) =>
+        {
+            e.Cancel = true;
+            Stop("Ctrl-C");
+        };
+        Console.CancelKeyPress += interrupt;
+        return new Unhook(() => Console.CancelKeyPress -= interrupt);
+    }
+
     /// <summary>Waits until woken or <paramref name="most"/> has passed.</summary>
     public void Wait(TimeSpan most) => _wake.WaitOne(most);
 
@@ -37,5 +49,10 @@ public sealed class ServeSignal : IDisposable
         {
             // The loop has already stopped; a late input end or Ctrl-C has nothing left to wake.
         }
+    }
+
+    private sealed class Unhook(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
     }
 }

@@ -1,0 +1,110 @@
+using System.Net.WebSockets;
+using System.Text;
+
+namespace Brivan.Arena.Web;
+
+/// <summary>
+/// One page's socket: whether it controls the game, the frame it has not shown yet (one at most), and how
+/// many input messages it sent and the game took. Sends are one at a time; a failed send closes the socket.
+/// </summary>
+public sealed class ScreenSocket(int id, WebSocket socket)
+{
+    private const long NoFrame = -1;
+
+    private readonly SemaphoreSlim _sending = new(1, 1);
+    private long _inFlight = NoFrame;
+    private long _inputsSent;
+    private long _inputsTaken;
+    private volatile bool _controls;
+
+    public int Id { get; } = id;
+
+    public bool Controls
+    {
+        get => _controls;
+        set => _controls = value;
+    }
+
+    public bool IsOpen => socket.State == WebSocketState.Open;
+
+    /// <summary>True while no frame is on its way to the page.</summary>
+    public bool IsReady => IsOpen && Interlocked.Read(ref _inFlight) == NoFrame;
+
+    /// <summary>Input messages the page sent.</summary>
+    public long InputsSent => Interlocked.Read(ref _inputsSent);
+
+    /// <summary>Input messages the game has taken in (a watcher's are taken as nothing at once).</summary>
+    public long InputsTaken
+    {
+        get => Interlocked.Read(ref _inputsTaken);
+        set => Interlocked.Exchange(ref _inputsTaken, value);
+    }
+
+    /// <summary>Counts one more input message of the page and returns its number.</summary>
+    public long CountInput() => Interlocked.Increment(ref _inputsSent);
+
+    /// <summary>Claims the socket for a frame: false when a frame is already on its way.</summary>
+    public bool TryClaim(uint frame) => IsOpen && Interlocked.CompareExchange(ref _inFlight, frame, NoFrame) == NoFrame;
+
+    /// <summary>The page showed a frame: true when it was the one on its way, which frees the socket for the next.</summary>
+    public bool Shown(uint frame) => Interlocked.CompareExchange(ref _inFlight, NoFrame, frame) == frame;
+
+    /// <summary>Gives up a claimed frame that will not be sent.</summary>
+    public void Unclaim(uint frame) => Interlocked.CompareExchange(ref _inFlight, NoFrame, frame);
+
+    public async Task SendFrameAsync(uint frame, byte[] image, uint inputsTaken)
+    {
+        var header = ScreenMessages.FrameHeader(frame, inputsTaken);
+        await SendAsync(async cancel =>
+        {
+            await socket.SendAsync(header, WebSocketMessageType.Binary, endOfMessage: false, cancel);
+            await socket.SendAsync(image, WebSocketMessageType.Binary, endOfMessage: true, cancel);
+        });
+    }
+
+    public Task SendTextAsync(string text) =>
+        SendAsync(cancel => socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, endOfMessage: true, cancel));
+
+    /// <summary>Closes the socket with a status and a reason of ours; nothing when it is closed already.</summary>
+    public async Task CloseAsync(WebSocketCloseStatus status, string reason)
+    {
+        if (socket.State is not (WebSocketState.Open or WebSocketState.CloseReceived))
+        {
+            return;
+        }
+
+        try
+        {
+            using var bound = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+            await socket.CloseOutputAsync(status, reason, bound.Token);
+        }
+        catch (Exception exception) when (exception is WebSocketException or OperationCanceledException or ObjectDisposedException)
+        {
+            socket.Abort();
+        }
+    }
+
+    private async Task SendAsync(Func<CancellationToken, Task> send)
+    {
+        await _sending.WaitAsync();
+        try
+        {
+            if (!IsOpen)
+            {
+                return;
+            }
+
+            // A page that takes no bytes for this long is gone; its socket is dropped.
+            using var bound = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+            await send(bound.Token);
+        }
+        catch (Exception exception) when (exception is WebSocketException or OperationCanceledException or ObjectDisposedException)
+        {
+            socket.Abort();
+        }
+        finally
+        {
+            _sending.Release();
+        }
+    }
+}
