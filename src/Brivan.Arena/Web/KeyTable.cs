@@ -40,7 +40,7 @@ public static class KeyTable
             new("Space", InputKey.Space, Button: GamepadControl.BoostButton, Help: "boost (hold)"),
             new("ShiftLeft", InputKey.LeftShift, Button: GamepadControl.BoostButtonAlt, Help: "boost (hold)"),
             new("KeyX", InputKey.X, Button: GamepadControl.SkillButton, Help: "hero skill"),
-            new("Escape", InputKey.Escape, Help: "back: pause, close a screen"),
+            new("Escape", InputKey.Escape, Help: "back: closes the top screen, ends a pause"),
             new("Enter", InputKey.Enter),
             new("Tab", InputKey.Tab),
             new("Backspace", InputKey.Backspace),
