@@ -1,9 +1,24 @@
 using Brivan.Bench;
 using Brivan.Bench.Net;
+using Brivan.Bench.Web;
 
 if (args.Length > 0 && args[0] is "net" or "net-clients")
 {
     return NetBenchCommand.Run(args);
+}
+
+if (args.Length > 0 && args[0] is "web")
+{
+    try
+    {
+        return await WebBench.RunAsync(WebBenchOptions.Parse(args.Skip(1).ToArray()), Console.Out);
+    }
+    catch (ArgumentException exception)
+    {
+        Console.Error.WriteLine($"error: {exception.Message}");
+        Console.Error.WriteLine(WebBenchOptions.Usage);
+        return 2;
+    }
 }
 
 BenchOptions options;

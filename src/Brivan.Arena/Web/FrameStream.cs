@@ -61,12 +61,12 @@ public sealed class FrameStream(ScreenHub hub, FrameEncoder encoder)
         _encoding = true;
         return Task.Run(async () =>
         {
-            byte[] image;
+            EncodedFrame image;
             try
             {
                 var clock = Stopwatch.StartNew();
                 image = Encoder.Encode(frame);
-                Count(clock.Elapsed, image.Length, pages.Count);
+                Count(clock.Elapsed, image.Bytes, pages.Count);
             }
             catch (Exception exception)
             {

@@ -23,6 +23,9 @@ public sealed partial class ScreenHub(ILogger log)
     private int _waiting;
     private int _lastId;
 
+    /// <summary>Raised on the socket's thread when a page has shown its frame and could take the next.</summary>
+    public event Action? PageReady;
+
     public ILogger Log { get; } = log;
 
     /// <summary>The open sockets, oldest first.</summary>
@@ -103,7 +106,11 @@ public sealed partial class ScreenHub(ILogger log)
     {
         if (message.Kind == PageMessageKind.Shown)
         {
-            socket.Shown(message.Frame);
+            if (socket.Shown(message.Frame))
+            {
+                PageReady?.Invoke();
+            }
+
             return true;
         }
 

@@ -11,8 +11,11 @@ public sealed class ScreenSocket(int id, WebSocket socket)
 {
     private const long NoFrame = -1;
 
+    // Until the greeting is out no frame may go first.
+    private const long Greeting = -2;
+
     private readonly SemaphoreSlim _sending = new(1, 1);
-    private long _inFlight = NoFrame;
+    private long _inFlight = Greeting;
     private long _inputsSent;
     private long _inputsTaken;
     private volatile bool _controls;
@@ -49,16 +52,23 @@ public sealed class ScreenSocket(int id, WebSocket socket)
     /// <summary>The page showed a frame: true when it was the one on its way, which frees the socket for the next.</summary>
     public bool Shown(uint frame) => Interlocked.CompareExchange(ref _inFlight, NoFrame, frame) == frame;
 
+    /// <summary>The greeting is out: frames may follow.</summary>
+    public void Greeted() => Interlocked.CompareExchange(ref _inFlight, NoFrame, Greeting);
+
     /// <summary>Gives up a claimed frame that will not be sent.</summary>
     public void Unclaim(uint frame) => Interlocked.CompareExchange(ref _inFlight, NoFrame, frame);
 
-    public async Task SendFrameAsync(uint frame, byte[] image, uint inputsTaken)
+    /// <summary>Sends a frame as one message: the header, then each strip's image.</summary>
+    public async Task SendFrameAsync(uint frame, EncodedFrame encoded, uint inputsTaken)
     {
-        var header = ScreenMessages.FrameHeader(frame, inputsTaken);
+        var header = ScreenMessages.FrameHeader(frame, inputsTaken, encoded);
         await SendAsync(async cancel =>
         {
             await socket.SendAsync(header, WebSocketMessageType.Binary, endOfMessage: false, cancel);
-            await socket.SendAsync(image, WebSocketMessageType.Binary, endOfMessage: true, cancel);
+            for (var i = 0; i < encoded.Strips.Count; i++)
+            {
+                await socket.SendAsync(encoded.Strips[i].Image, WebSocketMessageType.Binary, endOfMessage: i == encoded.Strips.Count - 1, cancel);
+            }
         });
     }
 

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Brivan.Arena.Game;
 using Brivan.Engine;
 using Brivan.Engine.Host;
 using Brivan.Engine.Rendering;
@@ -9,9 +8,10 @@ namespace Brivan.Arena.Web;
 
 /// <summary>
 /// Runs the game in real time on a thread of its own, which becomes the engine's main thread: 60 frames
-/// of wall time a second, the pages' input taken in before each frame, and a frame rendered after it
-/// whenever a page can take one. Nothing here waits on a page. Code that must touch the game runs on its
-/// thread between two frames through <see cref="Invoke{T}"/>.
+/// of wall time a second, the pages' input taken in before each frame, and the frame rendered after it
+/// when a page can take one, or as soon as one can before the next frame is due (a page that shows a frame
+/// wakes the loop). Nothing here waits on a page. Code that must touch the game runs on its thread between
+/// two frames through <see cref="Invoke{T}"/>.
 /// </summary>
 public sealed class WebGameLoop : IDisposable
 {
@@ -25,6 +25,7 @@ public sealed class WebGameLoop : IDisposable
     private readonly TaskCompletionSource _booted = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TaskCompletionSource _stopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Thread _thread;
+    private readonly AutoResetEvent _wake = new(false);
     private long _steps;
     private long _renders;
     private long _stepTicks;
@@ -40,6 +41,7 @@ public sealed class WebGameLoop : IDisposable
         _screen = screen;
         _afterFrame = afterFrame;
         _thread = new Thread(Run) { IsBackground = true, Name = "game" };
+        hub.PageReady += Wake;
     }
 
     /// <summary>Completes once the game has booted; faults with the boot's failure.</summary>
@@ -55,7 +57,11 @@ public sealed class WebGameLoop : IDisposable
     public void Start() => _thread.Start();
 
     /// <summary>Asks the loop to stop after the frame under way.</summary>
-    public void Stop() => _stop.Cancel();
+    public void Stop()
+    {
+        _stop.Cancel();
+        Wake();
+    }
 
     /// <summary>Runs <paramref name="call"/> on the game's thread before the next frame; the task carries its result or failure.</summary>
     public Task<T> Invoke<T>(Func<T> call)
@@ -94,7 +100,9 @@ public sealed class WebGameLoop : IDisposable
             _thread.Join();
         }
 
+        _hub.PageReady -= Wake;
         _stop.Dispose();
+        _wake.Dispose();
     }
 
     private void Run()
@@ -114,11 +122,24 @@ public sealed class WebGameLoop : IDisposable
         _booted.SetResult();
         try
         {
-            var pacer = new FramePacer(1.0 / GameTime.TargetFrameRate);
+            var wall = Stopwatch.StartNew();
+            var frameSeconds = 1.0 / GameTime.TargetFrameRate;
             var clock = new Stopwatch();
-            while (!_stop.IsCancellationRequested)
+            var fresh = false;
+            for (long frame = 1; !_stop.IsCancellationRequested; frame++)
             {
-                pacer.WaitForFrame();
+                // Until the frame is due: the last one drawn for a page that has just become ready.
+                var due = TimeSpan.FromSeconds(frame * frameSeconds);
+                for (var left = due - wall.Elapsed; left > TimeSpan.Zero && !_stop.IsCancellationRequested; left = due - wall.Elapsed)
+                {
+                    _wake.WaitOne(left);
+                    if (fresh && _frames.WantsFrame)
+                    {
+                        Render(clock);
+                        fresh = false;
+                    }
+                }
+
                 while (_calls.TryDequeue(out var call))
                 {
                     call(true);
@@ -130,12 +151,10 @@ public sealed class WebGameLoop : IDisposable
                 _afterFrame?.Invoke();
                 Interlocked.Add(ref _stepTicks, clock.Elapsed.Ticks);
                 Interlocked.Increment(ref _steps);
-                if (_frames.WantsFrame)
+                fresh = !_frames.WantsFrame;
+                if (!fresh)
                 {
-                    clock.Restart();
-                    _ = _frames.Offer(SceneRenderer.Render(_screen.Width, _screen.Height));
-                    Interlocked.Add(ref _renderTicks, clock.Elapsed.Ticks);
-                    Interlocked.Increment(ref _renders);
+                    Render(clock);
                 }
             }
 
@@ -144,6 +163,26 @@ public sealed class WebGameLoop : IDisposable
         catch (Exception exception)
         {
             Finish(game.Owner, exception);
+        }
+    }
+
+    private void Render(Stopwatch clock)
+    {
+        clock.Restart();
+        _ = _frames.Offer(SceneRenderer.Render(_screen.Width, _screen.Height));
+        Interlocked.Add(ref _renderTicks, clock.Elapsed.Ticks);
+        Interlocked.Increment(ref _renders);
+    }
+
+    private void Wake()
+    {
+        try
+        {
+            _wake.Set();
+        }
+        catch (ObjectDisposedException)
+        {
+            // The loop is gone; a late page has nothing to wake.
         }
     }
 

@@ -37,6 +37,7 @@ public sealed partial class WebScreenServer
         try
         {
             await page.SendTextAsync(ScreenMessages.Greeting(page.Controls, options.Width, options.Height, encoder.MediaType));
+            page.Greeted();
             await Receive(socket, page, hub, context.RequestAborted);
         }
         finally

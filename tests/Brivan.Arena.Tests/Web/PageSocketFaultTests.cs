@@ -41,7 +41,7 @@ public sealed class PageSocketFaultTests
         var (frame, _, _) = await bystander.NextFrameAsync();
         await bystander.SendAsync(PageBytes.Shown(frame));
         Assert.True((await bystander.NextFrameAsync()).Frame > frame);
-        Assert.True(game.Loop.Figures.Steps > steps);
+        await ServedGame.UntilAsync(() => game.Loop.Figures.Steps > steps + 10, "the game to go on");
         Assert.True(game.Hub.Sockets[0].Controls, "the bystander takes control");
     }
 

@@ -70,7 +70,7 @@ public sealed class TestPage : IAsyncDisposable
             if (type == WebSocketMessageType.Binary)
             {
                 Assert.Equal(16, bytes[0]);
-                return (BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(1)), BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(5)), bytes.Length - 9);
+                return (BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(1)), BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(5)), bytes.Length - 10 - (8 * bytes[9]));
             }
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brivan.Arena.Web;
+using Brivan.Bench.Web;
 using Brivan.Engine;
 using Brivan.Engine.Host;
 using Brivan.Engine.UI;

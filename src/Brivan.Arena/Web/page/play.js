@@ -47,9 +47,17 @@
     if (view.getUint8(0) !== KIND.frame) return;
     const frame = view.getUint32(1, true);
     const taken = view.getUint32(5, true);
-    const picture = await createImageBitmap(new Blob([new Uint8Array(event.data, 9)], { type: format }));
-    context.drawImage(picture, 0, 0, canvas.width, canvas.height);
-    picture.close();
+    const count = view.getUint8(9);
+    const strips = [];
+    let at = 10 + 8 * count;
+    for (let i = 0; i < count; i++) {
+      const top = view.getUint16(10 + 8 * i, true);
+      const length = view.getUint32(14 + 8 * i, true);
+      strips.push({ top, bytes: new Uint8Array(event.data, at, length) });
+      at += length;
+    }
+    const pictures = await Promise.all(strips.map((strip) => createImageBitmap(new Blob([strip.bytes], { type: format }))));
+    pictures.forEach((picture, i) => { context.drawImage(picture, 0, strips[i].top); picture.close(); });
     stats.frames++;
     const now = performance.now();
     for (; stats.measured < taken && stats.measured < stats.inputs; stats.measured++) {

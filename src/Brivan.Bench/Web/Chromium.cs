@@ -1,10 +1,11 @@
 using PuppeteerSharp;
 
-namespace Brivan.Browser.Tests.Support;
+namespace Brivan.Bench.Web;
 
 /// <summary>
-/// The system's Chromium, as the tests start it: found in BRIVAN_CHROMIUM or on the PATH (never
-/// downloaded), headless, with a fresh profile and nothing that reaches the network on its own.
+/// The system's Chromium, as the web benchmark and the browser tests start it: found in BRIVAN_CHROMIUM
+/// or on the PATH (never downloaded), headless, with a fresh profile and nothing that reaches the network
+/// on its own.
 /// </summary>
 public static class Chromium
 {
