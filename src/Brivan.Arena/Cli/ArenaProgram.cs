@@ -1,4 +1,5 @@
 using Brivan.Arena.Serve;
+using Brivan.Arena.Web;
 
 namespace Brivan.Arena.Cli;
 
@@ -25,6 +26,7 @@ public static class ArenaProgram
         {
             return CommandLine.Parse(args) switch
             {
+                PlayOptions { Web: { } web } play => WebPlayCommand.Run(play, web, play.WebSeconds is { } wall ? TimeSpan.FromSeconds(wall) : null, output, error),
                 PlayOptions { Online: true } online => OnlinePlayCommand.Run(online, output),
                 PlayOptions play => PlayCommand.Run(play, output),
                 ServeOptions serve => ServeCommand.Run(serve, input, output, error, servers ?? ServedServers.For),

@@ -30,7 +30,7 @@ public static class CommandLine
     /// <summary>The help of the command the arguments name, or of the program when they name none.</summary>
     public static string Help(IReadOnlyList<string> args) => args.Count > 0 && args[0] is "play" or "serve"
         ? HelpOf(args[0] == "play" ? new PlayCommandLine().Command : new ServeCommandLine().Command)
-        : ProgramUsage + Environment.NewLine + "  play   plays an offline match headless" + Environment.NewLine +
+        : ProgramUsage + Environment.NewLine + "  play   plays an offline match headless (--web: on a web page, for a person)" + Environment.NewLine +
           "  serve  runs the room and chat servers and the REST service" + Environment.NewLine +
           $"  {Program} COMMAND --help  tells more about one";
 

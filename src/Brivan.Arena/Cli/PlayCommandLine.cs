@@ -34,11 +34,17 @@ public sealed class PlayCommandLine
     private readonly Option<string?> _data = OptionValues.Text(
         "--data", "DIR", null, "keep the device's profile in DIR instead of a fresh temporary one", "name a folder");
 
+    private readonly Option<bool> _web = new("--web") { Description = "play in real time from the main menu on a web page, by touch, mouse or keys", Arity = System.CommandLine.ArgumentArity.Zero };
+
+    private readonly Option<int?> _port = OptionValues.Port("--port", $"the web page's port (default {Web.WebScreenOptions.DefaultPort}, 0 for a free one)");
+
+    private readonly Option<string> _bind = OptionValues.Address("--bind", Web.WebScreenOptions.Loopback, "the address the web page listens on (default 127.0.0.1, this machine only)");
+
     public PlayCommandLine()
     {
-        Command = new Command("play", "Plays a match headless and reports it: offline as fast as the machine allows, online in real time.")
+        Command = new Command("play", "Plays a match headless and reports it: offline as fast as the machine allows, online in real time; with --web a person plays it on a web page.")
         {
-            _mode, _online, _server, _name, _seconds, _seed, _screenshot, _data,
+            _mode, _online, _server, _name, _seconds, _seed, _screenshot, _data, _web, _port, _bind,
         };
     }
 
@@ -75,13 +81,28 @@ public sealed class PlayCommandLine
             throw new UsageException("--mode 4v4 is only played online (add --online --server HOST:PORT)");
         }
 
+        var web = result.GetValue(_web);
+        if (!web && (Given(result, _port) || Given(result, _bind)))
+        {
+            throw new UsageException((Given(result, _port) ? "--port" : "--bind") + " is only for --web");
+        }
+
+        if (web && Given(result, _screenshot))
+        {
+            throw new UsageException("--screenshot is not for --web: the page shows every frame");
+        }
+
         return new PlayOptions(
             result.GetValue(_seconds),
             result.GetValue(_seed),
-            result.GetValue(_screenshot),
+            web ? null : result.GetValue(_screenshot),
             mode,
             result.GetValue(_data),
             server,
-            result.GetValue(_name));
+            result.GetValue(_name),
+            web ? new Web.WebScreenOptions(result.GetValue(_bind) ?? Web.WebScreenOptions.Loopback, result.GetValue(_port) ?? Web.WebScreenOptions.DefaultPort) : null,
+            web && Given(result, _seconds) ? result.GetValue(_seconds) : null);
     }
+
+    private static bool Given(ParseResult result, Option option) => result.GetResult(option) is { Implicit: false };
 }

@@ -34,17 +34,45 @@ public static class ScreenMessages
         return header;
     }
 
-    public static string Greeting(bool controls, int width, int height, string mediaType) => JsonSerializer.Serialize(new Dictionary<string, object>
+    public static string Greeting(bool controls, int width, int height, string mediaType) => Json(json =>
     {
-        ["role"] = Role(controls),
-        ["width"] = width,
-        ["height"] = height,
-        ["format"] = mediaType,
-        ["keys"] = KeyTable.HelpLines.Select(static l => new[] { l.Keys, l.Does }).ToArray(),
-        ["codes"] = KeyTable.Rows.Select(static r => r.Code).ToArray(),
+        json.WriteString("role", Role(controls));
+        json.WriteNumber("width", width);
+        json.WriteNumber("height", height);
+        json.WriteString("format", mediaType);
+        json.WriteStartArray("keys");
+        foreach (var (keys, does) in KeyTable.HelpLines)
+        {
+            json.WriteStartArray();
+            json.WriteStringValue(keys);
+            json.WriteStringValue(does);
+            json.WriteEndArray();
+        }
+
+        json.WriteEndArray();
+        json.WriteStartArray("codes");
+        foreach (var row in KeyTable.Rows)
+        {
+            json.WriteStringValue(row.Code);
+        }
+
+        json.WriteEndArray();
     });
 
-    public static string RoleChange(bool controls) => JsonSerializer.Serialize(new Dictionary<string, string> { ["role"] = Role(controls) });
+    public static string RoleChange(bool controls) => Json(json => json.WriteString("role", Role(controls)));
+
+    private static string Json(Action<Utf8JsonWriter> fields)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            fields(json);
+            json.WriteEndObject();
+        }
+
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 
     private static string Role(bool controls) => controls ? "control" : "watch";
 }

@@ -20,11 +20,12 @@ public sealed partial class WebScreenServer : IAsyncDisposable
 
     private readonly WebApplication _app;
 
-    private WebScreenServer(WebApplication app, ScreenHub hub, int port)
+    private WebScreenServer(WebApplication app, ScreenHub hub, string bind, int port)
     {
         _app = app;
         Hub = hub;
         Port = port;
+        PageAddress = $"http://{(bind == "0.0.0.0" ? WebScreenOptions.Loopback : bind)}:{port}/";
     }
 
     public ScreenHub Hub { get; }
@@ -32,8 +33,8 @@ public sealed partial class WebScreenServer : IAsyncDisposable
     /// <summary>The port listened on (the free one taken for port 0).</summary>
     public int Port { get; }
 
-    /// <summary>The page's address on this machine.</summary>
-    public string PageAddress => $"http://127.0.0.1:{Port}/";
+    /// <summary>The page's address from this machine: the address listened on, loopback for all of them.</summary>
+    public string PageAddress { get; }
 
     /// <summary>Starts listening. Throws the server's failure (a port in use, an address not on this machine); nothing is left running.</summary>
     public static async Task<WebScreenServer> StartAsync(WebScreenOptions options, ScreenHub hub, FrameEncoder encoder, ILoggerProvider? logTo = null)
@@ -77,7 +78,7 @@ public sealed partial class WebScreenServer : IAsyncDisposable
             throw;
         }
 
-        return new WebScreenServer(app, hub, new Uri(app.Urls.First()).Port);
+        return new WebScreenServer(app, hub, options.BindAddress, new Uri(app.Urls.First()).Port);
     }
 
     public async ValueTask DisposeAsync()
