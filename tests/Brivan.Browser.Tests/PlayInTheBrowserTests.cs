@@ -70,6 +70,25 @@ public sealed class PlayInTheBrowserTests
     }
 
     [Fact]
+    public async Task A_swipe_across_the_hero_carousel_brings_other_heroes_to_its_centre()
+    {
+        await using var game = await BrowserGame.StartAsync();
+        var page = await game.OpenAsync();
+        await game.UntilAsync(() => Carousel().MoveElement == false, "the hero carousel to settle");
+        var before = await game.Game(() => Carousel().GetResults());
+        var from = await BrowserGame.PagePointAsync(page, new Vector2(1000f, 420f));
+        var to = await BrowserGame.PagePointAsync(page, new Vector2(350f, 420f));
+
+        await page.Mouse.MoveAsync((decimal)from.X, (decimal)from.Y);
+        await page.Mouse.DownAsync();
+        await page.Mouse.MoveAsync((decimal)to.X, (decimal)to.Y, new PuppeteerSharp.Input.MoveOptions { Steps = 12 });
+        await page.Mouse.UpAsync();
+
+        await game.UntilAsync(() => Carousel().GetResults() > before, "a hero further right to be the nearest to the centre");
+        Assert.Equal(1, await game.Game(() => StateMachine.Instance.Count));
+    }
+
+    [Fact]
     public async Task Escape_is_the_back_key_it_closes_the_pause_screen_the_pause_button_opened()
     {
         await using var game = await BrowserGame.StartAsync();
@@ -145,4 +164,7 @@ public sealed class PlayInTheBrowserTests
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    private static UIHorizontalScroller Carousel() =>
+        Brivan.Engine.Scene.FindAll<MenuScrollCharacter>().Single().heroHorizontalScroller!;
 }

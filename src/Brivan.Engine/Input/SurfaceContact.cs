@@ -15,4 +15,12 @@ internal sealed class SurfaceContact(int fingerId, Vector2 position)
 
     /// <summary>Where it took the stick; none when it does not hold the stick.</summary>
     public Vector2? StickOrigin { get; set; }
+
+    /// <summary>The scroll view it landed on, which it drags once it has moved far enough.</summary>
+    public ScrollArea? Scroll { get; set; }
+
+    /// <summary>Where it landed.</summary>
+    public Vector2 Landed { get; } = position;
+
+    public bool Dragging { get; set; }
 }

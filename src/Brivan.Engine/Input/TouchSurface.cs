@@ -9,12 +9,17 @@ namespace Brivan.Engine.Input;
 /// finger of the frame's touches from the next frame on, latched as scripted touches are, so a tap shorter
 /// than a frame still shows. A pointer that lands on a UI button presses it, and lifting it over the same
 /// button taps it; one that lands on nothing of the UI in the stick's zone holds the on-screen stick
-/// (<see cref="TouchStick"/>). Keys may steer the stick too; a finger on it wins. Calls for a pointer in
-/// the wrong state (a second press, a move of a pointer that is not down) are ignored and return false,
-/// since a real screen's events may arrive out of step.
+/// (<see cref="TouchStick"/>). One that lands on a scroll view and moves farther than
+/// <see cref="DragDistance"/> drags its content, and a button it pressed is let go without a tap, so a
+/// swipe across a carousel's cards picks none. Keys may steer the stick too; a finger on it wins. Calls
+/// for a pointer in the wrong state (a second press, a move of a pointer that is not down) are ignored
+/// and return false, since a real screen's events may arrive out of step.
 /// </summary>
 public static class TouchSurface
 {
+    /// <summary>Pixels a finger moves on a scroll view before it drags rather than taps.</summary>
+    public const float DragDistance = 12f;
+
     /// <summary>Pointers down now.</summary>
     public static int ContactCount => InputSystem.Find()?.Surface.Contacts.Count ?? 0;
 
@@ -34,11 +39,12 @@ public static class TouchSurface
         state.Contacts.Add(pointerId, contact);
         GameInput.BeginTouch(contact.FingerId, position);
         var hit = UiRaycaster.Hit(position);
+        contact.Scroll = ScrollArea.At(position);
         if (hit?.GetInParents<Button>() is { } button && button.PressDown())
         {
             contact.Pressed = button;
         }
-        else if (hit is null && !StickTouched && TouchStick.InZone(position, UiScreen.Size))
+        else if (hit is null && contact.Scroll is null && !StickTouched && TouchStick.InZone(position, UiScreen.Size))
         {
             contact.StickOrigin = position;
             Steer(state);
@@ -56,11 +62,16 @@ public static class TouchSurface
             return false;
         }
 
+        var from = contact.Position;
         contact.Position = position;
         GameInput.MoveTouch(contact.FingerId, position);
         if (contact.StickOrigin is not null)
         {
             Steer(state);
+        }
+        else if (contact.Scroll is { } scroll)
+        {
+            Drag(contact, scroll, from);
         }
 
         return true;
@@ -99,6 +110,28 @@ public static class TouchSurface
         var state = InputSystem.Current.Surface;
         state.KeyDirection = direction;
         Steer(state);
+    }
+
+    private static void Drag(SurfaceContact contact, ScrollArea scroll, Vector2 from)
+    {
+        if (!contact.Dragging)
+        {
+            if (Vector2.Distance(contact.Position, contact.Landed) <= DragDistance)
+            {
+                return;
+            }
+
+            // The drag takes the finger from the button under it, and starts from where it landed.
+            contact.Dragging = true;
+            contact.Pressed?.Release();
+            contact.Pressed = null;
+            from = contact.Landed;
+        }
+
+        if (scroll.Exists())
+        {
+            scroll.Drag(contact.Position - from);
+        }
     }
 
     private static bool End(int pointerId, bool canceled)

@@ -51,6 +51,7 @@ public static class CarouselContent
         var left = UiBuild.Button(holder, "ButLeft", new Vector2(-500f, 0f), new Vector2(80f, 80f));
         var right = UiBuild.Button(holder, "ButRight", new Vector2(500f, 0f), new Vector2(80f, 80f));
         var layout = panel.Add<InfiniteLayout>();
+        Swiped(holder, panel);
         var coin = UiBuild.Label(holder, "TextCoin", "", new Vector2(-380f, 110f), new Vector2(120f, 30f));
         var honor = UiBuild.Label(holder, "TextHonor", "", new Vector2(380f, 110f), new Vector2(120f, 30f));
         return holder.Add<MenuScrollCharacter>(c =>
@@ -73,6 +74,7 @@ public static class CarouselContent
         var left = UiBuild.Button(holder, "ButLeft", new Vector2(-500f, 0f), new Vector2(80f, 80f));
         var right = UiBuild.Button(holder, "ButRight", new Vector2(500f, 0f), new Vector2(80f, 80f));
         var layout = panel.Add<InfiniteLayout>();
+        Swiped(holder, panel);
         return holder.Add<MenuScrollGameMode>(c =>
         {
             c.infiniteLayout = layout;
@@ -83,7 +85,14 @@ public static class CarouselContent
         });
     }
 
-    // The carousels sit inside the main menu's root object, so they show and hide with it.
+    // The carousels sit inside the main menu's root object, so they show and hide with it. Each is a
+    // sideways scroll view over its panel, so a finger swipes the cards along.
     private static SceneObject Holder(SceneObject mainMenu, string name, Vector2 at) =>
         UiBuild.Element(mainMenu.FindChild("guiMain") ?? mainMenu, name, at, new Vector2(1000f, 260f));
+
+    private static void Swiped(SceneObject holder, SceneObject panel) => holder.Add<ScrollArea>(a =>
+    {
+        a.Content = panel.Get<RectBox>();
+        a.Vertical = false;
+    });
 }

@@ -201,6 +201,39 @@ public sealed class TouchSurfaceTests : UiFixture
         Assert.All(Enumerable.Range(0, GameInput.TouchCount).Select(GameInput.TouchAt), t => Assert.Equal(TouchPhase.Canceled, t.Phase));
     }
 
+    [Fact]
+    public void A_swipe_on_a_scroll_view_drags_its_content_and_taps_no_card()
+    {
+        var (scroll, card, clicks) = Carousel();
+        var content = scroll.Content!;
+        var start = content.AnchoredPosition;
+
+        TouchSurface.Press(1, new Vector2(250f, 550f));
+        TouchSurface.Move(1, new Vector2(255f, 550f));
+        Assert.True(card.IsHeld);
+        Assert.Equal(start, content.AnchoredPosition);
+
+        TouchSurface.Move(1, new Vector2(190f, 560f));
+        TouchSurface.Lift(1);
+
+        Assert.False(card.IsHeld);
+        Assert.Empty(clicks);
+        Assert.Equal(start + new Vector2(-60f, 0f), content.AnchoredPosition);
+        Assert.False(VirtualJoystick.IsHeld);
+    }
+
+    [Fact]
+    public void A_tap_on_a_scroll_views_card_still_taps_it()
+    {
+        var (_, _, clicks) = Carousel();
+
+        TouchSurface.Press(1, new Vector2(250f, 550f));
+        TouchSurface.Move(1, new Vector2(258f, 546f));
+        TouchSurface.Lift(1);
+
+        Assert.Equal(["card"], clicks);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f, 0f)]
     [InlineData(5f, 0f, 0f, 0f)]
@@ -209,4 +242,20 @@ public sealed class TouchSurfaceTests : UiFixture
     [InlineData(300f, 400f, 0.6f, 0.8f)]
     public void The_stick_deflection_is_the_offset_over_the_reach_with_a_dead_zone(float dx, float dy, float x, float y) =>
         VectorAssert.Near(new Vector2(x, y), TouchStick.Deflection(new Vector2(200f, 200f), new Vector2(200f + dx, 200f + dy), 100f));
+
+    // A horizontal scroll view on the left half, over a card button inside its content.
+    private (ScrollArea Scroll, Button Card, List<string> Clicks) Carousel()
+    {
+        var view = Element("View", MainCanvas, new Vector2(100f, 500f), new Vector2(500f, 600f));
+        var content = Element("Content", view, Vector2.Zero, new Vector2(400f, 100f));
+        var card = Element("Card", content, new Vector2(100f, 0f), new Vector2(200f, 100f)).Add<Button>();
+        var clicks = new List<string>();
+        card.AddClickListener(() => clicks.Add("card"));
+        var scroll = view.Add<ScrollArea>(a =>
+        {
+            a.Content = content.Get<RectBox>();
+            a.Vertical = false;
+        });
+        return (scroll, card, clicks);
+    }
 }
