@@ -7,26 +7,46 @@ namespace Brivan.Arena.Web;
 /// <summary>
 /// Carries rendered frames to the pages, one frame in flight per page: a frame goes only to pages that
 /// have shown the previous one, so a slow page gets fewer frames and never a queue. Encoding runs off the
-/// game's thread, one frame at a time; the game asks <see cref="WantsFrame"/> before it renders, so it
-/// renders nothing while no page could take a frame or the encoder is busy, and never waits.
+/// game's thread, one frame at a time, and may run one frame ahead: a frame encoded while no page can take
+/// it waits, alone, for the first page to show its frame (so encoding overlaps the page's own work), and
+/// nothing more is drawn until it is taken. The game asks <see cref="WantsFrame"/> before it renders and
+/// never waits.
 /// </summary>
-public sealed class FrameStream(ScreenHub hub, FrameEncoder encoder)
+public sealed class FrameStream
 {
-    private readonly Lock _figuresLock = new();
-    private volatile bool _encoding;
+    private readonly ScreenHub _hub;
+    private readonly Lock _lock = new();
+    private bool _encoding;
+    private PreparedFrame? _prepared;
     private uint _lastFrame;
     private FrameFigures _figures;
 
-    public FrameEncoder Encoder { get; } = encoder;
+    public FrameStream(ScreenHub hub, FrameEncoder encoder)
+    {
+        _hub = hub;
+        Encoder = encoder;
+        hub.PageReady += TakePrepared;
+    }
 
-    /// <summary>Whether a frame rendered now would be sent.</summary>
-    public bool WantsFrame => !_encoding && hub.AnyReady;
+    public FrameEncoder Encoder { get; }
+
+    /// <summary>Whether a frame rendered now would be encoded: a page is open, the encoder is free and no encoded frame waits.</summary>
+    public bool WantsFrame
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return !_encoding && _prepared is null && _hub.AnyOpen;
+            }
+        }
+    }
 
     public FrameFigures Figures
     {
         get
         {
-            lock (_figuresLock)
+            lock (_lock)
             {
                 return _figures;
             }
@@ -34,46 +54,40 @@ public sealed class FrameStream(ScreenHub hub, FrameEncoder encoder)
     }
 
     /// <summary>
-    /// Takes a rendered frame (and its disposal) for the pages ready now; returns at once, the encoding and
-    /// sending go on off this thread. Returns the task of that work, which never faults.
+    /// Takes a rendered frame (and its disposal): the pages' input taken so far is noted, and the frame is
+    /// encoded off this thread and sent to the pages ready then, or kept for the first that becomes ready.
+    /// Returns at once; the task of that work never faults.
     /// </summary>
     public Task Offer(SKBitmap frame)
     {
-        if (_encoding)
+        uint number;
+        lock (_lock)
         {
-            frame.Dispose();
-            return Task.CompletedTask;
-        }
-
-        var number = ++_lastFrame;
-        var pages = hub.ClaimReady(number);
-        if (pages.Count == 0)
-        {
-            foreach (var (page, _) in pages)
+            if (_encoding || _prepared is not null)
             {
-                page.Unclaim(number);
+                frame.Dispose();
+                return Task.CompletedTask;
             }
 
-            frame.Dispose();
-            return Task.CompletedTask;
+            _encoding = true;
+            number = ++_lastFrame;
         }
 
-        _encoding = true;
+        var inputs = _hub.Sockets.ToDictionary(static s => s, static s => (uint)s.InputsTaken);
         return Task.Run(async () =>
         {
-            EncodedFrame image;
+            EncodedFrame encoded;
+            var clock = Stopwatch.StartNew();
             try
             {
-                var clock = Stopwatch.StartNew();
-                image = Encoder.Encode(frame);
-                Count(clock.Elapsed, image.Bytes, pages.Count);
+                encoded = Encoder.Encode(frame);
             }
             catch (Exception exception)
             {
-                hub.Log.LogError(exception, "Frame {Frame} could not be encoded", number);
-                foreach (var (page, _) in pages)
+                _hub.Log.LogError(exception, "Frame {Frame} could not be encoded", number);
+                lock (_lock)
                 {
-                    page.Unclaim(number);
+                    _encoding = false;
                 }
 
                 return;
@@ -81,18 +95,38 @@ public sealed class FrameStream(ScreenHub hub, FrameEncoder encoder)
             finally
             {
                 frame.Dispose();
-                _encoding = false;
             }
 
-            await Task.WhenAll(pages.Select(p => p.Socket.SendFrameAsync(number, image, p.InputsTaken)));
+            List<ScreenSocket> pages;
+            lock (_lock)
+            {
+                _encoding = false;
+                pages = _hub.ClaimReady(number);
+                _prepared = pages.Count == 0 ? new PreparedFrame(number, encoded, inputs) : null;
+                _figures = new FrameFigures(_figures.Encoded + 1, _figures.EncodeTime + clock.Elapsed, _figures.Bytes + encoded.Bytes, _figures.Sent + pages.Count);
+            }
+
+            await Task.WhenAll(pages.Select(p => p.SendFrameAsync(number, encoded, inputs.GetValueOrDefault(p, (uint)p.InputsTaken))));
         });
     }
 
-    private void Count(TimeSpan encoding, int bytes, int pages)
+    // A page showed its frame: the waiting one, if any, goes to it at once.
+    private void TakePrepared(ScreenSocket page)
     {
-        lock (_figuresLock)
+        PreparedFrame? taken = null;
+        lock (_lock)
         {
-            _figures = new FrameFigures(_figures.Encoded + 1, _figures.EncodeTime + encoding, _figures.Bytes + bytes, _figures.Sent + pages);
+            if (_prepared is { } prepared && page.TryClaim(prepared.Number))
+            {
+                taken = prepared;
+                _prepared = null;
+                _figures = _figures with { Sent = _figures.Sent + 1 };
+            }
+        }
+
+        if (taken is not null)
+        {
+            _ = page.SendFrameAsync(taken.Number, taken.Frame, taken.InputsTaken.GetValueOrDefault(page, (uint)page.InputsTaken));
         }
     }
 }

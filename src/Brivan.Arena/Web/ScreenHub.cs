@@ -24,9 +24,12 @@ public sealed partial class ScreenHub(ILogger log)
     private int _lastId;
 
     /// <summary>Raised on the socket's thread when a page has shown its frame and could take the next.</summary>
-    public event Action? PageReady;
+    public event Action<ScreenSocket>? PageReady;
 
     public ILogger Log { get; } = log;
+
+    /// <summary>Frames the pages showed and the time from each frame's drawing to the page's word, summed.</summary>
+    public (long Count, TimeSpan Total) RoundTrips { get; private set; }
 
     /// <summary>The open sockets, oldest first.</summary>
     public IReadOnlyList<ScreenSocket> Sockets
@@ -40,14 +43,14 @@ public sealed partial class ScreenHub(ILogger log)
         }
     }
 
-    /// <summary>Whether some page could take a frame now.</summary>
-    public bool AnyReady
+    /// <summary>Whether some page is open and greeted, so frames are worth drawing.</summary>
+    public bool AnyOpen
     {
         get
         {
             lock (_lock)
             {
-                return _sockets.Exists(static s => s.IsReady);
+                return _sockets.Exists(static s => s.IsOpen && s.IsGreeted);
             }
         }
     }
@@ -67,6 +70,13 @@ public sealed partial class ScreenHub(ILogger log)
             Log.LogInformation("Page {Id} joined ({Role})", joined.Id, joined.Controls ? "controls" : "watches");
             return joined;
         }
+    }
+
+    /// <summary>The socket's greeting is out: it may take frames, the one waiting first of all.</summary>
+    public void Greeted(ScreenSocket socket)
+    {
+        socket.Greeted();
+        PageReady?.Invoke(socket);
     }
 
     /// <summary>Removes a socket; when it controlled, what it held is let go and the oldest left takes control (and is told).</summary>
@@ -108,7 +118,12 @@ public sealed partial class ScreenHub(ILogger log)
         {
             if (socket.Shown(message.Frame))
             {
-                PageReady?.Invoke();
+                lock (_lock)
+                {
+                    RoundTrips = (RoundTrips.Count + 1, RoundTrips.Total + socket.LastRoundTrip);
+                }
+
+                PageReady?.Invoke(socket);
             }
 
             return true;
@@ -131,21 +146,12 @@ public sealed partial class ScreenHub(ILogger log)
         return true;
     }
 
-    /// <summary>Claims every page that can take a frame for <paramref name="frame"/>, with the input each had taken by now.</summary>
-    public List<(ScreenSocket Socket, uint InputsTaken)> ClaimReady(uint frame)
+    /// <summary>Claims every page that can take a frame for <paramref name="frame"/>.</summary>
+    public List<ScreenSocket> ClaimReady(uint frame)
     {
         lock (_lock)
         {
-            var claimed = new List<(ScreenSocket, uint)>();
-            foreach (var socket in _sockets)
-            {
-                if (socket.TryClaim(frame))
-                {
-                    claimed.Add((socket, (uint)socket.InputsTaken));
-                }
-            }
-
-            return claimed;
+            return _sockets.Where(s => s.TryClaim(frame)).ToList();
         }
     }
 }

@@ -16,6 +16,7 @@ public sealed class ScreenSocket(int id, WebSocket socket)
 
     private readonly SemaphoreSlim _sending = new(1, 1);
     private long _inFlight = Greeting;
+    private long _claimedAt;
     private long _inputsSent;
     private long _inputsTaken;
     private volatile bool _controls;
@@ -29,6 +30,9 @@ public sealed class ScreenSocket(int id, WebSocket socket)
     }
 
     public bool IsOpen => socket.State == WebSocketState.Open;
+
+    /// <summary>True once the greeting is out.</summary>
+    public bool IsGreeted => Interlocked.Read(ref _inFlight) != Greeting;
 
     /// <summary>True while no frame is on its way to the page.</summary>
     public bool IsReady => IsOpen && Interlocked.Read(ref _inFlight) == NoFrame;
@@ -47,16 +51,34 @@ public sealed class ScreenSocket(int id, WebSocket socket)
     public long CountInput() => Interlocked.Increment(ref _inputsSent);
 
     /// <summary>Claims the socket for a frame: false when a frame is already on its way.</summary>
-    public bool TryClaim(uint frame) => IsOpen && Interlocked.CompareExchange(ref _inFlight, frame, NoFrame) == NoFrame;
+    public bool TryClaim(uint frame)
+    {
+        if (!IsOpen || Interlocked.CompareExchange(ref _inFlight, frame, NoFrame) != NoFrame)
+        {
+            return false;
+        }
+
+        Interlocked.Exchange(ref _claimedAt, System.Diagnostics.Stopwatch.GetTimestamp());
+        return true;
+    }
 
     /// <summary>The page showed a frame: true when it was the one on its way, which frees the socket for the next.</summary>
-    public bool Shown(uint frame) => Interlocked.CompareExchange(ref _inFlight, NoFrame, frame) == frame;
+    public bool Shown(uint frame)
+    {
+        if (Interlocked.CompareExchange(ref _inFlight, NoFrame, frame) != frame)
+        {
+            return false;
+        }
+
+        LastRoundTrip = System.Diagnostics.Stopwatch.GetElapsedTime(Interlocked.Read(ref _claimedAt));
+        return true;
+    }
+
+    /// <summary>From the last frame's claim (just after it was drawn) to the page saying it showed it: encoding, sending, decoding, drawing.</summary>
+    public TimeSpan LastRoundTrip { get; private set; }
 
     /// <summary>The greeting is out: frames may follow.</summary>
     public void Greeted() => Interlocked.CompareExchange(ref _inFlight, NoFrame, Greeting);
-
-    /// <summary>Gives up a claimed frame that will not be sent.</summary>
-    public void Unclaim(uint frame) => Interlocked.CompareExchange(ref _inFlight, NoFrame, frame);
 
     /// <summary>Sends a frame as one message: the header, then each strip's image.</summary>
     public async Task SendFrameAsync(uint frame, EncodedFrame encoded, uint inputsTaken)

@@ -41,7 +41,7 @@ public sealed class WebGameLoop : IDisposable
         _screen = screen;
         _afterFrame = afterFrame;
         _thread = new Thread(Run) { IsBackground = true, Name = "game" };
-        hub.PageReady += Wake;
+        hub.PageReady += WakeFor;
     }
 
     /// <summary>Completes once the game has booted; faults with the boot's failure.</summary>
@@ -100,7 +100,7 @@ public sealed class WebGameLoop : IDisposable
             _thread.Join();
         }
 
-        _hub.PageReady -= Wake;
+        _hub.PageReady -= WakeFor;
         _stop.Dispose();
         _wake.Dispose();
     }
@@ -173,6 +173,8 @@ public sealed class WebGameLoop : IDisposable
         Interlocked.Add(ref _renderTicks, clock.Elapsed.Ticks);
         Interlocked.Increment(ref _renders);
     }
+
+    private void WakeFor(ScreenSocket page) => Wake();
 
     private void Wake()
     {

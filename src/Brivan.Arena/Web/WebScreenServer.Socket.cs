@@ -37,7 +37,7 @@ public sealed partial class WebScreenServer
         try
         {
             await page.SendTextAsync(ScreenMessages.Greeting(page.Controls, options.Width, options.Height, encoder.MediaType));
-            page.Greeted();
+            hub.Greeted(page);
             await Receive(socket, page, hub, context.RequestAborted);
         }
         finally

@@ -40,7 +40,7 @@ public static class WebBench
             await page.SetViewportAsync(new ViewPortOptions { Width = screen.Width, Height = screen.Height });
             await page.GoToAsync(server.PageAddress);
             await page.WaitForFunctionAsync("() => window.brivanStats.frames > 10");
-            return await Measure(options, output, loop, frames, page, alone);
+            return await Measure(options, output, loop, hub, frames, page, alone);
         }
         finally
         {
@@ -50,9 +50,10 @@ public static class WebBench
         }
     }
 
-    private static async Task<int> Measure(WebBenchOptions options, TextWriter output, WebGameLoop loop, FrameStream frames, IPage page, (double StepsPerSecond, double StepMs, double RenderMs) alone)
+    private static async Task<int> Measure(WebBenchOptions options, TextWriter output, WebGameLoop loop, ScreenHub hub, FrameStream frames, IPage page, (double StepsPerSecond, double StepMs, double RenderMs) alone)
     {
         var encodedBefore = frames.Figures;
+        var tripsBefore = hub.RoundTrips;
         var shownBefore = await page.EvaluateExpressionAsync<int>("window.brivanStats.frames");
         await page.EvaluateExpressionAsync("window.brivanStats.latencies.length = 0");
         var wall = Stopwatch.StartNew();
@@ -78,7 +79,9 @@ public static class WebBench
         var p50 = Percentile(latencies, 0.5);
         var p95 = Percentile(latencies, 0.95);
         output.WriteLine(Invariant($"web: game alone {alone.StepsPerSecond:0.0} frames/s ({alone.StepMs:0.00} ms a step); watched {during.StepsPerSecond:0.0} frames/s ({during.StepMs:0.00} ms a step, {during.RenderMs:0.00} ms a render)"));
-        output.WriteLine(Invariant($"web: {shown} frames shown in {seconds:0.0} s, {encoded} encoded; {latencies.Length} inputs, input to frame p50 {p50:0.0} ms, p95 {p95:0.0} ms"));
+        var trips = hub.RoundTrips;
+        var tripMs = trips.Count == tripsBefore.Count ? 0 : (trips.Total - tripsBefore.Total).TotalMilliseconds / (trips.Count - tripsBefore.Count);
+        output.WriteLine(Invariant($"web: {shown} frames shown in {seconds:0.0} s, {encoded} encoded, {tripMs:0.0} ms from drawn to shown; {latencies.Length} inputs, input to frame p50 {p50:0.0} ms, p95 {p95:0.0} ms"));
         output.WriteLine(Invariant($"WEB {fps:0.0} fps  {encodeMs:0.0} ms/frame encode  {kb:0.0} KB/frame  input p95 {p95:0.0} ms"));
         return 0;
     }

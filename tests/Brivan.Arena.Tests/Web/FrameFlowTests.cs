@@ -36,21 +36,44 @@ public sealed class FrameFlowTests
     }
 
     [Fact]
-    public async Task No_frame_is_drawn_while_no_page_could_take_one()
+    public async Task A_page_that_shows_nothing_costs_one_frame_ahead_and_then_no_drawing_at_all()
     {
         await using var game = await ServedGame.StartAsync(running: true);
         await using var page = await TestPage.OpenAsync(game.Port);
         var (frame, _, bytes) = await page.NextFrameAsync();
         Assert.True(bytes > 0);
-        var drawn = game.Loop!.Figures.Renders;
+        await ServedGame.UntilAsync(() => game.Frames.Figures.Encoded == 2, "the frame ahead");
 
-        var stepsBefore = game.Loop.Figures.Steps;
-        await ServedGame.UntilAsync(() => game.Loop.Figures.Steps > stepsBefore + 30, "half a second of frames");
+        var (steps, drawn, _, _) = game.Loop!.Figures;
+        await ServedGame.UntilAsync(() => game.Loop.Figures.Steps > steps + 30, "half a second of frames");
 
         Assert.Equal(drawn, game.Loop.Figures.Renders);
+        Assert.Equal(2, game.Frames.Figures.Encoded);
+        Assert.Equal(1, game.Frames.Figures.Sent);
         Assert.False(game.Frames.WantsFrame);
+
+        // Showing the frame brings the one waiting at once.
         await page.SendAsync(PageBytes.Shown(frame));
-        Assert.True((await page.NextFrameAsync()).Frame > frame);
+        Assert.Equal(frame + 1, (await page.NextFrameAsync()).Frame);
+    }
+
+    [Fact]
+    public async Task A_page_that_opens_after_the_last_one_left_gets_the_frame_waiting_and_then_fresh_ones()
+    {
+        await using var game = await ServedGame.StartAsync(running: true);
+        await using (var first = await TestPage.OpenAsync(game.Port))
+        {
+            await first.NextFrameAsync();
+            await ServedGame.UntilAsync(() => game.Frames.Figures.Encoded == 2, "the frame ahead");
+            await first.Socket.CloseAsync(System.Net.WebSockets.WebSocketCloseStatus.NormalClosure, "bye", CancellationToken.None);
+        }
+
+        await ServedGame.UntilAsync(() => game.Hub.Sockets.Count == 0, "the first page to leave");
+        await using var second = await TestPage.OpenAsync(game.Port);
+        var (frame, _, _) = await second.NextFrameAsync();
+        await second.SendAsync(PageBytes.Shown(frame));
+
+        Assert.True((await second.NextFrameAsync()).Frame > frame);
     }
 
     [Fact]
@@ -64,9 +87,18 @@ public sealed class FrameFlowTests
         await page.SendAsync(PageBytes.Key("KeyQ", true));
         await page.SendAsync(PageBytes.Key("KeyQ", false));
         await ServedGame.UntilAsync(() => game.Hub.Sockets[0].InputsTaken == 2, "the game to take both keys");
-        await page.SendAsync(PageBytes.Shown(frame));
 
-        Assert.Equal(2u, (await page.NextFrameAsync()).InputsTaken);
+        // The frame drawn ahead, before the keys, says so; the next is drawn after them.
+        var seen = new List<uint>();
+        while (taken < 2)
+        {
+            Assert.True(seen.Count < 3, $"frames said {string.Join(", ", seen)}");
+            await page.SendAsync(PageBytes.Shown(frame));
+            (frame, taken, _) = await page.NextFrameAsync();
+            seen.Add(taken);
+        }
+
+        Assert.Equal(2u, taken);
     }
 
     private static SKBitmap Frame()
