@@ -8,9 +8,10 @@ namespace Brivan.Arena.Web;
 /// Carries rendered frames to the pages, one frame in flight per page: a frame goes only to pages that
 /// have shown the previous one, so a slow page gets fewer frames and never a queue. Encoding runs off the
 /// game's thread, one frame at a time, and may run one frame ahead: a frame encoded while no page can take
-/// it waits, alone, for the first page to show its frame (so encoding overlaps the page's own work), and
-/// nothing more is drawn until it is taken. The game asks <see cref="WantsFrame"/> before it renders and
-/// never waits.
+/// it waits, alone, for the first page to show its frame (so encoding overlaps the page's own work).
+/// Nothing more is drawn until it is taken, unless the game has taken input of a page since it was drawn:
+/// then a fresh frame replaces it, so what a person did shows one frame sooner. The game asks
+/// <see cref="WantsFrame"/> before it renders and never waits.
 /// </summary>
 public sealed class FrameStream
 {
@@ -30,14 +31,14 @@ public sealed class FrameStream
 
     public FrameEncoder Encoder { get; }
 
-    /// <summary>Whether a frame rendered now would be encoded: a page is open, the encoder is free and no encoded frame waits.</summary>
+    /// <summary>Whether a frame rendered now would be encoded: a page is open, the encoder is free and no encoded frame waits that is still up to date with the pages' input.</summary>
     public bool WantsFrame
     {
         get
         {
             lock (_lock)
             {
-                return !_encoding && _prepared is null && _hub.AnyOpen;
+                return !_encoding && IsOutOfDate(_prepared) && _hub.AnyOpen;
             }
         }
     }
@@ -63,7 +64,7 @@ public sealed class FrameStream
         uint number;
         lock (_lock)
         {
-            if (_encoding || _prepared is not null)
+            if (_encoding || !IsOutOfDate(_prepared))
             {
                 frame.Dispose();
                 return Task.CompletedTask;
@@ -102,13 +103,27 @@ public sealed class FrameStream
             {
                 _encoding = false;
                 pages = _hub.ClaimReady(number);
-                _prepared = pages.Count == 0 ? new PreparedFrame(number, encoded, inputs) : null;
+                if (pages.Count == 0)
+                {
+                    _prepared = new PreparedFrame(number, encoded, inputs);
+                }
+                else if (_prepared is not null && _prepared.Number < number)
+                {
+                    // Pages took this fresher frame; the older one waiting goes to nobody.
+                    _prepared = null;
+                }
+
                 _figures = new FrameFigures(_figures.Encoded + 1, _figures.EncodeTime + clock.Elapsed, _figures.Bytes + encoded.Bytes, _figures.Sent + pages.Count);
             }
 
             await Task.WhenAll(pages.Select(p => p.SendFrameAsync(number, encoded, inputs.GetValueOrDefault(p, (uint)p.InputsTaken))));
         });
     }
+
+    // None waits, or the one waiting was drawn before the game took input of the controlling page (a
+    // watcher's input changes nothing, so it cannot make the game draw more).
+    private bool IsOutOfDate(PreparedFrame? prepared) =>
+        prepared is null || _hub.Sockets.Any(s => s.Controls && s.InputsTaken > prepared.InputsTaken.GetValueOrDefault(s, uint.MaxValue));
 
     // A page showed its frame: the waiting one, if any, goes to it at once.
     private void TakePrepared(ScreenSocket page)

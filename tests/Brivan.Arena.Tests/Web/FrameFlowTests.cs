@@ -58,6 +58,32 @@ public sealed class FrameFlowTests
     }
 
     [Fact]
+    public async Task Input_the_game_takes_after_a_frame_was_drawn_ahead_replaces_that_frame_with_a_fresh_one()
+    {
+        await using var game = await ServedGame.StartAsync(running: true);
+        await using var page = await TestPage.OpenAsync(game.Port);
+        var (frame, _, _) = await page.NextFrameAsync();
+        await using var watcher = await TestPage.OpenAsync(game.Port);
+        await watcher.NextFrameAsync();
+
+        // Each page has a frame on its way and one more waits.
+        await ServedGame.UntilAsync(() => game.Frames.Figures.Encoded == 3, "the frame ahead");
+        await watcher.SendAsync(PageBytes.Key("KeyQ", true));
+        await ServedGame.UntilAsync(() => game.Hub.Sockets[1].InputsTaken == 1, "the watcher's key taken as nothing");
+        var steps = game.Loop!.Figures.Steps;
+        await ServedGame.UntilAsync(() => game.Loop.Figures.Steps > steps + 10, "some frames");
+        Assert.Equal(3, game.Frames.Figures.Encoded);
+
+        await page.SendAsync(PageBytes.Key("KeyQ", true));
+        await ServedGame.UntilAsync(() => game.Frames.Figures.Encoded == 4, "a fresh frame for the controlling page's key");
+        await page.SendAsync(PageBytes.Shown(frame));
+        var (next, taken, _) = await page.NextFrameAsync();
+
+        Assert.Equal(1u, taken);
+        Assert.Equal(4u, next);
+    }
+
+    [Fact]
     public async Task A_page_that_opens_after_the_last_one_left_gets_the_frame_waiting_and_then_fresh_ones()
     {
         await using var game = await ServedGame.StartAsync(running: true);
