@@ -56,9 +56,14 @@
       strips.push({ top, bytes: new Uint8Array(event.data, at, length) });
       at += length;
     }
-    const pictures = await Promise.all(strips.map((strip) => createImageBitmap(new Blob([strip.bytes], { type: format }))));
-    pictures.forEach((picture, i) => { context.drawImage(picture, 0, strips[i].top); picture.close(); });
-    stats.frames++;
+    try {
+      const pictures = await Promise.all(strips.map((strip) => createImageBitmap(new Blob([strip.bytes], { type: format }))));
+      pictures.forEach((picture, i) => { context.drawImage(picture, 0, strips[i].top); picture.close(); });
+      stats.frames++;
+    } catch (failure) {
+      // A frame that does not decode is skipped; saying it was handled keeps the next ones coming.
+      console.warn("frame", frame, "not shown:", failure);
+    }
     const now = performance.now();
     for (; stats.measured < taken && stats.measured < stats.inputs; stats.measured++) {
       const at = stats.sentAt[stats.measured + 1];
