@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 
 namespace Brivan.Arena.Cli;
 
@@ -10,7 +11,7 @@ public sealed class PlayCommandLine
     public const string DefaultScreenshot = "play-final.png";
 
     private readonly Option<string> _mode = OptionValues.OneOf(
-        "--mode", "ffa|4v4|team", "ffa", "the free-for-all (default), the four-against-four (online) or the team match", ["ffa", "4v4", "team"], new Dictionary<string, string> { ["single"] = "ffa" });
+        "--mode", "ffa|4v4|team", "ffa", "the free-for-all, the four-against-four (online only) or the team match", ["ffa", "4v4", "team"], new Dictionary<string, string> { ["single"] = "ffa" });
 
     private readonly Option<bool> _online = new("--online") { Description = "play online against the room server given with --server", Arity = System.CommandLine.ArgumentArity.Zero };
 
@@ -23,12 +24,12 @@ public sealed class PlayCommandLine
         static name => name.Length <= 16 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'));
 
     private readonly Option<double> _seconds = OptionValues.Seconds(
-        "--seconds", DefaultSeconds, 24 * 3600, $"game seconds to play (default {DefaultSeconds:0})");
+        "--seconds", DefaultSeconds, 24 * 3600, "game seconds to play");
 
-    private readonly Option<int> _seed = OptionValues.Whole("--seed", DefaultSeed, $"seed of the game and the pilot (default {DefaultSeed})");
+    private readonly Option<int> _seed = OptionValues.Whole("--seed", DefaultSeed, "seed of the game and the pilot");
 
     private readonly Option<string?> _screenshot = OptionValues.Text(
-        "--screenshot", "FILE.png", DefaultScreenshot, $"picture of the final frame (default {DefaultScreenshot})", "name a .png file",
+        "--screenshot", "FILE.png", DefaultScreenshot, "picture of the final frame", "name a .png file",
         static path => path.EndsWith(".png", StringComparison.OrdinalIgnoreCase));
 
     private readonly Option<string?> _data = OptionValues.Text(
@@ -38,7 +39,7 @@ public sealed class PlayCommandLine
 
     private readonly Option<int?> _port = OptionValues.Port("--port", $"the web page's port (default {Web.WebScreenOptions.DefaultPort}, 0 for a free one)");
 
-    private readonly Option<string> _bind = OptionValues.Address("--bind", Web.WebScreenOptions.Loopback, "the address the web page listens on (default 127.0.0.1, this machine only)");
+    private readonly Option<string> _bind = OptionValues.Address("--bind", Web.WebScreenOptions.Loopback, "the address the web page listens on (this machine only unless told)");
 
     public PlayCommandLine()
     {
@@ -46,63 +47,57 @@ public sealed class PlayCommandLine
         {
             _mode, _online, _server, _name, _seconds, _seed, _screenshot, _data, _web, _port, _bind,
         };
+        OptionValues.CheckTogether(Command, OnlineMistake);
+        OptionValues.CheckTogether(Command, WebMistake);
     }
 
     public Command Command { get; }
 
-    /// <summary>The options read; throws <see cref="UsageException"/> when the online options do not go together.</summary>
+    /// <summary>The options of a parse without mistakes; on the web, `--seconds` counts wall time and only when given.</summary>
     public PlayOptions Read(ParseResult result)
     {
-        var online = result.GetValue(_online);
-        var server = result.GetValue(_server);
-        var mode = result.GetValue(_mode) switch
-        {
-            "team" => PlayMode.Team,
-            "4v4" => PlayMode.FourOnFour,
-            _ => PlayMode.Ffa,
-        };
-        if (online && server is null)
-        {
-            throw new UsageException("--online needs --server HOST:PORT");
-        }
-
-        if (!online && server is not null)
-        {
-            throw new UsageException("--server is only for --online");
-        }
-
-        if (!online && result.GetValue(_name) is not null)
-        {
-            throw new UsageException("--name is only for --online");
-        }
-
-        if (!online && mode == PlayMode.FourOnFour)
-        {
-            throw new UsageException("--mode 4v4 is only played online (add --online --server HOST:PORT)");
-        }
-
         var web = result.GetValue(_web);
-        if (!web && (Given(result, _port) || Given(result, _bind)))
-        {
-            throw new UsageException((Given(result, _port) ? "--port" : "--bind") + " is only for --web");
-        }
-
-        if (web && Given(result, _screenshot))
-        {
-            throw new UsageException("--screenshot is not for --web: the page shows every frame");
-        }
-
-        return new PlayOptions(
+        return new(
             result.GetValue(_seconds),
             result.GetValue(_seed),
             web ? null : result.GetValue(_screenshot),
-            mode,
+            ModeOf(result.GetValue(_mode)),
             result.GetValue(_data),
-            server,
+            result.GetValue(_server),
             result.GetValue(_name),
             web ? new Web.WebScreenOptions(result.GetValue(_bind) ?? Web.WebScreenOptions.Loopback, result.GetValue(_port) ?? Web.WebScreenOptions.DefaultPort) : null,
-            web && Given(result, _seconds) ? result.GetValue(_seconds) : null);
+            web && result.GetResult(_seconds) is { Implicit: false } ? result.GetValue(_seconds) : null);
     }
 
-    private static bool Given(ParseResult result, Option option) => result.GetResult(option) is { Implicit: false };
+    private static PlayMode ModeOf(string? word) => word switch
+    {
+        "team" => PlayMode.Team,
+        "4v4" => PlayMode.FourOnFour,
+        _ => PlayMode.Ffa,
+    };
+
+    // The web's options go with it; the page shows every frame, so there is no picture to write.
+    private string? WebMistake(CommandResult command) =>
+        command.GetValue(_web)
+            ? Given(command, _screenshot) ? "--screenshot is not for --web: the page shows every frame" : null
+            : Given(command, _port) ? "--port is only for --web"
+            : Given(command, _bind) ? "--bind is only for --web"
+            : null;
+
+    private static bool Given(CommandResult command, Option option) => command.GetResult(option) is { Implicit: false };
+
+    // The online options go together.
+    private string? OnlineMistake(CommandResult command)
+    {
+        var online = command.GetValue(_online);
+        var server = command.GetValue(_server);
+        return (online, server is null) switch
+        {
+            (true, true) => "--online needs --server HOST:PORT",
+            (false, false) => "--server is only for --online",
+            (false, _) when command.GetValue(_name) is not null => "--name is only for --online",
+            (false, _) when ModeOf(command.GetValue(_mode)) == PlayMode.FourOnFour => "--mode 4v4 is only played online (add --online --server HOST:PORT)",
+            _ => null,
+        };
+    }
 }

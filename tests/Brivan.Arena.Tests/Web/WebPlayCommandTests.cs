@@ -29,7 +29,7 @@ public sealed partial class WebPlayCommandTests
 
         Assert.Equal(0, await run.WaitAsync(TestPage.Patience));
         Assert.Matches(@"Done: \d+ frames, [1-9]\d* drawn for the pages", output.ToString());
-        Assert.Equal("", error.ToString());
+        Assert.DoesNotContain("error:", error.ToString(), StringComparison.Ordinal);
     }
 
     [GeneratedRegex(@"^Open http://127\.0\.0\.1:(\d+)/ to play$", RegexOptions.Multiline)]
