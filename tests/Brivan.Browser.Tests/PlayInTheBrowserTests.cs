@@ -75,9 +75,9 @@ public sealed class PlayInTheBrowserTests
         await using var game = await BrowserGame.StartAsync();
         var page = await game.OpenAsync();
         await game.UntilAsync(() => Carousel().MoveElement == false, "the hero carousel to settle");
-        var before = await game.Game(() => Carousel().GetResults());
-        var from = await BrowserGame.PagePointAsync(page, new Vector2(1000f, 420f));
-        var to = await BrowserGame.PagePointAsync(page, new Vector2(350f, 420f));
+        var (before, view) = await game.Game(() => (Carousel().GetResults(), HeroView()));
+        var from = await BrowserGame.PagePointAsync(page, new Vector2(view.X + (view.Width * 0.9f), view.Center.Y));
+        var to = await BrowserGame.PagePointAsync(page, new Vector2(view.X + (view.Width * 0.1f), view.Center.Y));
 
         await page.Mouse.MoveAsync((decimal)from.X, (decimal)from.Y);
         await page.Mouse.DownAsync();
@@ -167,4 +167,11 @@ public sealed class PlayInTheBrowserTests
 
     private static UIHorizontalScroller Carousel() =>
         Brivan.Engine.Scene.FindAll<MenuScrollCharacter>().Single().heroHorizontalScroller!;
+
+    // Where the hero carousel's scroll view lies on the screen: the one scrolling the carousel's panel.
+    private static Brivan.Engine.UI.UiRect HeroView()
+    {
+        var panel = Brivan.Engine.Scene.FindAll<MenuScrollCharacter>().Single().herosScrollingPanel;
+        return Brivan.Engine.Scene.FindAll<Brivan.Engine.UI.ScrollArea>().Single(a => a.Content == panel).Object.Get<Brivan.Engine.UI.RectBox>()!.ScreenRect;
+    }
 }

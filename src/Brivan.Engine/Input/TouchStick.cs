@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Brivan.Engine.Input;
 
 /// <summary>
-/// The on-screen stick of a touch screen: a finger that lands on the left half of the screen, off the UI,
-/// holds it where it landed, and the finger's offset from there deflects it. The rules take the screen's
+/// The on-screen stick of a touch screen: a finger that lands on the left half of the screen, off the
+/// buttons, holds it where it landed, and the finger's offset from there deflects it. The rules take the screen's
 /// size, so they read the same at any resolution.
 /// </summary>
 public static class TouchStick

@@ -8,8 +8,8 @@ namespace Brivan.Engine.Input;
 /// at once) pressed, moved and lifted at screen pixels (origin lower-left, y up). Each pointer shows as a
 /// finger of the frame's touches from the next frame on, latched as scripted touches are, so a tap shorter
 /// than a frame still shows. A pointer that lands on a UI button presses it, and lifting it over the same
-/// button taps it; one that lands on nothing of the UI in the stick's zone holds the on-screen stick
-/// (<see cref="TouchStick"/>). One that lands on a scroll view and moves farther than
+/// button taps it; one that lands in the stick's zone on no button and no scroll view (a picture such as
+/// the stick's own ring is fine) holds the on-screen stick (<see cref="TouchStick"/>). One that lands on a scroll view and moves farther than
 /// <see cref="DragDistance"/> drags its content, and a button it pressed is let go without a tap, so a
 /// swipe across a carousel's cards picks none. Keys may steer the stick too; a finger on it wins. Calls
 /// for a pointer in the wrong state (a second press, a move of a pointer that is not down) are ignored
@@ -38,13 +38,14 @@ public static class TouchSurface
         var contact = new SurfaceContact(FreeFinger(state), position);
         state.Contacts.Add(pointerId, contact);
         GameInput.BeginTouch(contact.FingerId, position);
-        var hit = UiRaycaster.Hit(position);
+        var button = UiRaycaster.Hit(position)?.GetInParents<Button>();
         contact.Scroll = ScrollArea.At(position);
-        if (hit?.GetInParents<Button>() is { } button && button.PressDown())
+        if (button is not null)
         {
-            contact.Pressed = button;
+            // A button that takes no input now still keeps the finger from the stick.
+            contact.Pressed = button.PressDown() ? button : null;
         }
-        else if (hit is null && contact.Scroll is null && !StickTouched && TouchStick.InZone(position, UiScreen.Size))
+        else if (contact.Scroll is null && !StickTouched && TouchStick.InZone(position, UiScreen.Size))
         {
             contact.StickOrigin = position;
             Steer(state);

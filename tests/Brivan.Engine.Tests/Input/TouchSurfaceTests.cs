@@ -98,14 +98,21 @@ public sealed class TouchSurfaceTests : UiFixture
         Assert.False(VirtualJoystick.IsHeld);
     }
 
-    [Fact]
-    public void A_finger_on_a_ui_target_in_the_left_half_does_not_take_the_stick()
+    [Theory]
+    [InlineData(true, true, false)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, true)]
+    public void A_finger_on_a_button_in_the_left_half_does_not_take_the_stick_one_on_a_picture_does(bool button, bool tappable, bool takesStick)
     {
-        ImageElement("Panel", MainCanvas, new Vector2(100f, 100f), new Vector2(400f, 400f));
+        var below = ImageElement("Ring", MainCanvas, new Vector2(100f, 100f), new Vector2(400f, 400f));
+        if (button)
+        {
+            below.Add<Button>(b => b.Interactable = tappable);
+        }
 
         TouchSurface.Press(1, _stickPlace);
 
-        Assert.False(VirtualJoystick.IsHeld);
+        Assert.Equal(takesStick, VirtualJoystick.IsHeld);
     }
 
     [Fact]
