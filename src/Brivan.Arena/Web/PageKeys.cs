@@ -12,8 +12,6 @@ public sealed class PageKeys
 {
     private readonly HashSet<KeyRow> _held = [];
 
-    public int HeldCount => _held.Count;
-
     public void Down(string code)
     {
         if (KeyTable.Find(code) is not { } row || !_held.Add(row))

@@ -5,10 +5,8 @@ namespace Brivan.Arena.Web;
 
 public sealed partial class ScreenHub
 {
+    // The keys the controlling page holds; the game's thread only.
     private readonly PageKeys _keys = new();
-
-    /// <summary>The keys the pages hold now; the game's thread only.</summary>
-    public PageKeys Keys => _keys;
 
     /// <summary>
     /// Feeds the waiting input to the engine: call on the game's thread before a frame. Pointers map through
