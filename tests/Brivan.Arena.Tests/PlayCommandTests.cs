@@ -18,6 +18,7 @@ public class PlayCommandTests
             using var picture = SKBitmap.Decode(path);
             Assert.Equal(1280, picture.Width);
             Assert.Equal(720, picture.Height);
+            Assert.InRange(FramePixels.LargestWhiteSquare(picture), 0, 24);
         }
         finally
         {
