@@ -38,4 +38,16 @@ public class PlayCommandTests
         PlayCommand.Run(new PlayOptions(3, 42, null), second);
         Assert.Equal(first.ToString(), second.ToString());
     }
+
+    [Fact]
+    public void TheSameSeedDrawsTheSamePicture()
+    {
+        using var folder = new TempFolder();
+        var (a, b) = (Path.Combine(folder.Path, "a.png"), Path.Combine(folder.Path, "b.png"));
+
+        PlayCommand.Run(new PlayOptions(3, 42, a), new StringWriter());
+        PlayCommand.Run(new PlayOptions(3, 42, b), new StringWriter());
+
+        Assert.Equal(File.ReadAllBytes(a), File.ReadAllBytes(b));
+    }
 }
