@@ -82,8 +82,6 @@ public static class MainMenuContent
             s.imageMainCharacter = b.Part("ImageMainCharacter");
             var play = b.Button("ButPlay");
             s.canvasCard = b.Part("CanvasCard");
-
-            // The dropdown comes last, so it lies over the column it opens onto.
             s.menuSetting = b.Part("MenuSetting", active: false);
             var sound = b.Button("ButSound");
             s.imageButtonSound = b.Image("ImageSound");
@@ -103,6 +101,14 @@ public static class MainMenuContent
         heroes.textCoin = menu.textCoin;
         heroes.textHonor = menu.textHonor;
         CarouselContent.BuildModeCarousel(root);
+
+        // The reward card and the settings dropdown lie over the carousels: moved to the end of the root's children.
+        foreach (var top in new[] { menu.canvasCard!, menu.menuSetting! })
+        {
+            var gui = top.Parent;
+            top.SetParent(null, keepWorld: false);
+            top.SetParent(gui, keepWorld: false);
+        }
     }
 
     private static Slot Corner(int index, UiGlyph glyph) =>

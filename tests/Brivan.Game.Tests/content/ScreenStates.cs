@@ -20,6 +20,8 @@ internal static class ScreenStates
         ["main menu"] = d => d.Menu(),
         ["main menu: settings open"] = d => d.Menu(() => MenuStart.Instance.ClickButton("ButSetting")),
         ["main menu: chat bar"] = d => d.Menu(() => d.ChatBar()),
+        ["main menu: honor tip"] = d => d.Menu(() => MenuStart.Instance.ClickButton("ButHonorPlus")),
+        ["main menu: new hero card"] = d => d.Menu(() => MenuStart.Instance.ShowCard(3, 0, false), seconds: 0.5),
         ["main menu: chat panel open"] = d => d.Menu(() => d.ChatOpen()),
         ["name entry"] = d => d.Menu(() => StateMachine.Instance.PushState(MenuChangeName.Instance, true)),
         ["paid rename"] = d => d.Menu(() => MenuChangeNameGem.Instance.RequestChangeName()),
