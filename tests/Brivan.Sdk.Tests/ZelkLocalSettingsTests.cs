@@ -2,7 +2,7 @@ using Brivan.Engine.Logging;
 using Brivan.TestKit;
 using Zelk;
 
-namespace Brivan.Game.Tests.Sdk;
+namespace Brivan.Sdk.Tests;
 
 public class ZelkLocalSettingsTests
 {

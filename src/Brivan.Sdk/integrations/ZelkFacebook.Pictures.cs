@@ -81,7 +81,7 @@ public sealed partial class ZelkFacebook
 
         if (_pictureSizes.Contains(size, StringComparer.Ordinal) && LoadAvatarFile(facebookId + size + ".jpg") is { } cached)
         {
-            image.Sprite = Brivan.Game.UtilsZuvo.GetSprite(cached);
+            image.Sprite = PictureSprite.Whole(cached);
             return;
         }
 
@@ -125,7 +125,7 @@ public sealed partial class ZelkFacebook
 
         if (image.Exists())
         {
-            image.Sprite = Brivan.Game.UtilsZuvo.GetSprite(picture);
+            image.Sprite = PictureSprite.Whole(picture);
         }
         else
         {

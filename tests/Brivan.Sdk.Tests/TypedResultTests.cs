@@ -1,14 +1,13 @@
-using Brivan.Game.Tests.Support;
 using Zelk;
 
-namespace Brivan.Game.Tests.Sdk;
+namespace Brivan.Sdk.Tests;
 
 public class TypedResultTests
 {
     [Fact]
     public void ALeaderboardPageReadsItsEntriesInAnswerOrder()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
 
         var board = new ZelkApiLeaderboardResult(
             "{\"resetAt\": 1734912000000, \"count\": \"7\", \"entries\": [{\"userId\": \"u1\", \"rank\": \"3\", \"value\": 12.5, \"properties\": {\"chatId\": \"c\"}}, 4, {\"userId\": \"u2\", \"rank\": 4, \"value\": 9}]}",
@@ -23,7 +22,7 @@ public class TypedResultTests
     [Fact]
     public void AnErrorBoardStillReadsWhatItHoldsButErrorUsersAndMatchesDoNot()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
 
         var board = new ZelkApiLeaderboardResult("{\"error\": \"late\", \"entries\": [{\"userId\": \"u1\"}]}", "id");
         var users = new ZelkApiUserResult("{\"error\": \"x\", \"result\": [{\"userId\": \"u1\"}]}", "id");
@@ -41,7 +40,7 @@ public class TypedResultTests
     [Fact]
     public void MatchListsReadPagingMatchesAndUsers()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
 
         var page = new ZelkApiMatchesResult(
             "{\"paging\": {\"nextOffset\": \"10\"}, \"matches\": [{\"matchId\": \"m1\", \"state\": \"pending\"}, \"skip\"], \"users\": [{\"userId\": \"u1\"}]}",
@@ -57,7 +56,7 @@ public class TypedResultTests
     [Fact]
     public void FacebookIdsLeaveOutEmptyOnes()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
 
         var users = new ZelkApiUserResult("{\"result\": [{\"facebookId\": \"a\"}, {\"facebookId\": \"\"}, {\"userId\": \"n\"}, {\"facebookId\": \"b\"}]}", "id");
 
@@ -67,7 +66,7 @@ public class TypedResultTests
     [Fact]
     public void ARandomEntrySkipsTheOmittedAndAllOmittedRemovesNothing()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         var board = new ZelkApiLeaderboardResult("{\"entries\": [{\"userId\": \"u1\"}, {\"userId\": \"u2\"}, {\"userId\": \"u3\"}]}", "id");
 
         Assert.Null(board.GetRandomEntry(["u1", "u2", "u3"]));
@@ -83,7 +82,7 @@ public class TypedResultTests
     [Fact]
     public void AnOfflineAnswerGivesEmptyTypedFields()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
 
         var board = new ZelkApiLeaderboardResult(null, null);
         var matches = new ZelkApiMatchesResult(null, null);

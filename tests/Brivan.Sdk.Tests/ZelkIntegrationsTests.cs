@@ -1,17 +1,16 @@
 using Brivan.Engine;
 using Brivan.Engine.Logging;
-using Brivan.Game.Tests.Support;
 using Brivan.TestKit;
 using Zelk;
 
-namespace Brivan.Game.Tests.Sdk;
+namespace Brivan.Sdk.Tests;
 
 public class ZelkIntegrationsTests
 {
     [Fact]
     public void TheSameKindTwiceMakesOneObject()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         var integrations = ZelkIntegrations.Instance;
 
         integrations.Add([IntegrationType.Facebook, IntegrationType.Facebook]);
@@ -26,7 +25,7 @@ public class ZelkIntegrationsTests
     [Fact]
     public void NoneIsLoggedAndNotListed()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         var integrations = ZelkIntegrations.Instance;
 
         integrations.Add(IntegrationType.None);
@@ -39,7 +38,7 @@ public class ZelkIntegrationsTests
     [Fact]
     public void TheAccessorsKeepTheirObjectWhileItLivesAndReplaceItAfter()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         var integrations = ZelkIntegrations.Instance;
 
         var first = integrations.AdMediation;

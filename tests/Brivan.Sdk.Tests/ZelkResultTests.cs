@@ -1,12 +1,11 @@
 using Brivan.Engine.Json;
 using Brivan.Engine.Logging;
-using Brivan.Game.Tests.Support;
 using Brivan.Platform;
 using Brivan.Platform.Devices;
 using Brivan.TestKit;
 using Zelk;
 
-namespace Brivan.Game.Tests.Sdk;
+namespace Brivan.Sdk.Tests;
 
 public class ZelkResultTests
 {
@@ -18,7 +17,7 @@ public class ZelkResultTests
     [InlineData("{\"a\": 1, \"callbackId\": \"Y\"}", false, "Y", "a,callbackId")]
     public void AnAnswerWithAGivenId(string text, bool error, string callbackId, string? keys)
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
 
         var result = new ZelkApiResult(text, "X");
 
@@ -29,7 +28,7 @@ public class ZelkResultTests
     [Fact]
     public void AnEmptyAnswerStillReachesItsCaller()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         ZelkApiResult? heard = null;
         var id = ZelkCallbacks.RegisterCallback<ZelkApiResult>("ZelkApi", "Request", r => heard = r);
 
@@ -43,7 +42,7 @@ public class ZelkResultTests
     [Fact]
     public void NoCallbackRegistersNothingAndAnUnknownIdCallsAndLogsNothing()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
 
         Assert.Equal("", ZelkCallbacks.RegisterCallback<ZelkApiResult>("ZelkApi", "Request", null));
         Assert.Equal(0, ZelkCallbacks.PendingCount);
@@ -61,7 +60,7 @@ public class ZelkResultTests
     [Fact]
     public void ACallbackRunsOnceAndAThrowingOneStaysRegistered()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         var calls = 0;
         var once = ZelkCallbacks.RegisterCallback<ZelkApiResult>("ZelkApi", "Request", _ => calls++);
         var throwing = ZelkCallbacks.RegisterCallback<ZelkApiResult>("ZelkApi", "Request", _ => throw new InvalidOperationException("caller's fault"));
@@ -90,7 +89,7 @@ public class ZelkResultTests
     [InlineData(DevicePlatform.Other, "none")]
     public void ThePlatformName(DevicePlatform platform, string name)
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         Device.Info.Platform = platform;
 
         Assert.Equal(name, ZelkUtils.GetPlatform());
@@ -99,7 +98,7 @@ public class ZelkResultTests
     [Fact]
     public void JsonReadersGiveNoneForTextOfTheWrongKind()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
 
         Assert.Null(ZelkUtils.FromJsonDeserialize<JsonMap>("not json"));
         Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Error);

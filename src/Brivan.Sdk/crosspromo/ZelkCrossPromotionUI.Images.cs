@@ -86,7 +86,7 @@ public sealed partial class ZelkCrossPromotionUI
 
     /// <summary>The PNG or JPG file (relative to the persistent folder) decoded; none when missing or unreadable.</summary>
     public static Picture? LoadPNG(string filePath) =>
-        Device.Files.Exists(filePath) ? Brivan.Game.UtilsZuvo.LoadPNG(Device.Files.FullPath(filePath)) : null;
+        Device.Files.Exists(filePath) ? ImageCodec.DecodeFile(Device.Files.FullPath(filePath)) : null;
 
     // The name comes from the service's address: nothing that could name another folder or file is used.
     private static bool IsPlainFileName(string fileId) =>

@@ -1,7 +1,6 @@
-using Brivan.Game.Tests.Support;
 using Zelk;
 
-namespace Brivan.Game.Tests.Sdk;
+namespace Brivan.Sdk.Tests;
 
 public class ZelkNotificationsTests
 {
@@ -16,7 +15,7 @@ public class ZelkNotificationsTests
     [MemberData(nameof(NothingToSend))]
     public void APushWithNothingToSendIsDroppedWithoutACallback(string what, ZelkPushData? data, ZelkPushNotification? notification)
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         var answers = 0;
 
         if (data is not null)
@@ -37,7 +36,7 @@ public class ZelkNotificationsTests
     [Fact]
     public void AskingForPermissionEnablesPushMessaging()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
 
         ZelkNotifications.Instance.RequestNotificationPermissions();
 

@@ -97,26 +97,18 @@ public sealed partial class ZelkCrossPromotionUI : ZelkSingletonPersistent<ZelkC
         SetupCloseButton(layout.closeButton);
     }
 
-    /// <summary>Hides the banner (when the advertising manager is there) and shows the overlay.</summary>
+    /// <summary>Hides the game's banner (<see cref="ZelkCrossPromoBanner"/>) and shows the overlay.</summary>
     public void Show()
     {
-        if (Brivan.Game.ADSManager.Instance.Exists())
-        {
-            Brivan.Game.ADSManager.Instance.HideBanner();
-        }
-
+        ZelkCrossPromoBanner.Hide?.Invoke();
         ToggleActive(true);
     }
 
-    /// <summary>Stops a playing video, lets the banner show again, hides the overlay and destroys it.</summary>
+    /// <summary>Stops a playing video, lets the game's banner show again, hides the overlay and destroys it.</summary>
     public void Hide()
     {
         StopVideo();
-        if (Brivan.Game.ADSManager.Instance.Exists())
-        {
-            Brivan.Game.ADSManager.Instance.ShowBanner();
-        }
-
+        ZelkCrossPromoBanner.Show?.Invoke();
         ToggleActive(false);
         Scene.Destroy(Object);
     }

@@ -1,16 +1,15 @@
 using Brivan.Engine;
 using Brivan.Engine.Logging;
-using Brivan.Game.Tests.Support;
 using Brivan.TestKit;
 
-namespace Brivan.Game.Tests.Sdk;
+namespace Brivan.Sdk.Tests;
 
 public class ZelkSingletonTests
 {
     [Fact]
     public void AnAutoCreatedObjectIsNamedAfterItsTypeAndSurvivesAReloadAsTheSameComponent()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
 
         var first = SdkAutoThing.Instance;
         Scene.Reload();
@@ -26,7 +25,7 @@ public class ZelkSingletonTests
     [Fact]
     public void OfTwoPlacedCopiesTheFirstIsAdoptedAndBothLive()
     {
-        using var device = GameDevice.Start(() =>
+        using var device = SdkDevice.Start(() =>
         {
             new SceneObject("one").Add<SdkAutoThing>();
             new SceneObject("two").Add<SdkAutoThing>();
@@ -43,7 +42,7 @@ public class ZelkSingletonTests
     [Fact]
     public void ADestroyedInstanceIsReplacedAtTheNextRead()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         var first = SdkAutoThing.Instance;
 
         Scene.Destroy(first.Object);
@@ -57,7 +56,7 @@ public class ZelkSingletonTests
     [Fact]
     public void ALaterPlainCopyDestroysItselfAndTheFirstStaysRegistered()
     {
-        using var device = GameDevice.Start(() =>
+        using var device = SdkDevice.Start(() =>
         {
             new SceneObject("first").Add<SdkMonoThing>();
             new SceneObject("later").Add<SdkMonoThing>();
@@ -75,7 +74,7 @@ public class ZelkSingletonTests
     [Fact]
     public void APlainSingletonDoesNotCreateItself()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
 
         Assert.False(SdkMonoThing.GetInstance().Exists());
         Assert.Null(Scene.FindObject("SdkMonoThing"));
@@ -84,7 +83,7 @@ public class ZelkSingletonTests
     [Fact]
     public void APersistentCopyMovesToTheRootAndALaterCopyDestroysItsOwnObject()
     {
-        using var device = GameDevice.Start(() =>
+        using var device = SdkDevice.Start(() =>
         {
             var holder = new SceneObject("holder");
             var kept = new SceneObject("kept");
@@ -105,7 +104,7 @@ public class ZelkSingletonTests
     [Fact]
     public void APersistentAutoCreateInstanceFoundAsAChildIsDetachedAndKept()
     {
-        using var device = GameDevice.Start(() =>
+        using var device = SdkDevice.Start(() =>
         {
             var holder = new SceneObject("holder");
             var child = new SceneObject("child");
@@ -127,7 +126,7 @@ public class ZelkSingletonTests
     [Fact]
     public void APersistentAutoCreateInstanceMadeOnFirstReadSurvivesItsOwnCheckAndLaterCopiesDoNot()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
 
         var made = SdkPersistentAutoThing.Instance;
         new SceneObject("later").Add<SdkPersistentAutoThing>();

@@ -1,14 +1,13 @@
-using Brivan.Game.Tests.Support;
 using Zelk;
 
-namespace Brivan.Game.Tests.Sdk;
+namespace Brivan.Sdk.Tests;
 
 public class ZelkShortcutItemsTests
 {
     [Fact]
     public void WithoutAPlatformServiceTheAnswerComesAtOnceAndEmpty()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         var answers = new List<ZelkSdkShortcutItemResult>();
 
         ZelkShortcutItems.Instance.GetShortcutItem(answers.Add);
@@ -29,7 +28,7 @@ public class ZelkShortcutItemsTests
     [InlineData("[1]", null, null)]
     public void TheAnswerReadsTheItemAndItsUserInfoAsTexts(string answer, string? item, string? userInfo)
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         var native = new RecordingShortcuts();
         ZelkShortcutItems.ShortcutItemsNative = native;
         var answers = new List<ZelkSdkShortcutItemResult>();

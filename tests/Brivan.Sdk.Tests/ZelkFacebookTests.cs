@@ -1,16 +1,15 @@
 using Brivan.Engine.Logging;
-using Brivan.Game.Tests.Support;
 using Brivan.Platform.Social;
 using Zelk;
 
-namespace Brivan.Game.Tests.Sdk;
+namespace Brivan.Sdk.Tests;
 
 public class ZelkFacebookTests
 {
     [Fact]
     public void OnInitSetBeforeTheStartUpRunsAtItsEndAndSetAfterRunsAtOnce()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         var runs = new List<string>();
         var facebook = ZelkFacebook.Instance;
         facebook.OnInit = () => runs.Add("early");
@@ -30,7 +29,7 @@ public class ZelkFacebookTests
     [Fact]
     public void AFailedStartUpStillFiresOnceAndAResumeTriesAgain()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         device.Social.InitOutcome = SocialInitOutcome.Failed;
         var fired = 0;
         var facebook = ZelkFacebook.Instance;
@@ -54,7 +53,7 @@ public class ZelkFacebookTests
     [Fact]
     public void AWrapperStartingOnAnInitialisedSdkOnlyActivatesTheApp()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         device.Social.IsInitialized = true;
         var fired = false;
 
@@ -73,7 +72,7 @@ public class ZelkFacebookTests
     [InlineData(true, "fb-1", "Ann", "fb-1", "Ann")]
     public void TheLinkedAccountIsTheStoredOneWhileLoggedIn(bool loggedIn, string storedId, string storedName, string? id, string? name)
     {
-        using var device = GameDevice.Start(loggedIn: loggedIn);
+        using var device = SdkDevice.Start(loggedIn: loggedIn);
         ZelkPlayerPrefs.Instance.SetString(ZelkPlayerPrefs.PREF_FACEBOOK_ID_TAG, storedId);
         ZelkPlayerPrefs.Instance.SetString(ZelkPlayerPrefs.PREF_USERNAME_TAG, storedName);
         var answered = false;

@@ -1,9 +1,8 @@
 using Brivan.Engine.Logging;
-using Brivan.Game.Tests.Support;
 using Brivan.TestKit;
 using Zelk;
 
-namespace Brivan.Game.Tests.Sdk;
+namespace Brivan.Sdk.Tests;
 
 public class ZelkQueueTests
 {
@@ -12,7 +11,7 @@ public class ZelkQueueTests
     [Fact]
     public void ThreeWorkerEnqueuesBetweenFramesRunInOrderInTheNextDrain()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         _ = ZelkMainThreadDispatcher.Instance;
         var runs = new List<int>();
 
@@ -34,7 +33,7 @@ public class ZelkQueueTests
     [Fact]
     public void AWorkersEnqueueBeforeTheDispatcherExistsWaitsForIt()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         var ran = false;
 
         OnWorker(() => ZelkMainThreadDispatcher.Enqueue(() => ran = true));
@@ -49,7 +48,7 @@ public class ZelkQueueTests
     [Fact]
     public void AWorkersEnqueueDuringADrainWaitsForTheNextFrame()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         _ = ZelkMainThreadDispatcher.Instance;
         using var trying = new ManualResetEventSlim();
         var late = false;
@@ -78,7 +77,7 @@ public class ZelkQueueTests
     [Fact]
     public void AfterAThrowingItemTheRestRunNextFrame()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         var runs = new List<string>();
 
         ZelkMainThreadDispatcher.Enqueue(() => throw new InvalidOperationException("broken item"));
@@ -94,7 +93,7 @@ public class ZelkQueueTests
     [Fact]
     public void AnEmptyDrainLogsNothing()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         _ = ZelkMainThreadDispatcher.Instance;
         device.Host.Step();
         Log.Clear();
@@ -107,7 +106,7 @@ public class ZelkQueueTests
     [Fact]
     public void AQueuedRoutineStartsOnTheDispatcherAndAWrappedActionEndsAFrameLater()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         var steps = new List<string>();
         var dispatcher = ZelkMainThreadDispatcher.Instance;
 

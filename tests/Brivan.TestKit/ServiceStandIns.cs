@@ -8,7 +8,7 @@ using Brivan.Platform.Messaging;
 using Brivan.Platform.Rooms;
 using Brivan.Platform.Social;
 
-namespace Brivan.Game.Tests.Support;
+namespace Brivan.TestKit;
 
 /// <summary>
 /// The outside services as recording stand-ins, installed together; the native part is the in-process one

@@ -1,12 +1,11 @@
 using Brivan.Engine;
 using Brivan.Engine.Logging;
-using Brivan.Game.Tests.Support;
 using Brivan.Platform.Devices;
 using Brivan.Platform.Messaging;
 using Brivan.TestKit;
 using Zelk;
 
-namespace Brivan.Game.Tests.Sdk;
+namespace Brivan.Sdk.Tests;
 
 public class ZelkCloudMessagingTests
 {
@@ -120,9 +119,9 @@ public class ZelkCloudMessagingTests
         LogAssert.Logged(LogLevel.Info, "[ZelkCloudMessaging] section: matches");
     }
 
-    private static GameDevice Started(DependencyStatus status = DependencyStatus.Available, DependencyStatus repair = DependencyStatus.Available, bool enabled = false)
+    private static SdkDevice Started(DependencyStatus status = DependencyStatus.Available, DependencyStatus repair = DependencyStatus.Available, bool enabled = false)
     {
-        var device = GameDevice.Start(configure: o => o.Platform = DevicePlatform.Android);
+        var device = SdkDevice.Start(configure: o => o.Platform = DevicePlatform.Android);
         device.Messaging.Status = status;
         device.Messaging.RepairResult = repair;
         if (enabled)
@@ -135,7 +134,7 @@ public class ZelkCloudMessagingTests
         return device;
     }
 
-    private static void Authenticate(GameDevice device, string userId)
+    private static void Authenticate(SdkDevice device, string userId)
     {
         device.Native.UserId = userId;
         ZelkPlayerPrefs.Instance.SetString(ZelkPlayerPrefs.PREF_USER_ID_TAG, userId);

@@ -38,7 +38,7 @@ public sealed partial class ZelkFacebook
     }
 
     /// <summary>The PNG or JPG file decoded; none when it is missing or does not decode.</summary>
-    public Picture? LoadPNG(string path) => Brivan.Game.UtilsZuvo.LoadPNG(Device.Files.FullPath(path));
+    public Picture? LoadPNG(string path) => ImageCodec.DecodeFile(Device.Files.FullPath(path));
 
     /// <summary>Deletes every cached avatar.</summary>
     public void ClearFaceBookCache() => Device.Files.DeleteFolder(FacebookCache + AvatarFolder);

@@ -1,15 +1,14 @@
-using Brivan.Game.Tests.Support;
 using Brivan.Platform.Store;
 using Zelk;
 
-namespace Brivan.Game.Tests.Sdk;
+namespace Brivan.Sdk.Tests;
 
 public class ZelkPlayerPrefsTests
 {
     [Fact]
     public void TheChangeHandlerSeesTheValueSavedUnderThePrefixWithTheUnprefixedKey()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         var prefs = ZelkPlayerPrefs.Instance;
         var seen = new List<string>();
         prefs.OnPlayerPrefsChanged += (key, value) =>
@@ -27,7 +26,7 @@ public class ZelkPlayerPrefsTests
     [InlineData("SetStringForDelta", "", 2)]
     public void TwoEqualWritesAnnounce(string write, string value, int announced)
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         var prefs = ZelkPlayerPrefs.Instance;
         var count = 0;
         prefs.OnPlayerPrefsChanged += (_, _) => count++;
@@ -51,7 +50,7 @@ public class ZelkPlayerPrefsTests
     [Fact]
     public void AnUnwrittenFlagReadsAsTheCallersDefault()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
 
         Assert.Equal(-4, ZelkPlayerPrefs.Instance.GetInt(ZelkPlayerPrefs.PREF_NOTIFICATIONS_ENABLED, -4));
     }

@@ -1,18 +1,17 @@
 using Brivan.Engine;
 using Brivan.Engine.Json;
 using Brivan.Engine.Logging;
-using Brivan.Game.Tests.Support;
 using Brivan.Platform.Devices;
 using Zelk;
 
-namespace Brivan.Game.Tests.Sdk;
+namespace Brivan.Sdk.Tests;
 
 public class ZelkApiTests
 {
     [Fact]
     public void AuthenticatedHandlersRunAtCompletionOrAtOnceWhenSetAfter()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         var api = ZelkApi.Instance;
         var runs = new List<string>();
         void Early() => runs.Add("early");
@@ -59,7 +58,7 @@ public class ZelkApiTests
     [MemberData(nameof(Answers))]
     public void ResultsFlagEmptyNonObjectAndErrorAnswers(string text, bool error, string? keys)
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
 
         var result = new ZelkApiResult(text, "zelkapi-request-1");
 
@@ -81,7 +80,7 @@ public class ZelkApiTests
     [Fact]
     public void AnAnswersOwnCallbackIdWins()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
 
         Assert.Equal("other-7", new ZelkApiResult("{\"callbackId\":\"other-7\"}", "mine").CallbackId);
         Assert.Null(new ZelkApiResult().CallbackId);
@@ -90,7 +89,7 @@ public class ZelkApiTests
     [Fact]
     public void AWrittenPropertyReadsBackInALaterFrame()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         ZelkApiResult? written = null;
         ZelkApiResult? read = null;
 
@@ -115,7 +114,7 @@ public class ZelkApiTests
     [Fact]
     public void OfflineCallsAnswerAtOnceWithABareError()
     {
-        using var device = GameDevice.Start(configure: o => o.Reachability = Reachability.NotReachable);
+        using var device = SdkDevice.Start(configure: o => o.Reachability = Reachability.NotReachable);
         ZelkApiResult? answer = null;
 
         ZelkApi.Instance.GetUserDataProperties(r => answer = r);
@@ -132,7 +131,7 @@ public class ZelkApiTests
     [Fact]
     public void TwoCallsInOneInstantBothGetTheirAnswers()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         var answers = new List<string>();
 
         ZelkApi.Instance.GetUserDataProperties(_ => answers.Add("first"));
@@ -147,7 +146,7 @@ public class ZelkApiTests
     [Fact]
     public void TheObserverHearsEveryPropertiesAnswerBeforeTheCaller()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         var heard = new List<string>();
         ZelkApi.Instance.OnGetUserDataProperties = _ => heard.Add("observer");
 
@@ -161,7 +160,7 @@ public class ZelkApiTests
     [Fact]
     public void AnErrorAnswerReachesTheCallerWithTheFlag()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         device.Native.ErrorText = "down";
         ZelkApiResult? answer = null;
 
@@ -175,7 +174,7 @@ public class ZelkApiTests
     [Fact]
     public void AnUnansweredCallStaysPending()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         device.Native.Offline = true;
         var called = false;
 
@@ -190,7 +189,7 @@ public class ZelkApiTests
     [Fact]
     public void TheClientIsFoundOrCreatedAndKeptAcrossReloads()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         var api = ZelkApi.Instance;
 
         Scene.Reload();
@@ -204,7 +203,7 @@ public class ZelkApiTests
     [Fact]
     public void TheStorePageOpensThroughTheNativePart()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
 
         ZelkCrossPromo.Instance.Install("com.example.brivan");
 
@@ -218,7 +217,7 @@ public class ZelkApiTests
     [InlineData(EnvironmentType.Production, "")]
     public void SdkKeysArePrefixedOutsideProduction(EnvironmentType? environment, string prefix)
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         if (environment is { } chosen)
         {
             Assets.Register("ZelkSdk/settings", new ZelkSettings { Environment = chosen, DevAppId = "dev-app", ProdAppId = "prod-app" });
@@ -239,7 +238,7 @@ public class ZelkApiTests
     [Fact]
     public void AppIdFollowsTheEnvironment()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         Assets.Register("ZelkSdk/settings", new ZelkSettings { Environment = (EnvironmentType)7, DevAppId = "dev-app", ProdAppId = "prod-app" });
 
         Assert.Equal("prod-app", ZelkSdk.AppId);
@@ -249,7 +248,7 @@ public class ZelkApiTests
     [Fact]
     public void TheLoggerIsSilentInReleaseBuilds()
     {
-        using var device = GameDevice.Start(configure: o => o.IsDebugBuild = false);
+        using var device = SdkDevice.Start(configure: o => o.IsDebugBuild = false);
 
         ZelkLogger.Log("Tag", "info");
         ZelkLogger.Error("Tag", "error");
@@ -260,7 +259,7 @@ public class ZelkApiTests
     [Fact]
     public void TheMainThreadQueueRunsWorkInOrderAtTheNextFrame()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         var runs = new List<int>();
 
         ZelkMainThreadDispatcher.Enqueue(() =>
@@ -278,7 +277,7 @@ public class ZelkApiTests
     [Fact]
     public void PropertiesOfADamagedBodyAreRefused()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         ZelkApiResult? answer = null;
 
         ZelkApi.Instance.Request("users/user-0001/applications//properties", ZelkApi.HttpMethod.PATCH, new JsonMap { ["nope"] = 1 }, r => answer = r);

@@ -1,7 +1,7 @@
 using Brivan.Engine.Json;
 using Zelk;
 
-namespace Brivan.Game.Tests.Sdk;
+namespace Brivan.Sdk.Tests;
 
 public class ZelkModelUtilsTests
 {

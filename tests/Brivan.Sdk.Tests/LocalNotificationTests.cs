@@ -1,11 +1,10 @@
 using Brivan.Engine.Logging;
-using Brivan.Game.Tests.Support;
 using Brivan.Platform.AndroidBridge;
 using Brivan.Platform.MakerSdk;
 using Brivan.TestKit;
 using Zelk;
 
-namespace Brivan.Game.Tests.Sdk;
+namespace Brivan.Sdk.Tests;
 
 public class LocalNotificationTests
 {
@@ -17,7 +16,7 @@ public class LocalNotificationTests
     [InlineData(60, 60)]
     public void ASchedulingCarriesTheDelaysWholeSecondsAndAnswersOnce(double seconds, long delay)
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         var native = NativeMakerSdkClass.Register(device.Native);
         var answers = new List<ZelkApiResult>();
 
@@ -37,7 +36,7 @@ public class LocalNotificationTests
     [Fact]
     public void CancellingAnswersThroughTheCancelCallbackAndAnUnknownIdIsAnError()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         var native = NativeMakerSdkClass.Register(device.Native);
         var notifications = ZelkNotifications.Instance;
         var heard = new List<string>();
@@ -57,7 +56,7 @@ public class LocalNotificationTests
     [InlineData("cancelLocalPushNotification")]
     public void ANativeCallThatThrowsStillAnswersWithAnError(string method)
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         var native = new ScriptedAndroidClass(NativeMakerSdkClass.ClassName) { Constructible = true }.Register();
         native.Static.Answers("getInstance", _ => native.Construct([]));
         native.Static.Throws(method, new InvalidOperationException("notifications broke"));
@@ -82,7 +81,7 @@ public class LocalNotificationTests
     [Fact]
     public void ThePlatformsOwnPermissionAskIsANoOp()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
 
         AndroidNotifications.Instance.RequestNotificationPermissions();
 

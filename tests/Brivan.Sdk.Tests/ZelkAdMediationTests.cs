@@ -1,10 +1,9 @@
 using Brivan.Engine.Logging;
-using Brivan.Game.Tests.Support;
 using Brivan.Platform.Ads;
 using Brivan.TestKit;
 using Zelk;
 
-namespace Brivan.Game.Tests.Sdk;
+namespace Brivan.Sdk.Tests;
 
 public class ZelkAdMediationTests
 {
@@ -116,7 +115,7 @@ public class ZelkAdMediationTests
     [Fact]
     public void OnInitRunsAtStartAndAtOnceWhenSetAfter()
     {
-        using var device = GameDevice.Start();
+        using var device = SdkDevice.Start();
         var ads = ZelkAdMediation.Instance;
         var runs = 0;
         ads.OnInit += () => runs++;
@@ -153,15 +152,15 @@ public class ZelkAdMediationTests
         LogAssert.Logged(LogLevel.Info, "[ZelkAdMediation] OnAdClicked with tag - video");
     }
 
-    private static GameDevice Started()
+    private static SdkDevice Started()
     {
-        var device = GameDevice.Start();
+        var device = SdkDevice.Start();
         _ = ZelkAdMediation.Instance;
         device.Host.Step();
         return device;
     }
 
-    private static void Loaded(GameDevice device, string adType, string tag)
+    private static void Loaded(SdkDevice device, string adType, string tag)
     {
         device.Ads.Load(adType, tag);
         device.Host.RunUntil(() => device.Ads.IsReady(adType, tag), Bound, adType + " loaded");

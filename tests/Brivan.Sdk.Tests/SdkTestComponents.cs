@@ -1,6 +1,6 @@
 using Zelk;
 
-namespace Brivan.Game.Tests.Sdk;
+namespace Brivan.Sdk.Tests;
 
 public sealed class SdkAutoThing : ZelkSingletonMonoAutoCreate<SdkAutoThing>
 {
