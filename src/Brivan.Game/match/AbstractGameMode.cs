@@ -22,7 +22,7 @@ public abstract partial class AbstractGameMode
     /// <summary>Every fighter this device creates and simulates, the player's included; created by the mode's start.</summary>
     public List<Brivan>? listBrivans;
 
-    /// <summary>The copies of fighters other devices simulate.</summary>
+    /// <summary>The copies of fighters other devices simulate; a copy leaves it when its object is torn down.</summary>
     public List<Brivan> listBrivanOnlines;
 
     /// <summary>The standing pickups; created by the mode's start.</summary>
@@ -57,6 +57,9 @@ public abstract partial class AbstractGameMode
     }
 
     public bool IsReward => isReward;
+
+    /// <summary>The copies still standing: one destroyed in this frame is listed until the frame's end.</summary>
+    public int LiveCopies => listBrivanOnlines.Count(copy => copy.Exists());
 
     public int Kill => kill;
 

@@ -31,6 +31,9 @@ public sealed partial class GameDeviceDriver
             case "game.remove":
                 FighterOf(rest).autoSynDie();
                 return Ok(true);
+            case "game.kill":
+                FighterOf(words[0]).spear.InteractionSpearBrivan(FighterOf(words[1]));
+                return Ok(true);
             case "game.report":
                 var attacker = FighterOf(words[0]);
                 var victim = FighterOf(words[1]);

@@ -51,6 +51,22 @@ public class FourOnFourMatchTests
         Assert.Equal(12, bots.Count);
     }
 
+    [Fact]
+    public void ACopyDestroyedButStillListedHoldsNoLocalBotBack()
+    {
+        using var scene = Match();
+        var bots = scene.Mode.listAIs!;
+        var copies = new[] { Copy(scene, 10f), Copy(scene, -10f) };
+        scene.Host.RunUntil(() => bots.Count == 12, 2000, "14 less the two copies");
+
+        // Not the head of the list, which the guide arrow prunes; nothing else unlists this stand-in.
+        Scene.Destroy(copies[1].Object);
+        scene.Host.RunUntil(() => bots.Count == 13, 200, "a bot for the destroyed copy");
+
+        Assert.Contains(copies[1], scene.Mode.listBrivanOnlines);
+        Assert.Equal(1, scene.Mode.LiveCopies);
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(3, 1)]
@@ -161,6 +177,15 @@ public class FourOnFourMatchTests
     [InlineData(61.99f, "1 : 01")]
     public void TheClockTextTruncates(float time, string text) =>
         Assert.Equal(text, TeamGameMode.TimeText((int)time));
+
+    // A fighter standing in for another device's copy: unlisted from this device's own, listed as a copy.
+    private static Brivan Copy(ModeScene<NewBountyOnlineGameMode> scene, float x)
+    {
+        var copy = scene.Mode.CreateBrivan(1, 0, 0, true, new Vector3(x, 0f, 0f), 100, false, AIType.offline);
+        scene.Mode.listBrivans!.Remove(copy);
+        scene.Mode.listBrivanOnlines.Add(copy);
+        return copy;
+    }
 
     private static ModeScene<NewBountyOnlineGameMode> Match(bool loggedIn = false)
     {
