@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Brivan.Engine;
+using Brivan.Engine.Logging;
 using Brivan.Engine.Rendering;
 using Brivan.Game.Tests.Support;
 using Brivan.Platform.Chat;
@@ -49,6 +50,23 @@ public class QuitGameTests
     }
 
     [Fact]
+    public void OneHomePressInAnOnlineMatchQuitsOnceThoughTheRoomObjectHearsTheDisconnect()
+    {
+        using var game = Online();
+        var published = game.Native.Requests.Count;
+        var roomChats = RoomChatLines();
+
+        PauseExits.Click(PauseExits.ButHome);
+        game.Host.RunFrames(3);
+
+        Assert.Equal(1, game.Room.Disconnects);
+        Assert.Equal(1, game.Room.LevelLoads);
+        Assert.Single(game.Native.Requests.Skip(published), r => r.Method == "PATCH" && r.Body.Contains("\"gamemode\":\"\"", StringComparison.Ordinal));
+        Assert.Equal(roomChats + 1, RoomChatLines());
+        Assert.Null(GamePlay.Instance.gameMode);
+    }
+
+    [Fact]
     public void AFailingFriendRoomStillLeavesTheRoomAndReloads()
     {
         using var game = Online();
@@ -70,6 +88,8 @@ public class QuitGameTests
         Assert.Equal(1, game.Room.Disconnects);
         Assert.Equal(1, game.Room.LevelLoads);
     }
+
+    private static int RoomChatLines() => Log.Entries.Count(e => e.Text.Contains("Set Room Chat", StringComparison.Ordinal));
 
     private static GameScene Online()
     {
