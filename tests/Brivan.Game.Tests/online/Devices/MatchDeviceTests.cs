@@ -15,7 +15,7 @@ public class MatchDeviceTests
     {
         using var rig = new NetRig(overUdp, "late");
         var a = MatchDevices.Join(rig, "a", "online_single");
-        a.Do("game.store FaceBookUserID fb-a");
+        a.Do("sdk.store FaceBookUserID fb-a");
         var human = a.Fighter("3 2 none 1 1 main");
         var bot = a.Fighter("4 5 survival -2 0");
         var gone = a.Fighter("4 6 survival 5 5");
