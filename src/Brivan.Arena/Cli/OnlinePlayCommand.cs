@@ -5,6 +5,7 @@ using Brivan.Engine.Logging;
 using Brivan.Engine.Rendering;
 using Brivan.Game;
 using Brivan.Platform;
+using Brivan.Platform.Rooms;
 
 namespace Brivan.Arena.Cli;
 
@@ -29,6 +30,11 @@ public static class OnlinePlayCommand
         var host = session.Host;
         output.WriteLine(Invariant($"Playing the online {What(options.Mode)} on {options.Server} as {options.PlayerName} for {options.Seconds:0.##} s with seed {options.Seed}."));
         var pacer = new FramePacer(1.0 / GameTime.TargetFrameRate);
+        if (ServiceClients.Room is NetworkRoomClient room)
+        {
+            room.StreamClock = () => pacer.OnTimeSeconds;
+        }
+
         var watch = new OnlineWatch(output);
         host.Step();
         if (options.Mode == PlayMode.Team)
