@@ -81,6 +81,26 @@ public sealed class RoomClientStreamTests
         Assert.Empty(rig.Client.Refusals);
     }
 
+    [Fact]
+    public void AnObjectTheServerDidNotMakeIsNeverStreamedWhileTheOthersStreamOn()
+    {
+        // The room's log holds the first object only, so the server refuses to make the second.
+        using var rig = new RoomClientRig(server: new RoomServerSettings { MaxLogEntries = 1 });
+        var host = rig.PeerInRoom("host", "a");
+        rig.Enter("a");
+        rig.Client.SerializationRate = 15;
+        var made = rig.Client.Instantiate(RoomProbe.Template, Vector3.Zero, Quaternion.Identity, 0)!.Get<NetworkView>()!.viewId;
+        rig.Client.Instantiate(RoomProbe.Template, Vector3.Zero, Quaternion.Identity, 0);
+        host.Forget();
+
+        var start = GameTime.UnscaledTime;
+        rig.PumpUntil(() => GameTime.UnscaledTime - start >= 1f, "a second");
+
+        Assert.InRange(host.All<StreamMessage>().Count(), 13, 16);
+        Assert.All(host.All<StreamMessage>(), s => Assert.Equal([made], s.Entries.Select(e => e.ViewId)));
+        Assert.Equal([RoomErrorCode.TooLarge], rig.Client.Refusals.Select(r => r.Code));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -52,7 +52,7 @@ public sealed partial class NetworkRoomClient
         var size = 0;
         foreach (var (view, _) in _views.Values)
         {
-            if (!view.IsMine || !view.Exists() || Write(view) is not { } entry)
+            if (!view.IsMine || !view.Exists() || !_madeAtServer.Contains(view.viewId) || Write(view) is not { } entry)
             {
                 continue;
             }
