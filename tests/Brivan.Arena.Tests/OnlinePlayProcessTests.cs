@@ -36,7 +36,7 @@ public class OnlinePlayProcessTests
     }
 
     [Fact]
-    public void NoRoomJoinedWithinTheRunSaysSoAndExits1()
+    public void NoRoomJoinedWithinTheRunSaysSoNamingTheServerAndExits1()
     {
         using var folder = new TempFolder();
         var output = new StringWriter();
@@ -46,7 +46,39 @@ public class OnlinePlayProcessTests
 
         Assert.Equal(1, code);
         Assert.Contains("Humans seen: none", output.ToString(), StringComparison.Ordinal);
-        Assert.Contains("No room joined within the run: ", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("No room joined within the run: no answer from the room server at 127.0.0.1:1 within 3 s", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AServerWhoseNameDoesNotResolveFailsAtOnceWithoutPlaying()
+    {
+        using var folder = new TempFolder();
+        var output = new StringWriter();
+
+        // The ".invalid" domain never resolves.
+        var code = Brivan.Arena.Cli.ArenaProgram.Run(["play", "--online", "--server", "no-such-host.invalid:7460", "--seconds", "10", "--screenshot", folder.File("none.png")], output, new StringWriter());
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("cannot resolve the room server at no-such-host.invalid:7460 (", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AServerThatGoesAwayMidMatchIsNamedWithTheCauseAndTheRunExits1()
+    {
+        using var folder = new TempFolder();
+        var key = new Dictionary<string, string> { [ZelkLocalSettings.VariableOf("LocalhostApiKey")] = "play-key" };
+        var serve = ServeProcess.Start(key, "serve", "--port", "0", "--api-port", "0", "--db", folder.File("serve.db"), "--seconds", "60");
+        var address = serve.WaitForLine(l => l.StartsWith("room server: 127.0.0.1:", StringComparison.Ordinal), _bound)["room server: ".Length..];
+        using var ann = Play(address, 1, "Ann", folder, 60);
+        ann.WaitForLine(l => l.Contains("match 1 started", StringComparison.Ordinal), _bound);
+
+        // Killed, the server says nothing: the player's link times out.
+        serve.Dispose();
+
+        var lost = ann.WaitForLine(l => l.Contains("lost the room server", StringComparison.Ordinal) || l.Contains("match over", StringComparison.Ordinal), _bound);
+        Assert.EndsWith($"lost the room server at {address} (Timeout)", lost, StringComparison.Ordinal);
+        Assert.Equal(1, ann.WaitForExit(_bound));
     }
 
     private static ServeProcess Play(string address, int seed, string name, TempFolder folder, int seconds) =>
