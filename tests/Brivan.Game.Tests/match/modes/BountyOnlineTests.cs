@@ -46,10 +46,7 @@ public class BountyOnlineTests
         var mode = (BountyOnlineGameMode)GamePlay.Instance.gameMode!;
 
         // A human of team 1 already plays, so the balance alone puts the player on team 2.
-        var copy = mode.CreateBrivan(1, 0, 0, false, new Vector3(5f, 5f, 0f), 0, false, AIType.none);
-        mode.listBrivans!.Remove(copy);
-        mode.listBrivanOnlines.Add(copy);
-        copy.isRealPlayer = true;
+        CopyStandIn.Add(mode, 1, new Vector3(5f, 5f, 0f));
         game.Host.RunSeconds(2.1);
 
         Assert.Equal(team, mode.mainCharacterTeam);
