@@ -1,19 +1,17 @@
 using Brivan.Arena.Tests.Serve;
-using Zelk;
 
 namespace Brivan.Arena.Tests;
 
 public class OnlinePlayProcessTests
 {
-    private static readonly TimeSpan _bound = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _bound = OnlineChildren.Bound;
 
     [Fact]
     public void TwoPlayProcessesShareOneFreeForAllRoomThroughServeAndNameEachOther()
     {
         using var folder = new TempFolder();
-        var key = new Dictionary<string, string> { [ZelkLocalSettings.VariableOf("LocalhostApiKey")] = "play-key" };
-        using var serve = ServeProcess.Start(key, "serve", "--port", "0", "--api-port", "0", "--db", folder.File("serve.db"), "--seconds", "60");
-        var address = serve.WaitForLine(l => l.StartsWith("room server: 127.0.0.1:", StringComparison.Ordinal), _bound)["room server: ".Length..];
+        var (serve, address) = OnlineChildren.Serve(folder, 60);
+        using var serving = serve;
 
         // Ann plays on long enough for Bob to start and join even on a loaded machine.
         using var ann = Play(address, 1, "Ann", folder, 20);
@@ -67,9 +65,8 @@ public class OnlinePlayProcessTests
     public void AServerThatGoesAwayMidMatchIsNamedWithTheCauseAndTheRunExits1()
     {
         using var folder = new TempFolder();
-        var key = new Dictionary<string, string> { [ZelkLocalSettings.VariableOf("LocalhostApiKey")] = "play-key" };
-        var serve = ServeProcess.Start(key, "serve", "--port", "0", "--api-port", "0", "--db", folder.File("serve.db"), "--seconds", "60");
-        var address = serve.WaitForLine(l => l.StartsWith("room server: 127.0.0.1:", StringComparison.Ordinal), _bound)["room server: ".Length..];
+        var (serve, address) = OnlineChildren.Serve(folder, 60);
+        using var serving = serve;
         using var ann = Play(address, 1, "Ann", folder, 60);
         ann.WaitForLine(l => l.Contains("match 1 started", StringComparison.Ordinal), _bound);
 
@@ -82,10 +79,7 @@ public class OnlinePlayProcessTests
     }
 
     private static ServeProcess Play(string address, int seed, string name, TempFolder folder, int seconds) =>
-        ServeProcess.Start(
-            new Dictionary<string, string>(),
-            "play", "--online", "--server", address, "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--name", name, "--screenshot", folder.File(name + ".png"));
+        OnlineChildren.Play(address, seed, name, folder, seconds);
 
     // Everything from the closing line on.
     private static List<string> Report(ServeProcess play)

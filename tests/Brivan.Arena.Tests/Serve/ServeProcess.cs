@@ -12,6 +12,7 @@ public sealed class ServeProcess : IDisposable
     private readonly Process _process;
     private readonly BlockingCollection<string> _lines = new();
     private readonly ConcurrentQueue<string> _errors = new();
+    private bool _disposed;
 
     private ServeProcess(Process process)
     {
@@ -88,6 +89,36 @@ public sealed class ServeProcess : IDisposable
         throw new TimeoutException($"No such line from the child within {timeout}. Errors: {Errors}");
     }
 
+    /// <summary>Every output line not taken yet, up to the end of the output; throws when it does not end in time.</summary>
+    public List<string> RestOfOutput(TimeSpan timeout)
+    {
+        var until = Stopwatch.StartNew();
+        var rest = new List<string>();
+        while (!_lines.IsCompleted)
+        {
+            var left = timeout - until.Elapsed;
+            if (left <= TimeSpan.Zero)
+            {
+                throw new TimeoutException($"The child's output did not end within {timeout}. Errors: {Errors}");
+            }
+
+            if (_lines.TryTake(out var line, left))
+            {
+                rest.Add(line);
+            }
+        }
+
+        return rest;
+    }
+
+    /// <summary>Stops or resumes the child as the system's job control does (SIGSTOP, SIGCONT).</summary>
+    public void Signal(string signal)
+    {
+        using var kill = Process.Start("kill", ["-" + signal, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])
+            ?? throw new InvalidOperationException("kill did not start.");
+        kill.WaitForExit();
+    }
+
     /// <summary>Closes the child's standard input, as a parent that is done with it does.</summary>
     public void CloseInput() => _process.StandardInput.Close();
 
@@ -95,8 +126,15 @@ public sealed class ServeProcess : IDisposable
     public int WaitForExit(TimeSpan timeout) =>
         _process.WaitForExit(timeout) ? ExitCode() : throw new TimeoutException($"The child still runs after {timeout}.");
 
+    /// <summary>Kills the child if it still runs; a second call does nothing.</summary>
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
         if (!_process.HasExited)
         {
             _process.Kill(entireProcessTree: true);
