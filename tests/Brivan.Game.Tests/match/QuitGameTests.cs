@@ -64,6 +64,12 @@ public class QuitGameTests
         Assert.Single(game.Native.Requests.Skip(published), r => r.Method == "PATCH" && r.Body.Contains("\"gamemode\":\"\"", StringComparison.Ordinal));
         Assert.Equal(roomChats + 1, RoomChatLines());
         Assert.Null(GamePlay.Instance.gameMode);
+
+        // The reloaded scene's controller quits its own match again.
+        JoinMatch(game);
+        PauseExits.Click(PauseExits.ButHome);
+        game.Host.RunFrames(3);
+        Assert.Equal((2, 2), (game.Room.Disconnects, game.Room.LevelLoads));
     }
 
     [Fact]
@@ -94,14 +100,20 @@ public class QuitGameTests
     private static GameScene Online()
     {
         var game = GameScene.Start();
-        MenuStart.Instance.gameModeType = GameModeType.online_single;
-        game.Room.ConnectUsingSettings("1");
-        game.Room.CompleteConnection("eu");
-        MenuStart.Instance.OnConnectRoomSuccess();
+        JoinMatch(game);
         Assert.True(GamePlay.Instance.IsOnline);
         Assert.True(MatchRoomSyncManager.Instance.Exists());
         Assert.IsType<SurvivalOnlineGameMode>(GamePlay.Instance.gameMode);
         return game;
+    }
+
+    // Connected and in a room of the online free-for-all, as matchmaking leaves the main menu.
+    private static void JoinMatch(GameScene game)
+    {
+        MenuStart.Instance.gameModeType = GameModeType.online_single;
+        game.Room.ConnectUsingSettings("1");
+        game.Room.CompleteConnection("eu");
+        MenuStart.Instance.OnConnectRoomSuccess();
     }
 
     private sealed class ThrowingChatClient : IChatClient
