@@ -9,19 +9,26 @@ internal static class OnlineChildren
 {
     public static readonly TimeSpan Bound = TimeSpan.FromSeconds(90);
 
-    /// <summary>`serve` on free ports for <paramref name="seconds"/>, and its room server's address once it prints it.</summary>
-    public static (ServeProcess Serve, string Address) Serve(TempFolder folder, int seconds)
+    /// <summary>
+    /// `serve` on free ports for <paramref name="seconds"/>, its room server's address once it prints it, and the
+    /// SDK settings its players need: they install with the service beside the servers, as they find it there.
+    /// </summary>
+    public static (ServeProcess Serve, string Address, Dictionary<string, string> Settings) Serve(TempFolder folder, int seconds)
     {
-        var key = new Dictionary<string, string> { [ZelkLocalSettings.VariableOf("LocalhostApiKey")] = "play-key" };
-        var serve = ServeProcess.Start(key, "serve", "--port", "0", "--api-port", "0", "--db", folder.File("serve.db"), "--seconds", Text(seconds));
+        var settings = new Dictionary<string, string>
+        {
+            [ZelkLocalSettings.VariableOf("LocalhostApiKey")] = "play-key",
+            [ZelkLocalSettings.VariableOf("LocalhostApiPort")] = Text(ServiceCalls.FreeTcpPort()),
+        };
+        var serve = ServeProcess.Start(settings, "serve", "--port", "0", "--db", folder.File("serve.db"), "--seconds", Text(seconds));
         var address = serve.WaitForLine(l => l.StartsWith("room server: 127.0.0.1:", StringComparison.Ordinal), Bound)["room server: ".Length..];
-        return (serve, address);
+        return (serve, address, settings);
     }
 
     /// <summary>A player of the room server at <paramref name="address"/>; <paramref name="more"/> adds options.</summary>
-    public static ServeProcess Play(string address, int seed, string name, TempFolder folder, int seconds, params string[] more) =>
+    public static ServeProcess Play(Dictionary<string, string> settings, string address, int seed, string name, TempFolder folder, int seconds, params string[] more) =>
         ServeProcess.Start(
-            new Dictionary<string, string>(),
+            settings,
             ["play", "--online", "--server", address, "--seconds", Text(seconds), "--seed", Text(seed), "--name", name, "--screenshot", folder.File(name + ".png"), .. more]);
 
     /// <summary>A 10-second line's own fighters and copies ("fighters N (+M copies)"); none for another line.</summary>

@@ -15,14 +15,14 @@ public class OnlineMatchProcessTests
     public void TheNonMastersCopiesOfAFreeForAllNeverOutgrowTheMastersFightersAndItsOwn()
     {
         using var folder = new TempFolder();
-        var (serve, address) = OnlineChildren.Serve(folder, 90);
+        var (serve, address, settings) = OnlineChildren.Serve(folder, 90);
         using var serving = serve;
-        using var ann = OnlineChildren.Play(address, 1, "Ann", folder, 50);
+        using var ann = OnlineChildren.Play(settings, address, 1, "Ann", folder, 50);
         Assert.Contains("(master)", ann.WaitForLine(l => l.Contains("joined room", StringComparison.Ordinal), _bound), StringComparison.Ordinal);
-        using var bob = OnlineChildren.Play(address, 2, "Bob", folder, 45);
+        using var bob = OnlineChildren.Play(settings, address, 2, "Bob", folder, 45);
 
-        var annLines = ann.RestOfOutput(_bound);
-        var bobLines = bob.RestOfOutput(_bound);
+        var annLines = ann.LinesUntilExit(_bound);
+        var bobLines = bob.LinesUntilExit(_bound);
 
         var masters = annLines.Select(OnlineChildren.Counts).OfType<(int Fighters, int Copies)>().Max(c => c.Fighters);
         var looks = bobLines.Where(l => l.Contains("not master", StringComparison.Ordinal) && OnlineChildren.Counts(l) is not null)
@@ -37,15 +37,15 @@ public class OnlineMatchProcessTests
     public void BothDevicesOfAFourAgainstFourKeepTheirLocalBotsToTheEnd()
     {
         using var folder = new TempFolder();
-        var (serve, address) = OnlineChildren.Serve(folder, 90);
+        var (serve, address, settings) = OnlineChildren.Serve(folder, 90);
         using var serving = serve;
 
         // A 10 s waiting room and a 45 s match, read from each player's stored settings.
-        using var ann = OnlineChildren.Play(address, 1, "Ann", folder, 60, "--mode", "4v4", "--data", Profile(folder, "ann"));
+        using var ann = OnlineChildren.Play(settings, address, 1, "Ann", folder, 60, "--mode", "4v4", "--data", Profile(folder, "ann"));
         ann.WaitForLine(l => l.Contains("joined room", StringComparison.Ordinal), _bound);
-        using var bob = OnlineChildren.Play(address, 2, "Bob", folder, 57, "--mode", "4v4", "--data", Profile(folder, "bob"));
+        using var bob = OnlineChildren.Play(settings, address, 2, "Bob", folder, 57, "--mode", "4v4", "--data", Profile(folder, "bob"));
 
-        foreach (var lines in new[] { ann.RestOfOutput(_bound), bob.RestOfOutput(_bound) })
+        foreach (var lines in new[] { ann.LinesUntilExit(_bound), bob.LinesUntilExit(_bound) })
         {
             // Lines of the match itself: past the waiting room, with its clock running.
             var looks = lines.Where(l => OnlineChildren.Counts(l) is not null && l.Contains(", timer ", StringComparison.Ordinal) && !l.Contains("waiting", StringComparison.Ordinal)).ToList();
@@ -61,9 +61,9 @@ public class OnlineMatchProcessTests
     public void APlayerStalledForSecondsCatchesUpWithoutAStreamBurst()
     {
         using var folder = new TempFolder();
-        var (serve, address) = OnlineChildren.Serve(folder, 60);
+        var (serve, address, settings) = OnlineChildren.Serve(folder, 60);
         using var serving = serve;
-        using var ann = OnlineChildren.Play(address, 1, "Ann", folder, 14);
+        using var ann = OnlineChildren.Play(settings, address, 1, "Ann", folder, 14);
         ann.WaitForLine(l => l.Contains("match 1 started", StringComparison.Ordinal), _bound);
 
         ann.Signal("STOP");

@@ -10,13 +10,13 @@ public class OnlinePlayProcessTests
     public void TwoPlayProcessesShareOneFreeForAllRoomThroughServeAndNameEachOther()
     {
         using var folder = new TempFolder();
-        var (serve, address) = OnlineChildren.Serve(folder, 60);
+        var (serve, address, settings) = OnlineChildren.Serve(folder, 60);
         using var serving = serve;
 
         // Ann plays on long enough for Bob to start and join even on a loaded machine.
-        using var ann = Play(address, 1, "Ann", folder, 20);
+        using var ann = Play(settings, address, 1, "Ann", folder, 20);
         var annRoom = ann.WaitForLine(l => l.Contains("joined room", StringComparison.Ordinal), _bound);
-        using var bob = Play(address, 2, "Bob", folder, 10);
+        using var bob = Play(settings, address, 2, "Bob", folder, 10);
 
         var annReport = Report(ann);
         var bobReport = Report(bob);
@@ -31,6 +31,10 @@ public class OnlinePlayProcessTests
         Assert.Contains("Humans seen: Ann", bobReport);
         Assert.Contains(annReport, l => l.StartsWith("Player: team 3", StringComparison.Ordinal));
         Assert.Contains(bobReport, l => l.StartsWith("Player: team 3", StringComparison.Ordinal));
+
+        // The game's own errors reach the error stream; no routine of a run against serve fails.
+        Assert.DoesNotContain("error: Exception", ann.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("error: Exception", bob.Errors, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -65,9 +69,9 @@ public class OnlinePlayProcessTests
     public void AServerThatGoesAwayMidMatchIsNamedWithTheCauseAndTheRunExits1()
     {
         using var folder = new TempFolder();
-        var (serve, address) = OnlineChildren.Serve(folder, 60);
+        var (serve, address, settings) = OnlineChildren.Serve(folder, 60);
         using var serving = serve;
-        using var ann = Play(address, 1, "Ann", folder, 60);
+        using var ann = Play(settings, address, 1, "Ann", folder, 60);
         ann.WaitForLine(l => l.Contains("match 1 started", StringComparison.Ordinal), _bound);
 
         // Killed, the server says nothing: the player's link times out.
@@ -78,8 +82,8 @@ public class OnlinePlayProcessTests
         Assert.Equal(1, ann.WaitForExit(_bound));
     }
 
-    private static ServeProcess Play(string address, int seed, string name, TempFolder folder, int seconds) =>
-        OnlineChildren.Play(address, seed, name, folder, seconds);
+    private static ServeProcess Play(Dictionary<string, string> settings, string address, int seed, string name, TempFolder folder, int seconds) =>
+        OnlineChildren.Play(settings, address, seed, name, folder, seconds);
 
     // Everything from the closing line on.
     private static List<string> Report(ServeProcess play)

@@ -41,7 +41,7 @@ public sealed class ServerThread : IDisposable
         {
             _server.WaitForTraffic(TimeSpan.FromMilliseconds(1));
             var since = Stopwatch.GetElapsedTime(last);
-            if (since < ServeLoop.TickSpacing)
+            if (since < TickLoop.TickSpacing)
             {
                 Thread.SpinWait(1);
                 continue;

@@ -30,8 +30,12 @@ public sealed class FakeServedPart : IServedPart
         }
 
         Started = true;
+        OnStart?.Invoke();
         return _name + " listening";
     }
+
+    /// <summary>Called once it has started, as the servers after it are about to.</summary>
+    public Action? OnStart { get; init; }
 
     /// <summary>Set to make the next tick throw, as a server bug would.</summary>
     public string? TickFailure { get; set; }
