@@ -102,10 +102,7 @@ public sealed class OnlineWatch(TextWriter output, string server)
             output.WriteLine("Teams: " + team);
         }
 
-        var player = MatchWatch.Player;
-        output.WriteLine(player is null
-            ? "Player: no fighter in play"
-            : string.Create(CultureInfo.InvariantCulture, $"Player: team {player.team}, kills {player.KillNum}, score {player.Score}"));
+        output.WriteLine(MatchWatch.PlayerLine(withTeam: true));
         var coin = GameData.saveData.coin;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Gems: {coin} ({coin - coinAtStart:+0;-0;+0} over the run)"));
         output.WriteLine("Humans seen: " + (HumansSeen.Count == 0 ? "none" : string.Join(", ", HumansSeen)));

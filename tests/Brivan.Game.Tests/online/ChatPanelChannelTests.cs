@@ -53,6 +53,7 @@ public sealed class ChatPanelChannelTests
         using var rig = ChatPanelRig.Connected();
         var chat = ChatPanelRig.Chat;
         var (_, peer) = rig.Peer("peer", chat.currentChannel);
+        ChatPanelRig.OpenPanel();
 
         chat.chatInput!.SubmitText("too early");
         rig.Frames(2);
@@ -134,6 +135,7 @@ public sealed class ChatPanelChannelTests
         using var rig = ChatPanelRig.Connected();
         var chat = ChatPanelRig.Chat;
         var old = chat.currentChannel;
+        ChatPanelRig.OpenPanel();
 
         chat.inputChannel!.SubmitText(typed);
         rig.Frames(4);
@@ -151,6 +153,7 @@ public sealed class ChatPanelChannelTests
         using var rig = ChatPanelRig.Connected();
         var chat = ChatPanelRig.Chat;
         var channel = chat.currentChannel;
+        ChatPanelRig.OpenPanel();
 
         chat.inputChannel!.SubmitText("abc");
         rig.Frames(1);
