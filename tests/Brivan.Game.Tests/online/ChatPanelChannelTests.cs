@@ -78,6 +78,7 @@ public sealed class ChatPanelChannelTests
         using var rig = ChatPanelRig.Connected();
         var chat = ChatPanelRig.Chat;
         var (_, peer) = rig.Peer("peer", chat.currentChannel);
+        ChatPanelRig.OpenPanel();
         rig.Seconds(1.1);
         chat.chatInput!.SubmitText("first");
 
