@@ -31,4 +31,5 @@ public enum RoomOp : byte
     MasterSwitched = 31,
     Refused = 32,
     RoomListUpdate = 33,
+    Instantiated = 34,
 }

@@ -208,6 +208,7 @@ public sealed partial class RoomServer
 
         room.UsedViewIds.Add(request.ViewId);
         room.Views[request.ViewId] = new ServerView(request.ViewId, objectClass, connection.Actor, request.Template, request.Group, request.Position, request.Rotation);
+        Send(connection, new InstantiatedMessage(request.ViewId));
     }
 
     private void RemoveView(ServerConnection connection, ServerRoom room, int viewId)
@@ -286,7 +287,8 @@ public sealed partial class RoomServer
 
     /// <summary>
     /// Relays the entries of the sender's own objects; one for another's object refuses the frame, a stale
-    /// sequence or an object gone since drops quietly.
+    /// sequence or an object gone since drops quietly. An object the room never held (its creation may still be
+    /// on its way) drops only its own entry, and the sender is told the first time.
     /// </summary>
     private void RelayStream(ServerConnection connection, ServerRoom room, StreamMessage stream)
     {
@@ -314,10 +316,10 @@ public sealed partial class RoomServer
 
                 relayed.Add(entry);
             }
-            else if (!room.UsedViewIds.Contains(entry.ViewId))
+            else if (!room.UsedViewIds.Contains(entry.ViewId) && !connection.ToldUnknownStreamView)
             {
+                connection.ToldUnknownStreamView = true;
                 Refuse(connection, RoomErrorCode.UnknownView, $"stream of view {entry.ViewId}");
-                return;
             }
         }
 
