@@ -67,7 +67,7 @@ public sealed class RoomAttackTests
         var linesBefore = rig.Lines.Count;
         watcher.Forget();
 
-        Act(attack, rig, attacker);
+        Act(attack, rig, attacker, bystanders);
         rig.Pump();
         bystanders.First.Forget();
         bystanders.Second.Forget();
@@ -103,7 +103,7 @@ public sealed class RoomAttackTests
         _ => new RoomServerSettings(),
     };
 
-    private static void Act(string attack, RoomRig rig, FakePeer attacker)
+    private static void Act(string attack, RoomRig rig, FakePeer attacker, Bystanders bystanders)
     {
         switch (attack)
         {
@@ -156,10 +156,10 @@ public sealed class RoomAttackTests
             case "a version past the length cap":
                 break;
             case "4,100 kept calls of 960 bytes in the bystanders' room":
-                InTheBystandersRoom(rig, attacker, 4_100, fighter => attacker.Call(fighter, "SyncFacebookID", CallTarget.OthersKept, arguments: [new string('f', 930)]));
+                InTheBystandersRoom(rig, attacker, bystanders, 4_100, fighter => attacker.Call(fighter, "SyncFacebookID", CallTarget.OthersKept, arguments: [new string('f', 930)]));
                 break;
             case "600 instantiations in the bystanders' room":
-                InTheBystandersRoom(rig, attacker, 600, _ => attacker.Instantiate(GamePeerCalls.Fighter));
+                InTheBystandersRoom(rig, attacker, bystanders, 600, _ => attacker.Instantiate(GamePeerCalls.Fighter));
                 break;
             case "a stream of 600 bytes on the reliable channel":
                 attacker.Create("own", 8);
@@ -181,22 +181,23 @@ public sealed class RoomAttackTests
     }
 
     /// <summary>
-    /// The attacker joins the bystanders' room with a fighter and sends its requests within the rate window's pace
-    /// (over UDP well within, as a batch may still be landing when the clock moves on).
+    /// The attacker joins the bystanders' room with a fighter and sends its requests at the rate window's pace: a
+    /// batch a second, each landed (relayed to a bystander, or refused) before the clock moves on.
     /// </summary>
-    private static void InTheBystandersRoom(RoomRig rig, FakePeer attacker, int requests, Action<int> request)
+    private static void InTheBystandersRoom(RoomRig rig, FakePeer attacker, Bystanders bystanders, int requests, Action<int> request)
     {
         attacker.Join(Bystanders.Room);
         rig.Pump();
         var fighter = attacker.Instantiate(GamePeerCalls.Fighter);
-        var batch = rig.IsUdp ? 100 : 250;
+        int Landed() => bystanders.First.Received.Count(m => m is CallMessage or InstantiateMessage) + attacker.Refusals.Count() - 1;
+        rig.PumpUntil(() => Landed() == 0, "the attacker's fighter at the bystanders");
         for (var i = 0; i < requests; i++)
         {
             request(fighter);
-            if (i % batch == batch - 1 || i == requests - 1)
+            if (i % 250 == 249 || i == requests - 1)
             {
+                rig.PumpUntil(() => Landed() == i + 1, $"{i + 1} requests landed");
                 rig.Now += TimeSpan.FromSeconds(1);
-                rig.Pump();
             }
         }
     }
