@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brivan.Net.Transport;
 
 namespace Brivan.Arena.Serve;
 
@@ -10,14 +11,7 @@ namespace Brivan.Arena.Serve;
 public sealed class ServeLoop
 {
     /// <summary>Longest wait for traffic, so timed duties and a stop are seen soon.</summary>
-    public static readonly TimeSpan IdlePass = TimeSpan.FromMilliseconds(10);
-
-    /// <summary>
-    /// Shortest time between two ticks of a server. An idle server ticks as soon as a packet wakes it; a busy one
-    /// handles and sends each millisecond's packets in one go, since a flush per packet costs the transport a
-    /// pass over every connection and falls behind under load.
-    /// </summary>
-    public static readonly TimeSpan TickSpacing = TimeSpan.FromMilliseconds(0.25);
+    public static readonly TimeSpan IdlePass = TickPace.IdlePass;
 
     private readonly IReadOnlyList<IServedPart> _parts;
     private readonly ServeSignal _signal;
@@ -89,19 +83,15 @@ public sealed class ServeLoop
     {
         try
         {
-            var last = -TickSpacing;
+            var pace = new TickPace(most =>
+            {
+                part.WaitForWork(most);
+                return true;
+            });
             while (_signal.StopReason is null)
             {
-                part.WaitForWork(IdlePass);
-                var since = clock.Elapsed - last;
-                if (since < TickSpacing)
-                {
-                    Thread.SpinWait(1);
-                    continue;
-                }
-
-                last = clock.Elapsed;
-                part.Tick(last);
+                pace.WaitForTick();
+                part.Tick(clock.Elapsed);
             }
         }
         catch (Exception failure)

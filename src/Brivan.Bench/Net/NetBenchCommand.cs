@@ -57,16 +57,20 @@ public static class NetBenchCommand
         }
 
         Console.WriteLine(NetBenchReport.Header);
+        var reports = new List<NetBenchReport>();
         if (udpOnly != true)
         {
-            Console.WriteLine(NetBench.RunInProcess(options).Line());
+            reports.Add(NetBench.RunInProcess(options));
+            Console.WriteLine(reports[^1].Line());
         }
 
         if (udpOnly != false)
         {
-            Console.WriteLine(NetBench.RunUdp(options).Line());
+            reports.Add(NetBench.RunUdp(options));
+            Console.WriteLine(reports[^1].Line());
         }
 
+        reports.ForEach(r => Console.WriteLine(r.Summary()));
         return 0;
     }
 }
