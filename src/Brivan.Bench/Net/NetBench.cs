@@ -19,7 +19,7 @@ public static class NetBench
     public static NetBenchReport RunInProcess(NetBenchOptions options)
     {
         using var network = InProcessNetwork.Create("bench-" + Environment.ProcessId);
-        using var server = new RoomServer(NetAddress.CreateServer(network.Name));
+        using var server = new RoomServer(NetAddress.CreateServer(network.Name), ServerSettings(options));
         server.Start();
         using var swarm = new ClientSwarm(network.Name, options);
         var clock = Stopwatch.StartNew();
@@ -43,7 +43,7 @@ public static class NetBench
 
     public static NetBenchReport RunUdp(NetBenchOptions options)
     {
-        using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0), new RoomServerSettings { MaxConnections = Math.Max(4096, options.Rooms * options.Players) });
+        using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0), ServerSettings(options));
         server.Start();
         using var thread = new ServerThread(server);
         using var child = Process.Start(ClientsCommand(server.Address, options)) ?? throw new InvalidOperationException("The client process did not start.");
@@ -93,6 +93,17 @@ public static class NetBench
             figures.CallsDue, figures.CallsDelivered, Micros(figures.CallLatency, 0.5), Micros(figures.CallLatency, 0.99), figures.Refusals,
             figures.Sends, figures.LateSends));
         return 0;
+    }
+
+    // Room for every client, and a stream window that a faster rate than the game's 15 a second fits in.
+    private static RoomServerSettings ServerSettings(NetBenchOptions options)
+    {
+        var defaults = new RoomServerSettings();
+        return defaults with
+        {
+            MaxConnections = Math.Max(defaults.MaxConnections, options.Rooms * options.Players),
+            StreamsPerSecond = Math.Max(defaults.StreamsPerSecond, options.Rate * 2),
+        };
     }
 
     private static NetBenchReport Report(string transport, NetBenchOptions options, NetFigures f, TimeSpan busy, long allocated, double cores) => new(
