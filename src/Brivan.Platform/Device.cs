@@ -38,7 +38,8 @@ public static class Device
 
     /// <summary>
     /// Builds the services from <paramref name="setup"/>, creating the device folder. Throws the IO error when the
-    /// folder or the device id cannot be written; the previous services then stay.
+    /// folder or the device id cannot be written; the previous services then stay. The previous store's
+    /// background saves are written before it goes.
     /// </summary>
     public static void Reset(DeviceSetup setup)
     {
@@ -47,6 +48,7 @@ public static class Device
         {
             var next = Build(setup);
             var previous = _current;
+            previous?.Store.Flush();
             Volatile.Write(ref _current, next);
             previous?.OwnedTransport?.Dispose();
         }

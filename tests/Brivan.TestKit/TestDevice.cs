@@ -77,6 +77,9 @@ public sealed class TestDevice : IDisposable
     {
         // Answers still under way land in this device, not in whatever test comes next.
         BackgroundWork.WaitForAll(Settle);
+
+        // So are the store's background saves, before the folder may go.
+        Store.Flush();
         Host.Dispose();
         if (_ownsFolder)
         {

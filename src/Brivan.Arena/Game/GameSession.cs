@@ -139,6 +139,8 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        // The profile's last saves reach the folder before it may be removed.
+        Device.Store.Flush();
         Host.Dispose();
         _network?.Dispose();
         if (!_ownsFolder)

@@ -22,52 +22,54 @@ public abstract partial class Collider
     /// </summary>
     internal bool TryGetWorldShape(out WorldShape shape, out object group)
     {
-        Refresh(needActive: false, out group);
+        Refresh(needActive: false, out var body);
+        group = body ?? (object)this;
         shape = _placed;
         return _placeable;
     }
 
+    /// <summary>The shape as last placed; read by the pass for the colliders of its snapshot.</summary>
+    internal ref readonly WorldShape PlacedShape => ref _placed;
+
     /// <summary>
     /// As <see cref="TryGetWorldShape(out WorldShape, out object)"/> for the pass's snapshot, with the test of
-    /// <see cref="Component.IsActiveAndEnabled"/> read in the same walk: false, and <paramref name="slot"/> left as
-    /// it was, when the collider takes no part now; otherwise <paramref name="placeable"/> tells whether the shape
-    /// could be placed, and a placeable shape is copied to <paramref name="slot"/> unless
+    /// <see cref="Component.IsActiveAndEnabled"/> read in the same walk: false when the collider takes no part now;
+    /// otherwise <paramref name="placeable"/> tells whether <see cref="PlacedShape"/> holds a shape, and
+    /// <paramref name="fresh"/> whether the pass must write it to its slot: always, unless
     /// <paramref name="slotHolds"/> (the slot is this collider's from the last snapshot) and it was not placed since.
+    /// <paramref name="group"/> is the creation index of the touch group (its body, else the collider).
     /// </summary>
-    internal bool TryGetLiveShape(ref WorldShape slot, bool slotHolds, out object group, out bool placeable)
+    internal bool TryGetLiveShape(bool slotHolds, out long group, out bool placeable, out bool fresh)
     {
-        if (!Refresh(needActive: true, out group))
+        if (!Refresh(needActive: true, out var body))
         {
-            placeable = false;
+            (group, placeable, fresh) = (0, false, false);
             return false;
         }
 
+        group = body?.CreationIndex ?? CreationIndex;
         placeable = _placeable;
-        if (placeable && !(slotHolds && _inSnapshot))
-        {
-            slot = _placed;
-        }
-
+        fresh = placeable && !(slotHolds && _inSnapshot);
         _inSnapshot = placeable;
         return true;
     }
 
     // Walks the chain once: false when the collider takes no part now (only asked with needActive); places the
     // shape again when a stamp in the chain changed.
-    private bool Refresh(bool needActive, out object group)
+    private bool Refresh(bool needActive, out SceneObject? body)
     {
-        group = this;
+        body = null;
         if (needActive && (IsDestroyed || !EnabledFlag || !Created || OwnerOrNull is not { IsDestroyed: false }))
         {
             return false;
         }
 
         var stamp = _ownStamp;
-        object? body = null;
         for (var obj = OwnerOrNull; obj is not null; obj = obj.Parent)
         {
             if (needActive && !obj.ActiveSelfUnchecked)
             {
+                body = null;
                 return false;
             }
 
@@ -78,7 +80,6 @@ public abstract partial class Collider
             }
         }
 
-        group = body ?? this;
         if (stamp != _placedStamp)
         {
             _placedStamp = stamp;

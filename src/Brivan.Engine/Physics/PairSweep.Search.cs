@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
@@ -16,13 +15,13 @@ internal sealed partial class PairSweep
     /// left edge lies within one strip height before its own and its right edge. The gathering has no branch on
     /// the bounds test, whose outcome cannot be guessed.
     /// </summary>
-    private void SearchStrips(ReadOnlySpan<WorldShape> shapes, ReadOnlySpan<object> groups)
+    private void SearchStrips(in SweepInput input)
     {
-        var found = Gather();
-        TestCandidates(_candidates.AsSpan(0, found), shapes, groups);
+        var found = Gather(input.Bounds);
+        TestCandidates(_candidates.AsSpan(0, found), in input);
     }
 
-    private int Gather()
+    private int Gather(ReadOnlySpan<Vector128<float>> bounds)
     {
         var sorted = _sorted.AsSpan();
         var starts = _stripStart;
@@ -35,44 +34,45 @@ internal sealed partial class PairSweep
             var up = end;
             for (var k = begin; k < end; k++)
             {
-                ref readonly var a = ref sorted[k];
-                var from = a.MinX - reach;
-                while (up < upEnd && sorted[up].MinX < from)
+                var index = sorted[k];
+                var own = bounds[index];
+                var from = MinX(own) - reach;
+                while (up < upEnd && MinX(bounds[sorted[up]]) < from)
                 {
                     up++;
                 }
 
-                if (found + (end - k) + (upEnd - up) + 1 > _candidates.Length)
+                var most = (end - k) + (upEnd - up) + 1;
+                if (found + most > _candidates.Length)
                 {
-                    Array.Resize(ref _candidates, Math.Max(_candidates.Length * 2, found + (end - k) + (upEnd - up) + 1));
+                    Array.Resize(ref _candidates, Math.Max(_candidates.Length * 2, found + most));
                 }
 
                 var candidates = _candidates.AsSpan();
-                var maxX = a.MaxX;
-                var bounds = a.Reach;
-                var index = a.Index;
-                for (var j = k + 1; j < end; j++)
+                var maxX = MaxX(own);
+                var overlaps = Reach(own);
+                foreach (var other in sorted[(k + 1)..end])
                 {
-                    ref readonly var b = ref sorted[j];
-                    if (b.MinX > maxX)
+                    var shape = bounds[other];
+                    if (MinX(shape) > maxX)
                     {
                         break;
                     }
 
-                    candidates[found] = PairKey.Of(index, b.Index);
-                    found += Vector128.LessThanOrEqualAll(b.Bounds, bounds) ? 1 : 0;
+                    candidates[found] = PairKey.Of(index, other);
+                    found += Bit(Vector128.LessThanOrEqualAll(shape, overlaps));
                 }
 
-                for (var j = up; j < upEnd; j++)
+                foreach (var other in sorted[up..upEnd])
                 {
-                    ref readonly var b = ref sorted[j];
-                    if (b.MinX > maxX)
+                    var shape = bounds[other];
+                    if (MinX(shape) > maxX)
                     {
                         break;
                     }
 
-                    candidates[found] = PairKey.Of(index, b.Index);
-                    found += Vector128.LessThanOrEqualAll(b.Bounds, bounds) ? 1 : 0;
+                    candidates[found] = PairKey.Of(index, other);
+                    found += Bit(Vector128.LessThanOrEqualAll(shape, overlaps));
                 }
             }
         }
@@ -80,8 +80,10 @@ internal sealed partial class PairSweep
         return found;
     }
 
+    private static int Bit(bool value) => Unsafe.BitCast<bool, byte>(value);
+
     /// <summary>Keeps the gathered pairs whose shapes truly touch; the exact test always runs from the earlier shape.</summary>
-    private void TestCandidates(ReadOnlySpan<long> candidates, ReadOnlySpan<WorldShape> shapes, ReadOnlySpan<object> groups)
+    private void TestCandidates(ReadOnlySpan<long> candidates, in SweepInput input)
     {
         if (candidates.Length > _pairs.Length)
         {
@@ -89,29 +91,31 @@ internal sealed partial class PairSweep
         }
 
         var pairs = _pairs.AsSpan();
-        var circles = _circles.AsSpan();
+        var discs = input.Discs;
+        var groups = input.Groups;
         var count = 0;
         foreach (var key in candidates)
         {
             int a = PairKey.First(key), b = PairKey.Second(key);
-            ref readonly var first = ref circles[a];
-            ref readonly var second = ref circles[b];
+            var first = discs[a];
+            var second = discs[b];
             bool touch;
-            if (first.Z >= 0f && second.Z >= 0f)
+            if (first.GetElement(2) >= 0f && second.GetElement(2) >= 0f)
             {
                 // Two circles, as the exact test has them (its squared distance written out).
-                var reach = first.Z + second.Z;
-                float dx = first.X - second.X, dy = first.Y - second.Y;
+                var reach = first.GetElement(2) + second.GetElement(2);
+                var between = first - second;
+                float dx = between.ToScalar(), dy = between.GetElement(1);
                 touch = (dx * dx) + (dy * dy) <= reach * reach;
             }
             else
             {
-                touch = OverlapsWithin(shapes, a, b);
+                touch = OverlapsWithin(in input, a, b);
             }
 
             // Counted by arithmetic on the tests' outcomes: a branch here would be mispredicted for every pair not kept.
             pairs[count] = key;
-            count += Unsafe.BitCast<bool, byte>(touch) & Unsafe.BitCast<bool, byte>(!ReferenceEquals(groups[a], groups[b]));
+            count += Bit(touch) & Bit(groups[a] != groups[b]);
         }
 
         _pairCount = count;
@@ -119,15 +123,16 @@ internal sealed partial class PairSweep
 
     // Kept out of line: the loop above is mostly circles, and the box tests would crowd its registers.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static bool OverlapsWithin(ReadOnlySpan<WorldShape> shapes, int a, int b) => shapes[a].OverlapsWithin(in shapes[b]);
+    private static bool OverlapsWithin(in SweepInput input, int a, int b) => input.OverlapsWithin(a, b);
 
     /// <summary>Each shape kept out of the strips against every other, each pair of them once.</summary>
-    private void SearchOversized(ReadOnlySpan<WorldShape> shapes, ReadOnlySpan<object> groups)
+    private void SearchOversized(in SweepInput input)
     {
+        var groups = input.Groups;
         for (var k = 0; k < _oversizedCount; k++)
         {
             var big = _oversized[k];
-            for (var other = 0; other < shapes.Length; other++)
+            for (var other = 0; other < input.Count; other++)
             {
                 // A pair of two oversized shapes is tested from the earlier of them.
                 if (other == big || (_strip[other] < 0 && other < big))
@@ -136,7 +141,7 @@ internal sealed partial class PairSweep
                 }
 
                 var (a, b) = big < other ? (big, other) : (other, big);
-                if (!ReferenceEquals(groups[a], groups[b]) && shapes[a].Overlaps(in shapes[b]))
+                if (groups[a] != groups[b] && input.Overlaps(a, b))
                 {
                     AddPair(a, b);
                 }

@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Brivan.Engine.Physics;
 
@@ -14,8 +14,8 @@ internal sealed partial class PairSweep
     private int _newcomers;
     private bool[] _seen = [];
 
-    // Normal shapes by strip, then left edge; where each strip begins, and one past the last.
-    private SweepEntry[] _sorted = [];
+    // Normal shapes' positions by strip, then left edge; where each strip begins, and one past the last.
+    private int[] _sorted = [];
     private int[] _stripStart = [];
     private int _strips;
 
@@ -72,40 +72,42 @@ internal sealed partial class PairSweep
         _newcomers += kept - survivors;
     }
 
-    private void ReadBounds(ReadOnlySpan<WorldShape> shapes)
+    // The stats the strips are laid out by, in one pass: the lowest of each side's value over the finite bounds
+    // gives the lowest and highest edges and the largest magnitude at once.
+    private void ReadBounds(ReadOnlySpan<Vector128<float>> bounds)
     {
-        float lowY = float.MaxValue, highY = float.MinValue, magnitude = 0f, largest = 0f;
+        var low = Vector128.Create(float.MaxValue);
+        float largest = 0f;
         double sizes = 0;
         var finite = 0;
-        for (var i = 0; i < shapes.Length; i++)
+        for (var i = 0; i < bounds.Length; i++)
         {
-            ref readonly var shape = ref shapes[i];
-            var low = shape.Min;
-            var high = shape.Max;
-            (_minX[i], _minY[i], _maxX[i], _maxY[i]) = (low.X, low.Y, high.X, high.Y);
-            _circles[i] = shape.IsCircle ? new Vector4(shape.Circle.Center, shape.Circle.Radius, 0f) : new Vector4(0f, 0f, -1f, 0f);
-            if (!(float.IsFinite(low.X) && float.IsFinite(low.Y) && float.IsFinite(high.X) && float.IsFinite(high.Y)))
+            var shape = bounds[i];
+
+            // x − x is zero only for a finite x.
+            if (!Vector128.EqualsAll(shape - shape, Vector128<float>.Zero))
             {
                 _strip[i] = -1;
                 continue;
             }
 
             _strip[i] = 0;
-            lowY = MathF.Min(lowY, low.Y);
-            highY = MathF.Max(highY, high.Y);
-            magnitude = MathF.Max(magnitude, MathF.Max(MathF.Max(-low.X, high.X), MathF.Max(-low.Y, high.Y)));
-            var size = MathF.Max(high.X - low.X, high.Y - low.Y);
+            low = Vector128.Min(low, shape);
+            var size = MathF.Max(MaxX(shape) - MinX(shape), MaxY(shape) - MinY(shape));
             sizes += size;
             largest = MathF.Max(largest, size);
             finite++;
         }
 
-        (_sizes, _finite, _lowY, _highY, _magnitude, _largest) = (sizes, finite, lowY, highY, magnitude, largest);
+        var high = -low;
+        var magnitude = MathF.Max(MathF.Max(0f, MathF.Max(high.ToScalar(), high.GetElement(1))), MathF.Max(high.GetElement(2), high.GetElement(3)));
+        (_sizes, _finite, _lowY, _highY, _magnitude, _largest) = (sizes, finite, low.GetElement(1), high.GetElement(3), magnitude, largest);
     }
 
     /// <summary>Brings the left-edge order up to this step: mended in place, or sorted afresh after many changes.</summary>
-    private void MendOrder(int count)
+    private void MendOrder(ReadOnlySpan<Vector128<float>> bounds)
     {
+        var count = bounds.Length;
         if (_orderCount != count)
         {
             for (var i = 0; i < count; i++)
@@ -122,7 +124,7 @@ internal sealed partial class PairSweep
         for (var k = 0; k < count; k++)
         {
             // A left edge that is no number sorts last; its shape is tested against all others anyway.
-            var x = _minX[order[k]];
+            var x = MinX(bounds[order[k]]);
             keys[k] = float.IsNaN(x) ? float.PositiveInfinity : x;
         }
 
@@ -164,17 +166,18 @@ internal sealed partial class PairSweep
     }
 
     /// <summary>The largest size not over the cap; the shapes over it are marked to be tested against all.</summary>
-    private float LargestWithin(float cap, int count)
+    private float LargestWithin(float cap, ReadOnlySpan<Vector128<float>> bounds)
     {
         var reach = 0f;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < bounds.Length; i++)
         {
             if (_strip[i] < 0)
             {
                 continue;
             }
 
-            var size = MathF.Max(_maxX[i] - _minX[i], _maxY[i] - _minY[i]);
+            var shape = bounds[i];
+            var size = MathF.Max(MaxX(shape) - MinX(shape), MaxY(shape) - MinY(shape));
             if (size > cap)
             {
                 _strip[i] = -1;
@@ -191,10 +194,11 @@ internal sealed partial class PairSweep
     /// Picks the strip height from the shapes' sizes, marks the few far bigger shapes as tested against all, and
     /// lays the rest out by strip in left-edge order.
     /// </summary>
-    private void FillStrips(int count)
+    private void FillStrips(ReadOnlySpan<Vector128<float>> bounds)
     {
+        var count = bounds.Length;
         var cap = _finite > 0 ? (float)(_sizes / _finite) * OversizedFactor : 0f;
-        var reach = _largest <= cap ? _largest : LargestWithin(cap, count);
+        var reach = _largest <= cap ? _largest : LargestWithin(cap, bounds);
 
         // Room for rounding in the edges, so no pair in reach is missed: a part of the strip and a part of the
         // coordinates' own size, far above their rounding.
@@ -221,7 +225,7 @@ internal sealed partial class PairSweep
             }
 
             // Finite bounds never lie below the origin, so truncating is flooring; any rounding keeps the order.
-            var strip = (int)MathF.Min((_minY[i] - _originY) * _perStrip, _strips - 1);
+            var strip = (int)MathF.Min((MinY(bounds[i]) - _originY) * _perStrip, _strips - 1);
             _strip[i] = strip;
             starts[strip + 2]++;
         }
@@ -237,7 +241,7 @@ internal sealed partial class PairSweep
             var strip = _strip[i];
             if (strip >= 0)
             {
-                _sorted[starts[strip + 1]++] = new SweepEntry(_minX[i], _maxX[i], _minY[i], _maxY[i], i);
+                _sorted[starts[strip + 1]++] = i;
             }
         }
     }

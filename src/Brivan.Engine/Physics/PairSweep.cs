@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Brivan.Engine.Physics;
 
@@ -19,16 +19,6 @@ internal sealed partial class PairSweep
     // Strips per shape the sweep may use before its strips are made taller.
     private const int StripsPerShape = 4;
 
-    // Each shape's bounds by snapshot position.
-    private float[] _minX = [];
-    private float[] _minY = [];
-    private float[] _maxX = [];
-    private float[] _maxY = [];
-
-    // Each circle's centre and radius by snapshot position, a radius of −1 for a box: most tests are of two
-    // circles, and these are read from far less memory than the shapes.
-    private Vector4[] _circles = [];
-
     // Each shape's strip, or −1 for a shape tested against all others.
     private int[] _strip = [];
     private int[] _oversized = [];
@@ -46,17 +36,12 @@ internal sealed partial class PairSweep
         }
 
         var capacity = Math.Max(count, _strip.Length * 2);
-        _minX = new float[capacity];
-        _minY = new float[capacity];
-        _maxX = new float[capacity];
-        _maxY = new float[capacity];
         _strip = new int[capacity];
-        _circles = new Vector4[capacity];
         _oversized = new int[capacity];
         Array.Resize(ref _order, capacity);
         _orderKey = new float[capacity];
         _seen = new bool[capacity];
-        _sorted = new SweepEntry[capacity];
+        _sorted = new int[capacity];
         _stripStart = new int[(capacity * StripsPerShape) + 3];
         if (_pairs.Length < capacity)
         {
@@ -65,12 +50,12 @@ internal sealed partial class PairSweep
     }
 
     /// <summary>Every pair not under one group whose shapes overlap, as (earlier &lt;&lt; 32) | later, in no order; valid until the next call.</summary>
-    public Span<long> FindPairs(ReadOnlySpan<WorldShape> shapes, ReadOnlySpan<object> groups)
+    public Span<long> FindPairs(in SweepInput input)
     {
         _pairCount = 0;
         _oversizedCount = 0;
-        Reserve(shapes.Length);
-        var count = shapes.Length;
+        var count = input.Count;
+        Reserve(count);
         if (count < 2)
         {
             _orderCount = count;
@@ -82,11 +67,11 @@ internal sealed partial class PairSweep
             return [];
         }
 
-        ReadBounds(shapes);
-        MendOrder(count);
-        FillStrips(count);
-        SearchStrips(shapes, groups);
-        SearchOversized(shapes, groups);
+        ReadBounds(input.Bounds);
+        MendOrder(input.Bounds);
+        FillStrips(input.Bounds);
+        SearchStrips(in input);
+        SearchOversized(in input);
         return _pairs.AsSpan(0, _pairCount);
     }
 
@@ -99,4 +84,16 @@ internal sealed partial class PairSweep
 
         _pairs[_pairCount++] = PairKey.Of(a, b);
     }
+
+    private static float MinX(Vector128<float> bounds) => bounds.ToScalar();
+
+    private static float MinY(Vector128<float> bounds) => bounds.GetElement(1);
+
+    private static float MaxX(Vector128<float> bounds) => -bounds.GetElement(2);
+
+    private static float MaxY(Vector128<float> bounds) => -bounds.GetElement(3);
+
+    /// <summary>(max x, max y, −min x, −min y): a shape whose sweep bounds are at most this on all four overlaps this one.</summary>
+    private static Vector128<float> Reach(Vector128<float> bounds) =>
+        Vector128.Shuffle(bounds, Vector128.Create(2, 3, 0, 1)) * Vector128.Create(-1f);
 }

@@ -1,11 +1,16 @@
+using System.Runtime.Intrinsics;
+
 namespace Brivan.Engine.Physics;
 
 internal sealed partial class PhysicsPass
 {
+    // The snapshot by position: each collider, its creation index, its bounds and disc as the sweep reads them
+    // (written only when the shape moved or the collider came to the slot), and the creation index of its touch group.
     private Collider[] _live = [];
     private long[] _creation = [];
-    private WorldShape[] _shapes = [];
-    private object[] _groups = [];
+    private Vector128<float>[] _bounds = [];
+    private Vector128<float>[] _discs = [];
+    private long[] _groups = [];
     private int _liveCount;
 
     // The last pass's snapshot by creation index, and its touching pairs by snapshot position: in the matrix too
@@ -31,8 +36,9 @@ internal sealed partial class PhysicsPass
     private long[] _referenceKeys = [];
 
     /// <summary>
-    /// Places every active, enabled collider once for this step. A slot's shape is written only with its collider
-    /// in <see cref="_live"/>, so a collider found in its slot of the last snapshot may leave the shape there.
+    /// Places every active, enabled collider once for this step. A slot's bounds are written only with its collider
+    /// in <see cref="_live"/>, so a collider found in its slot of the last snapshot whose shape did not move leaves
+    /// them there.
     /// </summary>
     private void TakeSnapshot()
     {
@@ -40,25 +46,28 @@ internal sealed partial class PhysicsPass
         var count = 0;
         foreach (var collider in _colliders)
         {
-            if (!collider.TryGetLiveShape(ref _shapes[count], ReferenceEquals(_live[count], collider), out var group, out var placeable))
+            var holds = ReferenceEquals(_live[count], collider);
+            if (!collider.TryGetLiveShape(holds, out var group, out var placeable, out var fresh))
             {
                 continue;
             }
 
             if (placeable)
             {
-                // Most slots hold the same collider and group as at the last step: a store of a reference costs
-                // more than the look.
-                if (!ReferenceEquals(_live[count], collider))
+                // Most slots hold the same collider as at the last step: a store of a reference costs more than the look.
+                if (!holds)
                 {
                     _live[count] = collider;
                 }
 
-                if (!ReferenceEquals(_groups[count], group))
+                if (fresh)
                 {
-                    _groups[count] = group;
+                    ref readonly var shape = ref collider.PlacedShape;
+                    _bounds[count] = shape.SweepBounds;
+                    _discs[count] = shape.Disc;
                 }
 
+                _groups[count] = group;
                 _creation[count] = collider.CreationIndex;
                 count++;
             }
@@ -70,7 +79,6 @@ internal sealed partial class PhysicsPass
 
         // Clear the rest so the snapshot holds nothing torn down.
         Array.Clear(_live, count, _liveCount > count ? _liveCount - count : 0);
-        Array.Clear(_groups, count, _liveCount > count ? _liveCount - count : 0);
         _liveCount = count;
     }
 
@@ -85,8 +93,9 @@ internal sealed partial class PhysicsPass
             var capacity = Math.Max(colliders, _live.Length * 2);
             _live = new Collider[capacity];
             _creation = new long[capacity];
-            _shapes = new WorldShape[capacity];
-            _groups = new object[capacity];
+            _bounds = new Vector128<float>[capacity];
+            _discs = new Vector128<float>[capacity];
+            _groups = new long[capacity];
             Array.Resize(ref _lastCreation, capacity);
             _remap = new int[capacity];
         }
@@ -110,7 +119,7 @@ internal sealed partial class PhysicsPass
 
         var keys = ReferenceSearch is { } reference
             ? ReferenceKeys(reference)
-            : _sweep.FindPairs(_shapes.AsSpan(0, count), _groups.AsSpan(0, count));
+            : _sweep.FindPairs(new SweepInput(_bounds.AsSpan(0, count), _discs.AsSpan(0, count), _groups.AsSpan(0, count), _live.AsSpan(0, count)));
         MakeRoom(ref _new, keys.Length);
         _newCount = 0;
         if (UsesMatrix(count))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Brivan.Engine.Physics;
 
@@ -44,6 +45,14 @@ internal readonly struct WorldShape
 
     /// <summary>The upper corner of the bounding rectangle, widened a hair.</summary>
     public Vector2 Max => _max;
+
+    /// <summary>The bounds as (min x, min y, −max x, −max y), so one comparison tests all four sides.</summary>
+    public Vector128<float> SweepBounds => Vector128.Create(_min.X, _min.Y, -_max.X, -_max.Y);
+
+    /// <summary>A circle's centre and radius, and a radius of −1 for a box: most tests are of two circles.</summary>
+    public Vector128<float> Disc => _isCircle
+        ? Vector128.Create(_circle.Center.X, _circle.Center.Y, _circle.Radius, 0f)
+        : Vector128.Create(0f, 0f, -1f, 0f);
 
     public bool Overlaps(in WorldShape other)
     {

@@ -7,13 +7,18 @@ namespace Brivan.Engine.Rendering;
 /// </summary>
 public sealed partial class Animator : Component
 {
-    private readonly List<string> _triggerHistory = new();
+    /// <summary>How many of the latest triggers the history keeps.</summary>
+    public const int TriggerHistoryLength = 32;
+
+    // Room for twice the kept length from the start: the oldest half is dropped when it fills, so firing
+    // triggers never grows it in a later frame.
+    private readonly List<string> _triggerHistory = new(2 * TriggerHistoryLength);
     private readonly HashSet<string> _setTriggers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
 
-    /// <summary>Every trigger set, oldest first, including ones later reset.</summary>
+    /// <summary>The triggers set, oldest first, including ones later reset: at least the last <see cref="TriggerHistoryLength"/>.</summary>
     public IReadOnlyList<string> Triggers => _triggerHistory;
 
     /// <summary>Sets a trigger and records it. Throws when the name is empty.</summary>
@@ -21,6 +26,11 @@ public sealed partial class Animator : Component
     {
         CheckName(name);
         _setTriggers.Add(name);
+        if (_triggerHistory.Count == _triggerHistory.Capacity)
+        {
+            _triggerHistory.RemoveRange(0, _triggerHistory.Count - TriggerHistoryLength);
+        }
+
         _triggerHistory.Add(name);
     }
 

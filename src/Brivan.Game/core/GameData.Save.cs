@@ -21,10 +21,12 @@ public static partial class GameData
     /// field by field (<see cref="SaveRecordReader"/>): what does not fit takes its default, and the original
     /// text is copied to <see cref="SaveDataBackupKey"/> before the repaired record is stored, with one warning
     /// naming the repaired fields. A text of which nothing can be read is kept the same way (logged as an error)
-    /// before a new record replaces it.
+    /// before a new record replaces it. Saves still waiting for the disk are written first: a scene load is
+    /// where the game settles what it saved.
     /// </summary>
     public static void LoadData()
     {
+        FlushSaves();
         var text = Device.Store.GetString(TagDefine.saveData, "");
         var repaired = new List<string>();
         if (text.Length == 0)
@@ -87,7 +89,9 @@ public static partial class GameData
         saveData.coin = Math.Max(0, saveData.coin);
         saveData.honor = Math.Max(0, saveData.honor);
         Device.Store.SetString(TagDefine.saveData, PlainJson.Serialize(saveData));
-        Device.Store.Save();
+
+        // The store keeps the text for every read at once; the disk write goes to its writer, off this frame.
+        Device.Store.SaveInBackground();
         if (getIsSynFacebook)
         {
             saveData.uid = Device.Info.DeviceId;
@@ -120,6 +124,9 @@ public static partial class GameData
             }
         }
     }
+
+    /// <summary>Returns once every save asked so far is on disk (false, logged, when the write failed).</summary>
+    public static bool FlushSaves() => Device.Store.Flush();
 
     /// <summary>The hero table's stored price sheet, applied after the record is read.</summary>
     static partial void LoadDataStep6();
@@ -183,7 +190,7 @@ public static partial class GameData
         }
 
         Device.Store.SetString(key, text);
-        Device.Store.Save();
+        Device.Store.SaveInBackground();
         return key;
     }
 }

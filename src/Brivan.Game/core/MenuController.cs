@@ -86,8 +86,15 @@ public sealed class MenuController : SingletonMono<MenuController>
         }
     }
 
-    /// <summary>Quits the application.</summary>
-    public void OnConfirmExit() => Application.Quit();
+    /// <summary>Quits the application, once every save is on disk.</summary>
+    public void OnConfirmExit()
+    {
+        GameData.FlushSaves();
+        Application.Quit();
+    }
+
+    // The platform closing the app: what was saved reaches the disk before it goes.
+    protected override void OnQuitting() => GameData.FlushSaves();
 
     public void OnCancelExit()
     {

@@ -36,4 +36,13 @@ public interface IKeyValueStore
     /// the values stay in memory either way.
     /// </summary>
     bool Save();
+
+    /// <summary>
+    /// Asks for <see cref="Save"/> without waiting for it: the write happens on another thread soon after (saves
+    /// asked while one waits are folded into it) and reads see the values meanwhile. <see cref="Flush"/> waits for it.
+    /// </summary>
+    void SaveInBackground();
+
+    /// <summary>Returns once every save asked so far is written; false when the write failed (logged).</summary>
+    bool Flush();
 }

@@ -53,6 +53,12 @@ public abstract class KeyValueStoreBase : IKeyValueStore
 
     public abstract bool Save();
 
+    /// <summary>Saves at once; a store that writes on another thread overrides it.</summary>
+    public virtual void SaveInBackground() => Save();
+
+    /// <summary>Nothing is ever pending in a store that saves at once.</summary>
+    public virtual bool Flush() => true;
+
     internal Dictionary<string, StoredValue> Snapshot()
     {
         lock (_gate)

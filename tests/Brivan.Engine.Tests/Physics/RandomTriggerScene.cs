@@ -5,20 +5,24 @@ namespace Brivan.Engine.Tests.Physics;
 
 /// <summary>
 /// A seeded scene of boxes, circles and two-part bodies that drift, turn, grow, jump, switch off and on and get
-/// destroyed in the middle of a pass, logging every trigger entry with its frame. The same seed plays the same.
+/// destroyed in the middle of a pass, logging every trigger entry with its frame. With a share of still objects,
+/// those stand while their shapes are resized, queried between steps and put under a body or out of one. The same
+/// seed plays the same.
 /// </summary>
 internal sealed class RandomTriggerScene
 {
     private readonly Random _random;
     private readonly float _spread;
+    private readonly float _still;
     private readonly List<(SceneObject Obj, Vector2 Velocity, float Spin)> _movers = new();
     private readonly List<Collider> _colliders = new();
     private int _frame;
 
-    public RandomTriggerScene(int seed, int count, float spread)
+    public RandomTriggerScene(int seed, int count, float spread, float still = 0f)
     {
         _random = new Random(seed);
         _spread = spread;
+        _still = still;
         for (var i = 0; i < count; i++)
         {
             Spawn($"O{i}");
@@ -33,7 +37,7 @@ internal sealed class RandomTriggerScene
         _frame++;
         foreach (var (obj, velocity, spin) in _movers)
         {
-            if (!obj.Exists())
+            if (!obj.Exists() || (velocity == Vector2.Zero && spin == 0f))
             {
                 continue;
             }
@@ -58,12 +62,19 @@ internal sealed class RandomTriggerScene
             }
         }
 
+        // Switching shifts the later colliders' places in the pass; a still scene keeps them longer.
+        var switching = _still > 0f ? 0.002 : 0.03;
         foreach (var collider in _colliders)
         {
-            if (collider.Exists() && _random.NextDouble() < 0.03)
+            if (collider.Exists() && _random.NextDouble() < switching)
             {
                 collider.Enabled = !collider.Enabled;
             }
+        }
+
+        if (_still > 0f)
+        {
+            ChangeStillShapes();
         }
 
         if (_random.NextDouble() < 0.1)
@@ -100,8 +111,60 @@ internal sealed class RandomTriggerScene
             AddShape(obj, kind);
         }
 
-        var velocity = new Vector2(Next(-0.3f, 0.3f), Next(-0.3f, 0.3f));
-        _movers.Add((obj, velocity, Next(-5f, 5f)));
+        var still = _random.NextDouble() < _still;
+        var velocity = still ? Vector2.Zero : new Vector2(Next(-0.3f, 0.3f), Next(-0.3f, 0.3f));
+        _movers.Add((obj, velocity, still ? 0f : Next(-5f, 5f)));
+    }
+
+    // Changes that leave a shape's transform as it was, so its place in the pass is kept while what it holds changes.
+    private void ChangeStillShapes()
+    {
+        var collider = _colliders[_random.Next(_colliders.Count)];
+        if (!collider.Exists())
+        {
+            return;
+        }
+
+        var roll = _random.NextDouble();
+        if (roll < 0.1)
+        {
+            if (collider is CircleCollider circle)
+            {
+                circle.Radius *= 1.5f;
+            }
+            else if (collider is BoxCollider box)
+            {
+                box.Size *= 1.5f;
+            }
+        }
+        else if (roll < 0.2)
+        {
+            collider.Offset += new Vector2(Next(-0.5f, 0.5f), 0f);
+        }
+        else if (roll < 0.4)
+        {
+            // A query places the shape outside the pass.
+            var other = _colliders[_random.Next(_colliders.Count)];
+            if (other.Exists())
+            {
+                collider.Overlaps(other);
+            }
+        }
+        else if (roll < 0.5)
+        {
+            // In or out of a body without moving: the touch group of the object's colliders changes, so two parts
+            // of one object touch each other or stop.
+            var root = collider.Object.Parent ?? collider.Object;
+            root.IsBody = !root.IsBody;
+        }
+        else if (roll < 0.55 && collider.Object.Parent is null)
+        {
+            var host = _colliders[_random.Next(_colliders.Count)];
+            if (host.Exists() && host.Object.Parent is null && !ReferenceEquals(host.Object, collider.Object) && host.Object.IsBody)
+            {
+                collider.Object.SetParent(host.Object, keepWorld: true);
+            }
+        }
     }
 
     private SceneObject Part(SceneObject parent, string name)

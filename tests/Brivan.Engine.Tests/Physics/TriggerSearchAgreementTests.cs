@@ -35,6 +35,19 @@ public class TriggerSearchAgreementTests
     }
 
     [Theory]
+    [InlineData(7, 40, 3f)]
+    [InlineData(8, 150, 6f)]
+    [InlineData(9, 300, 12f)]
+    public void Still_shapes_resized_queried_and_regrouped_in_place_report_the_same_entries(int seed, int count, float spread)
+    {
+        var expected = Play(seed, count, spread, reference: true, still: 0.7f);
+        var actual = Play(seed, count, spread, reference: false, still: 0.7f);
+
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, actual);
+    }
+
+    [Theory]
     [MemberData(nameof(Scenes))]
     public void Without_the_bit_matrix_the_sorted_walk_reports_the_same_entries(int seed, int count, float spread)
     {
@@ -53,11 +66,11 @@ public class TriggerSearchAgreementTests
         }
     }
 
-    private static List<string> Play(int seed, int count, float spread, bool reference)
+    private static List<string> Play(int seed, int count, float spread, bool reference, float still = 0f)
     {
         using var search = reference ? ReferenceTriggerSearch.Install() : null;
         using var scene = new TriggerScene();
-        var random = new RandomTriggerScene(seed, count, spread);
+        var random = new RandomTriggerScene(seed, count, spread, still);
         for (var frame = 0; frame < Frames; frame++)
         {
             random.Step(scene);

@@ -23,6 +23,30 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_long_life_of_triggers_keeps_the_latest_and_allocates_nothing_once_made()
+    {
+        using var host = StartHost();
+        var animator = new SceneObject("Hero").Add<Animator>();
+        string[] names = [.. Enumerable.Range(0, 1000).Select(i => "T" + (i % 5))];
+        foreach (var name in names[..5])
+        {
+            animator.FireTrigger(name);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var name in names)
+        {
+            animator.FireTrigger(name);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.InRange(animator.Triggers.Count, Animator.TriggerHistoryLength, 2 * Animator.TriggerHistoryLength);
+        Assert.Equal(names[^animator.Triggers.Count..], animator.Triggers);
+        Assert.Equal(["T0", "T1", "T2", "T3", "T4"], names.Distinct().Where(animator.IsTriggerSet));
+    }
+
+    [Fact]
     public void Parameters_read_back_per_kind_and_default_to_zero()
     {
         using var host = StartHost();

@@ -33,4 +33,8 @@ public sealed class CountingStore : IKeyValueStore
     public void DeleteAll() => _inner.DeleteAll();
 
     public bool Save() => _inner.Save();
+
+    public void SaveInBackground() => _inner.SaveInBackground();
+
+    public bool Flush() => _inner.Flush();
 }
