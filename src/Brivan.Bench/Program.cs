@@ -1,9 +1,15 @@
 using Brivan.Bench;
 using Brivan.Bench.Net;
+using Brivan.Bench.Rest;
 
 if (args.Length > 0 && args[0] is "net" or "net-clients")
 {
     return NetBenchCommand.Run(args);
+}
+
+if (args is ["rest", .. var restArgs])
+{
+    return RestBenchCommand.Run(restArgs);
 }
 
 BenchOptions options;

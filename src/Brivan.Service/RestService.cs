@@ -60,7 +60,7 @@ public sealed class RestService : IAsyncDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         options.Validate();
-        var store = new SqliteServiceStore(options.DatabaseFile, options.Clock);
+        var store = new SqliteServiceStore(options.DatabaseFile, options.Clock, options.PropertyLimits);
         var pictures = new ProfilePictures();
         WebApplication? app = null;
         try
@@ -108,12 +108,14 @@ public sealed class RestService : IAsyncDisposable
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
         var host = IPAddress.Parse(options.BindAddress);
         builder.WebHost.UseUrls($"http://{(host.AddressFamily == AddressFamily.InterNetworkV6 ? $"[{host}]" : host)}:{options.Port}");
+        // The server stops reading a body at the cap (at once when its announced length is over), and the barrier answers 413.
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = options.MaxBodyBytes);
 
         var app = builder.Build();
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Brivan.Service");
         var service = new ServiceContext(store, options.AppId, new Credentials(options.ApiKey, store), options.Clock, log);
 
-        app.Use(new ErrorBarrier(log).InvokeAsync);
+        app.Use(new ErrorBarrier(log, options.MaxBodyBytes).InvokeAsync);
         app.UseStatusCodePages(StatusAnswers.WriteAsync);
         app.Use(MethodOverride.InvokeAsync);
         app.Use(PathGuard.InvokeAsync);

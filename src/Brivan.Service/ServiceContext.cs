@@ -1,6 +1,8 @@
+using System.Text.Json.Nodes;
 using Brivan.Service.Access;
 using Brivan.Service.Http;
 using Brivan.Service.Store;
+using Brivan.Service.Wire;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
 
@@ -27,6 +29,9 @@ public sealed class ServiceContext(IServiceStore store, string appId, Credential
             throw new Refusal(StatusCodes.Status404NotFound, "unknown application");
         }
     }
+
+    /// <summary>The user's record as answered, with the name shown in the served app.</summary>
+    public JsonObject UserAnswer(UserRecord user) => UserJson.Of(user, DisplayName.Of(Store, user, AppId));
 
     /// <summary>The user of the path id; throws <see cref="Refusal"/> (404) when there is none.</summary>
     public UserRecord RequireUserRecord(string userId) =>

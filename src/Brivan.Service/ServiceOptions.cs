@@ -1,4 +1,5 @@
 using System.Net;
+using Brivan.Service.Store;
 using Microsoft.Extensions.Logging;
 
 namespace Brivan.Service;
@@ -10,6 +11,9 @@ namespace Brivan.Service;
 public sealed record ServiceOptions
 {
     public const string DefaultBindAddress = "127.0.0.1";
+
+    /// <summary>1 MB: far above any body the game sends (a cloud save is about 1 KB).</summary>
+    public const int DefaultMaxBodyBytes = 1024 * 1024;
 
     /// <summary>The SQLite file; created when missing.</summary>
     public required string DatabaseFile { get; init; }
@@ -35,6 +39,18 @@ public sealed record ServiceOptions
 
     public LogLevel MinimumLevel { get; init; } = LogLevel.Information;
 
+    /// <summary>The largest request body taken; a larger one is answered 413 without being read to its end.</summary>
+    public int MaxBodyBytes { get; init; } = DefaultMaxBodyBytes;
+
+    /// <summary>The largest value (its JSON text in UTF-8 bytes) one user property may hold; more is answered 400 naming the property.</summary>
+    public int MaxPropertyValueBytes { get; init; } = PropertyLimits.Default.MaxValueBytes;
+
+    /// <summary>The most a user's properties in the app may hold together (names and values in UTF-8 bytes); more is answered 400 naming the property.</summary>
+    public int MaxUserPropertiesBytes { get; init; } = PropertyLimits.Default.MaxUserBytes;
+
+    /// <summary>The property limits the store keeps to.</summary>
+    public PropertyLimits PropertyLimits => new(MaxPropertyValueBytes, MaxUserPropertiesBytes);
+
     /// <summary>Throws <see cref="ArgumentException"/> naming the first setting that cannot work.</summary>
     public void Validate()
     {
@@ -44,11 +60,15 @@ public sealed record ServiceOptions
         Require(IPAddress.TryParse(BindAddress, out _), nameof(BindAddress), $"must be an IP address, not \"{BindAddress}\"");
         Require(StaticFolder is null || Directory.Exists(StaticFolder), nameof(StaticFolder), $"must be a folder that exists, not \"{StaticFolder}\"");
         Require(Port is >= 0 and <= 65535, nameof(Port), $"must be from 0 to 65535, not {Port}");
+        Require(MaxBodyBytes > 0, nameof(MaxBodyBytes), $"must be above 0, not {MaxBodyBytes}");
+        Require(MaxPropertyValueBytes > 0, nameof(MaxPropertyValueBytes), $"must be above 0, not {MaxPropertyValueBytes}");
+        Require(MaxUserPropertiesBytes > 0, nameof(MaxUserPropertiesBytes), $"must be above 0, not {MaxUserPropertiesBytes}");
         ArgumentNullException.ThrowIfNull(Clock, nameof(Clock));
     }
 
     public override string ToString() =>
-        $"bind {BindAddress}, port {(Port == 0 ? "free" : Port)}, database {DatabaseFile}, app {AppId}, key {(ApiKey.Length > 0 ? "****" : "(none)")}";
+        $"bind {BindAddress}, port {(Port == 0 ? "free" : Port)}, database {DatabaseFile}, app {AppId}, key {(ApiKey.Length > 0 ? "****" : "(none)")}, "
+        + $"body at most {MaxBodyBytes} B, a property value {MaxPropertyValueBytes} B, a user's properties {MaxUserPropertiesBytes} B";
 
     private static void Require(bool holds, string setting, string rule)
     {

@@ -28,7 +28,9 @@ public sealed class SecretLoggingTests : ServiceTest
     {
         var device = await Client.InstallAsync();
 
-        var database = System.Text.Encoding.Latin1.GetString(await File.ReadAllBytesAsync(Service.DatabaseFile));
+        // The newest rows may still be in the write-ahead log beside the file.
+        var files = Directory.GetFiles(Path.GetDirectoryName(Service.DatabaseFile)!, Path.GetFileName(Service.DatabaseFile) + "*");
+        var database = string.Concat(await Task.WhenAll(files.Select(async f => System.Text.Encoding.Latin1.GetString(await File.ReadAllBytesAsync(f)))));
 
         Assert.Contains(device.UserId, database, StringComparison.Ordinal);
         Assert.DoesNotContain(device.Token, database, StringComparison.Ordinal);

@@ -37,12 +37,17 @@ public static class AuthEndpoints
             service.Log.LogInformation("Install with unknown user id {UserId}: making a new user", userId);
         }
 
-        var user = known ?? service.Store.CreateUser(language);
         var token = AccessToken.Mint();
-        service.Store.AddToken(user.UserId, AccessToken.Hash(token));
+        // One write, so a new user never stands without the token it was made for.
+        var user = service.Store.Batch(() =>
+        {
+            var installed = known ?? service.Store.CreateUser(language);
+            service.Store.AddToken(installed.UserId, AccessToken.Hash(token));
+            return installed;
+        });
         service.Log.LogInformation("Installed user {UserId} ({Kind})", user.UserId, known is null ? "new" : "returning");
 
-        var answer = UserJson.Of(user);
+        var answer = service.UserAnswer(user);
         answer["accessToken"] = token;
         return Answer.Ok(answer);
     }

@@ -31,17 +31,17 @@ public static class LeaderboardEndpoints
         var sort = SortOf(QueryArgs.Text(request, "sort"));
         var properties = Lists.Split(QueryArgs.Text(request, "properties"));
 
-        var ranked = service.Store.Board(service.AppId, board, LeaderboardWeek.StartMs(now));
+        var page = service.Store.Page(service.AppId, board, LeaderboardWeek.StartMs(now), new BoardQuery(QueryArgs.Text(request, "userId"), sort, offset, limit));
         var entries = new JsonArray();
-        foreach (var score in BoardWindow.Of(ranked, QueryArgs.Text(request, "userId"), sort, offset, limit))
+        foreach (var entry in page.Entries)
         {
-            entries.Add(Entry(service, board, score, properties));
+            entries.Add(Entry(service, board, entry, properties));
         }
 
         var answer = new JsonObject { ["entries"] = entries, ["resetAt"] = LeaderboardWeek.EndMs(now) };
         if (QueryArgs.Flag(request, "count"))
         {
-            answer["count"] = ranked.Count;
+            answer["count"] = page.Count;
         }
 
         return Answer.Ok(answer);
@@ -50,12 +50,12 @@ public static class LeaderboardEndpoints
     private static async Task<IResult> PostAsync(ServiceContext service, HttpRequest request, string userId)
     {
         service.Credentials.RequireUser(request, userId);
-        service.RequireUserRecord(userId);
+        var user = service.RequireUserRecord(userId);
         var (board, now) = BoardOf(service, request);
         var body = await Body.ObjectAsync(request);
         Body.OnlyKeys(body, "value");
         var best = service.Store.PostScore(service.AppId, board, LeaderboardWeek.StartMs(now), userId, Body.RequiredInt(body, "value"));
-        var answer = Entry(service, board, best, []);
+        var answer = Entry(service, board, new BoardEntry(best, user, service.Store.UsernameOf(userId, service.AppId)), []);
         answer["resetAt"] = LeaderboardWeek.EndMs(now);
         return Answer.Ok(answer);
     }
@@ -76,12 +76,13 @@ public static class LeaderboardEndpoints
             _ => throw new Refusal(StatusCodes.Status400BadRequest, "\"sort\" must be above, below or none"),
         };
 
-    private static JsonObject Entry(ServiceContext service, string board, RankedScore score, IReadOnlyList<string> properties)
+    private static JsonObject Entry(ServiceContext service, string board, BoardEntry entry, IReadOnlyList<string> properties)
     {
+        var score = entry.Score;
         var json = new JsonObject { ["leaderboardId"] = board, ["userId"] = score.UserId };
-        if (service.Store.FindUser(score.UserId) is { } user)
+        if (entry.User is { } user)
         {
-            UserJson.AddText(json, "username", DisplayName.Of(service.Store, user, service.AppId));
+            UserJson.AddText(json, "username", DisplayName.Of(user, entry.ClaimedName));
             UserJson.AddText(json, "facebookId", user.FacebookId);
         }
 

@@ -48,7 +48,9 @@ public static partial class MatchEndpoints
             found = found.DistinctBy(static m => PairKey(m));
         }
 
-        var page = found.Skip(query.Offset).Take(query.Limit).ToList();
+        // One more than the page, to tell whether anything follows it.
+        var window = found.Skip(query.Offset).Take(query.Limit + 1).ToList();
+        var page = window.Take(query.Limit).ToList();
         var json = new MatchJson(service.Store, service.AppId, query.Properties);
         var matches = new JsonArray();
         page.ForEach(m => matches.Add(json.Of(m)));
@@ -56,14 +58,14 @@ public static partial class MatchEndpoints
         var players = page.SelectMany(static m => new[] { m.InitiatorFacebookId, m.TargetFacebookId }).Distinct().ToList();
         foreach (var user in service.Store.UsersByFacebookIds(players))
         {
-            users.Add(UserJson.Of(user));
+            users.Add(service.UserAnswer(user));
         }
 
         return Answer.Ok(new JsonObject
         {
             ["matches"] = matches,
             ["users"] = users,
-            ["paging"] = new JsonObject { ["nextOffset"] = query.Offset + page.Count },
+            ["paging"] = new JsonObject { ["nextOffset"] = window.Count > page.Count ? query.Offset + page.Count : 0 },
         });
     }
 

@@ -40,7 +40,11 @@ public static class PropertyEndpoints
         var body = await Body.ObjectAsync(request);
         Body.OnlyKeys(body, "properties");
         var patch = Body.Object(body, "properties") ?? throw new Refusal(StatusCodes.Status400BadRequest, "\"properties\" must be an object");
-        service.Store.MergeProperties(userId, appId, PropertiesJson.Changes(patch));
+        if (service.Store.MergeProperties(userId, appId, PropertiesJson.Changes(patch)) is { Refused: { } refused } outcome)
+        {
+            throw new Refusal(StatusCodes.Status400BadRequest, $"property {PeerText.Quoted(refused)}: {outcome.Reason}");
+        }
+
         return Answer.Ok(PropertiesJson.Of(service.Store.Properties(userId, appId)));
     }
 

@@ -20,7 +20,7 @@ public static class UserEndpoints
         api.MapGet("users/{userId}", (HttpRequest request, string userId) =>
         {
             service.Credentials.RequireUser(request, userId);
-            return Answer.Ok(UserJson.Of(service.RequireUserRecord(userId)));
+            return Answer.Ok(service.UserAnswer(service.RequireUserRecord(userId)));
         });
         api.MapPatch("users/{userId}", (HttpRequest request, string userId) => PatchAsync(service, request, userId));
         api.MapPost("users/facebook/applications/{appId}", (HttpRequest request, string appId) => FacebookUsersAsync(service, request, appId));
@@ -39,7 +39,7 @@ public static class UserEndpoints
             service.Log.LogInformation("User {UserId} asked for a Facebook id linked to user {Owner}: answering the owner", userId, outcome.User.UserId);
         }
 
-        return Answer.Ok(UserJson.Of(outcome.User));
+        return Answer.Ok(service.UserAnswer(outcome.User));
     }
 
     private static async Task<IResult> FacebookUsersAsync(ServiceContext service, HttpRequest request, string appId)
@@ -50,9 +50,7 @@ public static class UserEndpoints
         var result = new JsonArray();
         foreach (var user in service.Store.UsersByFacebookIds(ids))
         {
-            var json = UserJson.Of(user);
-            UserJson.AddText(json, "username", DisplayName.Of(service.Store, user, appId));
-            result.Add(json);
+            result.Add(service.UserAnswer(user));
         }
 
         return Answer.Ok(new JsonObject { ["result"] = result });

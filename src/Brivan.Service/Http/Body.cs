@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Unicode;
 using Microsoft.AspNetCore.Http;
 
 namespace Brivan.Service.Http;
@@ -8,15 +9,34 @@ namespace Brivan.Service.Http;
 /// <summary>Reads a request body as one JSON object and its typed fields, refusing anything else.</summary>
 public static class Body
 {
+    // A repeated key would otherwise pass the parse and fail when the object is first read.
+    private static readonly JsonDocumentOptions _strict = new() { AllowDuplicateProperties = false };
+
     /// <summary>The body as an object; throws <see cref="Refusal"/> (400) when it is empty, not JSON or not an object.</summary>
     public static async Task<JsonObject> ObjectAsync(HttpRequest request) =>
         await OptionalObjectAsync(request) ?? throw new Refusal(StatusCodes.Status400BadRequest, "the body must be a JSON object");
 
-    /// <summary>The body as an object, or none when it is empty; throws <see cref="Refusal"/> when it is not an object.</summary>
+    /// <summary>
+    /// The body as an object, or none when it is empty; throws <see cref="Refusal"/> when it is not valid UTF-8 or not
+    /// an object. The server has capped its size already.
+    /// </summary>
     public static async Task<JsonObject?> OptionalObjectAsync(HttpRequest request)
     {
-        using var reader = new StreamReader(request.Body, Encoding.UTF8);
-        var text = await reader.ReadToEndAsync(request.HttpContext.RequestAborted);
+        using var buffer = new MemoryStream();
+        await request.Body.CopyToAsync(buffer, request.HttpContext.RequestAborted);
+        var bytes = buffer.GetBuffer().AsMemory(0, (int)buffer.Length);
+        if (bytes.Span.StartsWith(Encoding.UTF8.Preamble))
+        {
+            bytes = bytes[Encoding.UTF8.Preamble.Length..];
+        }
+
+        // Decoding would store a replacement character for each bad byte instead.
+        if (!Utf8.IsValid(bytes.Span))
+        {
+            throw new Refusal(StatusCodes.Status400BadRequest, "the body is not valid UTF-8");
+        }
+
+        var text = Encoding.UTF8.GetString(bytes.Span);
         if (string.IsNullOrWhiteSpace(text))
         {
             return null;
@@ -24,7 +44,7 @@ public static class Body
 
         try
         {
-            return JsonNode.Parse(text) as JsonObject ?? throw new Refusal(StatusCodes.Status400BadRequest, "the body must be a JSON object");
+            return JsonNode.Parse(text, documentOptions: _strict) as JsonObject ?? throw new Refusal(StatusCodes.Status400BadRequest, "the body must be a JSON object");
         }
         catch (JsonException)
         {

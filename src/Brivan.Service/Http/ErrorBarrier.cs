@@ -4,11 +4,11 @@ using Microsoft.Extensions.Logging;
 namespace Brivan.Service.Http;
 
 /// <summary>
-/// Turns a <see cref="Refusal"/> into its {"error"} answer and anything else into a 500 {"error"}, each with one
-/// log line naming the method and path (never headers or bodies, which carry keys and tokens); every call
-/// gets a debug line with its final status.
+/// Turns a <see cref="Refusal"/>, or the server's refusal of a body (413 over the cap), into its {"error"} answer and
+/// anything else into a 500 {"error"}, each with one log line naming the method and path (never headers or bodies,
+/// which carry keys and tokens); every call gets a debug line with its final status.
 /// </summary>
-public sealed class ErrorBarrier(ILogger log)
+public sealed class ErrorBarrier(ILogger log, int maxBodyBytes)
 {
     public async Task InvokeAsync(HttpContext http, RequestDelegate next)
     {
@@ -18,8 +18,15 @@ public sealed class ErrorBarrier(ILogger log)
         }
         catch (Refusal refusal) when (!http.Response.HasStarted)
         {
-            log.LogInformation("Refused {Method} {Path}: {Status} {Reason}", http.Request.Method, http.Request.Path, refusal.Status, refusal.Message);
-            await WriteAsync(http, refusal.Status, refusal.Message);
+            await RefuseAsync(http, refusal.Status, refusal.Message);
+        }
+        catch (BadHttpRequestException unreadable) when (!http.Response.HasStarted)
+        {
+            // The server's own refusal of a body: over the cap, or cut short or malformed in its framing.
+            await RefuseAsync(
+                http,
+                unreadable.StatusCode,
+                unreadable.StatusCode == StatusCodes.Status413PayloadTooLarge ? $"the body is larger than {maxBodyBytes} bytes" : "the body could not be read");
         }
         catch (Exception failure) when (!http.Response.HasStarted && failure is not OperationCanceledException)
         {
@@ -28,6 +35,12 @@ public sealed class ErrorBarrier(ILogger log)
         }
 
         log.LogDebug("{Method} {Path} -> {Status}", http.Request.Method, http.Request.Path, http.Response.StatusCode);
+    }
+
+    private async Task RefuseAsync(HttpContext http, int status, string message)
+    {
+        log.LogInformation("Refused {Method} {Path}: {Status} {Reason}", http.Request.Method, http.Request.Path, status, message);
+        await WriteAsync(http, status, message);
     }
 
     public static async Task WriteAsync(HttpContext http, int status, string message)

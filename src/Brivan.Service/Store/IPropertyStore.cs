@@ -6,8 +6,11 @@ public interface IPropertyStore
     /// <summary>The user's properties in the application, in the order they were first set.</summary>
     IReadOnlyList<StoredProperty> Properties(string userId, string appId);
 
-    /// <summary>Sets the given properties and keeps every other one.</summary>
-    void MergeProperties(string userId, string appId, IReadOnlyList<StoredProperty> changes);
+    /// <summary>
+    /// Sets the given properties and keeps every other one, unless a value or the user's properties with it would
+    /// pass the store's limits: then nothing changes and the outcome names the property.
+    /// </summary>
+    PropertyMergeOutcome MergeProperties(string userId, string appId, IReadOnlyList<StoredProperty> changes);
 
     /// <summary>
     /// Claims the name for the user (unique in the application, ignoring case). The first claim that

@@ -1,11 +1,18 @@
 namespace Brivan.Service.Store;
 
 /// <summary>
-/// Everything the service keeps. Implementations serialise every call, so each one sees and leaves a
-/// consistent state; times are taken from the clock the store was given.
+/// Everything the service keeps. Each write is atomic and serialised with every other write, so a read-then-write
+/// call sees and leaves a consistent state; each read sees one committed state and may run beside writes. Times
+/// are taken from the clock the store was given.
 /// </summary>
 public interface IServiceStore : IUserStore, IPropertyStore, ILeaderboardStore, IMatchStore, IPushStore, IXPromoStore, IDisposable
 {
     /// <summary>Now by the store's clock, in milliseconds since 1970 UTC.</summary>
     long NowMs { get; }
+
+    /// <summary>
+    /// Makes the writes <paramref name="work"/> calls one write: all are kept, or none when it throws; answers what
+    /// it answers. Reads made inside see the state from before it.
+    /// </summary>
+    T Batch<T>(Func<T> work);
 }

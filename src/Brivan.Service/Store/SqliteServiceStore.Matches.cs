@@ -10,34 +10,25 @@ public sealed partial class SqliteServiceStore
     public void AddMatch(MatchRecord match)
     {
         ArgumentNullException.ThrowIfNull(match);
-        lock (_gate)
-        {
-            Execute(
-                $"INSERT INTO matches ({MatchColumns}) VALUES ($id, $app, $state, $created, $updated, $initiator, $target, $initiatorScore, $targetScore, $surrendered)",
-                MatchArgs(match));
-        }
+        Write(db => db.Execute(
+            $"INSERT INTO matches ({MatchColumns}) VALUES ($id, $app, $state, $created, $updated, $initiator, $target, $initiatorScore, $targetScore, $surrendered)",
+            MatchArgs(match)));
     }
 
-    public MatchRecord? FindMatch(string appId, string matchId)
-    {
-        lock (_gate)
-        {
-            return FindMatchLocked(appId, matchId);
-        }
-    }
+    public MatchRecord? FindMatch(string appId, string matchId) => Read(db => FindMatch(db, appId, matchId));
 
     public MatchRecord? UpdateMatch(string appId, string matchId, Func<MatchRecord, MatchRecord> change)
     {
         ArgumentNullException.ThrowIfNull(change);
-        lock (_gate)
+        return Write(db =>
         {
-            if (FindMatchLocked(appId, matchId) is not { } match)
+            if (FindMatch(db, appId, matchId) is not { } match)
             {
                 return null;
             }
 
             var changed = change(match) with { MatchId = match.MatchId, AppId = match.AppId };
-            Execute(
+            db.Execute(
                 """
                 UPDATE matches SET state = $state, created_at = $created, updated_at = $updated, initiator_facebook_id = $initiator,
                 target_facebook_id = $target, initiator_score = $initiatorScore, target_score = $targetScore, surrendered_by = $surrendered
@@ -45,19 +36,14 @@ public sealed partial class SqliteServiceStore
                 """,
                 MatchArgs(changed));
             return changed;
-        }
+        });
     }
 
-    public IReadOnlyList<MatchRecord> Matches(string appId)
-    {
-        lock (_gate)
-        {
-            return Query($"SELECT {MatchColumns} FROM matches WHERE app_id = $app ORDER BY created_at DESC, rowid DESC", ReadMatch, ("$app", appId));
-        }
-    }
+    public IReadOnlyList<MatchRecord> Matches(string appId) =>
+        Read(db => db.Query($"SELECT {MatchColumns} FROM matches WHERE app_id = $app ORDER BY created_at DESC, rowid DESC", ReadMatch, ("$app", appId)));
 
-    private MatchRecord? FindMatchLocked(string appId, string matchId) =>
-        Query($"SELECT {MatchColumns} FROM matches WHERE id = $id AND app_id = $app", ReadMatch, ("$id", matchId), ("$app", appId)).FirstOrDefault();
+    private static MatchRecord? FindMatch(StoreConnection db, string appId, string matchId) =>
+        db.Query($"SELECT {MatchColumns} FROM matches WHERE id = $id AND app_id = $app", ReadMatch, ("$id", matchId), ("$app", appId)).FirstOrDefault();
 
     private static (string, object?)[] MatchArgs(MatchRecord m) =>
     [

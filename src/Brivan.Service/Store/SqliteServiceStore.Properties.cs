@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Brivan.Service.Rules;
 
 namespace Brivan.Service.Store;
 
@@ -7,35 +8,33 @@ public sealed partial class SqliteServiceStore
 {
     public const string ChatIdProperty = "chatId";
 
-    public IReadOnlyList<StoredProperty> Properties(string userId, string appId)
-    {
-        lock (_gate)
-        {
-            return PropertiesLocked(userId, appId);
-        }
-    }
+    public IReadOnlyList<StoredProperty> Properties(string userId, string appId) => Read(db => Properties(db, userId, appId));
 
-    public void MergeProperties(string userId, string appId, IReadOnlyList<StoredProperty> changes)
+    public PropertyMergeOutcome MergeProperties(string userId, string appId, IReadOnlyList<StoredProperty> changes)
     {
         ArgumentNullException.ThrowIfNull(changes);
-        lock (_gate)
+        return Write(db =>
         {
-            using var transaction = _connection.BeginTransaction();
-            foreach (var change in changes)
+            if (PropertyCheck.Refusal(Properties(db, userId, appId), changes, _limits) is { } refused)
             {
-                SetPropertyLocked(userId, appId, change);
+                return refused;
             }
 
-            transaction.Commit();
-        }
+            foreach (var change in changes)
+            {
+                SetProperty(db, userId, appId, change);
+            }
+
+            return PropertyMergeOutcome.Merged;
+        });
     }
 
     public UsernameOutcome ClaimUsername(string userId, string appId, string username)
     {
         ArgumentException.ThrowIfNullOrEmpty(username);
-        lock (_gate)
+        return Write(db =>
         {
-            var holder = Query(
+            var holder = db.Query(
                 "SELECT user_id FROM usernames WHERE app_id = $app AND username_key = $key",
                 static r => r.GetString(0), ("$app", appId), ("$key", UsernameKey(username))).FirstOrDefault();
             if (holder is not null && holder != userId)
@@ -43,52 +42,40 @@ public sealed partial class SqliteServiceStore
                 return new UsernameOutcome(Taken: true, username, "");
             }
 
-            using var transaction = _connection.BeginTransaction();
-            Execute(
+            db.Execute(
                 """
                 INSERT INTO usernames (app_id, user_id, username, username_key) VALUES ($app, $user, $name, $key)
                 ON CONFLICT (app_id, user_id) DO UPDATE SET username = excluded.username, username_key = excluded.username_key
                 """,
                 ("$app", appId), ("$user", userId), ("$name", username), ("$key", UsernameKey(username)));
-            var chatId = ChatIdLocked(userId, appId);
+            var chatId = ChatId(db, userId, appId);
             if (chatId is null)
             {
                 chatId = Ids.NewChatId();
-                SetPropertyLocked(userId, appId, new StoredProperty(ChatIdProperty, JsonSerializer.Serialize(chatId)));
+                SetProperty(db, userId, appId, new StoredProperty(ChatIdProperty, JsonSerializer.Serialize(chatId)));
             }
 
-            transaction.Commit();
             return new UsernameOutcome(Taken: false, username, chatId);
-        }
+        });
     }
 
-    public bool UsernameExists(string appId, string username)
-    {
-        lock (_gate)
-        {
-            return Query(
-                "SELECT 1 FROM usernames WHERE app_id = $app AND username_key = $key",
-                static _ => true, ("$app", appId), ("$key", UsernameKey(username))).Count > 0;
-        }
-    }
+    public bool UsernameExists(string appId, string username) =>
+        Read(db => db.Query(
+            "SELECT 1 FROM usernames WHERE app_id = $app AND username_key = $key",
+            static _ => true, ("$app", appId), ("$key", UsernameKey(username))).Count > 0);
 
-    public string UsernameOf(string userId, string appId)
-    {
-        lock (_gate)
-        {
-            return Query(
-                "SELECT username FROM usernames WHERE app_id = $app AND user_id = $user",
-                static r => r.GetString(0), ("$app", appId), ("$user", userId)).FirstOrDefault() ?? "";
-        }
-    }
+    public string UsernameOf(string userId, string appId) =>
+        Read(db => db.Query(
+            "SELECT username FROM usernames WHERE app_id = $app AND user_id = $user",
+            static r => r.GetString(0), ("$app", appId), ("$user", userId)).FirstOrDefault() ?? "");
 
-    private List<StoredProperty> PropertiesLocked(string userId, string appId) =>
-        Query(
+    private static List<StoredProperty> Properties(StoreConnection db, string userId, string appId) =>
+        db.Query(
             "SELECT name, value_json FROM properties WHERE user_id = $user AND app_id = $app ORDER BY rowid",
             static r => new StoredProperty(r.GetString(0), r.GetString(1)), ("$user", userId), ("$app", appId));
 
-    private void SetPropertyLocked(string userId, string appId, StoredProperty property) =>
-        Execute(
+    private static void SetProperty(StoreConnection db, string userId, string appId, StoredProperty property) =>
+        db.Execute(
             """
             INSERT INTO properties (user_id, app_id, name, value_json) VALUES ($user, $app, $name, $value)
             ON CONFLICT (user_id, app_id, name) DO UPDATE SET value_json = excluded.value_json
@@ -96,9 +83,9 @@ public sealed partial class SqliteServiceStore
             ("$user", userId), ("$app", appId), ("$name", property.Name), ("$value", property.Json));
 
     // A chat id set as a text property counts; anything else (absent, empty, not a text) gets a fresh one.
-    private string? ChatIdLocked(string userId, string appId)
+    private static string? ChatId(StoreConnection db, string userId, string appId)
     {
-        var stored = PropertiesLocked(userId, appId).FirstOrDefault(static p => p.Name == ChatIdProperty);
+        var stored = Properties(db, userId, appId).FirstOrDefault(static p => p.Name == ChatIdProperty);
         return stored is not null && JsonNode.Parse(stored.Json) is JsonValue value
             && value.TryGetValue(out string? text) && text.Length > 0
             ? text

@@ -36,6 +36,7 @@ public sealed partial class SqliteServiceStore
             value INTEGER NOT NULL,
             posted_at INTEGER NOT NULL,
             PRIMARY KEY (app_id, board, week_start, user_id));
+        CREATE INDEX IF NOT EXISTS scores_rank ON scores (app_id, board, week_start, value DESC, posted_at);
         CREATE TABLE IF NOT EXISTS matches (
             id TEXT PRIMARY KEY,
             app_id TEXT NOT NULL,
@@ -66,11 +67,6 @@ public sealed partial class SqliteServiceStore
             record_json TEXT NOT NULL);
         """;
 
-    private void CreateSchema()
-    {
-        lock (_gate)
-        {
-            Execute(Schema);
-        }
-    }
+    // Also brings an older file up to date: what is missing is added, nothing is dropped.
+    private void CreateSchema() => Write(db => db.Execute(Schema));
 }

@@ -1,40 +1,89 @@
+using Brivan.Service.Rules;
+
 namespace Brivan.Service.Store;
 
 public sealed partial class SqliteServiceStore
 {
-    public RankedScore PostScore(string appId, string board, long weekStart, string userId, int value)
-    {
-        lock (_gate)
+    private const string OnBoard = "app_id = $app AND board = $board AND week_start = $week";
+
+    // The board's order is its index's, the row id last breaking a tie of the same time. A page of entries comes with each one's user (its columns in the order of UserColumns) and claimed name.
+    private const string PageQuery = """
+        SELECT s.user_id, s.value, s.posted_at, n.username, u.id, u.facebook_id, u.username, u.language, u.created_at, u.updated_at
+        FROM scores s
+        LEFT JOIN users u ON u.id = s.user_id
+        LEFT JOIN usernames n ON n.app_id = s.app_id AND n.user_id = s.user_id
+        WHERE s.app_id = $app AND s.board = $board AND s.week_start = $week
+        ORDER BY s.value DESC, s.posted_at, s.rowid LIMIT $take OFFSET $start
+        """;
+
+    public RankedScore PostScore(string appId, string board, long weekStart, string userId, int value) =>
+        Write(db =>
         {
             // Only a better value replaces the best, and it takes the time of the post that set it.
-            Execute(
+            db.Execute(
                 """
                 INSERT INTO scores (app_id, board, week_start, user_id, value, posted_at) VALUES ($app, $board, $week, $user, $value, $now)
                 ON CONFLICT (app_id, board, week_start, user_id) DO UPDATE SET value = excluded.value, posted_at = excluded.posted_at
                 WHERE excluded.value > scores.value
                 """,
                 ("$app", appId), ("$board", board), ("$week", weekStart), ("$user", userId), ("$value", value), ("$now", NowMs));
-            return BoardLocked(appId, board, weekStart).First(score => score.UserId == userId);
-        }
-    }
+            return Ranked(db, appId, board, weekStart, userId) ?? throw new InvalidOperationException("The score just posted is not on the board.");
+        });
 
-    public IReadOnlyList<RankedScore> Board(string appId, string board, long weekStart)
+    public IReadOnlyList<RankedScore> Board(string appId, string board, long weekStart) =>
+        Read(db => db.Query(
+                $"SELECT user_id, value, posted_at FROM scores WHERE {OnBoard} ORDER BY value DESC, posted_at, rowid",
+                static r => (UserId: r.GetString(0), Value: r.GetInt32(1), PostedAt: r.GetInt64(2)),
+                BoardArgs(appId, board, weekStart))
+            .Select(static (row, index) => new RankedScore(row.UserId, row.Value, index + 1, row.PostedAt))
+            .ToList());
+
+    public BoardPage Page(string appId, string board, long weekStart, BoardQuery query)
     {
-        lock (_gate)
+        ArgumentNullException.ThrowIfNull(query);
+        return Read(db =>
         {
-            return BoardLocked(appId, board, weekStart);
-        }
+            var count = (int)db.Count($"SELECT COUNT(*) FROM scores WHERE {OnBoard}", BoardArgs(appId, board, weekStart));
+            long? userAt = null;
+            if (!string.IsNullOrEmpty(query.UserId))
+            {
+                if (Ranked(db, appId, board, weekStart, query.UserId) is not { } own)
+                {
+                    return new BoardPage([], count);
+                }
+
+                userAt = own.Rank - 1;
+            }
+
+            var (start, take) = BoardWindow.Of(userAt, query.Sort, query.Offset, query.Limit);
+            if (take <= 0 || start >= count)
+            {
+                return new BoardPage([], count);
+            }
+
+            var entries = db.Query(
+                PageQuery,
+                static r => (Score: (UserId: r.GetString(0), Value: r.GetInt32(1), PostedAt: r.GetInt64(2)),
+                    ClaimedName: r.IsDBNull(3) ? "" : r.GetString(3), User: r.IsDBNull(4) ? null : ReadUser(r, 4)),
+                [.. BoardArgs(appId, board, weekStart), ("$take", take), ("$start", start)]);
+            return new BoardPage(
+                entries.Select((e, i) => new BoardEntry(new RankedScore(e.Score.UserId, e.Score.Value, (int)(start + i + 1), e.Score.PostedAt), e.User, e.ClaimedName)).ToList(),
+                count);
+        });
     }
 
-    private List<RankedScore> BoardLocked(string appId, string board, long weekStart)
-    {
-        var rows = Query(
+    // The user's best with its rank: one more than the entries ahead of it, counted on the board's index.
+    private static RankedScore? Ranked(StoreConnection db, string appId, string board, long weekStart, string userId) =>
+        db.Query(
             """
-            SELECT user_id, value, posted_at FROM scores WHERE app_id = $app AND board = $board AND week_start = $week
-            ORDER BY value DESC, posted_at, rowid
+            SELECT s.value, s.posted_at,
+                (SELECT COUNT(*) FROM scores o WHERE o.app_id = $app AND o.board = $board AND o.week_start = $week AND o.value > s.value)
+                + (SELECT COUNT(*) FROM scores o WHERE o.app_id = $app AND o.board = $board AND o.week_start = $week AND o.value = s.value
+                    AND (o.posted_at, o.rowid) < (s.posted_at, s.rowid))
+            FROM scores s WHERE s.app_id = $app AND s.board = $board AND s.week_start = $week AND s.user_id = $user
             """,
-            static r => (UserId: r.GetString(0), Value: r.GetInt32(1), PostedAt: r.GetInt64(2)),
-            ("$app", appId), ("$board", board), ("$week", weekStart));
-        return rows.Select(static (row, index) => new RankedScore(row.UserId, row.Value, index + 1, row.PostedAt)).ToList();
-    }
+            r => new RankedScore(userId, r.GetInt32(0), (int)r.GetInt64(2) + 1, r.GetInt64(1)),
+            [.. BoardArgs(appId, board, weekStart), ("$user", userId)]).FirstOrDefault();
+
+    private static (string, object?)[] BoardArgs(string appId, string board, long weekStart) => [("$app", appId), ("$board", board), ("$week", weekStart)];
 }

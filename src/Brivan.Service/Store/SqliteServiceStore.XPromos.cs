@@ -13,19 +13,11 @@ public sealed partial class SqliteServiceStore
             throw new ArgumentException("A promotion is one JSON object.", nameof(recordJson));
         }
 
-        lock (_gate)
-        {
-            Execute("INSERT INTO xpromos (app_id, record_json) VALUES ($app, $record)", ("$app", appId), ("$record", recordJson));
-        }
+        Write(db => db.Execute("INSERT INTO xpromos (app_id, record_json) VALUES ($app, $record)", ("$app", appId), ("$record", recordJson)));
     }
 
-    public IReadOnlyList<string> XPromos(string appId)
-    {
-        lock (_gate)
-        {
-            return Query("SELECT record_json FROM xpromos WHERE app_id = $app ORDER BY rowid", static r => r.GetString(0), ("$app", appId));
-        }
-    }
+    public IReadOnlyList<string> XPromos(string appId) =>
+        Read(db => db.Query("SELECT record_json FROM xpromos WHERE app_id = $app ORDER BY rowid", static r => r.GetString(0), ("$app", appId)));
 
     private static bool IsObject(string json)
     {

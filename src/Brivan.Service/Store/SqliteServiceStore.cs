@@ -3,73 +3,102 @@ using Microsoft.Data.Sqlite;
 namespace Brivan.Service.Store;
 
 /// <summary>
-/// The store in one SQLite file. One connection is held open and one lock serialises every call, so a
-/// read-then-write is never interleaved with another request. Values always go in as parameters.
+/// The store in one SQLite file in write-ahead-log mode. Writes go through one connection under one lock, each
+/// call one transaction synced to disk before it returns, so a read-then-write is never interleaved with another
+/// write. Reads take a connection of their own and see the last committed state, beside a write in progress.
 /// </summary>
 public sealed partial class SqliteServiceStore : IServiceStore
 {
     private readonly Lock _gate = new();
-    private readonly SqliteConnection _connection;
+    private readonly StoreConnection _writer;
+    private readonly ReaderPool _readers;
     private readonly TimeProvider _clock;
+    private readonly PropertyLimits _limits;
+    private int _writeDepth;
 
-    /// <summary>Opens (creating when needed) the database file; throws <see cref="SqliteException"/> when it cannot.</summary>
-    public SqliteServiceStore(string databaseFile, TimeProvider clock)
+    /// <summary>
+    /// Opens (creating when needed) the database file; <paramref name="limits"/> bound what a user's properties may
+    /// hold (none: <see cref="PropertyLimits.Default"/>). Throws <see cref="SqliteException"/> when it cannot.
+    /// </summary>
+    public SqliteServiceStore(string databaseFile, TimeProvider clock, PropertyLimits? limits = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(databaseFile);
         ArgumentNullException.ThrowIfNull(clock);
         _clock = clock;
-        var connection = new SqliteConnectionStringBuilder
+        _limits = limits ?? PropertyLimits.Default;
+        _writer = StoreConnection.Open(databaseFile, writer: true);
+        try
         {
-            DataSource = databaseFile,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // No pool: disposing the store really closes the file, so it can be deleted or reopened at once.
-            Pooling = false,
-        };
-        _connection = new SqliteConnection(connection.ToString());
-        _connection.Open();
-        CreateSchema();
+            CreateSchema();
+        }
+        catch
+        {
+            _writer.Dispose();
+            throw;
+        }
+
+        _readers = new ReaderPool(databaseFile);
     }
 
     public long NowMs => _clock.GetUtcNow().ToUnixTimeMilliseconds();
+
+    public T Batch<T>(Func<T> work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        return Write(_ => work());
+    }
 
     public void Dispose()
     {
         lock (_gate)
         {
-            _connection.Dispose();
+            // The writer closes last, so it folds the log back into the file.
+            _readers.Dispose();
+            _writer.Dispose();
         }
     }
 
-    private int Execute(string sql, params (string Name, object? Value)[] args)
+    // One transaction per outermost call; the calls a batch makes join its transaction.
+    private T Write<T>(Func<StoreConnection, T> work)
     {
-        using var command = Command(sql, args);
-        return command.ExecuteNonQuery();
-    }
-
-    private List<T> Query<T>(string sql, Func<SqliteDataReader, T> read, params (string Name, object? Value)[] args)
-    {
-        using var command = Command(sql, args);
-        using var reader = command.ExecuteReader();
-        var rows = new List<T>();
-        while (reader.Read())
+        lock (_gate)
         {
-            rows.Add(read(reader));
-        }
+            if (_writeDepth > 0)
+            {
+                _writeDepth++;
+                try
+                {
+                    return work(_writer);
+                }
+                finally
+                {
+                    _writeDepth--;
+                }
+            }
 
-        return rows;
+            using var transaction = _writer.Begin(write: true);
+            _writeDepth = 1;
+            try
+            {
+                var result = work(_writer);
+                transaction.Commit();
+                return result;
+            }
+            finally
+            {
+                _writeDepth = 0;
+            }
+        }
     }
 
-    private SqliteCommand Command(string sql, (string Name, object? Value)[] args)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var (name, value) in args)
+    private void Write(Action<StoreConnection> work) =>
+        Write(db =>
         {
-            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
-        }
+            work(db);
+            return true;
+        });
 
-        return command;
-    }
+    private T Read<T>(Func<StoreConnection, T> read) => _readers.Read(read);
 
     private static int? NullableInt(SqliteDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetInt32(column);
 }

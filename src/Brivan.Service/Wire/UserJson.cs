@@ -6,11 +6,12 @@ namespace Brivan.Service.Wire;
 /// <summary>The user record as answered: empty texts are left out, so a client never stores an empty id over its own.</summary>
 public static class UserJson
 {
-    public static JsonObject Of(UserRecord user)
+    /// <summary>The record with <paramref name="name"/>, the user's <see cref="DisplayName"/>, as its "username".</summary>
+    public static JsonObject Of(UserRecord user, string name)
     {
         var json = new JsonObject { ["userId"] = user.UserId };
         AddText(json, "facebookId", user.FacebookId);
-        AddText(json, "username", user.Username);
+        AddText(json, "username", name);
         AddText(json, "language", user.Language);
         json["createdAt"] = user.CreatedAt;
         json["updatedAt"] = user.UpdatedAt;

@@ -67,6 +67,7 @@ public sealed class InstallTests : ServiceTest
     [InlineData("[1, 2]")]
     [InlineData("{\"sdk\": ")]
     [InlineData("{\"sdk\": 5}")]
+    [InlineData("{\"sdk\": {}, \"sdk\": {}}")]
     public async Task A_malformed_install_body_is_refused(string body)
     {
         var reply = await Client.WithKeyAsync("POST", $"applications/{App}/auth/user", body);

@@ -92,8 +92,31 @@ public sealed class MatchTests : ServiceTest
 
         var reply = (await Client.WithKeyAsync("GET", $"matches?appId={App}&facebookId=fb-ann&offset=0&limit=10")).Ok();
 
-        Assert.Equal(1, (int)reply["paging"]!["nextOffset"]!);
+        Assert.Equal(0, (int)reply["paging"]!["nextOffset"]!);
         Assert.Equal(["fb-ann", "fb-bob"], reply["users"]!.AsArray().Select(static u => u!["facebookId"]!.ToString()));
+    }
+
+    [Theory]
+    [InlineData(0, 1, 1, 1)]
+    [InlineData(1, 1, 1, 2)]
+    [InlineData(0, 2, 2, 2)]
+    [InlineData(2, 1, 1, 0)]
+    [InlineData(0, 3, 3, 0)]
+    [InlineData(0, 20, 3, 0)]
+    [InlineData(3, 1, 0, 0)]
+    [InlineData(9, 5, 0, 0)]
+    public async Task The_next_offset_is_where_the_next_page_starts_and_0_when_nothing_follows(int offset, int limit, int count, int next)
+    {
+        var ann = await Client.LinkedAsync("fb-ann");
+        foreach (var target in new[] { "fb-x", "fb-y", "fb-z" })
+        {
+            (await Start(ann, target)).Ok();
+        }
+
+        var reply = (await Client.WithKeyAsync("GET", $"matches?appId={App}&facebookId=fb-ann&offset={offset}&limit={limit}")).Ok();
+
+        Assert.Equal(count, reply["matches"]!.AsArray().Count);
+        Assert.Equal(next, (int)reply["paging"]!["nextOffset"]!);
     }
 
     [Fact]

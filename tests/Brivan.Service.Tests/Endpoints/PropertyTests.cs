@@ -36,6 +36,7 @@ public sealed class PropertyTests : ServiceTest
     [InlineData("""{"properties":{"a":1},"extra":1}""")]
     [InlineData("not json")]
     [InlineData("")]
+    [InlineData("""{"properties":{"SaveData":"a","SaveData":"b"}}""")]
     public async Task A_malformed_patch_is_refused_and_nothing_changes(string body)
     {
         var device = await Client.InstallAsync();

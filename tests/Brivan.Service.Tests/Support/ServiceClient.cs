@@ -10,20 +10,36 @@ namespace Brivan.Service.Tests.Support;
 public sealed class ServiceClient : IDisposable
 {
     private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(10) };
+    private readonly string _apiUrl;
+    private readonly string _appId;
+    private readonly string _apiKey;
 
     public ServiceClient(LocalRestService service)
+        : this(service.ApiUrl, service.AppId, service.ApiKey)
     {
-        Service = service;
     }
 
-    public LocalRestService Service { get; }
+    public ServiceClient(string apiUrl, string appId, string apiKey)
+    {
+        _apiUrl = apiUrl;
+        _appId = appId;
+        _apiKey = apiKey;
+    }
 
-    /// <summary>Sends one call; <paramref name="path"/> is relative to the base URL, query included.</summary>
+    /// <summary>
+    /// Sends one call; <paramref name="path"/> is relative to the base URL, query included. A body is sent as it is
+    /// when it is bytes, as UTF-8 when text, else as its JSON.
+    /// </summary>
     public async Task<Reply> SendAsync(
         string method, string path, object? body = null, string? key = null, string? token = null, string? overrideMethod = null)
     {
-        using var request = new HttpRequestMessage(new HttpMethod(method), Service.ApiUrl + "/" + path);
-        if (body is not null)
+        using var request = new HttpRequestMessage(new HttpMethod(method), _apiUrl + "/" + path);
+        if (body is byte[] bytes)
+        {
+            request.Content = new ByteArrayContent(bytes);
+            request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+        }
+        else if (body is not null)
         {
             var text = body as string ?? JsonSerializer.Serialize(body);
             request.Content = new StringContent(text, Encoding.UTF8, "application/json");
@@ -50,7 +66,7 @@ public sealed class ServiceClient : IDisposable
         return new Reply((int)response.StatusCode, answer, TryParse(answer));
     }
 
-    public Task<Reply> WithKeyAsync(string method, string path, object? body = null) => SendAsync(method, path, body, key: Service.ApiKey);
+    public Task<Reply> WithKeyAsync(string method, string path, object? body = null) => SendAsync(method, path, body, key: _apiKey);
 
     public Task<Reply> AsAsync(Installed device, string method, string path, object? body = null) =>
         SendAsync(method, path, body, token: device.Token);
@@ -58,7 +74,7 @@ public sealed class ServiceClient : IDisposable
     /// <summary>Installs a device (as a new user, or continuing <paramref name="userId"/>) and fails unless it works.</summary>
     public async Task<Installed> InstallAsync(string? userId = null, string language = "english")
     {
-        var path = $"applications/{Service.AppId}/auth/user" + (userId is null ? "" : "/" + userId);
+        var path = $"applications/{_appId}/auth/user" + (userId is null ? "" : "/" + userId);
         var body = new { sdk = new { runtimeVersion = "test", language }, apps = new { }, device = new { idfv = "-", idfa = "-" } };
         var answer = (await WithKeyAsync("POST", path, body)).Ok();
         return new Installed(answer["userId"]!.ToString(), answer["accessToken"]!.ToString());
@@ -77,10 +93,10 @@ public sealed class ServiceClient : IDisposable
         credential switch
         {
             Credential.None => await SendAsync(method, path, body),
-            Credential.Key => await SendAsync(method, path, body, key: Service.ApiKey),
+            Credential.Key => await SendAsync(method, path, body, key: _apiKey),
             Credential.Token => await SendAsync(method, path, body, token: owner.Token),
             Credential.OtherToken => await SendAsync(method, path, body, token: (await InstallAsync()).Token),
-            Credential.WrongKey => await SendAsync(method, path, body, key: Service.ApiKey + "x"),
+            Credential.WrongKey => await SendAsync(method, path, body, key: _apiKey + "x"),
             _ => await SendAsync(method, path, body, token: "not-a-token"),
         };
 

@@ -1,0 +1,69 @@
+namespace Brivan.Service.Store;
+
+/// <summary>
+/// The store's read connections: a call takes an idle one (opening another when none is idle), reads in one
+/// snapshot and gives it back, so reads run beside each other and beside the write in progress.
+/// </summary>
+internal sealed class ReaderPool(string databaseFile) : IDisposable
+{
+    private readonly Lock _gate = new();
+    private readonly Stack<StoreConnection> _idle = new();
+    private bool _disposed;
+
+    /// <summary>Runs <paramref name="read"/> on a reader in one read transaction: every statement in it sees the same committed state.</summary>
+    public T Read<T>(Func<StoreConnection, T> read)
+    {
+        var reader = Take();
+        try
+        {
+            using var snapshot = reader.Begin(write: false);
+            var result = read(reader);
+            snapshot.Commit();
+            return result;
+        }
+        finally
+        {
+            GiveBack(reader);
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _disposed = true;
+            while (_idle.TryPop(out var reader))
+            {
+                reader.Dispose();
+            }
+        }
+    }
+
+    private StoreConnection Take()
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            if (_idle.TryPop(out var idle))
+            {
+                return idle;
+            }
+        }
+
+        return StoreConnection.Open(databaseFile, writer: false);
+    }
+
+    private void GiveBack(StoreConnection reader)
+    {
+        lock (_gate)
+        {
+            if (!_disposed)
+            {
+                _idle.Push(reader);
+                return;
+            }
+        }
+
+        reader.Dispose();
+    }
+}

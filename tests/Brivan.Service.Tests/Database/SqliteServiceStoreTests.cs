@@ -1,0 +1,99 @@
+using Brivan.Service.Rules;
+using Brivan.Service.Store;
+using Microsoft.Data.Sqlite;
+
+namespace Brivan.Service.Tests.Database;
+
+public sealed class SqliteServiceStoreTests : IDisposable
+{
+    private static readonly TimeSpan _bound = TimeSpan.FromSeconds(10);
+
+    private readonly TempFolder _folder = new();
+
+    private string File => _folder.File("store.db");
+
+    [Fact]
+    public async Task A_read_runs_beside_a_write_in_progress_and_sees_the_state_before_it()
+    {
+        using var store = new SqliteServiceStore(File, TimeProvider.System);
+        var known = store.CreateUser("english");
+        using var writing = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var made = Task.Run(() => store.Batch(() =>
+        {
+            var user = store.CreateUser("french");
+            writing.Set();
+            release.Wait(_bound);
+            return user;
+        }));
+        Assert.True(writing.Wait(_bound));
+
+        var read = Task.Run(() => (store.FindUser(known.UserId), store.LinkedUsers().Count));
+        var finished = await Task.WhenAny(read, Task.Delay(_bound)) == read;
+        release.Set();
+        var user = await made;
+
+        Assert.True(finished, "the read waited for the write");
+        Assert.Equal(known, (await read).Item1);
+        Assert.NotNull(store.FindUser(user.UserId));
+    }
+
+    [Fact]
+    public void A_batch_keeps_all_its_writes_or_none()
+    {
+        using var store = new SqliteServiceStore(File, TimeProvider.System);
+        UserRecord? lost = null;
+
+        Assert.Throws<InvalidOperationException>(() => store.Batch<bool>(() =>
+        {
+            lost = store.CreateUser("english");
+            store.AddToken(lost.UserId, "hash");
+            throw new InvalidOperationException("stop");
+        }));
+        var kept = store.Batch(() =>
+        {
+            var user = store.CreateUser("english");
+            store.AddToken(user.UserId, "hash-2");
+            return user;
+        });
+
+        Assert.Null(store.FindUser(lost!.UserId));
+        Assert.Null(store.UserOfToken("hash"));
+        Assert.Equal(kept.UserId, store.UserOfToken("hash-2"));
+    }
+
+    [Fact]
+    public void A_file_from_before_the_board_index_gets_it_and_answers_the_same_pages()
+    {
+        var week = LeaderboardWeek.StartMs(DateTimeOffset.UtcNow);
+        var query = new BoardQuery(null, BoardSort.None, 0, 20);
+        BoardPage before;
+        using (var store = new SqliteServiceStore(File, TimeProvider.System))
+        {
+            foreach (var value in new[] { 5, 9, 5, 1 })
+            {
+                store.PostScore("app", "board", week, store.CreateUser("english").UserId, value);
+            }
+
+            before = store.Page("app", "board", week, query);
+        }
+
+        Sql("DROP INDEX scores_rank; PRAGMA journal_mode = DELETE;");
+        using var reopened = new SqliteServiceStore(File, TimeProvider.System);
+
+        Assert.Equal(before.Entries.Select(static e => e.Score), reopened.Page("app", "board", week, query).Entries.Select(static e => e.Score));
+        Assert.Equal("wal", Sql("PRAGMA journal_mode;"));
+        Assert.Equal("scores_rank", Sql("SELECT name FROM sqlite_master WHERE type = 'index' AND name = 'scores_rank'"));
+    }
+
+    public void Dispose() => _folder.Dispose();
+
+    private string? Sql(string sql)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = File, Pooling = false }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar()?.ToString();
+    }
+}
