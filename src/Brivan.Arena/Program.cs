@@ -1,3 +1,3 @@
 using Brivan.Arena.Cli;
 
-return ArenaProgram.Run(args, Console.In, Console.Out, Console.Error);
+return ArenaProgram.Run(args, Console.Out, Console.Error);

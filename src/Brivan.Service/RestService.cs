@@ -8,6 +8,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.FileProviders;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace Brivan.Service;
@@ -94,6 +95,7 @@ public sealed class RestService : IAsyncDisposable
     private static WebApplication Build(ServiceOptions options, SqliteServiceStore store, ProfilePictures pictures)
     {
         var builder = WebApplication.CreateSlimBuilder();
+        builder.Services.AddSingleton<IHostLifetime, OwnerLifetime>();
         builder.Logging.ClearProviders();
         if (options.LogTo is { } provider)
         {

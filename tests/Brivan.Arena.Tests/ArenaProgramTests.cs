@@ -7,33 +7,40 @@ namespace Brivan.Arena.Tests;
 public class ArenaProgramTests
 {
     [Theory]
-    [InlineData("unknown command 'fly'", "fly")]
-    [InlineData("unknown option '--speed'", "play", "--speed", "2")]
-    [InlineData("--mode must be one of ffa, 4v4, team, not 'duel'", "play", "--mode", "duel")]
+    [InlineData("Unrecognized command or argument 'fly'.", "fly")]
+    [InlineData("Unrecognized command or argument '--speed'.", "play", "--speed", "2")]
     [InlineData("--online needs --server HOST:PORT", "play", "--online")]
-    [InlineData("--server is only for --online", "play", "--server", "127.0.0.1:7460")]
-    [InlineData("--name is only for --online", "play", "--name", "Ann")]
-    [InlineData("--mode 4v4 is only played online (add --online --server HOST:PORT)", "play", "--mode", "4v4")]
-    [InlineData("--server must be HOST:PORT with a port from 1 to 65534, not '127.0.0.1'", "play", "--online", "--server", "127.0.0.1")]
-    [InlineData("--server must be HOST:PORT with a port from 1 to 65534, not ':7460'", "play", "--online", "--server", ":7460")]
-    [InlineData("--server must be HOST:PORT with a port from 1 to 65534, not 'host:0'", "play", "--online", "--server", "host:0")]
-    [InlineData("--server must be HOST:PORT with a port from 1 to 65534, not 'host:65535'", "play", "--online", "--server", "host:65535")]
-    [InlineData("--server must be HOST:PORT with a port from 1 to 65534, not 'host:x'", "play", "--online", "--server", "host:x")]
-    [InlineData("--name must be a name of 1 to 16 letters, digits, '-' or '_', not 'Ann Lee'", "play", "--online", "--server", "h:1", "--name", "Ann Lee")]
-    [InlineData("option '--server' needs a value", "play", "--online", "--server")]
-    [InlineData("--seconds must be a number of seconds above 0, not '-1'", "play", "--seconds", "-1")]
-    [InlineData("--seconds must be a number of seconds above 0, not 'NaN'", "play", "--seconds", "NaN")]
-    [InlineData("--seconds must be a number of seconds above 0, not '1,5'", "play", "--seconds", "1,5")]
-    [InlineData("--seed must be a whole number, not 'x'", "play", "--seed", "x")]
-    [InlineData("option '--mode' needs a value", "play", "--mode")]
-    public void ABadArgumentExitsNonZeroNamingItWithTheUsage(string message, params string[] args)
+    [InlineData("--name is only for --online", "play", "--name", "help")]
+    [InlineData("Required argument missing for option: '--db'.", "serve", "--db")]
+    [InlineData("--port must be a port from 0 to 65535, not 'x'", "serve", "--port", "x")]
+    [InlineData("Argument 'fly' not recognized. Must be one of:", "help", "fly")]
+    public void ABadArgumentExitsTwoWithTheParsersMessageAndPlaysOrServesNothing(string message, params string[] args)
     {
         var (code, output, error) = Run(args);
 
         Assert.Equal(2, code);
-        Assert.Equal("", output);
-        var usage = args[0] == "play" ? CommandLine.Usage : CommandLine.ProgramUsage;
-        Assert.Equal(["error: " + message, .. usage.Split(Environment.NewLine)], error.TrimEnd().Split(Environment.NewLine));
+        Assert.Contains(message, error.Split(Environment.NewLine));
+        Assert.DoesNotContain("Playing", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("listening", output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("brivan-arena [command] [options]", "--help")]
+    [InlineData("brivan-arena [command] [options]", "help")]
+    [InlineData("brivan-arena play [options]", "help", "play")]
+    [InlineData("brivan-arena play [options]", "play", "--help")]
+    [InlineData("brivan-arena play [options]", "play", "--seed", "2", "-h")]
+    [InlineData("brivan-arena play [options]", "play", "--online", "--server", "h:1", "--name", "Ann", "-?")]
+    [InlineData("brivan-arena serve [options]", "help", "serve")]
+    [InlineData("brivan-arena serve [options]", "serve", "--help")]
+    public void HelpIsTheParsersForTheCommandNamed(string usage, params string[] args)
+    {
+        var (code, output, error) = Run(args);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        Assert.Contains("Usage:" + Environment.NewLine + "  " + usage, output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Playing", output, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -48,15 +55,6 @@ public class ArenaProgramTests
         Assert.Equal(2, code);
         Assert.Equal("", output);
         Assert.StartsWith("error: --screenshot cannot write '", error);
-    }
-
-    [Fact]
-    public void HelpPrintsTheUsage()
-    {
-        var (code, output, error) = Run(["play", "--help"]);
-        Assert.Equal(0, code);
-        Assert.StartsWith(CommandLine.Usage, output);
-        Assert.Equal("", error);
     }
 
     [Theory]

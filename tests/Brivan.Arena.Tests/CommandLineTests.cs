@@ -4,37 +4,64 @@ namespace Brivan.Arena.Tests;
 
 public class CommandLineTests
 {
-    [Fact]
-    public void PlayTakesItsThreeOptions()
+    public static TheoryData<string[], PlayOptions> PlayRows => new()
     {
-        var options = CommandLine.ParsePlay(["play", "--seconds", "5", "--seed", "7", "--screenshot", "out.png"]);
-        Assert.Equal(new PlayOptions(5, 7, "out.png"), options);
-        Assert.Equal(new PlayOptions(120, 1, "play-final.png"), CommandLine.ParsePlay(["play"]));
+        { ["play"], new PlayOptions(120, 1, "play-final.png") },
+        { ["play", "--seconds", "5", "--seed", "7", "--screenshot", "out.png"], new PlayOptions(5, 7, "out.png") },
+        { ["play", "--mode", "single"], new PlayOptions(120, 1, "play-final.png", PlayMode.Ffa) },
+        { ["play", "--mode", "team", "--data", "help"], new PlayOptions(120, 1, "play-final.png", PlayMode.Team, "help") },
+        { ["play", "--screenshot", "serve.png", "--data", "play"], new PlayOptions(120, 1, "serve.png", DataFolder: "play") },
+        { ["play", "--online", "--server", "127.0.0.1:7460", "--mode", "4v4", "--seed", "2", "--name", "Bob"], new PlayOptions(120, 2, "play-final.png", PlayMode.FourOnFour, null, "127.0.0.1:7460", "Bob") },
+        { ["play", "--online", "--server", "h:9", "--name", "help"], new PlayOptions(120, 1, "play-final.png", Server: "h:9", Name: "help") },
+        { ["play", "--online", "--server", "h:9", "--name", "serve"], new PlayOptions(120, 1, "play-final.png", Server: "h:9", Name: "serve") },
+        { ["play", "--name", "play", "--server", "h:9", "--online"], new PlayOptions(120, 1, "play-final.png", Server: "h:9", Name: "play") },
+        { ["play", "--data", "@profile"], new PlayOptions(120, 1, "play-final.png", DataFolder: "@profile") },
+        { ["play", "--log-level", "debug", "--seed", "3"], new PlayOptions(120, 3, "play-final.png") },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlayRows))]
+    public void PlayReadsItsOptionsAndTakesWordsThatLookLikeCommandsAsValues(string[] args, PlayOptions expected)
+    {
+        Assert.Equal(expected, CommandLine.ParsePlay(args));
     }
 
     [Fact]
-    public void PlayOnlineTakesTheServerTheNameAndTheMode()
+    public void TheOnlineNameDefaultsToPilotAndTheSeedAndTheChatServerIsOnTheNextPort()
     {
-        var options = CommandLine.ParsePlay(["play", "--online", "--server", "127.0.0.1:7460", "--mode", "4v4", "--seed", "2", "--name", "Bob"]);
-
-        Assert.Equal(new PlayOptions(120, 2, "play-final.png", PlayMode.FourOnFour, null, "127.0.0.1:7460", "Bob"), options);
-        Assert.True(options.Online);
         Assert.Equal("Pilot3", CommandLine.ParsePlay(["play", "--online", "--server", "h:9", "--seed", "3"]).PlayerName);
         Assert.Equal("127.0.0.1:7461", ServerAddress.Chat("127.0.0.1:7460"));
     }
 
     [Theory]
-    [InlineData("no command given")]
-    [InlineData("unknown command 'fly'", "fly")]
-    [InlineData("unknown option '--speed'", "play", "--speed", "2")]
-    [InlineData("option '--seed' needs a value", "play", "--seed")]
+    [InlineData("Required command was not provided.")]
+    [InlineData("Unrecognized command or argument 'fly'.", "fly")]
+    [InlineData("Unrecognized command or argument '--speed'.", "play", "--speed", "2")]
+    [InlineData("Required argument missing for option: '--seed'.", "play", "--seed")]
+    [InlineData("Required argument missing for option: '--mode'.", "play", "--mode")]
+    [InlineData("Required argument missing for option: '--server'.", "play", "--online", "--server")]
+    [InlineData("--mode must be one of ffa, 4v4, team, not 'duel'", "play", "--mode", "duel")]
+    [InlineData("--online needs --server HOST:PORT", "play", "--online")]
+    [InlineData("--server is only for --online", "play", "--server", "127.0.0.1:7460")]
+    [InlineData("--name is only for --online", "play", "--name", "Ann")]
+    [InlineData("--name is only for --online", "play", "--name", "help")]
+    [InlineData("--mode 4v4 is only played online (add --online --server HOST:PORT)", "play", "--mode", "4v4")]
+    [InlineData("--server must be HOST:PORT with a port from 1 to 65534, not '127.0.0.1'", "play", "--online", "--server", "127.0.0.1")]
+    [InlineData("--server must be HOST:PORT with a port from 1 to 65534, not ':7460'", "play", "--online", "--server", ":7460")]
+    [InlineData("--server must be HOST:PORT with a port from 1 to 65534, not 'host:0'", "play", "--online", "--server", "host:0")]
+    [InlineData("--server must be HOST:PORT with a port from 1 to 65534, not 'host:65535'", "play", "--online", "--server", "host:65535")]
+    [InlineData("--server must be HOST:PORT with a port from 1 to 65534, not 'host:x'", "play", "--online", "--server", "host:x")]
+    [InlineData("--name must be a name of 1 to 16 letters, digits, '-' or '_', not 'Ann Lee'", "play", "--online", "--server", "h:1", "--name", "Ann Lee")]
     [InlineData("--seconds must be a number of seconds above 0, not 'abc'", "play", "--seconds", "abc")]
     [InlineData("--seconds must be a number of seconds above 0, not '-1'", "play", "--seconds", "-1")]
+    [InlineData("--seconds must be a number of seconds above 0, not 'NaN'", "play", "--seconds", "NaN")]
+    [InlineData("--seconds must be a number of seconds above 0, not '1,5'", "play", "--seconds", "1,5")]
     [InlineData("--seed must be a whole number, not '1.5'", "play", "--seed", "1.5")]
     [InlineData("--screenshot must name a .png file, not 'out.jpg'", "play", "--screenshot", "out.jpg")]
-    public void MistakesSayWhatIsWrong(string message, params string[] args)
+    [InlineData("--log-level must be one of trace, debug, information, warning, error, critical, none, not 'loud'", "play", "--log-level", "loud")]
+    public void PlayMistakesSayWhatIsWrong(string message, params string[] args)
     {
         var error = Assert.Throws<UsageException>(() => CommandLine.ParsePlay(args));
-        Assert.Equal(message, error.Message);
+        Assert.Contains(message, error.Message.Split(Environment.NewLine));
     }
 }

@@ -11,14 +11,19 @@ public class OnlinePlayProcessTests
     public void TwoPlayProcessesShareOneFreeForAllRoomThroughServeAndNameEachOther()
     {
         using var folder = new TempFolder();
-        var key = new Dictionary<string, string> { [ZelkLocalSettings.VariableOf("LocalhostApiKey")] = "play-key" };
-        using var serve = ServeProcess.Start(key, "serve", "--port", "0", "--api-port", "0", "--db", folder.File("serve.db"), "--seconds", "60");
+        // Both players install with the service beside the servers, as they find it in the SDK's settings.
+        var settings = new Dictionary<string, string>
+        {
+            [ZelkLocalSettings.VariableOf("LocalhostApiKey")] = "play-key",
+            [ZelkLocalSettings.VariableOf("LocalhostApiPort")] = ServiceCalls.FreeTcpPort().ToString(System.Globalization.CultureInfo.InvariantCulture),
+        };
+        using var serve = ServeProcess.Start(settings, "serve", "--port", "0", "--db", folder.File("serve.db"), "--seconds", "60");
         var address = serve.WaitForLine(l => l.StartsWith("room server: 127.0.0.1:", StringComparison.Ordinal), _bound)["room server: ".Length..];
 
         // Ann plays on long enough for Bob to start and join even on a loaded machine.
-        using var ann = Play(address, 1, "Ann", folder, 20);
+        using var ann = Play(settings, address, 1, "Ann", folder, 20);
         var annRoom = ann.WaitForLine(l => l.Contains("joined room", StringComparison.Ordinal), _bound);
-        using var bob = Play(address, 2, "Bob", folder, 10);
+        using var bob = Play(settings, address, 2, "Bob", folder, 10);
 
         var annReport = Report(ann);
         var bobReport = Report(bob);
@@ -33,6 +38,10 @@ public class OnlinePlayProcessTests
         Assert.Contains("Humans seen: Ann", bobReport);
         Assert.Contains(annReport, l => l.StartsWith("Player: team 3", StringComparison.Ordinal));
         Assert.Contains(bobReport, l => l.StartsWith("Player: team 3", StringComparison.Ordinal));
+
+        // The game's own errors reach the error stream; no routine of a run against serve fails.
+        Assert.DoesNotContain("error: Exception", ann.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("error: Exception", bob.Errors, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -49,9 +58,9 @@ public class OnlinePlayProcessTests
         Assert.Contains("No room joined within the run: ", output.ToString(), StringComparison.Ordinal);
     }
 
-    private static ServeProcess Play(string address, int seed, string name, TempFolder folder, int seconds) =>
+    private static ServeProcess Play(Dictionary<string, string> settings, string address, int seed, string name, TempFolder folder, int seconds) =>
         ServeProcess.Start(
-            new Dictionary<string, string>(),
+            settings,
             "play", "--online", "--server", address, "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--name", name, "--screenshot", folder.File(name + ".png"));
 

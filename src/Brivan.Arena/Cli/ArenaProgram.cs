@@ -1,41 +1,58 @@
+using System.CommandLine;
+using Brivan.Arena.Logging;
 using Brivan.Arena.Serve;
+using Microsoft.Extensions.Logging;
 
 namespace Brivan.Arena.Cli;
 
 /// <summary>The program's entry point with its streams given, so it runs the same in a test.</summary>
 public static class ArenaProgram
 {
-    /// <summary>Runs the command with no standard input (so `serve` stops at once unless given servers to wait on).</summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error) =>
-        Run(args, TextReader.Null, output, error);
-
     /// <summary>
-    /// Runs the command: 0 on success, 1 when `play` started no match or `serve` cannot start its servers, 2 for a usage mistake
-    /// (message and usage on the error stream).
+    /// Runs the command: 0 on success or help, 1 when `play` started no match or `serve` cannot start its servers,
+    /// 2 for a mistake in the arguments (the parser's message on the error stream). `serve` runs until a signal,
+    /// its `--seconds` or <paramref name="stop"/>; <paramref name="servers"/> replaces the servers it runs.
     /// </summary>
-    public static int Run(IReadOnlyList<string> args, TextReader input, TextWriter output, TextWriter error, Func<ServeOptions, ServeContext, IReadOnlyList<IServedPart>>? servers = null)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, CancellationToken stop = default, ServeServers? servers = null)
     {
-        if (CommandLine.WantsHelp(args))
+        var line = new CommandLine();
+        var result = line.Parse(args);
+        var invocation = new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null };
+        if (result.Errors.Count > 0)
         {
-            output.WriteLine(CommandLine.Help(args));
-            return 0;
+            result.Invoke(invocation);
+            return 2;
         }
 
+        if (line.Read(result) is not { } options)
+        {
+            return result.Invoke(invocation);
+        }
+
+        using var logging = ArenaLogging.Create(line.LogLevelOf(result), output, error);
+
+        // The device's log (the game's, and the SDK settings' reader's for `serve`) joins the program's.
+        using var device = EngineLogRoute.To(logging.For("Brivan.Engine"));
         try
         {
-            return CommandLine.Parse(args) switch
+            return options switch
             {
-                PlayOptions { Online: true } online => OnlinePlayCommand.Run(online, output),
-                PlayOptions play => PlayCommand.Run(play, output),
-                ServeOptions serve => ServeCommand.Run(serve, input, output, error, servers ?? ServedServers.For),
+                PlayOptions play => Play(play, logging),
+                ServeOptions serve => ServeCommand.Run(serve, logging.Factory, servers, stop),
                 var other => throw new InvalidOperationException($"No runner for {other.GetType().Name}."),
             };
         }
         catch (UsageException usage)
         {
-            error.WriteLine("error: " + usage.Message);
-            error.WriteLine(usage.Usage ?? CommandLine.Usage);
+            logging.For(CommandLine.Program).LogError("{Mistake}", usage.Message);
             return 2;
         }
+    }
+
+    // The report's lines go through the program's logging too.
+    private static int Play(PlayOptions options, ArenaLogging logging)
+    {
+        using var report = new ReportWriter(logging.For("Brivan.Arena.Play"));
+        return options.Online ? OnlinePlayCommand.Run(options, report) : PlayCommand.Run(options, report);
     }
 }

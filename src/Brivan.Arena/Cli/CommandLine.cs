@@ -1,102 +1,79 @@
 using System.CommandLine;
-using System.CommandLine.Parsing;
+using System.CommandLine.Help;
+using Microsoft.Extensions.Logging;
 
 namespace Brivan.Arena.Cli;
 
 /// <summary>
-/// Parses the program's arguments into one of its commands; every mistake is a <see cref="UsageException"/>
-/// naming the command, option or value at fault, with the usage of the command it belongs to.
+/// The program's commands as the parser sees them: `play`, `serve` and `help`, `--help` on each and `--log-level`
+/// on all. The parser renders help and mistakes; <see cref="Read"/> turns a good parse into a command's options.
 /// </summary>
-public static class CommandLine
+public sealed class CommandLine
 {
     public const string Program = "brivan-arena";
 
-    public const double DefaultSeconds = PlayCommandLine.DefaultSeconds;
-    public const int DefaultSeed = PlayCommandLine.DefaultSeed;
-    public const string DefaultScreenshot = PlayCommandLine.DefaultScreenshot;
+    private readonly PlayCommandLine _play = new();
+    private readonly ServeCommandLine _serve = new();
+    private readonly Option<string> _logLevel = OptionValues.Level("--log-level", LogLevel.Information, "the least important log lines shown");
 
-    /// <summary>`play`'s usage line.</summary>
-    public static string Usage => UsageOf(new PlayCommandLine().Command);
+    public CommandLine()
+    {
+        var named = new Argument<string?>("COMMAND") { Arity = ArgumentArity.ZeroOrOne, Description = "the command to tell about" };
+        named.AcceptOnlyFromAmong(_play.Command.Name, _serve.Command.Name);
+        var help = new Command("help", "Shows the help of the program or of one command.") { named };
+        help.SetAction(result => Parse(result.GetValue(named) is { } command ? [command, "--help"] : ["--help"]).Invoke(result.InvocationConfiguration));
+        Root = new Command(Program, "Brivan Arena, headless: plays matches and runs the servers of online play.")
+        {
+            new HelpOption { Recursive = true },
+            _logLevel,
+            _play.Command,
+            _serve.Command,
+            help,
+        };
+        _logLevel.Recursive = true;
+    }
 
-    /// <summary>`serve`'s usage line.</summary>
-    public static string ServeUsage => UsageOf(new ServeCommandLine().Command);
+    public Command Root { get; }
 
-    /// <summary>Both commands' usage, for a mistake that belongs to neither.</summary>
-    public static string ProgramUsage => Usage + Environment.NewLine + "   or: " + ServeUsage["usage: ".Length..];
-
-    /// <summary>True when the arguments ask for the usage text (`--help`, `-h` or `help` anywhere).</summary>
-    public static bool WantsHelp(IReadOnlyList<string> args) => args.Any(a => a is "--help" or "-h" or "help");
-
-    /// <summary>The help of the command the arguments name, or of the program when they name none.</summary>
-    public static string Help(IReadOnlyList<string> args) => args.Count > 0 && args[0] is "play" or "serve"
-        ? HelpOf(args[0] == "play" ? new PlayCommandLine().Command : new ServeCommandLine().Command)
-        : ProgramUsage + Environment.NewLine + "  play   plays an offline match headless" + Environment.NewLine +
-          "  serve  runs the room and chat servers and the REST service" + Environment.NewLine +
-          $"  {Program} COMMAND --help  tells more about one";
+    /// <summary>Parses without response files, so an argument starting with '@' is taken as it stands.</summary>
+    public ParseResult Parse(IReadOnlyList<string> args) =>
+        Root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
 
     /// <summary>
-    /// Reads `play` and its options: free-for-all, 120 s of game time, seed 1 and "play-final.png" unless
-    /// told otherwise. Throws <see cref="UsageException"/> naming the first bad command, option or value.
+    /// The options of the command a good parse names: a <see cref="PlayOptions"/> or a <see cref="ServeOptions"/>;
+    /// none when it asks for help.
     /// </summary>
+    public object? Read(ParseResult result)
+    {
+        if (result.Errors.Count > 0)
+        {
+            throw new ArgumentException("A parse with mistakes has no options.", nameof(result));
+        }
+
+        var command = result.CommandResult.Command;
+        return result.Action is HelpAction ? null
+            : command == _play.Command ? _play.Read(result)
+            : command == _serve.Command ? _serve.Read(result)
+            : null;
+    }
+
+    /// <summary>The log level asked for, on any command.</summary>
+    public LogLevel LogLevelOf(ParseResult result) => OptionValues.LevelOf(result.GetValue(_logLevel)!);
+
+    /// <summary>Reads `play` and its options; throws <see cref="UsageException"/> with the parser's mistakes, one a line.</summary>
     public static PlayOptions ParsePlay(IReadOnlyList<string> args) =>
-        Parse(args) as PlayOptions ?? throw new UsageException($"unknown command '{args[0]}'");
+        ReadOrThrow(args) as PlayOptions ?? throw new UsageException($"'{string.Join(' ', args)}' is no play command");
 
     /// <summary>Reads `serve` and its options; throws <see cref="UsageException"/> as <see cref="ParsePlay"/> does.</summary>
     public static ServeOptions ParseServe(IReadOnlyList<string> args) =>
-        Parse(args) as ServeOptions ?? throw new UsageException($"unknown command '{args[0]}'");
+        ReadOrThrow(args) as ServeOptions ?? throw new UsageException($"'{string.Join(' ', args)}' is no serve command");
 
-    /// <summary>The options of the command named: a <see cref="PlayOptions"/> or a <see cref="ServeOptions"/>.</summary>
-    public static object Parse(IReadOnlyList<string> args)
+    private static object? ReadOrThrow(IReadOnlyList<string> args)
     {
-        var play = new PlayCommandLine();
-        var serve = new ServeCommandLine();
-        var root = new RootCommand("Brivan Arena, headless") { play.Command, serve.Command };
-        root.Options.Clear();
-        root.Directives.Clear();
-        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
-        var command = result.CommandResult.Command;
-        if (command == root)
-        {
-            throw new UsageException(args.Count == 0 ? "no command given" : $"unknown command '{args[0]}'", ProgramUsage);
-        }
-
-        var usage = UsageOf(command);
-        if (result.UnmatchedTokens.Count > 0)
-        {
-            var token = result.UnmatchedTokens[0];
-            throw new UsageException(token.StartsWith('-') ? $"unknown option '{token}'" : $"unexpected argument '{token}'", usage);
-        }
-
-        if (result.Errors.Count > 0)
-        {
-            throw new UsageException(Worded(result.Errors[0]), usage);
-        }
-
-        try
-        {
-            return command == play.Command ? play.Read(result) : serve.Read(result);
-        }
-        catch (UsageException mistake) when (mistake.Usage is null)
-        {
-            throw new UsageException(mistake.Message, usage);
-        }
-    }
-
-    private static string Worded(ParseError error) => error.SymbolResult switch
-    {
-        OptionResult { Tokens.Count: 0 } option => $"option '{option.Option.Name}' needs a value",
-        ArgumentResult { Tokens.Count: 0, Parent: OptionResult option } => $"option '{option.Option.Name}' needs a value",
-        OptionResult { Tokens.Count: > 1 } option => $"option '{option.Option.Name}' is given more than once",
-        _ => error.Message,
-    };
-
-    private static string UsageOf(Command command) =>
-        $"usage: {Program} {command.Name} " + string.Join(" ", command.Options.Select(o => $"[{o.Name} {o.HelpName}]"));
-
-    private static string HelpOf(Command command)
-    {
-        var lines = new List<string> { UsageOf(command), "  " + command.Description };
-        lines.AddRange(command.Options.Select(o => ("  " + o.Name + " " + o.HelpName).PadRight(19) + " " + o.Description));
-        return string.Join(Environment.NewLine, lines);
+        var line = new CommandLine();
+        var result = line.Parse(args);
+        return result.Errors.Count > 0
+            ? throw new UsageException(string.Join(Environment.NewLine, result.Errors.Select(static e => e.Message)))
+            : line.Read(result);
     }
 }

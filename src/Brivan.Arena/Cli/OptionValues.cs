@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using Microsoft.Extensions.Logging;
 
 namespace Brivan.Arena.Cli;
 
@@ -19,6 +20,21 @@ public static class OptionValues
             double.IsFinite(seconds) && seconds > 0 && seconds <= most
                 ? seconds
                 : Fail<double>(result, $"{name} must be a number of seconds above 0, not '{text}'"));
+
+    /// <summary>A number of seconds from 0 to <paramref name="most"/>.</summary>
+    public static Option<double> SecondsFromZero(string name, double defaultValue, double most, string description) =>
+        Make(name, "N", description, defaultValue, (text, result) =>
+            double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) &&
+            double.IsFinite(seconds) && seconds >= 0 && seconds <= most
+                ? seconds
+                : Fail<double>(result, $"{name} must be a number of seconds from 0, not '{text}'"));
+
+    /// <summary>A whole number of at least <paramref name="least"/> that stays none unless given.</summary>
+    public static Option<int?> Count(string name, int least, string description) =>
+        Make<int?>(name, "N", description, null, (text, result) =>
+            int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count >= least
+                ? count
+                : Fail<int?>(result, $"{name} must be a whole number of at least {least}, not '{text}'"));
 
     /// <summary>A number of seconds that stays none unless given.</summary>
     public static Option<double?> OptionalSeconds(string name, double most, string description) =>
@@ -69,6 +85,40 @@ public static class OptionValues
             !string.IsNullOrWhiteSpace(text) && (check is null || check(text))
                 ? text
                 : Fail<string?>(result, $"{name} must {mistake}, not '{text}'"));
+
+    /// <summary>A log level by its name in lower case ("debug", "warning"...).</summary>
+    public static Option<string> Level(string name, LogLevel defaultValue, string description)
+    {
+        var words = Enum.GetValues<LogLevel>().Select(static level => level.ToString().ToLowerInvariant()).ToList();
+        return OneOf(name, "LEVEL", defaultValue.ToString().ToLowerInvariant(), description + " (" + string.Join(", ", words) + ")", words);
+    }
+
+    /// <summary>The level a <see cref="Level"/> option's word names.</summary>
+    public static LogLevel LevelOf(string word) => Enum.Parse<LogLevel>(word, ignoreCase: true);
+
+    /// <summary>
+    /// Checks options of <paramref name="command"/> together once each has parsed: <paramref name="check"/> answers the
+    /// mistake or none. When an option has a mistake of its own, that one is told alone.
+    /// </summary>
+    public static void CheckTogether(Command command, Func<CommandResult, string?> check) =>
+        command.Validators.Add(result =>
+        {
+            string? mistake;
+            try
+            {
+                mistake = check(result);
+            }
+            catch (InvalidOperationException)
+            {
+                // The parser answers no value for an option it has refused.
+                return;
+            }
+
+            if (mistake is not null)
+            {
+                result.AddError(mistake);
+            }
+        });
 
     private static Option<T> Make<T>(string name, string helpName, string description, T defaultValue, Func<string, ArgumentResult, T> parse) =>
         new(name)

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 
 namespace Brivan.Arena.Cli;
 
@@ -10,7 +11,7 @@ public sealed class PlayCommandLine
     public const string DefaultScreenshot = "play-final.png";
 
     private readonly Option<string> _mode = OptionValues.OneOf(
-        "--mode", "ffa|4v4|team", "ffa", "the free-for-all (default), the four-against-four (online) or the team match", ["ffa", "4v4", "team"], new Dictionary<string, string> { ["single"] = "ffa" });
+        "--mode", "ffa|4v4|team", "ffa", "the free-for-all, the four-against-four (online only) or the team match", ["ffa", "4v4", "team"], new Dictionary<string, string> { ["single"] = "ffa" });
 
     private readonly Option<bool> _online = new("--online") { Description = "play online against the room server given with --server", Arity = System.CommandLine.ArgumentArity.Zero };
 
@@ -23,12 +24,12 @@ public sealed class PlayCommandLine
         static name => name.Length <= 16 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'));
 
     private readonly Option<double> _seconds = OptionValues.Seconds(
-        "--seconds", DefaultSeconds, 24 * 3600, $"game seconds to play (default {DefaultSeconds:0})");
+        "--seconds", DefaultSeconds, 24 * 3600, "game seconds to play");
 
-    private readonly Option<int> _seed = OptionValues.Whole("--seed", DefaultSeed, $"seed of the game and the pilot (default {DefaultSeed})");
+    private readonly Option<int> _seed = OptionValues.Whole("--seed", DefaultSeed, "seed of the game and the pilot");
 
     private readonly Option<string?> _screenshot = OptionValues.Text(
-        "--screenshot", "FILE.png", DefaultScreenshot, $"picture of the final frame (default {DefaultScreenshot})", "name a .png file",
+        "--screenshot", "FILE.png", DefaultScreenshot, "picture of the final frame", "name a .png file",
         static path => path.EndsWith(".png", StringComparison.OrdinalIgnoreCase));
 
     private readonly Option<string?> _data = OptionValues.Text(
@@ -40,48 +41,41 @@ public sealed class PlayCommandLine
         {
             _mode, _online, _server, _name, _seconds, _seed, _screenshot, _data,
         };
+        OptionValues.CheckTogether(Command, OnlineMistake);
     }
 
     public Command Command { get; }
 
-    /// <summary>The options read; throws <see cref="UsageException"/> when the online options do not go together.</summary>
-    public PlayOptions Read(ParseResult result)
-    {
-        var online = result.GetValue(_online);
-        var server = result.GetValue(_server);
-        var mode = result.GetValue(_mode) switch
-        {
-            "team" => PlayMode.Team,
-            "4v4" => PlayMode.FourOnFour,
-            _ => PlayMode.Ffa,
-        };
-        if (online && server is null)
-        {
-            throw new UsageException("--online needs --server HOST:PORT");
-        }
-
-        if (!online && server is not null)
-        {
-            throw new UsageException("--server is only for --online");
-        }
-
-        if (!online && result.GetValue(_name) is not null)
-        {
-            throw new UsageException("--name is only for --online");
-        }
-
-        if (!online && mode == PlayMode.FourOnFour)
-        {
-            throw new UsageException("--mode 4v4 is only played online (add --online --server HOST:PORT)");
-        }
-
-        return new PlayOptions(
+    /// <summary>The options of a parse without mistakes.</summary>
+    public PlayOptions Read(ParseResult result) =>
+        new(
             result.GetValue(_seconds),
             result.GetValue(_seed),
             result.GetValue(_screenshot),
-            mode,
+            ModeOf(result.GetValue(_mode)),
             result.GetValue(_data),
-            server,
+            result.GetValue(_server),
             result.GetValue(_name));
+
+    private static PlayMode ModeOf(string? word) => word switch
+    {
+        "team" => PlayMode.Team,
+        "4v4" => PlayMode.FourOnFour,
+        _ => PlayMode.Ffa,
+    };
+
+    // The online options go together.
+    private string? OnlineMistake(CommandResult command)
+    {
+        var online = command.GetValue(_online);
+        var server = command.GetValue(_server);
+        return (online, server is null) switch
+        {
+            (true, true) => "--online needs --server HOST:PORT",
+            (false, false) => "--server is only for --online",
+            (false, _) when command.GetValue(_name) is not null => "--name is only for --online",
+            (false, _) when ModeOf(command.GetValue(_mode)) == PlayMode.FourOnFour => "--mode 4v4 is only played online (add --online --server HOST:PORT)",
+            _ => null,
+        };
     }
 }

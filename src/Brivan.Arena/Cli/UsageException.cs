@@ -1,14 +1,10 @@
 namespace Brivan.Arena.Cli;
 
-/// <summary>A mistake in the arguments: the message names it, <see cref="Usage"/> is the usage to show with it.</summary>
+/// <summary>A mistake in the arguments found after parsing (a screenshot path that cannot be written); the message names it.</summary>
 public sealed class UsageException : Exception
 {
-    public UsageException(string message, string? usage = null)
+    public UsageException(string message)
         : base(message)
     {
-        Usage = usage;
     }
-
-    /// <summary>The usage of the command at fault; none when the thrower did not know it.</summary>
-    public string? Usage { get; }
 }

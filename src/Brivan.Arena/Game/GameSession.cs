@@ -2,6 +2,7 @@ using Brivan.Arena.Cli;
 using Brivan.Engine;
 using Brivan.Engine.Host;
 using Brivan.Engine.Json;
+using Brivan.Engine.Threading;
 using Brivan.Game;
 using Brivan.Platform;
 using Brivan.Platform.Chat;
@@ -24,10 +25,13 @@ public sealed class GameSession : IDisposable
     /// <summary>The wall-clock moment every run plays at.</summary>
     public static readonly DateTime WallStart = new(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    private readonly bool _ownsFolder;
-    private readonly IDisposable? _network;
+    /// <summary>How long the end of a session waits for calls to the services still under way.</summary>
+    public static readonly TimeSpan SettleAtEnd = TimeSpan.FromSeconds(5);
 
-    private GameSession(string folder, bool ownsFolder, HeadlessHost host, IDisposable? network = null)
+    private readonly bool _ownsFolder;
+    private readonly IDisposable[] _network;
+
+    private GameSession(string folder, bool ownsFolder, HeadlessHost host, params IDisposable[] network)
     {
         Folder = folder;
         _ownsFolder = ownsFolder;
@@ -63,8 +67,9 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>
-    /// The online form: the networked room client to the server, the chat client beside it, a running wall
-    /// clock, the device named after the player, whose name is written into the stored record before the first
+    /// The online form: the networked room client to the server, the chat client beside it, the maker's SDK and the
+    /// web over HTTP (to the local REST service of the SDK's settings, as `serve` runs it), a running wall clock, the device
+    /// named after the player, whose name is written into the stored record before the first
     /// frame. The free-for-all and the four-against-four start by the automatic action; the online team match
     /// is started by <see cref="StartTeamOnline"/> after the boot.
     /// </summary>
@@ -74,19 +79,21 @@ public sealed class GameSession : IDisposable
         var server = options.Server ?? throw new ArgumentException("An online session needs a server.", nameof(options));
         var (folder, ownsFolder) = MakeFolder(options.DataFolder);
         var name = options.PlayerName;
+        var web = new RealHttpTransport();
         Device.Reset(new DeviceSetup(folder, static () => GameTime.UnscaledTime)
         {
             DeviceId = "brivan-" + name,
             WallClock = new SystemWallClock(TimeZoneInfo.Utc),
-            HttpTransport = new InProcessHttpTransport(),
+            HttpTransport = web,
             RoomServerAddress = server,
             ChatServerAddress = ServerAddress.Chat(server),
         });
         StoreName(name);
         var room = new NetworkRoomClient(RoomClientSettings.ForDevice()) { UserId = name, NickName = name };
+        var service = new HttpNativeMakerSdk();
         ServiceClients.Install(
             new InProcessSocialSdk(),
-            new InProcessNativeMakerSdk(),
+            service,
             new NetworkChatService(Device.Info.ChatServerAddress),
             room);
         GameData.autoAction = options.Mode switch
@@ -95,7 +102,7 @@ public sealed class GameSession : IDisposable
             PlayMode.Team => AutoActionType.none,
             _ => AutoActionType.auto_online_survival,
         };
-        return new GameSession(folder, ownsFolder, Boot(options.Seed), room);
+        return new GameSession(folder, ownsFolder, Boot(options.Seed), room, service, web);
     }
 
     /// <summary>Starts the online team match from the main menu, as its button does.</summary>
@@ -139,10 +146,16 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
-        // The profile's last saves reach the folder before it may be removed.
+        // A call still under way (the last update as the player leaves) gets its answer rather than being cut,
+        // and the profile's last saves reach the folder before it may be removed.
+        BackgroundWork.WaitForAll(SettleAtEnd);
         Device.Store.Flush();
         Host.Dispose();
-        _network?.Dispose();
+        foreach (var client in _network)
+        {
+            client.Dispose();
+        }
+
         if (!_ownsFolder)
         {
             return;

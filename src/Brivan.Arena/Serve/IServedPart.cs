@@ -1,8 +1,8 @@
 namespace Brivan.Arena.Serve;
 
 /// <summary>
-/// One server that `serve` runs. It is started once, then waits for traffic and ticks on a thread of its
-/// own (all its state is touched only there), and is disposed when `serve` stops.
+/// One ticked server that `serve` runs. It is started once, then its hosted service waits for its traffic and
+/// ticks it on a thread of its own (all its state is touched only there), and it is disposed when `serve` stops.
 /// </summary>
 public interface IServedPart : IDisposable
 {
@@ -15,9 +15,9 @@ public interface IServedPart : IDisposable
     /// </summary>
     string Start();
 
-    /// <summary>Blocks until traffic waits to be handled or <paramref name="most"/> has passed.</summary>
-    void WaitForWork(TimeSpan most);
+    /// <summary>Blocks until traffic waits to be handled or <paramref name="most"/> has passed; true when it waits.</summary>
+    bool WaitForWork(TimeSpan most);
 
-    /// <summary>One pass of its work, <paramref name="now"/> after `serve` started.</summary>
+    /// <summary>One pass of its work, <paramref name="now"/> after it started.</summary>
     void Tick(TimeSpan now);
 }

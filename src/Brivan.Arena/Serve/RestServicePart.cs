@@ -1,13 +1,16 @@
 using Brivan.Arena.Cli;
 using Brivan.Service;
+using Microsoft.AspNetCore.Connections;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
 
 namespace Brivan.Arena.Serve;
 
 /// <summary>
-/// The local REST service as one of `serve`'s servers. It answers on the web host's own threads, so its
-/// serve thread only waits; it prints its base address, "http://{host}:{port}/api/v1", at the start.
+/// The local REST service as a hosted service of `serve`. It answers on the web server's own threads; it logs its
+/// base address, "http://{host}:{port}/api/v1", at the start, and closes its database when it stops.
 /// </summary>
-public sealed class RestServicePart : IServedPart
+public sealed class RestServicePart : IHostedService, IAsyncDisposable
 {
     public const string PartName = "REST service";
 
@@ -15,60 +18,84 @@ public sealed class RestServicePart : IServedPart
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     private readonly ServiceOptions _options;
-    private readonly ManualResetEventSlim _disposed = new(false);
+    private readonly ListenAddress _listenOn;
+    private readonly ILogger _log;
     private RestService? _service;
 
-    public RestServicePart(ServiceOptions options)
+    public RestServicePart(ServiceOptions options, ListenAddress listenOn, ILogger log)
     {
         _options = options;
+        _listenOn = listenOn;
+        _log = log;
     }
-
-    public string Name => PartName;
 
     /// <summary>The base address; empty before the start.</summary>
     public string Address => _service?.Address ?? "";
 
     /// <summary>
     /// The service for `serve`'s options: its bind address, --api-port (else the settings' port) and --db, the
-    /// settings' app id and key, its log on <paramref name="output"/>.
+    /// settings' app id and key, its log on <paramref name="logs"/> after its name.
     /// </summary>
-    public static RestServicePart For(ServeOptions options, LocalServiceSettings settings, TextWriter output) =>
-        new(new ServiceOptions
-        {
-            BindAddress = options.Bind,
-            Port = options.ApiPort ?? settings.ApiPort,
-            DatabaseFile = options.Database,
-            AppId = settings.AppId,
-            ApiKey = settings.ApiKey,
-            LogTo = new OutputLoggerProvider(output, PartName),
-        });
+    public static RestServicePart For(ServeOptions options, LocalServiceSettings settings, ILoggerFactory logs)
+    {
+        var port = options.ApiPort ?? settings.ApiPort;
+        var option = options.ApiPort is null ? $"--api-port (or the SDK setting {nameof(Zelk.ZelkSettings.LocalhostApiPort)})" : "--api-port";
+        return new(
+            new ServiceOptions
+            {
+                BindAddress = options.Bind,
+                Port = port,
+                DatabaseFile = options.Database,
+                AppId = settings.AppId,
+                ApiKey = settings.ApiKey,
+                LogTo = new PrefixedLoggerProvider(logs, PartName),
 
-    public string Start()
+                // The program's own level decides.
+                MinimumLevel = LogLevel.Trace,
+            },
+            new ListenAddress(options.Bind, port, option),
+            logs.CreateLogger(typeof(RestServicePart)));
+    }
+
+    /// <summary>
+    /// Starts the service; throws <see cref="ServeStartException"/> naming the port or the database at fault, and
+    /// <see cref="OperationCanceledException"/> when the host is stopped meanwhile.
+    /// </summary>
+    public async Task StartAsync(CancellationToken cancellationToken)
     {
         try
         {
-            _service = RestService.StartAsync(_options).WaitAsync(Patience).GetAwaiter().GetResult();
+            _service = await RestService.StartAsync(_options, cancellationToken).WaitAsync(Patience, cancellationToken);
         }
-        catch (Exception failure) when (failure is not OutOfMemoryException)
+        catch (IOException failure) when (failure.InnerException is AddressInUseException)
+        {
+            throw new ServeStartException($"the {PartName} cannot listen on {_listenOn}: {_listenOn.Taken()}", failure);
+        }
+        catch (Exception failure) when (failure is not OutOfMemoryException && !cancellationToken.IsCancellationRequested)
         {
             throw new ServeStartException(
-                $"the {Name} cannot start on {_options.BindAddress}:{_options.Port} with database '{_options.DatabaseFile}': {failure.Message}", failure);
+                $"the {PartName} cannot start on {_listenOn} with database '{_options.DatabaseFile}': {failure.Message}", failure);
         }
 
-        return $"{Name}: {Address}";
+        _log.LogInformation("{Name}: {Address}", PartName, Address);
     }
 
-    public void WaitForWork(TimeSpan most) => _disposed.Wait(most);
-
-    public void Tick(TimeSpan now)
+    /// <summary>Stops taking calls; calls in flight get until <paramref name="cancellationToken"/> (the host's stop timeout) to finish.</summary>
+    public async Task StopAsync(CancellationToken cancellationToken)
     {
+        if (_service is { } service)
+        {
+            await service.StopAsync(cancellationToken);
+        }
+
+        await DisposeAsync();
     }
 
-    public void Dispose()
+    public async ValueTask DisposeAsync()
     {
-        _disposed.Set();
-        _service?.DisposeAsync().AsTask().Wait(Patience);
-        _service = null;
-        _disposed.Dispose();
+        if (Interlocked.Exchange(ref _service, null) is { } service)
+        {
+            await service.DisposeAsync().AsTask().WaitAsync(Patience);
+        }
     }
 }

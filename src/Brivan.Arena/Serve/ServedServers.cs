@@ -2,33 +2,51 @@ using Brivan.Arena.Cli;
 using Brivan.Net.Chat;
 using Brivan.Net.Rooms;
 using Brivan.Net.Transport.Udp;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 
 namespace Brivan.Arena.Serve;
+
+/// <summary>Adds the servers `serve` runs to its host; they start in the order added and stop in the reverse.</summary>
+public delegate void ServeServers(IServiceCollection services, ServeOptions options, ILoggerFactory logs);
 
 /// <summary>The servers `serve` runs for its options, over UDP on the asked address.</summary>
 public static class ServedServers
 {
     /// <summary>
-    /// The room server (its rooms opened and closed, refusals and dropped connections printed), the chat server
-    /// beside it (its refusals printed) and the local REST service. Throws <see cref="ServeStartException"/>,
-    /// before anything starts, when the SDK's Localhost settings lack what the REST service needs (naming the
-    /// setting).
+    /// The room server (its rooms opened and closed, refusals and dropped connections logged), the chat server
+    /// beside it (its refusals logged) and the local REST service. Throws <see cref="ServeStartException"/>, before
+    /// anything starts, when the SDK's Localhost settings lack what the REST service needs (naming the setting).
     /// </summary>
-    public static IReadOnlyList<IServedPart> For(ServeOptions options, ServeContext context)
+    public static void Add(IServiceCollection services, ServeOptions options, ILoggerFactory logs)
     {
-        var rest = RestServicePart.For(options, LocalServiceSettings.Read(), context.Output);
-        var roomAt = $"{options.Bind}:{options.Port}";
-        var room = new RoomServer(new UdpServerTransport(options.Bind, options.Port), new RoomServerSettings
+        var settings = LocalServiceSettings.Read(LocalKeyFile.Ensure(Zelk.ZelkLocalSettings.Current, logs.CreateLogger(typeof(LocalKeyFile))));
+        var rest = RestServicePart.For(options, settings, logs);
+        AddTicked(services, logs, () =>
         {
-            AppId = options.AppId,
-            DefaultRegion = options.Region,
+            var room = new RoomServer(new UdpServerTransport(options.Bind, options.Port), new RoomServerSettings
+            {
+                AppId = options.AppId,
+                DefaultRegion = options.Region,
+            });
+            var log = logs.CreateLogger<RoomServer>();
+            room.Log += line => log.LogInformation("room server: {Line}", line);
+            return NetServerPart.Of(room, new ListenAddress(options.Bind, options.Port, "--port"));
         });
-        room.Log += line => context.Output.WriteLine("room server: " + line);
-        var chatAt = $"{options.Bind}:{options.ChatPort}";
-        var chat = new ChatServer(
-            new UdpServerTransport(options.Bind, options.ChatPort),
-            new ChatServerSettings { AppId = options.ChatAppId },
-            line => context.Output.WriteLine("chat server: " + line));
-        return [NetServerPart.Of(room, roomAt), NetServerPart.Of(chat, chatAt), rest];
+        AddTicked(services, logs, () =>
+        {
+            var log = logs.CreateLogger<ChatServer>();
+            var chat = new ChatServer(
+                new UdpServerTransport(options.Bind, options.ChatPort),
+                new ChatServerSettings { AppId = options.ChatAppId },
+                line => log.LogInformation("chat server: {Line}", line));
+            return NetServerPart.Of(chat, new ListenAddress(options.Bind, options.ChatPort, "--chat-port"));
+        });
+        services.AddSingleton<IHostedService>(_ => rest);
     }
+
+    /// <summary>Adds a ticked server, made when the host is built and disposed with it.</summary>
+    public static void AddTicked(IServiceCollection services, ILoggerFactory logs, Func<IServedPart> part) =>
+        services.AddSingleton<IHostedService>(provider => new TickedPartService(part(), provider.GetRequiredService<ServeOutcome>(), logs.CreateLogger<TickedPartService>()));
 }

@@ -120,7 +120,7 @@ public static class NetBench
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardInput = true, UseShellExecute = false };
         foreach (var arg in new[]
         {
-            typeof(NetBench).Assembly.Location, "net-clients", address,
+            typeof(NetBench).Assembly.Location, NetBenchCommand.ClientsCommand, address,
             options.Rooms.ToString(CultureInfo.InvariantCulture), options.Players.ToString(CultureInfo.InvariantCulture),
             options.Seconds.ToString(CultureInfo.InvariantCulture), options.Rate.ToString(CultureInfo.InvariantCulture),
             options.ClientThreads.ToString(CultureInfo.InvariantCulture),

@@ -1,70 +1,74 @@
+using System.CommandLine;
 using System.Globalization;
+using Brivan.Arena.Cli;
 
 namespace Brivan.Bench.Net;
 
 /// <summary>
-/// `net [--rooms N] [--players N] [--seconds S] [--rate HZ] [--threads N] [--inprocess] [--udp]`: runs the
-/// room server benchmark over the transports asked for (both by default) and prints one line each;
+/// `net [--rooms N] [--players N] [--seconds S] [--rate HZ] [--threads N] [--inprocess] [--udp]`: runs the room
+/// server benchmark over the transports asked for (both by default) and prints one line each, then each run's
+/// summary line; the hidden
 /// `net-clients ADDRESS ROOMS PLAYERS SECONDS RATE THREADS` is the child a UDP run starts.
 /// </summary>
 public static class NetBenchCommand
 {
-    public const string Usage = "usage: Brivan.Bench net [--rooms N] [--players N] [--seconds S] [--rate HZ] [--threads N] [--inprocess] [--udp]";
+    public const string ClientsCommand = "net-clients";
 
-    public static int Run(IReadOnlyList<string> args)
+    public static Command Create()
     {
-        if (args[0] == "net-clients")
+        var defaults = new NetBenchOptions();
+        var rooms = OptionValues.Count("--rooms", 1, $"rooms at once (default {defaults.Rooms})");
+        var players = OptionValues.Count("--players", 2, $"players in each room (default {defaults.Players})");
+        var seconds = OptionValues.Seconds("--seconds", defaults.Seconds, 3600, "wall-clock seconds to run");
+        var rate = OptionValues.Count("--rate", 1, $"stream values each player sends a second (default {defaults.Rate})");
+        var threads = OptionValues.Count("--threads", 1, $"worker threads the client process shares its clients among (default {defaults.ClientThreads})");
+        var inProcess = new Option<bool>("--inprocess") { Description = "run over the in-process network only", Arity = ArgumentArity.Zero };
+        var udp = new Option<bool>("--udp") { Description = "run over loopback UDP only", Arity = ArgumentArity.Zero };
+        var command = new Command("net", "Measures the room server under load, over an in-process network and over loopback UDP.")
         {
-            var n = args.Skip(2).Select(a => double.Parse(a, CultureInfo.InvariantCulture)).ToArray();
-            return NetBench.RunClients(args[1], new NetBenchOptions((int)n[0], (int)n[1], n[2], true, (int)n[3], (int)n[4]));
-        }
+            rooms, players, seconds, rate, threads, inProcess, udp,
+        };
+        command.SetAction(result => Run(
+            new NetBenchOptions(
+                result.GetValue(rooms) ?? defaults.Rooms,
+                result.GetValue(players) ?? defaults.Players,
+                result.GetValue(seconds),
+                true,
+                result.GetValue(rate) ?? defaults.Rate,
+                result.GetValue(threads) ?? defaults.ClientThreads),
+            result.GetValue(inProcess) || !result.GetValue(udp),
+            result.GetValue(udp) || !result.GetValue(inProcess)));
+        return command;
+    }
 
-        var options = new NetBenchOptions();
-        bool? udpOnly = null;
-        for (var i = 1; i < args.Count; i++)
+    /// <summary>The child of a UDP run: the clients, told the server's address and the run's figures.</summary>
+    public static Command CreateClients()
+    {
+        var address = new Argument<string>("ADDRESS");
+        var figures = new Argument<string[]>("ROOMS PLAYERS SECONDS RATE THREADS") { Arity = new ArgumentArity(5, 5) };
+        var command = new Command(ClientsCommand) { Hidden = true };
+        command.Add(address);
+        command.Add(figures);
+        command.SetAction(result =>
         {
-            var value = i + 1 < args.Count && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 ? v : (double?)null;
-            switch (args[i])
-            {
-                case "--inprocess":
-                    udpOnly = false;
-                    continue;
-                case "--udp":
-                    udpOnly = true;
-                    continue;
-                case "--rooms" when value is { } rooms:
-                    options = options with { Rooms = (int)rooms };
-                    break;
-                case "--players" when value is >= 2 and var players:
-                    options = options with { Players = (int)players };
-                    break;
-                case "--seconds" when value is { } seconds:
-                    options = options with { Seconds = seconds };
-                    break;
-                case "--rate" when value is { } rate:
-                    options = options with { Rate = (int)rate };
-                    break;
-                case "--threads" when value is { } threads:
-                    options = options with { ClientThreads = (int)threads };
-                    break;
-                default:
-                    Console.Error.WriteLine($"error: unknown or incomplete option '{args[i]}'");
-                    Console.Error.WriteLine(Usage);
-                    return 2;
-            }
+            var n = result.GetValue(figures)!.Select(static a => double.Parse(a, CultureInfo.InvariantCulture)).ToArray();
+            return NetBench.RunClients(result.GetValue(address)!, new NetBenchOptions((int)n[0], (int)n[1], n[2], true, (int)n[3], (int)n[4]));
+        });
+        return command;
+    }
 
-            i++;
-        }
-
+    // Neither flag, or both, runs both transports.
+    private static int Run(NetBenchOptions options, bool inProcess, bool udp)
+    {
         Console.WriteLine(NetBenchReport.Header);
         var reports = new List<NetBenchReport>();
-        if (udpOnly != true)
+        if (inProcess)
         {
             reports.Add(NetBench.RunInProcess(options));
             Console.WriteLine(reports[^1].Line());
         }
 
-        if (udpOnly != false)
+        if (udp)
         {
             reports.Add(NetBench.RunUdp(options));
             Console.WriteLine(reports[^1].Line());

@@ -1,23 +1,52 @@
+using System.CommandLine;
+using System.Globalization;
+using Brivan.Arena.Cli;
+
 namespace Brivan.Bench.Rest;
 
-/// <summary>`rest [--users N] [--clients 1,16,64] [--seconds S]`: the REST service benchmark; a bad option exits 2 naming it.</summary>
+/// <summary>`rest [--users N] [--clients 1,16,64] [--seconds S]`: the REST service benchmark.</summary>
 public static class RestBenchCommand
 {
-    public static int Run(IReadOnlyList<string> args)
+    public static Command Create()
     {
-        RestBenchOptions options;
-        try
+        var defaults = new RestBenchOptions();
+        var users = OptionValues.Count("--users", 1, $"users seeded on this week's board (default {defaults.Users})");
+        var clients = new Option<int[]?>("--clients")
         {
-            options = RestBenchOptions.Parse(args);
-        }
-        catch (ArgumentException exception)
+            HelpName = "N,N,...",
+            Description = $"client counts driven, in turn (default {string.Join(',', defaults.Clients)})",
+            CustomParser = static result => Counts(result.Tokens[^1].Value) ?? Refused(result),
+        };
+        var seconds = OptionValues.Seconds("--seconds", defaults.Seconds, 3600, "seconds each operation runs at each count");
+        var command = new Command("rest", "Measures the local REST service in this process at several client counts.")
         {
-            Console.Error.WriteLine($"error: {exception.Message}");
-            Console.Error.WriteLine(RestBenchOptions.Usage);
-            return 2;
-        }
+            users, clients, seconds,
+        };
+        command.SetAction(result =>
+        {
+            RestBench.Run(
+                new RestBenchOptions
+                {
+                    Users = result.GetValue(users) ?? defaults.Users,
+                    Clients = result.GetValue(clients) ?? defaults.Clients,
+                    Seconds = result.GetValue(seconds),
+                },
+                Console.Out);
+            return 0;
+        });
+        return command;
+    }
 
-        RestBench.Run(options, Console.Out);
-        return 0;
+    // "1,16,64": one or more whole numbers above zero.
+    private static int[]? Counts(string text)
+    {
+        var counts = text.Split(',').Select(static c => int.TryParse(c, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : (int?)null).ToArray();
+        return counts.All(static c => c is not null) ? counts.Select(static c => c!.Value).ToArray() : null;
+    }
+
+    private static int[]? Refused(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        result.AddError($"--clients must be whole numbers above 0 between commas, not '{result.Tokens[^1].Value}'");
+        return null;
     }
 }

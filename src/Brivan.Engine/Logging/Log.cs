@@ -12,6 +12,12 @@ public static class Log
     /// <summary>Where lines are echoed besides the capture; none by default.</summary>
     public static TextWriter? Echo { get; set; }
 
+    /// <summary>
+    /// Told every entry besides the capture, under the log's lock; none by default. A program sets it to carry the
+    /// device's log into its own; creating a host leaves it as it is.
+    /// </summary>
+    public static Action<LogEntry>? Listener { get; set; }
+
     /// <summary>_lines kept since the last <see cref="Clear"/>, oldest first.</summary>
     public static IReadOnlyList<LogEntry> Entries
     {
@@ -46,7 +52,9 @@ public static class Log
     {
         lock (_gate)
         {
-            _lines.Add(new LogEntry(level, text));
+            var entry = new LogEntry(level, text);
+            _lines.Add(entry);
+            Listener?.Invoke(entry);
             Echo?.WriteLine(level == LogLevel.Info ? text : $"[{level}] {text}");
         }
     }

@@ -19,9 +19,14 @@ public sealed class ZelkLocalSettings
 
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
 
-    /// <summary>Takes the known settings of <paramref name="values"/>; an unknown name is logged and left out.</summary>
-    public ZelkLocalSettings(IEnumerable<KeyValuePair<string, string>>? values = null, string source = "the host")
+    /// <summary>
+    /// Takes the known settings of <paramref name="values"/>; an unknown name is logged and left out.
+    /// <paramref name="file"/> is the settings file they were read from, whether it exists or not; none when the
+    /// host gave them.
+    /// </summary>
+    public ZelkLocalSettings(IEnumerable<KeyValuePair<string, string>>? values = null, string source = "the host", string? file = null)
     {
+        File = file;
         foreach (var (name, value) in values ?? [])
         {
             if (ZelkSettingNames.IsKnown(name))
@@ -34,6 +39,9 @@ public sealed class ZelkLocalSettings
             }
         }
     }
+
+    /// <summary>The settings file read (the operator's place for them); none when the host gave the settings.</summary>
+    public string? File { get; }
 
     /// <summary>The settings in use: the ones set last, else those of the file and the environment, read once.</summary>
     public static ZelkLocalSettings Current

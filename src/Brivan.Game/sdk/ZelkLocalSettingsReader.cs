@@ -36,7 +36,7 @@ public static class ZelkLocalSettingsReader
             }
         }
 
-        return new ZelkLocalSettings(values, "'" + path + "'");
+        return new ZelkLocalSettings(values, "'" + path + "'", Path.GetFullPath(path));
     }
 
     /// <summary>The name-text pairs of a settings text; none (with an error line) when it is not a JSON object.</summary>

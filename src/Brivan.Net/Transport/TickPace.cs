@@ -4,8 +4,8 @@ namespace Brivan.Net.Transport;
 
 /// <summary>
 /// When a server's next tick is due, for the thread that runs its ticks: as soon as traffic arrives after a quiet
-/// spell; while traffic keeps coming, no sooner than <see cref="Spacing"/> after the last tick began, so one tick
-/// takes in a batch and one send pass serves it; and after <see cref="IdlePass"/> without traffic, so the links'
+/// spell or a light tick; while traffic keeps a busy server's ticks heavy, no sooner than <see cref="Spacing"/>
+/// after the last tick began, so one tick takes in a batch and one send pass serves it; and after <see cref="IdlePass"/> without traffic, so the links'
 /// timers run and a stop is seen. In between the thread sleeps on its transport's wake-up or the clock, never spinning.
 /// </summary>
 public sealed class TickPace
@@ -29,13 +29,17 @@ public sealed class TickPace
         _waitForTraffic = waitForTraffic;
     }
 
-    /// <summary>Blocks until the next tick is due; true when traffic is waiting for it, false after an idle pass.</summary>
+    /// <summary>
+    /// Blocks until the next tick is due; true when traffic is waiting for it, false after an idle pass. A tick
+    /// that took under a tenth of the spacing cost too little to be worth batching for: traffic is taken at once.
+    /// </summary>
     public bool WaitForTick()
     {
-        var quiet = IdlePass - Stopwatch.GetElapsedTime(_lastTick);
+        var worked = Stopwatch.GetElapsedTime(_lastTick);
+        var quiet = IdlePass - worked;
         var traffic = _waitForTraffic(quiet > TimeSpan.Zero ? quiet : TimeSpan.Zero);
         var early = Spacing - Stopwatch.GetElapsedTime(_lastTick);
-        if (traffic && early > TimeSpan.Zero)
+        if (traffic && early > TimeSpan.Zero && worked >= Spacing / 10)
         {
             Thread.Sleep((int)Math.Ceiling(early.TotalMilliseconds));
         }

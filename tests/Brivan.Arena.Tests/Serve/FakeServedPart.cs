@@ -30,13 +30,21 @@ public sealed class FakeServedPart : IServedPart
         }
 
         Started = true;
+        OnStart?.Invoke();
         return _name + " listening";
     }
+
+    /// <summary>Called once it has started, as the servers after it are about to.</summary>
+    public Action? OnStart { get; init; }
 
     /// <summary>Set to make the next tick throw, as a server bug would.</summary>
     public string? TickFailure { get; set; }
 
-    public void WaitForWork(TimeSpan most) => Thread.Sleep(1);
+    public bool WaitForWork(TimeSpan most)
+    {
+        Thread.Sleep(1);
+        return false;
+    }
 
     public void Tick(TimeSpan now)
     {

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Text;
 using System.Text.RegularExpressions;
 using Brivan.Arena.Cli;
 using Zelk;
@@ -27,8 +26,8 @@ public sealed partial class RestServeTests : IDisposable
     {
         using var running = Running(["serve", "--port", "0", "--api-port", "0", "--db", _folder.File("local.db")]);
 
-        var withKey = await Install(running.Address, Key);
-        var without = await Install(running.Address, null);
+        var withKey = await ServiceCalls.Install(_http, running.Address, Key);
+        var without = await ServiceCalls.Install(_http, running.Address, null);
 
         Assert.Matches(AddressLine(), running.Line);
         Assert.Equal(HttpStatusCode.OK, withKey.StatusCode);
@@ -45,14 +44,14 @@ public sealed partial class RestServeTests : IDisposable
         string userId;
         using (var first = Running(["serve", "--port", "0", "--api-port", "0", "--db", file]))
         {
-            userId = UserIdOf(await (await Install(first.Address, Key)).Content.ReadAsStringAsync());
+            userId = await ServiceCalls.InstalledUser(_http, first.Address, Key);
             Assert.Equal(0, first.Stop());
         }
 
         using var second = Running(["serve", "--port", "0", "--api-port", "0", "--db", file]);
-        var again = await Install(second.Address, Key, userId);
+        var again = await ServiceCalls.Install(_http, second.Address, Key, userId);
 
-        Assert.Equal(userId, UserIdOf(await again.Content.ReadAsStringAsync()));
+        Assert.Equal(userId, ServiceCalls.UserIdOf(await again.Content.ReadAsStringAsync()));
         Assert.Equal(0, second.Stop());
     }
 
@@ -67,7 +66,7 @@ public sealed partial class RestServeTests : IDisposable
         var output = new StringWriter();
         var error = new StringWriter();
 
-        var code = ArenaProgram.Run(["serve", "--port", "0", "--db", _folder.File("x.db")], TextReader.Null, output, error);
+        var code = ArenaProgram.Run(["serve", "--port", "0", "--db", _folder.File("x.db")], output, error);
 
         Assert.Equal(1, code);
         Assert.StartsWith("error: ", error.ToString(), StringComparison.Ordinal);
@@ -79,7 +78,7 @@ public sealed partial class RestServeTests : IDisposable
     [Fact]
     public void Without_api_port_the_service_listens_on_the_settings_port()
     {
-        var port = FreePort();
+        var port = ServiceCalls.FreeTcpPort();
         ZelkLocalSettings.Current = Settings(("LocalhostApiKey", Key), ("LocalhostApiPort", port.ToString(System.Globalization.CultureInfo.InvariantCulture)));
 
         using var running = Running(["serve", "--port", "0", "--db", _folder.File("port.db")]);
@@ -98,30 +97,6 @@ public sealed partial class RestServeTests : IDisposable
     private static ZelkLocalSettings Settings(params (string Name, string Value)[] values) =>
         new(values.Select(static v => new KeyValuePair<string, string>(v.Name, v.Value)));
 
-    private async Task<HttpResponseMessage> Install(string address, string? key, string? userId = null)
-    {
-        using var request = new HttpRequestMessage(HttpMethod.Post, $"{address}/applications/brivan-arena/auth/user" + (userId is null ? "" : "/" + userId))
-        {
-            Content = new StringContent("""{"sdk":{"language":"english"}}""", Encoding.UTF8, "application/json"),
-        };
-        if (key is not null)
-        {
-            request.Headers.Add("ZELK-API-KEY", key);
-        }
-
-        return await _http.SendAsync(request);
-    }
-
-    private static int FreePort()
-    {
-        using var probe = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
-    }
-
-    private static string UserIdOf(string answer) =>
-        System.Text.Json.JsonDocument.Parse(answer).RootElement.GetProperty("userId").GetString()!;
-
     private static RunningServe Running(string[] args)
     {
         var serve = new RunningServe(args);
@@ -134,15 +109,15 @@ public sealed partial class RestServeTests : IDisposable
     [GeneratedRegex(@"^REST service: (http://127\.0\.0\.1:[1-9][0-9]*/api/v1)$")]
     private static partial Regex AddressLine();
 
-    /// <summary>`serve` running on a thread of its own until its input ends.</summary>
+    /// <summary>`serve` running on a thread of its own until the test stops it.</summary>
     private sealed class RunningServe : IDisposable
     {
-        private readonly HeldInput _input = new();
+        private readonly CancellationTokenSource _stop = new();
         private readonly Task<int> _run;
 
         public RunningServe(string[] args)
         {
-            _run = Task.Run(() => ArenaProgram.Run(args, _input, Output, Error));
+            _run = Task.Run(() => ArenaProgram.Run(args, Output, Error, _stop.Token));
         }
 
         public WatchedOutput Output { get; } = new();
@@ -153,18 +128,19 @@ public sealed partial class RestServeTests : IDisposable
 
         public string Address { get; set; } = "";
 
-        /// <summary>Ends the input and answers the exit code; fails when serve does not stop in time.</summary>
+        /// <summary>Stops serve and answers its exit code; fails when it does not stop in time.</summary>
         public int Stop()
         {
-            _input.End();
+            _stop.Cancel();
             Assert.True(_run.Wait(_patience), "serve did not stop");
             return _run.Result;
         }
 
         public void Dispose()
         {
-            _input.Dispose();
+            _stop.Cancel();
             _run.Wait(_patience);
+            _stop.Dispose();
         }
     }
 }

@@ -26,8 +26,8 @@ public class ServeChildProcessTests
         Chat(chatAddress);
 
         child.WaitForLine(l => l == "room server: room relay opened (child, eu)", _bound);
-        child.CloseInput();
-        Assert.Equal(0, child.WaitForExit(_bound));
+        child.Signal("TERM");
+        Assert.True(child.WaitForExit(_bound) == 0, child.Errors);
     }
 
     private static void Relay(FakePeer caller, FakePeer callee)

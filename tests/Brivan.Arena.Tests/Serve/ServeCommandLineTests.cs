@@ -10,6 +10,8 @@ public class ServeCommandLineTests
     [InlineData(new[] { "serve", "--port", "9000" }, "127.0.0.1", 9000, 9001, "eu", "brivan-arena")]
     [InlineData(new[] { "serve", "--port", "9000", "--chat-port", "0" }, "127.0.0.1", 9000, 0, "eu", "brivan-arena")]
     [InlineData(new[] { "serve", "--bind", "0.0.0.0", "--region", "jp", "--app-id", "other" }, "0.0.0.0", 7460, 7461, "jp", "other")]
+    [InlineData(new[] { "serve", "--app-id", "help" }, "127.0.0.1", 7460, 7461, "eu", "help")]
+    [InlineData(new[] { "serve", "--app-id", "play", "--port", "0" }, "127.0.0.1", 0, 0, "eu", "play")]
     public void ServeFillsWhatIsNotGiven(string[] args, string bind, int port, int chatPort, string region, string appId)
     {
         var options = CommandLine.ParseServe(args);
@@ -22,6 +24,8 @@ public class ServeCommandLineTests
     [InlineData(new[] { "serve" }, null, "brivan-local.db")]
     [InlineData(new[] { "serve", "--api-port", "0" }, 0, "brivan-local.db")]
     [InlineData(new[] { "serve", "--api-port", "6000", "--db", "data/local.db" }, 6000, "data/local.db")]
+    [InlineData(new[] { "serve", "--db", "help" }, null, "help")]
+    [InlineData(new[] { "serve", "--db", "serve" }, null, "serve")]
     public void TheRestServiceTakesItsPortAndFileWhenGiven(string[] args, int? apiPort, string database)
     {
         var options = CommandLine.ParseServe(args);
@@ -52,14 +56,19 @@ public class ServeCommandLineTests
     [InlineData("--app-id must be a word without spaces, not 'a b'", "--app-id", "a b")]
     [InlineData("--seconds must be a number of seconds above 0, not '0'", "--seconds", "0")]
     [InlineData("--seconds must be a number of seconds above 0, not 'Infinity'", "--seconds", "Infinity")]
-    [InlineData("unknown option '--mode'", "--mode", "ffa")]
-    [InlineData("unexpected argument 'now'", "now")]
-    [InlineData("option '--port' needs a value", "--port")]
+    [InlineData("--api-port must be a port from 0 to 65535, not '70000'", "--api-port", "70000")]
+    [InlineData("--db must name a file, not ''", "--db", "")]
+    [InlineData("--region must be one of eu, us, asia, jp, au, usw, sa, cae, kr, in, not 'help'", "--region", "help")]
+    [InlineData("Unrecognized command or argument '--mode'.", "--mode", "ffa")]
+    [InlineData("Unrecognized command or argument '--db2'.", "--db2", "f")]
+    [InlineData("Unrecognized command or argument 'now'.", "now")]
+    [InlineData("Unrecognized command or argument 'play'.", "play")]
+    [InlineData("Required argument missing for option: '--port'.", "--port")]
+    [InlineData("Required argument missing for option: '--db'.", "--db")]
     public void MistakesSayWhatIsWrong(string message, params string[] options)
     {
         var error = Assert.Throws<UsageException>(() => CommandLine.ParseServe(["serve", .. options]));
 
-        Assert.Equal(message, error.Message);
-        Assert.Equal(CommandLine.ServeUsage, error.Usage);
+        Assert.Contains(message, error.Message.Split(Environment.NewLine));
     }
 }

@@ -6,44 +6,66 @@ namespace Brivan.Arena.Tests.Serve;
 public class ServeCommandTests
 {
     [Fact]
-    public void ServeStartsEveryServerPrintsWhereAndStopsCleanlyWhenStandardInputEnds()
+    public void ServeStartsEveryServerInOrderTicksThemAndStopsThemAllWhenTimeIsUp()
     {
         var parts = new[] { new FakeServedPart("room"), new FakeServedPart("chat") };
 
-        var (code, output, error) = Serve(["serve", "--port", "0"], new StringReader(""), parts);
+        var (code, output, error) = Serve(["serve", "--seconds", "0.2"], parts);
 
         Assert.Equal(0, code);
         Assert.Equal("", error);
-        Assert.Equal(["room listening", "chat listening", "Stopped: standard input ended."], Lines(output));
-        Assert.All(parts, p => Assert.True(p.Started && p.Disposed));
+        Assert.Equal(["room listening", "chat listening", "Stopped: time is up."], Lines(output));
+        Assert.All(parts, p => Assert.True(p.Started && p.Ticks > 0 && p.Disposed));
     }
 
     [Fact]
-    public void WithSecondsServeStopsByItselfWhileTheInputStaysOpen()
+    public async Task TheCallersTokenStopsServeCleanly()
     {
         var part = new FakeServedPart("room");
-        using var input = new HeldInput();
+        using var stop = new CancellationTokenSource();
+        var output = new WatchedOutput();
 
-        var (code, output, _) = Serve(["serve", "--seconds", "0.05"], input, [part]);
+        var run = Task.Run(() => ArenaProgram.Run(["serve"], output, new StringWriter(), stop.Token, Servers([part])));
+        Assert.NotNull(output.WaitForLine(static l => l == "room listening", TimeSpan.FromSeconds(30)));
+        stop.Cancel();
+
+        Assert.Equal(0, await run.WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.Equal("Stopped: asked to stop.", Lines(output.ToString())[^1]);
+        Assert.True(part.Disposed);
+    }
+
+    [Fact]
+    public void AStopAskedForWhileTheServersStartStopsThoseStartedCleanlyAndStartsNoMore()
+    {
+        using var stop = new CancellationTokenSource();
+        var first = new FakeServedPart("room") { OnStart = stop.Cancel };
+        var second = new FakeServedPart("chat");
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var code = ArenaProgram.Run(["serve"], output, error, stop.Token, Servers([first, second]));
 
         Assert.Equal(0, code);
-        Assert.Equal("Stopped: time is up.", Lines(output)[^1]);
-        Assert.True(part.Ticks > 0, "the server was never ticked");
-        Assert.True(part.Disposed);
+        Assert.Equal("", error.ToString());
+        Assert.Equal(["room listening", "Stopped: asked to stop."], Lines(output.ToString()));
+        Assert.False(second.Started);
+        Assert.True(first.Disposed && second.Disposed);
     }
 
     [Fact]
     public void AServerThatCannotStartFailsTheCommandAndStopsTheOthers()
     {
         var first = new FakeServedPart("room");
-        var second = new FakeServedPart("chat", startFailure: "chat server cannot listen on 127.0.0.1:7461: address in use");
+        var second = new FakeServedPart("chat", startFailure: "the chat server cannot listen on 127.0.0.1:7461: address in use");
+        var third = new FakeServedPart("late");
 
-        var (code, output, error) = Serve(["serve"], new StringReader(""), [first, second]);
+        var (code, output, error) = Serve(["serve", "--seconds", "30"], [first, second, third]);
 
         Assert.Equal(1, code);
         Assert.Equal(["room listening"], Lines(output));
-        Assert.Equal("error: chat server cannot listen on 127.0.0.1:7461: address in use", error.TrimEnd());
-        Assert.True(first.Disposed && second.Disposed);
+        Assert.Equal("error: the chat server cannot listen on 127.0.0.1:7461: address in use", error.TrimEnd());
+        Assert.True(first.Disposed && second.Disposed && third.Disposed);
+        Assert.False(third.Started);
     }
 
     [Fact]
@@ -51,53 +73,28 @@ public class ServeCommandTests
     {
         var healthy = new FakeServedPart("chat");
         var broken = new FakeServedPart("room") { TickFailure = "view table corrupt" };
-        using var input = new HeldInput();
 
-        var (code, _, error) = Serve(["serve"], input, [broken, healthy]);
+        var (code, output, error) = Serve(["serve", "--seconds", "30"], [broken, healthy]);
 
         Assert.Equal(1, code);
         Assert.Equal("error: the room server failed: view table corrupt", error.TrimEnd());
+        Assert.Equal("Stopped: the room server failed.", Lines(output)[^1]);
         Assert.True(broken.Disposed && healthy.Disposed);
     }
 
-    [Theory]
-    [InlineData("--port must be a port from 0 to 65535, not 'x'", "serve", "--port", "x")]
-    [InlineData("unknown option '--db2'", "serve", "--db2", "f")]
-    [InlineData("--api-port must be a port from 0 to 65535, not 'x'", "serve", "--api-port", "x")]
-    [InlineData("--api-port must be a port from 0 to 65535, not '70000'", "serve", "--api-port", "70000")]
-    [InlineData("--db must name a file, not ''", "serve", "--db", "")]
-    [InlineData("option '--db' needs a value", "serve", "--db")]
-    public void ABadServeArgumentExitsTwoWithServesUsageAndStartsNothing(string message, params string[] args)
+    private static ServeServers Servers(IReadOnlyList<IServedPart> parts) => (services, _, logs) =>
     {
-        var part = new FakeServedPart("room");
+        foreach (var part in parts)
+        {
+            ServedServers.AddTicked(services, logs, () => part);
+        }
+    };
 
-        var (code, output, error) = Serve(args, new StringReader(""), [part]);
-
-        Assert.Equal(2, code);
-        Assert.Equal("", output);
-        Assert.Equal(["error: " + message, CommandLine.ServeUsage], Lines(error));
-        Assert.False(part.Started);
-    }
-
-    [Fact]
-    public void EachCommandHasItsOwnHelp()
-    {
-        var serve = new StringWriter();
-        var program = new StringWriter();
-
-        Assert.Equal(0, ArenaProgram.Run(["serve", "--help"], serve, new StringWriter()));
-        Assert.Equal(0, ArenaProgram.Run(["--help"], program, new StringWriter()));
-
-        Assert.StartsWith(CommandLine.ServeUsage, serve.ToString());
-        Assert.Contains("--chat-port N", serve.ToString());
-        Assert.StartsWith(CommandLine.ProgramUsage, program.ToString());
-    }
-
-    private static (int Code, string Output, string Error) Serve(string[] args, TextReader input, IReadOnlyList<IServedPart> parts)
+    private static (int Code, string Output, string Error) Serve(string[] args, IReadOnlyList<IServedPart> parts)
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var code = ArenaProgram.Run(args, input, output, error, (_, _) => parts);
+        var code = ArenaProgram.Run(args, output, error, servers: Servers(parts));
         return (code, output.ToString(), error.ToString());
     }
 

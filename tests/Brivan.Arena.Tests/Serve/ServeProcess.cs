@@ -4,8 +4,10 @@ using System.Diagnostics;
 namespace Brivan.Arena.Tests.Serve;
 
 /// <summary>
-/// The built program run as a child process (`dotnet Brivan.Arena.dll ARGS`) with its standard input held
-/// open, its output read line by line. Every wait is bounded; dispose kills the child if it still runs.
+/// The built program run as a child process (`dotnet Brivan.Arena.dll ARGS`, Ctrl-C not ignored) with its standard input held open
+/// until <see cref="CloseInput"/>, its output read line by line. The SDK's settings come only from what the test
+/// gives: no settings variable of the test's own environment reaches the child. Every wait is bounded; dispose
+/// kills the child if it still runs.
 /// </summary>
 public sealed class ServeProcess : IDisposable
 {
@@ -39,22 +41,40 @@ public sealed class ServeProcess : IDisposable
     /// <summary>Everything the child wrote on its error stream so far.</summary>
     public string Errors => string.Join(Environment.NewLine, _errors);
 
+    /// <summary>The child's process id.</summary>
+    public int Id => _process.Id;
+
+    /// <summary>True once the child has ended.</summary>
+    public bool HasExited => _process.HasExited;
+
     /// <summary>Starts the program with the arguments; <paramref name="environment"/> adds variables to the child's.</summary>
-    public static ServeProcess Start(IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static ServeProcess Start(IReadOnlyDictionary<string, string> environment, params string[] args) => StartIn(null, environment, args);
+
+    /// <summary>As <see cref="Start"/>, in <paramref name="folder"/> (none: the test's own working folder).</summary>
+    public static ServeProcess StartIn(string? folder, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Brivan.Arena.dll");
-        var start = new ProcessStartInfo("dotnet")
+        // Run as a terminal runs it whatever started the tests: a background job's ignored Ctrl-C is not passed on.
+        var start = new ProcessStartInfo("env")
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = folder ?? Environment.CurrentDirectory,
         };
+        foreach (var name in start.Environment.Keys.Where(static k => k.StartsWith(Zelk.ZelkLocalSettings.VariablePrefix, StringComparison.Ordinal)).ToList())
+        {
+            start.Environment.Remove(name);
+        }
+
         foreach (var (name, value) in environment)
         {
             start.Environment[name] = value;
         }
 
+        start.ArgumentList.Add("--default-signal=INT");
+        start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(program);
         foreach (var arg in args)
         {
@@ -88,8 +108,33 @@ public sealed class ServeProcess : IDisposable
         throw new TimeoutException($"No such line from the child within {timeout}. Errors: {Errors}");
     }
 
-    /// <summary>Closes the child's standard input, as a parent that is done with it does.</summary>
+    /// <summary>Closes the child's standard input, as a service manager that gives it none does.</summary>
     public void CloseInput() => _process.StandardInput.Close();
+
+    /// <summary>Sends the child a signal by name ("TERM", "INT"), as a service manager or a terminal does.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-" + name, Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }, UseShellExecute = false })
+            ?? throw new InvalidOperationException("kill did not start.");
+        kill.WaitForExit();
+        if (kill.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"kill -{name} {Id} failed with {kill.ExitCode}.");
+        }
+    }
+
+    /// <summary>Every output line until the child ends, bounded.</summary>
+    public List<string> LinesUntilExit(TimeSpan timeout)
+    {
+        var lines = new List<string>();
+        var until = Stopwatch.StartNew();
+        while (until.Elapsed < timeout && _lines.TryTake(out var line, timeout - until.Elapsed))
+        {
+            lines.Add(line);
+        }
+
+        return lines;
+    }
 
     /// <summary>The exit code once the child ends by itself; throws when it does not end in time.</summary>
     public int WaitForExit(TimeSpan timeout) =>

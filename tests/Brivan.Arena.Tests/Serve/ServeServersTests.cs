@@ -1,5 +1,4 @@
 using Brivan.Arena.Cli;
-using Brivan.Net.Transport.Udp;
 using Zelk;
 
 namespace Brivan.Arena.Tests.Serve;
@@ -27,7 +26,7 @@ public sealed class ServeServersTests : IDisposable
         var output = new StringWriter();
         var error = new StringWriter();
 
-        var code = ArenaProgram.Run(["serve", "--port", "0", "--api-port", "0", "--db", _folder.File("a.db")], new StringReader(""), output, error);
+        var code = ArenaProgram.Run(["serve", "--port", "0", "--api-port", "0", "--db", _folder.File("a.db"), "--seconds", "0.5"], output, error);
 
         Assert.Equal(0, code);
         var lines = output.ToString().TrimEnd().Split(Environment.NewLine);
@@ -35,21 +34,23 @@ public sealed class ServeServersTests : IDisposable
         Assert.Matches(@"^chat server: 127\.0\.0\.1:\d+$", lines[1]);
         Assert.Contains(lines, l => l.StartsWith("REST service: http://127.0.0.1:", StringComparison.Ordinal));
         Assert.NotEqual(lines[0]["room server: ".Length..], lines[1]["chat server: ".Length..]);
-        Assert.Equal("Stopped: standard input ended.", lines[^1]);
+        Assert.Equal("Stopped: time is up.", lines[^1]);
         Assert.Equal("", error.ToString());
     }
 
     [Fact]
-    public void APortAlreadyTakenFailsTheStartNamingServerAndAddress()
+    public void ATakenApiPortFailsTheStartInOneLineNamingThePortAndItsOption()
     {
-        using var holder = new UdpServerTransport("127.0.0.1", 0);
-        holder.Start("someone-else");
-        var port = holder.LocalPort;
+        using var holder = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        holder.Start();
+        var port = ((System.Net.IPEndPoint)holder.LocalEndpoint).Port;
+        var output = new StringWriter();
         var error = new StringWriter();
 
-        var code = ArenaProgram.Run(["serve", "--port", "0", "--api-port", "0", "--db", _folder.File("b.db"), "--chat-port", port.ToString(System.Globalization.CultureInfo.InvariantCulture)], new StringReader(""), new StringWriter(), error);
+        var code = ArenaProgram.Run(["serve", "--port", "0", "--api-port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--db", _folder.File("b.db")], output, error);
 
         Assert.Equal(1, code);
-        Assert.StartsWith($"error: the chat server cannot listen on 127.0.0.1:{port}: ", error.ToString());
+        Assert.Equal($"error: the REST service cannot listen on 127.0.0.1:{port}: the port is taken; stop what holds it or give another --api-port", error.ToString().TrimEnd());
+        Assert.DoesNotContain("Stopped", output.ToString(), StringComparison.Ordinal);
     }
 }

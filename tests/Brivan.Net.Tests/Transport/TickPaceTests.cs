@@ -6,17 +6,17 @@ namespace Brivan.Net.Tests.Transport;
 public sealed class TickPaceTests
 {
     [Fact]
-    public void Under_constant_traffic_ticks_keep_the_spacing_between_them()
+    public void Under_constant_traffic_heavy_ticks_keep_the_spacing_between_their_starts()
     {
         var pace = new TickPace(_ => true);
         pace.WaitForTick();
-        var last = Stopwatch.GetTimestamp();
 
         for (var i = 0; i < 5; i++)
         {
+            var started = Stopwatch.GetTimestamp();
+            Work(TickPace.Spacing / 5);
             Assert.True(pace.WaitForTick());
-            Assert.True(Stopwatch.GetElapsedTime(last) >= TickPace.Spacing);
-            last = Stopwatch.GetTimestamp();
+            Assert.True(Stopwatch.GetElapsedTime(started) >= TickPace.Spacing);
         }
     }
 
@@ -35,5 +35,14 @@ public sealed class TickPaceTests
 
         Assert.Equal(TimeSpan.Zero, asked[0]);
         Assert.InRange(asked[1], TimeSpan.FromTicks(1), TickPace.IdlePass);
+    }
+
+    private static void Work(TimeSpan busy)
+    {
+        var until = Stopwatch.GetTimestamp() + (long)(busy.TotalSeconds * Stopwatch.Frequency);
+        while (Stopwatch.GetTimestamp() < until)
+        {
+            Thread.SpinWait(10);
+        }
     }
 }

@@ -1,0 +1,58 @@
+using System.Net;
+using System.Text;
+using Microsoft.Data.Sqlite;
+
+namespace Brivan.Arena.Tests.Serve;
+
+/// <summary>What a test asks of the REST service `serve` runs, and what it finds in the service's file afterwards.</summary>
+public static class ServiceCalls
+{
+    /// <summary>A game's install, with the API key when given, as a returning user when <paramref name="userId"/> is.</summary>
+    public static async Task<HttpResponseMessage> Install(HttpClient http, string address, string? key, string? userId = null)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, $"{address}/applications/brivan-arena/auth/user" + (userId is null ? "" : "/" + userId))
+        {
+            Content = new StringContent("""{"sdk":{"language":"english"}}""", Encoding.UTF8, "application/json"),
+        };
+        if (key is not null)
+        {
+            request.Headers.Add("ZELK-API-KEY", key);
+        }
+
+        return await http.SendAsync(request);
+    }
+
+    /// <summary>The user id of a good install's answer; fails the test for any other answer.</summary>
+    public static async Task<string> InstalledUser(HttpClient http, string address, string key)
+    {
+        using var answer = await Install(http, address, key);
+        var text = await answer.Content.ReadAsStringAsync();
+        Assert.True(answer.StatusCode == HttpStatusCode.OK, $"install answered {answer.StatusCode}: {text}");
+        return UserIdOf(text);
+    }
+
+    /// <summary>A TCP port free on the loopback address a moment ago.</summary>
+    public static int FreeTcpPort()
+    {
+        using var probe = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+
+    public static string UserIdOf(string answer) =>
+        System.Text.Json.JsonDocument.Parse(answer).RootElement.GetProperty("userId").GetString()!;
+
+    /// <summary>The file's own integrity check ("ok" when sound) and whether it holds the user.</summary>
+    public static (string Integrity, bool HasUser) Database(string file, string userId)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        connection.Open();
+        using var check = connection.CreateCommand();
+        check.CommandText = "PRAGMA integrity_check";
+        var integrity = (string)check.ExecuteScalar()!;
+        using var user = connection.CreateCommand();
+        user.CommandText = "SELECT count(*) FROM users WHERE id = $id";
+        user.Parameters.AddWithValue("$id", userId);
+        return (integrity, (long)user.ExecuteScalar()! == 1);
+    }
+}
