@@ -136,7 +136,7 @@ public sealed class ClientSwarm : IDisposable
             {
                 if (now >= next[i] && next[i] < end)
                 {
-                    Send(peers[i], ++sends[i], now - next[i] > period, now >= figures.CountFrom ? figures : null, others);
+                    Send(peers[i], ++sends[i], now - next[i] > period, figures, others);
                     next[i] += period;
                 }
 
@@ -171,8 +171,8 @@ public sealed class ClientSwarm : IDisposable
         }
     }
 
-    /// <summary>Streams (and once a second calls); <paramref name="figures"/> counts it, none during the warm-up.</summary>
-    private void Send(BenchPeer peer, int send, bool late, NetFigures? figures, int others)
+    /// <summary>Streams (and once a second calls); counted when its stamp falls in the window, as its receipts are.</summary>
+    private void Send(BenchPeer peer, int send, bool late, NetFigures figures, int others)
     {
         var stamp = (int)BenchClock.Micros;
         peer.Stream(stamp, send);
@@ -183,7 +183,7 @@ public sealed class ClientSwarm : IDisposable
         }
 
         peer.Flush();
-        if (figures is not null)
+        if (stamp >= figures.CountFrom)
         {
             figures.Sends++;
             figures.LateSends += late ? 1 : 0;
