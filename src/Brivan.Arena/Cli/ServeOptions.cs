@@ -1,3 +1,5 @@
+using Brivan.Net;
+
 namespace Brivan.Arena.Cli;
 
 /// <summary>
@@ -12,7 +14,7 @@ public sealed record ServeOptions
     public const string DefaultBind = "127.0.0.1";
     public const int DefaultPort = 7460;
     public const string DefaultRegion = "eu";
-    public const string DefaultAppId = "brivan-arena";
+    public const string DefaultAppId = BrivanApp.Id;
     public const string DefaultDatabase = "brivan-local.db";
 
     public string Bind { get; init; } = DefaultBind;

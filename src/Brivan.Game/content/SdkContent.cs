@@ -1,4 +1,5 @@
 using Brivan.Engine;
+using Brivan.Net;
 using Zelk;
 
 namespace Brivan.Game;
@@ -12,7 +13,7 @@ public static class SdkContent
     public const string SettingsPath = ZelkSettingsLoader.ResourceFolder + "/ZelkSettings";
     public const string LocalApiPort = "5150";
     public const string LocalAdminPort = "5151";
-    public const string LocalAppId = "brivan-arena";
+    public const string LocalAppId = BrivanApp.Id;
 
     /// <summary>The shipped local service's promotions list, which boots fetch; hosts without a service answer it empty.</summary>
     public static string LocalPromotionsUrl

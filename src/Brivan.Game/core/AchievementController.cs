@@ -76,19 +76,12 @@ public sealed class AchievementController : Singleton<AchievementController>
             return;
         }
 
-        MenuNotification.Instance.CheckDailyMissionNotification(DailyMissionType.inviteFriends, Target(InviteMission));
-        MenuDailyMission.Instance.EventCompleteInviteFriend();
+        MenuScreens.Current.CheckMissionNotification(DailyMissionType.inviteFriends, Target(InviteMission));
+        MenuScreens.Current.InviteMissionCounted();
     }
 
     /// <summary>Tells the missions screen, when one exists; never creates it.</summary>
-    public void EventFailInviteFriend()
-    {
-        var screen = Scene.Find<MenuDailyMission>(includeInactive: true);
-        if (screen.Exists())
-        {
-            screen.EventFailInviteFriend();
-        }
-    }
+    public void EventFailInviteFriend() => MenuScreens.Current.InviteFailed();
 
     /// <summary>Clears today's counters, completed and claimed flags and the all-completed notice; the caller saves.</summary>
     public void ResetDailyMission()
@@ -123,7 +116,7 @@ public sealed class AchievementController : Singleton<AchievementController>
 
         counter += 1;
         GameData.SaveDataInfo(false);
-        MenuNotification.Instance.CheckDailyMissionNotification(type, Target(mission));
+        MenuScreens.Current.CheckMissionNotification(type, Target(mission));
     }
 
     private static int Target(int mission) => GamePlay.Instance.dailyMissions[mission].valueDailyMissionType;

@@ -51,7 +51,7 @@ public sealed partial class CheckVersion
         try
         {
             GameData.LoadDataHero();
-            MenuScrollCharacter.Instance.DisplayShowChooseCharacter();
+            MenuScreens.Current.RefreshHeroCarousel();
         }
         catch (Exception ex)
         {

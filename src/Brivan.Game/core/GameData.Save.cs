@@ -110,7 +110,7 @@ public static partial class GameData
                 }
                 else
                 {
-                    FacebookController.Instance.CheckRestoreData();
+                    MenuScreens.Current.CheckRestoreData();
                 }
             }
         }

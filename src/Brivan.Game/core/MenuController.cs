@@ -50,33 +50,7 @@ public sealed class MenuController : SingletonMono<MenuController>
             Templates.Instantiate(template);
         }
 
-        MenuChangeNameGem.Instance.StartGame();
-        MenuStart.Instance.StartGame();
-        MenuInGame.Instance.StartGame();
-        MenuTutorial.Instance.StartGame();
-        MenuChangeName.Instance.StartGame();
-        MenuLeaderboard.Instance.StartGame();
-        MenuPause.Instance.StartGame();
-        MenuGameOver.Instance.StartGame();
-        MenuWatchVideoStartGame.Instance.StartGame();
-        MenuWatchVideoContinue.Instance.StartGame();
-        MenuConnect.Instance.StartGame();
-        MenuDailyReward.Instance.StartGame();
-        MenuFriendOnline.Instance.StartGame();
-        MenuRate.Instance.StartGame();
-        MenuEvent.Instance.StartGame();
-        MenuDailyMission.Instance.StartGame();
-        MenuConnectFacebook.Instance.StartGame();
-        MenuBuy.Instance.StartGame();
-        MenuWaitStartTeam.Instance.StartGame();
-        MenuGemRotate.Instance.StartGame();
-        MenuRestoreData.Instance.StartGame();
-
-        StateMachine.Instance.PushState(MenuStart.Instance, true);
-        MenuConnectFacebook.Instance.CheckShopFacebookConnect();
-        MenuScrollCharacter.Instance.StartGame();
-        MenuScrollGameMode.Instance.StartGame();
-        MenuGameOverResult.Instance.StartGame();
+        MenuScreens.Current.StartScreens();
         Templates.Instantiate(CheckVersionTemplate);
 
         // The chat copy instantiated above removes itself at its own start, so this is still the surviving panel.
@@ -117,9 +91,9 @@ public sealed class MenuController : SingletonMono<MenuController>
             stack.PopState();
             GameTime.TimeScale = 1f;
         }
-        else if (stack.CurrentState is MenuStart)
+        else if (MenuScreens.Current.IsMainMenu(stack.CurrentState))
         {
-            WarningPanelUI.Instance.ShowConfirm(GameData.Translate("Do you want to exit?"), OnConfirmExit, OnCancelExit, true);
+            MenuScreens.Current.ShowConfirm(GameData.Translate("Do you want to exit?"), OnConfirmExit, OnCancelExit, true);
         }
     }
 }

@@ -74,11 +74,10 @@ public static class UtilsZuvo
     public static bool isURL(string? paramURL) => !string.IsNullOrEmpty(paramURL) && paramURL.Contains("http", StringComparison.Ordinal);
 
     /// <summary>The decoded RGBA picture of a PNG or JPG file; none when the file is missing or does not decode.</summary>
-    public static Picture? LoadPNG(string filePath) =>
-        File.Exists(filePath) ? ImageCodec.Decode(File.ReadAllBytes(filePath)) : null;
+    public static Picture? LoadPNG(string filePath) => ImageCodec.DecodeFile(filePath);
 
     /// <summary>A sprite covering the whole picture, pivot in the middle, 100 pixels per unit.</summary>
-    public static PictureSprite GetSprite(Picture getTexture) => new(getTexture, new Vector2(0.5f, 0.5f), 100f);
+    public static PictureSprite GetSprite(Picture getTexture) => PictureSprite.Whole(getTexture);
 
     /// <summary>The file's whole text; none (with a log line) on any failure.</summary>
     public static string? LoadJsonFromFile(string filePath)

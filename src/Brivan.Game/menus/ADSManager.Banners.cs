@@ -1,3 +1,4 @@
+using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Platform;
 using Brivan.Platform.Ads;
@@ -6,6 +7,23 @@ namespace Brivan.Game;
 
 public sealed partial class ADSManager
 {
+    // The overlay asks through these: the kept manager may be gone by then.
+    private static void HideBannerIfPresent()
+    {
+        if (Instance.Exists())
+        {
+            Instance.HideBanner();
+        }
+    }
+
+    private static void ShowBannerIfPresent()
+    {
+        if (Instance.Exists())
+        {
+            Instance.ShowBanner();
+        }
+    }
+
     /// <summary>Forbids the banner (the cross-promotion overlay is up) and hides a ready one.</summary>
     public void HideBanner()
     {

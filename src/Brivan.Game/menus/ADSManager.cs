@@ -37,6 +37,9 @@ public sealed partial class ADSManager : SingletonPersistent<ADSManager>
     {
         try
         {
+            // The overlay hides the banner while it is up; set before the fetch below can show it.
+            ZelkCrossPromoBanner.Hide = HideBannerIfPresent;
+            ZelkCrossPromoBanner.Show = ShowBannerIfPresent;
             canShowBanner = true;
             GameTime.TargetFrameRate = 60;
             lastAdsTime = GameTime.Time;

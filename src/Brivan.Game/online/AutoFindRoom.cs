@@ -5,6 +5,7 @@ using Brivan.Engine.Logging;
 using Brivan.Engine.Routines;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;
+using Zelk;
 
 namespace Brivan.Game;
 
@@ -121,7 +122,7 @@ public sealed class AutoFindRoom : Component, IRoomNotices
     /// <summary>No open room of the type and size: a new one, named by the stored social id when there is one.</summary>
     public void OnRandomJoinFailed()
     {
-        var storedId = Device.Store.GetString("FaceBookUserID", "");
+        var storedId = ZelkPlayerPrefs.Instance.FacebookUserId;
         ServiceClients.Room.CreateRoom(
             storedId.Length > 0 ? storedId : null,
             PlayersFor(gameMode),

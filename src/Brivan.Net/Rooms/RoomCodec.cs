@@ -54,6 +54,7 @@ public static class RoomCodec
         RoomOp.SetProperties => PropertiesMessage.Read(reader),
         RoomOp.SetOpen => OpenMessage.Read(reader),
         RoomOp.Instantiate => InstantiateMessage.Read(reader),
+        RoomOp.Instantiated => InstantiatedMessage.Read(reader),
         RoomOp.Destroy => DestroyMessage.Read(reader),
         RoomOp.Call => CallMessage.Read(reader),
         RoomOp.Stream => StreamMessage.Read(reader),

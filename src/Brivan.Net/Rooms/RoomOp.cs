@@ -30,4 +30,5 @@ public enum RoomOp : byte
     PlayerLeft = 30,
     MasterSwitched = 31,
     Refused = 32,
+    Instantiated = 34,
 }

@@ -40,6 +40,10 @@ public static class ImageCodec
         return new Picture(info.Width, info.Height, pixels);
     }
 
+    /// <summary>The decoded picture of a PNG or JPEG file; none when the file is missing or does not decode.</summary>
+    public static Picture? DecodeFile(string path) =>
+        File.Exists(path) ? Decode(File.ReadAllBytes(path)) : null;
+
     /// <summary>Lossless PNG with alpha.</summary>
     public static byte[] EncodePng(Picture picture) => Encode(picture, SKEncodedImageFormat.Png, 100);
 

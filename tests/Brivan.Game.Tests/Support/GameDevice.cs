@@ -1,6 +1,5 @@
 using Brivan.Engine;
 using Brivan.Engine.Host;
-using Brivan.Platform;
 using Brivan.Platform.Ads;
 using Brivan.Platform.Attribution;
 using Brivan.Platform.Chat;
@@ -10,7 +9,6 @@ using Brivan.Platform.Rooms;
 using Brivan.Platform.Social;
 using Brivan.Platform.Store;
 using Brivan.TestKit;
-using Zelk;
 
 namespace Brivan.Game.Tests.Support;
 
@@ -20,38 +18,31 @@ namespace Brivan.Game.Tests.Support;
 /// </summary>
 public sealed class GameDevice : IDisposable
 {
-    private GameDevice(TestDevice device, ServiceStandIns standIns)
-    {
-        Device = device;
-        Social = standIns.Social;
-        Native = standIns.Native;
-        Chat = standIns.Chat;
-        Room = standIns.Room;
-        Messaging = standIns.Messaging;
-        Ads = standIns.Ads;
-    }
+    private readonly SdkDevice _device;
 
-    public TestDevice Device { get; }
+    private GameDevice(SdkDevice device) => _device = device;
 
-    public HeadlessHost Host => Device.Host;
+    public TestDevice Device => _device.Device;
 
-    public InProcessSocialSdk Social { get; }
+    public HeadlessHost Host => _device.Host;
 
-    public InProcessNativeMakerSdk Native { get; }
+    public InProcessSocialSdk Social => _device.Social;
 
-    public InProcessChatService Chat { get; }
+    public InProcessNativeMakerSdk Native => _device.Native;
 
-    public InProcessRoomClient Room { get; }
+    public InProcessChatService Chat => _device.Chat;
 
-    public InProcessMessagingSdk Messaging { get; }
+    public InProcessRoomClient Room => _device.Room;
 
-    public InProcessAdMediationSdk Ads { get; }
+    public InProcessMessagingSdk Messaging => _device.Messaging;
+
+    public InProcessAdMediationSdk Ads => _device.Ads;
 
     /// <summary>The install attribution's record of identity links.</summary>
-    public InProcessInstallAttribution Attribution => (InProcessInstallAttribution)Platform.ServiceClients.Attribution;
+    public InProcessInstallAttribution Attribution => _device.Attribution;
 
     /// <summary>The native part's requests as "METHOD url".</summary>
-    public IEnumerable<string> RequestLines => Native.Requests.Select(r => r.Method + " " + r.Url);
+    public IEnumerable<string> RequestLines => _device.RequestLines;
 
     /// <summary>
     /// Starts the device. A given <paramref name="store"/> replaces the device's file store once the device
@@ -66,38 +57,18 @@ public sealed class GameDevice : IDisposable
         TimeZoneInfo? zone = null)
     {
         GameStatics.Reset();
-        var standIns = ServiceStandIns.Install(loggedIn);
-        var device = TestDevice.Start(
-            new HostSettings
+        var device = SdkDevice.Start(
+            () =>
             {
-                Scene = () =>
-                {
-                    new SceneObject("StateMachine").Add<StateMachine>();
-                    scene?.Invoke();
-                },
-                SettleBackgroundWork = TestDevice.Settle,
+                new SceneObject("StateMachine").Add<StateMachine>();
+                scene?.Invoke();
             },
             folder,
-            zone,
-            configure);
-        if (store is not null)
-        {
-            var options = new DeviceSetupOptions();
-            configure?.Invoke(options);
-            Platform.Device.Reset(new DeviceSetup(device.Folder, static () => GameTime.UnscaledTime)
-            {
-                DeviceId = options.DeviceId,
-                Store = store,
-                WallClock = device.Clock,
-                HttpTransport = device.Http,
-                Language = options.Language,
-                Reachability = options.Reachability,
-                IsDebugBuild = options.IsDebugBuild,
-                Platform = options.Platform,
-            });
-        }
-
-        return new GameDevice(device, standIns);
+            configure,
+            loggedIn,
+            store,
+            zone);
+        return new GameDevice(device);
     }
 
     /// <summary>Starts a device whose record is the default one, loaded as a boot would.</summary>
@@ -108,5 +79,5 @@ public sealed class GameDevice : IDisposable
         return device;
     }
 
-    public void Dispose() => Device.Dispose();
+    public void Dispose() => _device.Dispose();
 }

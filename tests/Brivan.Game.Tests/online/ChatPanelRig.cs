@@ -85,6 +85,9 @@ internal sealed class ChatPanelRig : IDisposable
         return rig;
     }
 
+    /// <summary>Opens the full panel, where the inputs and the drawn lines are, as a tap on its bar does.</summary>
+    public static void OpenPanel() => Chat.SwitchToFullMode(true);
+
     /// <summary>A plain chat client of <paramref name="user"/>, connected and subscribed to <paramref name="channels"/>.</summary>
     public (NetworkChatClient Client, ChatTape Tape) Peer(string user, params string[] channels)
     {

@@ -31,6 +31,7 @@ public sealed class RoomCodecTests
         { "properties", new PropertiesMessage(2, _properties) },
         { "open", new OpenMessage(false) },
         { "instantiate", new InstantiateMessage(1, 10_001, "Brivan", 0, new Vector3(1, -2, 0), Quaternion.CreateFromYawPitchRoll(0.1f, 0.2f, 0.3f)) },
+        { "instantiated", new InstantiatedMessage(10_001) },
         { "destroy", new DestroyMessage(1, 10_001) },
         { "call", new CallMessage(3, 1, "SynVote", CallTarget.Others, 0, [2, new PlayerRef(4), new object?[] { "a", 1 }]) },
         { "one-player call", new CallMessage(1, 10_002, "SyncSummonToAttack", CallTarget.Player, 2, [1, 2, Vector3.One]) },

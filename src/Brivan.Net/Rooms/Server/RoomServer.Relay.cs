@@ -227,6 +227,7 @@ public sealed partial class RoomServer
         room.Views[request.ViewId] = new ServerView(request.ViewId, objectClass, connection.Actor, request.Template, request.Group, request.Position, request.Rotation);
         room.Log.Add(new RoomLogEntry(request.ViewId, connection.Actor, stamped));
         SendToOthers(room, connection.Actor, stamped);
+        Send(connection, new InstantiatedMessage(request.ViewId));
     }
 
     private void RemoveView(ServerConnection connection, ServerRoom room, int viewId)
@@ -294,7 +295,8 @@ public sealed partial class RoomServer
 
     /// <summary>
     /// Relays the entries of the sender's own objects; one for another's object refuses the frame, a stale
-    /// sequence or an object gone since drops quietly.
+    /// sequence or an object gone since drops quietly. An object the room never held (its creation may still be
+    /// on its way) drops only its own entry, and the sender is told the first time.
     /// </summary>
     private void RelayStream(ServerConnection connection, ServerRoom room, StreamMessage stream)
     {
@@ -322,10 +324,10 @@ public sealed partial class RoomServer
 
                 relayed.Add(entry);
             }
-            else if (!room.UsedViewIds.Contains(entry.ViewId))
+            else if (!room.UsedViewIds.Contains(entry.ViewId) && !connection.ToldUnknownStreamView)
             {
+                connection.ToldUnknownStreamView = true;
                 Refuse(connection, RoomErrorCode.UnknownView, $"stream of view {entry.ViewId}");
-                return;
             }
         }
 

@@ -7,7 +7,7 @@ public sealed record RoomServerSettings
     public static readonly IReadOnlyList<string> KnownRegions = ["eu", "us", "asia", "jp", "au", "usw", "sa", "cae", "kr", "in"];
 
     /// <summary>The application id of the game's room service unless an operator sets another.</summary>
-    public const string DefaultAppId = "brivan-arena";
+    public const string DefaultAppId = BrivanApp.Id;
 
     /// <summary>The application id clients must present to be admitted.</summary>
     public string AppId { get; init; } = DefaultAppId;

@@ -47,6 +47,9 @@ internal sealed class ServerConnection
 
     public bool StreamBeatAdmitted { get; set; }
 
+    /// <summary>Set once it was told that a stream named an object the room does not hold.</summary>
+    public bool ToldUnknownStreamView { get; set; }
+
     public PendingStream Stream { get; } = new();
 
     public SlidingWindow Reliable { get; }

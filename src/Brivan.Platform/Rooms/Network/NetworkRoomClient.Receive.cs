@@ -117,6 +117,9 @@ public sealed partial class NetworkRoomClient
             case InstantiateMessage instantiate:
                 MakeCopy(instantiate);
                 break;
+            case InstantiatedMessage made:
+                _madeAtServer.Add(made.ViewId);
+                break;
             case DestroyMessage destroy:
                 DestroyCopy(destroy.ViewId);
                 break;

@@ -1,0 +1,68 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using Brivan.Engine;
+
+namespace Brivan.Game;
+
+/// <summary>The menu screens answering the core (<see cref="IMenuScreens"/>); installed once the game's code loads.</summary>
+public sealed class GameMenus : IMenuScreens
+{
+    // Before any code of the game runs, so the core never sees the hook unset, whoever calls it first.
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "The game's own wiring: the core must reach the menus however it is entered.")]
+    internal static void Install() => MenuScreens.Current = new GameMenus();
+
+    public void StartScreens()
+    {
+        MenuChangeNameGem.Instance.StartGame();
+        MenuStart.Instance.StartGame();
+        MenuInGame.Instance.StartGame();
+        MenuTutorial.Instance.StartGame();
+        MenuChangeName.Instance.StartGame();
+        MenuLeaderboard.Instance.StartGame();
+        MenuPause.Instance.StartGame();
+        MenuGameOver.Instance.StartGame();
+        MenuWatchVideoStartGame.Instance.StartGame();
+        MenuWatchVideoContinue.Instance.StartGame();
+        MenuConnect.Instance.StartGame();
+        MenuDailyReward.Instance.StartGame();
+        MenuFriendOnline.Instance.StartGame();
+        MenuRate.Instance.StartGame();
+        MenuEvent.Instance.StartGame();
+        MenuDailyMission.Instance.StartGame();
+        MenuConnectFacebook.Instance.StartGame();
+        MenuBuy.Instance.StartGame();
+        MenuWaitStartTeam.Instance.StartGame();
+        MenuGemRotate.Instance.StartGame();
+        MenuRestoreData.Instance.StartGame();
+
+        StateMachine.Instance.PushState(MenuStart.Instance, true);
+        MenuConnectFacebook.Instance.CheckShopFacebookConnect();
+        MenuScrollCharacter.Instance.StartGame();
+        MenuScrollGameMode.Instance.StartGame();
+        MenuGameOverResult.Instance.StartGame();
+    }
+
+    public bool IsMainMenu(IState? screen) => screen is MenuStart;
+
+    public void ShowConfirm(string text, Action? confirm, Action? cancel, bool showCancel) =>
+        WarningPanelUI.Instance.ShowConfirm(text, confirm, cancel, showCancel);
+
+    public void CheckMissionNotification(DailyMissionType type, int target) =>
+        MenuNotification.Instance.CheckDailyMissionNotification(type, target);
+
+    public void InviteMissionCounted() => MenuDailyMission.Instance.EventCompleteInviteFriend();
+
+    public void InviteFailed()
+    {
+        var screen = Scene.Find<MenuDailyMission>(includeInactive: true);
+        if (screen.Exists())
+        {
+            screen.EventFailInviteFriend();
+        }
+    }
+
+    public void RefreshHeroCarousel() => MenuScrollCharacter.Instance.DisplayShowChooseCharacter();
+
+    public void CheckRestoreData() => FacebookController.Instance.CheckRestoreData();
+}
