@@ -85,7 +85,15 @@ public static class CarouselContent
     {
         var viewport = UiBuild.Element(holder, view, Vector2.Zero, viewSize);
         viewport.Add<RectMask>();
-        return UiBuild.Element(viewport, panel, Vector2.Zero, new Vector2(900f, viewSize.Y));
+        var strip = UiBuild.Element(viewport, panel, Vector2.Zero, new Vector2(900f, viewSize.Y));
+
+        // A sideways scroll view: a finger swipes the cards along.
+        viewport.Add<ScrollArea>(a =>
+        {
+            a.Content = strip.Get<RectBox>();
+            a.Vertical = false;
+        });
+        return strip;
     }
 
     private static (SceneObject Left, SceneObject Right) Arrows(SceneObject holder) =>
