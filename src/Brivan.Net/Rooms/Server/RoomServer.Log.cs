@@ -7,21 +7,21 @@ namespace Brivan.Net.Rooms;
 public sealed partial class RoomServer
 {
     /// <summary>
-    /// Keeps an instantiation or kept call (<paramref name="method"/> given) in the room's log and relays it to the
-    /// others. A kept call of an object and method already kept takes the earlier one's place. Past the sender's share
-    /// or the replay's bound it is refused to the sender alone and nothing is kept or relayed; false then.
+    /// Keeps an instantiation or kept call (<paramref name="method"/> given), as the frame the others are sent with
+    /// its sender stamped, in the room's log and relays it to the others. A kept call of an object and method already
+    /// kept takes the earlier one's place. Past the sender's share or the replay's bound it is refused to the sender
+    /// alone and nothing is kept or relayed; false then.
     /// </summary>
-    private bool KeepAndRelay(ServerConnection connection, ServerRoom room, int viewId, string? method, RoomMessage stamped)
+    private bool KeepAndRelay(ServerConnection connection, ServerRoom room, int viewId, string? method, ReadOnlySpan<byte> stamped)
     {
-        RoomCodec.Encode(stamped, _writer);
         var earlier = method is null ? null : room.Log.KeptCall(viewId, method);
-        if (room.Log.Overflow(connection.Actor, _writer.Frame.Length, earlier, Settings) is { } full)
+        if (room.Log.Overflow(connection.Actor, stamped.Length, earlier, Settings) is { } full)
         {
             Refuse(connection, RoomErrorCode.TooLarge, $"{(method is null ? $"view {viewId}" : PeerText.Quote(method))}: {full}");
             return false;
         }
 
-        var frame = _writer.Frame.ToArray();
+        var frame = stamped.ToArray();
         if (earlier is null)
         {
             room.Log.Add(new RoomLogEntry(viewId, connection.Actor, method, frame));

@@ -8,9 +8,8 @@ public sealed partial class RoomServer
 {
     private void HandleInRoom(ServerConnection connection, RoomMessage message, int frameBytes)
     {
-        if (connection.Room is not { } room)
+        if (RoomOf(connection, message.Op) is not { } room)
         {
-            Refuse(connection, RoomErrorCode.NotInRoom, $"{message.Op} outside a room");
             return;
         }
 
@@ -37,9 +36,6 @@ public sealed partial class RoomServer
                 RemoveFromRoom(connection);
                 Send(connection, new SignalMessage(RoomOp.RoomLeft));
                 break;
-            case CallMessage call:
-                RelayCall(connection, room, call, frameBytes);
-                break;
             case InstantiateMessage instantiate:
                 AddView(connection, room, instantiate);
                 break;
@@ -58,6 +54,25 @@ public sealed partial class RoomServer
                 Refuse(connection, RoomErrorCode.BadArguments, $"{message.Op} is not a request");
                 break;
         }
+    }
+
+    private void HandleCall(ServerConnection connection, in CallFrame call, ReadOnlyMemory<byte> frame)
+    {
+        if (RoomOf(connection, RoomOp.Call) is { } room && Admitted(connection, connection.Requests))
+        {
+            RelayCall(connection, room, call, frame);
+        }
+    }
+
+    /// <summary>The sender's room; none, refused, when it is in none.</summary>
+    private ServerRoom? RoomOf(ServerConnection connection, RoomOp op)
+    {
+        if (connection.Room is null)
+        {
+            Refuse(connection, RoomErrorCode.NotInRoom, $"{op} outside a room");
+        }
+
+        return connection.Room;
     }
 
     /// <summary>
@@ -100,11 +115,12 @@ public sealed partial class RoomServer
         return beat == connection.StreamBeat && connection.StreamBeatAdmitted;
     }
 
-    private void RelayCall(ServerConnection connection, ServerRoom room, CallMessage call, int frameBytes)
+    /// <summary>Relays a call the table allows, as it came with the sender stamped in; a kept one also goes to the room's log.</summary>
+    private void RelayCall(ServerConnection connection, ServerRoom room, in CallFrame call, ReadOnlyMemory<byte> frame)
     {
-        if (frameBytes > Settings.MaxCallBytes)
+        if (frame.Length > Settings.MaxCallBytes)
         {
-            Refuse(connection, RoomErrorCode.TooLarge, $"{PeerText.Quote(call.Method)}: {frameBytes} bytes");
+            Refuse(connection, RoomErrorCode.TooLarge, $"{PeerText.Quote(call.Method)}: {frame.Length} bytes");
             return;
         }
 
@@ -120,22 +136,22 @@ public sealed partial class RoomServer
             return;
         }
 
-        var stamped = call with { Sender = connection.Actor };
+        var stamped = Stamped(frame, connection.Actor);
         switch (call.Target)
         {
             case CallTarget.Player:
-                Send(room.Player(call.TargetActor)!, stamped);
+                Send(room.Player(call.TargetActor)!, stamped.Span);
                 break;
             case CallTarget.OthersKept:
-                KeepAndRelay(connection, room, call.ViewId, call.Method, stamped);
+                KeepAndRelay(connection, room, call.ViewId, call.Method, stamped.Span);
                 break;
             default:
-                SendToOthers(room, connection.Actor, stamped);
+                SendToOthers(room, connection.Actor, stamped.Span, NetChannel.ReliableOrdered);
                 break;
         }
     }
 
-    private RoomErrorCode CheckCall(ServerConnection connection, ServerRoom room, CallMessage call, out bool quietDrop)
+    private RoomErrorCode CheckCall(ServerConnection connection, ServerRoom room, in CallFrame call, out bool quietDrop)
     {
         quietDrop = false;
         var objectClass = ClassOfView(room, call.ViewId, out var owner);
@@ -145,7 +161,8 @@ public sealed partial class RoomServer
             return RoomErrorCode.UnknownView;
         }
 
-        var row = Settings.Table.Check(objectClass, call.Method, call.Target, call.Arguments, out var code);
+        var arguments = _shapes.AsSpan(0, call.ArgumentCount);
+        var row = Settings.Table.Check(objectClass, call.Method, call.Target, arguments, out var code);
         if (row is null)
         {
             return code;
@@ -161,7 +178,12 @@ public sealed partial class RoomServer
             return RoomErrorCode.NotMaster;
         }
 
-        var playersKnown = call.Arguments.All(a => a is not PlayerRef { IsNone: false } p || room.Player(p.Actor) is not null);
+        var playersKnown = true;
+        foreach (var argument in arguments)
+        {
+            playersKnown &= argument.Type != PeerType.Player || argument.Actor == 0 || room.Player(argument.Actor) is not null;
+        }
+
         var targetKnown = call.Target != CallTarget.Player || room.Player(call.TargetActor) is not null;
         return playersKnown && targetKnown ? RoomErrorCode.None : RoomErrorCode.UnknownPlayer;
     }
@@ -201,7 +223,8 @@ public sealed partial class RoomServer
             return;
         }
 
-        if (!KeepAndRelay(connection, room, request.ViewId, null, request with { Sender = connection.Actor }))
+        RoomCodec.Encode(request with { Sender = connection.Actor }, _writer);
+        if (!KeepAndRelay(connection, room, request.ViewId, null, _writer.Frame))
         {
             return;
         }

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Brivan.Net.Logging;
 using Brivan.Net.Transport;
 
@@ -10,6 +11,7 @@ public sealed partial class RoomServer
     private static readonly TimeSpan _queueCheckEvery = TimeSpan.FromMilliseconds(100);
     private readonly List<ServerConnection> _overflowing = new();
     private TimeSpan? _queuesCheckedAt;
+    private byte[] _stamped = new byte[256];
 
     private void Send(ServerConnection connection, RoomMessage message, NetChannel channel = NetChannel.ReliableOrdered)
     {
@@ -86,6 +88,22 @@ public sealed partial class RoomServer
         }
 
         _overflowing.Clear();
+    }
+
+    /// <summary>
+    /// A copy of a received call or stream frame with the sender's actor written over what the peer claimed; valid
+    /// until the next stamp.
+    /// </summary>
+    private ReadOnlyMemory<byte> Stamped(ReadOnlyMemory<byte> frame, int actor)
+    {
+        if (_stamped.Length < frame.Length)
+        {
+            _stamped = new byte[Math.Max(frame.Length, _stamped.Length * 2)];
+        }
+
+        frame.Span.CopyTo(_stamped);
+        BinaryPrimitives.WriteInt32LittleEndian(_stamped.AsSpan(SenderOffset), actor);
+        return _stamped.AsMemory(0, frame.Length);
     }
 
     /// <summary>Tells the sender alone why its request was refused; a connection refused too often is closed instead.</summary>

@@ -22,6 +22,7 @@ public sealed partial class RoomServer : IDisposable
     private readonly WireReader _reader = new();
     private readonly WireWriter _writer = new();
     private readonly LogGate _admissions;
+    private readonly ArgumentShape[] _shapes = new ArgumentShape[RoomValues.MaxListCount];
     private TimeSpan _now;
     private long _ticks;
     private int _roomsMade;
@@ -129,7 +130,11 @@ public sealed partial class RoomServer : IDisposable
             return;
         }
 
-        if (!RoomCodec.TryDecode(netEvent.Data, _reader, out var message))
+        // A call is checked and relayed as it came, never made into objects.
+        var call = default(CallFrame);
+        var inPlace = connection.HasHello && CallFrame.TryRead(netEvent.Data, _reader, Settings.Table, _shapes, out call);
+        RoomMessage? message = null;
+        if (!inPlace && !RoomCodec.TryDecode(netEvent.Data, _reader, out message))
         {
             Close(connection, "Malformed");
             return;
@@ -137,7 +142,7 @@ public sealed partial class RoomServer : IDisposable
 
         if (connection.IsGreeting)
         {
-            Refuse(connection, RoomErrorCode.NotConnected, $"{message.Op} before the welcome");
+            Refuse(connection, RoomErrorCode.NotConnected, $"{message!.Op} before the welcome");
             return;
         }
 
@@ -149,7 +154,7 @@ public sealed partial class RoomServer : IDisposable
             }
             else
             {
-                Refuse(connection, RoomErrorCode.NotConnected, $"{message.Op} before the hello");
+                Refuse(connection, RoomErrorCode.NotConnected, $"{message!.Op} before the hello");
             }
 
             return;
@@ -157,12 +162,19 @@ public sealed partial class RoomServer : IDisposable
 
         try
         {
-            Handle(connection, message, netEvent.Data.Length);
+            if (inPlace)
+            {
+                HandleCall(connection, call, netEvent.Data);
+            }
+            else
+            {
+                Handle(connection, message!, netEvent.Data.Length);
+            }
         }
         catch (Exception exception) when (exception is ArgumentException or InvalidOperationException)
         {
             // A request this server cannot answer (an answer too large to write) ends only its own connection.
-            Write($"connection {connection.Id}: {message.Op} failed: {PeerText.Quote(exception.Message, 200)}");
+            Write($"connection {connection.Id}: {(inPlace ? RoomOp.Call : message!.Op)} failed: {PeerText.Quote(exception.Message, 200)}");
             Close(connection, "ServerError");
         }
     }

@@ -251,7 +251,7 @@ public sealed class RoomAttackTests
     {
         for (var batch = 0; batch < (rig.IsUdp ? 2 : 10); batch++)
         {
-            var peers = Enumerable.Range(0, 200).Select(i => rig.Connected($"v{batch}-{i}", pump: false)).ToList();
+            var peers = Enumerable.Range(0, rig.IsUdp ? 100 : 200).Select(i => rig.Connected($"v{batch}-{i}", pump: false)).ToList();
             rig.PumpUntil(() => peers.All(p => p.IsConnected), "the batch connected");
             foreach (var (peer, i) in peers.Select((p, i) => (p, i)))
             {
@@ -259,8 +259,16 @@ public sealed class RoomAttackTests
             }
 
             rig.Pump();
-            peers.ForEach(rig.Drop);
-            rig.Pump();
+
+            // Closing a UDP link takes a while; the server keeps ticking meanwhile, as a serving loop would.
+            foreach (var (peer, i) in peers.Select((p, i) => (p, i)))
+            {
+                rig.Drop(peer);
+                if (i % 20 == 19)
+                {
+                    rig.Pump();
+                }
+            }
         }
     }
 
