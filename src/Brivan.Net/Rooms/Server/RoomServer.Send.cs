@@ -19,11 +19,21 @@ public sealed partial class RoomServer
         Send(connection, _writer.Frame, channel);
     }
 
-    /// <summary>Queues a frame unless the connection's queue would pass its cap; then it is dropped as slow instead.</summary>
+    /// <summary>
+    /// Queues a frame unless the connection's queue would pass its cap; then it is dropped as slow instead. Stream
+    /// frames are not counted as they go: a link keeps no backlog of them, and the transport's own count, asked now
+    /// and then, still sees what a stalled reader leaves.
+    /// </summary>
     private void Send(ServerConnection connection, ReadOnlySpan<byte> frame, NetChannel channel = NetChannel.ReliableOrdered)
     {
         if (connection.IsOverflowing)
         {
+            return;
+        }
+
+        if (channel == NetChannel.Sequenced)
+        {
+            _transport.Send(connection.Id, channel, frame);
             return;
         }
 
