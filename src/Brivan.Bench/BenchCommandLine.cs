@@ -2,6 +2,7 @@ using System.CommandLine;
 using Brivan.Arena.Cli;
 using Brivan.Bench.Net;
 using Brivan.Bench.Rest;
+using Brivan.Bench.Web;
 
 namespace Brivan.Bench;
 
@@ -14,7 +15,7 @@ public static class BenchCommandLine
     public const string Program = "Brivan.Bench";
 
     /// <summary>The benchmarks beside the simulation's, each with its options and its run.</summary>
-    public static IEnumerable<Command> Subcommands() => [NetBenchCommand.Create(), NetBenchCommand.CreateClients(), RestBenchCommand.Create()];
+    public static IEnumerable<Command> Subcommands() => [NetBenchCommand.Create(), NetBenchCommand.CreateClients(), RestBenchCommand.Create(), WebBenchCommand.Create()];
 
     /// <summary>Parses and runs; returns the run's exit code, 0 for help, 2 for a mistake in the arguments.</summary>
     public static int Run(IReadOnlyList<string> args)

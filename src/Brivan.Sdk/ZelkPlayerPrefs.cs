@@ -32,6 +32,9 @@ public sealed class ZelkPlayerPrefs : ZelkSingleton<ZelkPlayerPrefs>
 
     public string PrefixKey(string key) => EnvironmentPrefix + key;
 
+    /// <summary>The player's social id as the SDK stored it at the login; empty before any.</summary>
+    public string FacebookUserId => GetString(PREF_FACEBOOK_ID_TAG, "");
+
     public string GetString(string key, string defaultValue = "") => Device.Store.GetString(PrefixKey(key), defaultValue);
 
     public int GetInt(string key, int defaultValue = 0) => Device.Store.GetInt(PrefixKey(key), defaultValue);

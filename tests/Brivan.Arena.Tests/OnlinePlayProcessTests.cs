@@ -1,24 +1,17 @@
 using Brivan.Arena.Tests.Serve;
-using Zelk;
 
 namespace Brivan.Arena.Tests;
 
 public class OnlinePlayProcessTests
 {
-    private static readonly TimeSpan _bound = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _bound = OnlineChildren.Bound;
 
     [Fact]
     public void TwoPlayProcessesShareOneFreeForAllRoomThroughServeAndNameEachOther()
     {
         using var folder = new TempFolder();
-        // Both players install with the service beside the servers, as they find it in the SDK's settings.
-        var settings = new Dictionary<string, string>
-        {
-            [ZelkLocalSettings.VariableOf("LocalhostApiKey")] = "play-key",
-            [ZelkLocalSettings.VariableOf("LocalhostApiPort")] = ServiceCalls.FreeTcpPort().ToString(System.Globalization.CultureInfo.InvariantCulture),
-        };
-        using var serve = ServeProcess.Start(settings, "serve", "--port", "0", "--db", folder.File("serve.db"), "--seconds", "60");
-        var address = serve.WaitForLine(l => l.StartsWith("room server: 127.0.0.1:", StringComparison.Ordinal), _bound)["room server: ".Length..];
+        var (serve, address, settings) = OnlineChildren.Serve(folder, 60);
+        using var serving = serve;
 
         // Ann plays on long enough for Bob to start and join even on a loaded machine.
         using var ann = Play(settings, address, 1, "Ann", folder, 20);
@@ -45,7 +38,7 @@ public class OnlinePlayProcessTests
     }
 
     [Fact]
-    public void NoRoomJoinedWithinTheRunSaysSoAndExits1()
+    public void NoRoomJoinedWithinTheRunSaysSoNamingTheServerAndExits1()
     {
         using var folder = new TempFolder();
         var output = new StringWriter();
@@ -55,14 +48,42 @@ public class OnlinePlayProcessTests
 
         Assert.Equal(1, code);
         Assert.Contains("Humans seen: none", output.ToString(), StringComparison.Ordinal);
-        Assert.Contains("No room joined within the run: ", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("No room joined within the run: no answer from the room server at 127.0.0.1:1 within 3 s", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AServerWhoseNameDoesNotResolveFailsAtOnceWithoutPlaying()
+    {
+        using var folder = new TempFolder();
+        var output = new StringWriter();
+
+        // The ".invalid" domain never resolves.
+        var code = Brivan.Arena.Cli.ArenaProgram.Run(["play", "--online", "--server", "no-such-host.invalid:7460", "--seconds", "10", "--screenshot", folder.File("none.png")], output, new StringWriter());
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("cannot resolve the room server at no-such-host.invalid:7460 (", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AServerThatGoesAwayMidMatchIsNamedWithTheCauseAndTheRunExits1()
+    {
+        using var folder = new TempFolder();
+        var (serve, address, settings) = OnlineChildren.Serve(folder, 60);
+        using var serving = serve;
+        using var ann = Play(settings, address, 1, "Ann", folder, 60);
+        ann.WaitForLine(l => l.Contains("match 1 started", StringComparison.Ordinal), _bound);
+
+        // Killed, the server says nothing: the player's link times out.
+        serve.Dispose();
+
+        var lost = ann.WaitForLine(l => l.Contains("lost the room server", StringComparison.Ordinal) || l.Contains("match over", StringComparison.Ordinal), _bound);
+        Assert.EndsWith($"lost the room server at {address} (Timeout)", lost, StringComparison.Ordinal);
+        Assert.Equal(1, ann.WaitForExit(_bound));
     }
 
     private static ServeProcess Play(Dictionary<string, string> settings, string address, int seed, string name, TempFolder folder, int seconds) =>
-        ServeProcess.Start(
-            settings,
-            "play", "--online", "--server", address, "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--name", name, "--screenshot", folder.File(name + ".png"));
+        OnlineChildren.Play(settings, address, seed, name, folder, seconds);
 
     // Everything from the closing line on.
     private static List<string> Report(ServeProcess play)

@@ -18,6 +18,7 @@ public class PlayCommandTests
             using var picture = SKBitmap.Decode(path);
             Assert.Equal(1280, picture.Width);
             Assert.Equal(720, picture.Height);
+            Assert.InRange(FramePixels.LargestWhiteSquare(picture), 0, 24);
         }
         finally
         {
@@ -36,5 +37,17 @@ public class PlayCommandTests
         PlayCommand.Run(new PlayOptions(3, 42, null), first);
         PlayCommand.Run(new PlayOptions(3, 42, null), second);
         Assert.Equal(first.ToString(), second.ToString());
+    }
+
+    [Fact]
+    public void TheSameSeedDrawsTheSamePicture()
+    {
+        using var folder = new TempFolder();
+        var (a, b) = (Path.Combine(folder.Path, "a.png"), Path.Combine(folder.Path, "b.png"));
+
+        PlayCommand.Run(new PlayOptions(3, 42, a), new StringWriter());
+        PlayCommand.Run(new PlayOptions(3, 42, b), new StringWriter());
+
+        Assert.Equal(File.ReadAllBytes(a), File.ReadAllBytes(b));
     }
 }

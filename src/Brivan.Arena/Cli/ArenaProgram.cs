@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Brivan.Arena.Logging;
 using Brivan.Arena.Serve;
+using Brivan.Arena.Web;
 using Microsoft.Extensions.Logging;
 
 namespace Brivan.Arena.Cli;
@@ -37,6 +38,7 @@ public static class ArenaProgram
         {
             return options switch
             {
+                PlayOptions { Web: { } web } play => WebPlayCommand.Run(play, web, logging, stop),
                 PlayOptions play => Play(play, logging),
                 ServeOptions serve => ServeCommand.Run(serve, logging.Factory, servers, stop),
                 var other => throw new InvalidOperationException($"No runner for {other.GetType().Name}."),

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Brivan.Arena.Game;
 using Brivan.Engine;
-using Brivan.Engine.Logging;
 using Brivan.Engine.Rendering;
 using Brivan.Game;
 using Brivan.Platform;
+using Brivan.Platform.Rooms;
 
 namespace Brivan.Arena.Cli;
 
@@ -16,20 +16,35 @@ namespace Brivan.Arena.Cli;
 public static class OnlinePlayCommand
 {
     /// <summary>
-    /// Plays and reports; returns 0, or 1 when no room was joined within the run (with a line saying so).
-    /// Throws <see cref="UsageException"/> when the screenshot path cannot be written, before anything is played.
+    /// Plays and reports; returns 0, or 1 (with a line saying why) when the server's host does not resolve (at
+    /// once), when no room was joined within the run, or when the connection to the server was lost (the run
+    /// ends there). Throws <see cref="UsageException"/> when the screenshot path cannot be written, before
+    /// anything is played.
     /// </summary>
     public static int Run(PlayOptions options, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(options);
         var screenshot = options.Screenshot is null ? null : ScreenshotFile.Prepare(options.Screenshot);
-        var logStart = Log.Entries.Count;
-        using var session = GameSession.StartOnline(options);
+        var server = options.Server ?? throw new ArgumentException("An online run needs a server.", nameof(options));
+
+        // Once, up front: the room client would look the name up again at every connect it retries.
+        if (!ResolvedServer.TryResolve(server, out var resolved, out var failure))
+        {
+            output.WriteLine($"cannot resolve the room server at {server} ({failure})");
+            return 1;
+        }
+
+        using var session = GameSession.StartOnline(options with { Server = resolved });
         var pilot = new Pilot(options.Seed);
         var host = session.Host;
         output.WriteLine(Invariant($"Playing the online {What(options.Mode)} on {options.Server} as {options.PlayerName} for {options.Seconds:0.##} s with seed {options.Seed}."));
         var pacer = new FramePacer(1.0 / GameTime.TargetFrameRate);
-        var watch = new OnlineWatch(output);
+        if (ServiceClients.Room is NetworkRoomClient room)
+        {
+            room.StreamClock = () => pacer.OnTimeSeconds;
+        }
+
+        var watch = new OnlineWatch(output, server);
         host.Step();
         if (options.Mode == PlayMode.Team)
         {
@@ -38,7 +53,7 @@ public static class OnlinePlayCommand
 
         var coinAtStart = GameData.saveData.coin;
         var nextReport = PlayCommand.ReportEvery;
-        while (GameTime.UnscaledTime < options.Seconds - 1e-9)
+        while (GameTime.UnscaledTime < options.Seconds - 1e-9 && !watch.ServerLost)
         {
             pacer.WaitForFrame();
             pilot.Act();
@@ -70,12 +85,17 @@ public static class OnlinePlayCommand
         }
 
         host.Step();
+        if (watch.ServerLost)
+        {
+            return 1;
+        }
+
         if (watch.RoomsJoined.Count > 0)
         {
             return 0;
         }
 
-        output.WriteLine("No room joined within the run: " + PlayCommand.NoMatchReason(Log.Entries.Skip(logStart)));
+        output.WriteLine("No room joined within the run: " + watch.NoRoomReason(options.Seconds));
         return 1;
     }
 

@@ -81,11 +81,8 @@ public static class PlayCommand
             output.WriteLine("Teams: " + team);
         }
 
-        var player = MatchWatch.Player;
         var coin = GameData.saveData.coin;
-        output.WriteLine(player is null
-            ? "Player: no fighter in play"
-            : Invariant($"Player: kills {player.KillNum}, score {player.Score}"));
+        output.WriteLine(MatchWatch.PlayerLine(withTeam: false));
         output.WriteLine(Invariant($"Gems: {coin} ({coin - coinAtStart:+0;-0;+0} over the run)"));
         output.WriteLine(Invariant($"Pilot: {pilot.PickupsTaken} pickups taken, farthest {pilot.FarthestFromCentre:0.0} from the centre"));
         if (screenshot is not null)

@@ -35,27 +35,39 @@ public sealed class PlayCommandLine
     private readonly Option<string?> _data = OptionValues.Text(
         "--data", "DIR", null, "keep the device's profile in DIR instead of a fresh temporary one", "name a folder");
 
+    private readonly Option<bool> _web = new("--web") { Description = "play in real time from the main menu on a web page, by touch, mouse or keys", Arity = System.CommandLine.ArgumentArity.Zero };
+
+    private readonly Option<int?> _port = OptionValues.Port("--port", $"the web page's port (default {Web.WebScreenOptions.DefaultPort}, 0 for a free one)");
+
+    private readonly Option<string> _bind = OptionValues.Address("--bind", Web.WebScreenOptions.Loopback, "the address the web page listens on (this machine only unless told)");
+
     public PlayCommandLine()
     {
-        Command = new Command("play", "Plays a match headless and reports it: offline as fast as the machine allows, online in real time.")
+        Command = new Command("play", "Plays a match headless and reports it: offline as fast as the machine allows, online in real time; with --web a person plays it on a web page.")
         {
-            _mode, _online, _server, _name, _seconds, _seed, _screenshot, _data,
+            _mode, _online, _server, _name, _seconds, _seed, _screenshot, _data, _web, _port, _bind,
         };
         OptionValues.CheckTogether(Command, OnlineMistake);
+        OptionValues.CheckTogether(Command, WebMistake);
     }
 
     public Command Command { get; }
 
-    /// <summary>The options of a parse without mistakes.</summary>
-    public PlayOptions Read(ParseResult result) =>
-        new(
+    /// <summary>The options of a parse without mistakes; on the web, `--seconds` counts wall time and only when given.</summary>
+    public PlayOptions Read(ParseResult result)
+    {
+        var web = result.GetValue(_web);
+        return new(
             result.GetValue(_seconds),
             result.GetValue(_seed),
-            result.GetValue(_screenshot),
+            web ? null : result.GetValue(_screenshot),
             ModeOf(result.GetValue(_mode)),
             result.GetValue(_data),
             result.GetValue(_server),
-            result.GetValue(_name));
+            result.GetValue(_name),
+            web ? new Web.WebScreenOptions(result.GetValue(_bind) ?? Web.WebScreenOptions.Loopback, result.GetValue(_port) ?? Web.WebScreenOptions.DefaultPort) : null,
+            web && result.GetResult(_seconds) is { Implicit: false } ? result.GetValue(_seconds) : null);
+    }
 
     private static PlayMode ModeOf(string? word) => word switch
     {
@@ -63,6 +75,16 @@ public sealed class PlayCommandLine
         "4v4" => PlayMode.FourOnFour,
         _ => PlayMode.Ffa,
     };
+
+    // The web's options go with it; the page shows every frame, so there is no picture to write.
+    private string? WebMistake(CommandResult command) =>
+        command.GetValue(_web)
+            ? Given(command, _screenshot) ? "--screenshot is not for --web: the page shows every frame" : null
+            : Given(command, _port) ? "--port is only for --web"
+            : Given(command, _bind) ? "--bind is only for --web"
+            : null;
+
+    private static bool Given(CommandResult command, Option option) => command.GetResult(option) is { Implicit: false };
 
     // The online options go together.
     private string? OnlineMistake(CommandResult command)

@@ -44,10 +44,11 @@ public sealed class GameSession : IDisposable
     public HeadlessHost Host { get; }
 
     /// <summary>
-    /// Sets the device up and loads the game scene; the boot and the match start run in the first frame.
+    /// Sets the device up and loads the game scene; the boot and the match start run in the first frame
+    /// (with <paramref name="startMatch"/> off the game stays on its main menu, for a person to start one).
     /// Without a data folder the profile lives in a new temporary folder that <see cref="Dispose"/> removes.
     /// </summary>
-    public static GameSession Start(PlayMode mode, int seed, string? dataFolder)
+    public static GameSession Start(PlayMode mode, int seed, string? dataFolder, bool startMatch = true)
     {
         var (folder, ownsFolder) = MakeFolder(dataFolder);
         Device.Reset(new DeviceSetup(folder, static () => GameTime.UnscaledTime)
@@ -62,7 +63,9 @@ public sealed class GameSession : IDisposable
             new InProcessNativeMakerSdk(),
             new InProcessChatService(),
             new InProcessRoomClient());
-        GameData.autoAction = mode == PlayMode.Team ? AutoActionType.auto_team : AutoActionType.auto_offline_survival;
+        GameData.autoAction = !startMatch ? AutoActionType.none
+            : mode == PlayMode.Team ? AutoActionType.auto_team
+            : AutoActionType.auto_offline_survival;
         return new GameSession(folder, ownsFolder, Boot(seed));
     }
 
@@ -71,9 +74,10 @@ public sealed class GameSession : IDisposable
     /// web over HTTP (to the local REST service of the SDK's settings, as `serve` runs it), a running wall clock, the device
     /// named after the player, whose name is written into the stored record before the first
     /// frame. The free-for-all and the four-against-four start by the automatic action; the online team match
-    /// is started by <see cref="StartTeamOnline"/> after the boot.
+    /// is started by <see cref="StartTeamOnline"/> after the boot. With <paramref name="startMatch"/> off no
+    /// match starts by itself: the game stays on its main menu.
     /// </summary>
-    public static GameSession StartOnline(PlayOptions options)
+    public static GameSession StartOnline(PlayOptions options, bool startMatch = true)
     {
         ArgumentNullException.ThrowIfNull(options);
         var server = options.Server ?? throw new ArgumentException("An online session needs a server.", nameof(options));
@@ -96,7 +100,7 @@ public sealed class GameSession : IDisposable
             service,
             new NetworkChatService(Device.Info.ChatServerAddress),
             room);
-        GameData.autoAction = options.Mode switch
+        GameData.autoAction = !startMatch ? AutoActionType.none : options.Mode switch
         {
             PlayMode.FourOnFour => AutoActionType.auto_bounty,
             PlayMode.Team => AutoActionType.none,

@@ -6,7 +6,10 @@ using Fighter = Brivan.Game.Brivan;
 
 namespace Brivan.Arena.Game;
 
-/// <summary>Reads what the screen shows about the match: the leaderboard rows, the team board and the player's numbers.</summary>
+/// <summary>
+/// Reads what the screen shows about the match: the leaderboard rows, the team board and the player's numbers,
+/// so a report printed beside a picture of the same frame says what the picture shows.
+/// </summary>
 public static class MatchWatch
 {
     /// <summary>The player's fighter of the current match; none between matches.</summary>
@@ -19,31 +22,33 @@ public static class MatchWatch
     public static int Fighters => GamePlay.CurrentMode?.listBrivans?.Count ?? 0;
 
     /// <summary>The player's place as the leaderboard last showed it: its row among the five or its own row.</summary>
-    public static string Place()
+    public static string Place() => PlayerRow() is { } row ? Text(row.textNo) : "-";
+
+    /// <summary>
+    /// The player's score as its leaderboard row shows it (the board refreshes once a second, so it can trail the
+    /// fighter); the fighter's own score when no row shows the player; none without a fighter.
+    /// </summary>
+    public static string? ShownScore() =>
+        PlayerRow() is { } row ? Text(row.textScore) : Player?.Score.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The player's kills as the HUD's counter shows them (the free-for-all modes count this life's kills there);
+    /// the fighter's own count where the HUD shows no counter (the team modes hide it); none without a fighter.
+    /// </summary>
+    public static string? ShownKills()
     {
-        if (!RankBoard.Instance.Exists())
+        if (RankBoard.Instance.Exists() && RankBoard.Instance.thisRankObject is { } block && block.ActiveInHierarchy && Text(RankBoard.Instance.textKill) is { Length: > 0 } shown)
         {
-            return "-";
+            return shown;
         }
 
-        var board = RankBoard.Instance;
-        var own = Text(board.userScore.textNo);
-        if (own.Length > 0)
-        {
-            return own;
-        }
-
-        var name = Player?.Name;
-        foreach (var row in board.itemRankBoard)
-        {
-            if (name is not null && Text(row.textName) == name)
-            {
-                return Text(row.textNo);
-            }
-        }
-
-        return "-";
+        return Player?.KillNum.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The final "Player:" line: the kills and score the drawn frame shows, the team before them when asked.</summary>
+    public static string PlayerLine(bool withTeam) => Player is not { } player || ShownKills() is not { } kills
+        ? "Player: no fighter in play"
+        : string.Create(CultureInfo.InvariantCulture, $"Player: {(withTeam ? $"team {player.team}, " : "")}kills {kills}, score {ShownScore()}");
 
     /// <summary>The leaderboard as shown: the five rows, then the own row when the player is not among them.</summary>
     public static IEnumerable<string> BoardLines()
@@ -79,6 +84,24 @@ public static class MatchWatch
 
         var team = TeamBoard.Instance;
         return $"blue {Text(team.textKillTeam1Number)} - red {Text(team.textKillTeam2Number)}, timer {Text(team.textTimer)}";
+    }
+
+    // The player's row: its own row below the five when that is filled, else the top row in the player's colour
+    // (the board writes every other row in white).
+    private static ItemRankBoard? PlayerRow()
+    {
+        if (!RankBoard.Instance.Exists() || Player is null)
+        {
+            return null;
+        }
+
+        var board = RankBoard.Instance;
+        if (Text(board.userScore.textNo).Length > 0)
+        {
+            return board.userScore;
+        }
+
+        return board.itemRankBoard.FirstOrDefault(row => Text(row.textNo).Length > 0 && row.textNo!.Color != board.colorWhite);
     }
 
     private static string Row(ItemRankBoard row) =>

@@ -5,9 +5,13 @@ using Brivan.Platform;
 
 namespace Brivan.Arena.Game;
 
-/// <summary>What an online run prints: the rooms joined, the match's state each look, the other humans seen.</summary>
-public sealed class OnlineWatch(TextWriter output)
+/// <summary>
+/// What an online run prints: the rooms joined, the match's state each look, the other humans seen, and the room
+/// server at <paramref name="server"/> lost or never reached.
+/// </summary>
+public sealed class OnlineWatch(TextWriter output, string server)
 {
+    private readonly RoomLinkWatch _link = RoomLinkWatch.Attach();
     private string _room = "";
     private bool _playing;
     private int _matches;
@@ -18,9 +22,21 @@ public sealed class OnlineWatch(TextWriter output)
     /// <summary>The other players seen in a room, by name.</summary>
     public SortedSet<string> HumansSeen { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Looks once a frame: a line when a room is joined or left, a match starts or ends.</summary>
+    /// <summary>True once the connection to the room server ended other than by this run's own leaving.</summary>
+    public bool ServerLost { get; private set; }
+
+    /// <summary>Looks once a frame: a line when a room is joined or left, a match starts or ends, the server is lost.</summary>
     public void Look()
     {
+        if (_link.LostCause is { } cause && !ServerLost)
+        {
+            // The match ends with the connection, not by its own rules: no "match over" line for it.
+            ServerLost = true;
+            _playing = false;
+            output.WriteLine($"{Clock()}  lost the room server at {server} ({cause})");
+            return;
+        }
+
         var room = ServiceClients.Room.CurrentRoom;
         var name = room?.Name ?? "";
         if (name != _room)
@@ -62,7 +78,7 @@ public sealed class OnlineWatch(TextWriter output)
         var mode = GamePlay.CurrentMode;
         var player = MatchWatch.Player;
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"{Clock()}  room {(_room.Length > 0 ? _room : "-")}  {(room.IsMasterClient ? "master" : "not master")}  team {player?.team.ToString(CultureInfo.InvariantCulture) ?? "-"}  humans [{string.Join(", ", Humans())}]  fighters {MatchWatch.Fighters} (+{mode?.listBrivanOnlines.Count ?? 0} copies)  place {MatchWatch.Place()}  kills {player?.KillNum ?? 0}  score {player?.Score ?? 0}");
+            $"{Clock()}  room {(_room.Length > 0 ? _room : "-")}  {(room.IsMasterClient ? "master" : "not master")}  team {player?.team.ToString(CultureInfo.InvariantCulture) ?? "-"}  humans [{string.Join(", ", Humans())}]  fighters {MatchWatch.Fighters} (+{mode?.LiveCopies ?? 0} copies)  place {MatchWatch.Place()}  kills {player?.KillNum ?? 0}  score {player?.Score ?? 0}");
         if (mode is NewBountyOnlineGameMode bounty && !bounty.isStartGame)
         {
             line += string.Create(CultureInfo.InvariantCulture, $"  waiting {bounty.clockWait} s");
@@ -86,14 +102,17 @@ public sealed class OnlineWatch(TextWriter output)
             output.WriteLine("Teams: " + team);
         }
 
-        var player = MatchWatch.Player;
-        output.WriteLine(player is null
-            ? "Player: no fighter in play"
-            : string.Create(CultureInfo.InvariantCulture, $"Player: team {player.team}, kills {player.KillNum}, score {player.Score}"));
+        output.WriteLine(MatchWatch.PlayerLine(withTeam: true));
         var coin = GameData.saveData.coin;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Gems: {coin} ({coin - coinAtStart:+0;-0;+0} over the run)"));
         output.WriteLine("Humans seen: " + (HumansSeen.Count == 0 ? "none" : string.Join(", ", HumansSeen)));
     }
+
+    /// <summary>Why no room was joined in a run of <paramref name="seconds"/>: the failed connect's cause, no answer, or no room after connecting.</summary>
+    public string NoRoomReason(double seconds) =>
+        _link.FailedCause is { } cause ? $"could not connect to the room server at {server} ({cause})"
+        : _link.Connected ? $"connected to the room server at {server}, but no room was joined"
+        : string.Create(CultureInfo.InvariantCulture, $"no answer from the room server at {server} within {seconds:0.##} s");
 
     private static IEnumerable<string> Humans() =>
         (ServiceClients.Room.CurrentRoom?.Players ?? []).Where(p => !p.IsLocal).Select(p => p.NickName);

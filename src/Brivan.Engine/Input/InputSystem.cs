@@ -23,6 +23,8 @@ internal sealed class InputSystem : IEngineSystem
 
     public TouchBoard Touches { get; } = new();
 
+    public SurfaceState Surface { get; } = new();
+
     public Vector2 Deflection { get; set; }
 
     public bool StickHeld { get; set; }

@@ -14,6 +14,9 @@ internal sealed class TouchBoard
 
     public IReadOnlyList<Touch> Frame => _frame;
 
+    /// <summary>Whether the finger is on the screen, or lifted with its lift not shown yet.</summary>
+    public bool Holds(int fingerId) => Find(fingerId) is not null;
+
     public void Begin(int fingerId, Vector2 position)
     {
         if (Find(fingerId) is not null)

@@ -18,7 +18,6 @@ public static partial class SceneRenderer
         }
 
         using var font = new SKFont(typeface);
-        using var paint = new SKPaint { IsAntialias = true };
         foreach (var label in labels)
         {
             var size = label.FontSize * MathF.Abs(label.Transform.LossyScale.Y) * view.PixelsPerUnit;
@@ -28,17 +27,8 @@ public static partial class SceneRenderer
             }
 
             font.Size = size;
-            paint.Color = label.Color.ToSkColor();
             var centre = view.WorldToScreen(label.Transform.Position);
-            var lines = label.Text.Split('\n');
-            var spacing = font.Spacing;
-            var top = centre.Y - (spacing * lines.Length / 2f);
-            for (var i = 0; i < lines.Length; i++)
-            {
-                // Ascent is negative: the baseline sits that far below the line's top.
-                var baseline = top + (i * spacing) - font.Metrics.Ascent;
-                canvas.DrawText(lines[i], centre.X, baseline, SKTextAlign.Center, font, paint);
-            }
+            OutlinedText.Draw(canvas, label.Text.Split('\n'), new SKPoint(centre.X, centre.Y), font, label.Color.ToSkColor());
         }
     }
 

@@ -41,6 +41,27 @@ public sealed class ImageBox : Component
 
     public bool PreserveAspect { get; set; }
 
+    /// <summary>How the image is drawn while no art stands behind its sprite.</summary>
+    public ImageKind Kind { get; set; }
+
+    /// <summary>The symbol of an icon, or of a button that has no caption; none draws an icon as a disc.</summary>
+    public UiGlyph Glyph { get; set; }
+
+    /// <summary>
+    /// True when the image hides what lies under it, as a screen's background, a pop-up card or a dropdown does.
+    /// What is drawn after it is a new layer of the picture.
+    /// </summary>
+    public bool Covers { get; set; }
+
+    /// <summary>
+    /// True for an effect that moves or flashes over the screen (a flying gem, a glow): it is meant to pass over
+    /// whatever it meets, so the layout checks leave it out.
+    /// </summary>
+    public bool Floats { get; set; }
+
+    /// <summary>The kind as drawn: <see cref="ImageKind.Auto"/> resolved by whether the object carries a button.</summary>
+    public ImageKind DrawnKind => Kind != ImageKind.Auto ? Kind : OwnerOrNull?.Get<Button>() is not null ? ImageKind.Button : ImageKind.Panel;
+
     /// <summary>Whether ray casts can hit this image.</summary>
     public bool RaycastTarget { get; set; } = true;
 }

@@ -40,6 +40,27 @@ public sealed class ScrollArea : Component
         }
     }
 
+    /// <summary>
+    /// A finger's drag of <paramref name="screenDelta"/> pixels: the content moves with it along the enabled
+    /// axes, in canvas units. Nothing without content.
+    /// </summary>
+    public void Drag(Vector2 screenDelta)
+    {
+        if (Content is not { } content || !float.IsFinite(screenDelta.X) || !float.IsFinite(screenDelta.Y))
+        {
+            return;
+        }
+
+        var delta = screenDelta / content.ScaleFactor;
+        content.AnchoredPosition += new Vector2(Horizontal ? delta.X : 0f, Vertical ? delta.Y : 0f);
+    }
+
+    /// <summary>The topmost active scroll area whose rect holds the screen point; none when there is none.</summary>
+    public static ScrollArea? At(Vector2 screenPoint) =>
+        Scene.FindAll<ScrollArea>()
+            .Where(a => a.IsActiveAndEnabled && a.Object.Get<RectBox>() is { IsActiveAndEnabled: true } box && box.ScreenRect.Contains(screenPoint))
+            .MaxBy(static a => a.CreationIndex);
+
     /// <summary>Moves the position by a normalized amount along the enabled axes only.</summary>
     public void ScrollBy(Vector2 delta) =>
         NormalizedPosition = _normalizedPosition + new Vector2(Horizontal ? delta.X : 0f, Vertical ? delta.Y : 0f);

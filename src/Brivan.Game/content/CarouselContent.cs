@@ -24,7 +24,10 @@ public static class CarouselContent
             root.Add<ImageBox>(i =>
             {
                 i.Sprite = "SelectLegendaryGlow";
+                i.Kind = ImageKind.Backdrop;
+                i.Color = new UiColor(1f, 0.8f, 0.2f, 0.25f);
                 i.RaycastTarget = false;
+                i.Floats = true;
             });
         });
     }
@@ -34,7 +37,7 @@ public static class CarouselContent
         root.Add<RectBox>(r => r.SizeDelta = new Vector2(MenuScrollGameMode.CardSpacing, 120f));
         var picture = root.Add<ImageBox>();
         root.Add<Button>();
-        var title = UiBuild.Label(root, "TextGameMode", "", new Vector2(0f, -40f), new Vector2(MenuScrollGameMode.CardSpacing, 30f));
+        var title = UiBuild.Label(root, "TextGameMode", "", new Vector2(0f, -38f), new Vector2(MenuScrollGameMode.CardSpacing - 30f, 30f));
         root.Add<UIDataGridItemChooseMode>(c =>
         {
             c.imageGameMode = picture;
@@ -45,21 +48,16 @@ public static class CarouselContent
 
     public static MenuScrollCharacter BuildHeroCarousel(SceneObject mainMenu)
     {
-        var holder = Holder(mainMenu, "HeroCarousel", new Vector2(0f, 60f));
-        var panel = UiBuild.Element(holder, "HerosScrollingPanel", Vector2.Zero, new Vector2(900f, 240f));
+        var holder = Holder(mainMenu, "HeroCarousel", Place.Centre(0f, 40f, 820f, 260f));
+        var panel = Strip(holder, "HeroView", "HerosScrollingPanel", new Vector2(3f * MenuScrollCharacter.CardSpacing, 250f));
         var centre = UiBuild.Element(holder, "HerosCenter", Vector2.Zero, new Vector2(200f, 240f)).Get<RectBox>()!;
-        var left = UiBuild.Button(holder, "ButLeft", new Vector2(-500f, 0f), new Vector2(80f, 80f));
-        var right = UiBuild.Button(holder, "ButRight", new Vector2(500f, 0f), new Vector2(80f, 80f));
+        var (left, right) = Arrows(holder);
         var layout = panel.Add<InfiniteLayout>();
-        var coin = UiBuild.Label(holder, "TextCoin", "", new Vector2(-380f, 110f), new Vector2(120f, 30f));
-        var honor = UiBuild.Label(holder, "TextHonor", "", new Vector2(380f, 110f), new Vector2(120f, 30f));
         return holder.Add<MenuScrollCharacter>(c =>
         {
             c.infiniteLayout = layout;
             c.herosScrollingPanel = panel.Get<RectBox>();
             c.cardTemplate = HeroCardTemplate;
-            c.textCoin = coin;
-            c.textHonor = honor;
             c.herosCenter = centre;
             c.buttons = [left, right];
         });
@@ -67,11 +65,10 @@ public static class CarouselContent
 
     public static MenuScrollGameMode BuildModeCarousel(SceneObject mainMenu)
     {
-        var holder = Holder(mainMenu, "ModeCarousel", new Vector2(0f, -200f));
-        var panel = UiBuild.Element(holder, "ModesScrollingPanel", Vector2.Zero, new Vector2(900f, 120f));
+        var holder = Holder(mainMenu, "ModeCarousel", Place.Centre(0f, -190f, 760f, 150f));
+        var panel = Strip(holder, "ModeView", "ModesScrollingPanel", new Vector2(2f * MenuScrollGameMode.CardSpacing, 130f));
         var centre = UiBuild.Element(holder, "ModesCenter", Vector2.Zero, new Vector2(200f, 120f)).Get<RectBox>()!;
-        var left = UiBuild.Button(holder, "ButLeft", new Vector2(-500f, 0f), new Vector2(80f, 80f));
-        var right = UiBuild.Button(holder, "ButRight", new Vector2(500f, 0f), new Vector2(80f, 80f));
+        var (left, right) = Arrows(holder);
         var layout = panel.Add<InfiniteLayout>();
         return holder.Add<MenuScrollGameMode>(c =>
         {
@@ -83,7 +80,27 @@ public static class CarouselContent
         });
     }
 
+    // The strip of cards moves inside a fixed viewport that shows only the cards in view.
+    private static SceneObject Strip(SceneObject holder, string view, string panel, Vector2 viewSize)
+    {
+        var viewport = UiBuild.Element(holder, view, Vector2.Zero, viewSize);
+        viewport.Add<RectMask>();
+        var strip = UiBuild.Element(viewport, panel, Vector2.Zero, new Vector2(900f, viewSize.Y));
+
+        // A sideways scroll view: a finger swipes the cards along.
+        viewport.Add<ScrollArea>(a =>
+        {
+            a.Content = strip.Get<RectBox>();
+            a.Vertical = false;
+        });
+        return strip;
+    }
+
+    private static (SceneObject Left, SceneObject Right) Arrows(SceneObject holder) =>
+        (UiBuild.Button(holder, "ButLeft", Place.Left(0f, 0f, 64f, 64f), null, UiGlyph.ArrowLeft),
+         UiBuild.Button(holder, "ButRight", Place.Right(0f, 0f, 64f, 64f), null, UiGlyph.ArrowRight));
+
     // The carousels sit inside the main menu's root object, so they show and hide with it.
-    private static SceneObject Holder(SceneObject mainMenu, string name, Vector2 at) =>
-        UiBuild.Element(mainMenu.FindChild("guiMain") ?? mainMenu, name, at, new Vector2(1000f, 260f));
+    private static SceneObject Holder(SceneObject mainMenu, string name, Place place) =>
+        UiBuild.Element(mainMenu.FindChild("guiMain") ?? mainMenu, name, place);
 }

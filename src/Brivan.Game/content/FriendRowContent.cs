@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Engine.UI;
 
 namespace Brivan.Game;
 
@@ -14,7 +15,7 @@ public static class FriendRowContent
 
     public static void Build(MenuFriendOnline s, SceneObject friendsTab)
     {
-        s.leaderboardFacebookDataGrid = GridBuild.Grid(friendsTab, "leaderboardFacebookDataGrid", new Vector2(540f, 420f), _rowSize, Row);
+        s.leaderboardFacebookDataGrid = GridBuild.Grid(friendsTab, "leaderboardFacebookDataGrid", Place.TopLeft(0f, 64f, 544f, 436f), _rowSize, Row);
         s.spriteAvatar = LeaderboardContent.DefaultAvatar;
         s.spriteSurvial = SurvivalMark;
         s.spriteTeam = TeamMark;
@@ -23,12 +24,18 @@ public static class FriendRowContent
 
     private static void Row(SceneObject row)
     {
-        var avatar = UiBuild.Image(row, "imageAvatar", LeaderboardContent.DefaultAvatar, new Vector2(-225f, 0f), new Vector2(50f, 50f));
+        row.Add<ImageBox>(i =>
+        {
+            i.Sprite = "FriendRow";
+            i.Kind = ImageKind.Panel;
+            i.RaycastTarget = false;
+        });
+        var avatar = UiBuild.Icon(row, "imageAvatar", LeaderboardContent.DefaultAvatar, Place.Centre(-225f, 0f, 50f, 50f), UiGlyph.Person);
         var userName = HudBoardContent.Label(row, "textUserName", "", new Vector2(-80f, 12f), new Vector2(220f, 30f));
         var server = HudBoardContent.Label(row, "textServer", "", new Vector2(-80f, -14f), new Vector2(220f, 26f));
         var status = HudBoardContent.Label(row, "textStatus", "-/-", new Vector2(90f, 0f), new Vector2(90f, 30f));
-        var mode = UiBuild.Image(row, "imageGameMode", BlankMark, new Vector2(160f, 0f), new Vector2(40f, 40f));
-        var join = UiBuild.Button(row, "ButJoin", new Vector2(220f, 0f), new Vector2(80f, 44f));
+        var mode = UiBuild.Icon(row, "imageGameMode", BlankMark, Place.Centre(160f, 0f, 40f, 40f));
+        var join = UiBuild.Button(row, "ButJoin", Place.Centre(218f, 0f, 76f, 44f), null, UiGlyph.Play);
         join.SetActive(false);
         row.Add<UIDataGridItemFriendOnline>(r =>
         {

@@ -1,27 +1,41 @@
-using System.Numerics;
 using Brivan.Engine;
+using Brivan.Engine.UI;
 
 namespace Brivan.Game;
 
-/// <summary>The gem wheel screen "BrivanMenuGemRotate": its buttons, captions, hint and an initial wheel under the wheel's canvas.</summary>
+/// <summary>
+/// The gem wheel screen "BrivanMenuGemRotate": the top bar (back, the name shown, the gem counter), the wheel in
+/// the middle with an initial wheel under its canvas, the drop and reward notes on the left, the hint, and the
+/// spin button in the bottom-right corner.
+/// </summary>
 public static class GemRotateContent
 {
-    public static void Build(SceneObject root, int sortOrder) => ScreenBuild.Screen<MenuGemRotate>(root, sortOrder, (s, b) =>
+    private static ScreenLayout Layout() => new ScreenLayout(ScreenFrame.Full)
     {
-        s.buttons = b.Buttons("ButClose", "ButGemPlus", "ButRotate");
-        s.butClose = s.buttons[0];
-        s.textCoin = b.Label("TextCoin");
+        ["CanvasLuckyWheel"] = new(Place.Centre(0f, 0f, LuckyWheelContent.Side, LuckyWheelContent.Side)) { In = "guiMain" },
+        ["TextGemDrop"] = new(Place.TopLeft(16f, 100f, 280f, 40f)) { In = "guiMain" },
+        ["TextGemReward"] = new(Place.TopLeft(16f, 150f, 280f, 40f)) { In = "guiMain" },
+        ["Guide"] = new(Place.BottomRight(24f, 110f, 240f, 40f)) { In = "guiMain" },
+        ["ButRotate"] = new(Place.BottomRight(24f, 24f, 240f, 80f)) { In = "guiMain", Caption = "SPIN" },
+    }.With(TopBarSlots.Back).With(TopBarSlots.NameField).With(TopBarSlots.Gems());
+
+    public static void Build(SceneObject root, int sortOrder) => ScreenBuild.Screen<MenuGemRotate>(root, sortOrder, Layout(), (s, b) =>
+    {
+        var close = b.Button("ButClose");
 
         // Shown only: the name is changed through the rename screens, never typed here.
         s.textNameMainCharacter = b.Input("TextNameMainCharacter");
         s.textNameMainCharacter.Interactable = false;
-        s.canvasLuckyWheel = UiBuild.Element(b.Gui, "CanvasLuckyWheel", Vector2.Zero, new Vector2(700f, 700f));
+        (s.textCoin, var gemPlus) = b.GemCounter();
+        s.canvasLuckyWheel = b.Part("CanvasLuckyWheel");
         var wheel = new SceneObject(MenuGemRotate.WheelTemplate);
         wheel.SetParent(s.canvasLuckyWheel, keepWorld: false);
         LuckyWheelContent.Build(wheel);
         s.luckyWheel = wheel;
-        s.guide = b.Part("Guide");
         s.textGemDrop = b.Label("TextGemDrop");
         s.textGemReward = b.Label("TextGemReward");
+        s.guide = b.Part("Guide");
+        s.buttons = [close, gemPlus, b.Button("ButRotate")];
+        s.butClose = close;
     });
 }

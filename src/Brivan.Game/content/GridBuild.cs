@@ -1,17 +1,32 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Engine.UI;
 
 namespace Brivan.Game;
 
-/// <summary>Builds a list widget: a holder under the parent and its template row, which the widget clones.</summary>
+/// <summary>
+/// Builds a list widget: a holder under the parent and its template row, which the widget clones. The holder
+/// stacks its rows from the top and shows only those inside it.
+/// </summary>
 public static class GridBuild
 {
-    /// <summary>The widget named <paramref name="name"/>; <paramref name="fillRow"/> builds the row's parts and its row component.</summary>
-    public static UIDataGrid Grid(SceneObject parent, string name, Vector2 size, Vector2 rowSize, Action<SceneObject> fillRow)
+    public const float RowGap = 4f;
+
+    /// <summary>The widget named <paramref name="name"/> at the parent's centre; <paramref name="fillRow"/> builds the row's parts and its row component.</summary>
+    public static UIDataGrid Grid(SceneObject parent, string name, Vector2 size, Vector2 rowSize, Action<SceneObject> fillRow) =>
+        Grid(parent, name, Place.Centre(0f, 0f, size.X, size.Y), rowSize, fillRow);
+
+    /// <summary>The widget laid out at <paramref name="place"/>.</summary>
+    public static UIDataGrid Grid(SceneObject parent, string name, Place place, Vector2 rowSize, Action<SceneObject> fillRow)
     {
-        var holder = UiBuild.Element(parent, name, Vector2.Zero, size);
+        var holder = UiBuild.Element(parent, name, place);
+        holder.Add<RectMask>();
+        holder.Add<UiStack>(s => s.Spacing = RowGap);
         var row = UiBuild.Element(holder, "Row", Vector2.Zero, rowSize);
         fillRow(row);
+
+        // The template shows nothing: the widget's rows are its copies.
+        row.SetActive(false);
         return holder.Add<UIDataGrid>(g =>
         {
             g.thisTransform = holder.Transform;

@@ -12,26 +12,25 @@ namespace Brivan.Game;
 public static class HeroCardContent
 {
     private static readonly Vector2 _size = new(MenuScrollCharacter.CardSpacing, 240f);
-    private static readonly Vector2 _mark = new(160f, 30f);
 
     public static void Build(SceneObject root)
     {
         root.Add<RectBox>(r => r.SizeDelta = _size);
         var background = root.Add<ImageBox>();
         root.Add<Button>();
-        var avatar = UiBuild.Image(root, "ImageAvatar", "", new Vector2(0f, 20f), HeroPreviewContent.Size);
-        var icon = UiBuild.Image(root, "Icon", "", new Vector2(-80f, 100f), new Vector2(40f, 40f));
-        var name = UiBuild.Label(root, "TextName", "", new Vector2(0f, -70f), new Vector2(200f, 30f));
-        var selected = UiBuild.Element(root, "SelectedBanner", new Vector2(0f, 110f), _mark, active: false);
-        var evolve = UiBuild.Element(root, "EvolutionButton", new Vector2(80f, 100f), new Vector2(40f, 40f), active: false);
-        var on = UiBuild.Element(root, "OnButton", new Vector2(0f, -100f), _mark, active: false);
-        var unlock = UiBuild.Element(root, "UnlockBanner", new Vector2(0f, -100f), _mark, active: false);
-        var condition = UiBuild.Label(unlock, "TextUnlockBanner", "", Vector2.Zero, new Vector2(210f, 30f));
-        var facebook = Marker(unlock, "ObjectFacebook");
-        var (invite, inviteText) = Counted(unlock, "ObjectInviteFriend");
-        var (gem, gemText) = Counted(unlock, "ObjectGem");
-        var (kills, killText) = Counted(unlock, "ObjectTotalKill");
-        var (honor, honorText) = Counted(unlock, "ObjectHonor");
+        var avatar = UiBuild.Image(root, "ImageAvatar", "", Place.Centre(0f, 10f, 110f, 110f), ImageKind.Icon);
+        var icon = UiBuild.Icon(root, "Icon", "", Place.TopLeft(8f, 8f, 34f, 34f));
+        var name = UiBuild.Label(root, "TextName", "", new Vector2(0f, -62f), new Vector2(196f, 28f));
+        var selected = Mark(root, "SelectedBanner", Place.Top(0f, 3f, 120f, 8f), ImageKind.Panel, UiGlyph.None, HudBoardContent.Yellow);
+        var evolve = Mark(root, "EvolutionButton", Place.TopRight(8f, 8f, 34f, 34f), ImageKind.Icon, UiGlyph.ArrowUp, new UiColor(0.4f, 1f, 0.5f));
+        var on = Mark(root, "OnButton", Place.BottomRight(8f, 8f, 28f, 28f), ImageKind.Icon, UiGlyph.Check, new UiColor(0.4f, 1f, 0.5f));
+        var unlock = UiBuild.Element(root, "UnlockBanner", Place.Bottom(0f, 8f, 196f, 30f), active: false);
+        var condition = UiBuild.Label(unlock, "TextUnlockBanner", "", Place.Fill());
+        var facebook = Marker(unlock, "ObjectFacebook", UiGlyph.Flag);
+        var (invite, inviteText) = Counted(unlock, "ObjectInviteFriend", UiGlyph.Person);
+        var (gem, gemText) = Counted(unlock, "ObjectGem", UiGlyph.Gem);
+        var (kills, killText) = Counted(unlock, "ObjectTotalKill", UiGlyph.Burst);
+        var (honor, honorText) = Counted(unlock, "ObjectHonor", UiGlyph.Coin);
         var effect = UiBuild.Element(root, "TransEffect", Vector2.Zero, _size);
         root.Add<UIDataGridItemChooseCharacter>(c =>
         {
@@ -58,16 +57,26 @@ public static class HeroCardContent
         });
     }
 
-    private static SceneObject Marker(SceneObject banner, string name)
+    // A mark the roster shows and hides on the card: hidden until then.
+    private static SceneObject Mark(SceneObject card, string name, Place place, ImageKind kind, UiGlyph glyph, UiColor colour)
     {
-        var marker = UiBuild.Element(banner, name, Vector2.Zero, _mark, active: false);
-        UiBuild.Image(marker, "Icon", name, new Vector2(-60f, 0f), new Vector2(30f, 30f));
+        var mark = UiBuild.Image(card, name, name, place, kind, glyph);
+        mark.Color = colour;
+        mark.RaycastTarget = false;
+        mark.Object.SetActive(false);
+        return mark.Object;
+    }
+
+    private static SceneObject Marker(SceneObject banner, string name, UiGlyph glyph)
+    {
+        var marker = UiBuild.Element(banner, name, Place.Fill(), active: false);
+        UiBuild.Icon(marker, "Icon", name, Place.Left(10f, 0f, 28f, 28f), glyph);
         return marker;
     }
 
-    private static (SceneObject Marker, TextField Count) Counted(SceneObject banner, string name)
+    private static (SceneObject Marker, TextField Count) Counted(SceneObject banner, string name, UiGlyph glyph)
     {
-        var marker = Marker(banner, name);
-        return (marker, UiBuild.Label(marker, "Text", "", new Vector2(20f, 0f), new Vector2(120f, 30f)));
+        var marker = Marker(banner, name, glyph);
+        return (marker, UiBuild.Label(marker, "Text", "", Place.Left(44f, 0f, 140f, 28f)));
     }
 }

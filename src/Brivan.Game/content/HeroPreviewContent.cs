@@ -6,8 +6,9 @@ using Brivan.Engine.UI;
 namespace Brivan.Game;
 
 /// <summary>
-/// The menus' animated hero previews, one per hero and level: a figure in the hero's colour whose animator
-/// records "isSkill", "isIdle" and "isEvolution"; the evolved look is brighter and wears a crown.
+/// The menus' animated hero previews, one per hero and level: a figure in the hero's colour, filling the holder
+/// it is placed in, whose animator records "isSkill", "isIdle" and "isEvolution"; the evolved look is brighter
+/// and wears a crown.
 /// </summary>
 public static class HeroPreviewContent
 {
@@ -29,17 +30,21 @@ public static class HeroPreviewContent
 
     private static void Build(SceneObject root, string name, Rgba colour, bool evolved)
     {
-        root.Add<RectBox>(r => r.SizeDelta = Size);
+        root.Add<RectBox>(r => r.FillParent());
         root.Add<ImageBox>(i =>
         {
             i.Sprite = name;
+            i.Kind = ImageKind.Icon;
+            i.Glyph = UiGlyph.Fighter;
             i.Color = new UiColor(colour.R, colour.G, colour.B, colour.A);
             i.RaycastTarget = false;
         });
         root.Add<Animator>();
         if (evolved)
         {
-            UiBuild.Image(root, "Crown", "PreviewCrown", new Vector2(0f, Size.Y / 2f), new Vector2(60f, 30f)).RaycastTarget = false;
+            var crown = UiBuild.Icon(root, "Crown", "PreviewCrown", Place.Between(new(0.3f, 0.8f), new(0.7f, 1f)), UiGlyph.Star);
+            crown.Color = new UiColor(1f, 0.82f, 0.2f);
+            crown.RaycastTarget = false;
         }
     }
 }

@@ -5,49 +5,69 @@ using Brivan.Engine.UI;
 namespace Brivan.Game;
 
 /// <summary>
-/// The leaderboard screen's template: its buttons and labels, the player's name shown (not editable: the
-/// screen stores it as the name on leaving), two tabs whose contents hold the three list widgets, the
-/// loading mark and the default picture.
+/// The leaderboard screen's template: the top bar with the player's name shown (not editable: the screen stores
+/// it as the name on leaving), the title and reset time, the two tab buttons down the left side, the tabs whose
+/// contents hold the three list widgets in the middle, the loading mark and the default picture.
 /// </summary>
 public static class LeaderboardContent
 {
     public const string DefaultAvatar = "AvatarDefault";
 
     private static readonly Vector2 _rowSize = new(700f, 50f);
+    private static readonly Place _list = Place.Top(0f, 168f, 720f, 492f);
+
+    public static ScreenLayout Layout() => new ScreenLayout(ScreenFrame.Full)
+    {
+        ["TextWeeklyLeaderboard"] = new(Place.Top(0f, 80f, 640f, 44f)) { In = "guiMain" },
+        ["TextTimeReset"] = new(Place.Top(0f, 126f, 640f, 30f)) { In = "guiMain" },
+        ["ButTabGlobal"] = new(Place.TopLeft(16f, 180f, 200f, 56f)) { In = "guiMain", Caption = "SOLO" },
+        ["ButTabFriend"] = new(Place.TopLeft(16f, 244f, 200f, 56f)) { In = "guiMain", Caption = "TEAM" },
+        ["MenuGlobal"] = new(_list) { In = "guiMain" },
+        ["MenuGlobalTeam"] = new(_list) { In = "guiMain" },
+        ["MenuLoginButton"] = new(Place.TopRight(16f, 180f, 200f, 56f)) { In = "guiMain" },
+        ["ButLogin"] = new(Place.Fill()) { In = "MenuLoginButton", Caption = "LOGIN" },
+        ["MenuLoading"] = new(Place.Top(0f, 380f, 72f, 72f)) { In = "guiMain", Kind = ImageKind.Icon, Glyph = UiGlyph.Ring, Covers = true },
+        ["ObjectGuide"] = new(Place.Centre(0f, 0f, 400f, 120f)) { In = "guiMain" },
+    }.With(TopBarSlots.Back).With(TopBarSlots.NameField).With(TopBarSlots.Counters);
 
     public static void Build(MenuLeaderboard s, ScreenBuild b)
     {
-        s.buttons = b.Buttons("ButClose", "ButGemPlus", "ButHonorPlus", "ButLogin", "ButTabFriend", "ButTabGlobal");
-        s.textCoin = b.Label("TextCoin");
-        s.textHonor = b.Label("TextHonor");
-        s.textTimeReset = b.Label("TextTimeReset");
-        s.textWeeklyLeaderboard = b.Label("TextWeeklyLeaderboard");
+        var close = b.Button("ButClose");
         s.textNameMainCharacter = b.Input("TextNameMainCharacter");
         s.textNameMainCharacter.Interactable = false;
+        (s.textCoin, var gemPlus) = b.GemCounter();
+        (s.textHonor, var honorPlus) = b.HonorCounter();
+        s.textWeeklyLeaderboard = b.Label("TextWeeklyLeaderboard");
+        s.textTimeReset = b.Label("TextTimeReset");
+        var tabGlobal = b.Button("ButTabGlobal");
+        var tabFriend = b.Button("ButTabFriend");
         var solo = b.Part("MenuGlobal");
         var team = b.Part("MenuGlobalTeam", active: false);
+        s.menuLoginButton = b.Part("MenuLoginButton", active: false);
+        var login = b.Button("ButLogin");
+        s.buttons = [close, gemPlus, honorPlus, login, tabFriend, tabGlobal];
         s.buttonTabs =
         [
-            new TabUI { button = s.buttons[5], menu = solo },
-            new TabUI { button = s.buttons[4], menu = team },
+            new TabUI { button = tabGlobal, menu = solo },
+            new TabUI { button = tabFriend, menu = team },
         ];
         s.leaderboardGlobalDataGrid = Grid(solo, "leaderboardGlobalDataGrid");
         s.leaderboardGlobalTeamDataGrid = Grid(team, "leaderboardGlobalTeamDataGrid");
         s.leaderboardFacebookDataGrid = Grid(team, "leaderboardFacebookDataGrid");
         s.menuLoading = b.Part("MenuLoading", active: false);
-        s.menuLoginButton = b.Part("MenuLoginButton", active: false);
         s.objectGuide = b.Part("ObjectGuide", active: false);
         s.spriteAvatar = DefaultAvatar;
     }
 
-    /// <summary>A list widget whose template row carries the leaderboard row component.</summary>
+    /// <summary>A list widget over its whole tab, whose template row carries the leaderboard row component.</summary>
     private static UIDataGrid Grid(SceneObject parent, string name) =>
-        GridBuild.Grid(parent, name, new Vector2(720f, 500f), _rowSize, row =>
+        GridBuild.Grid(parent, name, Place.Fill(), _rowSize, row =>
         {
-            var highLine = UiBuild.Image(row, "highLine", "RowHighLine", Vector2.Zero, _rowSize).Object;
-            highLine.SetActive(false);
+            var highLine = UiBuild.Image(row, "highLine", "RowHighLine", Place.Fill(), ImageKind.Backdrop);
+            highLine.Color = new UiColor(1f, 0.85f, 0.2f, 0.3f);
+            highLine.Object.SetActive(false);
             var rank = HudBoardContent.Label(row, "textRank", "", new Vector2(-310f, 0f), new Vector2(60f, 40f));
-            var avatar = UiBuild.Image(row, "imageAvatar", DefaultAvatar, new Vector2(-240f, 0f), new Vector2(44f, 44f));
+            var avatar = UiBuild.Icon(row, "imageAvatar", DefaultAvatar, Place.Centre(-240f, 0f, 44f, 44f), UiGlyph.Person);
             var userName = HudBoardContent.Label(row, "textUserName", "", new Vector2(-20f, 0f), new Vector2(360f, 40f));
             var score = HudBoardContent.Label(row, "textScore", "", new Vector2(280f, 0f), new Vector2(120f, 40f));
             row.Add<UIDataGridItem>(r =>
@@ -56,7 +76,7 @@ public static class LeaderboardContent
                 r.textUserName = userName;
                 r.textScore = score;
                 r.imageAvatar = avatar;
-                r.highLine = highLine;
+                r.highLine = highLine.Object;
             });
         });
 }

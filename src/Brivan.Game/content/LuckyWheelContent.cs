@@ -12,24 +12,36 @@ namespace Brivan.Game;
 /// </summary>
 public static class LuckyWheelContent
 {
+    /// <summary>The wheel's side in canvas units.</summary>
+    public const float Side = 560f;
+
     private const int Segments = 10;
+    private const float SmallRadius = 120f;
+    private const float BigRadius = 200f;
 
     public static void Register() => Templates.Register(MenuGemRotate.WheelTemplate, Build);
 
     /// <summary>Fills a root with the wheel; the screen template uses it for its initial wheel too.</summary>
     public static void Build(SceneObject root)
     {
-        root.Add<RectBox>(r => r.SizeDelta = new Vector2(700f, 700f));
+        root.Add<RectBox>(r => r.SizeDelta = new Vector2(Side, Side));
+        root.Add<ImageBox>(i =>
+        {
+            i.Sprite = "LuckyWheel";
+            i.Kind = ImageKind.Icon;
+            i.Color = new UiColor(0.3f, 0.22f, 0.1f);
+            i.RaycastTarget = false;
+        });
         root.Add<Animator>();
         root.Add<EndRotate>();
-        var gem = UiBuild.Element(root, "Gem", new Vector2(0f, -300f), new Vector2(120f, 120f));
-        var small = Ring(root, "RingSmall", 160f, out var smallLabels, out var smallCovers);
-        var big = Ring(root, "RingBig", 280f, out var bigLabels, out var bigCovers);
+        var gem = UiBuild.Icon(root, "Gem", "WheelGem", Place.Centre(0f, -252f, 48f, 48f), UiGlyph.Gem).Object;
+        var small = Ring(root, "RingSmall", SmallRadius, out var smallLabels, out var smallCovers);
+        var big = Ring(root, "RingBig", BigRadius, out var bigLabels, out var bigCovers);
         var multi = UiBuild.Element(root, "Multi", new Vector2(0f, 40f), new Vector2(160f, 60f));
-        var multiText = UiBuild.Label(multi, "TextMulti", "", Vector2.Zero, new Vector2(160f, 60f));
-        var timer = UiBuild.Label(root, "TextTimerMulti", "", new Vector2(0f, -40f), new Vector2(200f, 40f));
+        var multiText = UiBuild.Label(multi, "TextMulti", "", Place.Fill());
+        var timer = UiBuild.Label(root, "TextTimerMulti", "", new Vector2(0f, -40f), new Vector2(160f, 40f));
         var luckys = new[] { "LuckyLeft", "LuckyRight" }
-            .Select((name, i) => (SceneObject?)UiBuild.Element(root, name, new Vector2(i == 0 ? -320f : 320f, 0f), new Vector2(120f, 120f), active: false))
+            .Select((name, i) => (SceneObject?)UiBuild.Element(root, name, new Vector2(i == 0 ? -290f : 290f, 0f), new Vector2(100f, 100f), active: false))
             .ToArray();
         root.Add<LuckyWheel>(w =>
         {
@@ -56,8 +68,8 @@ public static class LuckyWheelContent
         {
             var angle = i * MathF.Tau / Segments;
             var at = new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * radius;
-            covers[i] = UiBuild.Element(ring, "Cover" + i, at, new Vector2(80f, 60f), active: false);
-            labels[i] = UiBuild.Label(ring, "Text" + i, "", at, new Vector2(80f, 60f));
+            covers[i] = UiBuild.Element(ring, "Cover" + i, at, new Vector2(64f, 46f), active: false);
+            labels[i] = UiBuild.Label(ring, "Text" + i, "", at, new Vector2(64f, 46f));
         }
 
         return ring;

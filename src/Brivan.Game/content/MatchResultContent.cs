@@ -27,21 +27,23 @@ public static class MatchResultContent
         var arrows = new ImageBox[_headers.Length];
         for (var i = 0; i < _headers.Length; i++)
         {
-            var header = UiBuild.Button(boardTop, _headers[i], new Vector2(-150f + (i * 150f), 0f), new Vector2(140f, 50f), _headers[i][3..].ToUpperInvariant());
-            arrows[i] = UiBuild.Image(header, "arrow", i == 3 ? SpriteUp : SpriteBottom, new Vector2(60f, 0f), new Vector2(20f, 20f));
+            var header = UiBuild.Button(
+                boardTop, _headers[i], Place.Centre(ResultBoardContent.Columns[i], 0f, 140f, 50f), _headers[i][3..].ToUpperInvariant(), captionPlace: Place.Left(8f, 0f, 100f, 36f));
+            arrows[i] = UiBuild.Icon(header, "arrow", i == 3 ? SpriteUp : SpriteBottom, Place.Right(8f, 0f, 20f, 20f), i == 3 ? UiGlyph.ArrowUp : UiGlyph.ArrowDown);
+            arrows[i].Color = new UiColor(0.95f, 0.95f, 1f);
             buttons.Add(header);
         }
 
-        var boardResult = UiBuild.Element(gui, "objectBoardResult", new Vector2(0f, 20f), new Vector2(900f, 360f));
+        var boardResult = UiBuild.Element(gui, "objectBoardResult", new Vector2(0f, 30f), new Vector2(900f, 340f));
         var grid = ResultBoardContent.Grid(boardResult);
-        var totalKill = HudBoardContent.Label(gui, "textTotalKill", "0", new Vector2(-300f, -190f), new Vector2(120f, 40f));
-        var totalDie = HudBoardContent.Label(gui, "textTotalDie", "0", new Vector2(300f, -190f), new Vector2(120f, 40f));
-        var timer = HudBoardContent.Label(gui, "textTimer", "", new Vector2(400f, 260f), new Vector2(80f, 40f));
-        var rewards = UiBuild.Element(gui, "objectRewards", new Vector2(0f, -190f), new Vector2(300f, 40f), active: false);
+        var totalKill = HudBoardContent.Label(gui, "textTotalKill", "0", new Vector2(-300f, -178f), new Vector2(120f, 40f));
+        var totalDie = HudBoardContent.Label(gui, "textTotalDie", "0", new Vector2(300f, -178f), new Vector2(120f, 40f));
+        var timer = HudBoardContent.Label(gui, "textTimer", "", new Vector2(480f, 300f), new Vector2(100f, 44f));
+        var rewards = UiBuild.Element(gui, "objectRewards", new Vector2(0f, -198f), new Vector2(300f, 40f), active: false);
         var honor = HudBoardContent.Label(rewards, "textHonor", "+0", new Vector2(-60f, 0f), new Vector2(100f, 40f));
         var objectGem = UiBuild.Element(rewards, "objectGem", new Vector2(60f, 0f), new Vector2(100f, 40f), active: false);
         var gem = HudBoardContent.Label(objectGem, "textGem", "+0", Vector2.Zero, new Vector2(100f, 40f));
-        var vote = UiBuild.Element(gui, "objectVote", new Vector2(0f, -120f), new Vector2(900f, 60f), active: false);
+        var vote = UiBuild.Element(gui, "objectVote", new Vector2(0f, -100f), new Vector2(900f, 52f), active: false);
         for (var i = 0; i < 3; i++)
         {
             buttons.Add(UiBuild.Button(vote, "ButVote" + i, new Vector2(-300f + (i * 300f), 0f), new Vector2(160f, 50f), "VOTE"));
@@ -51,7 +53,7 @@ public static class MatchResultContent
         buttons.Add(MatchScreenContent.Button(bottomGameOver, "ButClose", new Vector2(-140f, 0f), "CLOSE"));
         buttons.Add(MatchScreenContent.Button(bottomGameOver, "ButShare", new Vector2(140f, 0f), "SHARE"));
         var bottomPause = UiBuild.Element(gui, "bottomPause", new Vector2(0f, -280f), new Vector2(900f, 80f), active: false);
-        var quit = HudBoardContent.Label(bottomPause, "textQuit", "", new Vector2(0f, 60f), new Vector2(600f, 40f));
+        var quit = HudBoardContent.Label(bottomPause, "textQuit", "", new Vector2(0f, 62f), new Vector2(600f, 34f));
         buttons.Add(MatchScreenContent.Button(bottomPause, MenuGameOverResult.ButResume, new Vector2(-140f, 0f), "RESUME"));
         buttons.Add(MatchScreenContent.Button(bottomPause, MenuGameOverResult.ButHome, new Vector2(140f, 0f), "HOME"));
         root.Add<MenuGameOverResult>(s =>

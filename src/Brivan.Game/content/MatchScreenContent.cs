@@ -38,20 +38,21 @@ public static class MatchScreenContent
     }
 
     public static SceneObject Button(SceneObject parent, string name, Vector2 position, string caption) =>
-        UiBuild.Button(parent, name, position, _buttonSize, caption);
+        UiBuild.Button(parent, name, Place.Centre(position.X, position.Y, _buttonSize.X, _buttonSize.Y), caption);
 
     private static void BuildInGame(SceneObject root)
     {
         var gui = ScreenRoot(root, sortOrder: 6);
-        var pause = UiBuild.Button(gui, MenuInGame.ButPause, new Vector2(580f, 300f), new Vector2(80f, 80f));
+        var pause = UiBuild.Button(gui, MenuInGame.ButPause, Place.TopRight(16f, 16f, 64f, 64f), null, UiGlyph.Pause);
 
         // The simple game-over screen is kept for the editor; players do not reach it.
-        var gameOver = UiBuild.Button(gui, MenuInGame.ButGameover, new Vector2(480f, 300f), new Vector2(80f, 80f));
+        var gameOver = UiBuild.Button(gui, MenuInGame.ButGameover, Place.TopRight(16f, 88f, 64f, 64f), null, UiGlyph.Flag);
         gameOver.SetActive(false);
-        var sticker = UiBuild.Element(gui, "leftSticker", new Vector2(-520f, -240f), new Vector2(200f, 200f));
-        var skill = UiBuild.Element(gui, "canvasSkill", Vector2.Zero, Vector2.Zero);
-        skill.Get<RectBox>()!.FillParent();
-        var gem = UiBuild.Element(gui, "canvasGem", new Vector2(-560f, 300f), new Vector2(60f, 60f));
+        var sticker = UiBuild.Element(gui, "leftSticker", Place.BottomLeft(40f, 40f, 200f, 200f));
+        var skill = UiBuild.Element(gui, "canvasSkill", Place.Fill());
+
+        // Gems fly from the middle, where the player's fighter stands, to the counter.
+        var gem = UiBuild.Element(gui, "canvasGem", Vector2.Zero, new Vector2(60f, 60f));
         root.Add<MenuInGame>(s =>
         {
             s.guiMain = gui;
@@ -67,6 +68,7 @@ public static class MatchScreenContent
         var gui = ScreenRoot(root, sortOrder: 20);
         Dim(gui);
         var text = HudBoardContent.Label(gui, "textNotification", "GAME PAUSED", new Vector2(0f, 120f), new Vector2(600f, 80f));
+        text.FontSize = 48f;
         var resume = Button(gui, MenuPause.ButResume, new Vector2(-140f, -60f), "RESUME");
         var home = Button(gui, MenuPause.ButHome, new Vector2(140f, -60f), "HOME");
         root.Add<MenuPause>(s =>
@@ -82,6 +84,7 @@ public static class MatchScreenContent
         var gui = ScreenRoot(root, sortOrder: 21);
         Dim(gui);
         var title = HudBoardContent.Label(gui, "textGameOver", "", new Vector2(0f, 160f), new Vector2(600f, 80f));
+        title.FontSize = 48f;
         var score = HudBoardContent.Label(gui, "textScore", "", new Vector2(0f, 60f), new Vector2(400f, 60f));
         var kill = HudBoardContent.Label(gui, "textKill", "", new Vector2(0f, 0f), new Vector2(400f, 60f));
         var home = Button(gui, MenuGameOver.ButHome, new Vector2(-140f, -125f), "HOME");
@@ -96,12 +99,6 @@ public static class MatchScreenContent
         });
     }
 
-    /// <summary>A full-screen dark backdrop behind a screen's parts.</summary>
-    public static ImageBox Dim(SceneObject gui)
-    {
-        var backdrop = UiBuild.Image(gui, "imageBG", "ScreenBackdrop", Vector2.Zero, Vector2.Zero);
-        backdrop.Object.Get<RectBox>()!.FillParent();
-        backdrop.Color = new UiColor(0f, 0f, 0f, 0.6f);
-        return backdrop;
-    }
+    /// <summary>A full-screen dark backdrop behind a screen's parts, covering the match under it.</summary>
+    public static ImageBox Dim(SceneObject gui) => UiBuild.Backdrop(gui, "imageBG", ScreenBuild.Dimming);
 }

@@ -1,35 +1,63 @@
-using System.Numerics;
 using Brivan.Engine;
+using Brivan.Engine.UI;
 
 namespace Brivan.Game;
 
-/// <summary>The two watch-video offers: the offer group with its buttons and the thank-you group shown after watching.</summary>
+/// <summary>
+/// The two watch-video offers, dialogs over the dimmed menu: the title and the gem counter at the top, the offer
+/// group with its message and buttons, and the thank-you group shown after watching in the same place.
+/// </summary>
 public static class OfferContent
 {
-    public static void BuildStartOffer(SceneObject root, int sortOrder) => ScreenBuild.Screen<MenuWatchVideoStartGame>(root, sortOrder, (s, b) =>
+    private static ScreenLayout Layout(string title, string message, string thanks) => new ScreenLayout(ScreenFrame.Dialog(700f, 400f))
     {
-        s.gameObjectWatch = b.Part("Watch");
-        s.gameObjectSeen = b.Part("Seen", active: false);
-        s.buttons = [Button(s.gameObjectWatch, "ButOK", 0), Button(s.gameObjectWatch, "ButCancel", 1), Button(s.gameObjectSeen, "ButPlay", 0)];
-        s.textCoin = b.Label("TextCoin");
-        s.textWatch = b.Label("TextWatch");
-        s.textWatchVideo = b.Label("TextWatchVideo");
-        s.textNotification = b.Label("TextNotification");
-        s.textThank = b.Label("TextThank");
-    });
+        [title] = new(Place.Top(-60f, 22f, 460f, 48f)),
+        ["GemCounter"] = new(Place.TopRight(16f, 18f, 150f, 52f)) { Kind = ImageKind.Panel },
+        ["GemIcon"] = new(Place.Left(8f, 0f, 34f, 34f)) { In = "GemCounter", Glyph = UiGlyph.Gem },
+        ["TextCoin"] = new(Place.Left(48f, 0f, 94f, 40f)) { In = "GemCounter" },
+        ["Watch"] = new(Place.Fill()),
+        [message] = new(Place.Centre(0f, 30f, 620f, 110f)) { In = "Watch" },
+        ["ButCancel"] = new(Place.Bottom(-140f, 28f, 240f, 64f)) { In = "Watch", Caption = "NO THANKS" },
+        ["ButOK"] = new(Place.Bottom(140f, 28f, 240f, 64f)) { In = "Watch" },
+        ["Seen"] = new(Place.Fill()),
+        [thanks] = new(Place.Centre(0f, 30f, 620f, 110f)) { In = "Seen" },
+        ["ButPlay"] = new(Place.Bottom(0f, 28f, 240f, 64f)) { In = "Seen", Caption = "PLAY" },
+    };
 
-    public static void BuildContinueOffer(SceneObject root, int sortOrder) => ScreenBuild.Screen<MenuWatchVideoContinue>(root, sortOrder, (s, b) =>
+    public static void BuildStartOffer(SceneObject root, int sortOrder)
     {
-        s.gameObjectWatch = b.Part("Watch");
-        s.gameObjectSeen = b.Part("Seen", active: false);
-        s.buttons = [Button(s.gameObjectWatch, "ButOK", 0), Button(s.gameObjectWatch, "ButCancel", 1), Button(s.gameObjectSeen, "ButPlay", 0)];
-        s.sliderVideo = UiBuild.Image(s.gameObjectWatch, "SliderVideo", "VideoBar", new Vector2(0f, 80f), new Vector2(400f, 20f));
-        s.textCoin = b.Label("TextCoin");
-        s.textHeader = b.Label("TextHeader");
-        s.textWatch = b.Label("TextWatch");
-        s.textSeen = b.Label("TextSeen");
-    });
+        var layout = Layout("TextWatchVideo", "TextNotification", "TextThank");
+        layout["TextWatch"] = new(Place.Fill(6f)) { In = "ButOK" };
+        ScreenBuild.Screen<MenuWatchVideoStartGame>(root, sortOrder, layout, (s, b) =>
+        {
+            s.textWatchVideo = b.Label("TextWatchVideo", "WATCH VIDEO");
+            s.textCoin = b.GemCounter().Count;
+            s.gameObjectWatch = b.Part("Watch");
+            s.textNotification = b.Label("TextNotification", "Watch a video to start the game with a longer weapon and faster movement");
+            var (ok, cancel) = (b.Button("ButOK"), b.Button("ButCancel"));
+            s.textWatch = b.Label("TextWatch", "WATCH");
+            s.gameObjectSeen = b.Part("Seen", active: false);
+            s.textThank = b.Label("TextThank", "Thanks for watching enjoy your buff!");
+            s.buttons = [ok, cancel, b.Button("ButPlay")];
+        });
+    }
 
-    private static SceneObject Button(SceneObject group, string name, int slot) =>
-        UiBuild.Button(group, name, new Vector2(-100f + (200f * slot), -80f), new Vector2(160f, 60f), name);
+    public static void BuildContinueOffer(SceneObject root, int sortOrder)
+    {
+        var layout = Layout("TextHeader", "TextWatch", "TextSeen");
+        layout["ButOK"] = layout["ButOK"] with { Caption = "WATCH" };
+        layout["SliderVideo"] = new(Place.Top(0f, 92f, 420f, 20f)) { In = "Watch", Kind = ImageKind.Bar };
+        ScreenBuild.Screen<MenuWatchVideoContinue>(root, sortOrder, layout, (s, b) =>
+        {
+            s.textHeader = b.Label("TextHeader", "Watch Video");
+            s.textCoin = b.GemCounter().Count;
+            s.gameObjectWatch = b.Part("Watch");
+            s.sliderVideo = b.Image("SliderVideo", "VideoBar");
+            s.textWatch = b.Label("TextWatch", "Watch a video to continue");
+            var (ok, cancel) = (b.Button("ButOK"), b.Button("ButCancel"));
+            s.gameObjectSeen = b.Part("Seen", active: false);
+            s.textSeen = b.Label("TextSeen", "Thanks for watching");
+            s.buttons = [ok, cancel, b.Button("ButPlay")];
+        });
+    }
 }

@@ -30,6 +30,9 @@ public static class RewardCardContent
         root.Add<ImageBox>(i =>
         {
             i.Sprite = picture;
+            i.Kind = ImageKind.Panel;
+            i.Color = new UiColor(0.14f, 0.18f, 0.3f);
+            i.Covers = true;
             i.RaycastTarget = false;
         });
         var bottom = UiBuild.Element(root, "BottomEffect", new Vector2(0f, -160f), new Vector2(400f, 120f));
@@ -50,7 +53,11 @@ public static class RewardCardContent
         root.Add<ImageBox>(i =>
         {
             i.Sprite = picture;
+            i.Kind = ImageKind.Icon;
+            i.Glyph = UiGlyph.Burst;
+            i.Color = new UiColor(1f, 0.85f, 0.3f, 0.6f);
             i.RaycastTarget = false;
+            i.Floats = true;
         });
     }
 }

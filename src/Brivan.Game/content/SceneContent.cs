@@ -12,7 +12,8 @@ public static class SceneContent
     /// <summary>
     /// The game scene: the main camera, the match controller, the menu root, the screen stack, the sound, the
     /// social events, matchmaking, the match's room object (asleep until an online match), the HUD with its
-    /// boards, and the advertising manager, which starts the maker's SDK.
+    /// boards, the marks over the arena (its edge, the player's fighter), and the advertising manager, which
+    /// starts the maker's SDK.
     /// </summary>
     public static void Scene()
     {
@@ -29,6 +30,7 @@ public static class SceneContent
         var sync = room.Add<MatchRoomSync>();
         room.Add<MatchRoomSyncManager>(m => m.matchRoomSync = sync);
         HudContent.Build();
+        ArenaMarksContent.Build();
         new SceneObject(nameof(ADSManager)).Add<ADSManager>(m => m.bannerPos = BannerPosition.Bottom);
     }
 

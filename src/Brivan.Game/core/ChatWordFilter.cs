@@ -62,8 +62,59 @@ public static class ChatWordFilter
     }
 
     /// <summary>
+    /// The alternatives of a pattern at its top level: it is split at each "|" outside groups, character classes
+    /// and escapes, so "(a|b)|c" gives "(a|b)" and "c". An unclosed group keeps the rest in its part.
+    /// </summary>
+    public static List<string> TopLevelAlternatives(string pattern)
+    {
+        ArgumentNullException.ThrowIfNull(pattern);
+        var parts = new List<string>();
+        var start = 0;
+        var depth = 0;
+        var classStart = -1;
+        for (var i = 0; i < pattern.Length; i++)
+        {
+            var c = pattern[i];
+            if (c == '\\')
+            {
+                i++;
+            }
+            else if (classStart >= 0)
+            {
+                // A "]" first in the class (after an optional "^") is a letter of it.
+                var first = i == classStart + 1 || (i == classStart + 2 && pattern[classStart + 1] == '^');
+                if (c == ']' && !first)
+                {
+                    classStart = -1;
+                }
+            }
+            else if (c == '[')
+            {
+                classStart = i;
+            }
+            else if (c == '(')
+            {
+                depth++;
+            }
+            else if (c == ')' && depth > 0)
+            {
+                depth--;
+            }
+            else if (c == '|' && depth == 0)
+            {
+                parts.Add(pattern[start..i]);
+                start = i + 1;
+            }
+        }
+
+        parts.Add(pattern[start..]);
+        return parts;
+    }
+
+    /// <summary>
     /// Compiles the filter from <paramref name="filters"/>: a trailing "|" of a text longer than 2 is dropped.
-    /// With no filters, or a joined text that is no valid pattern (logged), a filter that matches nothing.
+    /// A joined text that is no valid pattern keeps those of its top-level alternatives that are (the others
+    /// logged once); with no filters, or none usable, a filter that matches nothing.
     /// </summary>
     public static Regex Compile(string? filters)
     {
@@ -73,15 +124,20 @@ public static class ChatWordFilter
         }
 
         var text = filters.Length > 2 && filters[^1] == '|' ? filters[..^1] : filters;
-        try
+        if (!IsPattern(text))
         {
-            return new Regex("(" + text + ")", RegexOptions.IgnoreCase, MatchTimeout);
+            var usable = TopLevelAlternatives(text).Where(a => a.Length > 0 && IsPattern(a)).ToList();
+            Log.Warning("The chat filter is not a valid pattern as a whole; its parts that are not are left out: "
+                + string.Join(" | ", TopLevelAlternatives(text).Except(usable)));
+            if (usable.Count == 0)
+            {
+                return NothingMatches();
+            }
+
+            text = string.Join("|", usable);
         }
-        catch (ArgumentException exception)
-        {
-            Log.Warning("The chat filter is not a valid pattern; chat goes unfiltered: " + exception.Message);
-            return NothingMatches();
-        }
+
+        return new Regex("(" + text + ")", RegexOptions.IgnoreCase, MatchTimeout);
     }
 
     private static Regex NothingMatches() => new("(?!)", RegexOptions.None, MatchTimeout);

@@ -58,7 +58,8 @@ public static partial class GameData
 
     // Only non-empty alternatives, each once: an empty one would match between every two letters.
     // A row that gives none keeps the filter as it was. The cells stay patterns (the downloaded filter relies
-    // on alternatives), so a cell that is no valid pattern is left out rather than breaking the whole filter.
+    // on alternatives), split only at their top level so a group keeps its own; an alternative that is no valid
+    // pattern is left out, with a warning, rather than breaking the whole filter.
     private static void RebuildChatFilters(string? column)
     {
         if (chatfilterRawData is not { } row)
@@ -81,17 +82,20 @@ public static partial class GameData
 
     private static void AddAlternatives(List<string> into, string column, string? cell)
     {
-        if (!ChatWordFilter.IsPattern(cell ?? ""))
+        foreach (var alternative in ChatWordFilter.TopLevelAlternatives(cell ?? ""))
         {
-            Log.Warning("The chat filter's " + column + " cell is not a valid pattern and is left out: " + cell);
-            return;
-        }
+            if (string.IsNullOrWhiteSpace(alternative) || into.Contains(alternative))
+            {
+                continue;
+            }
 
-        foreach (var alternative in (cell ?? "").Split('|'))
-        {
-            if (!string.IsNullOrWhiteSpace(alternative) && !into.Contains(alternative))
+            if (ChatWordFilter.IsPattern(alternative))
             {
                 into.Add(alternative);
+            }
+            else
+            {
+                Log.Warning("A part of the chat filter's " + column + " cell is not a valid pattern and is left out: " + alternative);
             }
         }
     }

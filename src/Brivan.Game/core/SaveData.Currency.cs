@@ -1,15 +1,15 @@
-using Brivan.Platform;
+using Zelk;
 
 namespace Brivan.Game;
 
 public sealed partial class SaveData
 {
-    /// <summary>The stored social id (read without the SDK's prefix); the player's name when there is none.</summary>
+    /// <summary>The social id the SDK stored at the login; the player's name when there is none.</summary>
     public string NameFacebook
     {
         get
         {
-            var facebookId = Device.Store.GetString("FaceBookUserID", "");
+            var facebookId = ZelkPlayerPrefs.Instance.FacebookUserId;
             return facebookId.Length > 0 ? facebookId : name;
         }
     }

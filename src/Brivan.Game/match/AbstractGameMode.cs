@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Brivan.Engine;
 
@@ -22,7 +23,7 @@ public abstract partial class AbstractGameMode
     /// <summary>Every fighter this device creates and simulates, the player's included; created by the mode's start.</summary>
     public List<Brivan>? listBrivans;
 
-    /// <summary>The copies of fighters other devices simulate.</summary>
+    /// <summary>The copies of fighters other devices simulate; a copy leaves it when its object is torn down.</summary>
     public List<Brivan> listBrivanOnlines;
 
     /// <summary>The standing pickups; created by the mode's start.</summary>
@@ -57,6 +58,16 @@ public abstract partial class AbstractGameMode
     }
 
     public bool IsReward => isReward;
+
+    /// <summary>
+    /// The team of the friend the player followed into the room, read as a whole number (" 2" and "+2" are 2);
+    /// none when the text is empty or no whole number.
+    /// </summary>
+    public static int? FriendTeam() =>
+        int.TryParse(GameData.teamFriend, NumberStyles.Integer, CultureInfo.InvariantCulture, out var team) ? team : null;
+
+    /// <summary>The copies still standing: one destroyed in this frame is listed until the frame's end.</summary>
+    public int LiveCopies => listBrivanOnlines.Count(copy => copy.Exists());
 
     public int Kill => kill;
 
@@ -101,16 +112,28 @@ public abstract partial class AbstractGameMode
     /// <summary>Tops the standing pickups up to ten, one a call, at a uniform point of the arena.</summary>
     public virtual void UpdateCreatePower()
     {
-        listPowers ??= new List<SceneObject>();
-        if (listPowers.Count > 9)
+        if (PickupsToTopUp())
         {
-            return;
+            GamePlay.Instance.CreatePower(ArenaPoint(), false, false);
         }
-
-        var x = EngineRandom.Range(-maxX, maxX);
-        var y = EngineRandom.Range(-maxY, maxY);
-        GamePlay.Instance.CreatePower(new Vector3(x, y, 0f), false, false);
     }
+
+    /// <summary>
+    /// As <see cref="UpdateCreatePower"/>, but one pickup in five is a big power-up, listed until it is picked up;
+    /// none is auto-destroyed.
+    /// </summary>
+    protected void UpdateCreatePowerWithBig()
+    {
+        if (PickupsToTopUp())
+        {
+            GamePlay.Instance.CreatePower(ArenaPoint(), EngineRandom.Range(0, 5) == 0, false);
+        }
+    }
+
+    /// <summary>A uniform point of the arena.</summary>
+    protected Vector3 ArenaPoint() => new(EngineRandom.Range(-maxX, maxX), EngineRandom.Range(-maxY, maxY), 0f);
+
+    private bool PickupsToTopUp() => (listPowers ??= new List<SceneObject>()).Count <= 9;
 
     public virtual void AddStarEvent(Brivan getBrivan, int getStar)
     {

@@ -2,16 +2,12 @@ using System.Collections;
 using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.Routines;
-using Brivan.Platform;
 using Zelk;
 
 namespace Brivan.Game;
 
 public sealed partial class MenuLeaderboard
 {
-    /// <summary>The plain key under which the player's social id is stored.</summary>
-    public const string FacebookIdKey = "FaceBookUserID";
-
     /// <summary>
     /// Fills the type's list widget from the list: rank, name, score and picture per row, the player's own
     /// row (its social id is the stored one) highlighted and its value raising <see cref="GameLeaderboard.score"/>.
@@ -31,7 +27,7 @@ public sealed partial class MenuLeaderboard
         }
 
         grid.StartGame(list.Count);
-        var ownId = Device.Store.GetString(FacebookIdKey, "");
+        var ownId = ZelkPlayerPrefs.Instance.FacebookUserId;
         for (var i = 0; i < list.Count && i < grid.listButtons.Count; i++)
         {
             if (grid.listButtons[i].Get<UIDataGridItem>() is not { } row)

@@ -5,6 +5,7 @@ using Brivan.Engine.Logging;
 using Brivan.Engine.Routines;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;
+using Zelk;
 
 namespace Brivan.Game;
 
@@ -50,6 +51,7 @@ public sealed class AutoFindRoom : Component, IRoomNotices
         {
             Log.Info("Matchmaking reconnects");
             ConnectInUpdate = false;
+            room.AuthToken = ZelkApi.Instance.AccessToken;
             room.ConnectUsingSettings(ReconnectVersion);
         }
     }
@@ -62,6 +64,7 @@ public sealed class AutoFindRoom : Component, IRoomNotices
     {
         var room = ServiceClients.Room;
         room.UserId = GameData.saveData.NameFacebook;
+        room.AuthToken = ZelkApi.Instance.AccessToken;
         gameMode = getGameMode;
         gameVer = getVersion;
         if (room.IsConnected)
@@ -121,7 +124,7 @@ public sealed class AutoFindRoom : Component, IRoomNotices
     /// <summary>No open room of the type and size: a new one, named by the stored social id when there is one.</summary>
     public void OnRandomJoinFailed()
     {
-        var storedId = Device.Store.GetString("FaceBookUserID", "");
+        var storedId = ZelkPlayerPrefs.Instance.FacebookUserId;
         ServiceClients.Room.CreateRoom(
             storedId.Length > 0 ? storedId : null,
             PlayersFor(gameMode),

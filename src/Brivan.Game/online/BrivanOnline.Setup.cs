@@ -1,6 +1,6 @@
 using Brivan.Engine;
-using Brivan.Platform;
 using Brivan.Platform.Rooms;
+using Zelk;
 
 namespace Brivan.Game;
 
@@ -9,8 +9,6 @@ public sealed partial class BrivanOnline
     /// <summary>The longest name a peer's set-up may carry; a longer one is cut.</summary>
     public const int MaxPeerNameLength = 14;
 
-    private const string FacebookIdKey = "FaceBookUserID";
-
     /// <summary>"SyncTheme" with the fighter's set-up, kept for players who join later.</summary>
     public void autoSyncTheme(int getTypeHero, int getLevel, string getName, int getTeam) =>
         Send("SyncTheme", RpcTarget.OthersBuffered, getTypeHero, getLevel, getName, getTeam);
@@ -18,7 +16,7 @@ public sealed partial class BrivanOnline
     /// <summary>"SyncFacebookID" with the stored id, kept; nothing when none is stored.</summary>
     public void autoSyncFacebookID()
     {
-        var id = Device.Store.GetString(FacebookIdKey, "");
+        var id = ZelkPlayerPrefs.Instance.FacebookUserId;
         if (!string.IsNullOrEmpty(id))
         {
             Send("SyncFacebookID", RpcTarget.OthersBuffered, id);

@@ -50,6 +50,17 @@ public sealed partial class BrivanOnline : Component, IRoomStreamed
         autoSyncAI(type);
     }
 
+    // However the copy went (its owner's destroy with or without a "SynDie" before it, the owner leaving, a
+    // reload), it leaves the copies with its object, so no count of copies sees it again. An offline fighter
+    // drops only its network half and stays.
+    protected override void OnDestroying()
+    {
+        if (brivan is not null && !brivan.Exists())
+        {
+            GamePlay.CurrentMode?.listBrivanOnlines.Remove(brivan);
+        }
+    }
+
     /// <summary>Exactly one step a frame: a replay, else on a copy the smoothing, turning and team mark.</summary>
     protected override void OnFrame()
     {

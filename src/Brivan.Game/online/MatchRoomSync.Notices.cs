@@ -8,8 +8,6 @@ namespace Brivan.Game;
 // Losing the room or the connection ends the match on this device; the rest is only logged.
 public sealed partial class MatchRoomSync : IRoomNotices
 {
-    private bool _quitting;
-
     protected override void OnEnabled()
     {
         if (!ServiceClients.Room.IsConnected)
@@ -46,15 +44,12 @@ public sealed partial class MatchRoomSync : IRoomNotices
 
     public void OnPlayerLeft(RoomPlayer player) => Log.Info($"Player {player.ActorNumber} {player.NickName} left.");
 
-    // The reload ends this object; several losses before it give one.
-    private void QuitGame()
+    // Several losses before the reload give one quit: the match controller runs a quit once.
+    private static void QuitGame()
     {
-        if (_quitting || !GamePlay.Instance.Exists())
+        if (GamePlay.Instance.Exists())
         {
-            return;
+            GamePlay.Instance.QuitGame();
         }
-
-        _quitting = true;
-        GamePlay.Instance.QuitGame();
     }
 }

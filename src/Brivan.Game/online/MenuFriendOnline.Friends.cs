@@ -65,7 +65,7 @@ public sealed partial class MenuFriendOnline
         var friends = ZelkUtils.FromJson<FacebookUserData>(answer.RawResult)?.data ?? [];
         FacebookController.Instance.listFacebookUsers = friends;
         ScreenParts.Show(menuLoading, false);
-        var ownId = Device.Store.GetString(MenuLeaderboard.FacebookIdKey, "");
+        var ownId = ZelkPlayerPrefs.Instance.FacebookUserId;
         var list = new List<ZelkUILeaderboardEntry>();
         foreach (var friend in friends)
         {

@@ -1,5 +1,4 @@
 using Brivan.Engine.Logging;
-using Brivan.Platform;
 using Zelk;
 
 namespace Brivan.Game;
@@ -63,7 +62,7 @@ public sealed partial class MenuFriendOnline
         }
 
         GameData.isSendNotification = true;
-        var facebookId = Device.Store.GetString("FaceBookUserID", "");
+        var facebookId = ZelkPlayerPrefs.Instance.FacebookUserId;
         var body = "Your friend " + GameData.saveData.name + " is now ⚠ ONLINE ⚠ -- PLAY WITH THEM NOW!";
         var picture = ZelkFacebook.Instance.GetPhotoUrl(facebookId, "large");
         var push = new ZelkPushNotification(

@@ -7,6 +7,7 @@ using Brivan.Engine.Rendering;
 using Brivan.Engine.Routines;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;
+using Zelk;
 
 namespace Brivan.Game;
 
@@ -35,7 +36,7 @@ public sealed partial class PlayerMovement : IRoomStreamed
             camera.Transform.LocalPosition = _cameraOffset;
         }
 
-        var id = Device.Store.GetString("FaceBookUserID", "");
+        var id = ZelkPlayerPrefs.Instance.FacebookUserId;
         if (!string.IsNullOrEmpty(id))
         {
             ServiceClients.Room.NickName = id;

@@ -1,10 +1,8 @@
-using System.Buffers;
-
 namespace Brivan.Net.Transport;
 
 /// <summary>
 /// Events waiting for their receiver's poll. Any thread may add (the socket thread, another device's send); one
-/// thread polls. Message bytes are copied into pooled buffers, which go back to the pool at the following poll.
+/// thread polls. Message bytes are copied into the queue's own spare buffers, which go back at the following poll.
 /// </summary>
 internal sealed class NetEventQueue
 {
@@ -12,8 +10,10 @@ internal sealed class NetEventQueue
     private readonly List<PendingNetEvent> _pending = new();
     private readonly List<NetEvent> _batch = new();
     private readonly List<byte[]> _lent = new();
+    private readonly BufferShelf _buffers = new();
     private readonly ManualResetEventSlim _ready = new(false);
     private long _polls;
+    private long _pendingBytes;
 
     /// <summary>Polls made so far; an event added with a delay of n waits until n more polls have passed.</summary>
     public long Polls
@@ -27,6 +27,18 @@ internal sealed class NetEventQueue
         }
     }
 
+    /// <summary>Message bytes added and not yet handed out by a poll.</summary>
+    public long PendingBytes
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _pendingBytes;
+            }
+        }
+    }
+
     public void AddConnected(int connection, int delayPolls = 0) =>
         Add(new NetEvent(NetEventKind.Connected, connection, default, ReadOnlyMemory<byte>.Empty, NetDisconnectCause.None, ""), null, delayPolls);
 
@@ -35,10 +47,13 @@ internal sealed class NetEventQueue
 
     public void AddData(int connection, NetChannel channel, ReadOnlySpan<byte> message, int delayPolls = 0)
     {
-        var buffer = ArrayPool<byte>.Shared.Rent(Math.Max(message.Length, 1));
-        message.CopyTo(buffer);
-        var data = new ReadOnlyMemory<byte>(buffer, 0, message.Length);
-        Add(new NetEvent(NetEventKind.Data, connection, channel, data, NetDisconnectCause.None, ""), buffer, delayPolls);
+        lock (_gate)
+        {
+            var buffer = _buffers.Take(message.Length);
+            message.CopyTo(buffer);
+            var data = new ReadOnlyMemory<byte>(buffer, 0, message.Length);
+            Add(new NetEvent(NetEventKind.Data, connection, channel, data, NetDisconnectCause.None, ""), buffer, delayPolls);
+        }
     }
 
     /// <summary>Drops every waiting message of one connection (it is gone) and keeps its other events.</summary>
@@ -52,6 +67,7 @@ internal sealed class NetEventQueue
                 if (pending.Event.Connection == connection && pending.Event.Kind == NetEventKind.Data)
                 {
                     Return(pending.Buffer);
+                    _pendingBytes -= pending.Event.Data.Length;
                     _pending.RemoveAt(i);
                 }
             }
@@ -65,7 +81,7 @@ internal sealed class NetEventQueue
         {
             foreach (var buffer in _lent)
             {
-                ArrayPool<byte>.Shared.Return(buffer);
+                _buffers.Put(buffer);
             }
 
             _lent.Clear();
@@ -78,6 +94,7 @@ internal sealed class NetEventQueue
             {
                 var pending = _pending[taken];
                 _batch.Add(pending.Event);
+                _pendingBytes -= pending.Event.Data.Length;
                 if (pending.Buffer is not null)
                 {
                     _lent.Add(pending.Buffer);
@@ -110,6 +127,7 @@ internal sealed class NetEventQueue
             }
 
             _pending.Clear();
+            _pendingBytes = 0;
             _ready.Reset();
         }
     }
@@ -119,15 +137,16 @@ internal sealed class NetEventQueue
         lock (_gate)
         {
             _pending.Add(new PendingNetEvent(netEvent, buffer, _polls + 1 + Math.Max(0, delayPolls)));
+            _pendingBytes += netEvent.Data.Length;
             _ready.Set();
         }
     }
 
-    private static void Return(byte[]? buffer)
+    private void Return(byte[]? buffer)
     {
         if (buffer is not null)
         {
-            ArrayPool<byte>.Shared.Return(buffer);
+            _buffers.Put(buffer);
         }
     }
 }

@@ -14,6 +14,7 @@ public sealed class ServeProcess : IDisposable
     private readonly Process _process;
     private readonly BlockingCollection<string> _lines = new();
     private readonly ConcurrentQueue<string> _errors = new();
+    private bool _disposed;
 
     private ServeProcess(Process process)
     {
@@ -140,8 +141,15 @@ public sealed class ServeProcess : IDisposable
     public int WaitForExit(TimeSpan timeout) =>
         _process.WaitForExit(timeout) ? ExitCode() : throw new TimeoutException($"The child still runs after {timeout}.");
 
+    /// <summary>Kills the child if it still runs; a second call does nothing.</summary>
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
         if (!_process.HasExited)
         {
             _process.Kill(entireProcessTree: true);

@@ -50,3 +50,116 @@ public class UiPaintingTests
         Assert.Equal(new SKColor(0, 0, 0), frame.GetPixel(640, 360));
     }
 }
+
+public class UiKindPaintingTests
+{
+    private static readonly Vector2 _size = new(300f, 120f);
+
+    [Theory]
+    [InlineData(ImageKind.Auto)]
+    [InlineData(ImageKind.Panel)]
+    [InlineData(ImageKind.Button)]
+    [InlineData(ImageKind.Icon)]
+    [InlineData(ImageKind.Bar)]
+    [InlineData(ImageKind.Backdrop)]
+    public void An_untinted_image_without_art_is_drawn_as_its_kind_not_as_a_white_box(ImageKind kind)
+    {
+        using var host = UiScene(out var root);
+        Image(root, "Picture", kind, UiGlyph.Plus);
+
+        using var frame = SceneRenderer.Render(1280, 720);
+
+        Assert.InRange(FramePixels.LargestWhiteSquare(frame), 0, 24);
+        Assert.NotEqual(new SKColor(0, 0, 0), frame.GetPixel(640, 360));
+    }
+
+    [Fact]
+    public void A_button_shows_its_glyph_only_while_it_has_no_caption()
+    {
+        using var host = UiScene(out var root);
+        var button = Image(root, "ButPause", ImageKind.Auto, UiGlyph.Pause).Object;
+        button.Add<Button>();
+        using var bare = SceneRenderer.Render(1280, 720);
+        var caption = new SceneObject("Text");
+        caption.SetParent(button, keepWorld: false);
+        caption.Add<RectBox>(r => r.FillParent());
+        var text = caption.Add<TextField>(t => t.Text = " ");
+
+        using var blank = SceneRenderer.Render(1280, 720);
+        text.Text = "";
+        using var again = SceneRenderer.Render(1280, 720);
+
+        // The left bar of the pause glyph, white on the button.
+        var bar = (x: 640 - 14, y: 360);
+        Assert.True(bare.GetPixel(bar.x, bar.y).Red > 230, "the glyph shows: " + bare.GetPixel(bar.x, bar.y));
+        Assert.True(blank.GetPixel(bar.x, bar.y).Red < 100, "the caption's place hides it: " + blank.GetPixel(bar.x, bar.y));
+        Assert.Equal(bare.GetPixel(bar.x, bar.y), again.GetPixel(bar.x, bar.y));
+    }
+
+    [Fact]
+    public void A_bar_shows_its_fill_over_its_track()
+    {
+        using var host = UiScene(out var root);
+        var bar = Image(root, "Mana", ImageKind.Bar, UiGlyph.None);
+        bar.Color = new UiColor(0f, 1f, 0f);
+        bar.FillAmount = 0.25f;
+
+        using var frame = SceneRenderer.Render(1280, 720);
+
+        Assert.Equal(new SKColor(0, 255, 0), frame.GetPixel(640 - 120, 360));
+        var track = frame.GetPixel(640 + 100, 360);
+        Assert.True(track.Green < 40, "the empty part shows the dark track, not the fill: " + track);
+    }
+
+    [Fact]
+    public void Text_has_an_outline_of_the_opposite_lightness_so_it_reads_on_a_floor_of_its_own_colour()
+    {
+        using var host = UiScene(out var root, background: Rgba.White);
+        var label = new SceneObject("Label");
+        label.SetParent(root, keepWorld: false);
+        label.Add<RectBox>(r => r.SizeDelta = _size);
+        label.Add<TextField>(t =>
+        {
+            t.Text = "GUEST";
+            t.Color = UiColor.White;
+            t.FontSize = 60f;
+        });
+
+        using var frame = SceneRenderer.Render(1280, 720);
+
+        var dark = 0;
+        for (var x = 500; x < 780; x++)
+        {
+            for (var y = 310; y < 410; y++)
+            {
+                dark += frame.GetPixel(x, y).Red < 80 ? 1 : 0;
+            }
+        }
+
+        Assert.True(dark > 200, "dark outline pixels: " + dark);
+    }
+
+    private static HeadlessHost UiScene(out SceneObject root, Rgba? background = null)
+    {
+        var host = new HeadlessHost();
+        UiScreen.Reset();
+        SceneRenderer.FontSource = SystemFontSource.Instance;
+        new SceneObject("camera").Add<Camera>(c => c.BackgroundColor = background ?? Rgba.Black);
+        root = new SceneObject("ui");
+        root.Add<RectBox>();
+        root.Add<Canvas>();
+        return host;
+    }
+
+    private static ImageBox Image(SceneObject root, string name, ImageKind kind, UiGlyph glyph)
+    {
+        var element = new SceneObject(name);
+        element.SetParent(root, keepWorld: false);
+        element.Add<RectBox>(r => r.SizeDelta = _size);
+        return element.Add<ImageBox>(i =>
+        {
+            i.Kind = kind;
+            i.Glyph = glyph;
+        });
+    }
+}

@@ -78,13 +78,20 @@ public class ChatFilterTests
         Assert.Same(compiled, ChatSystem.wordFilter);
     }
 
-    [Fact]
-    public void ACellThatIsNoPatternIsLeftOutWithALogLine()
+    [Theory]
+    [InlineData("a|(b", "c|d", "a|c|d", 1)]
+    [InlineData("(a|b)", "(a|c)", "(a|b)|(a|c)", 0)]
+    [InlineData("(a|b)|x", "x|[|]", "(a|b)|x|[|]", 0)]
+    [InlineData("a\\|b", "(c|", "a\\|b", 1)]
+    [InlineData("(x", "[y", "old", 2)]
+    public void CellsSplitOnlyAtTheirTopLevelAndAnUnusablePartIsLeftOutWithOneWarning(string english, string french, string expected, int warnings)
     {
-        using var _ = TableFixture.Start(SystemLanguage.French, setup: () => Assets.RegisterText(GameContent.ChatFilter, TranslationTests.FilterTable("a|(b", "c|d")));
+        using var _ = TableFixture.Start(SystemLanguage.French, setup: () => Assets.RegisterText(GameContent.ChatFilter, TranslationTests.FilterTable(english, french)));
+        GameData.chatFilters = "old";
         GameData.LoadLanguage();
-        Assert.Equal("c|d", GameData.chatFilters);
-        Assert.True(TableFixture.Logged("english cell is not a valid pattern"));
+
+        Assert.Equal(expected, GameData.chatFilters);
+        Assert.Equal(warnings, Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.Contains("is not a valid pattern and is left out", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -93,6 +100,9 @@ public class ChatFilterTests
     [InlineData("b[ae]d", "bed bad bid", "*** *** bid")]
     [InlineData("", "bad", "bad")]
     [InlineData("(a|", "a", "a")]
+    [InlineData("(a|b)|(a|c)", "a b c", "*** *** ***")]
+    [InlineData("(a|b)|c)", "a b c", "*** *** c")]
+    [InlineData("((x)|y", "x y", "x y")]
     public void TheFilterMasksEveryMatchIgnoringCase(string filters, string text, string expected)
     {
         using var _ = TableFixture.Start();

@@ -213,18 +213,18 @@ public class SaveDataTests
     }
 
     [Fact]
-    public void NameFacebookPrefersTheUnprefixedStoredId()
+    public void NameFacebookPrefersTheIdTheSdksStoreHolds()
     {
         using var device = GameDevice.StartLoaded();
         GameData.saveData.name = "Ann";
         Assert.Equal("Ann", GameData.saveData.NameFacebook);
 
-        // Outside production the SDK's store writes under its prefix, which the game does not read.
-        ZelkPlayerPrefs.Instance.SetString(ZelkPlayerPrefs.PREF_FACEBOOK_ID_TAG, "fb-sdk");
+        // Outside production the SDK's store writes under its prefix; an entry under the bare key is nobody's.
+        device.Device.Store.SetString("FaceBookUserID", "fb-77");
         Assert.Equal("Ann", GameData.saveData.NameFacebook);
 
-        device.Device.Store.SetString("FaceBookUserID", "fb-77");
-        Assert.Equal("fb-77", GameData.saveData.NameFacebook);
+        ZelkPlayerPrefs.Instance.SetString(ZelkPlayerPrefs.PREF_FACEBOOK_ID_TAG, "fb-sdk");
+        Assert.Equal("fb-sdk", GameData.saveData.NameFacebook);
     }
 
     private static SaveData Stored() => PlainJson.Deserialize<SaveData>(global::Brivan.Platform.Device.Store.GetString("saveData"));

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Brivan.Engine;
+using Brivan.Engine.Logging;
 using Brivan.Engine.Rendering;
 using Brivan.Game.Tests.Support;
 using Brivan.Platform.Chat;
@@ -49,6 +50,29 @@ public class QuitGameTests
     }
 
     [Fact]
+    public void OneHomePressInAnOnlineMatchQuitsOnceThoughTheRoomObjectHearsTheDisconnect()
+    {
+        using var game = Online();
+        var published = game.Native.Requests.Count;
+        var roomChats = RoomChatLines();
+
+        PauseExits.Click(PauseExits.ButHome);
+        game.Host.RunFrames(3);
+
+        Assert.Equal(1, game.Room.Disconnects);
+        Assert.Equal(1, game.Room.LevelLoads);
+        Assert.Single(game.Native.Requests.Skip(published), r => r.Method == "PATCH" && r.Body.Contains("\"gamemode\":\"\"", StringComparison.Ordinal));
+        Assert.Equal(roomChats + 1, RoomChatLines());
+        Assert.Null(GamePlay.Instance.gameMode);
+
+        // The reloaded scene's controller quits its own match again.
+        JoinMatch(game);
+        PauseExits.Click(PauseExits.ButHome);
+        game.Host.RunFrames(3);
+        Assert.Equal((2, 2), (game.Room.Disconnects, game.Room.LevelLoads));
+    }
+
+    [Fact]
     public void AFailingFriendRoomStillLeavesTheRoomAndReloads()
     {
         using var game = Online();
@@ -71,22 +95,32 @@ public class QuitGameTests
         Assert.Equal(1, game.Room.LevelLoads);
     }
 
+    private static int RoomChatLines() => Log.Entries.Count(e => e.Text.Contains("Set Room Chat", StringComparison.Ordinal));
+
     private static GameScene Online()
     {
         var game = GameScene.Start();
-        MenuStart.Instance.gameModeType = GameModeType.online_single;
-        game.Room.ConnectUsingSettings("1");
-        game.Room.CompleteConnection("eu");
-        MenuStart.Instance.OnConnectRoomSuccess();
+        JoinMatch(game);
         Assert.True(GamePlay.Instance.IsOnline);
         Assert.True(MatchRoomSyncManager.Instance.Exists());
         Assert.IsType<SurvivalOnlineGameMode>(GamePlay.Instance.gameMode);
         return game;
     }
 
+    // Connected and in a room of the online free-for-all, as matchmaking leaves the main menu.
+    private static void JoinMatch(GameScene game)
+    {
+        MenuStart.Instance.gameModeType = GameModeType.online_single;
+        game.Room.ConnectUsingSettings("1");
+        game.Room.CompleteConnection("eu");
+        MenuStart.Instance.OnConnectRoomSuccess();
+    }
+
     private sealed class ThrowingChatClient : IChatClient
     {
         public string ChatRegion { get; set; } = "US";
+
+        public string AuthToken { get; set; } = "";
 
         public ChatClientState State => ChatClientState.Uninitialized;
 

@@ -87,13 +87,33 @@ public class LeaderboardScreenTests
         Seed(service, "leaderboard", 5, "p", SoloIds);
         using var game = Opened(service, _ =>
         {
-            Device.Store.SetString(MenuLeaderboard.FacebookIdKey, stored);
+            ZelkPlayerPrefs.Instance.SetString(ZelkPlayerPrefs.PREF_FACEBOOK_ID_TAG, stored);
             GameLeaderboard.score = best;
         });
         game.RunUntil(() => Screen.leaderboardGlobalList.Count > 0, "the solo board");
 
         Assert.Equal(Enumerable.Range(0, 5).Select(i => i == row), Rows(Screen.leaderboardGlobalDataGrid).Select(r => r.highLine!.ActiveSelf));
         Assert.Equal(after, GameLeaderboard.score);
+    }
+
+    [Fact]
+    public void AfterALoginThroughTheSocialNetworkThePlayersOwnRowIsMarked()
+    {
+        using var service = LocalRestService.Start();
+        Seed(service, "leaderboard", 5, "p", int.Parse(SocialUsers.Ann, CultureInfo.InvariantCulture) - 2);
+        using var game = ServiceGame.Start(service, scene: true);
+        game.Social.SignInAs();
+        game.RunUntil(() => ZelkApi.isAuthenticated, "the install");
+        bool? loggedIn = null;
+
+        FacebookController.Instance.LoginFB(ok => loggedIn = ok);
+        game.RunUntil(() => loggedIn is not null, "the login");
+        StateMachine.Instance.PushState(Screen, false);
+        game.RunUntil(() => Screen.leaderboardGlobalList.Count > 0, "the solo board");
+
+        Assert.True(loggedIn);
+        Assert.Equal(SocialUsers.Ann, GameData.saveData.NameFacebook);
+        Assert.Equal([false, false, true, false, false], Rows(Screen.leaderboardGlobalDataGrid).Select(r => r.highLine!.ActiveSelf));
     }
 
     [Fact]

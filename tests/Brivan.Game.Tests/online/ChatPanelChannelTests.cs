@@ -53,6 +53,7 @@ public sealed class ChatPanelChannelTests
         using var rig = ChatPanelRig.Connected();
         var chat = ChatPanelRig.Chat;
         var (_, peer) = rig.Peer("peer", chat.currentChannel);
+        ChatPanelRig.OpenPanel();
 
         chat.chatInput!.SubmitText("too early");
         rig.Frames(2);
@@ -67,6 +68,45 @@ public sealed class ChatPanelChannelTests
         Assert.Single(peer.Got);
         Assert.Contains("\"content\":\"first\"", peer.Got.Single(), StringComparison.Ordinal);
         Assert.Equal("second", chat.chatInput.Text);
+    }
+
+    [Theory]
+    [InlineData(0.5, false)]
+    [InlineData(1.1, true)]
+    public void A_second_message_goes_only_more_than_a_second_after_the_first(double gap, bool sent)
+    {
+        using var rig = ChatPanelRig.Connected();
+        var chat = ChatPanelRig.Chat;
+        var (_, peer) = rig.Peer("peer", chat.currentChannel);
+        ChatPanelRig.OpenPanel();
+        rig.Seconds(1.1);
+        chat.chatInput!.SubmitText("first");
+
+        rig.Seconds(gap);
+        chat.chatInput.SubmitText("second");
+        rig.Frames(3);
+
+        Assert.Equal(sent ? 2 : 1, peer.Got.Count());
+        Assert.Equal(sent ? "" : "second", chat.chatInput.Text);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void The_first_channel_is_drawn_from_1_to_one_below_the_channel_count(int channels)
+    {
+        using var rig = ChatPanelRig.Start(game => game.Device.Store.SetInt(ChatSystem.MaxChannelTag, channels));
+        var chat = ChatPanelRig.Chat;
+        var drawn = new SortedSet<int>();
+
+        for (var i = 0; i < 60; i++)
+        {
+            chat.currentChannel = "";
+            chat.OnConnected();
+            drawn.Add(int.Parse(chat.currentChannel, CultureInfo.InvariantCulture));
+        }
+
+        Assert.Equal(Enumerable.Range(1, channels - 1), drawn);
     }
 
     [Fact]
@@ -96,6 +136,7 @@ public sealed class ChatPanelChannelTests
         using var rig = ChatPanelRig.Connected();
         var chat = ChatPanelRig.Chat;
         var old = chat.currentChannel;
+        ChatPanelRig.OpenPanel();
 
         chat.inputChannel!.SubmitText(typed);
         rig.Frames(4);
@@ -113,6 +154,7 @@ public sealed class ChatPanelChannelTests
         using var rig = ChatPanelRig.Connected();
         var chat = ChatPanelRig.Chat;
         var channel = chat.currentChannel;
+        ChatPanelRig.OpenPanel();
 
         chat.inputChannel!.SubmitText("abc");
         rig.Frames(1);

@@ -33,6 +33,8 @@ public sealed class ChatPanelFilterTests
         rig.Frames(3);
         var line = ChatPanelRig.Chat.channelContent!.Children[^1].Get<ChatLine>()!;
         line.senderBtn!.Transform.Position = new Vector3(10f, 100f, 0f);
+        ChatPanelRig.OpenPanel();
+        rig.Frames(1);
 
         line.senderBtn.Tap();
 

@@ -6,6 +6,7 @@ using Brivan.Game.Tests.Support;
 using Brivan.Platform.Devices;
 using Brivan.Platform.Rooms;
 using Brivan.TestKit;
+using Zelk;
 
 namespace Brivan.Game.Tests.Online;
 
@@ -153,7 +154,7 @@ public class MenuFriendOnlineTests
     public void ACheckWhileDisconnectedWaitsOnceForTheLobby()
     {
         using var device = StartPanel();
-        device.Device.Store.SetString("FaceBookUserID", "fb-9");
+        ZelkPlayerPrefs.Instance.SetString(ZelkPlayerPrefs.PREF_FACEBOOK_ID_TAG, "fb-9");
         var panel = MenuFriendOnline.Instance;
 
         panel.CheckFriendStatus();

@@ -99,7 +99,7 @@ public class PlayPanelTests
         {
             ZelkLocalSettings.Current = new ZelkLocalSettings(new Dictionary<string, string> { [ZelkFacebook.GraphPictureBaseSetting] = "https://graph.facebook.com/" });
             folder = game.Device.Folder;
-            game.Device.Store.SetString("FaceBookUserID", "1005");
+            ZelkPlayerPrefs.Instance.SetString(ZelkPlayerPrefs.PREF_FACEBOOK_ID_TAG, "1005");
             GameData.saveData.name = "Ann";
             MenuFriendOnline.Instance.textNameMainCharacter!.Text = "Ann";
 

@@ -121,7 +121,7 @@ public class TemplateLeaderboardTests
     public void TheRowOfTheStoredSocialIdRaisesTheBestScoreOnlyUpward(string stored, int best, int after)
     {
         using var device = GameDevice.Start(TemplateScene.Build);
-        Device.Store.SetString(Zelk.MenuLeaderboard.FacebookIdKey, stored);
+        Zelk.ZelkPlayerPrefs.Instance.SetString(Zelk.ZelkPlayerPrefs.PREF_FACEBOOK_ID_TAG, stored);
         GameLeaderboard.score = best;
         Screen.OnGetFacebookLeaderboard([Score("1002", "Ben", 30), Score("1003", "Cai", 20)]);
         Assert.Equal(after, GameLeaderboard.score);

@@ -104,6 +104,19 @@ public class AuthenticationTests
     }
 
     [Fact]
+    public void AnInstallStillUnansweredIsNotSentAgain()
+    {
+        using var device = GameDevice.Start();
+        device.Native.Offline = true;
+
+        ZelkApi.Instance.Install("app", "key", null);
+        device.Host.RunSeconds(7);
+
+        Assert.Single(device.Native.Installs);
+        Assert.True(ZelkApi.Instance.Authenticating);
+    }
+
+    [Fact]
     public void TwoInstallsBeforeAnAnswerAreBothAnsweredAndTheFirstGoodOneAuthenticates()
     {
         using var device = GameDevice.Start();

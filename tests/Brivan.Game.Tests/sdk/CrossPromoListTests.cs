@@ -69,6 +69,20 @@ public class CrossPromoListTests
         Assert.Equal(left, ZelkCrossPromo.Instance.XPromos!.Select(p => p.androidPackageName));
     }
 
+    [Fact]
+    public void AnInstalledAppDropsOnlyThePromotionOfItsExactPackageName()
+    {
+        using var device = PromoDevice(["com.maker.Pond", "com.maker.pond", "com.maker.pond.x"], ["com.maker.pond"]);
+        var fired = 0;
+        ZelkCrossPromo.Instance.OnGetCrossPromo += () => fired++;
+
+        ZelkCrossPromo.Instance.GetCrossPromotions(null);
+        device.Host.RunUntil(() => fired > 0, 30, "both answers");
+
+        Assert.Equal(["com.maker.pond"], ZelkCrossPromo.Instance.InstalledApps);
+        Assert.Equal(["com.maker.Pond", "com.maker.pond.x"], ZelkCrossPromo.Instance.XPromos!.Select(p => p.androidPackageName));
+    }
+
     [Theory]
     [InlineData(5, 0)]
     [InlineData(0, 5)]

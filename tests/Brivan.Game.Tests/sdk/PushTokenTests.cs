@@ -104,6 +104,40 @@ public class PushTokenTests
         Assert.Equal(calls, game.Messaging.Calls.Count);
     }
 
+    [Fact]
+    public void ATokenThatComesAfterTheSubscriptionCheckStillSubscribes()
+    {
+        using var game = Booted();
+        game.RunUntil(() => LogAssert.Count(LogLevel.Info, "[ZelkApi] OnAuthenticated") > 0, "the authenticated event");
+        game.Messaging.DeviceToken = "";
+
+        ZelkCloudMessaging.Instance.EnableNotifications();
+        game.RunUntil(() => LogAssert.Count(LogLevel.Info, "token hasn't been set") > 0, "the check without a token");
+        game.Host.RunFrames(3);
+        game.Messaging.RaiseToken("late-token");
+        game.Host.RunFrames(3);
+
+        Assert.Equal(["user-" + ZelkApi.Instance.UserId], game.Messaging.Topics);
+        game.RunUntil(() => TokenPuts(game).Count == 1, "the late token registered");
+    }
+
+    [Theory]
+    [InlineData(ZelkPlayerPrefs.PREF_USERNAME_TAG, 0)]
+    [InlineData(ZelkPlayerPrefs.PREF_FACEBOOK_ID_TAG, 0)]
+    [InlineData(ZelkPlayerPrefs.PREF_USER_ID_TAG, 1)]
+    public void OnlyAWriteOfTheUserIdSendsTheTokenAgain(string key, int again)
+    {
+        using var game = Booted();
+        ZelkCloudMessaging.Instance.EnableNotifications();
+        game.RunUntil(() => TokenPuts(game).Count == 1 && game.Messaging.Topics.Count > 0, "the token registered");
+        game.Host.RunFrames(5);
+
+        ZelkPlayerPrefs.Instance.SetString(key, key == ZelkPlayerPrefs.PREF_USER_ID_TAG ? ZelkApi.Instance.UserId : "changed");
+        game.Host.RunFrames(5);
+
+        Assert.Equal(1 + again, TokenPuts(game).Count);
+    }
+
     // The whole game starts the SDK itself, from the advertising manager.
     private static ServiceGame Booted(LocalRestService? service = null, string? folder = null, bool wholeGame = false)
     {

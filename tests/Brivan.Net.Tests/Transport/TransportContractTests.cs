@@ -3,10 +3,13 @@ using Brivan.Net.Transport;
 
 namespace Brivan.Net.Tests.Transport;
 
-/// <summary>What every transport must do alike; each case runs in-process and over UDP on 127.0.0.1.</summary>
+/// <summary>
+/// What every transport must do alike; each case runs in-process and over UDP on 127.0.0.1, with threaded and with
+/// manual clients.
+/// </summary>
 public sealed class TransportContractTests
 {
-    public static TheoryData<string> Rigs => new() { "in-process", "udp" };
+    public static TheoryData<string> Rigs => new() { "in-process", "udp", "udp-manual" };
 
     [Theory]
     [MemberData(nameof(Rigs))]
@@ -34,6 +37,28 @@ public sealed class TransportContractTests
         // Loopback loses nothing in practice, and the in-process network loses only when told to.
         Assert.Contains("data 1 Sequenced stream-up", rig.Tape(server).Lines);
         Assert.Contains("data 0 Sequenced stream-down", rig.Tape(client).Lines);
+    }
+
+    [Theory]
+    [MemberData(nameof(Rigs))]
+    public void A_connection_is_known_by_where_it_comes_from_and_what_it_has_not_taken_yet(string rigName)
+    {
+        using var rig = Make(rigName);
+        var (server, client) = rig.StartConnected();
+        Assert.Equal(rigName.StartsWith("udp", StringComparison.Ordinal) ? "127.0.0.1" : "in-process", server.RemoteAddressOf(1));
+
+        // Unflushed, a burst of reliable messages is all still queued for the client.
+        for (var i = 0; i < 100; i++)
+        {
+            server.Send(1, NetChannel.ReliableOrdered, new byte[1000]);
+        }
+
+        Assert.InRange(server.QueuedBytes(1), 10_000, 300_000);
+        rig.PumpUntil(() => rig.Tape(client).Data.Count() == 100 && server.QueuedBytes(1) == 0, "the burst taken");
+
+        client.Disconnect();
+        rig.PumpUntil(() => rig.Tape(server).Lines.Any(l => l.StartsWith("disconnected 1 ", StringComparison.Ordinal)), "the client gone");
+        Assert.Equal((0L, ""), (server.QueuedBytes(1), server.RemoteAddressOf(1)));
     }
 
     [Theory]
@@ -218,7 +243,12 @@ public sealed class TransportContractTests
         Assert.Throws<InvalidOperationException>(() => server.Start("app"));
     }
 
-    internal static TransportRig Make(string rigName) => rigName == "udp" ? new UdpRig() : new InProcessRig();
+    internal static TransportRig Make(string rigName) => rigName switch
+    {
+        "udp" => new UdpRig(),
+        "udp-manual" => new UdpRig(manualClients: true),
+        _ => new InProcessRig(),
+    };
 
     private static byte[] Text(string text) => Encoding.UTF8.GetBytes(text);
 }

@@ -50,12 +50,65 @@ public sealed class RoomClientStreamTests
         Assert.Equal(streams.Select(s => s.Sequence).Order(), streams.Select(s => s.Sequence));
     }
 
+    [Fact]
+    public void BeatsKeepToTheStreamClockSoFramesRunWhileItStandsSendNoBurst()
+    {
+        using var rig = new RoomClientRig();
+        var host = rig.PeerInRoom("host", "a");
+        rig.Enter("a");
+        rig.Client.SerializationRate = 15;
+        var wall = 0.0;
+        rig.Client.StreamClock = () => wall;
+        rig.Client.Instantiate(RoomProbe.Template, Vector3.Zero, Quaternion.Identity, 0);
+        rig.Settle();
+        host.Forget();
+
+        // Two seconds of frames back to back, as after a stall, with the clock standing.
+        for (var i = 0; i < 120; i++)
+        {
+            rig.Round();
+        }
+
+        Assert.InRange(host.All<StreamMessage>().Count(), 0, 1);
+        for (var i = 0; i < 120; i++)
+        {
+            wall += 1.0 / 60;
+            rig.Round();
+        }
+
+        rig.Settle();
+        Assert.InRange(host.All<StreamMessage>().Count(), 29, 32);
+        Assert.Empty(rig.Client.Refusals);
+    }
+
+    [Fact]
+    public void AnObjectTheServerDidNotMakeIsNeverStreamedWhileTheOthersStreamOn()
+    {
+        // The room's log holds the first object only, so the server refuses to make the second.
+        using var rig = new RoomClientRig(server: new RoomServerSettings { MaxLogEntries = 1 });
+        var host = rig.PeerInRoom("host", "a");
+        rig.Enter("a");
+        rig.Client.SerializationRate = 15;
+        var made = rig.Client.Instantiate(RoomProbe.Template, Vector3.Zero, Quaternion.Identity, 0)!.Get<NetworkView>()!.viewId;
+        rig.Client.Instantiate(RoomProbe.Template, Vector3.Zero, Quaternion.Identity, 0);
+        host.Forget();
+
+        var start = GameTime.UnscaledTime;
+        rig.PumpUntil(() => GameTime.UnscaledTime - start >= 1f, "a second");
+
+        Assert.InRange(host.All<StreamMessage>().Count(), 13, 16);
+        Assert.All(host.All<StreamMessage>(), s => Assert.Equal([made], s.Entries.Select(e => e.ViewId)));
+        Assert.Equal([RoomErrorCode.TooLarge], rig.Client.Refusals.Select(r => r.Code));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void AFullArenaOfOwnedObjectsStreamsInPartsWithoutARefusalAndEveryLatestValueArrives(bool udp)
     {
-        using var rig = new RoomClientRig(udp);
+        // The server here counts game time, which runs ahead of the wall time that a loaded machine holds datagrams
+        // back by, so a backlog can land inside one counted second; the stream window is not what this tests.
+        using var rig = new RoomClientRig(udp, server: new RoomServerSettings { StreamsPerSecond = 120 });
         var host = rig.PeerInRoom("host", "a");
         rig.Enter("a");
         rig.Client.SerializationRate = 15;
@@ -86,7 +139,8 @@ public sealed class RoomClientStreamTests
     [Fact]
     public void ABeatPastItsLastPartSendsTheFirstPartsAndSaysSoOnce()
     {
-        using var rig = new RoomClientRig(server: new RoomServerSettings { ReliablePerSecond = 10_000 });
+        // A thousand objects from one device: far past what a game makes, so the server is told to take them.
+        using var rig = new RoomClientRig(server: new RoomServerSettings { ReliablePerSecond = 10_000, MaxLogEntriesPerActor = 1_000, MaxLogBytesPerActor = 128 * 1024 });
         var host = rig.PeerInRoom("host", "a");
         rig.Enter("a");
         rig.Client.SerializationRate = 15;

@@ -23,6 +23,9 @@ public sealed partial class GameDeviceDriver
             case "game.store":
                 Brivan.Platform.Device.Store.SetString(words[0], words.Length > 1 ? words[1] : "");
                 return Ok(true);
+            case "sdk.store":
+                Zelk.ZelkPlayerPrefs.Instance.SetString(words[0], words.Length > 1 ? words[1] : "");
+                return Ok(true);
             case "game.fighter":
                 return MakeFighter(words);
             case "game.move":
@@ -30,6 +33,9 @@ public sealed partial class GameDeviceDriver
                 return Ok(true);
             case "game.remove":
                 FighterOf(rest).autoSynDie();
+                return Ok(true);
+            case "game.kill":
+                FighterOf(words[0]).spear.InteractionSpearBrivan(FighterOf(words[1]));
                 return Ok(true);
             case "game.report":
                 var attacker = FighterOf(words[0]);

@@ -12,7 +12,10 @@ public sealed partial class GameDeviceDriver
     private static readonly string[] _intTunables = ["waitTeamMode"];
     private static readonly string[] _floatTunables = ["teamSurvivalTime", "timeTeamMode"];
 
-    /// <summary>"match.state": mode, playing, started (past a waiting room), the reward cycle's clock and ends, result shown and won, the team, scene loads.</summary>
+    /// <summary>
+    /// "match.state": mode, playing, started (past a waiting room), the reward cycle's clock and ends, result shown
+    /// and won, the team, scene loads, and the mode's lists as they stand: copies listed, own fighters, local bots.
+    /// </summary>
     private static JsonNode? MatchState(string name)
     {
         if (name != "match.state")
@@ -34,6 +37,9 @@ public sealed partial class GameDeviceDriver
             ["won"] = result.Exists() && result.isWin,
             ["team"] = mode?.mainBrivan is { } main && main.Exists() ? main.team : 0,
             ["loads"] = Scene.LoadCount,
+            ["copies"] = mode?.listBrivanOnlines.Count,
+            ["fighters"] = mode?.listBrivans?.Count,
+            ["bots"] = (mode as NewBountyOnlineGameMode)?.listAIs?.Count,
         };
     }
 

@@ -61,9 +61,9 @@ public sealed class BountyOnlineGameMode : NewBountyOnlineGameMode
         }
 
         mainCharacterTeam = ChooseTeam(EngineRandom.Range(1, 3), listBrivanOnlines);
-        if (GameData.teamFriend is "1" or "2")
+        if (FriendTeam() is { } friend and (1 or 2))
         {
-            mainCharacterTeam = GameData.teamFriend == "1" ? 1 : 2;
+            mainCharacterTeam = friend;
         }
 
         GameData.teamFriend = "";

@@ -92,7 +92,7 @@ public abstract partial class CoopOnlineGameMode : AbstractGameMode
 
     private void DrawCap()
     {
-        if (listBrivanOnlines.Count > 0)
+        if (LiveCopies > 0)
         {
             timeChangeNumber = EngineRandom.Range(10f, 12f);
             maxCountOpp = 3;

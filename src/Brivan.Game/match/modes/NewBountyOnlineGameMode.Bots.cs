@@ -17,7 +17,7 @@ public partial class NewBountyOnlineGameMode
     {
         var bots = listAIs ??= new List<Brivan>();
         bots.RemoveAll(bot => !bot.Exists());
-        var limit = LocalFighters - listBrivanOnlines.Count;
+        var limit = LocalFighters - LiveCopies;
         if (bots.Count < limit)
         {
             AddLocalBot(bots);

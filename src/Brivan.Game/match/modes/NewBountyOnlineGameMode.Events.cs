@@ -23,16 +23,7 @@ public partial class NewBountyOnlineGameMode
     }
 
     /// <summary>Tops the pickups up to ten, one a frame; one in five big; none auto-destroyed.</summary>
-    public override void UpdateCreatePower()
-    {
-        listPowers ??= new List<SceneObject>();
-        if (listPowers.Count > 9)
-        {
-            return;
-        }
-
-        GamePlay.Instance.CreatePower(ArenaPoint(), EngineRandom.Range(0, 5) == 0, false);
-    }
+    public override void UpdateCreatePower() => UpdateCreatePowerWithBig();
 
     /// <summary>
     /// A kill: the player's own counters and a star (paid out past eight); a human's kill of a human is credited

@@ -115,7 +115,4 @@ public partial class NewBountyOnlineGameMode : AbstractGameMode
 
         return rows;
     }
-
-    /// <summary>A uniform point of the arena.</summary>
-    private Vector3 ArenaPoint() => new(EngineRandom.Range(-maxX, maxX), EngineRandom.Range(-maxY, maxY), 0f);
 }

@@ -24,6 +24,9 @@ public sealed partial class SurvivalOnlineGameMode
         GamePlay.Instance.CreatePowerAfterHeroDie(getPos, getX, getY, count);
     }
 
+    /// <summary>Tops the pickups up to ten, one a frame; one in five a big power-up that stays until taken.</summary>
+    public override void UpdateCreatePower() => UpdateCreatePowerWithBig();
+
     /// <summary>A kill by the player: mission counter, kills, level, the kill text, a star (paid out past eight). Others' kills change nothing here.</summary>
     public override void KillOpponentEvent(Brivan getWin, Brivan getLose)
     {

@@ -27,7 +27,7 @@ public sealed partial class SurvivalOnlineGameMode
             return FirstTeam;
         }
 
-        if (int.TryParse(GameData.teamFriend, NumberStyles.Integer, CultureInfo.InvariantCulture, out var friend) && friend >= FirstTeam)
+        if (FriendTeam() is { } friend && friend >= FirstTeam)
         {
             GameData.teamFriend = "";
             return friend;

@@ -3,15 +3,11 @@ using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.Routines;
 using Brivan.Game;
-using Brivan.Platform;
 
 namespace Zelk;
 
 public sealed partial class MenuLeaderboard
 {
-    /// <summary>The plain key under which the player's social id is stored.</summary>
-    public const string FacebookIdKey = "FaceBookUserID";
-
     /// <summary>Fetches the global board's top page unless one is already on its way.</summary>
     public void GetTopLeaderboardEntries()
     {
@@ -99,7 +95,7 @@ public sealed partial class MenuLeaderboard
         }
 
         grid.StartGame(entries.Count);
-        var ownId = Device.Store.GetString(FacebookIdKey, "");
+        var ownId = ZelkPlayerPrefs.Instance.FacebookUserId;
         for (var i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];

@@ -1,4 +1,5 @@
 using Brivan.Net.Limits;
+using Brivan.Net.Logging;
 using Brivan.Net.Transport;
 
 namespace Brivan.Net.Rooms;
@@ -7,14 +8,20 @@ public sealed partial class RoomServer
 {
     private void HandleInRoom(ServerConnection connection, RoomMessage message, int frameBytes)
     {
-        if (connection.Room is not { } room)
+        if (RoomOf(connection, message.Op) is not { } room)
         {
-            Refuse(connection, RoomErrorCode.NotInRoom, $"{message.Op} outside a room");
             return;
         }
 
         if (message is StreamMessage stream)
         {
+            // Only a frame that fits one datagram can be relayed on the stream's channel.
+            if (frameBytes > NetLimits.MaxSequencedBytes)
+            {
+                Refuse(connection, RoomErrorCode.TooLarge, $"a stream frame of {frameBytes} bytes");
+                return;
+            }
+
             if (stream.Sequence > connection.LastStreamSequence && AdmittedBeat(connection, stream.Sequence))
             {
                 RelayStream(connection, room, stream);
@@ -23,19 +30,11 @@ public sealed partial class RoomServer
             return;
         }
 
-        if (!Admitted(connection, connection.Reliable))
-        {
-            return;
-        }
-
         switch (message)
         {
             case SignalMessage { Kind: RoomOp.LeaveRoom }:
                 RemoveFromRoom(connection);
                 Send(connection, new SignalMessage(RoomOp.RoomLeft));
-                break;
-            case CallMessage call:
-                RelayCall(connection, room, call, frameBytes);
                 break;
             case InstantiateMessage instantiate:
                 AddView(connection, room, instantiate);
@@ -57,8 +56,31 @@ public sealed partial class RoomServer
         }
     }
 
-    /// <summary>Counts a request in the window; a refused one tells the sender once per window.</summary>
-    private bool Admitted(ServerConnection connection, SlidingWindow window)
+    private void HandleCall(ServerConnection connection, in CallFrame call, ReadOnlyMemory<byte> frame)
+    {
+        if (RoomOf(connection, RoomOp.Call) is { } room && Admitted(connection, connection.Requests))
+        {
+            RelayCall(connection, room, call, frame);
+        }
+    }
+
+    /// <summary>The sender's room; none, refused, when it is in none.</summary>
+    private ServerRoom? RoomOf(ServerConnection connection, RoomOp op)
+    {
+        if (connection.Room is null)
+        {
+            Refuse(connection, RoomErrorCode.NotInRoom, $"{op} outside a room");
+        }
+
+        return connection.Room;
+    }
+
+    /// <summary>
+    /// Counts a request in the window. One past it is dropped, the sender told once per window; with
+    /// <paramref name="dropsCount"/> each drop counts as a refusal too. Stream beats past theirs do not: a client
+    /// that stalled sends its late beats in a bunch, and only the newest matter.
+    /// </summary>
+    private bool Admitted(ServerConnection connection, SlidingWindow window, bool dropsCount = true)
     {
         if (window.TryTake(_now))
         {
@@ -68,6 +90,10 @@ public sealed partial class RoomServer
         if (window.ShouldTell(_now))
         {
             Refuse(connection, RoomErrorCode.RateLimited, $"more than {window.Limit} a second");
+        }
+        else if (dropsCount)
+        {
+            CountRefusal(connection);
         }
 
         return false;
@@ -83,17 +109,18 @@ public sealed partial class RoomServer
         if (beat > connection.StreamBeat)
         {
             connection.StreamBeat = beat;
-            connection.StreamBeatAdmitted = Admitted(connection, connection.Streams);
+            connection.StreamBeatAdmitted = Admitted(connection, connection.Streams, dropsCount: false);
         }
 
         return beat == connection.StreamBeat && connection.StreamBeatAdmitted;
     }
 
-    private void RelayCall(ServerConnection connection, ServerRoom room, CallMessage call, int frameBytes)
+    /// <summary>Relays a call the table allows, as it came with the sender stamped in; a kept one also goes to the room's log.</summary>
+    private void RelayCall(ServerConnection connection, ServerRoom room, in CallFrame call, ReadOnlyMemory<byte> frame)
     {
-        if (frameBytes > Settings.MaxCallBytes)
+        if (frame.Length > Settings.MaxCallBytes)
         {
-            Refuse(connection, RoomErrorCode.TooLarge, $"{call.Method}: {frameBytes} bytes");
+            Refuse(connection, RoomErrorCode.TooLarge, $"{PeerText.Quote(call.Method)}: {frame.Length} bytes");
             return;
         }
 
@@ -105,30 +132,26 @@ public sealed partial class RoomServer
 
         if (code != RoomErrorCode.None)
         {
-            Refuse(connection, code, $"{call.Method} on view {call.ViewId}");
+            Refuse(connection, code, $"{PeerText.Quote(call.Method)} on view {call.ViewId}");
             return;
         }
 
-        var stamped = call with { Sender = connection.Actor };
+        var stamped = Stamped(frame, connection.Actor);
         switch (call.Target)
         {
             case CallTarget.Player:
-                Send(room.Player(call.TargetActor)!, stamped);
-                break;
-            case CallTarget.OthersKept when room.Log.Count >= Settings.MaxLogEntries:
-                Refuse(connection, RoomErrorCode.TooLarge, $"{call.Method}: the room's log is full");
+                Send(room.Player(call.TargetActor)!, stamped.Span);
                 break;
             case CallTarget.OthersKept:
-                room.Log.Add(new RoomLogEntry(call.ViewId, connection.Actor, stamped));
-                SendToOthers(room, connection.Actor, stamped);
+                KeepAndRelay(connection, room, call.ViewId, call.Method, stamped.Span);
                 break;
             default:
-                SendToOthers(room, connection.Actor, stamped);
+                SendToOthers(room, connection.Actor, stamped.Span, NetChannel.ReliableOrdered);
                 break;
         }
     }
 
-    private RoomErrorCode CheckCall(ServerConnection connection, ServerRoom room, CallMessage call, out bool quietDrop)
+    private RoomErrorCode CheckCall(ServerConnection connection, ServerRoom room, in CallFrame call, out bool quietDrop)
     {
         quietDrop = false;
         var objectClass = ClassOfView(room, call.ViewId, out var owner);
@@ -138,7 +161,8 @@ public sealed partial class RoomServer
             return RoomErrorCode.UnknownView;
         }
 
-        var row = Settings.Table.Check(objectClass, call.Method, call.Target, call.Arguments, out var code);
+        var arguments = _shapes.AsSpan(0, call.ArgumentCount);
+        var row = Settings.Table.Check(objectClass, call.Method, call.Target, arguments, out var code);
         if (row is null)
         {
             return code;
@@ -154,7 +178,12 @@ public sealed partial class RoomServer
             return RoomErrorCode.NotMaster;
         }
 
-        var playersKnown = call.Arguments.All(a => a is not PlayerRef { IsNone: false } p || room.Player(p.Actor) is not null);
+        var playersKnown = true;
+        foreach (var argument in arguments)
+        {
+            playersKnown &= argument.Type != PeerType.Player || argument.Actor == 0 || room.Player(argument.Actor) is not null;
+        }
+
         var targetKnown = call.Target != CallTarget.Player || room.Player(call.TargetActor) is not null;
         return playersKnown && targetKnown ? RoomErrorCode.None : RoomErrorCode.UnknownPlayer;
     }
@@ -177,7 +206,7 @@ public sealed partial class RoomServer
         var objectClass = Settings.Table.ClassOfTemplate(request.Template, request.Group, out var code);
         if (objectClass is null)
         {
-            Refuse(connection, code, $"template {request.Template} in group {request.Group}");
+            Refuse(connection, code, $"template {PeerText.Quote(request.Template)} in group {request.Group}");
             return;
         }
 
@@ -194,17 +223,15 @@ public sealed partial class RoomServer
             return;
         }
 
-        if (room.Log.Count >= Settings.MaxLogEntries)
+        RoomCodec.Encode(request with { Sender = connection.Actor }, _writer);
+        if (!KeepAndRelay(connection, room, request.ViewId, null, _writer.Frame))
         {
-            Refuse(connection, RoomErrorCode.TooLarge, $"view {request.ViewId}: the room's log is full");
             return;
         }
 
-        var stamped = request with { Sender = connection.Actor };
         room.UsedViewIds.Add(request.ViewId);
         room.Views[request.ViewId] = new ServerView(request.ViewId, objectClass, connection.Actor, request.Template, request.Group, request.Position, request.Rotation);
-        room.Log.Add(new RoomLogEntry(request.ViewId, connection.Actor, stamped));
-        SendToOthers(room, connection.Actor, stamped);
+        Send(connection, new InstantiatedMessage(request.ViewId));
     }
 
     private void RemoveView(ServerConnection connection, ServerRoom room, int viewId)
@@ -244,6 +271,17 @@ public sealed partial class RoomServer
             return;
         }
 
+        if (request.Properties.Keys.Any(room.LobbyNames.Contains))
+        {
+            var listed = ListedBytes(room.LobbyNames, name => request.Properties.TryGetValue(name, out var set) ? (true, set)
+                : room.Properties.TryGetValue(name, out var held) ? (true, held) : (false, null));
+            if (listed > Settings.MaxLobbyPropertyBytes)
+            {
+                Refuse(connection, RoomErrorCode.TooLarge, $"{listed} bytes of lobby-visible properties, over {Settings.MaxLobbyPropertyBytes}");
+                return;
+            }
+        }
+
         foreach (var (key, value) in request.Properties)
         {
             room.Properties[key] = value;
@@ -251,7 +289,7 @@ public sealed partial class RoomServer
 
         if (request.Properties.Keys.Any(room.LobbyNames.Contains))
         {
-            room.Lobby.IsDirty = true;
+            Relist(room);
         }
 
         SendToOthers(room, connection.Actor, request with { Sender = connection.Actor });
@@ -266,13 +304,14 @@ public sealed partial class RoomServer
         }
 
         room.IsOpen = open;
-        room.Lobby.IsDirty = true;
+        Relist(room);
         SendToOthers(room, connection.Actor, new OpenMessage(open));
     }
 
     /// <summary>
     /// Relays the entries of the sender's own objects; one for another's object refuses the frame, a stale
-    /// sequence or an object gone since drops quietly.
+    /// sequence or an object gone since drops quietly. An object the room never held (its creation may still be
+    /// on its way) drops only its own entry, and the sender is told the first time.
     /// </summary>
     private void RelayStream(ServerConnection connection, ServerRoom room, StreamMessage stream)
     {
@@ -300,10 +339,10 @@ public sealed partial class RoomServer
 
                 relayed.Add(entry);
             }
-            else if (!room.UsedViewIds.Contains(entry.ViewId))
+            else if (!room.UsedViewIds.Contains(entry.ViewId) && !connection.ToldUnknownStreamView)
             {
+                connection.ToldUnknownStreamView = true;
                 Refuse(connection, RoomErrorCode.UnknownView, $"stream of view {entry.ViewId}");
-                return;
             }
         }
 

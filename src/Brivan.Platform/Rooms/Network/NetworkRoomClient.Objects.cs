@@ -8,6 +8,9 @@ namespace Brivan.Platform.Rooms;
 public sealed partial class NetworkRoomClient
 {
     private readonly Dictionary<int, (NetworkView View, string ObjectClass)> _views = new();
+
+    // Own objects the server said it made; only those are streamed, so no beat names one it does not know yet.
+    private readonly HashSet<int> _madeAtServer = new();
     private int _nextViewIndex = 1;
 
     public SceneObject? Instantiate(string template, Vector3 position, Quaternion rotation, int group)
@@ -55,6 +58,7 @@ public sealed partial class NetworkRoomClient
         }
 
         _views.Remove(view.viewId);
+        _madeAtServer.Remove(view.viewId);
         Scene.Destroy(networkObject);
         if (_phase == ClientPhase.InRoom)
         {

@@ -159,6 +159,7 @@ public sealed partial class NetworkRoomClient
         _room = null;
         _masterActor = 0;
         _views.Clear();
+        _madeAtServer.Clear();
         LocalPlayer = new RoomPlayer(0, NickName);
     }
 }

@@ -14,6 +14,13 @@ public sealed partial class NetworkRoomClient
     private double _nextStreamAt;
     private readonly BackgroundWatch _background = new();
 
+    /// <summary>
+    /// Seconds on the clock the stream beats keep to: the game's unscaled time unless set. A device that plays in
+    /// real time sets its wall clock here, one that stands still while frames run back to back to catch up after
+    /// a stall, so those frames send no beats and the server sees no burst.
+    /// </summary>
+    public Func<double> StreamClock { get; set; } = static () => GameTime.UnscaledTime;
+
     public void OnPaused(bool paused)
     {
         var away = _background.Paused(paused);
@@ -31,7 +38,7 @@ public sealed partial class NetworkRoomClient
     /// </summary>
     private void SendStream()
     {
-        var now = GameTime.UnscaledTime;
+        var now = StreamClock();
         if (_phase != ClientPhase.InRoom || SerializationRate <= 0 || now < _nextStreamAt)
         {
             return;
@@ -45,7 +52,7 @@ public sealed partial class NetworkRoomClient
         var size = 0;
         foreach (var (view, _) in _views.Values)
         {
-            if (!view.IsMine || !view.Exists() || Write(view) is not { } entry)
+            if (!view.IsMine || !view.Exists() || !_madeAtServer.Contains(view.viewId) || Write(view) is not { } entry)
             {
                 continue;
             }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brivan.Engine;
 using Brivan.Game.Tests.Support;
 using Brivan.Platform;
@@ -31,11 +32,21 @@ public class BountyOnlineTests
     [Theory]
     [InlineData("2", 2)]
     [InlineData("1", 1)]
-    public void AFollowedFriendsTeamWinsOverTheBalanceAndIsCleared(string friend, int team)
+    [InlineData(" 1", 1)]
+    [InlineData("+1", 1)]
+    [InlineData("01", 1)]
+    [InlineData("3", 2)]
+    [InlineData("0", 2)]
+    [InlineData("1.0", 2)]
+    [InlineData("one", 2)]
+    [InlineData("", 2)]
+    public void AFollowedFriendsTeamReadAsTheWholeNumber1Or2WinsOverTheBalanceAndIsCleared(string friend, int team)
     {
         using var game = Start(friend);
         var mode = (BountyOnlineGameMode)GamePlay.Instance.gameMode!;
 
+        // A human of team 1 already plays, so the balance alone puts the player on team 2.
+        CopyStandIn.Add(mode, 1, new Vector3(5f, 5f, 0f));
         game.Host.RunSeconds(2.1);
 
         Assert.Equal(team, mode.mainCharacterTeam);

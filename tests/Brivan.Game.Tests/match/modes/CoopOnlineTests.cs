@@ -25,9 +25,7 @@ public class CoopOnlineTests
     {
         using var game = Start(new SingleOnlineGameMode());
         var mode = (SingleOnlineGameMode)GamePlay.Instance.gameMode!;
-        var copy = mode.CreateBrivan(1, 1, 0, false, new Vector3(15f, 15f, 0f), 0, false, AIType.none);
-        mode.listBrivans!.Remove(copy);
-        mode.listBrivanOnlines.Add(copy);
+        CopyStandIn.Add(mode, 1, new Vector3(15f, 15f, 0f));
 
         game.Host.RunFrames(1);
         Assert.Equal(3, mode.maxCountOpp);
@@ -74,6 +72,35 @@ public class CoopOnlineTests
 
         Assert.Equal((0, spear), (player.StarNum, player.spear.Length));
         Assert.Equal(new Vector3(4f, -3f, 0f), player.thisTransform.Position);
+    }
+
+    // The bots' points, off the player at the centre on both axes, lie within 1.5 to 4.7 of the copy; any copy
+    // counts, a bot's as well as a human's.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void NoBotComesCloserThan3ToAnyCopy(bool human)
+    {
+        using var game = Start(new SingleOnlineGameMode());
+        var mode = (SingleOnlineGameMode)GamePlay.Instance.gameMode!;
+        mode.mainBrivan!.thisTransform.Position = Vector3.Zero;
+        var at = new Vector3(6.5f, 9.5f, 0f);
+        CopyStandIn.Add(mode, 1, at, human);
+
+        var distances = CopyStandIn.SpawnDistances(Bot, at, 400);
+
+        Assert.NotEmpty(distances);
+        Assert.True(distances.Min() >= 3f, $"a bot {distances.Min()} from the copy");
+        Assert.True(distances.Min() < 3.5f, "the copy stood among the bots' points");
+
+        Brivan? Bot()
+        {
+            mode.timeChangeNumber = 10f;
+            mode.maxCountOpp = 2;
+            mode.listBrivans!.RemoveAll(f => f != mode.mainBrivan);
+            mode.UpdateCreateOpponent();
+            return mode.listBrivans.SingleOrDefault(f => f != mode.mainBrivan);
+        }
     }
 
     private static GameScene Start(AbstractGameMode mode, bool rewarded = false)

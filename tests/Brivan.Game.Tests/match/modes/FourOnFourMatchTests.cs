@@ -38,17 +38,34 @@ public class FourOnFourMatchTests
 
         var far = bots[5];
         far.killNum = 3;
+        far.dieNum = 2;
         far.thisTransform.Position = scene.Player.thisTransform.Position + new Vector3(6f, 4f, 0f);
         var heir = bots.First(b => b != far && b.team == far.team);
-        var heirKills = heir.killNum;
+        var (heirKills, heirDeaths) = (heir.killNum, heir.dieNum);
 
         scene.Host.RunFrames(1);
 
         Assert.Equal(13, bots.Count);
         Assert.True(far.IsDestroyed);
-        Assert.Equal(heirKills + 3, heir.killNum);
+        Assert.Equal((heirKills + 3, heirDeaths + 2), (heir.killNum, heir.dieNum));
         scene.Host.RunFrames(3);
         Assert.Equal(12, bots.Count);
+    }
+
+    [Fact]
+    public void ACopyDestroyedButStillListedHoldsNoLocalBotBack()
+    {
+        using var scene = Match();
+        var bots = scene.Mode.listAIs!;
+        var copies = new[] { CopyStandIn.Add(scene.Mode, 1, new Vector3(10f, 0f, 0f)), CopyStandIn.Add(scene.Mode, 1, new Vector3(-10f, 0f, 0f)) };
+        scene.Host.RunUntil(() => bots.Count == 12, 2000, "14 less the two copies");
+
+        // Not the head of the list, which the guide arrow prunes; nothing else unlists this stand-in.
+        Scene.Destroy(copies[1].Object);
+        scene.Host.RunUntil(() => bots.Count == 13, 200, "a bot for the destroyed copy");
+
+        Assert.Contains(copies[1], scene.Mode.listBrivanOnlines);
+        Assert.Equal(1, scene.Mode.LiveCopies);
     }
 
     [Theory]
@@ -101,6 +118,56 @@ public class FourOnFourMatchTests
         var hunter = scene.Mode.listAttackMainUser[0];
         Assert.Equal(scene.Mode.GetAITeam(), hunter.team);
         Assert.InRange(hunter.spear.Length, 1f, scene.Player.spear.Length);
+    }
+
+    [Fact]
+    public void TheNextHunterComes5sAfterTheLastOneIsGoneNotAtOnce()
+    {
+        using var scene = Match();
+        scene.Host.RunUntil(() => scene.Mode.listAttackMainUser.Count == 1, 400, "the first hunter");
+
+        Engine.Scene.Destroy(scene.Mode.listAttackMainUser[0].Object);
+        scene.Run(4.5);
+        Assert.DoesNotContain(scene.Mode.listAttackMainUser, h => h.Exists());
+
+        scene.Host.RunUntil(() => scene.Mode.listAttackMainUser.Any(h => h.Exists()), 100, "the next hunter");
+    }
+
+    // Every point a supporter (straight above or below) or a hunter (off on both axes) may take near the player
+    // at the centre lies within 1.5 to 4.7 of the copy: the 4 units keep some of them and refuse the rest.
+    [Theory]
+    [InlineData("supporter", true)]
+    [InlineData("supporter", false)]
+    [InlineData("hunter", true)]
+    [InlineData("hunter", false)]
+    public void SupportersAndHuntersComeNoCloserThan4ToAHumanOfAnotherDevice(string kind, bool human)
+    {
+        using var scene = Match();
+        scene.Player.thisTransform.Position = Vector3.Zero;
+        var at = kind == "supporter" ? new Vector3(0f, 10f, 0f) : new Vector3(6.5f, 9.5f, 0f);
+        CopyStandIn.Add(scene.Mode, 1, at, human);
+        var mode = scene.Mode;
+
+        var distances = CopyStandIn.SpawnDistances(kind == "supporter" ? Supporter : Hunter, at, 400);
+
+        Assert.NotEmpty(distances);
+        Assert.Equal(human, distances.Min() >= 4f);
+
+        Brivan? Supporter()
+        {
+            mode.TimeUpdateSupporter = 0f;
+            scene.Player.listSupporters?.Clear();
+            mode.UpdateCreateSupporter();
+            return scene.Player.listSupporters?.SingleOrDefault();
+        }
+
+        Brivan? Hunter()
+        {
+            mode.counterTimeNoAttack = 0f;
+            mode.listAttackMainUser.Clear();
+            mode.UpdateCreateOpponent();
+            return mode.listAttackMainUser.SingleOrDefault();
+        }
     }
 
     [Fact]

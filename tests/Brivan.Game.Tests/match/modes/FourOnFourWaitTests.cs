@@ -74,6 +74,31 @@ public class FourOnFourWaitTests
         Assert.InRange(scene.Mode.timeUpdateGameOnline, 2.9f, 3f);
     }
 
+    [Theory]
+    [InlineData(4, 4, true)]
+    [InlineData(4, 3, false)]
+    [InlineData(3, 4, false)]
+    public void TheWaitingRoomFillsEarlyOnlyWithFourHumansOnEachSide(int blue, int red, bool fills)
+    {
+        using var scene = FourOnFourScene.Start();
+        scene.Run(1.1);
+        var own = scene.Mode.mainCharacterTeam;
+        for (var i = 0; i < blue - (own == 1 ? 1 : 0); i++)
+        {
+            CopyStandIn.Add(scene.Mode, 1, new System.Numerics.Vector3(-10f, i, 0f));
+        }
+
+        for (var i = 0; i < red - (own == 2 ? 1 : 0); i++)
+        {
+            CopyStandIn.Add(scene.Mode, 2, new System.Numerics.Vector3(10f, i, 0f));
+        }
+
+        scene.Run(1.1);
+
+        Assert.Equal(fills, scene.Mode.preJoin);
+        Assert.True(scene.Mode.clockWait > 20, "long before the clock runs out");
+    }
+
     [Fact]
     public void AnEmptyNameTableStillGivesFiveTopScoreRows()
     {

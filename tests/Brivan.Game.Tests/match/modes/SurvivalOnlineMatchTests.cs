@@ -155,6 +155,32 @@ public class SurvivalOnlineMatchTests
         Assert.Equal(3, BigPowerUps() - before);
     }
 
+    [Fact]
+    public void EveryDeviceTopsItsPickupsUpToTenAndAboutOneInFiveIsABigPowerUp()
+    {
+        using var scene = Start(master: false);
+        var pickups = scene.Mode.listPowers!;
+        var big = new List<SceneObject>();
+
+        // Only pickups that stay until taken are listed, so each one made is seen in the list.
+        for (var i = 0; i < 500; i++)
+        {
+            pickups.Clear();
+            scene.Mode.UpdateCreatePower();
+            var made = Assert.Single(pickups);
+            if (made.Name == PickupContent.BigPower + "(Clone)")
+            {
+                big.Add(made);
+            }
+        }
+
+        Assert.InRange(big.Count, 70, 130);
+        pickups.Clear();
+        pickups.AddRange(big.Take(10));
+        scene.Mode.UpdateCreatePower();
+        Assert.Equal(10, pickups.Count);
+    }
+
     private static int BigPowerUps() =>
         Scene.FindAll<CircleCollider>().Count(c => c.Object.Name == PickupContent.BigPower + "(Clone)");
 

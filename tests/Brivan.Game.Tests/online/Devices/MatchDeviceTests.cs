@@ -15,7 +15,7 @@ public class MatchDeviceTests
     {
         using var rig = new NetRig(overUdp, "late");
         var a = MatchDevices.Join(rig, "a", "online_single");
-        a.Do("game.store FaceBookUserID fb-a");
+        a.Do("sdk.store FaceBookUserID fb-a");
         var human = a.Fighter("3 2 none 1 1 main");
         var bot = a.Fighter("4 5 survival -2 0");
         var gone = a.Fighter("4 6 survival 5 5");
@@ -39,12 +39,39 @@ public class MatchDeviceTests
         Assert.DoesNotContain(c.Json("game.warnings").AsArray(), w => w!.GetValue<string>().Contains("ignored", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(false, "killed")]
+    [InlineData(true, "killed")]
+    [InlineData(false, "handed over")]
+    [InlineData(true, "handed over")]
+    public void ARemovedFighterLeavesTheCopiesOfEveryDeviceWhicheverWayItGoes(bool overUdp, string how)
+    {
+        using var rig = new NetRig(overUdp, "copies");
+        var (a, b) = MatchDevices.Pair(rig, "online_single");
+        a.Fighter("3 0 none -9 -9 main");
+        var killer = a.Fighter("0 1 survival 3 3");
+        var victim = a.Fighter("0 2 survival 4 4");
+        var human = b.Fighter("5 0 none 0 0 main");
+        rig.RunUntil(() => b.FighterAt(victim) is { } v && !v["human"]!.GetValue<bool>() && a.FighterAt(human) is not null, "each device's fighters seen across");
+
+        // Killed, the owner destroys the fighter before it sends "SynDie", which the server then drops; handed
+        // over, the receiver drops its copy on its own "SynDie" and the owner destroys the fighter after it.
+        a.Do(how == "killed" ? $"game.kill {killer} {victim}" : $"game.handover {victim} {human}");
+        rig.RunUntil(() => a.FighterAt(victim) is null && b.FighterAt(victim) is null, "the fighter gone on both devices");
+        rig.RunUntil(() => b.Count() == (how == "killed" ? 3 : 4), "the receiver's own hunter made");
+        rig.Rounds(5);
+
+        Assert.Equal(how == "killed" ? 1 : 0, a.Read<int>(killer, "kills"));
+        Assert.Equal((2, 2), (Listed(a, "fighters"), Listed(b, "copies")));
+        Assert.Equal(StandingCopies(b), Listed(b, "copies"));
+        Assert.Equal(StandingCopies(a), Listed(a, "copies"));
+    }
+
     [Fact]
     public void AHumansHitIsDecidedOnTheVictimsDeviceAndCreditedOnTheAttackers()
     {
         using var rig = new NetRig(false, "hit");
-        var a = MatchDevices.Join(rig, "a", "online_bounty");
-        var b = MatchDevices.Join(rig, "b", "online_bounty", a.Room);
+        var (a, b) = MatchDevices.Pair(rig, "online_bounty");
         var attacker = a.Fighter("1 0 none 2 0 main");
         var victim = b.Fighter("2 0 none 0 0 main");
         rig.RunUntil(() => a.FighterAt(victim) is { } v && v["human"]!.GetValue<bool>() && b.FighterAt(attacker) is { } t && MathF.Abs(t["x"]!.GetValue<float>() - 2f) < 0.01f, "each player's copy on the other device");
@@ -63,8 +90,7 @@ public class MatchDeviceTests
     public void AHandedOverBotDisappearsEverywhereAndPlaysOnAsTheReceiversHunter()
     {
         using var rig = new NetRig(false, "handover");
-        var a = MatchDevices.Join(rig, "a", "online_single");
-        var b = MatchDevices.Join(rig, "b", "online_single", a.Room);
+        var (a, b) = MatchDevices.Pair(rig, "online_single");
         a.Fighter("0 0 none -9 -9 main");
         var human = b.Fighter("0 0 none 0 0 main");
         var bot = a.Fighter("0 7 survival 3 3");
@@ -78,4 +104,8 @@ public class MatchDeviceTests
         Assert.True(a.Json("game.fighters").AsArray().Single(f => f!["viewId"]!.GetValue<int>() == made["viewId"]!.GetValue<int>())!["copy"]!.GetValue<bool>());
         Assert.True(a.Read<float>(human, "delay") > 9f);
     }
+
+    private static int Listed(OnlineDevice device, string list) => device.Json("match.state")[list]!.GetValue<int>();
+
+    private static int StandingCopies(OnlineDevice device) => device.Json("game.fighters").AsArray().Count(f => f!["copy"]!.GetValue<bool>());
 }

@@ -24,6 +24,13 @@ internal static class MatchDevices
         return device;
     }
 
+    /// <summary>Two devices "a" (the room's master) and "b" in one room of the mode.</summary>
+    public static (OnlineDevice A, OnlineDevice B) Pair(NetRig rig, string mode)
+    {
+        var a = Join(rig, "a", mode);
+        return (a, Join(rig, "b", mode, a.Room));
+    }
+
     /// <summary>Makes a fighter the device owns: "TEAM HERO AITYPE X Y [main]"; its view id.</summary>
     public static int Fighter(this OnlineDevice device, string query) => device.Do("game.fighter " + query)["viewId"]!.GetValue<int>();
 

@@ -84,6 +84,40 @@ public class CopyMotionTests
         Assert.False(copy.teamSymbol.Object.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(4f)]
+    public void ACopyTurnsAsSlowlyAsItsSpearIsLong(float spear)
+    {
+        using var match = OnlineMatch.Start();
+        var copy = match.Copy();
+        copy.spear.LengthSpear(spear);
+        match.Steps();
+
+        OnlineMatch.Stream(copy, Vector3.Zero, -1f, 0f, 1f);
+        match.Steps();
+
+        // A quarter turn, by 5 / length of it a second.
+        Assert.Equal(90f * 5f / spear * MatchSceneStep, Mathx.EulerZ(copy.character.Rotation), 2);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void OnlyPairTeamCopiesAbove2HaveTheirMarkSetByThePlayersTeam(int team)
+    {
+        using var match = OnlineMatch.Start();
+        match.Player(team: team);
+        var copy = match.Copy(team: team);
+        copy.teamSymbol.Object.SetActive(false);
+
+        match.Steps(60);
+
+        Assert.Equal(team > 2, copy.teamSymbol.Object.ActiveSelf);
+    }
+
     [Fact]
     public void ACopyWithoutStreamValuesStaysAndABadValueIsDroppedWithTheRestRead()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Platform.Rooms;
+using Zelk;
 
 namespace Brivan.Game.Tests.Online.Half;
 
@@ -14,7 +15,7 @@ public class SetUpCallTests
     public void TheOwnerAnnouncesThemeThenFacebookIdOfAHumanThenItsAiKept(bool human, string facebookId, string expected)
     {
         using var match = OnlineMatch.Start();
-        match.Scene.Device.Store.SetString("FaceBookUserID", facebookId);
+        ZelkPlayerPrefs.Instance.SetString(ZelkPlayerPrefs.PREF_FACEBOOK_ID_TAG, facebookId);
         var fighter = human
             ? match.Mode.CreateBrivanOnline(0, 0, 0, false, Vector3.Zero, 0, AIType.none, false)
             : match.Mode.CreateBrivanOnline(0, 0, 0, true, Vector3.Zero, 50, AIType.survival, false);

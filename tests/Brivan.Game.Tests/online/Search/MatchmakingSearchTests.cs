@@ -2,6 +2,7 @@ using Brivan.Engine.Logging;
 using Brivan.Net.Transport;
 using Brivan.Platform;
 using Brivan.TestKit;
+using Zelk;
 
 namespace Brivan.Game.Tests.Online.Search;
 
@@ -52,7 +53,7 @@ public class MatchmakingSearchTests
     [InlineData("", "Ann")]
     public void TheStoredSocialIdNamesTheRoomAndIsTheUserIdElseTheNameIs(string storedId, string userId)
     {
-        using var game = OnlineGameScene.Start(device => device.Store.SetString("FaceBookUserID", storedId));
+        using var game = OnlineGameScene.Start(_ => ZelkPlayerPrefs.Instance.SetString(ZelkPlayerPrefs.PREF_FACEBOOK_ID_TAG, storedId));
         GameData.saveData.name = "Ann";
 
         MatchmakingManager.Instance.FindRoom("31", "online_single", null, null);
@@ -156,7 +157,7 @@ public class MatchmakingSearchTests
     [Fact]
     public void ARoomNameTakenByAnotherModesRoomEndsTheSearch()
     {
-        using var game = OnlineGameScene.Start(device => device.Store.SetString("FaceBookUserID", "fb-1"));
+        using var game = OnlineGameScene.Start(_ => ZelkPlayerPrefs.Instance.SetString(ZelkPlayerPrefs.PREF_FACEBOOK_ID_TAG, "fb-1"));
         game.PeerWithRoom("peer", "fb-1", 4, "online_team");
         MenuFriendOnline.Instance.CheckFriendStatus();
         game.RunUntil(() => game.Notices.Count("lobby") == 1, "lobby joined");

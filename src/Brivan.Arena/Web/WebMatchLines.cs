@@ -1,0 +1,32 @@
+using System.Globalization;
+using Brivan.Arena.Game;
+using Brivan.Engine;
+
+namespace Brivan.Arena.Web;
+
+/// <summary>What a web run prints as the person plays: a line when a match starts and when it ends.</summary>
+public sealed class WebMatchLines(TextWriter output)
+{
+    private bool _playing;
+
+    public int Matches { get; private set; }
+
+    /// <summary>Looks once a frame, on the game's thread.</summary>
+    public void Look()
+    {
+        var playing = MatchWatch.Playing;
+        if (playing && !_playing)
+        {
+            Matches++;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Clock()}  match {Matches} started"));
+        }
+        else if (!playing && _playing)
+        {
+            output.WriteLine($"{Clock()}  match over: {MatchWatch.TeamLine() ?? "the match ended"}; the result board takes over");
+        }
+
+        _playing = playing;
+    }
+
+    private static string Clock() => string.Create(CultureInfo.InvariantCulture, $"[{GameTime.UnscaledTime,6:0.0} s]");
+}

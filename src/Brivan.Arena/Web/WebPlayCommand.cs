@@ -1,0 +1,109 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Brivan.Arena.Cli;
+using Brivan.Arena.Game;
+using Brivan.Arena.Logging;
+using Brivan.Engine.Host;
+using Microsoft.Extensions.Logging;
+
+namespace Brivan.Arena.Web;
+
+/// <summary>
+/// `play --web`: the game in real time from its main menu, its screen and touch surface on a web page. The
+/// offline game boots as `play` boots it, the online one as `play --online`; no match starts by itself.
+/// Runs until SIGINT (Ctrl-C), SIGTERM, the caller's token or, when given, <c>--seconds</c> of wall time.
+/// </summary>
+public static class WebPlayCommand
+{
+    /// <summary>Plays and returns 0, or 1 with an error line when the page cannot be served or the game fails.</summary>
+    public static int Run(PlayOptions options, WebScreenOptions web, ArenaLogging logging, CancellationToken stop = default)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(web);
+        ArgumentNullException.ThrowIfNull(logging);
+        var log = logging.For("Brivan.Arena.Web");
+        using var report = new ReportWriter(log);
+        using var stopping = CancellationTokenSource.CreateLinkedTokenSource(stop);
+        if (options.WebSeconds is { } seconds)
+        {
+            stopping.CancelAfter(TimeSpan.FromSeconds(seconds));
+        }
+
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        return Play(options, web, log, report, stopping.Token);
+
+        void Stop(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            stopping.Cancel();
+        }
+    }
+
+    private static int Play(PlayOptions options, WebScreenOptions web, ILogger log, TextWriter report, CancellationToken stop)
+    {
+        var hub = new ScreenHub(log);
+        var encoder = new FrameEncoder(FrameFormat.Jpeg);
+        var frames = new FrameStream(hub, encoder);
+        WebScreenServer server;
+        try
+        {
+            server = WebScreenServer.StartAsync(web, hub, encoder).GetAwaiter().GetResult();
+        }
+        catch (IOException failure)
+        {
+            log.LogError("the page cannot be served on {Address}:{Port}: {Reason}", web.BindAddress, web.Port, failure.Message);
+            return 1;
+        }
+
+        var lines = new WebMatchLines(report);
+        using var loop = new WebGameLoop(() => Boot(options), hub, frames, web, lines.Look);
+        try
+        {
+            if (web.Exposed)
+            {
+                log.LogWarning("the page listens on {Address}:{Port}, open to other machines; whoever reaches it first controls the game", web.BindAddress, server.Port);
+            }
+
+            report.WriteLine($"Open {server.PageAddress} to play");
+            report.WriteLine(options.Online
+                ? $"Online on {options.Server} as {options.PlayerName}: start a match from the main menu. Ctrl-C stops."
+                : "Start a match from the main menu. Ctrl-C stops.");
+            loop.Start();
+            Task.WaitAny([loop.Stopped], stop);
+        }
+        catch (OperationCanceledException) when (stop.IsCancellationRequested)
+        {
+            // Asked to stop: the loop stops below.
+        }
+        finally
+        {
+            loop.Stop();
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+
+        try
+        {
+            loop.Stopped.GetAwaiter().GetResult();
+        }
+        catch (Exception failure)
+        {
+            log.LogError(failure, "the game failed");
+            return 1;
+        }
+
+        var (steps, renders, _, _) = loop.Figures;
+        var figures = frames.Figures;
+        report.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Done: {steps} frames, {renders} drawn for the pages, {figures.Sent} sent ({figures.EncodeMsPerFrame:0.0} ms and {figures.KbPerFrame:0.0} KB a frame), {lines.Matches} match(es)."));
+        return 0;
+    }
+
+    private static (HeadlessHost, IDisposable) Boot(PlayOptions options)
+    {
+        var session = options.Online
+            ? GameSession.StartOnline(options, startMatch: false)
+            : GameSession.Start(options.Mode, options.Seed, options.DataFolder, startMatch: false);
+        return (session.Host, session);
+    }
+}

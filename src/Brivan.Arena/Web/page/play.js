@@ -1,0 +1,130 @@
+// The page is a screen and a touch surface: it draws the frames the game sends and sends back pointers,
+// keys and which frame it has shown. The game decides what everything means.
+"use strict";
+(() => {
+  const canvas = document.getElementById("screen");
+  const context = canvas.getContext("2d");
+  const state = document.getElementById("state");
+  const help = document.getElementById("help");
+  const KIND = { shown: 1, pointer: 2, key: 3, leave: 4, frame: 16 };
+  const PHASE = { pointerdown: 0, pointermove: 1, pointerup: 2, pointercancel: 3 };
+
+  // Read by the benchmark and the tests: frames drawn, and input-to-frame times in milliseconds.
+  const stats = { frames: 0, role: "", latencies: [], sentAt: [], inputs: 0, measured: 0 };
+  window.brivanStats = stats;
+
+  let format = "image/jpeg";
+  let codes = new Set();
+  const socket = new WebSocket(`ws://${location.host}/socket`);
+  socket.binaryType = "arraybuffer";
+
+  function send(bytes, isInput) {
+    if (socket.readyState !== WebSocket.OPEN) return;
+    socket.send(bytes);
+    if (isInput) {
+      stats.inputs++;
+      stats.sentAt[stats.inputs] = performance.now();
+    }
+  }
+
+  function showRole(role) {
+    stats.role = role;
+    state.textContent = role === "control" ? "" : "watching";
+  }
+
+  socket.onmessage = async (event) => {
+    if (typeof event.data === "string") {
+      const message = JSON.parse(event.data);
+      if (message.format) format = message.format;
+      if (message.width) { canvas.width = message.width; canvas.height = message.height; }
+      if (message.codes) codes = new Set(message.codes);
+      if (message.keys) fillHelp(message.keys);
+      if (message.role) showRole(message.role);
+      return;
+    }
+
+    const view = new DataView(event.data);
+    if (view.getUint8(0) !== KIND.frame) return;
+    const frame = view.getUint32(1, true);
+    const taken = view.getUint32(5, true);
+    const count = view.getUint8(9);
+    const strips = [];
+    let at = 10 + 8 * count;
+    for (let i = 0; i < count; i++) {
+      const top = view.getUint16(10 + 8 * i, true);
+      const length = view.getUint32(14 + 8 * i, true);
+      strips.push({ top, bytes: new Uint8Array(event.data, at, length) });
+      at += length;
+    }
+    try {
+      const pictures = await Promise.all(strips.map((strip) => createImageBitmap(new Blob([strip.bytes], { type: format }))));
+      pictures.forEach((picture, i) => { context.drawImage(picture, 0, strips[i].top); picture.close(); });
+      stats.frames++;
+    } catch (failure) {
+      // A frame that does not decode is skipped; saying it was handled keeps the next ones coming.
+      console.warn("frame", frame, "not shown:", failure);
+    }
+    const now = performance.now();
+    for (; stats.measured < taken && stats.measured < stats.inputs; stats.measured++) {
+      const at = stats.sentAt[stats.measured + 1];
+      if (at !== undefined) stats.latencies.push(now - at);
+      delete stats.sentAt[stats.measured + 1];
+    }
+    if (stats.latencies.length > 10000) stats.latencies.splice(0, 5000);
+    const shown = new Uint8Array(5);
+    shown[0] = KIND.shown;
+    new DataView(shown.buffer).setUint32(1, frame, true);
+    send(shown, false);
+  };
+
+  socket.onclose = (event) => { state.textContent = "disconnected" + (event.reason ? ": " + event.reason : ""); stats.role = "closed"; };
+
+  function pointer(event) {
+    if (event.type === "pointerdown") canvas.setPointerCapture(event.pointerId);
+    event.preventDefault();
+    const bytes = new Uint8Array(22);
+    const view = new DataView(bytes.buffer);
+    bytes[0] = KIND.pointer;
+    bytes[1] = PHASE[event.type];
+    view.setInt32(2, event.pointerId, true);
+    view.setFloat32(6, event.clientX, true);
+    view.setFloat32(10, event.clientY, true);
+    view.setFloat32(14, window.innerWidth, true);
+    view.setFloat32(18, window.innerHeight, true);
+    send(bytes, true);
+  }
+
+  for (const type of Object.keys(PHASE)) canvas.addEventListener(type, pointer);
+  canvas.addEventListener("contextmenu", (event) => event.preventDefault());
+
+  function key(event, down) {
+    if (event.key === "?" && down) { toggleHelp(); event.preventDefault(); return; }
+    if (!codes.has(event.code)) return;
+    event.preventDefault();
+    if (event.repeat) return;
+    const code = new TextEncoder().encode(event.code);
+    const bytes = new Uint8Array(3 + code.length);
+    bytes[0] = KIND.key;
+    bytes[1] = down ? 1 : 0;
+    bytes[2] = code.length;
+    bytes.set(code, 3);
+    send(bytes, true);
+  }
+
+  window.addEventListener("keydown", (event) => key(event, true));
+  window.addEventListener("keyup", (event) => key(event, false));
+  window.addEventListener("blur", () => send(new Uint8Array([KIND.leave]), true));
+
+  function toggleHelp() { help.hidden = !help.hidden; }
+  document.getElementById("helpButton").addEventListener("click", toggleHelp);
+
+  function fillHelp(rows) {
+    const body = document.querySelector("#keys tbody");
+    body.textContent = "";
+    for (const [keys, does] of rows) {
+      const row = body.insertRow();
+      row.insertCell().textContent = keys;
+      row.insertCell().textContent = does;
+    }
+  }
+})();

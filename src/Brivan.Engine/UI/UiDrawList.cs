@@ -1,0 +1,123 @@
+using System.Numerics;
+
+namespace Brivan.Engine.UI;
+
+/// <summary>
+/// What the UI draws, in the order it is drawn: root canvases by sort order (ties in creation order), each tree
+/// parents first, so children and later siblings lie above. An element's transform scales it, and what lies on
+/// it, about its pivot, and turns its drawing. The painter draws this list and the layout checks read it, so what
+/// is checked is what is drawn. Columns (<see cref="UiStack"/>) are arranged on the way.
+/// </summary>
+public static class UiDrawList
+{
+    /// <summary>Every element drawn by the active root canvases, in drawing order. Throws off the main thread.</summary>
+    public static List<UiDrawnElement> Frame()
+    {
+        World.AssertMainThread();
+        var canvases = Scene.FindAll<Canvas>()
+            .Where(static c => c.IsActiveAndEnabled && c.IsRoot)
+            .OrderBy(static c => c.SortOrder)
+            .ToList();
+        var drawn = new List<UiDrawnElement>();
+        var layer = 0;
+        foreach (var canvas in canvases)
+        {
+            Collect(canvas.Object, Placing.None, drawn, ref layer);
+        }
+
+        return drawn;
+    }
+
+    /// <summary>The elements of one root canvas's tree, in drawing order, all in layer 0 or above.</summary>
+    public static List<UiDrawnElement> Of(Canvas canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        var drawn = new List<UiDrawnElement>();
+        var layer = 0;
+        Collect(canvas.Object, Placing.None, drawn, ref layer);
+        return drawn;
+    }
+
+    private static void Collect(SceneObject node, Placing placing, List<UiDrawnElement> drawn, ref int layer)
+    {
+        if (node.IsDestroyed || !node.ActiveSelf)
+        {
+            return;
+        }
+
+        foreach (var group in node.GetAll<CanvasGroupBox>())
+        {
+            if (group.Enabled)
+            {
+                placing = placing with { Alpha = placing.Alpha * group.Alpha };
+            }
+        }
+
+        if (node.Get<UiStack>() is { Enabled: true } stack)
+        {
+            stack.Arrange();
+        }
+
+        if (node.Get<RectBox>() is { Enabled: true } box)
+        {
+            var scale = node.Transform.LocalScale;
+            placing = placing.Scaled(box.ScreenPosition, new Vector2(scale.X, scale.Y)) with { Turn = placing.Turn + node.Transform.LocalEulerZ };
+            var rect = placing.Map(box.ScreenRect);
+            var image = node.Get<ImageBox>() is { Enabled: true } i && i.Color.A * placing.Alpha > 0f ? i : null;
+            var text = node.Get<TextField>() is { Enabled: true } t && t.VisibleText.Length > 0 && t.Color.A * placing.Alpha > 0f ? t : null;
+            var input = node.Get<InputBox>() is { Enabled: true } field ? field : null;
+            var shown = Intersect(rect, placing.Clip);
+            if ((image is not null || text is not null || input is not null) && placing.Alpha > 0f && shown.Width > 0f && shown.Height > 0f)
+            {
+                var element = new UiDrawnElement(node, image, text, input, rect, shown, placing.Alpha, layer) { Turn = placing.Turn };
+                if (element.Covers)
+                {
+                    layer++;
+                    element = element with { Layer = layer };
+                }
+
+                drawn.Add(element);
+            }
+
+            if (node.Get<RectMask>() is { Enabled: true })
+            {
+                placing = placing with { Clip = Intersect(placing.Clip, rect) };
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            Collect(child, placing, drawn, ref layer);
+        }
+    }
+
+    private static UiRect Intersect(UiRect a, UiRect b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        var xMax = MathF.Min(a.XMax, b.XMax);
+        var yMax = MathF.Min(a.YMax, b.YMax);
+        return new UiRect(x, y, MathF.Max(0f, xMax - x), MathF.Max(0f, yMax - y));
+    }
+
+    /// <summary>
+    /// What the elements above hand down: the scale and shift their transforms make (screen point p is drawn at
+    /// p × Scale + Shift), the viewport that cuts them (none yet: an element off the screen shows as off it), the
+    /// opacity and the turn in degrees.
+    /// </summary>
+    private readonly record struct Placing(Vector2 Scale, Vector2 Shift, UiRect Clip, float Alpha, float Turn)
+    {
+        public static Placing None => new(Vector2.One, Vector2.Zero, new UiRect(-1e9f, -1e9f, 2e9f, 2e9f), 1f, 0f);
+
+        /// <summary>This placing followed by a scale about <paramref name="pivot"/> (in laid-out screen pixels).</summary>
+        public Placing Scaled(Vector2 pivot, Vector2 by) =>
+            by == Vector2.One ? this : this with { Scale = Scale * by, Shift = (Shift + (pivot * Scale)) - (pivot * Scale * by) };
+
+        public UiRect Map(UiRect rect)
+        {
+            var min = (rect.Min * Scale) + Shift;
+            var max = (rect.Max * Scale) + Shift;
+            return UiRect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Brivan.Game;
+
+public enum ScreenFrameKind
+{
+    Bare,
+    Full,
+    Dialog,
+}

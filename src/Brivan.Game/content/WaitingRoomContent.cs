@@ -1,0 +1,51 @@
+using Brivan.Engine;
+using Brivan.Engine.UI;
+
+namespace Brivan.Game;
+
+/// <summary>
+/// The four-against-four waiting room "BrivanMenuWaitStartTeam": the clock at the top, the blue team's four
+/// cards in the left column and the red team's in the right, each with its highlight, waiting mark, name and
+/// hero preview.
+/// </summary>
+public static class WaitingRoomContent
+{
+    private const int Cards = 4;
+    private const float CardHeight = 116f;
+
+    public static void Build(SceneObject root, int sortOrder) => ScreenBuild.Screen<MenuWaitStartTeam>(root, sortOrder, Layout(), (s, b) =>
+    {
+        s.buttons = b.Buttons("ButClose");
+        s.textTimer = b.Label("TextTimer");
+        s.playerTeam1s = Enumerable.Range(0, Cards).Select(i => Card(b, "Team1Card" + i)).ToArray();
+        s.playerTeam2s = Enumerable.Range(0, Cards).Select(i => Card(b, "Team2Card" + i)).ToArray();
+    });
+
+    private static ScreenLayout Layout()
+    {
+        var layout = new ScreenLayout(ScreenFrame.Full)
+        {
+            ["TextTimer"] = new(Place.Top(0f, 16f, 300f, 56f)) { In = "guiMain" },
+        }.With(TopBarSlots.Back);
+        for (var i = 0; i < Cards; i++)
+        {
+            var y = 180f - (i * (CardHeight + 14f));
+            layout["Team1Card" + i] = new(Place.Centre(-190f, y, 320f, CardHeight)) { In = "guiMain", Kind = ImageKind.Panel, Colour = HudBoardContent.Blue.WithAlpha(0.35f) };
+            layout["Team2Card" + i] = new(Place.Centre(190f, y, 320f, CardHeight)) { In = "guiMain", Kind = ImageKind.Panel, Colour = HudBoardContent.Red.WithAlpha(0.35f) };
+        }
+
+        return layout;
+    }
+
+    private static WaitCard Card(ScreenBuild b, string name)
+    {
+        var holder = b.Part(name);
+        var highlight = UiBuild.Image(holder, "HightLight", "CardHighlight", Place.Fill(), ImageKind.Backdrop);
+        highlight.Color = HudBoardContent.Yellow.WithAlpha(0.3f);
+        highlight.Object.SetActive(false);
+        var waiting = UiBuild.Icon(holder, "Waiting", "Waiting", Place.Left(30f, 0f, 50f, 50f), UiGlyph.Ring);
+        var label = UiBuild.Label(holder, "TextName", "Waiting...", Place.Right(16f, 0f, 180f, 40f));
+        var preview = UiBuild.Element(holder, "CanvasCharacter", Place.Left(0f, 0f, 110f, 110f));
+        return new WaitCard { hightLight = highlight.Object, waiting = waiting.Object, textName = label, canvasCharacter = preview };
+    }
+}

@@ -1,0 +1,86 @@
+using Brivan.Arena.Tests.Serve;
+using Brivan.Platform.Store;
+
+namespace Brivan.Arena.Tests;
+
+/// <summary>
+/// Whole online matches between `play --online` children through `serve`, read off their 10-second lines: each
+/// device keeps the fighters the room holds, and a stalled player does not flood the server.
+/// </summary>
+public class OnlineMatchProcessTests
+{
+    private static readonly TimeSpan _bound = OnlineChildren.Bound;
+
+    [Fact]
+    public void TheNonMastersCopiesOfAFreeForAllNeverOutgrowTheMastersFightersAndItsOwn()
+    {
+        using var folder = new TempFolder();
+        var (serve, address, settings) = OnlineChildren.Serve(folder, 90);
+        using var serving = serve;
+        using var ann = OnlineChildren.Play(settings, address, 1, "Ann", folder, 50);
+        Assert.Contains("(master)", ann.WaitForLine(l => l.Contains("joined room", StringComparison.Ordinal), _bound), StringComparison.Ordinal);
+        using var bob = OnlineChildren.Play(settings, address, 2, "Bob", folder, 45);
+
+        var annLines = ann.LinesUntilExit(_bound);
+        var bobLines = bob.LinesUntilExit(_bound);
+
+        var masters = annLines.Select(OnlineChildren.Counts).OfType<(int Fighters, int Copies)>().Max(c => c.Fighters);
+        var looks = bobLines.Where(l => l.Contains("not master", StringComparison.Ordinal) && OnlineChildren.Counts(l) is not null)
+            .Select(l => (Line: l, Counts: OnlineChildren.Counts(l)!.Value)).ToList();
+        Assert.True(looks.Count >= 3, string.Join(Environment.NewLine, bobLines));
+        Assert.All(looks, look => Assert.True(look.Counts.Copies <= masters + look.Counts.Fighters, $"{look.Line} (the master held at most {masters})"));
+        Assert.Equal(0, ann.WaitForExit(_bound));
+        Assert.Equal(0, bob.WaitForExit(_bound));
+    }
+
+    [Fact]
+    public void BothDevicesOfAFourAgainstFourKeepTheirLocalBotsToTheEnd()
+    {
+        using var folder = new TempFolder();
+        var (serve, address, settings) = OnlineChildren.Serve(folder, 90);
+        using var serving = serve;
+
+        // A 10 s waiting room and a 45 s match, read from each player's stored settings.
+        using var ann = OnlineChildren.Play(settings, address, 1, "Ann", folder, 60, "--mode", "4v4", "--data", Profile(folder, "ann"));
+        ann.WaitForLine(l => l.Contains("joined room", StringComparison.Ordinal), _bound);
+        using var bob = OnlineChildren.Play(settings, address, 2, "Bob", folder, 57, "--mode", "4v4", "--data", Profile(folder, "bob"));
+
+        foreach (var lines in new[] { ann.LinesUntilExit(_bound), bob.LinesUntilExit(_bound) })
+        {
+            // Lines of the match itself: past the waiting room, with its clock running.
+            var looks = lines.Where(l => OnlineChildren.Counts(l) is not null && l.Contains(", timer ", StringComparison.Ordinal) && !l.Contains("waiting", StringComparison.Ordinal)).ToList();
+            Assert.True(looks.Count >= 3, string.Join(Environment.NewLine, lines));
+            Assert.All(looks, l => Assert.True(OnlineChildren.Counts(l)!.Value is { Fighters: >= 10, Copies: <= 6 }, l));
+        }
+
+        Assert.Equal(0, ann.WaitForExit(_bound));
+        Assert.Equal(0, bob.WaitForExit(_bound));
+    }
+
+    [Fact]
+    public void APlayerStalledForSecondsCatchesUpWithoutAStreamBurst()
+    {
+        using var folder = new TempFolder();
+        var (serve, address, settings) = OnlineChildren.Serve(folder, 60);
+        using var serving = serve;
+        using var ann = OnlineChildren.Play(settings, address, 1, "Ann", folder, 14);
+        ann.WaitForLine(l => l.Contains("match 1 started", StringComparison.Ordinal), _bound);
+
+        ann.Signal("STOP");
+        Thread.Sleep(TimeSpan.FromSeconds(4));
+        ann.Signal("CONT");
+
+        Assert.Equal(0, ann.WaitForExit(_bound));
+        Assert.Throws<TimeoutException>(() => serve.WaitForLine(l => l.Contains("refused", StringComparison.Ordinal), TimeSpan.FromSeconds(1)));
+    }
+
+    private static string Profile(TempFolder folder, string name)
+    {
+        var path = folder.File(name);
+        var store = new FileKeyValueStore(path);
+        store.SetInt("waitTeamMode", 10);
+        store.SetFloat("timeTeamMode", 45f);
+        store.Save();
+        return path;
+    }
+}

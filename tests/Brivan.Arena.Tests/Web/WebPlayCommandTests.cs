@@ -1,0 +1,37 @@
+using System.Text.RegularExpressions;
+using Brivan.Arena.Cli;
+
+namespace Brivan.Arena.Tests.Web;
+
+public sealed partial class WebPlayCommandTests
+{
+    [Fact]
+    public async Task Play_on_the_web_prints_the_pages_address_and_serves_the_games_frames_there()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var run = Task.Run(() => ArenaProgram.Run(["play", "--web", "--port", "0", "--seconds", "6"], TextWriter.Synchronized(output), error));
+        var deadline = DateTime.UtcNow + TestPage.Patience;
+        Match open;
+        while (!(open = OpenLine().Match(output.ToString())).Success)
+        {
+            Assert.True(DateTime.UtcNow < deadline && !run.IsCompleted, "no address printed: " + output + error);
+            await Task.Delay(20);
+        }
+
+        await using (var page = await TestPage.OpenAsync(int.Parse(open.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)))
+        {
+            Assert.Contains("\"role\":\"control\"", page.Greeting, StringComparison.Ordinal);
+            Assert.Contains("\"width\":1280", page.Greeting, StringComparison.Ordinal);
+            var (_, _, bytes) = await page.NextFrameAsync();
+            Assert.True(bytes > 1000, $"a frame of {bytes} bytes");
+        }
+
+        Assert.Equal(0, await run.WaitAsync(TestPage.Patience));
+        Assert.Matches(@"Done: \d+ frames, [1-9]\d* drawn for the pages", output.ToString());
+        Assert.DoesNotContain("error:", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [GeneratedRegex(@"^Open http://127\.0\.0\.1:(\d+)/ to play$", RegexOptions.Multiline)]
+    private static partial Regex OpenLine();
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Brivan.Arena.Game;
+using Brivan.Browser.Tests.Support;
+using Brivan.Engine;
+using Brivan.Game;
+using PuppeteerSharp;
+
+namespace Brivan.Browser.Tests;
+
+public sealed class PlayInTheBrowserTests
+{
+    [Fact]
+    public async Task The_page_shows_the_games_frames()
+    {
+        await using var game = await BrowserGame.StartAsync();
+        var page = await game.OpenAsync();
+
+        // The main menu draws white panels and coloured cards on black.
+        var lit = await page.EvaluateExpressionAsync<int>(
+            """
+            (() => {
+              const c = document.getElementById('screen');
+              const d = c.getContext('2d').getImageData(0, 0, c.width, c.height).data;
+              let lit = 0;
+              for (let i = 0; i < d.length; i += 4 * 16) if (d[i] + d[i + 1] + d[i + 2] > 90) lit++;
+              return lit;
+            })()
+            """);
+        Assert.True(lit > 1000, $"only {lit} lit samples on the canvas");
+        Assert.Equal("control", await page.EvaluateExpressionAsync<string>("window.brivanStats.role"));
+    }
+
+    [Fact]
+    public async Task Tapping_the_main_menus_play_entry_and_then_a_start_starts_a_match()
+    {
+        await using var game = await BrowserGame.StartAsync();
+        var page = await game.OpenAsync();
+        await page.SetViewportAsync(new ViewPortOptions { Width = 900, Height = 700, HasTouch = true });
+
+        await game.ClickAsync(page, "ButPlay");
+        await game.UntilAsync(() => StateMachine.Instance.CurrentState == MenuFriendOnline.Instance, "the play panel");
+        var start = await BrowserGame.PagePointAsync(page, await game.ButtonPointAsync("ButStartSingle"));
+        await page.Touchscreen.TapAsync((decimal)start.X, (decimal)start.Y);
+
+        await game.UntilAsync(() => MatchWatch.Playing && MatchWatch.Player is not null, "the match to start");
+        Assert.Equal(GameModeType.single, await game.Game(() => GamePlay.CurrentMode!.gameModeType));
+    }
+
+    [Fact]
+    public async Task Holding_a_drag_on_the_stick_steers_and_moves_the_players_fighter()
+    {
+        await using var game = await BrowserGame.StartAsync();
+        var page = await game.OpenAsync();
+        await StartMatchAsync(game);
+        var from = await BrowserGame.PagePointAsync(page, new Vector2(300f, 360f));
+        var heading = await game.Game(() => new Vector2(MatchWatch.Player!.h, MatchWatch.Player.v));
+
+        // Steer against the fighter's own heading, so only the stick can explain the way it goes.
+        var away = heading.LengthSquared() > 0.01f ? -Vector2.Normalize(heading) : -Vector2.UnitX;
+        await page.Mouse.MoveAsync((decimal)from.X, (decimal)from.Y);
+        await page.Mouse.DownAsync();
+        await page.Mouse.MoveAsync((decimal)(from.X + (away.X * 80f)), (decimal)(from.Y - (away.Y * 80f)), new PuppeteerSharp.Input.MoveOptions { Steps = 5 });
+        await game.UntilAsync(() => Vector2.Dot(new Vector2(MatchWatch.Player!.h, MatchWatch.Player.v), away) > 0.9f, "the fighter to head where the stick points");
+        var start = await game.Game(() => MatchWatch.Player!.Transform.Position);
+        await game.UntilAsync(() => GameTime.UnscaledTime > 0 && Vector2.Dot(Flat(MatchWatch.Player!.Transform.Position - start), away) > 1f, "the fighter to move along the stick");
+        Assert.True(await game.Game(() => Brivan.Engine.Input.VirtualJoystick.IsHeld));
+
+        await page.Mouse.UpAsync();
+        await game.UntilAsync(() => !Brivan.Engine.Input.VirtualJoystick.IsHeld, "the stick to be let go");
+    }
+
+    [Fact]
+    public async Task A_swipe_across_the_hero_carousel_brings_other_heroes_to_its_centre()
+    {
+        await using var game = await BrowserGame.StartAsync();
+        var page = await game.OpenAsync();
+        await game.UntilAsync(() => Carousel().MoveElement == false, "the hero carousel to settle");
+        var (before, view) = await game.Game(() => (Carousel().GetResults(), HeroView()));
+        var from = await BrowserGame.PagePointAsync(page, new Vector2(view.X + (view.Width * 0.9f), view.Center.Y));
+        var to = await BrowserGame.PagePointAsync(page, new Vector2(view.X + (view.Width * 0.1f), view.Center.Y));
+
+        await page.Mouse.MoveAsync((decimal)from.X, (decimal)from.Y);
+        await page.Mouse.DownAsync();
+        await page.Mouse.MoveAsync((decimal)to.X, (decimal)to.Y, new PuppeteerSharp.Input.MoveOptions { Steps = 12 });
+        await page.Mouse.UpAsync();
+
+        await game.UntilAsync(() => Carousel().GetResults() > before, "a hero further right to be the nearest to the centre");
+        Assert.Equal(1, await game.Game(() => StateMachine.Instance.Count));
+    }
+
+    [Fact]
+    public async Task Escape_is_the_back_key_it_closes_the_pause_screen_the_pause_button_opened()
+    {
+        await using var game = await BrowserGame.StartAsync();
+        var page = await game.OpenAsync();
+        await StartMatchAsync(game);
+
+        await game.ClickAsync(page, MenuInGame.ButPause);
+        await game.UntilAsync(() => StateMachine.Instance.CurrentState == MenuPause.Instance && GameTime.TimeScale == 0f, "the pause screen");
+        await page.Keyboard.PressAsync("Escape");
+
+        await game.UntilAsync(() => StateMachine.Instance.CurrentState == MenuInGame.Instance && GameTime.TimeScale == 1f, "the pause screen to close");
+    }
+
+    [Fact]
+    public async Task A_second_tab_watches_without_control()
+    {
+        await using var game = await BrowserGame.StartAsync();
+        var first = await game.OpenAsync();
+        var second = await game.OpenAsync();
+        Assert.Equal("watch", await second.EvaluateExpressionAsync<string>("window.brivanStats.role"));
+
+        // The back key on the main menu alone asks whether to leave: only the controlling tab's does.
+        await second.Keyboard.PressAsync("Escape");
+        await game.ClickAsync(second, "ButLeaderboard");
+        var framesBefore = await second.EvaluateExpressionAsync<int>("window.brivanStats.frames");
+        await second.WaitForFunctionAsync($"() => window.brivanStats.frames > {framesBefore + 5}", new WaitForFunctionOptions { Timeout = 30_000 });
+        Assert.Equal(1, await game.Game(() => StateMachine.Instance.Count));
+
+        await first.Keyboard.PressAsync("Escape");
+        await game.UntilAsync(() => StateMachine.Instance.CurrentState == WarningPanelUI.Instance, "the exit question of the controlling tab");
+
+        // Control passes to the tab left once the controlling one closes.
+        await first.CloseAsync();
+        await second.WaitForFunctionAsync("() => window.brivanStats.role === 'control'", new WaitForFunctionOptions { Timeout = 30_000 });
+    }
+
+    [Fact]
+    public async Task A_page_of_another_origin_cannot_open_the_socket()
+    {
+        await using var game = await BrowserGame.StartAsync();
+        var page = await game.Browser.NewPageAsync();
+        await page.SetRequestInterceptionAsync(true);
+        page.Request += async (_, e) => await e.Request.RespondAsync(new ResponseData
+        {
+            Status = System.Net.HttpStatusCode.OK,
+            ContentType = "text/html",
+            Body = "<html><body>elsewhere</body></html>",
+        });
+        await page.GoToAsync("http://127.0.0.1:9/elsewhere");
+
+        var outcome = await page.EvaluateFunctionAsync<string>(
+            """
+            (address) => new Promise(done => {
+              const s = new WebSocket(address);
+              s.onopen = () => done('open');
+              s.onerror = () => done('refused');
+            })
+            """,
+            $"ws://127.0.0.1:{game.Server.Port}/socket");
+
+        Assert.Equal("refused", outcome);
+        Assert.Empty(game.Hub.Sockets);
+    }
+
+    private static async Task StartMatchAsync(BrowserGame game)
+    {
+        await game.Game(() =>
+        {
+            MenuStart.Instance.StartGame(GameModeType.single, false);
+            return true;
+        });
+        await game.UntilAsync(() => MatchWatch.Playing && MatchWatch.Player is { IsDie: false }, "the match to start");
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    private static UIHorizontalScroller Carousel() =>
+        Brivan.Engine.Scene.FindAll<MenuScrollCharacter>().Single().heroHorizontalScroller!;
+
+    // Where the hero carousel's scroll view lies on the screen: the one scrolling the carousel's panel.
+    private static Brivan.Engine.UI.UiRect HeroView()
+    {
+        var panel = Brivan.Engine.Scene.FindAll<MenuScrollCharacter>().Single().herosScrollingPanel;
+        return Brivan.Engine.Scene.FindAll<Brivan.Engine.UI.ScrollArea>().Single(a => a.Content == panel).Object.Get<Brivan.Engine.UI.RectBox>()!.ScreenRect;
+    }
+}

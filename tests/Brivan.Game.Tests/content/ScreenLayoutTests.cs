@@ -1,0 +1,94 @@
+using System.Text.RegularExpressions;
+using Brivan.Engine;
+using Brivan.Engine.Rendering;
+using Brivan.Engine.UI;
+using SkiaSharp;
+
+namespace Brivan.Game.Tests.Content;
+
+public partial class ScreenLayoutTests
+{
+    [Theory]
+    [MemberData(nameof(ScreenStates.All), MemberType = typeof(ScreenStates))]
+    public void Every_element_of_a_screen_lies_on_it_apart_from_the_others_unless_it_lies_on_its_parent(string state)
+    {
+        using var device = ScreenStates.Show(state);
+
+        var problems = UiLayoutAudit.Problems(UiDrawList.Frame());
+
+        Assert.True(problems.Count == 0, state + ":\n" + string.Join("\n", problems));
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreenStates.All), MemberType = typeof(ScreenStates))]
+    public void No_screen_shows_a_blank_box_or_an_object_name_as_text(string state)
+    {
+        using var device = ScreenStates.Show(state);
+
+        var named = UiDrawList.Frame()
+            .Where(e => e.Text is { } text && text.VisibleText.Any(char.IsLetter) && (Ancestry(e.Object).Contains(text.VisibleText) || ObjectName().IsMatch(text.VisibleText)))
+            .Select(e => $"{e.Path} shows \"{e.Text!.VisibleText}\"")
+            .ToList();
+        using var frame = SceneRenderer.Render(1280, 720);
+
+        Assert.True(named.Count == 0, state + ":\n" + string.Join("\n", named));
+        Assert.InRange(FramePixels.LargestWhiteSquare(frame), 0, 24);
+    }
+
+    [Theory]
+    [InlineData("online free-for-all: chat bar")]
+    [InlineData("online four-against-four")]
+    [InlineData("offline team match")]
+    public void During_a_match_the_chat_draws_nothing_where_its_full_panel_would_stand(string state)
+    {
+        using var device = ScreenStates.Show(state);
+        var chat = ChatSystem.Instance;
+        var side = chat.chatPanel!.Get<RectBox>()!.ScreenRect;
+        Assert.False(chat.chatPanel.ActiveSelf);
+
+        using var shown = SceneRenderer.Render(1280, 720);
+        chat.Object.Get<Canvas>()!.Enabled = false;
+        using var without = SceneRenderer.Render(1280, 720);
+
+        var area = new SKRectI((int)side.X, 720 - (int)side.YMax, (int)side.XMax, 720 - (int)side.Y);
+        Assert.Equal(0, FramePixels.DifferingPixels(shown, without, area));
+        Assert.Equal(new UiRect(0f, 0f, ChatContent.PanelWidth, 720f), side);
+    }
+
+    [Fact]
+    public void Opened_the_chat_takes_the_left_side_of_the_screen_with_its_lines_newest_at_the_bottom()
+    {
+        using var device = ScreenStates.Show("main menu: chat panel open");
+        var chat = ChatSystem.Instance;
+        foreach (var text in new[] { "first", "second" })
+        {
+            var line = Templates.Clone(chat.chatLine!, chat.channelContent);
+            line.SetActive(true);
+            line.Get<ChatLine>()!.SetContent(new ChatMessage { sender = "Bob", content = text });
+        }
+
+        var drawn = UiDrawList.Frame();
+
+        var background = drawn.Single(e => e.Object == chat.imageBG!.Object);
+        Assert.Equal(new UiRect(0f, 0f, ChatContent.PanelWidth, 720f), background.Rect);
+        var lines = drawn.Where(e => e.Object.Name == "Content").ToList();
+        Assert.Equal(["Bob: first", "Bob: second"], lines.Select(l => l.Text!.VisibleText));
+        Assert.True(lines[0].Rect.Y > lines[1].Rect.Y, "the newest line is the lowest");
+        Assert.False(chat.notificationPart!.Object.ActiveInHierarchy);
+    }
+
+    private static HashSet<string> Ancestry(SceneObject obj)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (var current = obj; current is not null; current = current.Parent)
+        {
+            names.Add(current.Name);
+        }
+
+        return names;
+    }
+
+    // An object name as the templates spell them: a part prefix run straight into a capitalised word.
+    [GeneratedRegex("^(But|Text|Image|Icon|Object|Menu|Canvas|Notification)[A-Z][A-Za-z0-9]*$")]
+    private static partial Regex ObjectName();
+}
