@@ -186,17 +186,8 @@ internal sealed partial class PhysicsPass
         _newCount = 0;
         if (UsesMatrix(count))
         {
-            foreach (var key in keys)
-            {
-                _new[_newCount] = key;
-                _newCount += 1 - _matrix.Mark(key);
-            }
-
-            foreach (var key in _touching.AsSpan(0, _touchingCount))
-            {
-                _matrix.Clear(key);
-            }
-
+            _newCount = _matrix.MarkAll(keys, _new);
+            _matrix.ClearAll(_touching.AsSpan(0, _touchingCount));
             _matrix.Flip();
         }
         else
