@@ -9,11 +9,15 @@ namespace Brivan.Browser.Tests;
 
 public sealed class PlayInTheBrowserTests
 {
-    [Fact]
-    public async Task The_page_shows_the_games_frames()
+    // Browsers without the image decoder, and pages not on a secure origin, decode each strip through a blob.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_page_shows_the_games_frames(bool imageDecoder)
     {
         await using var game = await BrowserGame.StartAsync();
-        var page = await game.OpenAsync();
+        var page = await game.OpenAsync(imageDecoder ? null : "delete window.ImageDecoder");
+        Assert.Equal(imageDecoder, await page.EvaluateExpressionAsync<bool>("typeof ImageDecoder === 'function'"));
 
         // The main menu draws white panels and coloured cards on black.
         var lit = await page.EvaluateExpressionAsync<int>(
