@@ -15,8 +15,8 @@ public interface IServedPart : IDisposable
     /// </summary>
     string Start();
 
-    /// <summary>Blocks until traffic waits to be handled or <paramref name="most"/> has passed.</summary>
-    void WaitForWork(TimeSpan most);
+    /// <summary>Blocks until traffic waits to be handled or <paramref name="most"/> has passed; true when it waits.</summary>
+    bool WaitForWork(TimeSpan most);
 
     /// <summary>One pass of its work, <paramref name="now"/> after it started.</summary>
     void Tick(TimeSpan now);

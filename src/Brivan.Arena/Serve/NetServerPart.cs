@@ -55,7 +55,7 @@ public sealed class NetServerPart : IServedPart
         return $"{Name}: {Address}";
     }
 
-    public void WaitForWork(TimeSpan most) => _wait(most);
+    public bool WaitForWork(TimeSpan most) => _wait(most);
 
     public void Tick(TimeSpan now) => _tick(now);
 

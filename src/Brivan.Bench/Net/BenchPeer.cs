@@ -1,19 +1,22 @@
 using System.Numerics;
 using Brivan.Net.Rooms;
 using Brivan.Net.Transport;
+using Brivan.Net.Transport.Udp;
 using Brivan.Net.Wire;
 
 namespace Brivan.Bench.Net;
 
 /// <summary>
 /// A benchmark client: joins its room, owns one fighter, streams it and calls on it with the send moment
-/// (microseconds of the process's clock) as the first value, and times what the others send.
+/// (microseconds of the process's clock) as the first value, and times what the others send. Over UDP it is a
+/// manual client (no threads of its own), read and flushed by the worker thread that owns it.
 /// </summary>
 public sealed class BenchPeer : IDisposable
 {
     public const string Version = "bench";
     public const string Call = "SynDieNum";
 
+    private static readonly UdpTransportOptions _manual = new(Manual: true);
     private readonly INetClientTransport _transport;
     private readonly WireReader _reader = new();
     private readonly WireWriter _writer = new();
@@ -23,8 +26,11 @@ public sealed class BenchPeer : IDisposable
     {
         Index = index;
         Address = address;
-        _transport = NetAddress.CreateClient(address);
+        _transport = NetAddress.CreateClient(address, _manual);
     }
+
+    /// <summary>The client's UDP transport, which a worker waits on with its others; none on an in-process network.</summary>
+    public UdpClientTransport? Udp => _transport as UdpClientTransport;
 
     public int Index { get; }
 
@@ -81,12 +87,12 @@ public sealed class BenchPeer : IDisposable
                 case StreamMessage stream:
                     foreach (var entry in stream.Entries)
                     {
-                        figures.StreamLatency.Add(TimeSpan.FromMicroseconds(now - (int)entry.Values[0]!));
+                        Time(figures.StreamLatency, (int)entry.Values[0]!, now, figures);
                     }
 
                     break;
                 case CallMessage call when call.Method == Call:
-                    figures.CallLatency.Add(TimeSpan.FromMicroseconds(now - (int)call.Arguments[0]!));
+                    Time(figures.CallLatency, (int)call.Arguments[0]!, now, figures);
                     break;
                 case TextMessage { Kind: RoomOp.Welcome }:
                     Welcomed = true;
@@ -107,4 +113,12 @@ public sealed class BenchPeer : IDisposable
     }
 
     public void Dispose() => _transport.Dispose();
+
+    private static void Time(LatencyHistogram histogram, int stamp, long now, NetFigures figures)
+    {
+        if (stamp >= figures.CountFrom)
+        {
+            histogram.Add(TimeSpan.FromMicroseconds(now - stamp));
+        }
+    }
 }

@@ -1,14 +1,18 @@
 using Brivan.Net.Rooms;
+using Brivan.Net.Transport.Udp;
 
 namespace Brivan.Bench.Net;
 
 /// <summary>
 /// Every client of a run: it fills the rooms (the first of each creates it, the others join by name, each
 /// instantiates its fighter), then streams at the rate with one call a second per client, spread over the
-/// period, on worker threads that each own a share of the clients.
+/// period, on worker threads that each own a share of the clients. Over UDP a worker sleeps on all its clients'
+/// sockets at once until a datagram or its next send is due, and runs their timers every 10 ms; a send that
+/// leaves more than a period late is counted, so a swarm that fell behind shows as such.
 /// </summary>
 public sealed class ClientSwarm : IDisposable
 {
+    private const long TimerPeriodMicros = 10_000;
     private static readonly TimeSpan _joinBound = TimeSpan.FromSeconds(120);
     private readonly NetBenchOptions _options;
     private readonly List<BenchPeer> _peers = new();
@@ -69,7 +73,7 @@ public sealed class ClientSwarm : IDisposable
     }
 
     /// <summary>
-    /// Streams and calls for the run's seconds, then drains a second, on the given number of threads
+    /// Streams and calls for the warm-up and the run's seconds (only the latter counted), then drains a second, on the given number of threads
     /// (<paramref name="serve"/> runs between passes on a single thread only).
     /// </summary>
     public NetFigures Run(int threads, Action? serve = null)
@@ -77,6 +81,8 @@ public sealed class ClientSwarm : IDisposable
         var shares = Enumerable.Range(0, threads).Select(t => _peers.Where(p => p.Index % threads == t).ToArray()).ToArray();
         var figures = shares.Select(_ => new NetFigures()).ToArray();
         var start = BenchClock.Micros + 100_000;
+        WindowStart = start + (long)(_options.WarmupSeconds * 1_000_000);
+        WindowEnd = WindowStart + (long)(_options.Seconds * 1_000_000);
         if (threads == 1)
         {
             Work(shares[0], figures[0], start, serve);
@@ -97,16 +103,26 @@ public sealed class ClientSwarm : IDisposable
         return total;
     }
 
+    /// <summary>When the counted window of the current run opens, in microseconds of <see cref="BenchClock"/>.</summary>
+    public long WindowStart { get; private set; } = long.MaxValue;
+
+    /// <summary>When the counted window closes (its sends end; a second of drain follows).</summary>
+    public long WindowEnd { get; private set; } = long.MaxValue;
+
     public void Dispose() => _peers.ForEach(p => p.Dispose());
 
     private void Work(BenchPeer[] peers, NetFigures figures, long start, Action? serve)
     {
         var period = 1_000_000L / _options.Rate;
-        var end = start + (long)(_options.Seconds * 1_000_000);
+        figures.CountFrom = WindowStart;
+        var end = WindowEnd;
         var drainEnd = end + 1_000_000;
         var next = peers.Select(p => start + (p.Index * period / _peers.Count)).ToArray();
         var sends = new int[peers.Length];
         var others = _options.Players - 1;
+        var owners = peers.Where(p => p.Udp is not null).ToDictionary(p => p.Udp!);
+        var waitSet = owners.Count == peers.Length ? new UdpClientWaitSet(owners.Keys) : null;
+        var timers = start;
         while (true)
         {
             var now = BenchClock.Micros;
@@ -115,41 +131,79 @@ public sealed class ClientSwarm : IDisposable
                 return;
             }
 
-            var busy = false;
+            var wake = Math.Min(drainEnd, timers);
             for (var i = 0; i < peers.Length; i++)
             {
                 if (now >= next[i] && next[i] < end)
                 {
-                    var stamp = (int)BenchClock.Micros;
-                    peers[i].Stream(stamp, sends[i]);
-                    figures.StreamsDue += others;
-                    if (++sends[i] % _options.Rate == 0)
-                    {
-                        peers[i].CallOthers(stamp);
-                        figures.CallsDue += others;
-                    }
-
-                    peers[i].Flush();
+                    Send(peers[i], ++sends[i], now - next[i] > period, figures, others);
                     next[i] += period;
-                    busy = true;
+                }
+
+                if (next[i] < end)
+                {
+                    wake = Math.Min(wake, next[i]);
                 }
             }
 
-            serve?.Invoke();
-            foreach (var peer in peers)
+            // Acknowledgements, resends and keep-alives of every client, at the pace the swarm runs them.
+            if (now >= timers)
             {
-                busy |= peer.Pump(BenchClock.Micros, figures);
+                foreach (var peer in peers)
+                {
+                    peer.Flush();
+                }
+
+                timers = now + TimerPeriodMicros;
             }
 
-            // A worker with one client wakes on its packets; one with many naps, leaving the cores to the transports.
-            if (!busy && peers.Length == 1)
+            serve?.Invoke();
+            if (waitSet is null)
             {
-                peers[0].WaitForEvents(TimeSpan.FromMilliseconds(1));
+                Pump(peers, figures, wake);
+                continue;
             }
-            else if (!busy)
+
+            foreach (var client in waitSet.Wait(TimeSpan.FromMicroseconds(Math.Max(0, wake - BenchClock.Micros))))
             {
-                Thread.Sleep(1);
+                owners[client].Pump(BenchClock.Micros, figures);
             }
+        }
+    }
+
+    /// <summary>Streams (and once a second calls); counted when its stamp falls in the window, as its receipts are.</summary>
+    private void Send(BenchPeer peer, int send, bool late, NetFigures figures, int others)
+    {
+        var stamp = (int)BenchClock.Micros;
+        peer.Stream(stamp, send);
+        var call = send % _options.Rate == 0;
+        if (call)
+        {
+            peer.CallOthers(stamp);
+        }
+
+        peer.Flush();
+        if (stamp >= figures.CountFrom)
+        {
+            figures.Sends++;
+            figures.LateSends += late ? 1 : 0;
+            figures.StreamsDue += others;
+            figures.CallsDue += call ? others : 0;
+        }
+    }
+
+    // On an in-process network every client is polled each pass; an idle pass naps.
+    private static void Pump(BenchPeer[] peers, NetFigures figures, long wake)
+    {
+        var busy = false;
+        foreach (var peer in peers)
+        {
+            busy |= peer.Pump(BenchClock.Micros, figures);
+        }
+
+        if (!busy && wake > BenchClock.Micros)
+        {
+            Thread.Sleep(1);
         }
     }
 }

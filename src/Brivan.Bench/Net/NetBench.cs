@@ -19,7 +19,7 @@ public static class NetBench
     public static NetBenchReport RunInProcess(NetBenchOptions options)
     {
         using var network = InProcessNetwork.Create("bench-" + Environment.ProcessId);
-        using var server = new RoomServer(NetAddress.CreateServer(network.Name));
+        using var server = new RoomServer(NetAddress.CreateServer(network.Name), ServerSettings(options));
         server.Start();
         using var swarm = new ClientSwarm(network.Name, options);
         var clock = Stopwatch.StartNew();
@@ -31,23 +31,26 @@ public static class NetBench
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
             server.Tick(clock.Elapsed);
-            busy += Stopwatch.GetTimestamp() - started;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (BenchClock.Micros is var now && now >= swarm.WindowStart && now < swarm.WindowEnd)
+            {
+                busy += Stopwatch.GetTimestamp() - started;
+                allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            }
         });
         var busyTime = Stopwatch.GetElapsedTime(0, busy);
-        return Report("in-process", options, figures, busyTime, allocated, busyTime.TotalSeconds / (options.Seconds + 1));
+        return Report("in-process", options, figures, busyTime, allocated, busyTime.TotalSeconds / options.Seconds);
     }
 
     public static NetBenchReport RunUdp(NetBenchOptions options)
     {
-        using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0), new RoomServerSettings { MaxConnections = Math.Max(4096, options.Rooms * options.Players) });
+        using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0), ServerSettings(options));
         server.Start();
         using var thread = new ServerThread(server);
         using var child = Process.Start(ClientsCommand(server.Address, options)) ?? throw new InvalidOperationException("The client process did not start.");
         try
         {
             WaitFor(child, Ready);
-            Thread.Sleep(TimeSpan.FromSeconds(0.1));
+            Thread.Sleep(TimeSpan.FromSeconds(0.1 + options.WarmupSeconds));
             var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             var busy = thread.Busy;
             var allocated = thread.Allocated;
@@ -58,7 +61,11 @@ public static class NetBench
             child.WaitForExit();
             return new NetBenchReport(
                 "udp", options, n[0], n[1], TimeSpan.FromMicroseconds(n[2]), TimeSpan.FromMicroseconds(n[3]), n[4], n[5],
-                TimeSpan.FromMicroseconds(n[6]), TimeSpan.FromMicroseconds(n[7]), n[8], thread.Busy - busy, thread.Allocated - allocated, cores);
+                TimeSpan.FromMicroseconds(n[6]), TimeSpan.FromMicroseconds(n[7]), n[8], thread.Busy - busy, thread.Allocated - allocated, cores)
+            {
+                Sends = n[9],
+                LateSends = n[10],
+            };
         }
         finally
         {
@@ -83,13 +90,29 @@ public static class NetBench
         Console.WriteLine(Ready);
         var figures = swarm.Run(options.ClientThreads);
         Console.WriteLine(string.Join(' ', Result, figures.StreamsDue, figures.StreamsDelivered, Micros(figures.StreamLatency, 0.5), Micros(figures.StreamLatency, 0.99),
-            figures.CallsDue, figures.CallsDelivered, Micros(figures.CallLatency, 0.5), Micros(figures.CallLatency, 0.99), figures.Refusals));
+            figures.CallsDue, figures.CallsDelivered, Micros(figures.CallLatency, 0.5), Micros(figures.CallLatency, 0.99), figures.Refusals,
+            figures.Sends, figures.LateSends));
         return 0;
+    }
+
+    // Room for every client, and a stream window that a faster rate than the game's 15 a second fits in.
+    private static RoomServerSettings ServerSettings(NetBenchOptions options)
+    {
+        var defaults = new RoomServerSettings();
+        return defaults with
+        {
+            MaxConnections = Math.Max(defaults.MaxConnections, options.Rooms * options.Players),
+            StreamsPerSecond = Math.Max(defaults.StreamsPerSecond, options.Rate * 2),
+        };
     }
 
     private static NetBenchReport Report(string transport, NetBenchOptions options, NetFigures f, TimeSpan busy, long allocated, double cores) => new(
         transport, options, f.StreamsDue, f.StreamsDelivered, f.StreamLatency.Percentile(0.5), f.StreamLatency.Percentile(0.99),
-        f.CallsDue, f.CallsDelivered, f.CallLatency.Percentile(0.5), f.CallLatency.Percentile(0.99), f.Refusals, busy, allocated, cores);
+        f.CallsDue, f.CallsDelivered, f.CallLatency.Percentile(0.5), f.CallLatency.Percentile(0.99), f.Refusals, busy, allocated, cores)
+    {
+        Sends = f.Sends,
+        LateSends = f.LateSends,
+    };
 
     private static ProcessStartInfo ClientsCommand(string address, NetBenchOptions options)
     {

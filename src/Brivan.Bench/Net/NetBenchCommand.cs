@@ -6,7 +6,8 @@ namespace Brivan.Bench.Net;
 
 /// <summary>
 /// `net [--rooms N] [--players N] [--seconds S] [--rate HZ] [--threads N] [--inprocess] [--udp]`: runs the room
-/// server benchmark over the transports asked for (both by default) and prints one line each; the hidden
+/// server benchmark over the transports asked for (both by default) and prints one line each, then each run's
+/// summary line; the hidden
 /// `net-clients ADDRESS ROOMS PLAYERS SECONDS RATE THREADS` is the child a UDP run starts.
 /// </summary>
 public static class NetBenchCommand
@@ -20,7 +21,7 @@ public static class NetBenchCommand
         var players = OptionValues.Count("--players", 2, $"players in each room (default {defaults.Players})");
         var seconds = OptionValues.Seconds("--seconds", defaults.Seconds, 3600, "wall-clock seconds to run");
         var rate = OptionValues.Count("--rate", 1, $"stream values each player sends a second (default {defaults.Rate})");
-        var threads = OptionValues.Count("--threads", 1, $"threads of the client process (default {defaults.ClientThreads})");
+        var threads = OptionValues.Count("--threads", 1, $"worker threads the client process shares its clients among (default {defaults.ClientThreads})");
         var inProcess = new Option<bool>("--inprocess") { Description = "run over the in-process network only", Arity = ArgumentArity.Zero };
         var udp = new Option<bool>("--udp") { Description = "run over loopback UDP only", Arity = ArgumentArity.Zero };
         var command = new Command("net", "Measures the room server under load, over an in-process network and over loopback UDP.")
@@ -60,16 +61,20 @@ public static class NetBenchCommand
     private static int Run(NetBenchOptions options, bool inProcess, bool udp)
     {
         Console.WriteLine(NetBenchReport.Header);
+        var reports = new List<NetBenchReport>();
         if (inProcess)
         {
-            Console.WriteLine(NetBench.RunInProcess(options).Line());
+            reports.Add(NetBench.RunInProcess(options));
+            Console.WriteLine(reports[^1].Line());
         }
 
         if (udp)
         {
-            Console.WriteLine(NetBench.RunUdp(options).Line());
+            reports.Add(NetBench.RunUdp(options));
+            Console.WriteLine(reports[^1].Line());
         }
 
+        reports.ForEach(r => Console.WriteLine(r.Summary()));
         return 0;
     }
 }

@@ -4,4 +4,8 @@ namespace Brivan.Bench.Net;
 /// One network run: rooms of a size streaming at a rate for some wall seconds, over loopback UDP (clients in a
 /// child process) or an in-process network (everything on one thread).
 /// </summary>
-public sealed record NetBenchOptions(int Rooms = 200, int Players = 8, double Seconds = 10, bool Udp = true, int Rate = 15, int ClientThreads = 4);
+public sealed record NetBenchOptions(int Rooms = 200, int Players = 8, double Seconds = 10, bool Udp = true, int Rate = 15, int ClientThreads = 4)
+{
+    /// <summary>Seconds of streaming before the measured window, so buffers and pools have grown to the load.</summary>
+    public double WarmupSeconds { get; init; } = 1;
+}

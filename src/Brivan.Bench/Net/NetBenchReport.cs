@@ -20,7 +20,15 @@ public sealed record NetBenchReport(
     double ServerCores)
 {
     public static string Header =>
-        $"{"transport",-10} {"rooms",5} {"size",4} {"delivered",9} {"updates/s",10} {"/ busy s",10} {"stream p50",10} {"p99",8} {"call p50",9} {"p99",8} {"calls",7} {"cores",5} {"B/update",8} {"refused",7}";
+        $"{"transport",-10} {"rooms",5} {"size",4} {"delivered",9} {"updates/s",10} {"/ busy s",10} {"stream p50",10} {"p99",8} {"call p50",9} {"p99",8} {"calls",7} {"cores",5} {"B/value",8} {"refused",7} {"late",6}";
+
+    /// <summary>Stream values the clients sent.</summary>
+    public long Sends { get; init; }
+
+    /// <summary>Sends that left more than one period late.</summary>
+    public long LateSends { get; init; }
+
+    public double LateShare => Sends == 0 ? 0 : (double)LateSends / Sends;
 
     public double DeliveredShare => StreamsDue == 0 ? 0 : (double)StreamsDelivered / StreamsDue;
 
@@ -29,11 +37,17 @@ public sealed record NetBenchReport(
     /// <summary>Stream values relayed per second of the server's own tick time: its capacity on one thread.</summary>
     public double UpdatesPerBusySecond => ServerBusy <= TimeSpan.Zero ? 0 : StreamsDelivered / ServerBusy.TotalSeconds;
 
-    public double BytesPerUpdate => StreamsDelivered + CallsDelivered == 0 ? 0 : (double)ServerAllocated / (StreamsDelivered + CallsDelivered);
+    /// <summary>Bytes the server allocated per value it relayed (stream values and calls delivered).</summary>
+    public double BytesPerValue => StreamsDelivered + CallsDelivered == 0 ? 0 : (double)ServerAllocated / (StreamsDelivered + CallsDelivered);
 
     public string Line() => string.Create(
         CultureInfo.InvariantCulture,
-        $"{Transport,-10} {Options.Rooms,5} {Options.Players,4} {DeliveredShare,9:P2} {UpdatesPerSecond,10:F0} {UpdatesPerBusySecond,10:F0} {Ms(StreamP50),10} {Ms(StreamP99),8} {Ms(CallP50),9} {Ms(CallP99),8} {CallsDelivered * 100.0 / Math.Max(1, CallsDue),6:F1}% {ServerCores,5:F2} {BytesPerUpdate,8:F0} {Refusals,7}");
+        $"{Transport,-10} {Options.Rooms,5} {Options.Players,4} {DeliveredShare,9:P2} {UpdatesPerSecond,10:F0} {UpdatesPerBusySecond,10:F0} {Ms(StreamP50),10} {Ms(StreamP99),8} {Ms(CallP50),9} {Ms(CallP99),8} {CallsDelivered * 100.0 / Math.Max(1, CallsDue),6:F1}% {ServerCores,5:F2} {BytesPerValue,8:F1} {Refusals,7} {LateShare,6:P1}");
+
+    /// <summary>The run in one line: "NET rooms 200 delivered X %  p50 Y ms  p99 Z ms  cores W  B/value V".</summary>
+    public string Summary() => string.Create(
+        CultureInfo.InvariantCulture,
+        $"NET rooms {Options.Rooms} delivered {DeliveredShare * 100:0.00} %  p50 {StreamP50.TotalMilliseconds:0.00} ms  p99 {StreamP99.TotalMilliseconds:0.00} ms  cores {ServerCores:0.00}  B/value {BytesPerValue:0.0}");
 
     private static string Ms(TimeSpan t) => t.TotalMilliseconds.ToString("0.00", CultureInfo.InvariantCulture) + "ms";
 }

@@ -1,12 +1,13 @@
 using System.Diagnostics;
-using Brivan.Arena.Serve;
 using Brivan.Net.Rooms;
+using Brivan.Net.Transport;
 
 namespace Brivan.Bench.Net;
 
 /// <summary>
-/// The room server on a thread of its own, woken by its traffic and spaced as `serve` spaces its ticks, adding up the time spent inside its ticks
-/// and what those ticks allocated, so a run can tell the server's share apart from the clients'.
+/// The room server on a thread of its own, paced as `serve` paces it (woken by its transport, ticks spaced under
+/// traffic), adding up the time spent inside its ticks and what the thread allocated, so a run can tell the
+/// server's share apart from the clients'.
 /// </summary>
 public sealed class ServerThread : IDisposable
 {
@@ -16,6 +17,7 @@ public sealed class ServerThread : IDisposable
     private volatile bool _stop;
     private long _busyTicks;
     private long _allocated;
+    private long _ticks;
 
     public ServerThread(RoomServer server)
     {
@@ -24,9 +26,13 @@ public sealed class ServerThread : IDisposable
         _thread.Start();
     }
 
+    /// <summary>Wall time spent inside the server's ticks so far.</summary>
     public TimeSpan Busy => Stopwatch.GetElapsedTime(0, Interlocked.Read(ref _busyTicks));
 
+    /// <summary>Bytes the server's thread allocated so far, waits included.</summary>
     public long Allocated => Interlocked.Read(ref _allocated);
+
+    public long Ticks => Interlocked.Read(ref _ticks);
 
     public void Dispose()
     {
@@ -36,23 +42,16 @@ public sealed class ServerThread : IDisposable
 
     private void Loop()
     {
-        var last = 0L;
+        var pace = new TickPace(_server.WaitForTraffic);
+        var start = GC.GetAllocatedBytesForCurrentThread();
         while (!_stop)
         {
-            _server.WaitForTraffic(TimeSpan.FromMilliseconds(1));
-            var since = Stopwatch.GetElapsedTime(last);
-            if (since < TickLoop.TickSpacing)
-            {
-                Thread.SpinWait(1);
-                continue;
-            }
-
-            last = Stopwatch.GetTimestamp();
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            pace.WaitForTick();
             var started = Stopwatch.GetTimestamp();
             _server.Tick(_clock.Elapsed);
             Interlocked.Add(ref _busyTicks, Stopwatch.GetTimestamp() - started);
-            Interlocked.Add(ref _allocated, GC.GetAllocatedBytesForCurrentThread() - bytes);
+            Interlocked.Increment(ref _ticks);
+            Interlocked.Exchange(ref _allocated, GC.GetAllocatedBytesForCurrentThread() - start);
         }
     }
 }

@@ -12,8 +12,10 @@ public static class RoomValues
     /// <summary>The longest text a value, name or key may hold, in UTF-8 bytes.</summary>
     public const int MaxTextBytes = 4096;
 
+    /// <summary>The most values one list holds.</summary>
+    public const int MaxListCount = 256;
+
     private const byte NullTag = 0;
-    private const int MaxListCount = 256;
     private const int MaxDepth = 2;
 
     /// <summary>The wire type of a value; none for null or a type the wire does not carry.</summary>
@@ -119,14 +121,41 @@ public static class RoomValues
         return finite;
     }
 
-    private static bool Skip(WireReader reader, int depth)
+    /// <summary>
+    /// Reads past a call's argument list, keeping each argument's shape in <paramref name="shapes"/> (room for
+    /// <see cref="MaxListCount"/>), and returns the count. It fails the reader wherever decoding the list would.
+    /// </summary>
+    public static int SkipArguments(WireReader reader, Span<ArgumentShape> shapes)
     {
-        switch (reader.Byte())
+        var count = reader.Count(MaxListCount);
+        for (var i = 0; i < count && !reader.Failed; i++)
+        {
+            var tag = reader.Byte();
+            var finite = Skip(reader, tag, 1, out var number);
+            var type = tag is > NullTag and <= (byte)PeerType.List ? (PeerType)tag : (PeerType?)null;
+            if (type == PeerType.Player && number < 0)
+            {
+                Fail(reader);
+            }
+
+            shapes[i] = new ArgumentShape(type, finite, type == PeerType.Player ? number : 0);
+        }
+
+        return count;
+    }
+
+    private static bool Skip(WireReader reader, int depth) => Skip(reader, reader.Byte(), depth, out _);
+
+    // The value after its tag; an int's or a player's number comes out too.
+    private static bool Skip(WireReader reader, byte tag, int depth, out int number)
+    {
+        number = 0;
+        switch (tag)
         {
             case NullTag:
                 return true;
             case (byte)PeerType.Int or (byte)PeerType.Player:
-                reader.Int();
+                number = reader.Int();
                 return true;
             case (byte)PeerType.Float:
                 return float.IsFinite(reader.Float());

@@ -26,10 +26,13 @@ public interface INetClientTransport : IDisposable
     /// </summary>
     void Send(NetChannel channel, ReadOnlySpan<byte> message);
 
-    /// <summary>Pushes queued sends out now.</summary>
+    /// <summary>Pushes queued sends out now; a client without threads of its own also runs its link timers here.</summary>
     void Flush();
 
-    /// <summary>Blocks until something is waiting to be polled or the timeout passes; true when something is.</summary>
+    /// <summary>
+    /// Blocks until something is waiting to be polled or the timeout passes; true when something is. A timeout
+    /// finer than the transport's wait (a millisecond over UDP) waits that long rather than not at all.
+    /// </summary>
     bool WaitForEvents(TimeSpan timeout);
 
     /// <summary>

@@ -2,7 +2,9 @@ namespace Brivan.Net.Transport;
 
 /// <summary>
 /// The listening side of a byte-message transport, used from one thread (the server's tick). Sends only queue;
-/// <see cref="Flush"/> pushes them out. Every connection reports <see cref="NetEventKind.Connected"/> first and
+/// <see cref="Flush"/> pushes them out. A transport may have no threads of its own (UDP's has none): then
+/// <see cref="Poll"/> is what reads the network and <see cref="Flush"/> what keeps the links alive, so the owner
+/// polls and flushes at least every few tens of milliseconds, idle or not. Every connection reports <see cref="NetEventKind.Connected"/> first and
 /// exactly one <see cref="NetEventKind.Disconnected"/> last, whoever ends it, unless the server stops first: after
 /// <see cref="Stop"/> nothing more is reported.
 /// </summary>
@@ -36,10 +38,13 @@ public interface INetServerTransport : IDisposable
     /// <summary>Ends a connection, telling the client <paramref name="reason"/>; its Disconnected event follows in a later poll.</summary>
     void Disconnect(int connection, string reason);
 
-    /// <summary>Pushes queued sends out now instead of at the transport's own pace.</summary>
+    /// <summary>Pushes queued sends out now and runs the links' timers (resends, keep-alives, time-outs).</summary>
     void Flush();
 
-    /// <summary>Blocks until something is waiting to be polled or the timeout passes; true when something is.</summary>
+    /// <summary>
+    /// Blocks until something is waiting to be polled or the timeout passes; true when something is. A timeout
+    /// finer than the transport's wait (a millisecond over UDP) waits that long rather than not at all.
+    /// </summary>
     bool WaitForEvents(TimeSpan timeout);
 
     /// <summary>Closes every connection and stops listening; the address is free afterwards. Safe to call twice.</summary>

@@ -1,10 +1,8 @@
-using System.Buffers;
-
 namespace Brivan.Net.Transport;
 
 /// <summary>
 /// Events waiting for their receiver's poll. Any thread may add (the socket thread, another device's send); one
-/// thread polls. Message bytes are copied into pooled buffers, which go back to the pool at the following poll.
+/// thread polls. Message bytes are copied into the queue's own spare buffers, which go back at the following poll.
 /// </summary>
 internal sealed class NetEventQueue
 {
@@ -12,6 +10,7 @@ internal sealed class NetEventQueue
     private readonly List<PendingNetEvent> _pending = new();
     private readonly List<NetEvent> _batch = new();
     private readonly List<byte[]> _lent = new();
+    private readonly BufferShelf _buffers = new();
     private readonly ManualResetEventSlim _ready = new(false);
     private long _polls;
 
@@ -35,10 +34,13 @@ internal sealed class NetEventQueue
 
     public void AddData(int connection, NetChannel channel, ReadOnlySpan<byte> message, int delayPolls = 0)
     {
-        var buffer = ArrayPool<byte>.Shared.Rent(Math.Max(message.Length, 1));
-        message.CopyTo(buffer);
-        var data = new ReadOnlyMemory<byte>(buffer, 0, message.Length);
-        Add(new NetEvent(NetEventKind.Data, connection, channel, data, NetDisconnectCause.None, ""), buffer, delayPolls);
+        lock (_gate)
+        {
+            var buffer = _buffers.Take(message.Length);
+            message.CopyTo(buffer);
+            var data = new ReadOnlyMemory<byte>(buffer, 0, message.Length);
+            Add(new NetEvent(NetEventKind.Data, connection, channel, data, NetDisconnectCause.None, ""), buffer, delayPolls);
+        }
     }
 
     /// <summary>Drops every waiting message of one connection (it is gone) and keeps its other events.</summary>
@@ -65,7 +67,7 @@ internal sealed class NetEventQueue
         {
             foreach (var buffer in _lent)
             {
-                ArrayPool<byte>.Shared.Return(buffer);
+                _buffers.Put(buffer);
             }
 
             _lent.Clear();
@@ -123,11 +125,11 @@ internal sealed class NetEventQueue
         }
     }
 
-    private static void Return(byte[]? buffer)
+    private void Return(byte[]? buffer)
     {
         if (buffer is not null)
         {
-            ArrayPool<byte>.Shared.Return(buffer);
+            _buffers.Put(buffer);
         }
     }
 }

@@ -33,6 +33,7 @@ public abstract class QueuedClientTransport : INetClientTransport
 
     public IReadOnlyList<NetEvent> Poll()
     {
+        Receive();
         var events = Queue.Poll();
         foreach (var netEvent in events)
         {
@@ -62,7 +63,7 @@ public abstract class QueuedClientTransport : INetClientTransport
 
     public abstract void Flush();
 
-    public bool WaitForEvents(TimeSpan timeout) => Queue.Wait(timeout);
+    public virtual bool WaitForEvents(TimeSpan timeout) => Queue.Wait(timeout);
 
     public void Disconnect()
     {
@@ -92,6 +93,11 @@ public abstract class QueuedClientTransport : INetClientTransport
 
     /// <summary>Ends the link, clears the queue and queues the Closed event.</summary>
     private protected abstract void HangUp();
+
+    /// <summary>Takes in what arrived for a transport that reads the network only when polled.</summary>
+    private protected virtual void Receive()
+    {
+    }
 
     /// <summary>The connection's Disconnected event was polled.</summary>
     private protected virtual void OnEnded()

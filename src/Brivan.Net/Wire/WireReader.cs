@@ -87,6 +87,22 @@ public sealed class WireReader
     }
 
     /// <summary>
+    /// Reads a string's UTF-8 bytes without making a string: a view of the frame, valid as long as it is. Empty and
+    /// <see cref="Failed"/> when over <paramref name="maxBytes"/> or not UTF-8, as <see cref="String"/> would be.
+    /// </summary>
+    public ReadOnlySpan<byte> Utf8(int maxBytes)
+    {
+        var bytes = Span(maxBytes);
+        if (!Failed && System.Text.Unicode.Utf8.IsValid(bytes))
+        {
+            return bytes;
+        }
+
+        Failed = true;
+        return ReadOnlySpan<byte>.Empty;
+    }
+
+    /// <summary>
     /// Reads a list's element count; fails above <paramref name="max"/> or when the bytes left cannot hold that
     /// many elements of at least <paramref name="minElementBytes"/>, so a random count never sizes a list.
     /// </summary>

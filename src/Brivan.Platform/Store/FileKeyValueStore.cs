@@ -14,10 +14,9 @@ public sealed partial class FileKeyValueStore : KeyValueStoreBase
 {
     public const string FileName = "store.json";
 
-    private readonly object _fileGate = new();
+    private readonly object _fileGate;
     private bool _holdWrites;
 
-    /// <summary>Opens the store in <paramref name="folder"/>, creating the folder; throws when the folder cannot be created.</summary>
     /// <summary>
     /// Opens the store in <paramref name="folder"/>, creating the folder; throws when the folder cannot be created.
     /// Saves another store over the same file still has in line are written first, so this one reads them.
@@ -27,8 +26,12 @@ public sealed partial class FileKeyValueStore : KeyValueStoreBase
         ArgumentException.ThrowIfNullOrEmpty(folder);
         Directory.CreateDirectory(folder);
         FilePath = Path.Combine(Path.GetFullPath(folder), FileName);
+        _fileGate = StoreFileGate.For(FilePath);
         StoreWriter.FlushFile(FilePath);
-        Load();
+        lock (_fileGate)
+        {
+            Load();
+        }
     }
 
     /// <summary>The store file's full path.</summary>
@@ -61,7 +64,8 @@ public sealed partial class FileKeyValueStore : KeyValueStoreBase
 
     /// <summary>
     /// Writes the values of this moment; the saves asked so far count as written by it, also when it fails (the
-    /// values stay in memory and the next save tries again). One write at a time, so the file only moves forward.
+    /// values stay in memory and the next save tries again). One write of the file at a time, whichever store over it
+    /// writes, so the file only moves forward.
     /// </summary>
     internal bool WriteNow()
     {

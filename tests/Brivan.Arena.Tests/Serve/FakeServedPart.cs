@@ -40,7 +40,11 @@ public sealed class FakeServedPart : IServedPart
     /// <summary>Set to make the next tick throw, as a server bug would.</summary>
     public string? TickFailure { get; set; }
 
-    public void WaitForWork(TimeSpan most) => Thread.Sleep(1);
+    public bool WaitForWork(TimeSpan most)
+    {
+        Thread.Sleep(1);
+        return false;
+    }
 
     public void Tick(TimeSpan now)
     {

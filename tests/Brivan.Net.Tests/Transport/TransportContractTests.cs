@@ -3,10 +3,13 @@ using Brivan.Net.Transport;
 
 namespace Brivan.Net.Tests.Transport;
 
-/// <summary>What every transport must do alike; each case runs in-process and over UDP on 127.0.0.1.</summary>
+/// <summary>
+/// What every transport must do alike; each case runs in-process and over UDP on 127.0.0.1, with threaded and with
+/// manual clients.
+/// </summary>
 public sealed class TransportContractTests
 {
-    public static TheoryData<string> Rigs => new() { "in-process", "udp" };
+    public static TheoryData<string> Rigs => new() { "in-process", "udp", "udp-manual" };
 
     [Theory]
     [MemberData(nameof(Rigs))]
@@ -218,7 +221,12 @@ public sealed class TransportContractTests
         Assert.Throws<InvalidOperationException>(() => server.Start("app"));
     }
 
-    internal static TransportRig Make(string rigName) => rigName == "udp" ? new UdpRig() : new InProcessRig();
+    internal static TransportRig Make(string rigName) => rigName switch
+    {
+        "udp" => new UdpRig(),
+        "udp-manual" => new UdpRig(manualClients: true),
+        _ => new InProcessRig(),
+    };
 
     private static byte[] Text(string text) => Encoding.UTF8.GetBytes(text);
 }

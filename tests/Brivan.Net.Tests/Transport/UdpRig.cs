@@ -3,12 +3,13 @@ using Brivan.Net.Transport.Udp;
 
 namespace Brivan.Net.Tests.Transport;
 
-public sealed class UdpRig : TransportRig
+/// <summary>UDP on 127.0.0.1; the clients run threaded, or manual (read and flushed only by the rig's pumping).</summary>
+public sealed class UdpRig(bool manualClients = false) : TransportRig
 {
     // Short enough that a connect to a closed port gives up within the test's bound.
-    private static readonly UdpTransportOptions _options = new(DisconnectTimeoutMs: 3000, ReconnectDelayMs: 100, MaxConnectAttempts: 10);
+    private readonly UdpTransportOptions _options = new(DisconnectTimeoutMs: 3000, ReconnectDelayMs: 100, MaxConnectAttempts: 10, Manual: manualClients);
 
-    public override string Name => "udp";
+    public override string Name => manualClients ? "udp-manual" : "udp";
 
     public override string UnreachableAddress
     {

@@ -106,7 +106,9 @@ public sealed class RoomClientStreamTests
     [InlineData(true)]
     public void AFullArenaOfOwnedObjectsStreamsInPartsWithoutARefusalAndEveryLatestValueArrives(bool udp)
     {
-        using var rig = new RoomClientRig(udp);
+        // The server here counts game time, which runs ahead of the wall time that a loaded machine holds datagrams
+        // back by, so a backlog can land inside one counted second; the stream window is not what this tests.
+        using var rig = new RoomClientRig(udp, server: new RoomServerSettings { StreamsPerSecond = 120 });
         var host = rig.PeerInRoom("host", "a");
         rig.Enter("a");
         rig.Client.SerializationRate = 15;

@@ -144,6 +144,40 @@ public sealed class BackgroundSaveTests : IDisposable
     }
 
     // What the file holds now, read as a later launch would read it, without a store of its own.
+    [Fact]
+    public void AStoreOpenedOverAFileThatAnotherIsWritingLeavesThatWriteWhole()
+    {
+        var writer = new FileKeyValueStore(_folder.Path);
+        var failed = 0;
+        var saves = 0;
+        using var stop = new CancellationTokenSource();
+        var saving = new Thread(() =>
+        {
+            for (var n = 0; !stop.IsCancellationRequested; n++)
+            {
+                writer.SetInt("n", n);
+                if (!writer.Save())
+                {
+                    failed++;
+                }
+
+                Interlocked.Increment(ref saves);
+            }
+        });
+        saving.Start();
+
+        // The reload after a scene change opens the store again while the old one may still be mid-write.
+        while (Volatile.Read(ref saves) < 200)
+        {
+            _ = new FileKeyValueStore(_folder.Path);
+        }
+
+        stop.Cancel();
+        saving.Join();
+        Assert.Equal(0, failed);
+        Assert.Equal(0, LogAssert.Count(LogLevel.Warning, "left by an interrupted save"));
+    }
+
     private int OnDisk(string key)
     {
         var problems = new List<string>();

@@ -34,7 +34,7 @@ public sealed partial class RoomServer
         return lobby;
     }
 
-    private void Handle(ServerConnection connection, RoomMessage message, int frameBytes)
+    private void Handle(ServerConnection connection, RoomMessage message)
     {
         switch (message)
         {
@@ -59,7 +59,7 @@ public sealed partial class RoomServer
             case JoinRandomMessage or CreateRoomMessage or TextMessage { Kind: RoomOp.JoinRoom or RoomOp.NickName }:
                 break;
             default:
-                HandleInRoom(connection, message, frameBytes);
+                HandleInRoom(connection, message);
                 break;
         }
     }

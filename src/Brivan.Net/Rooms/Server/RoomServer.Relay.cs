@@ -5,11 +5,10 @@ namespace Brivan.Net.Rooms;
 
 public sealed partial class RoomServer
 {
-    private void HandleInRoom(ServerConnection connection, RoomMessage message, int frameBytes)
+    private void HandleInRoom(ServerConnection connection, RoomMessage message)
     {
-        if (connection.Room is not { } room)
+        if (RoomOf(connection, message.Op) is not { } room)
         {
-            Refuse(connection, RoomErrorCode.NotInRoom, $"{message.Op} outside a room");
             return;
         }
 
@@ -34,9 +33,6 @@ public sealed partial class RoomServer
                 RemoveFromRoom(connection);
                 Send(connection, new SignalMessage(RoomOp.RoomLeft));
                 break;
-            case CallMessage call:
-                RelayCall(connection, room, call, frameBytes);
-                break;
             case InstantiateMessage instantiate:
                 AddView(connection, room, instantiate);
                 break;
@@ -55,6 +51,25 @@ public sealed partial class RoomServer
                 Refuse(connection, RoomErrorCode.BadArguments, $"{message.Op} is not a request");
                 break;
         }
+    }
+
+    private void HandleCall(ServerConnection connection, in CallFrame call, ReadOnlyMemory<byte> frame)
+    {
+        if (RoomOf(connection, RoomOp.Call) is { } room && Admitted(connection, connection.Reliable))
+        {
+            RelayCall(connection, room, call, frame);
+        }
+    }
+
+    /// <summary>The sender's room; none, refused, when it is in none.</summary>
+    private ServerRoom? RoomOf(ServerConnection connection, RoomOp op)
+    {
+        if (connection.Room is null)
+        {
+            Refuse(connection, RoomErrorCode.NotInRoom, $"{op} outside a room");
+        }
+
+        return connection.Room;
     }
 
     /// <summary>Counts a request in the window; a refused one tells the sender once per window.</summary>
@@ -89,11 +104,12 @@ public sealed partial class RoomServer
         return beat == connection.StreamBeat && connection.StreamBeatAdmitted;
     }
 
-    private void RelayCall(ServerConnection connection, ServerRoom room, CallMessage call, int frameBytes)
+    /// <summary>Relays a call the table allows, as it came with the sender stamped in; a kept one also goes to the room's log.</summary>
+    private void RelayCall(ServerConnection connection, ServerRoom room, in CallFrame call, ReadOnlyMemory<byte> frame)
     {
-        if (frameBytes > Settings.MaxCallBytes)
+        if (frame.Length > Settings.MaxCallBytes)
         {
-            Refuse(connection, RoomErrorCode.TooLarge, $"{call.Method}: {frameBytes} bytes");
+            Refuse(connection, RoomErrorCode.TooLarge, $"{call.Method}: {frame.Length} bytes");
             return;
         }
 
@@ -109,26 +125,26 @@ public sealed partial class RoomServer
             return;
         }
 
-        var stamped = call with { Sender = connection.Actor };
+        var stamped = Stamped(frame, connection.Actor);
         switch (call.Target)
         {
             case CallTarget.Player:
-                Send(room.Player(call.TargetActor)!, stamped);
+                _transport.Send(room.Player(call.TargetActor)!.Id, NetChannel.ReliableOrdered, stamped.Span);
                 break;
             case CallTarget.OthersKept when room.Log.Count >= Settings.MaxLogEntries:
                 Refuse(connection, RoomErrorCode.TooLarge, $"{call.Method}: the room's log is full");
                 break;
             case CallTarget.OthersKept:
-                room.Log.Add(new RoomLogEntry(call.ViewId, connection.Actor, stamped));
-                SendToOthers(room, connection.Actor, stamped);
+                room.Log.Add(new RoomLogEntry(call.ViewId, connection.Actor, Decoded(stamped)));
+                SendToOthers(room, connection.Actor, stamped.Span, NetChannel.ReliableOrdered);
                 break;
             default:
-                SendToOthers(room, connection.Actor, stamped);
+                SendToOthers(room, connection.Actor, stamped.Span, NetChannel.ReliableOrdered);
                 break;
         }
     }
 
-    private RoomErrorCode CheckCall(ServerConnection connection, ServerRoom room, CallMessage call, out bool quietDrop)
+    private RoomErrorCode CheckCall(ServerConnection connection, ServerRoom room, in CallFrame call, out bool quietDrop)
     {
         quietDrop = false;
         var objectClass = ClassOfView(room, call.ViewId, out var owner);
@@ -138,7 +154,8 @@ public sealed partial class RoomServer
             return RoomErrorCode.UnknownView;
         }
 
-        var row = Settings.Table.Check(objectClass, call.Method, call.Target, call.Arguments, out var code);
+        var arguments = _shapes.AsSpan(0, call.ArgumentCount);
+        var row = Settings.Table.Check(objectClass, call.Method, call.Target, arguments, out var code);
         if (row is null)
         {
             return code;
@@ -154,7 +171,12 @@ public sealed partial class RoomServer
             return RoomErrorCode.NotMaster;
         }
 
-        var playersKnown = call.Arguments.All(a => a is not PlayerRef { IsNone: false } p || room.Player(p.Actor) is not null);
+        var playersKnown = true;
+        foreach (var argument in arguments)
+        {
+            playersKnown &= argument.Type != PeerType.Player || argument.Actor == 0 || room.Player(argument.Actor) is not null;
+        }
+
         var targetKnown = call.Target != CallTarget.Player || room.Player(call.TargetActor) is not null;
         return playersKnown && targetKnown ? RoomErrorCode.None : RoomErrorCode.UnknownPlayer;
     }

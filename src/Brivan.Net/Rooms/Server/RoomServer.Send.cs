@@ -1,9 +1,12 @@
+using System.Buffers.Binary;
 using Brivan.Net.Transport;
 
 namespace Brivan.Net.Rooms;
 
 public sealed partial class RoomServer
 {
+    private byte[] _stamped = new byte[256];
+
     private void Send(ServerConnection connection, RoomMessage message, NetChannel channel = NetChannel.ReliableOrdered)
     {
         RoomCodec.Encode(message, _writer);
@@ -28,6 +31,26 @@ public sealed partial class RoomServer
             }
         }
     }
+
+    /// <summary>
+    /// A copy of a received call or stream frame with the sender's actor written over what the peer claimed; valid
+    /// until the next stamp.
+    /// </summary>
+    private ReadOnlyMemory<byte> Stamped(ReadOnlyMemory<byte> frame, int actor)
+    {
+        if (_stamped.Length < frame.Length)
+        {
+            _stamped = new byte[Math.Max(frame.Length, _stamped.Length * 2)];
+        }
+
+        frame.Span.CopyTo(_stamped);
+        BinaryPrimitives.WriteInt32LittleEndian(_stamped.AsSpan(SenderOffset), actor);
+        return _stamped.AsMemory(0, frame.Length);
+    }
+
+    /// <summary>The message of a frame this server has read already.</summary>
+    private RoomMessage Decoded(ReadOnlyMemory<byte> frame) =>
+        RoomCodec.TryDecode(frame, _reader, out var message) ? message : throw new InvalidOperationException("A frame read once did not decode again.");
 
     /// <summary>Tells the sender alone why its request was refused.</summary>
     private void Refuse(ServerConnection connection, RoomErrorCode code, string detail)

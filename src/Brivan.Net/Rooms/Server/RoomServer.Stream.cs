@@ -6,8 +6,8 @@ namespace Brivan.Net.Rooms;
 
 public sealed partial class RoomServer
 {
-    // Where the sender's actor sits in a stream frame: after the format version and the message type.
-    private const int StreamSenderOffset = WireFormat.HeaderBytes;
+    // Where the sender's actor sits in a stream or call frame: after the format version and the message type.
+    private const int SenderOffset = WireFormat.HeaderBytes;
 
     // A sender's frames relayed as they come in one tick; more in the same tick are a backlog.
     private const int StreamsAsTheyCome = 2;
@@ -107,7 +107,7 @@ public sealed partial class RoomServer
         }
 
         connection.LastStreamSequence = held.Sequence;
-        BinaryPrimitives.WriteInt32LittleEndian(frame[StreamSenderOffset..], connection.Actor);
+        BinaryPrimitives.WriteInt32LittleEndian(frame[SenderOffset..], connection.Actor);
         SendToOthers(room, connection.Actor, frame, NetChannel.Sequenced);
     }
 }

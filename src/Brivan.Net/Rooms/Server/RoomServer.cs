@@ -16,6 +16,7 @@ public sealed partial class RoomServer : IDisposable
     private readonly Dictionary<(string Version, string Region), ServerLobby> _lobbies = new();
     private readonly WireReader _reader = new();
     private readonly WireWriter _writer = new();
+    private readonly ArgumentShape[] _shapes = new ArgumentShape[RoomValues.MaxListCount];
     private TimeSpan _now;
     private long _ticks;
     private int _roomsMade;
@@ -109,7 +110,11 @@ public sealed partial class RoomServer : IDisposable
             return;
         }
 
-        if (!RoomCodec.TryDecode(netEvent.Data, _reader, out var message))
+        // A call is checked and relayed as it came, never made into objects.
+        var call = default(CallFrame);
+        var inPlace = connection.HasHello && CallFrame.TryRead(netEvent.Data, _reader, Settings.Table, _shapes, out call);
+        RoomMessage? message = null;
+        if (!inPlace && !RoomCodec.TryDecode(netEvent.Data, _reader, out message))
         {
             Close(connection, "Malformed");
             return;
@@ -123,7 +128,7 @@ public sealed partial class RoomServer : IDisposable
             }
             else
             {
-                Refuse(connection, RoomErrorCode.NotConnected, $"{message.Op} before the hello");
+                Refuse(connection, RoomErrorCode.NotConnected, $"{message!.Op} before the hello");
             }
 
             return;
@@ -131,12 +136,19 @@ public sealed partial class RoomServer : IDisposable
 
         try
         {
-            Handle(connection, message, netEvent.Data.Length);
+            if (inPlace)
+            {
+                HandleCall(connection, call, netEvent.Data);
+            }
+            else
+            {
+                Handle(connection, message!);
+            }
         }
         catch (Exception exception) when (exception is ArgumentException or InvalidOperationException)
         {
             // A request this server cannot answer (an answer too large to write) ends only its own connection.
-            Write($"connection {connection.Id}: {message.Op} failed: {exception.Message}");
+            Write($"connection {connection.Id}: {(inPlace ? RoomOp.Call : message!.Op)} failed: {exception.Message}");
             Close(connection, "ServerError");
         }
     }

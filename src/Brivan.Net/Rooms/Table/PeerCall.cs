@@ -7,16 +7,16 @@ public sealed record PeerCall(string Method, IReadOnlyList<PeerType> Arguments, 
     /// <see cref="RoomErrorCode.BadArguments"/> when the count, a type or a float (non-finite) does not fit the row;
     /// otherwise none. Player references are checked against the room by the caller.
     /// </summary>
-    public RoomErrorCode CheckArguments(IReadOnlyList<object?> arguments)
+    public RoomErrorCode CheckArguments(ReadOnlySpan<ArgumentShape> arguments)
     {
-        if (arguments.Count != Arguments.Count)
+        if (arguments.Length != Arguments.Count)
         {
             return RoomErrorCode.BadArguments;
         }
 
-        for (var i = 0; i < arguments.Count; i++)
+        for (var i = 0; i < arguments.Length; i++)
         {
-            if (RoomValues.TypeOf(arguments[i]) != Arguments[i] || !RoomValues.IsFinite(arguments[i]))
+            if (arguments[i].Type != Arguments[i] || !arguments[i].IsFinite)
             {
                 return RoomErrorCode.BadArguments;
             }

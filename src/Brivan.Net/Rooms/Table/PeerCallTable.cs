@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Brivan.Net.Rooms;
 
 /// <summary>
@@ -13,6 +15,8 @@ public sealed class PeerCallTable
     private readonly Dictionary<string, Dictionary<string, PeerCall>> _classes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (string Class, int[] Groups)> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<int, string> _sceneViews = new();
+    private readonly HashSet<string> _methods = new(StringComparer.Ordinal);
+    private int _longestMethodBytes;
 
     public IReadOnlyDictionary<int, string> SceneViews => _sceneViews;
 
@@ -28,6 +32,8 @@ public sealed class PeerCallTable
         foreach (var call in calls)
         {
             rows[call.Method] = call;
+            _methods.Add(call.Method);
+            _longestMethodBytes = Math.Max(_longestMethodBytes, Encoding.UTF8.GetByteCount(call.Method));
         }
 
         return this;
@@ -72,6 +78,18 @@ public sealed class PeerCallTable
     /// </summary>
     public PeerCall? Check(string objectClass, string method, CallTarget target, IReadOnlyList<object?> arguments, out RoomErrorCode code)
     {
+        var shapes = arguments.Count <= 16 ? stackalloc ArgumentShape[16] : new ArgumentShape[arguments.Count];
+        for (var i = 0; i < arguments.Count; i++)
+        {
+            shapes[i] = ArgumentShape.Of(arguments[i]);
+        }
+
+        return Check(objectClass, method, target, shapes[..arguments.Count], out code);
+    }
+
+    /// <summary>As the check above, for arguments known by their shapes (read from a frame without decoding it).</summary>
+    public PeerCall? Check(string objectClass, string method, CallTarget target, ReadOnlySpan<ArgumentShape> arguments, out RoomErrorCode code)
+    {
         if (!_classes.TryGetValue(objectClass, out var rows) || !rows.TryGetValue(method, out var row))
         {
             code = RoomErrorCode.UnknownMethod;
@@ -80,6 +98,22 @@ public sealed class PeerCallTable
 
         code = row.Target != target ? RoomErrorCode.TargetNotAllowed : row.CheckArguments(arguments);
         return code == RoomErrorCode.None ? row : null;
+    }
+
+    /// <summary>
+    /// The table's own string for a method name given as UTF-8, so reading a known call makes no string; none when
+    /// no class has such a method.
+    /// </summary>
+    public string? MethodNamed(ReadOnlySpan<byte> utf8)
+    {
+        if (utf8.Length > _longestMethodBytes)
+        {
+            return null;
+        }
+
+        Span<char> name = stackalloc char[utf8.Length];
+        return Encoding.UTF8.TryGetChars(utf8, name, out var length)
+            && _methods.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name[..length], out var known) ? known : null;
     }
 
     /// <summary>The owning block's first and last id of an actor.</summary>

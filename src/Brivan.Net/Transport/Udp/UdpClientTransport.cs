@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using LiteNetLib;
 
 namespace Brivan.Net.Transport.Udp;
@@ -6,7 +8,8 @@ namespace Brivan.Net.Transport.Udp;
 /// The client side over UDP (LiteNetLib), to "host:port". Events of the current connection are copied into the
 /// queue on the socket thread and handed out at <c>Poll</c>; anything still arriving from an earlier connection is
 /// ignored. An address that does not parse or resolve answers <see cref="NetDisconnectCause.Unreachable"/> at the
-/// next poll, as a server that does not answer does.
+/// next poll, as a server that does not answer does. With <see cref="UdpTransportOptions.Manual"/> it has no threads:
+/// the owner's poll reads the socket and its flush sends.
 /// </summary>
 public sealed class UdpClientTransport : QueuedClientTransport
 {
@@ -14,6 +17,7 @@ public sealed class UdpClientTransport : QueuedClientTransport
     private readonly UdpTransportOptions _options;
     private readonly EventBasedNetListener _listener = new();
     private NetManager? _manager;
+    private ManualManager? _manual;
     private NetPeer? _peer;
 
     public UdpClientTransport(UdpTransportOptions? options = null)
@@ -24,7 +28,30 @@ public sealed class UdpClientTransport : QueuedClientTransport
         _listener.PeerDisconnectedEvent += OnPeerDisconnected;
     }
 
-    public override void Flush() => _manager?.TriggerUpdate();
+    /// <summary>The socket a manual client reads, while it has one; none for a threaded client.</summary>
+    internal Socket? Socket => _manual?.Socket;
+
+    internal bool IsManual => _options.Manual;
+
+    /// <summary>True when an event waits in the queue already, whatever the socket holds.</summary>
+    internal bool HasQueued => Queue.Wait(TimeSpan.Zero);
+
+    public override void Flush()
+    {
+        if (_manual is { } manual)
+        {
+            manual.Update();
+        }
+        else
+        {
+            _manager?.TriggerUpdate();
+        }
+    }
+
+    public override bool WaitForEvents(TimeSpan timeout) =>
+        _manual is { } manual ? HasQueued || manual.Wait(timeout) : Queue.Wait(timeout);
+
+    private protected override void Receive() => _manual?.Receive();
 
     private protected override void StartConnect(string address, string applicationKey)
     {
@@ -86,21 +113,31 @@ public sealed class UdpClientTransport : QueuedClientTransport
     {
         _manager?.Stop(true);
         _manager = null;
+        _manual = null;
     }
 
     private NetManager StartManager()
     {
-        if (_manager is null)
+        if (_manager is not null)
         {
-            var manager = UdpLinks.CreateManager(_listener, _options);
-            if (!manager.Start())
-            {
-                throw new InvalidOperationException("Could not open a UDP socket for the client.");
-            }
-
-            _manager = manager;
+            return _manager;
         }
 
+        if (_options.Manual)
+        {
+            _manual = ManualManager.Start(_listener, _options, IPAddress.Any, 0)
+                ?? throw new InvalidOperationException("Could not open a UDP socket for the client.");
+            _manager = _manual.Manager;
+            return _manager;
+        }
+
+        var manager = UdpLinks.CreateManager(_listener, _options);
+        if (!manager.Start())
+        {
+            throw new InvalidOperationException("Could not open a UDP socket for the client.");
+        }
+
+        _manager = manager;
         return _manager;
     }
 

@@ -11,8 +11,8 @@ internal static class UdpLinks
     {
         IPv6Enabled = false,
 
-        // Events are copied into our own queue on the socket thread, so the owner polls on its thread and a server
-        // can sleep until a packet arrives.
+        // Events are copied into our own queue as they come (on the socket thread, or inside a manual manager's
+        // receive), never held back for a separate dispatch.
         UnsyncedEvents = true,
         AutoRecycle = true,
         DisconnectOnUnreachable = true,
@@ -66,6 +66,13 @@ internal static class UdpLinks
             return "";
         }
     }
+
+    /// <summary>
+    /// Microseconds for a socket wait. The system's wait counts whole milliseconds and the runtime truncates, so
+    /// anything under one would return at once and its caller would spin: round up instead. Zero stays zero.
+    /// </summary>
+    public static int WaitMicros(TimeSpan timeout) =>
+        timeout <= TimeSpan.Zero ? 0 : (int)Math.Min(int.MaxValue / 1000, Math.Ceiling(timeout.TotalMilliseconds)) * 1000;
 
     public static byte[] ReasonBytes(string reason) => Encoding.UTF8.GetBytes(NetLimits.ClipReason(reason));
 

@@ -1,12 +1,13 @@
-using System.Collections.Concurrent;
 using System.Net;
 using LiteNetLib;
 
 namespace Brivan.Net.Transport.Udp;
 
 /// <summary>
-/// The server side over UDP (LiteNetLib). The socket thread copies each event into a queue the owner polls;
-/// <see cref="WaitForEvents"/> wakes on the next packet. Frames on delivery methods our peers never use are dropped.
+/// The server side over UDP (LiteNetLib), run without threads of its own: <see cref="Poll"/> reads the socket and
+/// copies each event into the queue it hands out, <see cref="Flush"/> sends and runs the link timers, and
+/// <see cref="WaitForEvents"/> sleeps on the socket until a datagram arrives. Frames on delivery methods our peers
+/// never use are dropped.
 /// </summary>
 public sealed class UdpServerTransport : INetServerTransport
 {
@@ -14,9 +15,9 @@ public sealed class UdpServerTransport : INetServerTransport
     private readonly int _port;
     private readonly UdpTransportOptions _options;
     private readonly NetEventQueue _queue = new();
-    private readonly ConcurrentDictionary<int, NetPeer> _peers = new();
+    private readonly Dictionary<int, NetPeer> _peers = new();
     private readonly EventBasedNetListener _listener = new();
-    private NetManager? _manager;
+    private ManualManager? _manager;
     private string _key = "";
     private int _lastConnection;
 
@@ -39,12 +40,12 @@ public sealed class UdpServerTransport : INetServerTransport
     }
 
     /// <summary>"address:port" with the port really bound (useful after asking for port 0); empty before start.</summary>
-    public string Address => _manager is { } manager ? $"{_bind}:{manager.LocalPort}" : "";
+    public string Address => _manager is { } manager ? $"{_bind}:{manager.Manager.LocalPort}" : "";
 
     /// <summary>The port really bound; 0 before start.</summary>
-    public int LocalPort => _manager?.LocalPort ?? 0;
+    public int LocalPort => _manager?.Manager.LocalPort ?? 0;
 
-    public bool IsRunning => _manager?.IsRunning ?? false;
+    public bool IsRunning => _manager?.Manager.IsRunning ?? false;
 
     public void Start(string applicationKey)
     {
@@ -55,16 +56,15 @@ public sealed class UdpServerTransport : INetServerTransport
         }
 
         _key = applicationKey;
-        var manager = UdpLinks.CreateManager(_listener, _options);
-        if (!manager.Start(_bind, IPAddress.IPv6Any, _port))
-        {
-            throw new InvalidOperationException($"Could not listen on {_bind}:{_port} (is the port taken?).");
-        }
-
-        _manager = manager;
+        _manager = ManualManager.Start(_listener, _options, _bind, _port)
+            ?? throw new InvalidOperationException($"Could not listen on {_bind}:{_port} (is the port taken?).");
     }
 
-    public IReadOnlyList<NetEvent> Poll() => _queue.Poll();
+    public IReadOnlyList<NetEvent> Poll()
+    {
+        _manager?.Receive();
+        return _queue.Poll();
+    }
 
     public void Send(int connection, NetChannel channel, ReadOnlySpan<byte> message)
     {
@@ -79,14 +79,19 @@ public sealed class UdpServerTransport : INetServerTransport
     {
         if (_peers.TryGetValue(connection, out var peer) && _manager is { } manager)
         {
-            manager.DisconnectPeer(peer, UdpLinks.ReasonBytes(reason));
+            manager.Manager.DisconnectPeer(peer, UdpLinks.ReasonBytes(reason));
             _queue.DropData(connection);
         }
     }
 
-    public void Flush() => _manager?.TriggerUpdate();
+    public void Flush() => _manager?.Update();
 
-    public bool WaitForEvents(TimeSpan timeout) => _queue.Wait(timeout);
+    /// <summary>
+    /// Blocks until an event waits to be polled or a datagram at the socket, or the timeout passes; a timeout
+    /// under a millisecond waits a whole one, the finest the system's wait counts.
+    /// </summary>
+    public bool WaitForEvents(TimeSpan timeout) =>
+        _queue.Wait(TimeSpan.Zero) || (_manager is { } manager ? manager.Wait(timeout) : _queue.Wait(timeout));
 
     public void Stop()
     {
@@ -96,7 +101,7 @@ public sealed class UdpServerTransport : INetServerTransport
             return;
         }
 
-        manager.Stop(true);
+        manager.Stop();
         _peers.Clear();
         _queue.Clear();
     }
@@ -105,7 +110,7 @@ public sealed class UdpServerTransport : INetServerTransport
 
     private void OnPeerConnected(NetPeer peer)
     {
-        var id = Interlocked.Increment(ref _lastConnection);
+        var id = ++_lastConnection;
         peer.Tag = id;
         _peers[id] = peer;
         _queue.AddConnected(id);
@@ -121,7 +126,7 @@ public sealed class UdpServerTransport : INetServerTransport
 
     private void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
     {
-        if (peer.Tag is int id && _peers.TryRemove(id, out _))
+        if (peer.Tag is int id && _peers.Remove(id))
         {
             _queue.AddDisconnected(id, UdpLinks.ToCause(info.Reason), UdpLinks.ReasonOf(info));
         }

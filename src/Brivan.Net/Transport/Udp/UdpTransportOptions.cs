@@ -1,10 +1,15 @@
 namespace Brivan.Net.Transport.Udp;
 
-/// <summary>Timing of the UDP transport's links, in milliseconds of wall time.</summary>
+/// <summary>Timing of the UDP transport's links, in milliseconds of wall time, and how a client runs.</summary>
 /// <param name="DisconnectTimeoutMs">Silence after which a link counts as lost.</param>
 /// <param name="ReconnectDelayMs">Pause between connect attempts.</param>
 /// <param name="MaxConnectAttempts">Attempts before a connect reports the server unreachable.</param>
-public sealed record UdpTransportOptions(int DisconnectTimeoutMs = 5000, int ReconnectDelayMs = 500, int MaxConnectAttempts = 10)
+/// <param name="Manual">
+/// A client without threads of its own, as a server always runs: its poll reads the socket and its flush sends and
+/// runs the link timers, so its owner flushes at least every few tens of milliseconds. Many such clients can share
+/// one thread through a <see cref="UdpClientWaitSet"/>.
+/// </param>
+public sealed record UdpTransportOptions(int DisconnectTimeoutMs = 5000, int ReconnectDelayMs = 500, int MaxConnectAttempts = 10, bool Manual = false)
 {
     /// <summary>The defaults.</summary>
     public static UdpTransportOptions Default { get; } = new();
