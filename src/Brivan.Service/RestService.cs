@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Brivan.Net.Identity;
 using Brivan.Service.Access;
 using Brivan.Service.Endpoints;
 using Brivan.Service.Http;
@@ -25,11 +26,12 @@ public sealed class RestService : IAsyncDisposable
     private readonly SqliteServiceStore _store;
     private readonly ProfilePictures _pictures;
 
-    private RestService(WebApplication app, SqliteServiceStore store, ProfilePictures pictures, Uri listening)
+    private RestService(WebApplication app, SqliteServiceStore store, ProfilePictures pictures, Uri listening, string appId)
     {
         _app = app;
         _store = store;
         _pictures = pictures;
+        Tokens = new StoreTokenCheck(store, appId);
         Host = listening.Host;
         Port = listening.Port;
         Address = $"http://{listening.Authority}{BasePath}";
@@ -50,6 +52,9 @@ public sealed class RestService : IAsyncDisposable
     /// <summary>"http://{host}:{port}/": the address of the social users' pictures served at "{id}/picture".</summary>
     public string PictureBase { get; }
 
+    /// <summary>The room and chat servers' check of a player's access token, run beside the service in this process.</summary>
+    public ITokenCheck Tokens { get; }
+
     /// <summary>The social users' pictures, for tests that set a user's picture width.</summary>
     public ProfilePictures Pictures => _pictures;
 
@@ -68,7 +73,7 @@ public sealed class RestService : IAsyncDisposable
         {
             app = Build(options, store, pictures);
             await app.StartAsync(cancel);
-            return new RestService(app, store, pictures, new Uri(app.Urls.First()));
+            return new RestService(app, store, pictures, new Uri(app.Urls.First()), options.AppId);
         }
         catch
         {
@@ -131,6 +136,7 @@ public sealed class RestService : IAsyncDisposable
 
         var api = app.MapGroup(BasePath);
         AuthEndpoints.Map(api, service);
+        TokenEndpoints.Map(api, service);
         UserEndpoints.Map(api, service);
         PropertyEndpoints.Map(api, service);
         UsernameEndpoints.Map(api, service);

@@ -29,6 +29,9 @@ public sealed class RestServicePart : IHostedService, IAsyncDisposable
         _log = log;
     }
 
+    /// <summary>The running service; none before the start.</summary>
+    public RestService? Service => _service;
+
     /// <summary>The base address; empty before the start.</summary>
     public string Address => _service?.Address ?? "";
 

@@ -1,5 +1,6 @@
 using Brivan.Arena.Cli;
 using Brivan.Net.Chat;
+using Brivan.Net.Identity;
 using Brivan.Net.Rooms;
 using Brivan.Net.Transport.Udp;
 using Microsoft.Extensions.Hosting;
@@ -23,9 +24,10 @@ public static class ServedServers
     {
         var settings = LocalServiceSettings.Read(LocalKeyFile.Ensure(Zelk.ZelkLocalSettings.Current, logs.CreateLogger(typeof(LocalKeyFile))));
         var rest = RestServicePart.For(options, settings, logs);
+        var tokens = new DeferredTokenCheck(() => rest.Service?.Tokens);
         AddTicked(services, logs, () =>
         {
-            var room = new RoomServer(new UdpServerTransport(options.Bind, options.Port), new RoomServerSettings
+            var room = new RoomServer(new UdpServerTransport(options.Bind, options.Port), tokens, new RoomServerSettings
             {
                 AppId = options.AppId,
                 DefaultRegion = options.Region,
@@ -39,6 +41,7 @@ public static class ServedServers
             var log = logs.CreateLogger<ChatServer>();
             var chat = new ChatServer(
                 new UdpServerTransport(options.Bind, options.ChatPort),
+                tokens,
                 new ChatServerSettings { AppId = options.ChatAppId },
                 line => log.LogInformation("chat server: {Line}", line));
             return NetServerPart.Of(chat, new ListenAddress(options.Bind, options.ChatPort, "--chat-port"));

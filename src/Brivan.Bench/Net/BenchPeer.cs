@@ -54,7 +54,7 @@ public sealed class BenchPeer : IDisposable
         _transport.Send(channel, _writer.Frame);
     }
 
-    public void Hello() => Send(new HelloMessage(Version, "bench-" + Index, "bench-" + Index, ""));
+    public void Hello(string token) => Send(new HelloMessage(Version, "bench-" + Index, "bench-" + Index, "", token));
 
     public void Instantiate()
     {

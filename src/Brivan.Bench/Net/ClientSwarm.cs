@@ -30,7 +30,7 @@ public sealed class ClientSwarm : IDisposable
     /// Connects every client and fills the rooms; <paramref name="serve"/> runs between passes (the server's
     /// tick when it shares the thread). Throws <see cref="TimeoutException"/> when that takes too long.
     /// </summary>
-    public void Join(string key, Action serve)
+    public void Join(string key, string token, Action serve)
     {
         var scratch = new NetFigures();
         var until = BenchClock.Micros + (long)_joinBound.TotalMicroseconds;
@@ -54,7 +54,7 @@ public sealed class ClientSwarm : IDisposable
 
         _peers.ForEach(p => p.Connect(key));
         Wait(p => p.IsConnected, "connected");
-        _peers.ForEach(p => p.Hello());
+        _peers.ForEach(p => p.Hello(token));
         Wait(p => p.Welcomed, "welcomed");
         foreach (var creator in _peers.Where(p => p.Index % _options.Players == 0))
         {

@@ -19,11 +19,13 @@ public static class NetBench
     public static NetBenchReport RunInProcess(NetBenchOptions options)
     {
         using var network = InProcessNetwork.Create("bench-" + Environment.ProcessId);
-        using var server = new RoomServer(NetAddress.CreateServer(network.Name), ServerSettings(options));
+        var settings = ServerSettings(options);
+        using var player = new BenchPlayer(settings.AppId);
+        using var server = new RoomServer(NetAddress.CreateServer(network.Name), player.Tokens, settings);
         server.Start();
         using var swarm = new ClientSwarm(network.Name, options);
         var clock = Stopwatch.StartNew();
-        swarm.Join(server.Settings.AppId, () => server.Tick(clock.Elapsed));
+        swarm.Join(server.Settings.AppId, player.Token, () => server.Tick(clock.Elapsed));
         var busy = 0L;
         var allocated = 0L;
         var figures = swarm.Run(1, () =>
@@ -43,10 +45,12 @@ public static class NetBench
 
     public static NetBenchReport RunUdp(NetBenchOptions options)
     {
-        using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0), ServerSettings(options));
+        var settings = ServerSettings(options);
+        using var player = new BenchPlayer(settings.AppId);
+        using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0), player.Tokens, settings);
         server.Start();
         using var thread = new ServerThread(server);
-        using var child = Process.Start(ClientsCommand(server.Address, options)) ?? throw new InvalidOperationException("The client process did not start.");
+        using var child = Process.Start(ClientsCommand(server.Address, player.Token, options)) ?? throw new InvalidOperationException("The client process did not start.");
         try
         {
             WaitFor(child, Ready);
@@ -86,7 +90,7 @@ public static class NetBench
         })
         { IsBackground = true }.Start();
         using var swarm = new ClientSwarm(address, options);
-        swarm.Join(new RoomServerSettings().AppId, static () => { });
+        swarm.Join(new RoomServerSettings().AppId, Environment.GetEnvironmentVariable(BenchPlayer.TokenVariable) ?? "", static () => { });
         Console.WriteLine(Ready);
         var figures = swarm.Run(options.ClientThreads);
         Console.WriteLine(string.Join(' ', Result, figures.StreamsDue, figures.StreamsDelivered, Micros(figures.StreamLatency, 0.5), Micros(figures.StreamLatency, 0.99),
@@ -95,13 +99,16 @@ public static class NetBench
         return 0;
     }
 
-    // Room for every client, and a stream window that a faster rate than the game's 15 a second fits in.
+    // Room for every client, all from this machine's one address, and a stream window that a faster rate than the
+    // game's 15 a second fits in.
     private static RoomServerSettings ServerSettings(NetBenchOptions options)
     {
         var defaults = new RoomServerSettings();
+        var clients = Math.Max(defaults.MaxConnections, options.Rooms * options.Players);
         return defaults with
         {
-            MaxConnections = Math.Max(defaults.MaxConnections, options.Rooms * options.Players),
+            MaxConnections = clients,
+            MaxConnectionsPerAddress = clients,
             StreamsPerSecond = Math.Max(defaults.StreamsPerSecond, options.Rate * 2),
         };
     }
@@ -114,10 +121,11 @@ public static class NetBench
         LateSends = f.LateSends,
     };
 
-    private static ProcessStartInfo ClientsCommand(string address, NetBenchOptions options)
+    private static ProcessStartInfo ClientsCommand(string address, string token, NetBenchOptions options)
     {
         // The child's input stays open while this process lives; its end tells the child to quit.
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardInput = true, UseShellExecute = false };
+        start.Environment[BenchPlayer.TokenVariable] = token;
         foreach (var arg in new[]
         {
             typeof(NetBench).Assembly.Location, NetBenchCommand.ClientsCommand, address,

@@ -51,6 +51,7 @@ public sealed class AutoFindRoom : Component, IRoomNotices
         {
             Log.Info("Matchmaking reconnects");
             ConnectInUpdate = false;
+            room.AuthToken = ZelkApi.Instance.AccessToken;
             room.ConnectUsingSettings(ReconnectVersion);
         }
     }
@@ -63,6 +64,7 @@ public sealed class AutoFindRoom : Component, IRoomNotices
     {
         var room = ServiceClients.Room;
         room.UserId = GameData.saveData.NameFacebook;
+        room.AuthToken = ZelkApi.Instance.AccessToken;
         gameMode = getGameMode;
         gameVer = getVersion;
         if (room.IsConnected)

@@ -45,6 +45,8 @@ public sealed partial class ChatSystem : IChatListener
             return;
         }
 
+        // The server takes the chat id only with the token the maker's service gave this player.
+        chatClient.AuthToken = ZelkApi.Instance.AccessToken;
         chatClient.Connect(RoomServiceSettings.AppIdChat, GameData.version.ToString(CultureInfo.InvariantCulture), chatID);
     }
 

@@ -3,6 +3,7 @@ using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;
+using Zelk;
 
 namespace Brivan.Game;
 
@@ -17,6 +18,7 @@ public sealed class MenuFriendLobby : Component, IRoomNotices
     {
         var room = ServiceClients.Room;
         room.UserId = GameData.saveData.NameFacebook;
+        room.AuthToken = ZelkApi.Instance.AccessToken;
         room.ConnectUsingSettings(GameData.version.ToString(CultureInfo.InvariantCulture));
         room.AutoJoinLobby = true;
     }

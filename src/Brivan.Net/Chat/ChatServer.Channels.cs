@@ -1,5 +1,6 @@
 using System.Text;
 using Brivan.Net.Chat.Wire;
+using Brivan.Net.Logging;
 
 namespace Brivan.Net.Chat;
 
@@ -10,12 +11,20 @@ public sealed partial class ChatServer
     {
         var results = new bool[subscribe.Channels.Count];
         var fresh = new List<ChatServerChannel>();
+        var overCap = false;
         for (var i = 0; i < results.Length; i++)
         {
             var name = subscribe.Channels[i];
             results[i] = name.Length >= 1 && name.Length <= Settings.MaxNameLength;
             if (!results[i] || session.Channels.Contains(name))
             {
+                continue;
+            }
+
+            if (session.Channels.Count >= Settings.MaxChannels)
+            {
+                results[i] = false;
+                overCap = true;
                 continue;
             }
 
@@ -33,6 +42,11 @@ public sealed partial class ChatServer
 
         // The answer first, so the client has its channel records before their history arrives.
         Send(session, new ChatSubscribed(subscribe.Channels, results));
+        if (overCap)
+        {
+            Refuse(session, $"Subscribe refused: a connection is subscribed to at most {Settings.MaxChannels} channels.");
+        }
+
         var history = Math.Clamp(subscribe.History, 0, Settings.HistoryLength);
         foreach (var channel in fresh)
         {
@@ -70,7 +84,7 @@ public sealed partial class ChatServer
     {
         if (!session.Channels.Contains(publish.Channel) || !_channels.TryGetValue(publish.Channel, out var channel))
         {
-            Refuse(session, $"Publish refused: not subscribed to channel \"{publish.Channel}\".");
+            Refuse(session, $"Publish refused: not subscribed to channel {PeerText.Quote(publish.Channel)}.");
             return;
         }
 
@@ -81,25 +95,31 @@ public sealed partial class ChatServer
             return;
         }
 
-        if (!session.Publishes.TryTake(_now))
+        if (!Admitted(session, session.Publishes, "Publish refused", $"more than {Settings.PublishLimit} messages in {Settings.PublishWindow.TotalSeconds:0} s."))
         {
-            if (session.Publishes.ShouldTell(_now))
-            {
-                Refuse(session, $"Publish refused: more than {Settings.PublishLimit} messages in {Settings.PublishWindow.TotalSeconds:0} s.");
-            }
-
             return;
         }
 
         var sender = session.User!.Id;
-        channel.History.Enqueue((sender, publish.Text));
-        while (channel.History.Count > Settings.HistoryLength)
-        {
-            channel.History.Dequeue();
-        }
+        Keep(channel, sender, publish.Text);
 
         channel.LastActive = _now;
         SendAll(channel.Subscribers, new ChatMessages(channel.Name, [sender], [publish.Text]));
+    }
+
+    /// <summary>
+    /// Adds the message to the channel's history. A full history drops its oldest message, unless the sender holds
+    /// more than its share: then that sender's own oldest goes, so a few senders cannot push everyone else's out.
+    /// </summary>
+    private void Keep(ChatServerChannel channel, string sender, string text)
+    {
+        var history = channel.History;
+        history.Add((sender, text));
+        if (history.Count > Settings.HistoryLength)
+        {
+            var overShare = history.Count(m => m.Sender == sender) > Settings.MaxHistoryPerSender;
+            history.RemoveAt(overShare ? history.FindIndex(m => m.Sender == sender) : 0);
+        }
     }
 
     private void ForgetIdleChannels()

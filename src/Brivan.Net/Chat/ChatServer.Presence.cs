@@ -3,9 +3,14 @@ using Brivan.Net.Chat.Wire;
 
 namespace Brivan.Net.Chat;
 
-/// <summary>Presence: a user's status goes to every connection that follows that user.</summary>
+/// <summary>
+/// Presence: a user's status goes to every connection that follows that user, at most
+/// <see cref="ChatServerSettings.StatusTellsPerSecond"/> times a second; changes past that fold into the latest.
+/// </summary>
 public sealed partial class ChatServer
 {
+    private readonly HashSet<ChatUser> _statusDue = new();
+
     /// <summary>The highest status number (Playing); 0 Offline, 1 Invisible, 2 Online, 3 Away, 4 DND, 5 LFG.</summary>
     private const int HighestStatus = 6;
 
@@ -26,7 +31,33 @@ public sealed partial class ChatServer
         var user = session.User!;
         user.Status = status.Status;
         user.Message = status.HasMessage ? status.Message : null;
-        TellFollowers(user.Id, StatusOf(user));
+        if (user.Tells.TryTake(_now))
+        {
+            _statusDue.Remove(user);
+            TellFollowers(user.Id, StatusOf(user));
+        }
+        else
+        {
+            _statusDue.Add(user);
+        }
+    }
+
+    /// <summary>Tells the followers of each user whose folded change is due now.</summary>
+    private void TellDueStatuses()
+    {
+        if (_statusDue.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var user in _statusDue.ToList())
+        {
+            if (user.Tells.TryTake(_now))
+            {
+                _statusDue.Remove(user);
+                TellFollowers(user.Id, StatusOf(user));
+            }
+        }
     }
 
     private void AddFriends(ChatSession session, IReadOnlyList<string> ids)

@@ -1,4 +1,6 @@
 using Brivan.Net.Chat.Wire;
+using Brivan.Net.Identity;
+using Brivan.Net.Logging;
 using Brivan.Net.Transport;
 using Brivan.Net.Wire;
 
@@ -14,6 +16,7 @@ namespace Brivan.Net.Chat;
 public sealed partial class ChatServer : IDisposable
 {
     private readonly INetServerTransport _transport;
+    private readonly ITokenCheck _tokens;
     private readonly Action<string> _log;
     private readonly WireReader _reader = new();
     private readonly WireWriter _writer = new();
@@ -23,13 +26,19 @@ public sealed partial class ChatServer : IDisposable
     private readonly Dictionary<string, List<ChatSession>> _followers = new(StringComparer.Ordinal);
     private TimeSpan _now;
 
-    /// <summary>A server on <paramref name="transport"/> (not started yet); <paramref name="log"/> gets one line per notable event.</summary>
-    public ChatServer(INetServerTransport transport, ChatServerSettings? settings = null, Action<string>? log = null)
+    /// <summary>
+    /// A server on <paramref name="transport"/> (not started yet) whose hellos are checked with
+    /// <paramref name="tokens"/>; <paramref name="log"/> gets one line per notable event.
+    /// </summary>
+    public ChatServer(INetServerTransport transport, ITokenCheck tokens, ChatServerSettings? settings = null, Action<string>? log = null)
     {
         ArgumentNullException.ThrowIfNull(transport);
+        ArgumentNullException.ThrowIfNull(tokens);
         _transport = transport;
+        _tokens = tokens;
         Settings = settings ?? new ChatServerSettings();
         _log = log ?? (_ => { });
+        _admissions = new LogGate(Settings.LogWindow);
     }
 
     public ChatServerSettings Settings { get; }
@@ -55,9 +64,9 @@ public sealed partial class ChatServer : IDisposable
             switch (netEvent.Kind)
             {
                 case NetEventKind.Connected:
-                    _sessions[netEvent.Connection] = new ChatSession(netEvent.Connection, Settings);
+                    Admit(netEvent.Connection);
                     break;
-                case NetEventKind.Data when _sessions.TryGetValue(netEvent.Connection, out var session):
+                case NetEventKind.Data when _sessions.TryGetValue(netEvent.Connection, out var session) && !session.IsEnded:
                     Receive(session, netEvent.Data);
                     break;
                 case NetEventKind.Disconnected when _sessions.TryGetValue(netEvent.Connection, out var session):
@@ -66,7 +75,10 @@ public sealed partial class ChatServer : IDisposable
             }
         }
 
+        FinishGreetings();
+        TellDueStatuses();
         ForgetIdleChannels();
+        DropSlowConnections();
         _transport.Flush();
     }
 
@@ -89,21 +101,26 @@ public sealed partial class ChatServer : IDisposable
         var message = ChatCodec.Decode(_reader, frame);
         if (message is null)
         {
-            Kick(session, "Malformed", $"a frame of {frame.Length} bytes that does not decode");
+            Kick(session, "Malformed", $"sent a frame of {frame.Length} bytes that does not decode");
             return;
         }
 
         if (session.User is null)
         {
-            if (message is ChatHello hello)
+            if (message is ChatHello hello && !session.IsGreeting)
             {
-                Welcome(session, hello);
+                Greet(session, hello);
             }
             else
             {
-                Kick(session, "Malformed", $"{message.Op} before its hello");
+                Kick(session, "Malformed", $"sent {message.Op} before its welcome");
             }
 
+            return;
+        }
+
+        if (!Admitted(session, session.Requests, "Request refused", $"more than {Settings.RequestLimit} requests in {Settings.RequestWindow.TotalSeconds:0} s."))
+        {
             return;
         }
 
@@ -131,28 +148,33 @@ public sealed partial class ChatServer : IDisposable
                 Refuse(session, "Hello refused: this connection is connected already.");
                 break;
             default:
-                Kick(session, "Malformed", $"{message.Op}, which only the server sends");
+                Kick(session, "Malformed", $"sent {message.Op}, which only the server sends");
                 break;
         }
     }
 
-    private void Welcome(ChatSession session, ChatHello hello)
+    private void Greet(ChatSession session, ChatHello hello)
     {
         if (hello.UserId.Length == 0 || hello.UserId.Length > Settings.MaxNameLength)
         {
-            Kick(session, "InvalidUserId", $"a user id of {hello.UserId.Length} characters");
+            Kick(session, "InvalidUserId", $"sent a user id of {hello.UserId.Length} characters");
             return;
         }
 
         if (!Settings.AcceptsRegion(hello.Region))
         {
-            Kick(session, "InvalidRegion", $"the unknown region \"{hello.Region}\"");
+            Kick(session, "InvalidRegion", $"asked for the unknown region {PeerText.Quote(hello.Region)}");
             return;
         }
 
+        Check(session, hello);
+    }
+
+    private void Welcome(ChatSession session, ChatHello hello)
+    {
         if (!_users.TryGetValue(hello.UserId, out var user))
         {
-            user = new ChatUser(hello.UserId);
+            user = new ChatUser(hello.UserId, Settings.StatusTellsPerSecond);
             _users.Add(user.Id, user);
         }
 
@@ -163,15 +185,21 @@ public sealed partial class ChatServer : IDisposable
 
     private void Kick(ChatSession session, string reason, string what)
     {
-        _log($"chat: connection {session.Connection} sent {what}; closing it ({reason}).");
-        End(session);
-        _transport.Disconnect(session.Connection, reason);
+        if (session.IsEnded)
+        {
+            return;
+        }
+
+        var held = session.Lines.Held;
+        _log($"chat: connection {session.Connection}: {what}; closing it ({reason}){(held > 0 ? $" ({held} refusals not logged)" : "")}.");
+        Close(session, reason);
     }
 
-    private void Refuse(ChatSession session, string text)
+    private void Close(ChatSession session, string reason)
     {
-        _log($"chat: connection {session.Connection} ({session.User?.Id}): {text}");
-        Send(session, new ChatError(text));
+        session.IsEnded = true;
+        End(session);
+        _transport.Disconnect(session.Connection, reason);
     }
 
     private void Send(ChatSession session, IChatWire message) =>
@@ -194,6 +222,8 @@ public sealed partial class ChatServer : IDisposable
             return;
         }
 
+        _perAddress.Remove(session.Address);
+
         foreach (var name in session.Channels)
         {
             Leave(session, name);
@@ -210,6 +240,7 @@ public sealed partial class ChatServer : IDisposable
             if (user.Sessions.Count == 0)
             {
                 _users.Remove(user.Id);
+                _statusDue.Remove(user);
                 TellFollowers(user.Id, new ChatStatus(user.Id, 0, false, ""));
             }
         }

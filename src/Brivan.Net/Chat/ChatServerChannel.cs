@@ -13,7 +13,8 @@ internal sealed class ChatServerChannel
 
     public List<ChatSession> Subscribers { get; } = new();
 
-    public Queue<(string Sender, string Text)> History { get; } = new();
+    /// <summary>The last messages, oldest first.</summary>
+    public List<(string Sender, string Text)> History { get; } = new();
 
     /// <summary>When someone last subscribed, left or published.</summary>
     public TimeSpan LastActive { get; set; }

@@ -23,8 +23,48 @@ public sealed record ChatServerSettings
 
     public TimeSpan PublishWindow { get; init; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>Requests of any kind (subscribing, publishing, status, friends) one connection may make per <see cref="RequestWindow"/>.</summary>
+    public int RequestLimit { get; init; } = 100;
+
+    public TimeSpan RequestWindow { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// Times a second followers are told a user's status at most; changes past that fold into the latest, told when
+    /// the second allows.
+    /// </summary>
+    public int StatusTellsPerSecond { get; init; } = 4;
+
     /// <summary>Users one connection may follow.</summary>
     public int MaxFriends { get; init; } = 1000;
+
+    /// <summary>Channels one connection may be subscribed to at once; more are refused.</summary>
+    public int MaxChannels { get; init; } = 128;
+
+    /// <summary>
+    /// One sender's share of a full channel history: a sender holding this many has its own oldest message dropped
+    /// for a newer one, not the oldest of all.
+    /// </summary>
+    public int MaxHistoryPerSender { get; init; } = 10;
+
+    /// <summary>Connections the server takes; more are closed ("ServerFull").</summary>
+    public int MaxConnections { get; init; } = 4096;
+
+    /// <summary>Connections from one address beyond this are closed ("TooManyConnections").</summary>
+    public int MaxConnectionsPerAddress { get; init; } = 256;
+
+    /// <summary>Bytes queued unsent to one connection past which it is closed as slow ("SlowConnection").</summary>
+    public long MaxQueuedBytes { get; init; } = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// Refusals one connection may earn in any <see cref="RefusalWindow"/>, told or dropped past a rate window; the
+    /// next one closes it ("TooManyRefusals").
+    /// </summary>
+    public int MaxRefusals { get; init; } = 100;
+
+    public TimeSpan RefusalWindow { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Within this a connection's refusals of one kind share one log line, which counts the others.</summary>
+    public TimeSpan LogWindow { get; init; } = TimeSpan.FromSeconds(10);
 
     /// <summary>How long a channel without subscribers keeps its history before it is forgotten.</summary>
     public TimeSpan ChannelIdleTime { get; init; } = TimeSpan.FromMinutes(10);

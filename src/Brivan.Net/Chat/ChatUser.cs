@@ -1,3 +1,5 @@
+using Brivan.Net.Limits;
+
 namespace Brivan.Net.Chat;
 
 /// <summary>A user id with its live connections (a replaced client may overlap the old one) and its presence.</summary>
@@ -6,9 +8,10 @@ internal sealed class ChatUser
     /// <summary>Online until the user says otherwise.</summary>
     public const int OnlineStatus = 2;
 
-    public ChatUser(string id)
+    public ChatUser(string id, int tellsPerSecond)
     {
         Id = id;
+        Tells = new SlidingWindow(Math.Max(0, tellsPerSecond), TimeSpan.FromSeconds(1));
     }
 
     public string Id { get; }
@@ -19,4 +22,7 @@ internal sealed class ChatUser
 
     /// <summary>The status text; none when the last set carried none.</summary>
     public string? Message { get; set; }
+
+    /// <summary>The times its followers were told its status in the last second.</summary>
+    public SlidingWindow Tells { get; }
 }

@@ -59,6 +59,7 @@ public static class RoomCodec
         RoomOp.Call => CallMessage.Read(reader),
         RoomOp.Stream => StreamMessage.Read(reader),
         RoomOp.RoomList => RoomListMessage.Read(reader),
+        RoomOp.RoomListUpdate => RoomListUpdateMessage.Read(reader),
         RoomOp.CreateRoomFailed or RoomOp.JoinRoomFailed or RoomOp.Refused => FailureMessage.Read(op, reader),
         RoomOp.RoomJoined => RoomJoinedMessage.Read(reader),
         RoomOp.PlayerJoined => PlayerJoinedMessage.Read(reader),

@@ -30,5 +30,6 @@ public enum RoomOp : byte
     PlayerLeft = 30,
     MasterSwitched = 31,
     Refused = 32,
+    RoomListUpdate = 33,
     Instantiated = 34,
 }

@@ -18,9 +18,11 @@ public static class RoomWire
         }
     }
 
-    public static string[] GetTexts(WireReader reader)
+    public static string[] GetTexts(WireReader reader) => GetTexts(reader, MaxEntries);
+
+    public static string[] GetTexts(WireReader reader, int maxCount)
     {
-        var texts = new string[reader.Count(MaxEntries, sizeof(ushort))];
+        var texts = new string[reader.Count(maxCount, sizeof(ushort))];
         for (var i = 0; i < texts.Length; i++)
         {
             texts[i] = GetText(reader);

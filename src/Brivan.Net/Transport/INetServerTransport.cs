@@ -35,6 +35,15 @@ public interface INetServerTransport : IDisposable
     /// </summary>
     void Send(int connection, NetChannel channel, ReadOnlySpan<byte> message);
 
+    /// <summary>
+    /// Bytes queued to one connection and not yet taken by it (over UDP an estimate in whole packets of the
+    /// reliable channel); 0 for a connection that has ended. The server drops a connection whose queue keeps growing.
+    /// </summary>
+    long QueuedBytes(int connection);
+
+    /// <summary>Where a connection comes from (an IP address without its port, or an in-process link's source); empty once it has ended.</summary>
+    string RemoteAddressOf(int connection);
+
     /// <summary>Ends a connection, telling the client <paramref name="reason"/>; its Disconnected event follows in a later poll.</summary>
     void Disconnect(int connection, string reason);
 

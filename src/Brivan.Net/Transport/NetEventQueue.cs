@@ -13,6 +13,7 @@ internal sealed class NetEventQueue
     private readonly BufferShelf _buffers = new();
     private readonly ManualResetEventSlim _ready = new(false);
     private long _polls;
+    private long _pendingBytes;
 
     /// <summary>Polls made so far; an event added with a delay of n waits until n more polls have passed.</summary>
     public long Polls
@@ -22,6 +23,18 @@ internal sealed class NetEventQueue
             lock (_gate)
             {
                 return _polls;
+            }
+        }
+    }
+
+    /// <summary>Message bytes added and not yet handed out by a poll.</summary>
+    public long PendingBytes
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _pendingBytes;
             }
         }
     }
@@ -54,6 +67,7 @@ internal sealed class NetEventQueue
                 if (pending.Event.Connection == connection && pending.Event.Kind == NetEventKind.Data)
                 {
                     Return(pending.Buffer);
+                    _pendingBytes -= pending.Event.Data.Length;
                     _pending.RemoveAt(i);
                 }
             }
@@ -80,6 +94,7 @@ internal sealed class NetEventQueue
             {
                 var pending = _pending[taken];
                 _batch.Add(pending.Event);
+                _pendingBytes -= pending.Event.Data.Length;
                 if (pending.Buffer is not null)
                 {
                     _lent.Add(pending.Buffer);
@@ -112,6 +127,7 @@ internal sealed class NetEventQueue
             }
 
             _pending.Clear();
+            _pendingBytes = 0;
             _ready.Reset();
         }
     }
@@ -121,6 +137,7 @@ internal sealed class NetEventQueue
         lock (_gate)
         {
             _pending.Add(new PendingNetEvent(netEvent, buffer, _polls + 1 + Math.Max(0, delayPolls)));
+            _pendingBytes += netEvent.Data.Length;
             _ready.Set();
         }
     }

@@ -8,6 +8,12 @@ public interface IChatClient
     /// <summary>The chat region the next connection goes to.</summary>
     string ChatRegion { get; set; }
 
+    /// <summary>
+    /// The maker's service access token the next connection proves its user id (the chat id) with; a server refuses
+    /// a connection without a valid one ("InvalidUserId").
+    /// </summary>
+    string AuthToken { get; set; }
+
     ChatClientState State { get; }
 
     /// <summary>True while connected and able to publish and subscribe.</summary>

@@ -26,6 +26,8 @@ public sealed class InProcessChatClient : IChatClient
 
     public string ChatRegion { get; set; } = "EU";
 
+    public string AuthToken { get; set; } = "";
+
     public ChatClientState State { get; private set; } = ChatClientState.Uninitialized;
 
     public bool CanChat => State == ChatClientState.Connected;
@@ -48,7 +50,7 @@ public sealed class InProcessChatClient : IChatClient
         ArgumentNullException.ThrowIfNull(appId);
         ArgumentNullException.ThrowIfNull(appVersion);
         ArgumentNullException.ThrowIfNull(userId);
-        _connects.Add(new ChatConnectRequest(ChatRegion, appId, appVersion, userId));
+        _connects.Add(new ChatConnectRequest(ChatRegion, appId, appVersion, userId, AuthToken));
         State = ChatClientState.Connecting;
         return true;
     }

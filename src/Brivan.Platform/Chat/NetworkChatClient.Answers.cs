@@ -13,7 +13,7 @@ public sealed partial class NetworkChatClient
         switch (netEvent.Kind)
         {
             case NetEventKind.Connected:
-                Send(new ChatHello(_userId, _appVersion, ChatRegion));
+                Send(new ChatHello(_userId, _appVersion, ChatRegion, _token));
                 return true;
             case NetEventKind.Disconnected:
                 Ended(netEvent.Cause, netEvent.Reason);

@@ -20,6 +20,7 @@ public sealed partial class NetworkChatClient : IChatClient, IDisposable
     private ChatClientState _reportedState = ChatClientState.Uninitialized;
     private string _userId = "";
     private string _appVersion = "";
+    private string _token = "";
 
     /// <summary>A client for the chat server at <paramref name="address"/>, reached over <paramref name="transport"/>.</summary>
     public NetworkChatClient(IChatListener listener, INetClientTransport transport, string address)
@@ -33,6 +34,8 @@ public sealed partial class NetworkChatClient : IChatClient, IDisposable
     }
 
     public string ChatRegion { get; set; } = "US";
+
+    public string AuthToken { get; set; } = "";
 
     public ChatClientState State { get; private set; } = ChatClientState.Uninitialized;
 
@@ -55,6 +58,7 @@ public sealed partial class NetworkChatClient : IChatClient, IDisposable
 
         _userId = userId;
         _appVersion = appVersion;
+        _token = AuthToken;
         _channels.Clear();
         State = ChatClientState.Connecting;
         _transport.Connect(_address, appId);

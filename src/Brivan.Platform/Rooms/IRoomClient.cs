@@ -12,8 +12,14 @@ public interface IRoomClient
     /// <summary>True from the service's welcome until the connection ends, also while in a room.</summary>
     bool IsConnected { get; }
 
-    /// <summary>The user id the next connection authenticates with (no custom authentication; duplicates allowed).</summary>
+    /// <summary>The user id the next connection authenticates with (duplicates allowed).</summary>
     string UserId { get; set; }
+
+    /// <summary>
+    /// The maker's service access token the next connection proves <see cref="UserId"/> with; a server refuses a
+    /// connection without a valid one ("InvalidUserId").
+    /// </summary>
+    string AuthToken { get; set; }
 
     /// <summary>The nickname that goes with the next room join.</summary>
     string NickName { get; set; }

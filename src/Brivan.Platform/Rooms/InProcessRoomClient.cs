@@ -13,6 +13,8 @@ public sealed partial class InProcessRoomClient : IRoomClient
 
     public string UserId { get; set; } = "";
 
+    public string AuthToken { get; set; } = "";
+
     public bool AutoJoinLobby { get; set; }
 
     public string CloudRegion { get; private set; } = RoomRegions.None;
@@ -30,11 +32,11 @@ public sealed partial class InProcessRoomClient : IRoomClient
         ArgumentNullException.ThrowIfNull(gameVersion);
         if (IsConnecting || IsConnected)
         {
-            _connects.Add(new RoomConnectRequest(gameVersion, UserId, AutoJoinLobby, Accepted: false));
+            _connects.Add(new RoomConnectRequest(gameVersion, UserId, AutoJoinLobby, Accepted: false, AuthToken));
             return false;
         }
 
-        _connects.Add(new RoomConnectRequest(gameVersion, UserId, AutoJoinLobby));
+        _connects.Add(new RoomConnectRequest(gameVersion, UserId, AutoJoinLobby, AuthToken: AuthToken));
         IsConnecting = true;
         return true;
     }

@@ -22,7 +22,7 @@ public sealed class Credentials(string apiKey, IUserStore users)
     public Caller Identify(HttpRequest request)
     {
         var key = request.Headers[KeyHeader].ToString();
-        var token = TokenOf(request.Headers[TokenHeader].ToString());
+        var token = TokenOf(request);
         if (key.Length > 0 && !CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(key), _key))
         {
             throw new Refusal(StatusCodes.Status401Unauthorized, "the API key is not this service's");
@@ -60,6 +60,11 @@ public sealed class Credentials(string apiKey, IUserStore users)
         }
     }
 
-    private static string TokenOf(string header) =>
-        header.StartsWith("Bearer ", StringComparison.OrdinalIgnoreCase) ? header["Bearer ".Length..].Trim() : header.Trim();
+    /// <summary>The token a call carries in "authorization", bare or after "Bearer "; empty for none.</summary>
+    public static string TokenOf(HttpRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        var header = request.Headers[TokenHeader].ToString();
+        return header.StartsWith("Bearer ", StringComparison.OrdinalIgnoreCase) ? header["Bearer ".Length..].Trim() : header.Trim();
+    }
 }

@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
+using Brivan.Net.Logging;
 using Brivan.Service.Http;
+using Brivan.Service.Store;
 using Brivan.Service.Wire;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -40,9 +42,15 @@ public static class PropertyEndpoints
         var body = await Body.ObjectAsync(request);
         Body.OnlyKeys(body, "properties");
         var patch = Body.Object(body, "properties") ?? throw new Refusal(StatusCodes.Status400BadRequest, "\"properties\" must be an object");
+        if (patch.ContainsKey(SqliteServiceStore.ChatIdProperty))
+        {
+            // The chat server takes a chat id as proof of who speaks, so only the service gives one out.
+            throw new Refusal(StatusCodes.Status403Forbidden, "\"chatId\" is given by the service, not set");
+        }
+
         if (service.Store.MergeProperties(userId, appId, PropertiesJson.Changes(patch)) is { Refused: { } refused } outcome)
         {
-            throw new Refusal(StatusCodes.Status400BadRequest, $"property {PeerText.Quoted(refused)}: {outcome.Reason}");
+            throw new Refusal(StatusCodes.Status400BadRequest, $"property {PeerText.Quote(refused)}: {outcome.Reason}");
         }
 
         return Answer.Ok(PropertiesJson.Of(service.Store.Properties(userId, appId)));

@@ -1,6 +1,8 @@
 using Brivan.Net.Rooms;
 using Brivan.Platform.Chat;
+using Brivan.Game;
 using Brivan.TestKit.Net;
+using Brivan.TestKit.Service;
 using Zelk;
 
 namespace Brivan.Arena.Tests.Serve;
@@ -18,19 +20,22 @@ public class ServeChildProcessTests
         var roomLine = child.WaitForLine(l => l.StartsWith("room server: 127.0.0.1:", StringComparison.Ordinal), _bound);
         var address = roomLine["room server: ".Length..];
         var chatAddress = child.WaitForLine(l => l.StartsWith("chat server: 127.0.0.1:", StringComparison.Ordinal), _bound)["chat server: ".Length..];
+        var apiUrl = child.WaitForLine(l => l.StartsWith("REST service: http://", StringComparison.Ordinal), _bound)["REST service: ".Length..];
         Assert.NotEqual(address, chatAddress);
         using var caller = new FakePeer(address, "caller");
         using var callee = new FakePeer(address, "callee");
 
-        Relay(caller, callee);
-        Chat(chatAddress);
+        // Players of serve's own REST service, whose tokens its servers check on its store.
+        var appId = SdkContent.Shipped().LocalhostAppId;
+        Relay(caller, callee, ServiceAccounts.Install(apiUrl, appId, "child-key").Token);
+        Chat(chatAddress, ServiceAccounts.Install(apiUrl, appId, "child-key", name: "chatter"));
 
-        child.WaitForLine(l => l == "room server: room relay opened (child, eu)", _bound);
+        child.WaitForLine(l => l == "room server: room \"relay\" opened (\"child\", eu)", _bound);
         child.Signal("TERM");
         Assert.True(child.WaitForExit(_bound) == 0, child.Errors);
     }
 
-    private static void Relay(FakePeer caller, FakePeer callee)
+    private static void Relay(FakePeer caller, FakePeer callee, string token)
     {
         FakePeer[] both = [caller, callee];
         foreach (var peer in both)
@@ -39,8 +44,8 @@ public class ServeChildProcessTests
         }
 
         Until(both, () => caller.IsConnected && callee.IsConnected);
-        caller.Hello("child");
-        callee.Hello("child");
+        caller.Hello("child", token);
+        callee.Hello("child", token);
         caller.Create("relay", 4);
         Until(both, () => caller.Actor != 0);
         var view = caller.Instantiate(GamePeerCalls.Fighter);
@@ -55,19 +60,20 @@ public class ServeChildProcessTests
         Assert.Empty(caller.Refusals);
     }
 
-    private static void Chat(string address)
+    private static void Chat(string address, ServicePlayer chatter)
     {
         var echo = new ChatEcho();
         var client = new NetworkChatService(address).CreateClient(echo, ChatProtocol.Udp);
         client.ChatRegion = "US";
-        Assert.True(client.Connect("brivan-arena-chat", "child", "chatter"));
+        client.AuthToken = chatter.Token;
+        Assert.True(client.Connect("brivan-arena-chat", "child", chatter.ChatId));
         Served(client, () => echo.Connected);
         client.Subscribe(["0"], 40);
         Served(client, () => echo.Subscribed.Contains("0"));
         client.PublishMessage("0", "hello");
 
         Served(client, () => echo.Messages.Count > 0);
-        Assert.Equal(("0", "chatter", "hello"), echo.Messages.Single());
+        Assert.Equal(("0", chatter.ChatId, "hello"), echo.Messages.Single());
         Assert.Empty(echo.Errors);
         client.Disconnect();
     }

@@ -4,6 +4,7 @@ using Brivan.Net.Rooms;
 using Brivan.Net.Transport;
 using Brivan.Net.Transport.InProcess;
 using Brivan.Net.Transport.Udp;
+using Brivan.TestKit.Service;
 
 namespace Brivan.Bench.Tests.Net;
 
@@ -16,11 +17,11 @@ public sealed class ClientSwarmTests
     public void On_the_in_process_network_the_swarm_fills_its_rooms_and_every_value_sent_in_the_window_arrives()
     {
         using var network = InProcessNetwork.Create("swarm-" + Guid.NewGuid());
-        using var server = new RoomServer(NetAddress.CreateServer(network.Name));
+        using var server = new RoomServer(NetAddress.CreateServer(network.Name), LocalRestService.Shared.Tokens);
         server.Start();
         using var swarm = new ClientSwarm(network.Name, _small);
         var clock = Stopwatch.StartNew();
-        swarm.Join(server.Settings.AppId, () => server.Tick(clock.Elapsed));
+        swarm.Join(server.Settings.AppId, LocalRestService.Shared.NewPlayer().Token, () => server.Tick(clock.Elapsed));
 
         var figures = swarm.Run(1, () => server.Tick(clock.Elapsed));
 
@@ -30,11 +31,11 @@ public sealed class ClientSwarmTests
     [Fact]
     public void Over_udp_manual_clients_on_two_workers_deliver_every_value_to_a_server_on_its_own_thread()
     {
-        using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0));
+        using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0), LocalRestService.Shared.Tokens);
         server.Start();
         using var thread = new ServerThread(server);
         using var swarm = new ClientSwarm(server.Address, _small);
-        swarm.Join(server.Settings.AppId, () => Thread.Sleep(1));
+        swarm.Join(server.Settings.AppId, LocalRestService.Shared.NewPlayer().Token, () => Thread.Sleep(1));
 
         var figures = swarm.Run(2);
 

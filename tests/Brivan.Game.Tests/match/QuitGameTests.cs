@@ -120,6 +120,8 @@ public class QuitGameTests
     {
         public string ChatRegion { get; set; } = "US";
 
+        public string AuthToken { get; set; } = "";
+
         public ChatClientState State => ChatClientState.Uninitialized;
 
         public bool CanChat => false;

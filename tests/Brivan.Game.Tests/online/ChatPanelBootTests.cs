@@ -20,6 +20,7 @@ public sealed class ChatPanelBootTests
         ServiceClients.Install(game.Social, game.Native, new NetworkChatService(network.Name), game.Room);
         Run(game, server, 1);
         game.Native.SetProperty("user-0001", Zelk.ZelkSdk.AppId, "chatId", "chat-boot");
+        ChatPanelRig.Hold(game.Native, "chat-boot");
         GameData.saveData.name = "Zed";
 
         Zelk.ZelkApi.Instance.OnAuthenticatedFromNative();

@@ -9,6 +9,7 @@ public sealed class ChatPanelIdTests
     public void A_stored_chat_id_is_taken_and_connected_with()
     {
         using var rig = ChatPanelRig.Start(game => game.Native.SetProperty("user-0001", "", "chatId", "cloud-chat"));
+        rig.Holds("cloud-chat");
         GameData.saveData.chatId = "";
 
         Zelk.ZelkApi.Instance.OnAuthenticatedFromNative();
@@ -23,6 +24,7 @@ public sealed class ChatPanelIdTests
     public void Without_a_stored_chat_id_the_name_is_registered_for_one_then_connected()
     {
         using var rig = ChatPanelRig.Start();
+        rig.Holds("chat-user-0001", stored: false);
         GameData.saveData.chatId = "";
 
         Zelk.ZelkApi.Instance.OnAuthenticatedFromNative();

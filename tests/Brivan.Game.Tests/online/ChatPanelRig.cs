@@ -7,6 +7,8 @@ using Brivan.Platform;
 using Brivan.Platform.Chat;
 using Brivan.TestKit;
 using Brivan.TestKit.Chat;
+using Brivan.TestKit.Service;
+using Brivan.Platform.MakerSdk;
 
 namespace Brivan.Game.Tests.Online;
 
@@ -58,8 +60,9 @@ internal sealed class ChatPanelRig : IDisposable
         ServiceClients.Install(game.Social, game.Native, new NetworkChatService(network.Name), game.Room);
         GameData.saveData.name = "Ann";
         GameData.saveData.chatId = "chat-ann";
-        beforeStart?.Invoke(game);
         var rig = new ChatPanelRig(game, network, server);
+        rig.Holds("chat-ann");
+        beforeStart?.Invoke(game);
         rig.Frames(1);
         return rig;
     }
@@ -70,9 +73,26 @@ internal sealed class ChatPanelRig : IDisposable
         var network = InProcessNetwork.Create("panel-" + Guid.NewGuid().ToString("N"));
         var server = new ChatServer(
             NetAddress.CreateServer(network.Name),
+            LocalRestService.Shared.Tokens,
             (settings ?? new ChatServerSettings()) with { AppId = RoomServiceSettings.AppIdChat });
         server.Start();
         return (network, server);
+    }
+
+    /// <summary>
+    /// Gives the device's maker SDK the token of a player of the shared local service whose chat id is
+    /// <paramref name="chatId"/>, and the same chat id among its stored properties, as the service would answer;
+    /// without <paramref name="stored"/> none is stored, so the game asks for one when it registers its name.
+    /// </summary>
+    public void Holds(string chatId, bool stored = true) => Hold(Game.Native, chatId, stored);
+
+    /// <summary>The same for a maker SDK stand-in of the user "user-0001".</summary>
+    public static void Hold(InProcessNativeMakerSdk native, string chatId, bool stored = true)
+    {
+        var token = LocalRestService.Shared.NewPlayer(chatId: chatId).Token;
+        native.AccessToken = token;
+        native.IssuedToken = token;
+        native.SetProperty(native.UserId, Zelk.ZelkSdk.AppId, "chatId", stored ? chatId : null);
     }
 
     /// <summary>Starts and connects the panel, letting the subscription and its drawing happen.</summary>
@@ -95,6 +115,7 @@ internal sealed class ChatPanelRig : IDisposable
         var client = (NetworkChatClient)new NetworkChatService(Network.Name).CreateClient(tape, ChatProtocol.Udp);
         tape.Client = client;
         _peers.Add((client, tape));
+        client.AuthToken = LocalRestService.Shared.NewPlayer(chatId: user).Token;
         client.Connect(RoomServiceSettings.AppIdChat, "31", user);
         Frames(3);
         if (channels.Length > 0)

@@ -5,6 +5,7 @@ using Brivan.Net.Transport;
 using Brivan.Net.Transport.InProcess;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;
+using Brivan.TestKit.Service;
 
 namespace Brivan.Game.Tests.Online;
 
@@ -16,7 +17,7 @@ public sealed class RoomNoticeTests : IDisposable
 
     public RoomNoticeTests()
     {
-        _server = new RoomServer(NetAddress.CreateServer(_network.Name));
+        _server = new RoomServer(NetAddress.CreateServer(_network.Name), LocalRestService.Shared.Tokens);
         _server.Start();
     }
 
@@ -71,8 +72,10 @@ public sealed class RoomNoticeTests : IDisposable
         Assert.Equal(("eu", "EUROPE"), (GameData.server, MenuFriendOnline.Instance.ServerRegion));
     }
 
+    /// <summary>The networked client on the device, whose maker SDK holds a token of the shared local service.</summary>
     private static NetworkRoomClient Install(GameDevice device, RoomClientSettings settings)
     {
+        device.Native.AccessToken = LocalRestService.Shared.NewPlayer().Token;
         var client = new NetworkRoomClient(settings);
         ServiceClients.Install(device.Social, device.Native, device.Chat, client);
         RoomClientSystem.Attach();

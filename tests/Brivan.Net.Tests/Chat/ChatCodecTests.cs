@@ -8,7 +8,7 @@ public sealed class ChatCodecTests
 {
     public static TheoryData<string, IChatWire> Messages => new()
     {
-        { "hello", new ChatHello("user-1", "31", "US") },
+        { "hello", new ChatHello("user-1", "31", "US", "a-token") },
         { "subscribe", new ChatSubscribe(["1", "EUROPERoomabc3", "-3"], 40) },
         { "unsubscribe", new ChatNames(ChatOp.Unsubscribe, ["1"]) },
         { "add friends", new ChatNames(ChatOp.AddFriends, ["a", "b"]) },

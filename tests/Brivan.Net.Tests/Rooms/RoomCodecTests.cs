@@ -16,7 +16,7 @@ public sealed class RoomCodecTests
 
     public static TheoryData<string, RoomMessage> Messages => new()
     {
-        { "hello", new HelloMessage("31", "GUEST", "Ann", "jp") },
+        { "hello", new HelloMessage("31", "GUEST", "Ann", "jp", "a-token") },
         { "join lobby", new SignalMessage(RoomOp.JoinLobby) },
         { "leave", new SignalMessage(RoomOp.LeaveRoom) },
         { "lobby joined", new SignalMessage(RoomOp.LobbyJoined) },
@@ -37,6 +37,7 @@ public sealed class RoomCodecTests
         { "one-player call", new CallMessage(1, 10_002, "SyncSummonToAttack", CallTarget.Player, 2, [1, 2, Vector3.One]) },
         { "stream", new StreamMessage(1, 77, [new StreamEntry(10_001, [Vector3.UnitX, 2f, 1f]), new StreamEntry(10_002, [])]) },
         { "room list", new RoomListMessage([new RoomListing("a", 2, 8, true, _properties), new RoomListing("b", 0, 4, false, new Dictionary<string, object?>())]) },
+        { "room list update", new RoomListUpdateMessage(["gone", "a"], [new RoomListing("a", 1, 8, true, _properties)]) },
         { "create failed", new FailureMessage(RoomOp.CreateRoomFailed, RoomErrorCode.NameTaken, "room a exists") },
         { "join failed", new FailureMessage(RoomOp.JoinRoomFailed, RoomErrorCode.RoomFull, "room a") },
         { "refused", new FailureMessage(RoomOp.Refused, RoomErrorCode.RateLimited, "more than 300 a second") },

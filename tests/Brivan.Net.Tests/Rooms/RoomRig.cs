@@ -1,50 +1,49 @@
 using Brivan.Net.Rooms;
 using Brivan.Net.Transport;
-using Brivan.Net.Transport.InProcess;
 using Brivan.TestKit.Net;
+using Brivan.TestKit.Service;
 
 namespace Brivan.Net.Tests.Rooms;
 
 /// <summary>A room server on an in-process network and the wire peers a test scripts against it, pumped in lockstep.</summary>
-internal sealed class RoomRig : IDisposable
+internal sealed class RoomRig : WireRig<FakePeer>
 {
     public const string Version = "31";
-    private const int PumpRounds = 4;
-    private readonly List<FakePeer> _peers = new();
-    private readonly InProcessNetwork _network;
 
-    public RoomRig(RoomServerSettings? settings = null)
+    private readonly Lazy<ServicePlayer> _player = new(() => LocalRestService.Shared.NewPlayer());
+
+    public RoomRig(RoomServerSettings? settings = null, bool udp = false)
+        : base("rooms", udp)
     {
-        _network = TestNetworks.Fresh("rooms");
-        Server = new RoomServer(NetAddress.CreateServer(_network.Name), settings);
+        Server = new RoomServer(ServerTransport, LocalRestService.Shared.Tokens, settings);
         Server.Log += Lines.Add;
         Server.Start();
     }
 
     public RoomServer Server { get; }
 
-    public InProcessNetwork Network => _network;
-
-    public List<string> Lines { get; } = new();
-
-    /// <summary>The clock the server's rate windows read; a test moves it.</summary>
-    public TimeSpan Now { get; set; }
+    /// <summary>The player of the shared local service every greeted peer says hello as (one user may connect many times).</summary>
+    public ServicePlayer Player => _player.Value;
 
     /// <summary>A peer connected and greeted (welcome received), in the region asked for.</summary>
-    public FakePeer Greeted(string name, string region = "", string version = Version)
+    public FakePeer Greeted(string name, string region = "", string version = Version, string? from = null)
     {
-        var peer = Connected(name);
-        peer.Send(new HelloMessage(version, "user-" + name, name, region));
+        var peer = Connected(name, from);
+        peer.Hello(version, Player.Token, region);
         Pump();
         return peer;
     }
 
-    public FakePeer Connected(string name)
+    /// <summary>A peer connected (not greeted), from the in-process default address or the one given; unpumped, only asked to connect.</summary>
+    public FakePeer Connected(string name, string? from = null, bool pump = true)
     {
-        var peer = new FakePeer(_network.Name, name);
-        _peers.Add(peer);
+        var peer = Pumped(new FakePeer(Server.Address, name, from));
         peer.Connect(Server.Settings.AppId);
-        Pump();
+        if (pump)
+        {
+            PumpUntil(() => peer.IsConnected || peer.ClosedReason is not null, name + " connected");
+        }
+
         return peer;
     }
 
@@ -65,33 +64,9 @@ internal sealed class RoomRig : IDisposable
         return peer;
     }
 
-    /// <summary>Server ticks and peer polls in turn, enough rounds for a request and its answers to land.</summary>
-    public void Pump()
-    {
-        for (var round = 0; round < PumpRounds; round++)
-        {
-            foreach (var peer in _peers)
-            {
-                peer.Pump();
-            }
+    protected override void Tick() => Server.Tick(Now);
 
-            Server.Tick(Now);
-        }
+    protected override bool WaitForTraffic(TimeSpan timeout) => Server.WaitForTraffic(timeout);
 
-        foreach (var peer in _peers)
-        {
-            peer.Pump();
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (var peer in _peers)
-        {
-            peer.Dispose();
-        }
-
-        Server.Dispose();
-        _network.Dispose();
-    }
+    protected override void DisposeServer() => Server.Dispose();
 }

@@ -137,7 +137,7 @@ public sealed class RoomServerMatchTests
     }
 
     [Fact]
-    public void TheLobbyListsItsRoomsAtTheJoinAndOnceATickAfterChanges()
+    public void TheLobbyListsItsRoomsAtTheJoinThenTellsOnlyWhatChangedAtMostOncePerInterval()
     {
         using var rig = new RoomRig();
         var watcher = rig.Greeted("watcher");
@@ -151,11 +151,23 @@ public sealed class RoomServerMatchTests
         host.Send(new PropertiesMessage(0, new Dictionary<string, object?> { ["GameMode"] = "online_bounty" }));
         rig.Pump();
 
-        var lists = watcher.All<RoomListMessage>().ToList();
-        Assert.Equal(2, lists.Count);
-        var listing = Assert.Single(lists[^1].Rooms);
+        var update = watcher.All<RoomListUpdateMessage>().Single();
+        Assert.Empty(update.Removed);
+        var listing = Assert.Single(update.Rooms);
         Assert.Equal(("a", 1, 8, true), (listing.Name, listing.Players, listing.MaxPlayers, listing.IsOpen));
         Assert.Equal(new Dictionary<string, object?> { ["GameMode"] = "online_bounty" }, listing.Properties);
+
+        // Within the interval the changes wait, and go together once it has passed.
+        host.Send(new PropertiesMessage(0, new Dictionary<string, object?> { ["GameMode"] = "online_team" }));
+        host.Send(new OpenMessage(false));
+        rig.Pump();
+        Assert.Single(watcher.All<RoomListUpdateMessage>());
+        rig.Now += new RoomServerSettings().LobbyUpdateInterval;
+        host.Leave();
+        rig.Pump();
+        Assert.Equal(["a"], watcher.All<RoomListUpdateMessage>().Last().Removed);
+        Assert.Empty(watcher.All<RoomListUpdateMessage>().Last().Rooms);
+        Assert.Single(watcher.All<RoomListMessage>());
     }
 
     [Fact]

@@ -144,6 +144,25 @@ public sealed class RoomServerRefusalTests
     }
 
     [Fact]
+    public void BeatsPastTheStreamWindowDropQuietlyAndNeverCloseTheSender()
+    {
+        using var rig = new RoomRig();
+        var (host, guest) = Room(rig);
+        host.Forget();
+
+        // A client back from a stall sends its late beats in a bunch: past the window they drop, and that is all.
+        for (var i = 0; i < 300; i++)
+        {
+            guest.Stream([new StreamEntry(GuestsFighter, [Vector3.One])]);
+            rig.Pump();
+        }
+
+        Assert.Equal(new RoomServerSettings().StreamsPerSecond, host.All<StreamMessage>().Count());
+        Assert.Equal([RoomErrorCode.RateLimited], guest.Refusals);
+        Assert.Null(guest.ClosedReason);
+    }
+
+    [Fact]
     public void AStreamBacklogArrivingInOneTickGoesOnAsItsFirstAndNewestFramesAndIsNotRateLimited()
     {
         using var rig = new RoomRig();

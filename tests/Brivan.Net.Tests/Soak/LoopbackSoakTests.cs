@@ -3,6 +3,7 @@ using System.Numerics;
 using Brivan.Net.Rooms;
 using Brivan.Net.Transport.Udp;
 using Brivan.TestKit.Net;
+using Brivan.TestKit.Service;
 
 namespace Brivan.Net.Tests.Soak;
 
@@ -25,7 +26,8 @@ public class LoopbackSoakTests
     [Fact]
     public void RoomsOfFourStreamAndCallWithoutARefusalLossOfCallsOrLeftoverRoom()
     {
-        using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0));
+        using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0), LocalRestService.Shared.Tokens);
+        var token = LocalRestService.Shared.NewPlayer().Token;
         var serverLines = new List<string>();
         server.Log += serverLines.Add;
         server.Start();
@@ -68,7 +70,7 @@ public class LoopbackSoakTests
             }
 
             Until(() => peers.All(p => p.IsConnected), "every peer connected");
-            peers.ForEach(p => p.Hello(Version));
+            peers.ForEach(p => p.Hello(Version, token));
             Until(() => peers.All(p => p.All<TextMessage>().Any(t => t.Kind == RoomOp.Welcome)), "every peer welcomed");
             for (var room = 0; room < Rooms; room++)
             {

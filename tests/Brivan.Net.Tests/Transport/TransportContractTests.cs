@@ -41,6 +41,28 @@ public sealed class TransportContractTests
 
     [Theory]
     [MemberData(nameof(Rigs))]
+    public void A_connection_is_known_by_where_it_comes_from_and_what_it_has_not_taken_yet(string rigName)
+    {
+        using var rig = Make(rigName);
+        var (server, client) = rig.StartConnected();
+        Assert.Equal(rigName.StartsWith("udp", StringComparison.Ordinal) ? "127.0.0.1" : "in-process", server.RemoteAddressOf(1));
+
+        // Unflushed, a burst of reliable messages is all still queued for the client.
+        for (var i = 0; i < 100; i++)
+        {
+            server.Send(1, NetChannel.ReliableOrdered, new byte[1000]);
+        }
+
+        Assert.InRange(server.QueuedBytes(1), 10_000, 300_000);
+        rig.PumpUntil(() => rig.Tape(client).Data.Count() == 100 && server.QueuedBytes(1) == 0, "the burst taken");
+
+        client.Disconnect();
+        rig.PumpUntil(() => rig.Tape(server).Lines.Any(l => l.StartsWith("disconnected 1 ", StringComparison.Ordinal)), "the client gone");
+        Assert.Equal((0L, ""), (server.QueuedBytes(1), server.RemoteAddressOf(1)));
+    }
+
+    [Theory]
+    [MemberData(nameof(Rigs))]
     public void A_sent_buffer_changed_after_the_send_does_not_change_what_arrives(string rigName)
     {
         using var rig = Make(rigName);

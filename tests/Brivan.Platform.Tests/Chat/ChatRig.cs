@@ -3,6 +3,7 @@ using Brivan.Net.Transport.InProcess;
 using Brivan.Platform.Chat;
 using Brivan.TestKit.Chat;
 using Brivan.TestKit.Net;
+using Brivan.TestKit.Service;
 
 namespace Brivan.Platform.Tests.Chat;
 
@@ -21,7 +22,7 @@ internal sealed class ChatRig : IDisposable
         Transport = transport;
         var serverTransport = TestNetworks.Server(transport == "udp", "chat", out _network);
         Log = new List<string>();
-        Server = new ChatServer(serverTransport, (settings ?? new ChatServerSettings()) with { AppId = AppId, Region = "EU" }, Log.Add);
+        Server = new ChatServer(serverTransport, LocalRestService.Shared.Tokens, (settings ?? new ChatServerSettings()) with { AppId = AppId, Region = "EU" }, Log.Add);
         Server.Start();
     }
 
@@ -64,7 +65,10 @@ internal sealed class ChatRig : IDisposable
         return clients;
     }
 
-    /// <summary>A client of <paramref name="user"/> that has started connecting in <paramref name="region"/>.</summary>
+    /// <summary>
+    /// A client of <paramref name="user"/> (a player the shared local service gave that chat id) that has started
+    /// connecting in <paramref name="region"/>.
+    /// </summary>
     public (NetworkChatClient Client, ChatTape Tape) Client(string user, string region = "US", string appId = AppId)
     {
         var tape = new ChatTape();
@@ -72,6 +76,7 @@ internal sealed class ChatRig : IDisposable
         tape.Client = client;
         _clients.Add(client);
         client.ChatRegion = region;
+        client.AuthToken = LocalRestService.Shared.NewPlayer(chatId: user).Token;
         Assert.True(client.Connect(appId, "31", user));
         return (client, tape);
     }

@@ -24,6 +24,21 @@ public sealed class RoomClientConnectionTests
     }
 
     [Fact]
+    public void TheLobbysRoomListFollowsItsUpdatesOldestFirst()
+    {
+        using var rig = new RoomClientRig();
+        rig.Connect(lobby: true);
+        var first = rig.PeerInRoom("first", "a");
+        rig.PeerInRoom("second", "b");
+        rig.PumpUntil(() => RoomTape.Notices().Contains("notice rooms a,b"), "both rooms listed");
+
+        first.Leave();
+        rig.PeerInRoom("third", "c");
+        rig.PeerInRoom("fourth", "b");
+        rig.PumpUntil(() => rig.Client.RoomList.Select(r => (r.Name, r.PlayerCount)).SequenceEqual([("b", 2), ("c", 1)]), "a gone, b grown, c listed");
+    }
+
+    [Fact]
     public void WithoutTheLobbyAConnectionOnlySaysConnected()
     {
         using var rig = new RoomClientRig();
@@ -152,7 +167,7 @@ public sealed class RoomClientConnectionTests
     {
         using var rig = new RoomClientRig();
         Device.Reset(new DeviceSetup(rig.Device.Folder, static () => 0) { RoomServerAddress = rig.Server.Address, HttpTransport = rig.Device.Http });
-        using var client = new NetworkRoomClient(RoomClientSettings.ForDevice());
+        using var client = new NetworkRoomClient(RoomClientSettings.ForDevice()) { AuthToken = rig.Player.Token };
         ServiceClients.Install(ServiceClients.Social, ServiceClients.MakerSdk, ServiceClients.Chat, client);
 
         Assert.True(client.ConnectUsingSettings(RoomClientRig.Version));

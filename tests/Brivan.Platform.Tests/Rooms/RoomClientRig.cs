@@ -7,6 +7,7 @@ using Brivan.Platform.MakerSdk;
 using Brivan.Platform.Rooms;
 using Brivan.Platform.Social;
 using Brivan.TestKit.Net;
+using Brivan.TestKit.Service;
 
 namespace Brivan.Platform.Tests.Rooms;
 
@@ -29,10 +30,11 @@ internal sealed class RoomClientRig : IDisposable
         IsUdp = udp;
         var table = ProbeTable();
         var settings = (server ?? new RoomServerSettings()) with { Table = table };
-        Server = new RoomServer(TestNetworks.Server(udp, "room-client", out _network), settings);
+        Server = new RoomServer(TestNetworks.Server(udp, "room-client", out _network), LocalRestService.Shared.Tokens, settings);
+        Player = LocalRestService.Shared.NewPlayer();
         Server.Start();
         var clientSettings = new RoomClientSettings(Server.Address, settings.AppId) { Table = table };
-        Client = new NetworkRoomClient(client?.Invoke(clientSettings) ?? clientSettings) { NickName = "me", UserId = "user-me" };
+        Client = new NetworkRoomClient(client?.Invoke(clientSettings) ?? clientSettings) { NickName = "me", UserId = "user-me", AuthToken = Player.Token };
         ServiceClients.Install(new InProcessSocialSdk(), new InProcessNativeMakerSdk(), new InProcessChatService(), Client);
         _device = TestDevice.Start(new HostSettings
         {
@@ -49,6 +51,9 @@ internal sealed class RoomClientRig : IDisposable
     }
 
     public bool IsUdp { get; }
+
+    /// <summary>The player of the shared local service the client and every peer say hello as.</summary>
+    public ServicePlayer Player { get; }
 
     public RoomServer Server { get; }
 
@@ -79,7 +84,7 @@ internal sealed class RoomClientRig : IDisposable
         _peers.Add(peer);
         peer.Connect(Server.Settings.AppId);
         PumpUntil(() => peer.IsConnected, $"{name} connected");
-        peer.Hello(Version, region);
+        peer.Hello(Version, Player.Token, region);
         PumpUntil(() => peer.All<TextMessage>().Any(t => t.Op == RoomOp.Welcome), $"{name} welcomed");
         return peer;
     }

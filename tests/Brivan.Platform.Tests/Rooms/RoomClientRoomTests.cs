@@ -169,10 +169,11 @@ public sealed class RoomClientRoomTests
         Assert.True(rig.Client.JoinRoom("a"));
         rig.PumpUntil(() => rig.Client.CurrentRoom is not null, "joined");
         host.Call(first, "Note", CallTarget.Others, arguments: [5, "live"]);
-        rig.PumpUntil(() => RoomTape.Calls().Count >= 3, "calls");
+        rig.PumpUntil(() => RoomTape.Calls().Count >= 2, "calls");
 
         Assert.Equal(["notice joined", $"notice instantiated {first} of 1"], RoomTape.Notices().Where(n => n is "notice joined" || n.StartsWith("notice instantiated", StringComparison.Ordinal)));
-        Assert.Equal([$"{first} Kept 1 from 1", $"{first} Kept 3 from 1", $"{first} Note 5 live from 1"], RoomTape.Calls());
+        // The second kept call of the object took the first one's place in the log.
+        Assert.Equal([$"{first} Kept 3 from 1", $"{first} Note 5 live from 1"], RoomTape.Calls());
         Assert.DoesNotContain(Scene.FindAll<NetworkView>(), v => v.viewId == gone);
     }
 

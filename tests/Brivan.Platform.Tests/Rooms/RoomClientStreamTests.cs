@@ -139,7 +139,8 @@ public sealed class RoomClientStreamTests
     [Fact]
     public void ABeatPastItsLastPartSendsTheFirstPartsAndSaysSoOnce()
     {
-        using var rig = new RoomClientRig(server: new RoomServerSettings { ReliablePerSecond = 10_000 });
+        // A thousand objects from one device: far past what a game makes, so the server is told to take them.
+        using var rig = new RoomClientRig(server: new RoomServerSettings { ReliablePerSecond = 10_000, MaxLogEntriesPerActor = 1_000, MaxLogBytesPerActor = 128 * 1024 });
         var host = rig.PeerInRoom("host", "a");
         rig.Enter("a");
         rig.Client.SerializationRate = 15;

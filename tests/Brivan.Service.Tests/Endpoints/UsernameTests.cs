@@ -18,10 +18,23 @@ public sealed class UsernameTests : ServiceTest
     }
 
     [Fact]
-    public async Task A_chat_id_already_among_the_properties_is_kept()
+    public async Task A_chat_id_is_the_services_to_give_and_cannot_be_set_among_the_properties()
     {
         var device = await Client.InstallAsync();
-        await Client.AsAsync(device, "PATCH", $"users/{device.UserId}/applications/{App}/properties", new { properties = new { chatId = "chat-mine" } });
+        var minted = (await Claim(device, "Ann")).Ok()["chatId"]!.ToString();
+
+        (await Client.AsAsync(device, "PATCH", $"users/{device.UserId}/applications/{App}/properties", new { properties = new { chatId = "chat-of-another", SaveData = "x" } })).Refused(403);
+
+        var kept = (await Client.AsAsync(device, "GET", $"users/{device.UserId}/applications/{App}/properties")).Ok();
+        Assert.Equal(minted, kept["chatId"]!.ToString());
+        Assert.False(kept.ContainsKey("SaveData"));
+    }
+
+    [Fact]
+    public async Task A_chat_id_already_in_the_store_is_kept_when_a_name_is_claimed()
+    {
+        var device = await Client.InstallAsync();
+        Service.Store.MergeProperties(device.UserId, App, [new Brivan.Service.Store.StoredProperty("chatId", "\"chat-mine\"")]);
 
         var claimed = (await Claim(device, "Ann")).Ok();
 

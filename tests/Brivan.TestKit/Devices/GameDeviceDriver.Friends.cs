@@ -78,12 +78,19 @@ public sealed partial class GameDeviceDriver
         return social;
     }
 
-    // "restUrl", "restAppId", "restKey" and "pictureBase" put the maker SDK on a local REST service; else the in-process one.
+    // "restUrl", "restAppId", "restKey" and "pictureBase" put the maker SDK on a local REST service; else the
+    // in-process one, which hands out the "accessToken" a service gave and answers its "chatId" as the player's.
     private INativeMakerSdk MakeNative(IReadOnlyDictionary<string, string> settings, string userId)
     {
         if (!settings.TryGetValue("restUrl", out var url))
         {
-            return new InProcessNativeMakerSdk { UserId = userId };
+            var native = new InProcessNativeMakerSdk { UserId = userId, IssuedToken = settings.GetValueOrDefault("accessToken", "token-0001") };
+            if (settings.TryGetValue("chatId", out var chatId) && chatId.Length > 0)
+            {
+                native.SetProperty(userId, ZelkSdk.AppId, "chatId", chatId);
+            }
+
+            return native;
         }
 
         ZelkLocalSettings.Current = new ZelkLocalSettings(new Dictionary<string, string>

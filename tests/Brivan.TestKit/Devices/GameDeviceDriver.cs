@@ -51,6 +51,7 @@ public sealed partial class GameDeviceDriver : IDeviceDriver
             configure: o => o.DeviceId = settings.DeviceId);
         StoreTunables(options.Settings);
         clients.Room.UserId = settings.UserId;
+        clients.Room.AuthToken = options.Settings.GetValueOrDefault("accessToken", "");
         clients.Room.NickName = settings.NickName;
         Scene.KeepAcrossReloads(new SceneObject("NetNoticeRecorder").Add<NetNoticeRecorder>().Object);
         _clients = clients;

@@ -9,36 +9,19 @@ namespace Brivan.TestKit.Net;
 /// properties, leave, or any raw frame. It keeps every frame the server sent it, decoded; a frame it cannot
 /// read is counted in <see cref="Unreadable"/>. Nothing happens until <see cref="Pump"/> (or a rig) polls it.
 /// </summary>
-public sealed class FakePeer : IDisposable
+public sealed class FakePeer : WirePeer<RoomMessage>
 {
     /// <summary>View ids of a joiner's block: actor × this + 1 up.</summary>
     public const int ViewBlock = 10_000;
 
-    private readonly INetClientTransport _transport;
     private int _nextView;
     private int _beat;
 
-    public FakePeer(string address, string name)
+    /// <summary>A peer of the server at <paramref name="address"/>; on an in-process network <paramref name="from"/> is the address it connects from.</summary>
+    public FakePeer(string address, string name, string? from = null)
+        : base(address, name, from)
     {
-        ArgumentNullException.ThrowIfNull(address);
-        Address = address;
-        Name = name;
-        _transport = NetAddress.CreateClient(address);
     }
-
-    public string Name { get; }
-
-    public string Address { get; }
-
-    public List<RoomMessage> Received { get; } = new();
-
-    public bool IsConnected => _transport.IsConnected;
-
-    /// <summary>Frames from the server that did not decode.</summary>
-    public int Unreadable { get; private set; }
-
-    /// <summary>Why the connection ended (the server's reason, else the cause); none while open.</summary>
-    public string? ClosedReason { get; private set; }
 
     /// <summary>This peer's actor in the room it last joined; 0 outside rooms.</summary>
     public int Actor { get; private set; }
@@ -46,10 +29,9 @@ public sealed class FakePeer : IDisposable
     /// <summary>The refusal codes this peer was told, oldest first.</summary>
     public IEnumerable<RoomErrorCode> Refusals => Received.OfType<FailureMessage>().Where(f => f.Kind == RoomOp.Refused).Select(f => f.Code);
 
-    public void Connect(string applicationKey) => _transport.Connect(Address, applicationKey);
-
-    public void Hello(string version, string region = "", string? userId = null) =>
-        Send(new HelloMessage(version, userId ?? "user-" + Name, Name, region));
+    /// <summary>Says hello with the maker's service access token given, as the user id given (by default "user-" and its name).</summary>
+    public void Hello(string version, string token, string region = "", string? userId = null) =>
+        Send(new HelloMessage(version, userId ?? "user-" + Name, Name, region, token));
 
     public void Create(string room, int maxPlayers, IReadOnlyDictionary<string, object?>? properties = null, IReadOnlyList<string>? lobbyNames = null) =>
         Send(new CreateRoomMessage(room, maxPlayers, properties ?? new Dictionary<string, object?>(), lobbyNames ?? []));
@@ -87,48 +69,12 @@ public sealed class FakePeer : IDisposable
 
     public void SetOpen(bool open) => Send(new OpenMessage(open));
 
-    public void Send(RoomMessage message, NetChannel channel = NetChannel.ReliableOrdered) => _transport.Send(channel, RoomCodec.Encode(message));
+    public void Send(RoomMessage message, NetChannel channel = NetChannel.ReliableOrdered) => Transport.Send(channel, RoomCodec.Encode(message));
 
-    public void SendRaw(byte[] frame, NetChannel channel = NetChannel.ReliableOrdered) => _transport.Send(channel, frame);
+    protected override RoomMessage? Decode(ReadOnlyMemory<byte> frame) => RoomCodec.TryDecode(frame.ToArray(), out var message) ? message : null;
 
-    /// <summary>Pushes what was sent out and takes in what arrived.</summary>
-    public void Pump()
+    protected override void OnReceived(RoomMessage message)
     {
-        _transport.Flush();
-        foreach (var netEvent in _transport.Poll())
-        {
-            if (netEvent.Kind == NetEventKind.Disconnected)
-            {
-                ClosedReason = netEvent.Reason.Length > 0 ? netEvent.Reason : netEvent.Cause.ToString();
-                Actor = 0;
-            }
-            else if (netEvent.Kind == NetEventKind.Data)
-            {
-                Take(netEvent.Data);
-            }
-        }
-    }
-
-    /// <summary>Blocks until something waits to be pumped or the timeout passes.</summary>
-    public bool WaitForEvents(TimeSpan timeout) => _transport.WaitForEvents(timeout);
-
-    public IEnumerable<T> All<T>() => Received.OfType<T>();
-
-    public void Forget() => Received.Clear();
-
-    public void Disconnect() => _transport.Disconnect();
-
-    public void Dispose() => _transport.Dispose();
-
-    private void Take(ReadOnlyMemory<byte> data)
-    {
-        if (!RoomCodec.TryDecode(data.ToArray(), out var message))
-        {
-            Unreadable++;
-            return;
-        }
-
-        Received.Add(message);
         switch (message)
         {
             case RoomJoinedMessage joined:
@@ -140,4 +86,6 @@ public sealed class FakePeer : IDisposable
                 break;
         }
     }
+
+    protected override void OnClosed() => Actor = 0;
 }

@@ -4,6 +4,7 @@ using Brivan.Net.Chat;
 using Brivan.Net.Rooms;
 using Brivan.Net.Transport;
 using Brivan.TestKit.Devices;
+using Brivan.TestKit.Service;
 using Xunit;
 
 namespace Brivan.TestKit.Net;
@@ -29,18 +30,26 @@ public sealed class NetRig : IDisposable
     private readonly List<DeviceContext> _devices = new();
     private readonly List<FakePeer> _peers = new();
 
-    public NetRig(bool overUdp, string name)
+    /// <summary>
+    /// Servers that check tokens with <paramref name="service"/> (the shared local service unless given); devices
+    /// that reach that service themselves ("restUrl") must be given the same one.
+    /// </summary>
+    public NetRig(bool overUdp, string name, LocalRestService? service = null)
     {
         OverUdp = overUdp;
+        Service = service ?? LocalRestService.Shared;
         var settings = new RoomServerSettings { Table = NetProbeContent.Table() };
-        Room = new RoomServer(Transport(overUdp, name + "-rooms"), settings);
+        Room = new RoomServer(Transport(overUdp, name + "-rooms"), Service.Tokens, settings);
         Room.Log += Lines.Add;
-        Chat = new ChatServer(Transport(overUdp, name + "-chat"), log: Lines.Add);
+        Chat = new ChatServer(Transport(overUdp, name + "-chat"), Service.Tokens, log: Lines.Add);
         Room.Start();
         Chat.Start();
     }
 
     public bool OverUdp { get; }
+
+    /// <summary>The REST service whose tokens the servers take.</summary>
+    public LocalRestService Service { get; }
 
     public RoomServer Room { get; }
 
@@ -54,7 +63,10 @@ public sealed class NetRig : IDisposable
 
     public IReadOnlyList<DeviceContext> Devices => _devices;
 
-    /// <summary>Boots a game device pointed at both servers; extra settings are added to (or replace) the rig's.</summary>
+    /// <summary>
+    /// Boots a game device pointed at both servers; extra settings are added to (or replace) the rig's. A device on
+    /// the in-process maker SDK holds the token and chat id of a player made for it at the rig's service.
+    /// </summary>
     public IDeviceDriver Boot(string name, int seed = 1, IReadOnlyDictionary<string, string>? settings = null)
     {
         var device = new DeviceContext(name, typeof(GameDeviceDriver).AssemblyQualifiedName!);
@@ -63,6 +75,13 @@ public sealed class NetRig : IDisposable
         foreach (var (key, value) in settings ?? new Dictionary<string, string>())
         {
             all[key] = value;
+        }
+
+        if (!all.ContainsKey("restUrl") && !all.ContainsKey("accessToken"))
+        {
+            var player = Service.NewPlayer();
+            all["accessToken"] = player.Token;
+            all["chatId"] = player.ChatId;
         }
 
         device.Driver.Boot(new DeviceBootOptions { Seed = seed, DeviceName = name, Settings = all });

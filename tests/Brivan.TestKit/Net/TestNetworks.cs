@@ -9,6 +9,12 @@ public static class TestNetworks
     /// <summary>A new in-process network under a name no other test uses; the caller disposes it.</summary>
     public static InProcessNetwork Fresh(string prefix) => InProcessNetwork.Create(prefix + "-" + Guid.NewGuid().ToString("N"));
 
+    /// <summary>A client transport for the address; on an in-process network <paramref name="from"/> is the address it connects from.</summary>
+    public static INetClientTransport Client(string address, string? from = null) =>
+        from is not null && !NetAddress.TryParseUdp(address, out _, out _)
+            ? new InProcessClientTransport { SourceAddress = from }
+            : NetAddress.CreateClient(address);
+
     /// <summary>
     /// A server over UDP on loopback when <paramref name="udp"/> (<paramref name="network"/> none), else on a fresh
     /// in-process network handed back in <paramref name="network"/> for the caller to dispose.

@@ -1,4 +1,6 @@
 using System.Security.Cryptography;
+using System.Text.Json;
+using Brivan.Net.Identity;
 using Brivan.Platform.Clock;
 using Brivan.Service;
 using Brivan.Service.Store;
@@ -17,6 +19,13 @@ public sealed class LocalRestService : IDisposable
 
     /// <summary>How long starting and stopping may take.</summary>
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    private static readonly Lazy<LocalRestService> _shared = new(() =>
+    {
+        var service = Start();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => service.Dispose();
+        return service;
+    });
 
     private readonly TempFolder _folder;
     private readonly RestService _service;
@@ -39,6 +48,15 @@ public sealed class LocalRestService : IDisposable
     public string ApiKey { get; }
 
     public IServiceStore Store => _service.Store;
+
+    /// <summary>The check of access tokens that room and chat servers beside this service use, straight on its store.</summary>
+    public ITokenCheck Tokens => _service.Tokens;
+
+    /// <summary>
+    /// One service for every rig of a test run that needs players with real tokens and no clock of its own; it
+    /// goes when the run ends.
+    /// </summary>
+    public static LocalRestService Shared => _shared.Value;
 
     /// <summary>"http://127.0.0.1:{port}/", where the social users' pictures are served.</summary>
     public string PictureBase => _service.PictureBase;
@@ -85,6 +103,23 @@ public sealed class LocalRestService : IDisposable
             folder.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// A new player installed at this service over HTTP, as a device does. Its chat id is <paramref name="chatId"/>
+    /// when given (kept in the store, as a stored id from earlier would be), else the one minted when it claims a
+    /// fresh name; <paramref name="facebookId"/> links that id. Throws <see cref="HttpRequestException"/> when the service refuses.
+    /// </summary>
+    public ServicePlayer NewPlayer(string? chatId = null, string? facebookId = null)
+    {
+        var player = ServiceAccounts.Install(ApiUrl, AppId, ApiKey, chatId is null ? "player-" + Guid.NewGuid().ToString("N")[..12] : null, facebookId);
+        if (chatId is null)
+        {
+            return player;
+        }
+
+        Store.MergeProperties(player.UserId, AppId, [new StoredProperty(SqliteServiceStore.ChatIdProperty, JsonSerializer.Serialize(chatId))]);
+        return player with { ChatId = chatId };
     }
 
     public void Dispose()

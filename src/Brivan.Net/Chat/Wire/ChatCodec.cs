@@ -17,7 +17,7 @@ public static class ChatCodec
         switch (message)
         {
             case ChatHello hello:
-                writer.String(hello.UserId).String(hello.AppVersion).String(hello.Region);
+                writer.String(hello.UserId).String(hello.AppVersion).String(hello.Region).String(hello.Token);
                 break;
             case ChatSubscribe subscribe:
                 Names(writer, subscribe.Channels).Int(subscribe.History);
@@ -76,7 +76,7 @@ public static class ChatCodec
         const int text = ChatWireLimits.MaxTextBytes;
         IChatWire? message = (ChatOp)reader.MessageType switch
         {
-            ChatOp.Hello => new ChatHello(reader.String(name), reader.String(name), reader.String(name)),
+            ChatOp.Hello => new ChatHello(reader.String(name), reader.String(name), reader.String(name), reader.String(name)),
             ChatOp.Subscribe => new ChatSubscribe(Names(reader, name), reader.Int()),
             ChatOp.Unsubscribe or ChatOp.AddFriends or ChatOp.RemoveFriends or ChatOp.Unsubscribed =>
                 new ChatNames((ChatOp)reader.MessageType, Names(reader, name)),

@@ -1,26 +1,34 @@
-using System.Globalization;
+using Brivan.Net.Logging;
 
 namespace Brivan.Net.Rooms;
 
+/// <summary>The hello, the lobbies and their room lists.</summary>
 public sealed partial class RoomServer
 {
+    private readonly HashSet<ServerLobby> _listsDue = new();
+
     private void Greet(ServerConnection connection, HelloMessage hello)
     {
         var region = hello.Region is "" or "none" ? Settings.DefaultRegion : hello.Region;
         if (!RoomServerSettings.KnownRegions.Contains(region))
         {
-            Send(connection, new TextMessage(RoomOp.ConnectRefused, "InvalidRegion"));
-            Close(connection, "InvalidRegion");
+            Turn(connection, "InvalidRegion");
             return;
         }
 
-        connection.HasHello = true;
-        connection.Version = hello.Version;
-        connection.Region = region;
-        connection.UserId = hello.UserId;
-        connection.NickName = hello.NickName;
-        connection.Lobby = LobbyOf(hello.Version, region);
-        Send(connection, new TextMessage(RoomOp.Welcome, region));
+        if (hello.Version.Length > Settings.MaxVersionLength)
+        {
+            Turn(connection, "InvalidVersion");
+            return;
+        }
+
+        if (hello.UserId.Length > Settings.MaxNameLength || hello.NickName.Length > Settings.MaxNameLength)
+        {
+            Turn(connection, "InvalidUserId");
+            return;
+        }
+
+        Check(connection, hello, region);
     }
 
     private ServerLobby LobbyOf(string version, string region)
@@ -34,8 +42,29 @@ public sealed partial class RoomServer
         return lobby;
     }
 
-    private void Handle(ServerConnection connection, RoomMessage message)
+    /// <summary>A lobby with no connection and no room goes, so versions nobody plays leave nothing behind.</summary>
+    private void DropIfEmpty(ServerLobby lobby)
     {
+        if (lobby.IsEmpty)
+        {
+            _lobbies.Remove((lobby.Version, lobby.Region));
+            _listsDue.Remove(lobby);
+        }
+    }
+
+    private void Handle(ServerConnection connection, RoomMessage message, int frameBytes)
+    {
+        if (message is not StreamMessage && !Admitted(connection, connection.Requests))
+        {
+            return;
+        }
+
+        if (message is SignalMessage { Kind: RoomOp.JoinLobby } or JoinRandomMessage or CreateRoomMessage or TextMessage { Kind: RoomOp.JoinRoom }
+            && !Admitted(connection, connection.LobbyRequests))
+        {
+            return;
+        }
+
         switch (message)
         {
             case HelloMessage:
@@ -54,12 +83,12 @@ public sealed partial class RoomServer
                 JoinByName(connection, join.Text);
                 break;
             case TextMessage { Kind: RoomOp.NickName } nick when NotInRoomYet(connection):
-                connection.NickName = nick.Text;
+                SetNickName(connection, nick.Text);
                 break;
             case JoinRandomMessage or CreateRoomMessage or TextMessage { Kind: RoomOp.JoinRoom or RoomOp.NickName }:
                 break;
             default:
-                HandleInRoom(connection, message);
+                HandleInRoom(connection, message, frameBytes);
                 break;
         }
     }
@@ -71,10 +100,22 @@ public sealed partial class RoomServer
             return true;
         }
 
-        Refuse(connection, RoomErrorCode.AlreadyInRoom, $"already in room {connection.Room.Name}");
+        Refuse(connection, RoomErrorCode.AlreadyInRoom, $"already in room {PeerText.Quote(connection.Room.Name)}");
         return false;
     }
 
+    private void SetNickName(ServerConnection connection, string nickName)
+    {
+        if (nickName.Length > Settings.MaxNameLength)
+        {
+            Refuse(connection, RoomErrorCode.TooLarge, $"a nickname of {nickName.Length} characters");
+            return;
+        }
+
+        connection.NickName = nickName;
+    }
+
+    /// <summary>The joiner gets the whole list, encoded once for every joiner until the list changes.</summary>
     private void JoinLobby(ServerConnection connection)
     {
         var lobby = connection.Lobby!;
@@ -85,7 +126,13 @@ public sealed partial class RoomServer
         }
 
         Send(connection, new SignalMessage(RoomOp.LobbyJoined));
-        Send(connection, ListOf(lobby));
+        if (lobby.ListFrame is null)
+        {
+            RoomCodec.Encode(new RoomListMessage(lobby.Rooms.Select(ListingOf).ToArray()), _writer);
+            lobby.ListFrame = _writer.Frame.ToArray();
+        }
+
+        Send(connection, lobby.ListFrame);
     }
 
     private void LeaveLobbyList(ServerConnection connection)
@@ -97,151 +144,54 @@ public sealed partial class RoomServer
         }
     }
 
-    private void JoinRandom(ServerConnection connection, JoinRandomMessage request)
+    /// <summary>The room's listing changed; its lobby's members hear of it with the next update.</summary>
+    private void Relist(ServerRoom room)
     {
-        var room = connection.Lobby!.Rooms.Find(r => r.IsOpen && !r.IsFull && Matches(r, request));
-        if (room is null)
-        {
-            Send(connection, new SignalMessage(RoomOp.RandomJoinFailed));
-            return;
-        }
-
-        Join(connection, room);
+        room.Lobby.Touch(room);
+        _listsDue.Add(room.Lobby);
     }
-
-    private static bool Matches(ServerRoom room, JoinRandomMessage request)
-    {
-        if (request.MaxPlayers > 0 && room.MaxPlayers != request.MaxPlayers)
-        {
-            return false;
-        }
-
-        foreach (var (key, value) in request.Expected)
-        {
-            if (!room.LobbyNames.Contains(key) || !room.Properties.TryGetValue(key, out var held) || !Equals(held, value))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private void CreateRoom(ServerConnection connection, CreateRoomMessage request)
-    {
-        var lobby = connection.Lobby!;
-        if (request.MaxPlayers < 0 || request.MaxPlayers > byte.MaxValue)
-        {
-            Send(connection, new FailureMessage(RoomOp.CreateRoomFailed, RoomErrorCode.BadArguments, $"a maximum of {request.MaxPlayers}"));
-            return;
-        }
-
-        var name = request.Name.Length > 0 ? request.Name : NewRoomName(lobby);
-        if (lobby.Find(name) is not null)
-        {
-            Send(connection, new FailureMessage(RoomOp.CreateRoomFailed, RoomErrorCode.NameTaken, $"room {name} exists"));
-            return;
-        }
-
-        var properties = new Dictionary<string, object?>(request.Properties, StringComparer.Ordinal);
-        var room = new ServerRoom(lobby, name, request.MaxPlayers, properties, request.LobbyNames.ToArray());
-        lobby.Rooms.Add(room);
-        Write($"room {name} opened ({lobby.Version}, {lobby.Region})");
-        RoomOpened?.Invoke(name, lobby.Version, lobby.Region);
-        Join(connection, room);
-    }
-
-    private string NewRoomName(ServerLobby lobby)
-    {
-        string name;
-        do
-        {
-            name = "room-" + (++_roomsMade).ToString(CultureInfo.InvariantCulture);
-        }
-        while (lobby.Find(name) is not null);
-        return name;
-    }
-
-    private void JoinByName(ServerConnection connection, string name)
-    {
-        var room = connection.Lobby!.Find(name);
-        var code = room switch
-        {
-            null => RoomErrorCode.RoomMissing,
-            { IsOpen: false } => RoomErrorCode.RoomClosed,
-            { IsFull: true } => RoomErrorCode.RoomFull,
-            _ => RoomErrorCode.None,
-        };
-        if (code != RoomErrorCode.None)
-        {
-            Send(connection, new FailureMessage(RoomOp.JoinRoomFailed, code, $"room {name}"));
-            return;
-        }
-
-        Join(connection, room!);
-    }
-
-    /// <summary>The joiner gets the room, then the log in send order; the others get the new player.</summary>
-    private void Join(ServerConnection connection, ServerRoom room)
-    {
-        LeaveLobbyList(connection);
-        var actor = room.NextActor++;
-        connection.Actor = actor;
-        connection.Room = room;
-        connection.LastStreamSequence = int.MinValue;
-        connection.StreamBeat = int.MinValue;
-        room.Players.Add(connection);
-        if (room.Master == 0)
-        {
-            room.Master = actor;
-        }
-
-        var players = room.Players.Select(PeerOf).ToArray();
-        Send(connection, new RoomJoinedMessage(room.Name, room.IsOpen, room.MaxPlayers, room.Properties, room.LobbyNames, actor, room.Master, players));
-        foreach (var entry in room.Log)
-        {
-            Send(connection, entry.Message);
-        }
-
-        SendToOthers(room, actor, new PlayerJoinedMessage(PeerOf(connection)));
-        room.Lobby.IsDirty = true;
-    }
-
-    private static PeerPlayer PeerOf(ServerConnection connection) => new(connection.Actor, connection.NickName, connection.UserId);
 
     /// <summary>
-    /// The leaver's objects go everywhere and leave the log with its kept calls; the others hear of the leave and,
-    /// when the master left, of the new master (the lowest actor). An empty room goes at once.
+    /// Tells each lobby's members what changed, at most once per <see cref="RoomServerSettings.LobbyUpdateInterval"/>:
+    /// one update encoded once for all of them, never the whole list again.
     /// </summary>
-    private void RemoveFromRoom(ServerConnection connection)
+    private void SendRoomLists()
     {
-        var room = connection.Room!;
-        var actor = connection.Actor;
-        room.Players.Remove(connection);
-        connection.Room = null;
-        connection.Actor = 0;
-        var owned = room.Views.Values.Where(v => v.Owner == actor).Select(v => v.ViewId).ToArray();
-        foreach (var viewId in owned)
+        if (_listsDue.Count == 0)
         {
-            room.Views.Remove(viewId);
-            SendToOthers(room, actor, new DestroyMessage(actor, viewId));
-        }
-
-        room.Log.RemoveAll(e => e.Sender == actor || owned.Contains(e.ViewId));
-        SendToOthers(room, actor, new ActorMessage(RoomOp.PlayerLeft, actor));
-        room.Lobby.IsDirty = true;
-        if (room.Players.Count == 0)
-        {
-            room.Lobby.Rooms.Remove(room);
-            Write($"room {room.Name} closed ({room.Lobby.Version}, {room.Lobby.Region})");
-            RoomClosed?.Invoke(room.Name, room.Lobby.Version, room.Lobby.Region);
             return;
         }
 
-        if (room.Master == actor)
+        List<ServerLobby>? told = null;
+        foreach (var lobby in _listsDue)
         {
-            room.Master = room.Players[0].Actor;
-            SendToOthers(room, 0, new ActorMessage(RoomOp.MasterSwitched, room.Master));
+            if (lobby.Members.Count > 0 && lobby.LastUpdate is { } last && _now - last < Settings.LobbyUpdateInterval)
+            {
+                continue;
+            }
+
+            if (lobby.Members.Count > 0)
+            {
+                var changed = lobby.Rooms.Where(lobby.Changed.Contains).Select(ListingOf).ToArray();
+                RoomCodec.Encode(new RoomListUpdateMessage(lobby.Removed.ToArray(), changed), _writer);
+                foreach (var member in lobby.Members)
+                {
+                    Send(member, _writer.Frame);
+                }
+
+                lobby.LastUpdate = _now;
+            }
+
+            lobby.Changed.Clear();
+            lobby.Removed.Clear();
+            (told ??= new()).Add(lobby);
+        }
+
+        foreach (var lobby in told ?? [])
+        {
+            _listsDue.Remove(lobby);
         }
     }
+
+    private static RoomListing ListingOf(ServerRoom room) => new(room.Name, room.Players.Count, room.MaxPlayers, room.IsOpen, room.VisibleProperties());
 }

@@ -1,11 +1,12 @@
 using Brivan.Net.Limits;
+using Brivan.Net.Logging;
 using Brivan.Net.Transport;
 
 namespace Brivan.Net.Rooms;
 
 public sealed partial class RoomServer
 {
-    private void HandleInRoom(ServerConnection connection, RoomMessage message)
+    private void HandleInRoom(ServerConnection connection, RoomMessage message, int frameBytes)
     {
         if (RoomOf(connection, message.Op) is not { } room)
         {
@@ -14,16 +15,18 @@ public sealed partial class RoomServer
 
         if (message is StreamMessage stream)
         {
+            // Only a frame that fits one datagram can be relayed on the stream's channel.
+            if (frameBytes > NetLimits.MaxSequencedBytes)
+            {
+                Refuse(connection, RoomErrorCode.TooLarge, $"a stream frame of {frameBytes} bytes");
+                return;
+            }
+
             if (stream.Sequence > connection.LastStreamSequence && AdmittedBeat(connection, stream.Sequence))
             {
                 RelayStream(connection, room, stream);
             }
 
-            return;
-        }
-
-        if (!Admitted(connection, connection.Reliable))
-        {
             return;
         }
 
@@ -55,7 +58,7 @@ public sealed partial class RoomServer
 
     private void HandleCall(ServerConnection connection, in CallFrame call, ReadOnlyMemory<byte> frame)
     {
-        if (RoomOf(connection, RoomOp.Call) is { } room && Admitted(connection, connection.Reliable))
+        if (RoomOf(connection, RoomOp.Call) is { } room && Admitted(connection, connection.Requests))
         {
             RelayCall(connection, room, call, frame);
         }
@@ -72,8 +75,12 @@ public sealed partial class RoomServer
         return connection.Room;
     }
 
-    /// <summary>Counts a request in the window; a refused one tells the sender once per window.</summary>
-    private bool Admitted(ServerConnection connection, SlidingWindow window)
+    /// <summary>
+    /// Counts a request in the window. One past it is dropped, the sender told once per window; with
+    /// <paramref name="dropsCount"/> each drop counts as a refusal too. Stream beats past theirs do not: a client
+    /// that stalled sends its late beats in a bunch, and only the newest matter.
+    /// </summary>
+    private bool Admitted(ServerConnection connection, SlidingWindow window, bool dropsCount = true)
     {
         if (window.TryTake(_now))
         {
@@ -83,6 +90,10 @@ public sealed partial class RoomServer
         if (window.ShouldTell(_now))
         {
             Refuse(connection, RoomErrorCode.RateLimited, $"more than {window.Limit} a second");
+        }
+        else if (dropsCount)
+        {
+            CountRefusal(connection);
         }
 
         return false;
@@ -98,7 +109,7 @@ public sealed partial class RoomServer
         if (beat > connection.StreamBeat)
         {
             connection.StreamBeat = beat;
-            connection.StreamBeatAdmitted = Admitted(connection, connection.Streams);
+            connection.StreamBeatAdmitted = Admitted(connection, connection.Streams, dropsCount: false);
         }
 
         return beat == connection.StreamBeat && connection.StreamBeatAdmitted;
@@ -109,7 +120,7 @@ public sealed partial class RoomServer
     {
         if (frame.Length > Settings.MaxCallBytes)
         {
-            Refuse(connection, RoomErrorCode.TooLarge, $"{call.Method}: {frame.Length} bytes");
+            Refuse(connection, RoomErrorCode.TooLarge, $"{PeerText.Quote(call.Method)}: {frame.Length} bytes");
             return;
         }
 
@@ -121,7 +132,7 @@ public sealed partial class RoomServer
 
         if (code != RoomErrorCode.None)
         {
-            Refuse(connection, code, $"{call.Method} on view {call.ViewId}");
+            Refuse(connection, code, $"{PeerText.Quote(call.Method)} on view {call.ViewId}");
             return;
         }
 
@@ -129,14 +140,10 @@ public sealed partial class RoomServer
         switch (call.Target)
         {
             case CallTarget.Player:
-                _transport.Send(room.Player(call.TargetActor)!.Id, NetChannel.ReliableOrdered, stamped.Span);
-                break;
-            case CallTarget.OthersKept when room.Log.Count >= Settings.MaxLogEntries:
-                Refuse(connection, RoomErrorCode.TooLarge, $"{call.Method}: the room's log is full");
+                Send(room.Player(call.TargetActor)!, stamped.Span);
                 break;
             case CallTarget.OthersKept:
-                room.Log.Add(new RoomLogEntry(call.ViewId, connection.Actor, Decoded(stamped)));
-                SendToOthers(room, connection.Actor, stamped.Span, NetChannel.ReliableOrdered);
+                KeepAndRelay(connection, room, call.ViewId, call.Method, stamped.Span);
                 break;
             default:
                 SendToOthers(room, connection.Actor, stamped.Span, NetChannel.ReliableOrdered);
@@ -199,7 +206,7 @@ public sealed partial class RoomServer
         var objectClass = Settings.Table.ClassOfTemplate(request.Template, request.Group, out var code);
         if (objectClass is null)
         {
-            Refuse(connection, code, $"template {request.Template} in group {request.Group}");
+            Refuse(connection, code, $"template {PeerText.Quote(request.Template)} in group {request.Group}");
             return;
         }
 
@@ -216,17 +223,14 @@ public sealed partial class RoomServer
             return;
         }
 
-        if (room.Log.Count >= Settings.MaxLogEntries)
+        RoomCodec.Encode(request with { Sender = connection.Actor }, _writer);
+        if (!KeepAndRelay(connection, room, request.ViewId, null, _writer.Frame))
         {
-            Refuse(connection, RoomErrorCode.TooLarge, $"view {request.ViewId}: the room's log is full");
             return;
         }
 
-        var stamped = request with { Sender = connection.Actor };
         room.UsedViewIds.Add(request.ViewId);
         room.Views[request.ViewId] = new ServerView(request.ViewId, objectClass, connection.Actor, request.Template, request.Group, request.Position, request.Rotation);
-        room.Log.Add(new RoomLogEntry(request.ViewId, connection.Actor, stamped));
-        SendToOthers(room, connection.Actor, stamped);
         Send(connection, new InstantiatedMessage(request.ViewId));
     }
 
@@ -267,6 +271,17 @@ public sealed partial class RoomServer
             return;
         }
 
+        if (request.Properties.Keys.Any(room.LobbyNames.Contains))
+        {
+            var listed = ListedBytes(room.LobbyNames, name => request.Properties.TryGetValue(name, out var set) ? (true, set)
+                : room.Properties.TryGetValue(name, out var held) ? (true, held) : (false, null));
+            if (listed > Settings.MaxLobbyPropertyBytes)
+            {
+                Refuse(connection, RoomErrorCode.TooLarge, $"{listed} bytes of lobby-visible properties, over {Settings.MaxLobbyPropertyBytes}");
+                return;
+            }
+        }
+
         foreach (var (key, value) in request.Properties)
         {
             room.Properties[key] = value;
@@ -274,7 +289,7 @@ public sealed partial class RoomServer
 
         if (request.Properties.Keys.Any(room.LobbyNames.Contains))
         {
-            room.Lobby.IsDirty = true;
+            Relist(room);
         }
 
         SendToOthers(room, connection.Actor, request with { Sender = connection.Actor });
@@ -289,7 +304,7 @@ public sealed partial class RoomServer
         }
 
         room.IsOpen = open;
-        room.Lobby.IsDirty = true;
+        Relist(room);
         SendToOthers(room, connection.Actor, new OpenMessage(open));
     }
 

@@ -1,3 +1,6 @@
+using Brivan.Net.Identity;
+using Brivan.Net.Limits;
+using Brivan.Net.Logging;
 using Brivan.Net.Transport;
 using Brivan.Net.Wire;
 
@@ -12,20 +15,27 @@ namespace Brivan.Net.Rooms;
 public sealed partial class RoomServer : IDisposable
 {
     private readonly INetServerTransport _transport;
+    private readonly ITokenCheck _tokens;
     private readonly Dictionary<int, ServerConnection> _connections = new();
     private readonly Dictionary<(string Version, string Region), ServerLobby> _lobbies = new();
+    private readonly AddressCount _perAddress = new();
     private readonly WireReader _reader = new();
     private readonly WireWriter _writer = new();
+    private readonly LogGate _admissions;
     private readonly ArgumentShape[] _shapes = new ArgumentShape[RoomValues.MaxListCount];
     private TimeSpan _now;
     private long _ticks;
     private int _roomsMade;
 
-    public RoomServer(INetServerTransport transport, RoomServerSettings? settings = null)
+    /// <summary>A server on <paramref name="transport"/> (not started yet) whose hellos are checked with <paramref name="tokens"/>.</summary>
+    public RoomServer(INetServerTransport transport, ITokenCheck tokens, RoomServerSettings? settings = null)
     {
         ArgumentNullException.ThrowIfNull(transport);
+        ArgumentNullException.ThrowIfNull(tokens);
         _transport = transport;
+        _tokens = tokens;
         Settings = settings ?? new RoomServerSettings();
+        _admissions = new LogGate(Settings.LogWindow);
     }
 
     public RoomServerSettings Settings { get; }
@@ -41,6 +51,9 @@ public sealed partial class RoomServer : IDisposable
 
     /// <summary>Raised with the room's name, version and region when its last player leaves.</summary>
     public event Action<string, string, string>? RoomClosed;
+
+    /// <summary>The lobbies standing: those of a version and region with a connection or a room in them.</summary>
+    public int LobbyCount => _lobbies.Count;
 
     /// <summary>The number of rooms standing.</summary>
     public int RoomCount => _lobbies.Values.Sum(l => l.Rooms.Count);
@@ -70,12 +83,15 @@ public sealed partial class RoomServer : IDisposable
                     break;
                 case NetEventKind.Disconnected when _connections.Remove(netEvent.Connection, out var gone):
                     Forget(gone);
+                    _perAddress.Remove(gone.Address);
                     break;
             }
         }
 
+        FinishGreetings();
         SendHeldStreams();
         SendRoomLists();
+        DropSlowConnections();
         _transport.Flush();
     }
 
@@ -88,12 +104,16 @@ public sealed partial class RoomServer : IDisposable
 
     private void Admit(int id)
     {
-        var connection = new ServerConnection(id, Settings);
+        var connection = new ServerConnection(id, Settings) { Address = _transport.RemoteAddressOf(id) };
         _connections[id] = connection;
+        var fromThere = _perAddress.Add(connection.Address);
         if (_connections.Count > Settings.MaxConnections)
         {
-            Send(connection, new TextMessage(RoomOp.ConnectRefused, "ServerFull"));
-            Close(connection, "ServerFull");
+            Turn(connection, "ServerFull");
+        }
+        else if (fromThere > Settings.MaxConnectionsPerAddress)
+        {
+            Turn(connection, "TooManyConnections");
         }
     }
 
@@ -120,6 +140,12 @@ public sealed partial class RoomServer : IDisposable
             return;
         }
 
+        if (connection.IsGreeting)
+        {
+            Refuse(connection, RoomErrorCode.NotConnected, $"{message!.Op} before the welcome");
+            return;
+        }
+
         if (!connection.HasHello)
         {
             if (message is HelloMessage hello)
@@ -142,21 +168,49 @@ public sealed partial class RoomServer : IDisposable
             }
             else
             {
-                Handle(connection, message!);
+                Handle(connection, message!, netEvent.Data.Length);
             }
         }
         catch (Exception exception) when (exception is ArgumentException or InvalidOperationException)
         {
             // A request this server cannot answer (an answer too large to write) ends only its own connection.
-            Write($"connection {connection.Id}: {(inPlace ? RoomOp.Call : message!.Op)} failed: {exception.Message}");
+            Write($"connection {connection.Id}: {(inPlace ? RoomOp.Call : message!.Op)} failed: {PeerText.Quote(exception.Message, 200)}");
             Close(connection, "ServerError");
         }
+    }
+
+    /// <summary>Refuses a connection at the door: told why, closed, and logged once per reason and window for all.</summary>
+    private void Turn(ServerConnection connection, string reason)
+    {
+        Send(connection, new TextMessage(RoomOp.ConnectRefused, reason));
+        if (_admissions.Pass(reason, _now, out var held))
+        {
+            Write($"connection {connection.Id} turned away: {reason}{LogGate.HeldSuffix(held)}");
+        }
+
+        End(connection, reason);
     }
 
     /// <summary>Ends a connection now: it leaves its room and lobby at once, the transport's event follows.</summary>
     private void Close(ServerConnection connection, string reason)
     {
-        Write($"connection {connection.Id} closed: {reason}");
+        if (connection.IsClosed)
+        {
+            return;
+        }
+
+        var held = connection.Lines.Held;
+        Write($"connection {connection.Id} closed: {reason}{(held > 0 ? $" ({held} refusals not logged)" : "")}");
+        End(connection, reason);
+    }
+
+    private void End(ServerConnection connection, string reason)
+    {
+        if (connection.IsClosed)
+        {
+            return;
+        }
+
         connection.IsClosed = true;
         Forget(connection);
         _transport.Disconnect(connection.Id, reason);
@@ -170,6 +224,12 @@ public sealed partial class RoomServer : IDisposable
         }
 
         LeaveLobbyList(connection);
+        if (connection.Lobby is { } lobby)
+        {
+            connection.Lobby = null;
+            lobby.Connections--;
+            DropIfEmpty(lobby);
+        }
     }
 
     private void Write(string line) => Log?.Invoke(line);

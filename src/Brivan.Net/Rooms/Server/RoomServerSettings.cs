@@ -18,13 +18,16 @@ public sealed record RoomServerSettings
     /// <summary>Connections beyond this are told "ServerFull" and closed.</summary>
     public int MaxConnections { get; init; } = 4096;
 
+    /// <summary>Connections from one address beyond this are told "TooManyConnections" and closed.</summary>
+    public int MaxConnectionsPerAddress { get; init; } = 256;
+
     /// <summary>A frame larger than this is dropped undecoded.</summary>
     public int MaxFrameBytes { get; init; } = 4096;
 
     /// <summary>A remote call frame larger than this is refused.</summary>
     public int MaxCallBytes { get; init; } = 1024;
 
-    /// <summary>Reliable room requests (calls, objects, properties, open flag) per player in any one second.</summary>
+    /// <summary>Requests of any kind but stream frames (calls, objects, properties, lobby requests) per connection in any one second.</summary>
     public int ReliablePerSecond { get; init; } = 300;
 
     /// <summary>Stream frames per player in any one second.</summary>
@@ -33,11 +36,54 @@ public sealed record RoomServerSettings
     /// <summary>Instantiations and kept calls a room's log holds at most (replayed to every joiner); more are refused.</summary>
     public int MaxLogEntries { get; init; } = 4096;
 
+    /// <summary>
+    /// Each player's share of its room's log, in entries and bytes; past it that player's instantiations and kept
+    /// calls are refused, the others' are not.
+    /// </summary>
+    public int MaxLogEntriesPerActor { get; init; } = 512;
+
+    public int MaxLogBytesPerActor { get; init; } = 32 * 1024;
+
+    /// <summary>The bytes a joiner is replayed at most: the whole log's bound, a fraction of a second of a phone's link.</summary>
+    public int MaxReplayBytes { get; init; } = 256 * 1024;
+
     /// <summary>Custom properties a room holds at most; a set that would pass it is refused.</summary>
     public int MaxRoomProperties { get; init; } = 256;
 
     /// <summary>Property sets per player in any one second.</summary>
     public int PropertySetsPerSecond { get; init; } = 20;
+
+    /// <summary>The longest game version text a hello may carry, in characters; a longer one is refused ("InvalidVersion").</summary>
+    public int MaxVersionLength { get; init; } = 32;
+
+    /// <summary>The longest room name, nickname or user id, in characters.</summary>
+    public int MaxNameLength { get; init; } = 128;
+
+    /// <summary>Joining the lobby and joining or creating rooms, per connection in any one second.</summary>
+    public int LobbyRequestsPerSecond { get; init; } = 10;
+
+    /// <summary>
+    /// The bytes a room's lobby-visible properties may take in its listing (names and values as written); a creation
+    /// or a set past it is refused.
+    /// </summary>
+    public int MaxLobbyPropertyBytes { get; init; } = 512;
+
+    /// <summary>The shortest time between two updates of a lobby's room list to its members.</summary>
+    public TimeSpan LobbyUpdateInterval { get; init; } = TimeSpan.FromMilliseconds(250);
+
+    /// <summary>Bytes queued unsent to one connection past which it is closed as slow ("SlowConnection").</summary>
+    public long MaxQueuedBytes { get; init; } = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// Refusals a connection may earn in any <see cref="RefusalWindow"/>, told or dropped past a rate window; the
+    /// next one closes it ("TooManyRefusals").
+    /// </summary>
+    public int MaxRefusals { get; init; } = 100;
+
+    public TimeSpan RefusalWindow { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Within this a connection's refusals of one kind share one log line, which counts the others.</summary>
+    public TimeSpan LogWindow { get; init; } = TimeSpan.FromSeconds(10);
 
     /// <summary>The peer-call table the server enforces.</summary>
     public PeerCallTable Table { get; init; } = GamePeerCalls.Create();

@@ -1,4 +1,5 @@
 using Brivan.Net.Limits;
+using Brivan.Net.Logging;
 
 namespace Brivan.Net.Rooms;
 
@@ -10,15 +11,27 @@ internal sealed class ServerConnection
     public ServerConnection(int id, RoomServerSettings settings)
     {
         Id = id;
-        Reliable = PerSecond(settings.ReliablePerSecond);
+        Requests = PerSecond(settings.ReliablePerSecond);
+        LobbyRequests = PerSecond(settings.LobbyRequestsPerSecond);
         Streams = PerSecond(settings.StreamsPerSecond);
         PropertySets = PerSecond(settings.PropertySetsPerSecond);
+        Refusals = new SlidingWindow(Math.Max(0, settings.MaxRefusals), settings.RefusalWindow);
+        Lines = new LogGate(settings.LogWindow);
     }
 
     public int Id { get; }
 
-    /// <summary>Set by the hello; until then only a hello is taken.</summary>
+    /// <summary>Where it connects from; connections from one address are capped together.</summary>
+    public string Address { get; init; } = "";
+
+    /// <summary>Set by the welcome; until then only a hello is taken.</summary>
     public bool HasHello { get; set; }
+
+    /// <summary>True while its hello's token is being checked; anything it sends meanwhile is refused.</summary>
+    public bool IsGreeting { get; set; }
+
+    /// <summary>The maker's service user holding the token it said hello with.</summary>
+    public string ServiceUserId { get; set; } = "";
 
     /// <summary>True once the server closed it; later frames of the same poll are ignored.</summary>
     public bool IsClosed { get; set; }
@@ -52,11 +65,30 @@ internal sealed class ServerConnection
 
     public PendingStream Stream { get; } = new();
 
-    public SlidingWindow Reliable { get; }
+    /// <summary>Bytes the transport last said it had queued for this connection.</summary>
+    public long Queued { get; set; }
+
+    /// <summary>Bytes sent since the transport was last asked, counted as if none had gone out.</summary>
+    public long SentSinceCheck { get; set; }
+
+    /// <summary>Set when a send would have passed the queue's cap: nothing more is sent and it is closed as slow.</summary>
+    public bool IsOverflowing { get; set; }
+
+    /// <summary>Every request but stream frames, in a room or not.</summary>
+    public SlidingWindow Requests { get; }
+
+    /// <summary>Joining the lobby and joining or creating a room, on top of <see cref="Requests"/>.</summary>
+    public SlidingWindow LobbyRequests { get; }
 
     public SlidingWindow Streams { get; }
 
     public SlidingWindow PropertySets { get; }
+
+    /// <summary>Refusals earned; past its limit the connection is closed.</summary>
+    public SlidingWindow Refusals { get; }
+
+    /// <summary>Its refusals' log lines, one per kind and window.</summary>
+    public LogGate Lines { get; }
 
     // A negative limit from an operator refuses everything, as a zero one does.
     private static SlidingWindow PerSecond(int limit) => new(Math.Max(0, limit), _second);

@@ -39,7 +39,7 @@ internal sealed class ServerRoom
     /// <summary>Every instantiated id ever used here, so a destroyed object's late traffic drops quietly.</summary>
     public HashSet<int> UsedViewIds { get; } = new();
 
-    public List<RoomLogEntry> Log { get; } = new();
+    public RoomLog Log { get; } = new();
 
     public bool IsFull => MaxPlayers > 0 && Players.Count >= MaxPlayers;
 

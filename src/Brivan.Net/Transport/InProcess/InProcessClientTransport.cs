@@ -6,8 +6,14 @@ namespace Brivan.Net.Transport.InProcess;
 /// </summary>
 public sealed class InProcessClientTransport : QueuedClientTransport
 {
+    /// <summary>The client's own address, as the default source of every in-process client.</summary>
+    public const string DefaultSource = "in-process";
+
     private InProcessNetwork? _network;
     private InProcessLink? _link;
+
+    /// <summary>The address the server sees this client connect from; a test gives peers addresses of their own.</summary>
+    public string SourceAddress { get; init; } = DefaultSource;
 
     public override void Flush()
     {
@@ -22,7 +28,7 @@ public sealed class InProcessClientTransport : QueuedClientTransport
             return;
         }
 
-        _link = _network.Connect(Queue, applicationKey);
+        _link = _network.Connect(Queue, applicationKey, SourceAddress);
     }
 
     private protected override void SendNow(NetChannel channel, ReadOnlySpan<byte> message)

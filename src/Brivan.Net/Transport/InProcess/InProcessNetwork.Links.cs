@@ -4,7 +4,7 @@ namespace Brivan.Net.Transport.InProcess;
 public sealed partial class InProcessNetwork
 {
     /// <summary>Connects a client; the answer (Connected or a failure) waits in both queues. Null when it failed.</summary>
-    internal InProcessLink? Connect(NetEventQueue client, string applicationKey)
+    internal InProcessLink? Connect(NetEventQueue client, string applicationKey, string source)
     {
         lock (_gate)
         {
@@ -27,7 +27,7 @@ public sealed partial class InProcessNetwork
                 return null;
             }
 
-            var link = new InProcessLink(_nextConnection++, client);
+            var link = new InProcessLink(_nextConnection++, client, source);
             _links.Add(link.Id, link);
             _server.AddConnected(link.Id, _latencyPolls);
             client.AddConnected(0, _latencyPolls);
@@ -54,6 +54,23 @@ public sealed partial class InProcessNetwork
             {
                 link.Client.AddData(0, channel, message, _latencyPolls);
             }
+        }
+    }
+
+    /// <summary>Bytes waiting in the client's queue of a connection; 0 when it has ended.</summary>
+    internal long QueuedToClient(int connection)
+    {
+        lock (_gate)
+        {
+            return _links.TryGetValue(connection, out var link) ? link.Client.PendingBytes : 0;
+        }
+    }
+
+    internal string SourceOf(int connection)
+    {
+        lock (_gate)
+        {
+            return _links.TryGetValue(connection, out var link) ? link.Source : "";
         }
     }
 

@@ -38,6 +38,10 @@ public sealed class InProcessServerTransport : INetServerTransport
         _network.SendToClient(connection, channel, message);
     }
 
+    public long QueuedBytes(int connection) => _network.QueuedToClient(connection);
+
+    public string RemoteAddressOf(int connection) => _network.SourceOf(connection);
+
     public void Disconnect(int connection, string reason) =>
         _network.CloseFromServer(connection, NetLimits.ClipReason(reason));
 

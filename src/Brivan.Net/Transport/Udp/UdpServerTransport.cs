@@ -75,6 +75,11 @@ public sealed class UdpServerTransport : INetServerTransport
         }
     }
 
+    public long QueuedBytes(int connection) =>
+        _peers.TryGetValue(connection, out var peer) ? (long)peer.GetPacketsCountInReliableQueue(ordered: true) * peer.Mtu : 0;
+
+    public string RemoteAddressOf(int connection) => _peers.TryGetValue(connection, out var peer) ? peer.Address.ToString() : "";
+
     public void Disconnect(int connection, string reason)
     {
         if (_peers.TryGetValue(connection, out var peer) && _manager is { } manager)

@@ -23,7 +23,11 @@ public sealed partial class NetworkRoomClient
                 Tell(static n => n.OnJoinedLobby());
                 break;
             case RoomListMessage list:
-                RoomList = list.Rooms.Select(r => new RoomInfo(r.Name, r.Players, r.MaxPlayers, r.IsOpen, r.Properties)).ToArray();
+                RoomList = list.Rooms.Select(InfoOf).ToArray();
+                Tell(n => n.OnReceivedRoomListUpdate(RoomList));
+                break;
+            case RoomListUpdateMessage update:
+                RoomList = Updated(RoomList, update);
                 Tell(n => n.OnReceivedRoomListUpdate(RoomList));
                 break;
             case SignalMessage { Op: RoomOp.RandomJoinFailed }:
@@ -54,6 +58,28 @@ public sealed partial class NetworkRoomClient
                 HandleInRoom(item);
                 break;
         }
+    }
+
+    private static RoomInfo InfoOf(RoomListing room) => new(room.Name, room.Players, room.MaxPlayers, room.IsOpen, room.Properties);
+
+    /// <summary>The list with the gone rooms dropped, then each changed room replaced in place or added at the end.</summary>
+    private static RoomInfo[] Updated(IReadOnlyList<RoomInfo> list, RoomListUpdateMessage update)
+    {
+        var rooms = list.Where(r => !update.Removed.Contains(r.Name)).ToList();
+        foreach (var listing in update.Rooms)
+        {
+            var at = rooms.FindIndex(r => r.Name == listing.Name);
+            if (at >= 0)
+            {
+                rooms[at] = InfoOf(listing);
+            }
+            else
+            {
+                rooms.Add(InfoOf(listing));
+            }
+        }
+
+        return rooms.ToArray();
     }
 
     private void Welcomed(string region)

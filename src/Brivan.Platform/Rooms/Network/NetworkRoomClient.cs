@@ -47,6 +47,8 @@ public sealed partial class NetworkRoomClient : IRoomClient, IDisposable
 
     public string UserId { get; set; } = "";
 
+    public string AuthToken { get; set; } = "";
+
     public string NickName { get; set; } = "";
 
     public bool AutoJoinLobby { get; set; }
@@ -137,7 +139,7 @@ public sealed partial class NetworkRoomClient : IRoomClient, IDisposable
                 case NetEventKind.Connected:
                     _phase = ClientPhase.Greeting;
                     _joinNickName = NickName;
-                    Send(new HelloMessage(_version, UserId, NickName, PreferredRegion == RoomRegions.None ? "" : PreferredRegion));
+                    Send(new HelloMessage(_version, UserId, NickName, PreferredRegion == RoomRegions.None ? "" : PreferredRegion, AuthToken));
                     break;
                 case NetEventKind.Data when RoomCodec.TryDecode(netEvent.Data, _reader, out var message):
                     _inbox.Enqueue(message);

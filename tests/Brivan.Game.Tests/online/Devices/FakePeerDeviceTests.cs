@@ -19,7 +19,7 @@ public class FakePeerDeviceTests
         rig.RunUntil(() => game.Room == "arena", "the game in its room");
         var peer = rig.Peer("peer");
         rig.RunUntil(() => peer.IsConnected, "the peer connected");
-        peer.Hello("31");
+        peer.Hello("31", rig.Service.NewPlayer().Token);
         peer.Join("arena");
         rig.RunUntil(() => peer.Actor != 0, "the peer in the room");
         var probe = peer.Instantiate("NetProbe");

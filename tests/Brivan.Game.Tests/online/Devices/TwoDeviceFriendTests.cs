@@ -31,7 +31,7 @@ public class TwoDeviceFriendTests
     public void AFriendInAnOnlineRoomShowsAJoinAtTheTopAndPressingItJoinsThatRoom(bool overUdp)
     {
         using var service = LocalRestService.Start();
-        using var rig = new NetRig(overUdp, "friends");
+        using var rig = new NetRig(overUdp, "friends", service);
         var ben = new OnlineDevice("ben", rig.Boot("ben", seed: 1, Settings(service, "1002")));
         var ann = new OnlineDevice("ann", rig.Boot("ann", seed: 2, Settings(service, "1001")));
         // Names of their own before the SDK claims one at the shared service (two "GUEST"s would clash).

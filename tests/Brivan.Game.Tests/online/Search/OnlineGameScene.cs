@@ -11,6 +11,7 @@ using Brivan.Platform.Rooms;
 using Brivan.Platform.Social;
 using Brivan.TestKit;
 using Brivan.TestKit.Net;
+using Brivan.TestKit.Service;
 using Zelk;
 
 namespace Brivan.Game.Tests.Online.Search;
@@ -29,7 +30,8 @@ public sealed class OnlineGameScene : IDisposable
     {
         GameStatics.Reset();
         Network = InProcessNetwork.Create("search-" + Guid.NewGuid().ToString("N"));
-        Server = new RoomServer(NetAddress.CreateServer(Network.Name));
+        Server = new RoomServer(NetAddress.CreateServer(Network.Name), LocalRestService.Shared.Tokens);
+        Player = LocalRestService.Shared.NewPlayer();
         Server.Start();
         Client = new NetworkRoomClient(new RoomClientSettings(Server.Address, Server.Settings.AppId), address =>
         {
@@ -37,7 +39,7 @@ public sealed class OnlineGameScene : IDisposable
             return NetAddress.CreateClient(address);
         });
         Social = new InProcessSocialSdk { IsLoggedIn = loggedIn };
-        ServiceClients.Install(Social, new InProcessNativeMakerSdk(), new InProcessChatService(), Client);
+        ServiceClients.Install(Social, new InProcessNativeMakerSdk { AccessToken = Player.Token, IssuedToken = Player.Token }, new InProcessChatService(), Client);
         Device = TestDevice.Start(new HostSettings { FrameSeconds = FrameSeconds, Setup = ContentRegistry.Register, Scene = SceneContent.Scene });
         beforeBoot?.Invoke(Device);
         if (boot)
@@ -49,6 +51,9 @@ public sealed class OnlineGameScene : IDisposable
     public InProcessNetwork Network { get; }
 
     public RoomServer Server { get; }
+
+    /// <summary>The player of the shared local service the device and the scripted peers say hello as.</summary>
+    public ServicePlayer Player { get; }
 
     public NetworkRoomClient Client { get; }
 
@@ -147,7 +152,7 @@ public sealed class OnlineGameScene : IDisposable
         _peers.Add(peer);
         peer.Connect(Server.Settings.AppId);
         Pump(() => peer.IsConnected, name + " connected");
-        peer.Hello("31", "");
+        peer.Hello("31", Player.Token);
         Pump(() => peer.All<TextMessage>().Any(t => t.Op == RoomOp.Welcome), name + " welcomed");
         return peer;
     }

@@ -1,0 +1,112 @@
+using Brivan.Net.Chat.Wire;
+using Brivan.Net.Limits;
+using Brivan.Net.Logging;
+
+namespace Brivan.Net.Chat;
+
+/// <summary>What a connection may cost: admission by address, rate windows, refusals that add up, a bounded queue.</summary>
+public sealed partial class ChatServer
+{
+    // How often the transport is asked what each connection still has queued.
+    private static readonly TimeSpan _queueCheckEvery = TimeSpan.FromMilliseconds(100);
+    private readonly AddressCount _perAddress = new();
+    private readonly LogGate _admissions;
+    private TimeSpan? _queuesCheckedAt;
+
+    private void Admit(int connection)
+    {
+        var session = new ChatSession(connection, _transport.RemoteAddressOf(connection), Settings);
+        _sessions[connection] = session;
+        var fromThere = _perAddress.Add(session.Address);
+        var full = _sessions.Count > Settings.MaxConnections ? "ServerFull"
+            : fromThere > Settings.MaxConnectionsPerAddress ? "TooManyConnections"
+            : null;
+        if (full is not null)
+        {
+            Turn(session, full, "");
+        }
+    }
+
+    /// <summary>Closes a connection at the door; such lines are logged once per reason and window for all connections.</summary>
+    private void Turn(ChatSession session, string reason, string what)
+    {
+        if (_admissions.Pass(reason, _now, out var held))
+        {
+            _log($"chat: connection {session.Connection} turned away: {reason}{(what.Length > 0 ? $" ({what})" : "")}{LogGate.HeldSuffix(held)}");
+        }
+
+        Close(session, reason);
+    }
+
+    /// <summary>Tells the sender alone why its request was refused; a connection refused too often is closed instead.</summary>
+    private void Refuse(ChatSession session, string text)
+    {
+        if (!CountRefusal(session))
+        {
+            return;
+        }
+
+        var kind = text[..Math.Max(0, text.IndexOf(':', StringComparison.Ordinal))];
+        if (session.Lines.Pass(kind, _now, out var held))
+        {
+            _log($"chat: connection {session.Connection} ({PeerText.Quote(session.User?.Id)}): {text}{LogGate.HeldSuffix(held)}");
+        }
+
+        Send(session, new ChatError(text));
+    }
+
+    private bool CountRefusal(ChatSession session)
+    {
+        if (session.Refusals.TryTake(_now))
+        {
+            return true;
+        }
+
+        Kick(session, "TooManyRefusals", "refused more often than a window allows");
+        return false;
+    }
+
+    /// <summary>Counts a request in the window; one past it is dropped and counted as a refusal, told once per window.</summary>
+    private bool Admitted(ChatSession session, SlidingWindow window, string kind, string why)
+    {
+        if (window.TryTake(_now))
+        {
+            return true;
+        }
+
+        if (window.ShouldTell(_now))
+        {
+            Refuse(session, $"{kind}: {why}");
+        }
+        else
+        {
+            CountRefusal(session);
+        }
+
+        return false;
+    }
+
+    /// <summary>Now and then asks the transport what each connection has queued; one past the cap is closed as slow.</summary>
+    private void DropSlowConnections()
+    {
+        if (_queuesCheckedAt is { } checkedAt && _now - checkedAt < _queueCheckEvery)
+        {
+            return;
+        }
+
+        _queuesCheckedAt = _now;
+        List<ChatSession>? slow = null;
+        foreach (var session in _sessions.Values)
+        {
+            if (_transport.QueuedBytes(session.Connection) > Settings.MaxQueuedBytes)
+            {
+                (slow ??= new()).Add(session);
+            }
+        }
+
+        foreach (var session in slow ?? [])
+        {
+            Kick(session, "SlowConnection", $"left more than {Settings.MaxQueuedBytes} bytes unread");
+        }
+    }
+}

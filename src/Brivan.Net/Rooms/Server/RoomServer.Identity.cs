@@ -1,0 +1,96 @@
+using Brivan.Net.Identity;
+using Brivan.Net.Logging;
+
+namespace Brivan.Net.Rooms;
+
+/// <summary>
+/// Who a connection is: its hello's token is checked with the maker's service before the welcome. The user id it
+/// claims must be the token holder's linked Facebook id, or else a name (any text that is no one's Facebook id),
+/// which is then bound to the holder; otherwise the connection is refused ("InvalidUserId").
+/// </summary>
+public sealed partial class RoomServer
+{
+    private readonly List<(ServerConnection Connection, HelloMessage Hello, string Region, Task<TokenHolder?> Check)> _greetings = new();
+
+    /// <summary>Starts the check of a hello that passed the other tests; a check answered at once welcomes at once.</summary>
+    private void Check(ServerConnection connection, HelloMessage hello, string region)
+    {
+        if (hello.Token.Length == 0)
+        {
+            Turn(connection, "InvalidUserId");
+            return;
+        }
+
+        connection.IsGreeting = true;
+        var check = IdentityOf(_tokens, hello.Token, hello.UserId);
+        if (check.IsCompleted)
+        {
+            Welcome(connection, hello, region, check);
+        }
+        else
+        {
+            _greetings.Add((connection, hello, region, check));
+        }
+    }
+
+    /// <summary>The token's holder when the claimed user id is fit for it; none when not.</summary>
+    private static async Task<TokenHolder?> IdentityOf(ITokenCheck tokens, string token, string claimed)
+    {
+        var holder = await tokens.HolderOfAsync(token).ConfigureAwait(false);
+        if (holder is null || claimed.Length == 0 || claimed == holder.FacebookId)
+        {
+            return holder;
+        }
+
+        return await tokens.IsLinkedFacebookIdAsync(claimed).ConfigureAwait(false) ? null : holder;
+    }
+
+    /// <summary>Welcomes (or refuses) the connections whose checks have been answered since the last tick.</summary>
+    private void FinishGreetings()
+    {
+        for (var i = 0; i < _greetings.Count; i++)
+        {
+            var (connection, hello, region, check) = _greetings[i];
+            if (check.IsCompleted)
+            {
+                _greetings.RemoveAt(i--);
+                if (!connection.IsClosed)
+                {
+                    Welcome(connection, hello, region, check);
+                }
+            }
+        }
+    }
+
+    private void Welcome(ServerConnection connection, HelloMessage hello, string region, Task<TokenHolder?> check)
+    {
+        connection.IsGreeting = false;
+        if (!check.IsCompletedSuccessfully)
+        {
+            if (_admissions.Pass("token check", _now, out var held))
+            {
+                var why = check.Exception?.GetBaseException().Message ?? "cancelled";
+                Write($"token check for connection {connection.Id} failed: {PeerText.Quote(why, 200)}{LogGate.HeldSuffix(held)}");
+            }
+
+            Turn(connection, "AuthenticationUnavailable");
+            return;
+        }
+
+        if (check.Result is not { } holder)
+        {
+            Turn(connection, "InvalidUserId");
+            return;
+        }
+
+        connection.HasHello = true;
+        connection.ServiceUserId = holder.UserId;
+        connection.Version = hello.Version;
+        connection.Region = region;
+        connection.UserId = hello.UserId;
+        connection.NickName = hello.NickName;
+        connection.Lobby = LobbyOf(hello.Version, region);
+        connection.Lobby.Connections++;
+        Send(connection, new TextMessage(RoomOp.Welcome, region));
+    }
+}

@@ -1,0 +1,197 @@
+using System.Globalization;
+using Brivan.Net.Logging;
+
+namespace Brivan.Net.Rooms;
+
+/// <summary>Finding, creating, joining and leaving rooms.</summary>
+public sealed partial class RoomServer
+{
+    private void JoinRandom(ServerConnection connection, JoinRandomMessage request)
+    {
+        var room = connection.Lobby!.Rooms.Find(r => r.IsOpen && !r.IsFull && Matches(r, request));
+        if (room is null)
+        {
+            Send(connection, new SignalMessage(RoomOp.RandomJoinFailed));
+            return;
+        }
+
+        Join(connection, room);
+    }
+
+    private static bool Matches(ServerRoom room, JoinRandomMessage request)
+    {
+        if (request.MaxPlayers > 0 && room.MaxPlayers != request.MaxPlayers)
+        {
+            return false;
+        }
+
+        foreach (var (key, value) in request.Expected)
+        {
+            if (!room.LobbyNames.Contains(key) || !room.Properties.TryGetValue(key, out var held) || !Equals(held, value))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void CreateRoom(ServerConnection connection, CreateRoomMessage request)
+    {
+        var lobby = connection.Lobby!;
+        if (CreationFault(request) is { } fault)
+        {
+            Send(connection, new FailureMessage(RoomOp.CreateRoomFailed, fault.Code, fault.Detail));
+            return;
+        }
+
+        var name = request.Name.Length > 0 ? request.Name : NewRoomName(lobby);
+        if (lobby.Find(name) is not null)
+        {
+            Send(connection, new FailureMessage(RoomOp.CreateRoomFailed, RoomErrorCode.NameTaken, $"room {PeerText.Quote(name)} exists"));
+            return;
+        }
+
+        var properties = new Dictionary<string, object?>(request.Properties, StringComparer.Ordinal);
+        var room = new ServerRoom(lobby, name, request.MaxPlayers, properties, request.LobbyNames.Distinct(StringComparer.Ordinal).ToArray());
+        lobby.Add(room);
+        _listsDue.Add(lobby);
+        Write($"room {PeerText.Quote(name)} opened ({PeerText.Quote(lobby.Version)}, {lobby.Region})");
+        RoomOpened?.Invoke(name, lobby.Version, lobby.Region);
+        Join(connection, room);
+    }
+
+    /// <summary>Why a creation cannot be taken: a maximum out of range, a name too long, too much to list, too many properties.</summary>
+    private (RoomErrorCode Code, string Detail)? CreationFault(CreateRoomMessage request)
+    {
+        if (request.MaxPlayers < 0 || request.MaxPlayers > byte.MaxValue)
+        {
+            return (RoomErrorCode.BadArguments, $"a maximum of {request.MaxPlayers}");
+        }
+
+        if (request.Name.Length > Settings.MaxNameLength)
+        {
+            return (RoomErrorCode.TooLarge, $"a room name of {request.Name.Length} characters");
+        }
+
+        if (request.Properties.Count > Settings.MaxRoomProperties || !request.Properties.Values.All(RoomValues.IsFinite))
+        {
+            return (RoomErrorCode.BadArguments, $"{request.Properties.Count} room properties");
+        }
+
+        var listed = ListedBytes(request.LobbyNames, name => request.Properties.TryGetValue(name, out var value) ? (true, value) : (false, null));
+        return listed > Settings.MaxLobbyPropertyBytes
+            ? (RoomErrorCode.TooLarge, $"{listed} bytes of lobby-visible properties, over {Settings.MaxLobbyPropertyBytes}")
+            : null;
+    }
+
+    /// <summary>The bytes the lobby-visible properties take in a room's listing, each name and value as written.</summary>
+    private int ListedBytes(IEnumerable<string> lobbyNames, Func<string, (bool Held, object? Value)> valueOf)
+    {
+        _writer.Begin(0);
+        var start = _writer.Frame.Length;
+        foreach (var name in lobbyNames.Distinct(StringComparer.Ordinal))
+        {
+            if (valueOf(name) is (true, var value))
+            {
+                _writer.String(name);
+                RoomValues.Put(_writer, value);
+            }
+        }
+
+        return _writer.Frame.Length - start;
+    }
+
+    private string NewRoomName(ServerLobby lobby)
+    {
+        string name;
+        do
+        {
+            name = "room-" + (++_roomsMade).ToString(CultureInfo.InvariantCulture);
+        }
+        while (lobby.Find(name) is not null);
+        return name;
+    }
+
+    private void JoinByName(ServerConnection connection, string name)
+    {
+        var room = connection.Lobby!.Find(name);
+        var code = room switch
+        {
+            null => RoomErrorCode.RoomMissing,
+            { IsOpen: false } => RoomErrorCode.RoomClosed,
+            { IsFull: true } => RoomErrorCode.RoomFull,
+            _ => RoomErrorCode.None,
+        };
+        if (code != RoomErrorCode.None)
+        {
+            Send(connection, new FailureMessage(RoomOp.JoinRoomFailed, code, $"room {PeerText.Quote(name)}"));
+            return;
+        }
+
+        Join(connection, room!);
+    }
+
+    /// <summary>The joiner gets the room, then the log in send order; the others get the new player.</summary>
+    private void Join(ServerConnection connection, ServerRoom room)
+    {
+        LeaveLobbyList(connection);
+        var actor = room.NextActor++;
+        connection.Actor = actor;
+        connection.Room = room;
+        connection.LastStreamSequence = int.MinValue;
+        connection.StreamBeat = int.MinValue;
+        room.Players.Add(connection);
+        if (room.Master == 0)
+        {
+            room.Master = actor;
+        }
+
+        var players = room.Players.Select(PeerOf).ToArray();
+        Send(connection, new RoomJoinedMessage(room.Name, room.IsOpen, room.MaxPlayers, room.Properties, room.LobbyNames, actor, room.Master, players));
+        Replay(connection, room);
+
+        SendToOthers(room, actor, new PlayerJoinedMessage(PeerOf(connection)));
+        Relist(room);
+    }
+
+    private static PeerPlayer PeerOf(ServerConnection connection) => new(connection.Actor, connection.NickName, connection.UserId);
+
+    /// <summary>
+    /// The leaver's objects go everywhere and leave the log with its kept calls; the others hear of the leave and,
+    /// when the master left, of the new master (the lowest actor). An empty room goes at once.
+    /// </summary>
+    private void RemoveFromRoom(ServerConnection connection)
+    {
+        var room = connection.Room!;
+        var actor = connection.Actor;
+        room.Players.Remove(connection);
+        connection.Room = null;
+        connection.Actor = 0;
+        var owned = room.Views.Values.Where(v => v.Owner == actor).Select(v => v.ViewId).ToArray();
+        foreach (var viewId in owned)
+        {
+            room.Views.Remove(viewId);
+            SendToOthers(room, actor, new DestroyMessage(actor, viewId));
+        }
+
+        room.Log.RemoveAll(e => e.Sender == actor || owned.Contains(e.ViewId));
+        SendToOthers(room, actor, new ActorMessage(RoomOp.PlayerLeft, actor));
+        if (room.Players.Count == 0)
+        {
+            room.Lobby.Remove(room);
+            _listsDue.Add(room.Lobby);
+            Write($"room {PeerText.Quote(room.Name)} closed ({PeerText.Quote(room.Lobby.Version)}, {room.Lobby.Region})");
+            RoomClosed?.Invoke(room.Name, room.Lobby.Version, room.Lobby.Region);
+            DropIfEmpty(room.Lobby);
+            return;
+        }
+
+        Relist(room);
+        if (room.Master == actor)
+        {
+            room.Master = room.Players[0].Actor;
+            SendToOthers(room, 0, new ActorMessage(RoomOp.MasterSwitched, room.Master));
+        }
+    }
+}
