@@ -2,6 +2,7 @@ using System.Numerics;
 using Brivan.Arena.Game;
 using Brivan.Browser.Tests.Support;
 using Brivan.Engine;
+using Brivan.Engine.UI;
 using Brivan.Game;
 using PuppeteerSharp;
 
@@ -9,11 +10,15 @@ namespace Brivan.Browser.Tests;
 
 public sealed class PlayInTheBrowserTests
 {
-    [Fact]
-    public async Task The_page_shows_the_games_frames()
+    // Browsers without the image decoder, and pages not on a secure origin, decode each strip through a blob.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_page_shows_the_games_frames(bool imageDecoder)
     {
         await using var game = await BrowserGame.StartAsync();
-        var page = await game.OpenAsync();
+        var page = await game.OpenAsync(imageDecoder ? null : "delete window.ImageDecoder");
+        Assert.Equal(imageDecoder, await page.EvaluateExpressionAsync<bool>("typeof ImageDecoder === 'function'"));
 
         // The main menu draws white panels and coloured cards on black.
         var lit = await page.EvaluateExpressionAsync<int>(
@@ -126,6 +131,32 @@ public sealed class PlayInTheBrowserTests
     }
 
     [Fact]
+    public async Task After_the_calendars_hero_is_claimed_its_ok_button_shows_over_the_card_and_closes_the_calendar()
+    {
+        await using var game = await BrowserGame.StartAsync();
+        var page = await game.OpenAsync();
+        await game.Game(() =>
+        {
+            GameData.saveData.loginDay = 1;
+            StateMachine.Instance.PushState(MenuDailyReward.Instance, true);
+            return true;
+        });
+        await game.UntilAsync(() => UiQuery.FindButton("ButClaim") is { IsTappable: true }, "the claim button");
+
+        // The OK button takes the claim button's place and look: the page shows the one as it showed the other.
+        var claim = await ShownAlongAsync(game, page, "ButClaim");
+        await game.ClickAsync(page, "ButClaim");
+        await game.UntilAsync(() => UiQuery.FindButton("ButOK") is { IsTappable: true }, "the OK button");
+        var ok = await ShownAlongAsync(game, page, "ButOK");
+
+        Assert.All(claim.Zip(ok), pair => Assert.True(
+            Math.Abs(pair.First.R - pair.Second.R) + Math.Abs(pair.First.G - pair.Second.G) + Math.Abs(pair.First.B - pair.Second.B) < 60,
+            $"the claim button showed {pair.First} where the OK button shows {pair.Second}"));
+        await game.ClickAsync(page, "ButOK");
+        await game.UntilAsync(() => StateMachine.Instance.CurrentState != MenuDailyReward.Instance, "the calendar to close");
+    }
+
+    [Fact]
     public async Task A_page_of_another_origin_cannot_open_the_socket()
     {
         await using var game = await BrowserGame.StartAsync();
@@ -161,6 +192,19 @@ public sealed class PlayInTheBrowserTests
             return true;
         });
         await game.UntilAsync(() => MatchWatch.Playing && MatchWatch.Player is { IsDie: false }, "the match to start");
+    }
+
+    // What the page shows down a button's left part, clear of its caption, once a few frames are drawn (the
+    // canvas's rows run down, the screen's y up).
+    private static async Task<(int R, int G, int B)[]> ShownAlongAsync(BrowserGame game, IPage page, string button)
+    {
+        var rect = await game.Game(() => UiQuery.FindButton(button)!.Object.Get<RectBox>()!.ScreenRect);
+        var frames = await page.EvaluateExpressionAsync<int>("window.brivanStats.frames");
+        await page.WaitForFunctionAsync($"() => window.brivanStats.frames > {frames + 3}", new WaitForFunctionOptions { Timeout = 30_000 });
+        var bytes = await page.EvaluateFunctionAsync<int[]>(
+            "(x, top, height) => Array.from(document.getElementById('screen').getContext('2d').getImageData(x, top, 1, height).data)",
+            (int)(rect.X + (rect.Width * 0.04f)), (int)(UiScreen.ScreenHeight - rect.YMax + (rect.Height * 0.3f)), (int)(rect.Height * 0.4f));
+        return bytes.Chunk(4).Select(static p => (p[0], p[1], p[2])).ToArray();
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

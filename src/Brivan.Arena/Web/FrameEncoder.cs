@@ -3,9 +3,10 @@ using SkiaSharp;
 namespace Brivan.Arena.Web;
 
 /// <summary>
-/// Encodes a rendered frame for the page in one format at one quality, as horizontal strips encoded side
-/// by side on several cores: one whole 1280x720 image takes a core longer than a frame's budget. Strips are
-/// whole 16-row blocks of the codec (the last takes the rest), so their seams show nothing.
+/// Draws a recorded frame for the page and encodes it in one format at one quality, as horizontal strips
+/// drawn and encoded side by side on several cores: one core takes longer than a frame's budget to draw a
+/// whole 1280x720 frame and encode it. Strips are whole 16-row blocks of the codec (the last takes the
+/// rest), so their seams show nothing.
 /// </summary>
 public sealed class FrameEncoder(FrameFormat format, int quality = FrameEncoder.DefaultQuality, int strips = FrameEncoder.DefaultStrips)
 {
@@ -33,18 +34,28 @@ public sealed class FrameEncoder(FrameFormat format, int quality = FrameEncoder.
             .ToArray();
     }
 
-    /// <summary>The encoded strips. Throws <see cref="InvalidOperationException"/> when the codec gives nothing.</summary>
-    public EncodedFrame Encode(SKBitmap frame)
+    /// <summary>
+    /// The recorded frame, <paramref name="size"/> pixels from its top left, drawn and encoded strip by strip.
+    /// Throws <see cref="InvalidOperationException"/> when the codec gives nothing.
+    /// </summary>
+    public EncodedFrame Encode(SKPicture frame, SKSizeI size)
     {
-        using var pixels = frame.PeekPixels();
-        var layout = StripsFor(frame.Height);
+        var layout = StripsFor(size.Height);
         var images = new byte[layout.Count][];
         Parallel.For(0, layout.Count, i =>
         {
             var (top, height) = layout[i];
-            using var strip = pixels.ExtractSubset(new SKRectI(0, top, frame.Width, top + height))
-                ?? throw new InvalidOperationException($"Rows {top} to {top + height} are not in a {frame.Width}x{frame.Height} frame.");
-            images[i] = Encode(strip);
+            // The platform's own pixel order draws in half the time of any other.
+            using var strip = new SKBitmap(new SKImageInfo(size.Width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+            using (var canvas = new SKCanvas(strip))
+            {
+                canvas.Clear(SKColors.Black);
+                canvas.Translate(0, -top);
+                canvas.DrawPicture(frame);
+            }
+
+            using var pixels = strip.PeekPixels();
+            images[i] = Encode(pixels);
         });
         return new EncodedFrame(layout.Select((s, i) => (s.Top, s.Height, images[i])).ToArray());
     }

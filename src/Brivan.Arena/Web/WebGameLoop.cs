@@ -3,15 +3,16 @@ using System.Diagnostics;
 using Brivan.Engine;
 using Brivan.Engine.Host;
 using Brivan.Engine.Rendering;
+using SkiaSharp;
 
 namespace Brivan.Arena.Web;
 
 /// <summary>
 /// Runs the game in real time on a thread of its own, which becomes the engine's main thread: 60 frames
-/// of wall time a second, the pages' input taken in before each frame, and the frame rendered after it
-/// when a page can take one, or as soon as one can before the next frame is due (a page that shows a frame
-/// wakes the loop). Nothing here waits on a page. Code that must touch the game runs on its thread between
-/// two frames through <see cref="Invoke{T}"/>.
+/// of wall time a second, the pages' input taken in before each frame, and the frame recorded right after
+/// it when the pages want one. Only right after: a frame drawn between two steps would hold the next step
+/// up and keep the encoder busy when a step that took input wants it. Nothing here waits on a page. Code
+/// that must touch the game runs on its thread between two frames through <see cref="Invoke{T}"/>.
 /// </summary>
 public sealed class WebGameLoop : IDisposable
 {
@@ -32,7 +33,7 @@ public sealed class WebGameLoop : IDisposable
     private long _renderTicks;
 
     /// <param name="boot">Makes the game's host (on the loop's thread) and what to dispose with it.</param>
-    /// <param name="afterFrame">Runs on the loop's thread after each frame, before a frame is rendered.</param>
+    /// <param name="afterFrame">Runs on the loop's thread after each frame, before a frame is recorded.</param>
     public WebGameLoop(Func<(HeadlessHost Host, IDisposable Owner)> boot, ScreenHub hub, FrameStream frames, WebScreenOptions screen, Action? afterFrame = null)
     {
         _boot = boot;
@@ -41,7 +42,6 @@ public sealed class WebGameLoop : IDisposable
         _screen = screen;
         _afterFrame = afterFrame;
         _thread = new Thread(Run) { IsBackground = true, Name = "game" };
-        hub.PageReady += WakeFor;
     }
 
     /// <summary>Completes once the game has booted; faults with the boot's failure.</summary>
@@ -50,7 +50,7 @@ public sealed class WebGameLoop : IDisposable
     /// <summary>Completes when the loop has stopped and the game is disposed; faults when a frame threw.</summary>
     public Task Stopped => _stopped.Task;
 
-    /// <summary>Frames stepped, frames rendered, and the wall time spent in each, so far.</summary>
+    /// <summary>Frames stepped, frames recorded for the pages, and the wall time spent in each, so far.</summary>
     public (long Steps, long Renders, TimeSpan StepTime, TimeSpan RenderTime) Figures =>
         (Interlocked.Read(ref _steps), Interlocked.Read(ref _renders), TimeSpan.FromTicks(Interlocked.Read(ref _stepTicks)), TimeSpan.FromTicks(Interlocked.Read(ref _renderTicks)));
 
@@ -100,7 +100,6 @@ public sealed class WebGameLoop : IDisposable
             _thread.Join();
         }
 
-        _hub.PageReady -= WakeFor;
         _stop.Dispose();
         _wake.Dispose();
     }
@@ -125,19 +124,12 @@ public sealed class WebGameLoop : IDisposable
             var wall = Stopwatch.StartNew();
             var frameSeconds = 1.0 / GameTime.TargetFrameRate;
             var clock = new Stopwatch();
-            var fresh = false;
             for (long frame = 1; !_stop.IsCancellationRequested; frame++)
             {
-                // Until the frame is due: the last one drawn for a page that has just become ready.
                 var due = TimeSpan.FromSeconds(frame * frameSeconds);
                 for (var left = due - wall.Elapsed; left > TimeSpan.Zero && !_stop.IsCancellationRequested; left = due - wall.Elapsed)
                 {
                     _wake.WaitOne(left);
-                    if (fresh && _frames.WantsFrame)
-                    {
-                        Render(clock);
-                        fresh = false;
-                    }
                 }
 
                 while (_calls.TryDequeue(out var call))
@@ -151,10 +143,9 @@ public sealed class WebGameLoop : IDisposable
                 _afterFrame?.Invoke();
                 Interlocked.Add(ref _stepTicks, clock.Elapsed.Ticks);
                 Interlocked.Increment(ref _steps);
-                fresh = !_frames.WantsFrame;
-                if (!fresh)
+                if (_frames.WantsFrame)
                 {
-                    Render(clock);
+                    Record(clock);
                 }
             }
 
@@ -166,15 +157,13 @@ public sealed class WebGameLoop : IDisposable
         }
     }
 
-    private void Render(Stopwatch clock)
+    private void Record(Stopwatch clock)
     {
         clock.Restart();
-        _ = _frames.Offer(SceneRenderer.Render(_screen.Width, _screen.Height));
+        _ = _frames.Offer(SceneRenderer.Record(_screen.Width, _screen.Height), new SKSizeI(_screen.Width, _screen.Height));
         Interlocked.Add(ref _renderTicks, clock.Elapsed.Ticks);
         Interlocked.Increment(ref _renders);
     }
-
-    private void WakeFor(ScreenSocket page) => Wake();
 
     private void Wake()
     {
@@ -184,7 +173,7 @@ public sealed class WebGameLoop : IDisposable
         }
         catch (ObjectDisposedException)
         {
-            // The loop is gone; a late page has nothing to wake.
+            // The loop is gone; there is nothing to wake.
         }
     }
 

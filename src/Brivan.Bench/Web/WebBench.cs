@@ -12,8 +12,9 @@ namespace Brivan.Bench.Web;
 /// <summary>
 /// The page in headless Chromium against the game in this process: an offline match in real time, its
 /// fighter steered by the page's arrow keys, first without a page (the game's own frame rate), then with
-/// the page for the asked wall time. Prints the frames the page showed a second, the encoder's time and
-/// bytes a frame, and the time from a key to the first frame drawn after the game took it.
+/// the page for the asked wall time. Prints the frames the page showed a second, the encoder's time (it
+/// draws the recorded frame strip by strip as it encodes) and bytes a frame, and the time from a key's
+/// event on the page to the first frame the page drew after the game took that key.
 /// </summary>
 public static class WebBench
 {
@@ -78,7 +79,7 @@ public static class WebBench
         var fps = shown / seconds;
         var p50 = Percentile(latencies, 0.5);
         var p95 = Percentile(latencies, 0.95);
-        output.WriteLine(Invariant($"web: game alone {alone.StepsPerSecond:0.0} frames/s ({alone.StepMs:0.00} ms a step); watched {during.StepsPerSecond:0.0} frames/s ({during.StepMs:0.00} ms a step, {during.RenderMs:0.00} ms a render)"));
+        output.WriteLine(Invariant($"web: game alone {alone.StepsPerSecond:0.0} frames/s ({alone.StepMs:0.00} ms a step); watched {during.StepsPerSecond:0.0} frames/s ({during.StepMs:0.00} ms a step, {during.RenderMs:0.00} ms recording a frame)"));
         var trips = hub.RoundTrips;
         var tripMs = trips.Count == tripsBefore.Count ? 0 : (trips.Total - tripsBefore.Total).TotalMilliseconds / (trips.Count - tripsBefore.Count);
         output.WriteLine(Invariant($"web: {shown} frames shown in {seconds:0.0} s, {encoded} encoded, {tripMs:0.0} ms from drawn to shown; {latencies.Length} inputs, input to frame p50 {p50:0.0} ms, p95 {p95:0.0} ms"));

@@ -43,6 +43,19 @@ public static partial class SceneRenderer
         }
     }
 
+    /// <summary>
+    /// Records the frame <see cref="Render"/> would draw as drawing commands, which any thread may play back
+    /// later, whole or in pieces side by side; the caller disposes it. Throws as <see cref="Render"/> does.
+    /// </summary>
+    public static SKPicture Record(int width, int height)
+    {
+        CheckSize(width, height);
+        World.AssertMainThread();
+        using var recorder = new SKPictureRecorder();
+        DrawFrame(recorder.BeginRecording(SKRect.Create(width, height)), width, height);
+        return recorder.EndRecording();
+    }
+
     /// <summary>Renders like <see cref="Render"/> and encodes the frame as PNG.</summary>
     public static byte[] RenderPng(int width, int height)
     {

@@ -49,7 +49,8 @@ public static class CalendarContent
             ["TextNotification"] = new(Place.Top(0f, 74f, 800f, 34f)),
             ["ButOK"] = new(Place.Bottom(0f, 26f, 280f, 64f)) { Caption = "" },
             ["ButClaim"] = new(Place.Bottom(0f, 26f, 280f, 64f)) { Caption = "" },
-            ["CanvasCard"] = new(Place.Centre(0f, 0f, 420f, 520f)) { In = "guiMain" },
+            // The claimed hero's card stands above the button place, so the OK that follows the claim shows.
+            ["CanvasCard"] = new(Place.Centre(0f, 100f, 420f, 520f)) { In = "guiMain" },
             ["CalendarFade"] = new(Place.Fill()) { In = "guiMain" },
         };
         for (var i = 1; i <= Days; i++)

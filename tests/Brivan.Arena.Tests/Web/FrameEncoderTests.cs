@@ -26,20 +26,20 @@ public sealed class FrameEncoderTests
     [InlineData(FrameFormat.Webp)]
     public void Each_strip_decodes_to_its_rows_of_the_frame(FrameFormat format)
     {
-        using var frame = new SKBitmap(new SKImageInfo(160, 90, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(frame))
-        {
-            canvas.Clear(SKColors.Navy);
-            canvas.DrawRect(0, 45, 160, 45, new SKPaint { Color = SKColors.Yellow });
-        }
+        // Navy above, yellow from row 45 down.
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(SKRect.Create(160, 90));
+        canvas.Clear(SKColors.Navy);
+        canvas.DrawRect(0, 45, 160, 45, new SKPaint { Color = SKColors.Yellow });
+        using var frame = recorder.EndRecording();
 
-        var encoded = new FrameEncoder(format, strips: 3).Encode(frame);
+        var encoded = new FrameEncoder(format, strips: 3).Encode(frame, new SKSizeI(160, 90));
 
         foreach (var (top, height, image) in encoded.Strips)
         {
             using var strip = SKBitmap.Decode(image);
             Assert.Equal((160, height), (strip.Width, strip.Height));
-            var expected = frame.GetPixel(80, top + (height / 2));
+            var expected = top + (height / 2) < 45 ? SKColors.Navy : SKColors.Yellow;
             var actual = strip.GetPixel(80, height / 2);
             Assert.True(Math.Abs(expected.Red - actual.Red) + Math.Abs(expected.Green - actual.Green) + Math.Abs(expected.Blue - actual.Blue) < 40, $"{expected} became {actual} at row {top}");
         }

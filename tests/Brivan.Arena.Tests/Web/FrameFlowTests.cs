@@ -14,7 +14,7 @@ public sealed class FrameFlowTests
         await ServedGame.UntilAsync(() => game.Hub.Sockets.Count == 2, "both pages");
         var (stalledSocket, keenSocket) = (game.Hub.Sockets[0], game.Hub.Sockets[1]);
 
-        await game.Frames.Offer(Frame());
+        await game.Frames.Offer(Frame(), _frameSize);
         Assert.Equal(1u, (await stalled.NextFrameAsync()).Frame);
         for (var i = 0; i < 5; i++)
         {
@@ -22,7 +22,7 @@ public sealed class FrameFlowTests
             await keen.SendAsync(PageBytes.Shown(frame));
             await ServedGame.UntilAsync(() => keenSocket.IsReady, "the keen page's acknowledgement");
             Assert.True(game.Frames.WantsFrame);
-            await game.Frames.Offer(Frame());
+            await game.Frames.Offer(Frame(), _frameSize);
         }
 
         Assert.False(stalledSocket.IsReady);
@@ -31,7 +31,7 @@ public sealed class FrameFlowTests
         // Showing the old frame at last lets the next one through.
         await stalled.SendAsync(PageBytes.Shown(1));
         await ServedGame.UntilAsync(() => stalledSocket.IsReady, "the stalled page's acknowledgement");
-        await game.Frames.Offer(Frame());
+        await game.Frames.Offer(Frame(), _frameSize);
         Assert.Equal(7u, (await stalled.NextFrameAsync()).Frame);
     }
 
@@ -84,6 +84,35 @@ public sealed class FrameFlowTests
     }
 
     [Fact]
+    public async Task Frames_drawn_after_input_replace_those_drawn_before_and_the_page_gets_the_last()
+    {
+        await using var game = await ServedGame.StartAsync(running: false);
+        await using var page = await TestPage.OpenAsync(game.Port);
+        await ServedGame.UntilAsync(() => game.Frames.WantsFrame, "the page to be greeted");
+        var socket = game.Hub.Sockets[0];
+        await game.Frames.Offer(Frame(), _frameSize);
+        Assert.Equal(1u, (await page.NextFrameAsync()).Frame);
+        await game.Frames.Offer(Frame(), _frameSize);
+        Assert.False(game.Frames.WantsFrame);
+
+        // Each input the game takes asks for a frame at once, whatever waits or is being encoded.
+        var drawn = Task.CompletedTask;
+        for (var taken = 1; taken <= 2; taken++)
+        {
+            socket.InputsTaken = taken;
+            Assert.True(game.Frames.WantsFrame);
+            drawn = game.Frames.Offer(Frame(), _frameSize);
+        }
+
+        await drawn;
+        Assert.False(game.Frames.WantsFrame);
+        await page.SendAsync(PageBytes.Shown(1));
+        var (next, inputs, _) = await page.NextFrameAsync();
+
+        Assert.Equal((4u, 2u), (next, inputs));
+    }
+
+    [Fact]
     public async Task A_page_that_opens_after_the_last_one_left_gets_the_frame_waiting_and_then_fresh_ones()
     {
         await using var game = await ServedGame.StartAsync(running: true);
@@ -127,10 +156,12 @@ public sealed class FrameFlowTests
         Assert.Equal(2u, taken);
     }
 
-    private static SKBitmap Frame()
+    private static readonly SKSizeI _frameSize = new(64, 36);
+
+    private static SKPicture Frame()
     {
-        var bitmap = new SKBitmap(new SKImageInfo(64, 36, SKColorType.Rgba8888, SKAlphaType.Premul));
-        bitmap.Erase(SKColors.Orange);
-        return bitmap;
+        using var recorder = new SKPictureRecorder();
+        recorder.BeginRecording(SKRect.Create(_frameSize)).Clear(SKColors.Orange);
+        return recorder.EndRecording();
     }
 }

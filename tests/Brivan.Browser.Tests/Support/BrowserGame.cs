@@ -71,10 +71,15 @@ public sealed class BrowserGame : IAsyncDisposable
         }
     }
 
-    /// <summary>A new tab on the game's page, once it has drawn a frame.</summary>
-    public async Task<IPage> OpenAsync()
+    /// <summary>A new tab on the game's page, once it has drawn a frame; <paramref name="beforeScripts"/> runs in it before the page's own.</summary>
+    public async Task<IPage> OpenAsync(string? beforeScripts = null)
     {
         var page = await Browser.NewPageAsync();
+        if (beforeScripts is not null)
+        {
+            await page.EvaluateExpressionOnNewDocumentAsync(beforeScripts);
+        }
+
         await page.GoToAsync(Server.PageAddress);
         await page.WaitForFunctionAsync("() => window.brivanStats && window.brivanStats.frames > 0", new WaitForFunctionOptions { Timeout = (int)Patience.TotalMilliseconds });
         return page;

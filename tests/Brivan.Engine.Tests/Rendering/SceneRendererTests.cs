@@ -189,6 +189,28 @@ public class SceneRendererTests
         Assert.Equal(SKColors.Blue, frame.GetPixel(0, 0));
     }
 
+    [Fact]
+    public void A_recorded_frame_played_back_later_shows_the_scene_as_it_was_recorded()
+    {
+        using var host = StartHost(() => AddCamera());
+        var red = AddSprite("Red", RedSquare, x: -3f);
+        AddSprite("Dot", new SpriteShape("dot", ShapeKind.Circle, new Vector2(2f, 2f), Rgba.Green), x: 4f, y: 2f);
+        var floor = AddSprite("Floor", new SpriteShape("tile", ShapeKind.Diamond, new Vector2(1f, 1f), Rgba.Blue), y: -3f, order: -1);
+        floor.DrawMode = SpriteDrawMode.Tiled;
+        floor.DrawSize = new Vector2(12f, 2f);
+        using var rendered = Render();
+
+        using var recorded = SceneRenderer.Record(Width, Height);
+        red.Transform.Position = new Vector3(3f, -2f, 0f);
+        using var played = new SKBitmap(rendered.Info);
+        using (var canvas = new SKCanvas(played))
+        {
+            canvas.DrawPicture(recorded);
+        }
+
+        Assert.Equal(rendered.Bytes, played.Bytes);
+    }
+
     [Theory]
     [InlineData(0, 10)]
     [InlineData(10, 0)]

@@ -9,7 +9,8 @@
   const KIND = { shown: 1, pointer: 2, key: 3, leave: 4, frame: 16 };
   const PHASE = { pointerdown: 0, pointermove: 1, pointerup: 2, pointercancel: 3 };
 
-  // Read by the benchmark and the tests: frames drawn, and input-to-frame times in milliseconds.
+  // Read by the benchmark and the tests: frames drawn, and input-to-frame times in milliseconds, from the
+  // input event to the first frame drawn after the game took it.
   const stats = { frames: 0, role: "", latencies: [], sentAt: [], inputs: 0, measured: 0 };
   window.brivanStats = stats;
 
@@ -18,14 +19,28 @@
   const socket = new WebSocket(`ws://${location.host}/socket`);
   socket.binaryType = "arraybuffer";
 
-  function send(bytes, isInput) {
+  // An input's time is its event's, so time the page spent busy before handling it counts too.
+  function send(bytes, inputAt) {
     if (socket.readyState !== WebSocket.OPEN) return;
     socket.send(bytes);
-    if (isInput) {
+    if (inputAt !== undefined) {
       stats.inputs++;
-      stats.sentAt[stats.inputs] = performance.now();
+      stats.sentAt[stats.inputs] = inputAt;
     }
   }
+
+  // The image decoder takes the bytes as they are and decodes in parallel; without it (an older browser,
+  // or a page reached over plain http by another address than loopback) each strip goes through a blob.
+  const decode = typeof ImageDecoder === "function"
+    ? async (bytes) => {
+      const decoder = new ImageDecoder({ data: bytes, type: format });
+      try {
+        return (await decoder.decode()).image;
+      } finally {
+        decoder.close();
+      }
+    }
+    : (bytes) => createImageBitmap(new Blob([bytes], { type: format }));
 
   function showRole(role) {
     stats.role = role;
@@ -56,14 +71,17 @@
       strips.push({ top, bytes: new Uint8Array(event.data, at, length) });
       at += length;
     }
-    try {
-      const pictures = await Promise.all(strips.map((strip) => createImageBitmap(new Blob([strip.bytes], { type: format }))));
-      pictures.forEach((picture, i) => { context.drawImage(picture, 0, strips[i].top); picture.close(); });
+    // A frame with a strip that does not decode is skipped; saying it was handled keeps the next ones
+    // coming. Every decoded strip is closed either way, as the decoder holds their memory until then.
+    const pictures = await Promise.allSettled(strips.map((strip) => decode(strip.bytes)));
+    const failure = pictures.find((picture) => picture.status === "rejected");
+    if (failure) {
+      console.warn("frame", frame, "not shown:", failure.reason);
+    } else {
+      pictures.forEach((picture, i) => context.drawImage(picture.value, 0, strips[i].top));
       stats.frames++;
-    } catch (failure) {
-      // A frame that does not decode is skipped; saying it was handled keeps the next ones coming.
-      console.warn("frame", frame, "not shown:", failure);
     }
+    pictures.forEach((picture) => picture.status === "fulfilled" && picture.value.close());
     const now = performance.now();
     for (; stats.measured < taken && stats.measured < stats.inputs; stats.measured++) {
       const at = stats.sentAt[stats.measured + 1];
@@ -74,7 +92,7 @@
     const shown = new Uint8Array(5);
     shown[0] = KIND.shown;
     new DataView(shown.buffer).setUint32(1, frame, true);
-    send(shown, false);
+    send(shown);
   };
 
   socket.onclose = (event) => { state.textContent = "disconnected" + (event.reason ? ": " + event.reason : ""); stats.role = "closed"; };
@@ -91,7 +109,7 @@
     view.setFloat32(10, event.clientY, true);
     view.setFloat32(14, window.innerWidth, true);
     view.setFloat32(18, window.innerHeight, true);
-    send(bytes, true);
+    send(bytes, event.timeStamp);
   }
 
   for (const type of Object.keys(PHASE)) canvas.addEventListener(type, pointer);
@@ -108,12 +126,12 @@
     bytes[1] = down ? 1 : 0;
     bytes[2] = code.length;
     bytes.set(code, 3);
-    send(bytes, true);
+    send(bytes, event.timeStamp);
   }
 
   window.addEventListener("keydown", (event) => key(event, true));
   window.addEventListener("keyup", (event) => key(event, false));
-  window.addEventListener("blur", () => send(new Uint8Array([KIND.leave]), true));
+  window.addEventListener("blur", (event) => send(new Uint8Array([KIND.leave]), event.timeStamp));
 
   function toggleHelp() { help.hidden = !help.hidden; }
   document.getElementById("helpButton").addEventListener("click", toggleHelp);
