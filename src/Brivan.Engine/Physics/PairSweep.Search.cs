@@ -112,6 +112,23 @@ internal sealed partial class PairSweep
         }
     }
 
+    // Pairs found per shape that the buffers are made for ahead of use, so that a busy step later in play seldom
+    // grows them: a steady scene finds far fewer.
+    private const int FoundPerShape = 8;
+
+    private void ReserveFound(int capacity)
+    {
+        var room = (capacity * FoundPerShape) + (2 * Lanes);
+        Grow(ref _firsts, room);
+        Grow(ref _seconds, room);
+        Grow(ref _otherFirsts, room);
+        Grow(ref _otherSeconds, room);
+        if (_pairs.Length < room)
+        {
+            _pairs = new long[room];
+        }
+    }
+
     private Found GrowFound(int circles, int others, int most)
     {
         Grow(ref _firsts, circles + most);

@@ -43,10 +43,7 @@ internal sealed partial class PairSweep
         _seen = new bool[capacity];
         ReserveLanes(capacity);
         _stripStart = new int[(capacity * StripsPerShape) + 3];
-        if (_pairs.Length < capacity)
-        {
-            _pairs = new long[capacity];
-        }
+        ReserveFound(capacity);
     }
 
     /// <summary>Every pair not under one group whose shapes overlap, as (earlier &lt;&lt; 32) | later, in no order; valid until the next call.</summary>
