@@ -6,8 +6,8 @@ namespace Brivan.Engine.Input;
 /// A phone's keyboard for the input boxes. A tap on a box that takes input gives it focus (<see cref="TouchSurface"/>,
 /// or <see cref="Focus"/>), and a press anywhere else ends the edit as a submit does. What is typed, erased,
 /// submitted (Enter) or canceled (the keyboard's back) waits for the next frame's start, in order, as all input
-/// does, and reaches the focused box under its own rules (<see cref="InputBox.CharacterLimit"/>,
-/// <see cref="InputBox.TakesCharacter"/>), raising the box's own events: <see cref="InputBox.ValueChanged"/> as
+/// does, and reaches the focused box under its own rules (<see cref="InputBox.CharacterLimit"/>, else
+/// <see cref="MostTyped"/>; <see cref="InputBox.TakesCharacter"/>), raising the box's own events: <see cref="InputBox.ValueChanged"/> as
 /// the text changes, <see cref="InputBox.EndEdit"/> on a submit. A cancel puts back the text the box had when it
 /// took focus, with no end of edit. A submit or cancel ends the focus. Whatever ends a focus applies what is
 /// still waiting first. A box that stops taking input (hidden, disabled, destroyed) loses focus at the next
@@ -15,6 +15,12 @@ namespace Brivan.Engine.Input;
 /// </summary>
 public static class TextEntry
 {
+    /// <summary>
+    /// The most characters typing puts in a box without a limit of its own: a keyboard that never stops must
+    /// not grow a text, and the cost of every change to it, without end.
+    /// </summary>
+    public const int MostTyped = 1024;
+
     /// <summary>The edit under way; none while no box has focus.</summary>
     public static TextEditing? Editing =>
         InputSystem.Find()?.Text is { Box: { } box } state ? new TextEditing(state.Session, box, box.Text, box.CharacterLimit) : null;

@@ -71,7 +71,7 @@ internal sealed class TextEntryState
             switch (kind)
             {
                 case TextEditKind.Type:
-                    box.Type(typed);
+                    box.Type(typed, TextEntry.MostTyped);
                     break;
                 case TextEditKind.Erase:
                     box.EraseLast();

@@ -88,11 +88,12 @@ public sealed class InputBox : Component
 
     /// <summary>
     /// Adds typed text at the end, as a keyboard does: characters the box does not take are left out, and so is
-    /// every character past the limit (never half of a surrogate pair). One <see cref="ValueChanged"/> when
-    /// anything was added.
+    /// every character past the limit, or past <paramref name="most"/> in a box without one (never half of a
+    /// surrogate pair). One <see cref="ValueChanged"/> when anything was added.
     /// </summary>
-    internal void Type(string typed)
+    internal void Type(string typed, int most)
     {
+        var limit = _characterLimit > 0 ? _characterLimit : most;
         var text = new StringBuilder(_text);
         foreach (var character in typed.EnumerateRunes())
         {
@@ -101,7 +102,7 @@ public sealed class InputBox : Component
                 continue;
             }
 
-            if (_characterLimit > 0 && text.Length + character.Utf16SequenceLength > _characterLimit)
+            if (text.Length + character.Utf16SequenceLength > limit)
             {
                 break;
             }

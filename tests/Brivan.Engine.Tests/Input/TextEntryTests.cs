@@ -85,6 +85,21 @@ public sealed class TextEntryTests : UiFixture
     }
 
     [Fact]
+    public void Typing_into_a_box_without_a_limit_stops_at_the_most_a_keyboard_types()
+    {
+        _box.SetTextWithoutNotify(new string('a', TextEntry.MostTyped - 2));
+        TextEntry.Focus(_box);
+
+        TextEntry.Type("bc");
+        TextEntry.Type("d");
+        Host.Step();
+
+        Assert.Equal(TextEntry.MostTyped, _box.Text.Length);
+        Assert.EndsWith("abc", _box.Text, StringComparison.Ordinal);
+        Assert.Single(_heard);
+    }
+
+    [Fact]
     public void Erasing_takes_the_last_character_a_surrogate_pair_whole_and_nothing_from_an_empty_box()
     {
         _box.SetTextWithoutNotify("a\U0001F600");
