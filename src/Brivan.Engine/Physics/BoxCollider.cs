@@ -33,6 +33,8 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    private protected override float ShapeReach => OffsetValue.Length() + (_size * 0.5f).Length();
+
     internal override bool TryToWorld(Vector2 position, in ColliderTurn turn, Vector2 scale, out WorldShape shape)
     {
         if (OrientedBox.TryFromTransform(position, turn.Cos, turn.Sin, turn.Axis, scale, OffsetValue, _size, out var box))

@@ -36,6 +36,8 @@ public sealed class CircleCollider : Collider
         }
     }
 
+    private protected override float ShapeReach => OffsetValue.Length() + _radius;
+
     internal override bool TryToWorld(Vector2 position, in ColliderTurn turn, Vector2 scale, out WorldShape shape)
     {
         if (CircleShape.TryFromTransform(position, turn.Cos, turn.Sin, scale, OffsetValue, _radius, out var circle))

@@ -91,39 +91,27 @@ internal sealed partial class PairSweep
         }
 
         var pairs = _pairs.AsSpan();
-        var discs = input.Discs;
         var groups = input.Groups;
         var count = 0;
         foreach (var key in candidates)
         {
             int a = PairKey.First(key), b = PairKey.Second(key);
-            var first = discs[a];
-            var second = discs[b];
-            bool touch;
-            if (first.GetElement(2) >= 0f && second.GetElement(2) >= 0f)
+            if (groups[a] == groups[b])
             {
-                // Two circles, as the exact test has them (its squared distance written out).
-                var reach = first.GetElement(2) + second.GetElement(2);
-                var between = first - second;
-                float dx = between.ToScalar(), dy = between.GetElement(1);
-                touch = (dx * dx) + (dy * dy) <= reach * reach;
-            }
-            else
-            {
-                touch = OverlapsWithin(in input, a, b);
+                // The parts of one body overlap each other at every step, so in a scene of bodies most candidates
+                // are theirs: the branch is well foreseen, and spares their exact tests.
+                continue;
             }
 
-            // Counted by arithmetic on the tests' outcomes: a branch here would be mispredicted for every pair not kept.
+            var touch = input.Touches(a, b);
+
+            // Counted by arithmetic on the test's outcome: a branch here would be mispredicted for every pair not kept.
             pairs[count] = key;
-            count += Bit(touch) & Bit(groups[a] != groups[b]);
+            count += Bit(touch);
         }
 
         _pairCount = count;
     }
-
-    // Kept out of line: the loop above is mostly circles, and the box tests would crowd its registers.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static bool OverlapsWithin(in SweepInput input, int a, int b) => input.OverlapsWithin(a, b);
 
     /// <summary>Each shape kept out of the strips against every other, each pair of them once.</summary>
     private void SearchOversized(in SweepInput input)

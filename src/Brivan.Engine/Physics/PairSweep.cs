@@ -94,6 +94,6 @@ internal sealed partial class PairSweep
     private static float MaxY(Vector128<float> bounds) => -bounds.GetElement(3);
 
     /// <summary>(max x, max y, −min x, −min y): a shape whose sweep bounds are at most this on all four overlaps this one.</summary>
-    private static Vector128<float> Reach(Vector128<float> bounds) =>
+    internal static Vector128<float> Reach(Vector128<float> bounds) =>
         Vector128.Shuffle(bounds, Vector128.Create(2, 3, 0, 1)) * Vector128.Create(-1f);
 }

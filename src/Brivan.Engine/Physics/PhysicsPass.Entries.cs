@@ -7,6 +7,11 @@ internal sealed partial class PhysicsPass
     // The snapshot by position: each collider, its creation index, its bounds and disc as the sweep reads them
     // (written only when the shape moved or the collider came to the slot), and the creation index of its touch group.
     private Collider[] _live = [];
+
+    // The structure stamp the snapshot was last taken at, and how many colliders taking part then could not be
+    // placed and so have no slot.
+    private long _snapshotStructure = -1;
+    private int _unplaceableCount;
     private long[] _creation = [];
     private Vector128<float>[] _bounds = [];
     private Vector128<float>[] _discs = [];
@@ -36,22 +41,42 @@ internal sealed partial class PhysicsPass
     private long[] _referenceKeys = [];
 
     /// <summary>
-    /// Places every active, enabled collider once for this step. A slot's bounds are written only with its collider
-    /// in <see cref="_live"/>, so a collider found in its slot of the last snapshot whose shape did not move leaves
-    /// them there.
+    /// Takes every active, enabled collider into the snapshot for this step, by roots where that is worth it and
+    /// the scene allows, else placing them all.
     /// </summary>
     private void TakeSnapshot()
     {
         Reserve(_colliders.Count);
+        _byRoots = ReferenceSearch is null && WantsRoots() && TakeSnapshotByRoots();
+        if (!_byRoots)
+        {
+            TakeSnapshotPlacingAll();
+        }
+    }
+
+    /// <summary>
+    /// Places every active, enabled collider once for this step. A slot's bounds are written only with its collider
+    /// in <see cref="_live"/>, so a collider found in its slot of the last snapshot whose shape did not move leaves
+    /// them there.
+    /// </summary>
+    private void TakeSnapshotPlacingAll()
+    {
+        if (_snapshotStructure == ChangeStamp.Structure && _unplaceableCount == 0 && PlaceStanding())
+        {
+            return;
+        }
+
         var count = 0;
+        var unplaceable = 0;
         foreach (var collider in _colliders)
         {
             var holds = ReferenceEquals(_live[count], collider);
-            if (!collider.TryGetLiveShape(holds, out var group, out var placeable, out var fresh))
+            if (!collider.TakesPart(holds, out var group))
             {
                 continue;
             }
 
+            var fresh = collider.PlaceInSnapshot(out var placeable);
             if (placeable)
             {
                 // Most slots hold the same collider as at the last step: a store of a reference costs more than the look.
@@ -62,9 +87,7 @@ internal sealed partial class PhysicsPass
 
                 if (fresh)
                 {
-                    ref readonly var shape = ref collider.PlacedShape;
-                    _bounds[count] = shape.SweepBounds;
-                    _discs[count] = shape.Disc;
+                    WriteShape(count, collider);
                 }
 
                 _groups[count] = group;
@@ -74,12 +97,48 @@ internal sealed partial class PhysicsPass
             else
             {
                 WarnUnplaceable(collider);
+                unplaceable++;
             }
         }
 
-        // Clear the rest so the snapshot holds nothing torn down.
+        EndSnapshot(count);
+        _unplaceableCount = unplaceable;
+    }
+
+    // With no change of structure since the last snapshot and every collider in it placeable, the same colliders
+    // take part in the same slots: each is only placed if it moved. False, to take the snapshot afresh, when one
+    // can no longer be placed.
+    private bool PlaceStanding()
+    {
+        for (var slot = 0; slot < _liveCount; slot++)
+        {
+            var collider = _live[slot];
+            if (collider.PlaceInStandingSnapshot(out var placeable))
+            {
+                WriteShape(slot, collider);
+            }
+            else if (!placeable)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void WriteShape(int slot, Collider collider)
+    {
+        ref readonly var shape = ref collider.PlacedShape;
+        _bounds[slot] = shape.SweepBounds;
+        _discs[slot] = shape.Disc;
+    }
+
+    // Clears the rest so the snapshot holds nothing torn down.
+    private void EndSnapshot(int count)
+    {
         Array.Clear(_live, count, _liveCount > count ? _liveCount - count : 0);
         _liveCount = count;
+        _snapshotStructure = ChangeStamp.Structure;
     }
 
     /// <summary>
@@ -101,6 +160,8 @@ internal sealed partial class PhysicsPass
         }
 
         _sweep.Reserve(colliders);
+        _roots.Reserve(colliders);
+        MakeRoom(ref _rootPairs, colliders);
         if (UsesMatrix(colliders))
         {
             _matrix.Reserve(colliders);
@@ -117,24 +178,16 @@ internal sealed partial class PhysicsPass
             Remap();
         }
 
-        var keys = ReferenceSearch is { } reference
-            ? ReferenceKeys(reference)
-            : _sweep.FindPairs(new SweepInput(_bounds.AsSpan(0, count), _discs.AsSpan(0, count), _groups.AsSpan(0, count), _live.AsSpan(0, count)));
+        var input = new SweepInput(_bounds.AsSpan(0, count), _discs.AsSpan(0, count), _groups.AsSpan(0, count), _live.AsSpan(0, count));
+        var keys = ReferenceSearch is { } reference ? ReferenceKeys(reference)
+            : _byRoots ? _roots.FindPairs(in input, ref _rootPairs)
+            : _sweep.FindPairs(in input);
         MakeRoom(ref _new, keys.Length);
         _newCount = 0;
         if (UsesMatrix(count))
         {
-            foreach (var key in keys)
-            {
-                _new[_newCount] = key;
-                _newCount += 1 - _matrix.Mark(key);
-            }
-
-            foreach (var key in _touching.AsSpan(0, _touchingCount))
-            {
-                _matrix.Clear(key);
-            }
-
+            _newCount = _matrix.MarkAll(keys, _new);
+            _matrix.ClearAll(_touching.AsSpan(0, _touchingCount));
             _matrix.Flip();
         }
         else
@@ -292,20 +345,20 @@ internal sealed partial class PhysicsPass
         _entries.Clear();
     }
 
-    // Every started, active component on the receiver's own object; parents are not told.
+    // Every started, active component on the receiver's own object that hears entries; parents are not told.
+    // Components added meanwhile wait for the next entry.
     private static void Tell(Collider receiver, Collider other)
     {
-        if (receiver.OwnerOrNull is not { } owner)
+        if (receiver.OwnerOrNull?.TriggerHearers is not { } components)
         {
             return;
         }
 
-        var components = owner.ComponentList;
         var count = components.Count;
         for (var i = 0; i < count && i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.HearsTriggerEntries || !component.Started || !component.IsActiveAndEnabled)
+            if (!component.Started || !component.IsActiveAndEnabled)
             {
                 continue;
             }

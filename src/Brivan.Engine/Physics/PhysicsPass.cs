@@ -61,6 +61,7 @@ internal sealed partial class PhysicsPass : IEngineSystem
         }
 
         _colliders.Insert(low, collider);
+        ChangeStamp.NextStructure();
         Reserve(_colliders.Count);
     }
 
@@ -68,6 +69,7 @@ internal sealed partial class PhysicsPass : IEngineSystem
     public void Unregister(Collider collider)
     {
         collider.Unregistered = true;
+        ChangeStamp.NextStructure();
         _unregistered++;
         _unplaceable.Remove(collider);
         Forget(collider);

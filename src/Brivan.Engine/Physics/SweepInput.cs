@@ -1,8 +1,12 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Brivan.Engine.Physics;
 
-/// <summary>One step's snapshot as the sweep reads it, every span by snapshot position and of one length.</summary>
+/// <summary>
+/// One step's snapshot as the sweep reads it, every span by snapshot position and of one length. A search of
+/// circles alone (no colliders) may leave <see cref="Colliders"/> empty.
+/// </summary>
 internal readonly ref struct SweepInput
 {
     public SweepInput(ReadOnlySpan<Vector128<float>> bounds, ReadOnlySpan<Vector128<float>> discs, ReadOnlySpan<long> groups, ReadOnlySpan<Collider> colliders)
@@ -28,8 +32,35 @@ internal readonly ref struct SweepInput
     public int Count => Bounds.Length;
 
     /// <summary>Whether the two shapes touch, bounds first, as <see cref="WorldShape.Overlaps"/> tells; the earlier first.</summary>
-    public bool Overlaps(int a, int b) => Colliders[a].PlacedShape.Overlaps(in Colliders[b].PlacedShape);
+    public bool Overlaps(int a, int b) => Colliders.IsEmpty
+        ? BoundsMeet(a, b) && Touches(a, b)
+        : Colliders[a].PlacedShape.Overlaps(in Colliders[b].PlacedShape);
 
-    /// <summary>As <see cref="Overlaps"/> for two shapes whose bounds are known to overlap.</summary>
-    public bool OverlapsWithin(int a, int b) => Colliders[a].PlacedShape.OverlapsWithin(in Colliders[b].PlacedShape);
+    /// <summary>Whether the two shapes' bounds overlap, as the sweep gathers them.</summary>
+    public bool BoundsMeet(int a, int b) => Vector128.LessThanOrEqualAll(Bounds[b], PairSweep.Reach(Bounds[a]));
+
+    /// <summary>
+    /// Whether two shapes whose bounds overlap touch, the earlier first: two circles from their discs, as the exact
+    /// test has them (its squared distance written out), else by the exact test.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Touches(int a, int b)
+    {
+        var first = Discs[a];
+        var second = Discs[b];
+        if (first.GetElement(2) >= 0f && second.GetElement(2) >= 0f)
+        {
+            var reach = first.GetElement(2) + second.GetElement(2);
+            var between = first - second;
+            float dx = between.ToScalar(), dy = between.GetElement(1);
+            return (dx * dx) + (dy * dy) <= reach * reach;
+        }
+
+        return OverlapsWithin(in this, a, b);
+    }
+
+    // Kept out of line: the tests calling this are mostly of circles, and the box tests would crowd their registers.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool OverlapsWithin(in SweepInput input, int a, int b) =>
+        input.Colliders[a].PlacedShape.OverlapsWithin(in input.Colliders[b].PlacedShape);
 }

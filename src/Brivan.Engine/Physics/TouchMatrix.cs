@@ -47,6 +47,42 @@ internal sealed class TouchMatrix
         return was;
     }
 
+    /// <summary>
+    /// <see cref="Mark"/> for every key, writing those that did not touch at the last pass to
+    /// <paramref name="fresh"/> in order; returns how many. The matrix's fields are read once for the whole run.
+    /// </summary>
+    public int MarkAll(ReadOnlySpan<long> keys, Span<long> fresh)
+    {
+        var bits = _bits.AsSpan();
+        var (stride, last, next) = (_stride, _last, _last ^ 1);
+        var count = 0;
+        foreach (var key in keys)
+        {
+            var (index, shift) = Locate(key, stride);
+            ref var word = ref bits[index];
+            var was = (int)(word >> (shift + last)) & 1;
+            word |= 1UL << (shift + next);
+
+            // Counted by arithmetic: most pairs touched at the last pass too, but not so many that a branch is foreseen.
+            fresh[count] = key;
+            count += 1 - was;
+        }
+
+        return count;
+    }
+
+    /// <summary><see cref="Clear"/> for every key, the matrix's fields read once for the whole run.</summary>
+    public void ClearAll(ReadOnlySpan<long> keys)
+    {
+        var bits = _bits.AsSpan();
+        var (stride, last) = (_stride, _last);
+        foreach (var key in keys)
+        {
+            var (index, shift) = Locate(key, stride);
+            bits[index] &= ~(1UL << (shift + last));
+        }
+    }
+
     /// <summary>Clears the pair's bit of the last pass.</summary>
     public void Clear(long key)
     {
@@ -64,9 +100,11 @@ internal sealed class TouchMatrix
     /// <summary>This pass is done: its bits become the last pass's. The last pass's must all be clear.</summary>
     public void Flip() => _last ^= 1;
 
-    private (int Word, int Shift) Locate(long key)
+    private (int Word, int Shift) Locate(long key) => Locate(key, _stride);
+
+    private static (int Word, int Shift) Locate(long key, int stride)
     {
         int first = PairKey.First(key), second = PairKey.Second(key);
-        return ((first * _stride) + (second >> 5), (second & 31) << 1);
+        return ((first * stride) + (second >> 5), (second & 31) << 1);
     }
 }

@@ -11,5 +11,14 @@ internal static class ChangeStamp
     /// <summary>The newest stamp given out: while it stands, nothing that moves a shape has changed.</summary>
     public static long Last => _last;
 
+    /// <summary>
+    /// The stamp of the newest change that can change which colliders take part or their bodies: an object's
+    /// parent, activity or body mark, an object or component destroyed, a component switched, a collider made.
+    /// </summary>
+    public static long Structure { get; private set; }
+
     public static long Next() => ++_last;
+
+    /// <summary>Gives out a stamp for a change of structure.</summary>
+    public static long NextStructure() => Structure = Next();
 }

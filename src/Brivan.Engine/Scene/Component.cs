@@ -56,6 +56,7 @@ public abstract partial class Component : EngineObject
             }
 
             _enabled = value;
+            ChangeStamp.NextStructure();
             World.RefreshEnabled(this);
         }
     }
@@ -65,9 +66,6 @@ public abstract partial class Component : EngineObject
         !IsDestroyed && _enabled && Created && OwnerOrNull is { } owner && !owner.IsDestroyed && owner.ActiveInHierarchy;
 
     internal bool EnabledFlag => _enabled;
-
-    /// <summary>Whether the type overrides <see cref="OnTriggerEntry"/>: the trigger pass tells only those.</summary>
-    internal bool HearsTriggerEntries { get; set; }
 
     internal void CopyEnabledFrom(Component other) => _enabled = other._enabled;
 

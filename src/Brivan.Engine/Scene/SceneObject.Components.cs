@@ -121,7 +121,17 @@ public sealed partial class SceneObject
         return null;
     }
 
-    internal void DetachComponent(Component component) => _components.Remove(component);
+    /// <summary>
+    /// The components whose type overrides <see cref="Component.OnTriggerEntry"/>, in the order added: the trigger
+    /// pass tells only those, without reading the others. None while there are none.
+    /// </summary>
+    internal IReadOnlyList<Component>? TriggerHearers => _triggerHearers;
+
+    internal void DetachComponent(Component component)
+    {
+        _components.Remove(component);
+        _triggerHearers?.Remove(component);
+    }
 
     private void Attach(Component component)
     {
@@ -132,6 +142,10 @@ public sealed partial class SceneObject
 
         component.OwnerOrNull = this;
         _components.Add(component);
+        if (HookTable.For(component.GetType()).HasTriggerEntry)
+        {
+            (_triggerHearers ??= new()).Add(component);
+        }
     }
 
     private void Collect<T>(List<T> found, bool includeInactive)

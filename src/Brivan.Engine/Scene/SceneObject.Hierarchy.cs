@@ -35,6 +35,7 @@ public sealed partial class SceneObject
         Parent = parent;
         parent?._children.Add(this);
         _transform.Moved();
+        _transform.StructureChanged();
         if (parent is not null && IsPersistent)
         {
             // A persistent object placed under a scene object follows its new root's life.

@@ -8,9 +8,11 @@ public sealed partial class SceneObject : EngineObject
 {
     private readonly List<SceneObject> _children = new();
     private readonly List<Component> _components = new();
+    private List<Component>? _triggerHearers;
     private string _name;
     private readonly Transform _transform;
     private bool _activeSelf = true;
+    private bool _isBody;
 
     /// <summary>Creates an empty, active root object in the scene. Throws off the main thread.</summary>
     public SceneObject(string name)
@@ -55,7 +57,15 @@ public sealed partial class SceneObject : EngineObject
     internal bool ActiveSelfUnchecked => _activeSelf;
 
     /// <summary>Marks the root of one body: colliders under one body never touch each other.</summary>
-    public bool IsBody { get; set; }
+    public bool IsBody
+    {
+        get => _isBody;
+        set
+        {
+            _isBody = value;
+            _transform.StructureChanged();
+        }
+    }
 
     /// <summary>Kept across scene reloads (set through <see cref="Scene.KeepAcrossReloads"/>).</summary>
     public bool IsPersistent { get; internal set; }
@@ -113,6 +123,7 @@ public sealed partial class SceneObject : EngineObject
 
         var wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        _transform.StructureChanged();
         if (wasActive != ActiveInHierarchy && !IsDestroyed)
         {
             World.OnHierarchyActivityChanged(this);

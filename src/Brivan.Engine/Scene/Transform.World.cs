@@ -14,38 +14,33 @@ public sealed partial class Transform
     /// <summary>The turn last read for a collider on a child, which its siblings' colliders mostly share.</summary>
     internal Physics.ColliderTurn ChildTurn = Physics.ColliderTurn.None;
 
-    /// <summary>When this transform's local values or parent last changed; see <see cref="ChangeStamp"/>.</summary>
-    internal long Stamp { get; private set; }
-
-    internal Transform? ParentUnchecked => _owner.Parent?.TransformUnchecked;
-
-    internal void Moved() => Stamp = ChangeStamp.Next();
-
     /// <summary>
-    /// Position in the plane, rotation and lossy scale without the checks of their getters, each folded in the same
-    /// order as its getter folds it, so the values are the very same floats.
+    /// Position in the plane, rotation and lossy scale of the first transform of <paramref name="chain"/>, which
+    /// holds it and its ancestors up to the root in order, without the checks of the getters; each folded in the
+    /// same order as its getter folds it, so the values are the very same floats.
     /// </summary>
-    internal void GetWorldPose(out Vector2 position, out Quaternion rotation, out Vector3 scale)
+    internal static void GetWorldPose(ReadOnlySpan<Transform> chain, out Vector2 position, out Quaternion rotation, out Vector3 scale)
     {
-        if (ParentUnchecked is not { } parent)
+        var own = chain[0];
+        if (chain.Length == 1)
         {
-            position = new Vector2(_localPosition.X, _localPosition.Y);
-            rotation = _localRotation;
-            scale = _localScale;
+            position = new Vector2(own._localPosition.X, own._localPosition.Y);
+            rotation = own._localRotation;
+            scale = own._localScale;
             return;
         }
 
-        var point = _localPosition;
-        var root = parent;
-        for (var above = root.ParentUnchecked; above is not null; root = above, above = root.ParentUnchecked)
+        var point = own._localPosition;
+        var last = chain.Length - 1;
+        for (var i = 1; i < last; i++)
         {
-            point = root.InParent(point);
+            point = chain[i].InParent(point);
         }
 
-        position = root.RootPoint(point);
-        parent.FoldAbove(out var aboveRotation, out var aboveScale);
-        rotation = Quaternion.Concatenate(_localRotation, aboveRotation);
-        scale = aboveScale * _localScale;
+        position = chain[last].RootPoint(point);
+        FoldAbove(chain[1..], out var aboveRotation, out var aboveScale);
+        rotation = Quaternion.Concatenate(own._localRotation, aboveRotation);
+        scale = aboveScale * own._localScale;
     }
 
     private Vector3 InParent(Vector3 local) => _localPosition + Vector3.Transform(local * _localScale, _localRotation);
@@ -63,34 +58,35 @@ public sealed partial class Transform
         return new Vector2(_localPosition.X + turned.X, _localPosition.Y + turned.Y);
     }
 
-    // This transform's world rotation and scale for a child's fold: a root's are its own values, an inner one's are
-    // kept until a stamp of its chain changes. Returns the newest stamp of the chain.
-    private long FoldAbove(out Quaternion rotation, out Vector3 scale)
+    // The world rotation and scale of the chain's first transform for a child's fold: a root's are its own values,
+    // an inner one's are kept until a stamp of its chain changes. Returns the newest stamp of the chain.
+    private static long FoldAbove(ReadOnlySpan<Transform> chain, out Quaternion rotation, out Vector3 scale)
     {
-        if (ParentUnchecked is not { } parent)
+        var own = chain[0];
+        if (chain.Length == 1)
         {
-            rotation = _localRotation;
-            scale = _localScale;
-            return Stamp;
+            rotation = own._localRotation;
+            scale = own._localScale;
+            return own.Stamp;
         }
 
         var now = ChangeStamp.Last;
-        if (_foldSeen != now)
+        if (own._foldSeen != now)
         {
-            var chain = Math.Max(Stamp, parent.FoldAbove(out var above, out var aboveScale));
-            if (chain != _foldStamp)
+            var stamp = Math.Max(own.Stamp, FoldAbove(chain[1..], out var above, out var aboveScale));
+            if (stamp != own._foldStamp)
             {
                 // Built from the root down, as the getters' recursion builds them.
-                _worldRotation = Quaternion.Concatenate(_localRotation, above);
-                _worldScale = aboveScale * _localScale;
-                _foldStamp = chain;
+                own._worldRotation = Quaternion.Concatenate(own._localRotation, above);
+                own._worldScale = aboveScale * own._localScale;
+                own._foldStamp = stamp;
             }
 
-            _foldSeen = now;
+            own._foldSeen = now;
         }
 
-        rotation = _worldRotation;
-        scale = _worldScale;
-        return _foldStamp;
+        rotation = own._worldRotation;
+        scale = own._worldScale;
+        return own._foldStamp;
     }
 }

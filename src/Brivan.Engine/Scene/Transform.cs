@@ -37,7 +37,7 @@ public sealed partial class Transform
         set
         {
             _localRotation = Quaternion.Normalize(Checked(value));
-            Moved();
+            Turned();
         }
     }
 

@@ -27,6 +27,7 @@ internal static partial class World
         foreach (var inner in tree)
         {
             inner.IsDestroyed = true;
+            inner.TransformUnchecked.StructureChanged();
             var components = inner.ComponentList;
             for (var i = 0; i < components.Count; i++)
             {
@@ -46,6 +47,7 @@ internal static partial class World
         }
 
         component.IsDestroyed = true;
+        ChangeStamp.NextStructure();
         _componentTeardownQueue.Add(component);
     }
 

@@ -134,8 +134,6 @@ internal static partial class World
             _fixedReceivers.Add(component);
         }
 
-        component.HearsTriggerEntries = hooks.HasTriggerEntry;
-
         if (_buildDepth > 0)
         {
             _pendingCreates.Add(component);

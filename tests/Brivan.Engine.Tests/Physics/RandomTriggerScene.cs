@@ -6,8 +6,10 @@ namespace Brivan.Engine.Tests.Physics;
 /// <summary>
 /// A seeded scene of boxes, circles and two-part bodies that drift, turn, grow, jump, switch off and on and get
 /// destroyed in the middle of a pass, logging every trigger entry with its frame. With a share of still objects,
-/// those stand while their shapes are resized, queried between steps and put under a body or out of one. The same
-/// seed plays the same.
+/// those stand while their shapes are resized, queried between steps and put under a body or out of one. With
+/// arms, some objects carry a turning arm holding two shapes, as a fighter carries its spear and shield; the arm
+/// now and then reaches out, stretches (mirrored too) or has a shape resized, and the scene changes what takes part
+/// fifty times less often, so most steps keep the colliders of the step before. The same seed plays the same.
 /// </summary>
 internal sealed class RandomTriggerScene
 {
@@ -16,13 +18,20 @@ internal sealed class RandomTriggerScene
     private readonly float _still;
     private readonly List<(SceneObject Obj, Vector2 Velocity, float Spin)> _movers = new();
     private readonly List<Collider> _colliders = new();
+    private readonly List<(SceneObject Arm, float Spin)> _arms = new();
+    private readonly bool _withArms;
+
+    // How often, against a plain scene, objects switch, spawn, get copied or destroyed.
+    private readonly double _calm;
     private int _frame;
 
-    public RandomTriggerScene(int seed, int count, float spread, float still = 0f)
+    public RandomTriggerScene(int seed, int count, float spread, float still = 0f, bool arms = false)
     {
         _random = new Random(seed);
         _spread = spread;
         _still = still;
+        _withArms = arms;
+        _calm = arms ? 0.02 : 1.0;
         for (var i = 0; i < count; i++)
         {
             Spawn($"O{i}");
@@ -56,14 +65,22 @@ internal sealed class RandomTriggerScene
             {
                 transform.LocalScale *= 1.05f;
             }
-            else if (roll < 0.06)
+            else if (roll < 0.05 + (0.01 * _calm))
             {
                 obj.SetActive(!obj.ActiveSelf);
             }
         }
 
+        foreach (var (arm, spin) in _arms)
+        {
+            if (arm.Exists())
+            {
+                TurnArm(arm, spin);
+            }
+        }
+
         // Switching shifts the later colliders' places in the pass; a still scene keeps them longer.
-        var switching = _still > 0f ? 0.002 : 0.03;
+        var switching = (_still > 0f ? 0.002 : 0.03) * _calm;
         foreach (var collider in _colliders)
         {
             if (collider.Exists() && _random.NextDouble() < switching)
@@ -77,12 +94,12 @@ internal sealed class RandomTriggerScene
             ChangeStillShapes();
         }
 
-        if (_random.NextDouble() < 0.1)
+        if (_random.NextDouble() < 0.1 * _calm)
         {
             Spawn($"N{_frame}");
         }
 
-        if (_random.NextDouble() < 0.05 && _movers[_random.Next(_movers.Count)] is { Obj: var original } mover && original.Exists())
+        if (_random.NextDouble() < 0.05 * _calm && _movers[_random.Next(_movers.Count)] is { Obj: var original } mover && original.Exists())
         {
             // A copy carries everything its original held, placed shapes included.
             _movers.Add((Templates.Clone(original), -mover.Velocity, -mover.Spin));
@@ -98,8 +115,17 @@ internal sealed class RandomTriggerScene
         obj.Transform.LocalEulerZ = Next(0f, 360f);
         var scale = Next(0.5f, 2f) * (_random.NextDouble() < 0.1 ? -1f : 1f);
         obj.Transform.LocalScale = new Vector3(scale, Next(0.5f, 2f), 1f);
-        var kind = _random.Next(3);
-        if (kind == 2)
+        var kind = _random.Next(_withArms ? 4 : 3);
+        if (kind == 3)
+        {
+            obj.IsBody = _random.NextDouble() < 0.5;
+            var arm = Part(obj, name + ".arm");
+            arm.Transform.LocalScale = new Vector3(Next(0.5f, 1.5f) * (_random.NextDouble() < 0.2 ? -1f : 1f), Next(0.5f, 1.5f), 1f);
+            AddShape(Part(arm, name + ".tip"), 0);
+            AddShape(Part(arm, name + ".grip"), _random.Next(2));
+            _arms.Add((arm, Next(-20f, 20f)));
+        }
+        else if (kind == 2)
         {
             // A body of two parts that never touch each other.
             obj.IsBody = true;
@@ -167,6 +193,27 @@ internal sealed class RandomTriggerScene
         }
     }
 
+    // The arm turns every frame; now and then it reaches further out, stretches, or one of its shapes grows.
+    private void TurnArm(SceneObject arm, float spin)
+    {
+        var transform = arm.Transform;
+        transform.LocalEulerZ += spin;
+        var roll = _random.NextDouble();
+        if (roll < 0.08)
+        {
+            // Out to about four times its first reach, then back in.
+            transform.LocalPosition *= transform.LocalPosition.Length() > 3f ? 0.2f : 2f;
+        }
+        else if (roll < 0.11)
+        {
+            transform.LocalScale *= new Vector3(-1.3f, 1.2f, 1f);
+        }
+        else if (roll < 0.14 && arm.ChildCount > 0 && arm.GetChild(_random.Next(arm.ChildCount)).Get<Collider>() is { } collider)
+        {
+            collider.Offset *= 2f;
+        }
+    }
+
     private SceneObject Part(SceneObject parent, string name)
     {
         var part = new SceneObject(name);
@@ -191,7 +238,7 @@ internal sealed class RandomTriggerScene
             log.Then = other =>
             {
                 Lines[^1] = $"{_frame}: {Lines[^1]}";
-                if (_random.NextDouble() < 0.05)
+                if (_random.NextDouble() < 0.05 * _calm)
                 {
                     Scene.Destroy(other.Object);
                 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Physics;
 
@@ -86,5 +87,45 @@ public class TriggerPassOrderTests
 
         Assert.Equal(["A<-B", "A<-B", "A<-B", "B<-A"], scene.Take());
         Assert.Single(Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("A/TriggerLog.OnTriggerEntry", StringComparison.Ordinal));
+    }
+    [Fact]
+    public void Hearers_are_told_in_the_order_added_and_one_added_during_an_entry_waits_for_the_next()
+    {
+        using var scene = new TriggerScene();
+        var a = scene.Box("A", 0f, 0f);
+        var told = new List<string>();
+        a.Add<TaggedHearer>(h => (h.Tag, h.Told, h.Then) = ("first", told, () => a.Add<TaggedHearer>(late => (late.Tag, late.Told) = ("late", told))));
+        a.Add<Silent>();
+        a.Add<TaggedHearer>(h => (h.Tag, h.Told) = ("second", told));
+        var b = scene.Box("B", 0.5f, 0f);
+        scene.Step();
+        b.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
+        scene.Step();
+        b.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        scene.Step(2);
+
+        Assert.Equal(["first", "second", "first", "second", "late"], told);
+    }
+
+    private sealed class TaggedHearer : Component
+    {
+        public string Tag { get; set; } = "";
+
+        public List<string> Told { get; set; } = [];
+
+        public Action? Then { get; set; }
+
+        protected override void OnTriggerEntry(Collider other)
+        {
+            Told.Add(Tag);
+            var then = Then;
+            Then = null;
+            then?.Invoke();
+        }
+    }
+
+    // Hears nothing: a component between two hearers.
+    private sealed class Silent : Component
+    {
     }
 }

@@ -13,6 +13,11 @@ public class TriggerSearchAgreementTests
         .GetType("Brivan.Engine.Physics.TouchMatrix", throwOnError: true)!
         .GetProperty("MaxPositions", BindingFlags.NonPublic | BindingFlags.Static)!;
 
+    // How the pass gathers colliders by roots: while worth it, always, never.
+    private static readonly PropertyInfo _useRoots = typeof(Collider).Assembly
+        .GetType("Brivan.Engine.Physics.PhysicsPass", throwOnError: true)!
+        .GetProperty("UseRoots", BindingFlags.NonPublic | BindingFlags.Static)!;
+
     public static TheoryData<int, int, float> Scenes => new()
     {
         { 1, 2, 3f },
@@ -66,11 +71,55 @@ public class TriggerSearchAgreementTests
         }
     }
 
-    private static List<string> Play(int seed, int count, float spread, bool reference, float still = 0f)
+    // Scenes of few or many roots, shapes on turning, stretching arms, still shapes changed in place.
+    public static TheoryData<string, int, int, float, float, bool> RootScenes => new()
+    {
+        { "Always", 11, 12, 4f, 0f, false },
+        { "Always", 12, 150, 6f, 0f, false },
+        { "Always", 13, 60, 10f, 0f, true },
+        { "Always", 14, 150, 6f, 0f, true },
+        { "Always", 15, 300, 25f, 0f, true },
+        { "Always", 16, 150, 6f, 0.7f, true },
+        { "Always", 17, 80, 0.5f, 0f, true },
+        { "Always", 20, 100, 3f, 0f, true },
+        { "Always", 21, 200, 8f, 0f, true },
+        { "Always", 22, 60, 2f, 0.7f, true },
+        { "WhenFew", 18, 150, 6f, 0f, true },
+        { "WhenFew", 19, 300, 12f, 0.7f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(RootScenes))]
+    public void Gathered_by_roots_the_pass_reports_the_same_entries_as_placing_and_sweeping_every_shape(string roots, int seed, int count, float spread, float still, bool arms)
+    {
+        var expected = Play(seed, count, spread, RootsOf("Never"), still, arms);
+        var actual = Play(seed, count, spread, RootsOf(roots), still, arms);
+
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, actual);
+    }
+
+    private static object RootsOf(string name) => Enum.Parse(_useRoots.PropertyType, name);
+
+    private static List<string> Play(int seed, int count, float spread, object roots, float still, bool arms)
+    {
+        var use = _useRoots.GetValue(null)!;
+        _useRoots.SetValue(null, roots);
+        try
+        {
+            return Play(seed, count, spread, reference: false, still, arms);
+        }
+        finally
+        {
+            _useRoots.SetValue(null, use);
+        }
+    }
+
+    private static List<string> Play(int seed, int count, float spread, bool reference, float still = 0f, bool arms = false)
     {
         using var search = reference ? ReferenceTriggerSearch.Install() : null;
         using var scene = new TriggerScene();
-        var random = new RandomTriggerScene(seed, count, spread, still);
+        var random = new RandomTriggerScene(seed, count, spread, still, arms);
         for (var frame = 0; frame < Frames; frame++)
         {
             random.Step(scene);

@@ -1,0 +1,128 @@
+namespace Brivan.Engine.Physics;
+
+internal sealed partial class PhysicsPass
+{
+    // Steps between tries at gathering by roots once it was not worth it.
+    private const int RootsPause = 32;
+
+    // Colliders read before the share of roots among them is first looked at.
+    private const int RootsFirstLook = 64;
+
+    /// <summary>When the pass gathers colliders by roots; tests set it to check both ways against each other.</summary>
+    internal static RootsUse UseRoots { get; set; } = RootsUse.WhenFew;
+
+    private readonly RootClusters _roots = new();
+    private long[] _rootPairs = [];
+
+    // Whether this step's snapshot was taken by roots, and the steps left before gathering by roots is tried again.
+    private bool _byRoots;
+    private int _rootsPause;
+
+    // The structure stamp when the roots were last gathered.
+    private long _rootsStructure = -1;
+
+    private bool WantsRoots()
+    {
+        if (UseRoots != RootsUse.WhenFew)
+        {
+            return UseRoots == RootsUse.Always;
+        }
+
+        if (_rootsPause > 0)
+        {
+            _rootsPause--;
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Takes the snapshot gathering its colliders by root and places only those whose roots meet another; false,
+    /// with nothing of the step left to trust, where roots are not far fewer than colliders or a value is not finite.
+    /// With no change of structure since the last step by roots, its snapshot and roots stand. A collider keeps its
+    /// slot's bounds, unwritten, until it is placed there.
+    /// </summary>
+    private bool TakeSnapshotByRoots()
+    {
+        var standing = _byRoots && _rootsStructure == ChangeStamp.Structure && _roots.Refresh(_live.AsSpan(0, _liveCount));
+        if (!standing && !GatherRoots())
+        {
+            return Pause();
+        }
+
+        if (!_roots.FindHot())
+        {
+            return Pause();
+        }
+
+        foreach (var slot in _roots.HotSlots)
+        {
+            var collider = _live[slot];
+            if (!collider.StillTakesPart())
+            {
+                return Pause();
+            }
+
+            if (collider.PlaceInSnapshot(out var placeable))
+            {
+                WriteShape(slot, collider);
+            }
+            else if (!placeable)
+            {
+                return Pause();
+            }
+        }
+
+        // Most colliders meeting others: the full sweep costs less from the next step.
+        if (!FewRoots(_roots.HotSlots.Length, _liveCount))
+        {
+            Pause();
+        }
+
+        return true;
+    }
+
+    // Reads every collider into the snapshot and its root; false where roots are not far fewer or a value is not finite.
+    private bool GatherRoots()
+    {
+        _roots.Begin(_colliders.Count);
+        var count = 0;
+        foreach (var collider in _colliders)
+        {
+            var holds = ReferenceEquals(_live[count], collider);
+            if (!collider.TakesPart(holds, out var group))
+            {
+                continue;
+            }
+
+            if (!_roots.Add(count, collider, group) || (count == RootsFirstLook && !FewRoots(_roots.Roots, count)))
+            {
+                return false;
+            }
+
+            if (!holds)
+            {
+                _live[count] = collider;
+            }
+
+            _groups[count] = group;
+            _creation[count] = collider.CreationIndex;
+            count++;
+        }
+
+        // Every collider taking part has a slot: with finite values throughout, each can be placed.
+        EndSnapshot(count);
+        _unplaceableCount = 0;
+        _rootsStructure = ChangeStamp.Structure;
+        return FewRoots(_roots.Roots, count);
+    }
+
+    private static bool FewRoots(int roots, int colliders) => UseRoots == RootsUse.Always || roots * 4 <= colliders * 3;
+
+    private bool Pause()
+    {
+        _rootsPause = RootsPause;
+        return false;
+    }
+}
