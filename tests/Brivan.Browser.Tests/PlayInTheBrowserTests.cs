@@ -157,6 +157,39 @@ public sealed class PlayInTheBrowserTests
     }
 
     [Fact]
+    public async Task On_the_first_launch_a_name_typed_in_the_name_entry_becomes_the_players_name()
+    {
+        await using var game = await BrowserGame.StartAsync(firstLaunch: true);
+        var page = await game.OpenAsync();
+        await game.UntilAsync(() => StateMachine.Instance.CurrentState == MenuConnectFacebook.Instance, "the connect prompt");
+        await game.ClickAsync(page, "ButOK");
+        await game.UntilAsync(() => UiQuery.FindButton(MenuTutorial.ButClose) is { IsTappable: true }, "the first tutorial");
+        await game.ClickAsync(page, MenuTutorial.ButClose);
+        await game.UntilAsync(() => StateMachine.Instance.CurrentState == MenuChangeName.Instance, "the name entry");
+        var (guest, box) = await game.Game(() => (MenuChangeName.Instance.textName!.Text, MenuChangeName.Instance.textName.Object.Get<RectBox>()!.ScreenRect.Center));
+        Assert.StartsWith("GUEST_", guest, StringComparison.Ordinal);
+
+        var at = await BrowserGame.PagePointAsync(page, box);
+        await page.Mouse.ClickAsync((decimal)at.X, (decimal)at.Y);
+        await page.WaitForFunctionAsync($"() => window.brivanStats.editing && window.brivanStats.editing.text === '{guest}'", new WaitForFunctionOptions { Timeout = 30_000 });
+        foreach (var _ in guest)
+        {
+            await page.Keyboard.PressAsync("Backspace");
+        }
+
+        // W, A, S and D steer when no box has focus; here they are letters of the name.
+        await page.Keyboard.TypeAsync("Wanda Sand");
+        await page.Keyboard.PressAsync("Enter");
+        await page.WaitForFunctionAsync("() => window.brivanStats.editing === null", new WaitForFunctionOptions { Timeout = 30_000 });
+        Assert.Equal("Wanda Sand", await game.Game(() => MenuChangeName.Instance.textName!.Text));
+        Assert.False(await game.Game(() => Brivan.Engine.Input.VirtualJoystick.IsHeld));
+
+        await game.ClickAsync(page, "ButOK");
+        await game.UntilAsync(() => GameData.saveData.name == "Wanda Sand", "the typed name to become the player's");
+        Assert.False(await game.Game(() => StateMachine.Instance.CurrentState == MenuChangeName.Instance), "the name entry closes");
+    }
+
+    [Fact]
     public async Task A_page_of_another_origin_cannot_open_the_socket()
     {
         await using var game = await BrowserGame.StartAsync();

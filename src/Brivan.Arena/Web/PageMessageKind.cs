@@ -14,4 +14,7 @@ public enum PageMessageKind : byte
 
     /// <summary>The page lost the person: everything held is let go.</summary>
     Leave = 4,
+
+    /// <summary>The keyboard typed into the focused input box: what it did, and for typing the text.</summary>
+    Text = 5,
 }

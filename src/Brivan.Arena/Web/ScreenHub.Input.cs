@@ -11,7 +11,9 @@ public sealed partial class ScreenHub
     /// <summary>
     /// Feeds the waiting input to the engine: call on the game's thread before a frame. Pointers map through
     /// the page's letterbox to screen pixels and onto the touch surface; a pointer that lands in a bar is
-    /// not a touch, one that moves or lifts beyond the picture is held at its edge.
+    /// not a touch, one that moves or lifts beyond the picture is held at its edge. While an input box has focus
+    /// the keys go to its text, not to the key table: what the page holds is let go and key messages change
+    /// nothing, so typing a "w" steers nothing.
     /// </summary>
     public void ApplyInput()
     {
@@ -21,6 +23,7 @@ public sealed partial class ScreenHub
             {
                 Interlocked.Decrement(ref _waiting);
                 Apply(waiting.Message);
+                LetGoOfKeysWhileTyping();
                 from.InputsTaken = waiting.Number;
             }
             else
@@ -37,6 +40,8 @@ public sealed partial class ScreenHub
             case PageMessageKind.Pointer:
                 ApplyPointer(message);
                 break;
+            case PageMessageKind.Key when TextEntry.Editing is not null:
+                break;
             case PageMessageKind.Key when message.KeyDown:
                 _keys.Down(message.Code!);
                 break;
@@ -46,6 +51,26 @@ public sealed partial class ScreenHub
             case PageMessageKind.Leave:
                 LetGo();
                 break;
+            case PageMessageKind.Text:
+                ApplyText(message);
+                break;
+        }
+    }
+
+    // Waits for the next frame, as the engine latches text; nothing without a focused box.
+    private static void ApplyText(PageMessage message) => _ = message.Edit switch
+    {
+        PageTextEdit.Type => TextEntry.Type(message.Typed!),
+        PageTextEdit.Erase => TextEntry.Erase(),
+        PageTextEdit.Submit => TextEntry.Submit(),
+        _ => TextEntry.Cancel(),
+    };
+
+    private void LetGoOfKeysWhileTyping()
+    {
+        if (TextEntry.Editing is not null)
+        {
+            _keys.ReleaseAll();
         }
     }
 

@@ -76,6 +76,11 @@ public sealed partial class ScreenHub(ILogger log)
     public void Greeted(ScreenSocket socket)
     {
         socket.Greeted();
+        if (socket.Controls)
+        {
+            TellEditingTo(socket);
+        }
+
         PageReady?.Invoke(socket);
     }
 
@@ -104,6 +109,7 @@ public sealed partial class ScreenHub(ILogger log)
         {
             Log.LogInformation("Page {Id} controls now", heir.Id);
             _ = heir.SendTextAsync(ScreenMessages.RoleChange(controls: true));
+            TellEditingTo(heir);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text.Json;
+using Brivan.Engine.Input;
 
 namespace Brivan.Arena.Web;
 
@@ -7,8 +8,9 @@ namespace Brivan.Arena.Web;
 /// What the game sends a page. A frame is binary, little-endian: the byte 16, u32 frame number, u32 input
 /// messages of that page taken in before it was drawn, u8 strips, then per strip, top first: u16 top row,
 /// u16 height, u32 length and the image. The rest is text, a JSON object: the greeting with the page's
-/// role, the screen's size, the frames' media type and the key help, and a role change when control passes
-/// to the page.
+/// role, the screen's size, the frames' media type and the key help; a role change when control passes
+/// to the page; and to the controlling page, when an input box takes focus, the edit with the box's text and
+/// limit (0: none), and when it loses it, the edit as null.
 /// </summary>
 public static class ScreenMessages
 {
@@ -60,6 +62,20 @@ public static class ScreenMessages
     });
 
     public static string RoleChange(bool controls) => Json(json => json.WriteString("role", Role(controls)));
+
+    public static string Editing(TextEditing? editing) => Json(json =>
+    {
+        if (editing is not { } edit)
+        {
+            json.WriteNull("edit");
+            return;
+        }
+
+        json.WriteStartObject("edit");
+        json.WriteString("text", edit.Text);
+        json.WriteNumber("limit", edit.CharacterLimit);
+        json.WriteEndObject();
+    });
 
     private static string Json(Action<Utf8JsonWriter> fields)
     {

@@ -140,6 +140,7 @@ public sealed class WebGameLoop : IDisposable
                 clock.Restart();
                 _hub.ApplyInput();
                 game.Host.Step();
+                _hub.TellEditing();
                 _afterFrame?.Invoke();
                 Interlocked.Add(ref _stepTicks, clock.Elapsed.Ticks);
                 Interlocked.Increment(ref _steps);

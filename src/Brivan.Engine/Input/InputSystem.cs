@@ -25,6 +25,8 @@ internal sealed class InputSystem : IEngineSystem
 
     public SurfaceState Surface { get; } = new();
 
+    public TextEntryState Text { get; } = new();
+
     public Vector2 Deflection { get; set; }
 
     public bool StickHeld { get; set; }
@@ -73,6 +75,7 @@ internal sealed class InputSystem : IEngineSystem
         _inFrame = true;
         _frame = GameTime.FrameCount + 1;
         Touches.BeginFrame();
+        Text.BeginFrame();
     }
 
     public void OnFixedStepEnd()

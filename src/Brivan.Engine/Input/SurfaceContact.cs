@@ -13,6 +13,9 @@ internal sealed class SurfaceContact(int fingerId, Vector2 position)
     /// <summary>The button it holds down; none when it landed off the buttons.</summary>
     public Button? Pressed { get; set; }
 
+    /// <summary>The input box it landed on, which it focuses when it lifts over it.</summary>
+    public InputBox? Box { get; set; }
+
     /// <summary>Where it took the stick; none when it does not hold the stick.</summary>
     public Vector2? StickOrigin { get; set; }
 

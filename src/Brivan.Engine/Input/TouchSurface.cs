@@ -11,7 +11,8 @@ namespace Brivan.Engine.Input;
 /// button taps it; one that lands in the stick's zone on no button and no scroll view (a picture such as
 /// the stick's own ring is fine) holds the on-screen stick (<see cref="TouchStick"/>). One that lands on a scroll view and moves farther than
 /// <see cref="DragDistance"/> drags its content, and a button it pressed is let go without a tap, so a
-/// swipe across a carousel's cards picks none. Keys may steer the stick too; a finger on it wins. Calls
+/// swipe across a carousel's cards picks none. A tap on an input box that takes input gives it the text entry's
+/// focus (<see cref="TextEntry"/>); a press anywhere else ends that edit. Keys may steer the stick too; a finger on it wins. Calls
 /// for a pointer in the wrong state (a second press, a move of a pointer that is not down) are ignored
 /// and return false, since a real screen's events may arrive out of step.
 /// </summary>
@@ -35,12 +36,24 @@ public static class TouchSurface
             return false;
         }
 
+        // A press off the box being edited ends its edit first, as a phone's field loses focus; what the edit's
+        // end does (an alert, a sent line) is in place before the press finds what lies under it.
+        if (TextEntry.Editing is { Box: var editing } && BoxAt(position) != editing)
+        {
+            TextEntry.End();
+        }
+
         var contact = new SurfaceContact(FreeFinger(state), position);
         state.Contacts.Add(pointerId, contact);
         GameInput.BeginTouch(contact.FingerId, position);
-        var button = UiRaycaster.Hit(position)?.GetInParents<Button>();
+        var hit = UiRaycaster.Hit(position);
+        var button = hit?.GetInParents<Button>();
         contact.Scroll = ScrollArea.At(position);
-        if (button is not null)
+        if (hit?.Get<InputBox>() is { IsEditable: true } box)
+        {
+            contact.Box = box;
+        }
+        else if (button is not null)
         {
             // A button that takes no input now still keeps the finger from the stick.
             contact.Pressed = button.PressDown() ? button : null;
@@ -126,6 +139,7 @@ public static class TouchSurface
             contact.Dragging = true;
             contact.Pressed?.Release();
             contact.Pressed = null;
+            contact.Box = null;
             from = contact.Landed;
         }
 
@@ -162,6 +176,11 @@ public static class TouchSurface
             }
         }
 
+        if (contact.Box is { } box && !canceled && BoxAt(contact.Position) == box)
+        {
+            TextEntry.Focus(box);
+        }
+
         if (contact.StickOrigin is not null)
         {
             Steer(state);
@@ -169,6 +188,8 @@ public static class TouchSurface
 
         return true;
     }
+
+    private static InputBox? BoxAt(Vector2 position) => UiRaycaster.Hit(position)?.Get<InputBox>() is { IsEditable: true } box ? box : null;
 
     // The finger on the stick, else the keys, else let go, but only of a stick the surface was holding.
     private static void Steer(SurfaceState state)

@@ -1,8 +1,12 @@
+using System.Globalization;
+using System.Text;
+
 namespace Brivan.Engine.UI;
 
 /// <summary>
 /// A one-line text entry. It takes input under the same rules as a button: object active in the
 /// hierarchy, component enabled, <see cref="Interactable"/>, no non-interactable canvas group above.
+/// A person types into it through the input layer's text entry (Brivan.Engine.Input.TextEntry).
 /// </summary>
 public sealed class InputBox : Component
 {
@@ -71,9 +75,62 @@ public sealed class InputBox : Component
         }
 
         Text = text;
-        UiListeners.Invoke(EndEdit, _text, this, nameof(EndEdit));
+        RaiseEndEdit();
         return true;
     }
+
+    /// <summary>
+    /// Whether a one-line box takes the character from a keyboard: anything printable, not a control character
+    /// (tab, line feed, escape) and not a line or paragraph separator.
+    /// </summary>
+    public static bool TakesCharacter(Rune character) =>
+        !Rune.IsControl(character) && Rune.GetUnicodeCategory(character) is not (UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator);
+
+    /// <summary>
+    /// Adds typed text at the end, as a keyboard does: characters the box does not take are left out, and so is
+    /// every character past the limit, or past <paramref name="most"/> in a box without one (never half of a
+    /// surrogate pair). One <see cref="ValueChanged"/> when anything was added.
+    /// </summary>
+    internal void Type(string typed, int most)
+    {
+        var limit = _characterLimit > 0 ? _characterLimit : most;
+        var text = new StringBuilder(_text);
+        foreach (var character in typed.EnumerateRunes())
+        {
+            if (!TakesCharacter(character))
+            {
+                continue;
+            }
+
+            if (text.Length + character.Utf16SequenceLength > limit)
+            {
+                break;
+            }
+
+            text.Append(character.ToString());
+        }
+
+        Text = text.ToString();
+    }
+
+    /// <summary>Removes the last character, a surrogate pair whole; nothing on an empty text.</summary>
+    internal void EraseLast()
+    {
+        var cut = _text.Length - 1;
+        if (cut < 0)
+        {
+            return;
+        }
+
+        if (cut > 0 && char.IsLowSurrogate(_text[cut]) && char.IsHighSurrogate(_text[cut - 1]))
+        {
+            cut--;
+        }
+
+        Text = _text[..cut];
+    }
+
+    internal void RaiseEndEdit() => UiListeners.Invoke(EndEdit, _text, this, nameof(EndEdit));
 
     private string Limit(string? value)
     {

@@ -4,7 +4,7 @@ namespace Brivan.Engine.UI;
 
 /// <summary>
 /// Finds the UI element under a screen point (pixels, origin lower-left, y up). Targets are active
-/// elements with a rect box and an enabled button or ray-cast image, under an active and enabled
+/// elements with a rect box and an enabled button, an input box that takes input or a ray-cast image, under an active and enabled
 /// root canvas, not inside a canvas group that lets ray casts through. Drawing order decides which
 /// is on top: canvases by sort order, then later siblings above earlier ones and children above
 /// their parents.
@@ -65,7 +65,9 @@ public static class UiRaycaster
             return false;
         }
 
+        // An input box that takes no input is only a display of its text, which a finger passes through.
         var hittable = obj.Get<Button>() is { IsActiveAndEnabled: true } ||
+            obj.Get<InputBox>() is { IsEditable: true } ||
             obj.Get<ImageBox>() is { IsActiveAndEnabled: true, RaycastTarget: true };
         return hittable && !UiGate.RaycastsPassThrough(obj);
     }

@@ -58,7 +58,8 @@ public static class DialogContent
             var cancel = b.Button("ButCancel");
             s.buttons = [b.Button("ButOK"), cancel];
         }));
-        Templates.Register("BrivanMenuConnectFacebook", root => ScreenBuild.Screen<MenuConnectFacebook>(root, Dialog, new ScreenLayout(ScreenFrame.Dialog(600f, 200f))
+        // The prompt is its two buttons: the panel holds them with the buttons' own margin all round.
+        Templates.Register("BrivanMenuConnectFacebook", root => ScreenBuild.Screen<MenuConnectFacebook>(root, Dialog, new ScreenLayout(ScreenFrame.Dialog(600f, 120f))
         {
             ["ButOK"] = _left,
             ["TextPlay"] = new(Place.Fill(6f)) { In = "ButOK" },

@@ -1,5 +1,6 @@
 using Brivan.Engine;
 using Brivan.Engine.Json;
+using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
 
 namespace Brivan.Game;
@@ -12,9 +13,12 @@ public sealed partial class ChatSystem
 
     private const float BannerSeconds = 5f;
 
+    // The panel lasts the process, so its one warning is the process's.
+    private bool _warnedNoLink;
+
     /// <summary>
     /// Called by the main menu: binds and hides the banner; until an announcement has arrived, shows the welcome
-    /// line and fetches the file again.
+    /// line and fetches the file again. Without a remote folder nothing is fetched, which one warning a process says.
     /// </summary>
     public void GetNotification()
     {
@@ -27,6 +31,12 @@ public sealed partial class ChatSystem
 
         var welcome = GameData.Translate("WELCOME TO BRIVAN ARENA");
         SetAnnouncementTexts(welcome, bannerToo: true);
+        if (linkNotify.Length == 0)
+        {
+            WarnNoLink();
+            return;
+        }
+
         BaseOnline.Instance.SendData(linkNotify, null, OnGetNotification);
     }
 
@@ -68,6 +78,18 @@ public sealed partial class ChatSystem
         {
             ScreenParts.Show(notificationPart, false);
         }
+    }
+
+    // Said once: the main menu asks again every time it shows.
+    private void WarnNoLink()
+    {
+        if (_warnedNoLink)
+        {
+            return;
+        }
+
+        _warnedNoLink = true;
+        Log.Warning($"No remote folder is set ({RemoteSettings.FolderVariable}); the chat announcement is not fetched.");
     }
 
     private void SetAnnouncementTexts(string text, bool bannerToo)

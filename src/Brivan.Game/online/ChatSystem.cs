@@ -107,7 +107,8 @@ public sealed partial class ChatSystem : IState<ChatSystem>
             inputChannel.EndEdit += SwitchChannelNumber;
         }
 
-        if (linkNotify.Length == 0)
+        // Without a remote folder the link stays empty: there is nowhere to fetch the announcement from.
+        if (linkNotify.Length == 0 && RemoteSettings.Current.RemoteFolder.Length > 0)
         {
             linkNotify = RemoteSettings.Current.RemoteFolder + NotifyFile;
         }

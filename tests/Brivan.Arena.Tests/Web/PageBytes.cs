@@ -36,5 +36,15 @@ public static class PageBytes
 
     public static byte[] Leave() => [(byte)PageMessageKind.Leave];
 
+    /// <summary>Typed text, as UTF-8 after its length.</summary>
+    public static byte[] Typed(string text)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        return [(byte)PageMessageKind.Text, (byte)PageTextEdit.Type, (byte)bytes.Length, .. bytes];
+    }
+
+    /// <summary>Backspace, Enter or Escape.</summary>
+    public static byte[] Edit(PageTextEdit edit) => [(byte)PageMessageKind.Text, (byte)edit];
+
     public static PageMessage Read(byte[] bytes) => PageMessageReader.Read(bytes, out var fault) ?? throw new FormatException(fault);
 }

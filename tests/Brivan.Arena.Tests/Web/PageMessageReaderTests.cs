@@ -14,6 +14,11 @@ public sealed class PageMessageReaderTests
         Assert.Equal(new PageMessage(PageMessageKind.Key, Code: "ArrowUp", KeyDown: true), PageBytes.Read(PageBytes.Key("ArrowUp", true)));
         Assert.Equal(new PageMessage(PageMessageKind.Key, Code: "Digit7"), PageBytes.Read(PageBytes.Key("Digit7", false)));
         Assert.Equal(new PageMessage(PageMessageKind.Leave), PageBytes.Read(PageBytes.Leave()));
+        Assert.Equal(new PageMessage(PageMessageKind.Text, Typed: "é"), PageBytes.Read(PageBytes.Typed("é")));
+        Assert.Equal(new PageMessage(PageMessageKind.Text, Typed: "\U0001F600"), PageBytes.Read(PageBytes.Typed("\U0001F600")));
+        Assert.Equal(new PageMessage(PageMessageKind.Text, Edit: PageTextEdit.Erase), PageBytes.Read(PageBytes.Edit(PageTextEdit.Erase)));
+        Assert.Equal(new PageMessage(PageMessageKind.Text, Edit: PageTextEdit.Submit), PageBytes.Read(PageBytes.Edit(PageTextEdit.Submit)));
+        Assert.Equal(new PageMessage(PageMessageKind.Text, Edit: PageTextEdit.Cancel), PageBytes.Read(PageBytes.Edit(PageTextEdit.Cancel)));
     }
 
     public static TheoryData<string, byte[]> Malformed => new()
@@ -34,6 +39,21 @@ public sealed class PageMessageReaderTests
         { "key with a byte above ascii", [3, 1, 2, 65, 200] },
         { "key over the longest code", PageBytes.Key(new string('A', 33), true) },
         { "leave with a tail", [4, 0] },
+        { "text with no edit", [5] },
+        { "text of an unknown edit", [5, 4] },
+        { "erase with a tail", [5, 1, 0] },
+        { "typing nothing", [5, 0, 0] },
+        { "typing with no length", [5, 0] },
+        { "typing longer than it says", [.. PageBytes.Typed("ab"), 99] },
+        { "typing shorter than it says", PageBytes.Typed("abc")[..4] },
+        { "typing over the most bytes", PageBytes.Typed(new string('a', PageMessageReader.MaxTypedBytes + 1)) },
+        { "typing a line feed", PageBytes.Typed("a\nb") },
+        { "typing a tab", PageBytes.Typed("\t") },
+        { "typing an escape character", PageBytes.Typed("\u001b[2J") },
+        { "typing a line separator", PageBytes.Typed("\u2028") },
+        { "typing a byte that is no UTF-8", [5, 0, 1, 0xFF] },
+        { "typing half a character", [5, 0, 2, 0xF0, 0x9F] },
+        { "typing an encoded surrogate", [5, 0, 3, 0xED, 0xA0, 0x80] },
     };
 
     [Theory]

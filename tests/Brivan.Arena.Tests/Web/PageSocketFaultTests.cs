@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.WebSockets;
 using Brivan.Arena.Web;
+using Brivan.TestKit.Service;
 
 namespace Brivan.Arena.Tests.Web;
 
@@ -11,6 +12,7 @@ public sealed class PageSocketFaultTests
     {
         { "malformed", [2, 0, 1], WebSocketMessageType.Binary, WebSocketCloseStatus.InvalidPayloadData },
         { "unknown kind", [77], WebSocketMessageType.Binary, WebSocketCloseStatus.InvalidPayloadData },
+        { "text with a control character", PageBytes.Typed("\u0007"), WebSocketMessageType.Binary, WebSocketCloseStatus.InvalidPayloadData },
         { "oversized", new byte[PageMessageReader.MaxLength + 1], WebSocketMessageType.Binary, WebSocketCloseStatus.MessageTooBig },
         { "huge", new byte[1 << 20], WebSocketMessageType.Binary, WebSocketCloseStatus.MessageTooBig },
         { "text", "{\"kind\":1}"u8.ToArray(), WebSocketMessageType.Text, WebSocketCloseStatus.InvalidMessageType },
@@ -20,7 +22,8 @@ public sealed class PageSocketFaultTests
     [MemberData(nameof(Faults))]
     public async Task A_bad_message_closes_that_page_alone_and_the_game_goes_on(string what, byte[] message, WebSocketMessageType type, WebSocketCloseStatus status)
     {
-        await using var game = await ServedGame.StartAsync(running: true);
+        var log = new RecordingLoggerProvider();
+        await using var game = await ServedGame.StartAsync(running: true, log.CreateLogger("web"));
         await using var attacker = await TestPage.OpenAsync(game.Port);
         await using var bystander = await TestPage.OpenAsync(game.Port);
         await attacker.SendAsync(PageBytes.Key("KeyW", true));
@@ -43,6 +46,7 @@ public sealed class PageSocketFaultTests
         Assert.True((await bystander.NextFrameAsync()).Frame > frame);
         await ServedGame.UntilAsync(() => game.Loop.Figures.Steps > steps + 10, "the game to go on");
         Assert.True(game.Hub.Sockets[0].Controls, "the bystander takes control");
+        Assert.Single(log.Lines, l => l.StartsWith("Warning: Page 1 closed: it sent ", StringComparison.Ordinal));
     }
 
     [Fact]

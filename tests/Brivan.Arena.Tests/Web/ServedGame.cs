@@ -1,5 +1,6 @@
 using Brivan.Arena.Web;
 using Brivan.Engine.Host;
+using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Brivan.Arena.Tests.Web;
@@ -28,9 +29,9 @@ public sealed class ServedGame : IAsyncDisposable
 
     public int Port => Server.Port;
 
-    public static async Task<ServedGame> StartAsync(bool running)
+    public static async Task<ServedGame> StartAsync(bool running, ILogger? log = null)
     {
-        var hub = new ScreenHub(NullLogger.Instance);
+        var hub = new ScreenHub(log ?? NullLogger.Instance);
         var screen = new WebScreenOptions(Port: 0) { Width = 128, Height = 72 };
         var encoder = new FrameEncoder(FrameFormat.Jpeg);
         var frames = new FrameStream(hub, encoder);

@@ -18,7 +18,8 @@ namespace Brivan.Browser.Tests.Support;
 /// <summary>
 /// The whole game on a TestKit device, run in real time by the web loop on its own thread and served on a
 /// free loopback port, with a headless Chromium to open pages on it. The game is read through
-/// <see cref="Game{T}"/> on its own thread, never through the page. The game stands on its main menu.
+/// <see cref="Game{T}"/> on its own thread, never through the page. The game stands on its main menu, or on
+/// the first launch's prompts when asked.
 /// </summary>
 public sealed class BrowserGame : IAsyncDisposable
 {
@@ -38,12 +39,13 @@ public sealed class BrowserGame : IAsyncDisposable
 
     public IBrowser Browser => _browser!;
 
-    public static async Task<BrowserGame> StartAsync()
+    /// <param name="firstLaunch">Leaves the first launch's prompts standing over the main menu.</param>
+    public static async Task<BrowserGame> StartAsync(bool firstLaunch = false)
     {
         var game = new BrowserGame();
         try
         {
-            await game.BootAsync();
+            await game.BootAsync(firstLaunch);
             return game;
         }
         catch
@@ -147,7 +149,7 @@ public sealed class BrowserGame : IAsyncDisposable
     private const int UiScreenWidth = 1280;
     private const int UiScreenHeight = 720;
 
-    private async Task BootAsync()
+    private async Task BootAsync(bool firstLaunch)
     {
         var screen = new WebScreenOptions(Port: 0);
         var encoder = new FrameEncoder(FrameFormat.Jpeg);
@@ -156,10 +158,10 @@ public sealed class BrowserGame : IAsyncDisposable
         _loop.Start();
         await _loop.Booted.WaitAsync(Patience);
 
-        // The first launch's prompts are closed: the tests start from the main menu alone.
+        // Unless asked, the first launch's prompts are closed: the tests start from the main menu alone.
         await Game(() =>
         {
-            while (StateMachine.Instance.Count > 1)
+            while (!firstLaunch && StateMachine.Instance.Count > 1)
             {
                 StateMachine.Instance.PopState();
             }

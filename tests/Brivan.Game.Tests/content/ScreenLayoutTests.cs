@@ -35,6 +35,18 @@ public partial class ScreenLayoutTests
         Assert.InRange(FramePixels.LargestWhiteSquare(frame), 0, 24);
     }
 
+    [Fact]
+    public void The_first_launchs_connect_prompt_shows_its_play_and_connect_buttons_on_a_panel_with_no_empty_band()
+    {
+        using var device = ScreenStates.Show("first launch: connect prompt");
+        var drawn = UiDrawList.Frame();
+        var panel = drawn.Single(e => e.Object == MenuConnectFacebook.Instance.guiMain!.FindChild("Panel"));
+        var on = drawn.Where(e => e != panel && IsBelow(e.Object, panel.Object)).ToList();
+
+        Assert.Equal(["PLAY", "CONNECT"], on.Where(e => e.Text is not null).Select(e => e.Text!.VisibleText));
+        Assert.InRange(LargestEmptyBand(panel.Shown, on.Select(e => e.Shown)), 0f, 28f);
+    }
+
     [Theory]
     [InlineData("online free-for-all: chat bar")]
     [InlineData("online four-against-four")]
@@ -75,6 +87,32 @@ public partial class ScreenLayoutTests
         Assert.Equal(["Bob: first", "Bob: second"], lines.Select(l => l.Text!.VisibleText));
         Assert.True(lines[0].Rect.Y > lines[1].Rect.Y, "the newest line is the lowest");
         Assert.False(chat.notificationPart!.Object.ActiveInHierarchy);
+    }
+
+    // The tallest strip of the panel, edge to edge, that none of the rects reaches into.
+    private static float LargestEmptyBand(UiRect panel, IEnumerable<UiRect> rects)
+    {
+        var (largest, from) = (0f, panel.Y);
+        foreach (var rect in rects.OrderBy(static r => r.Y))
+        {
+            largest = MathF.Max(largest, rect.Y - from);
+            from = MathF.Max(from, rect.YMax);
+        }
+
+        return MathF.Max(largest, panel.YMax - from);
+    }
+
+    private static bool IsBelow(SceneObject obj, SceneObject ancestor)
+    {
+        for (var current = obj.Parent; current is not null; current = current.Parent)
+        {
+            if (current == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static HashSet<string> Ancestry(SceneObject obj)

@@ -1,3 +1,4 @@
+using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
 using Brivan.Platform.Devices;
 using Brivan.Platform.Http;
@@ -56,6 +57,24 @@ public sealed class ChatPanelAnnouncementTests
         chat.GetNotification();
         rig.Seconds(35);
         Assert.Equal(2, rig.Game.Device.Http.Received.Count);
+    }
+
+    [Fact]
+    public void Without_a_remote_folder_nothing_is_fetched_the_welcome_line_stays_and_one_warning_says_why()
+    {
+        using var rig = ChatPanelRig.Start(_ => RemoteSettings.Current = new RemoteSettings(null, "test-pass01"));
+        var chat = ChatPanelRig.Chat;
+
+        chat.GetNotification();
+        rig.Seconds(2);
+        chat.GetNotification();
+        rig.Seconds(2);
+
+        Assert.Empty(rig.Game.Device.Http.Received);
+        Assert.False(ChatSystem.showedAnnouce);
+        Assert.Equal("WELCOME TO BRIVAN ARENA", chat.chatAnnouce!.Text);
+        Assert.Equal(1, LogAssert.Count(LogLevel.Warning, RemoteSettings.FolderVariable));
+        Assert.Equal(0, LogAssert.Count(LogLevel.Error, ChatSystem.NotifyFile));
     }
 
     [Fact]

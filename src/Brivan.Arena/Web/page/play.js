@@ -1,17 +1,21 @@
-// The page is a screen and a touch surface: it draws the frames the game sends and sends back pointers,
-// keys and which frame it has shown. The game decides what everything means.
+// The page is a screen, a touch surface and a keyboard: it draws the frames the game sends and sends back
+// pointers, keys, text typed while the game says an input box has focus, and which frame it has shown. The
+// game decides what everything means.
 "use strict";
 (() => {
   const canvas = document.getElementById("screen");
   const context = canvas.getContext("2d");
   const state = document.getElementById("state");
   const help = document.getElementById("help");
-  const KIND = { shown: 1, pointer: 2, key: 3, leave: 4, frame: 16 };
+  const KIND = { shown: 1, pointer: 2, key: 3, leave: 4, text: 5, frame: 16 };
+  const TEXT = { type: 0, erase: 1, submit: 2, cancel: 3 };
+  const EDIT_KEYS = { Backspace: TEXT.erase, Enter: TEXT.submit, Escape: TEXT.cancel };
   const PHASE = { pointerdown: 0, pointermove: 1, pointerup: 2, pointercancel: 3 };
 
   // Read by the benchmark and the tests: frames drawn, and input-to-frame times in milliseconds, from the
   // input event to the first frame drawn after the game took it.
-  const stats = { frames: 0, role: "", latencies: [], sentAt: [], inputs: 0, measured: 0 };
+  // The edit under way is what the game last said: its box's text and limit, or null.
+  const stats = { frames: 0, role: "", editing: null, latencies: [], sentAt: [], inputs: 0, measured: 0 };
   window.brivanStats = stats;
 
   let format = "image/jpeg";
@@ -44,7 +48,17 @@
 
   function showRole(role) {
     stats.role = role;
-    state.textContent = role === "control" ? "" : "watching";
+    showState();
+  }
+
+  function showEditing(edit) {
+    stats.editing = edit;
+    showState();
+  }
+
+  function showState() {
+    if (stats.role !== "control") state.textContent = "watching";
+    else state.textContent = stats.editing ? "typing: Enter ends, Esc cancels" : "";
   }
 
   socket.onmessage = async (event) => {
@@ -55,6 +69,7 @@
       if (message.codes) codes = new Set(message.codes);
       if (message.keys) fillHelp(message.keys);
       if (message.role) showRole(message.role);
+      if ("edit" in message) showEditing(message.edit);
       return;
     }
 
@@ -95,7 +110,11 @@
     send(shown);
   };
 
-  socket.onclose = (event) => { state.textContent = "disconnected" + (event.reason ? ": " + event.reason : ""); stats.role = "closed"; };
+  socket.onclose = (event) => {
+    stats.role = "closed";
+    stats.editing = null;
+    state.textContent = "disconnected" + (event.reason ? ": " + event.reason : "");
+  };
 
   function pointer(event) {
     if (event.type === "pointerdown") canvas.setPointerCapture(event.pointerId);
@@ -116,6 +135,7 @@
   canvas.addEventListener("contextmenu", (event) => event.preventDefault());
 
   function key(event, down) {
+    if (stats.editing) { if (down) type(event); return; }
     if (event.key === "?" && down) { toggleHelp(); event.preventDefault(); return; }
     if (!codes.has(event.code)) return;
     event.preventDefault();
@@ -126,6 +146,26 @@
     bytes[1] = down ? 1 : 0;
     bytes[2] = code.length;
     bytes.set(code, 3);
+    send(bytes, event.timeStamp);
+  }
+
+  // A key while a box has focus: one printable character, or Backspace, Enter or Escape. Shortcuts, the arrows
+  // and the like type nothing; control characters and line breaks a box never takes are not sent.
+  function type(event) {
+    if ((event.ctrlKey || event.metaKey) && !event.getModifierState("AltGraph")) return;
+    if (event.isComposing) return;
+    let bytes;
+    if (event.key in EDIT_KEYS) {
+      bytes = new Uint8Array([KIND.text, EDIT_KEYS[event.key]]);
+    } else if (/^[^\p{Cc}\p{Zl}\p{Zp}]$/u.test(event.key)) {
+      const typed = new TextEncoder().encode(event.key);
+      bytes = new Uint8Array(3 + typed.length);
+      bytes.set([KIND.text, TEXT.type, typed.length]);
+      bytes.set(typed, 3);
+    } else {
+      return;
+    }
+    event.preventDefault();
     send(bytes, event.timeStamp);
   }
 
