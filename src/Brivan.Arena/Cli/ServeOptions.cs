@@ -22,7 +22,7 @@ public sealed record ServeOptions
     /// <summary>The room server's port.</summary>
     public int Port { get; init; } = DefaultPort;
 
-    /// <summary>The chat server's port; the room port + 1 unless given (0 when the room port is 0).</summary>
+    /// <summary>The chat server's port; the room port + 1 unless given (0 when the room port is 0: the pair is found at the start).</summary>
     public int ChatPort { get; init; } = DefaultPort + 1;
 
     /// <summary>The region code a client that forces none is placed in.</summary>

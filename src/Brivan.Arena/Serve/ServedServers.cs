@@ -22,6 +22,12 @@ public static class ServedServers
     /// </summary>
     public static void Add(IServiceCollection services, ServeOptions options, ILoggerFactory logs)
     {
+        // Both ports free: the chat server goes on the room port + 1, where `play --server HOST:PORT` looks for it.
+        if (options.Port == 0 && options.ChatPort == 0 && PortProbe.FreeUdpPair(options.Bind) is { } pair)
+        {
+            options = options with { Port = pair, ChatPort = pair + 1 };
+        }
+
         var settings = LocalServiceSettings.Read(LocalKeyFile.Ensure(Zelk.ZelkLocalSettings.Current, logs.CreateLogger(typeof(LocalKeyFile))));
         var rest = RestServicePart.For(options, settings, logs);
         var tokens = new DeferredTokenCheck(() => rest.Service?.Tokens);

@@ -21,7 +21,7 @@ public sealed class ServeServersTests : IDisposable
     }
 
     [Fact]
-    public void ServeStartsBothServersOnFreePortsPrintsTheirAddressesAndStops()
+    public void ServeStartsBothServersOnFreePortsSideBySidePrintsTheirAddressesAndStops()
     {
         var output = new StringWriter();
         var error = new StringWriter();
@@ -33,7 +33,8 @@ public sealed class ServeServersTests : IDisposable
         Assert.Matches(@"^room server: 127\.0\.0\.1:\d+$", lines[0]);
         Assert.Matches(@"^chat server: 127\.0\.0\.1:\d+$", lines[1]);
         Assert.Contains(lines, l => l.StartsWith("REST service: http://127.0.0.1:", StringComparison.Ordinal));
-        Assert.NotEqual(lines[0]["room server: ".Length..], lines[1]["chat server: ".Length..]);
+        // Chat beside the room port, where `play --server` looks for it.
+        Assert.Equal(PortOf(lines[0]) + 1, PortOf(lines[1]));
         Assert.Equal("Stopped: time is up.", lines[^1]);
         Assert.Equal("", error.ToString());
     }
@@ -53,4 +54,6 @@ public sealed class ServeServersTests : IDisposable
         Assert.Equal($"error: the REST service cannot listen on 127.0.0.1:{port}: the port is taken; stop what holds it or give another --api-port", error.ToString().TrimEnd());
         Assert.DoesNotContain("Stopped", output.ToString(), StringComparison.Ordinal);
     }
+
+    private static int PortOf(string line) => int.Parse(line[(line.LastIndexOf(':') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
 }
