@@ -1,116 +1,176 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Brivan.Engine.Physics;
 
 internal sealed partial class PairSweep
 {
-    // The pairs whose bounds overlap, as pair keys, gathered before any exact test; a slot is written before it
-    // is known to be kept, so there is always one to spare.
-    private long[] _candidates = [];
+    // The pairs found by the strips, as the two snapshot positions side by side: of circles that touch, made keys
+    // once the strips are done, and of other shapes whose bounds overlap, for the exact test.
+    private int[] _firsts = [];
+    private int[] _seconds = [];
+    private int[] _otherFirsts = [];
+    private int[] _otherSeconds = [];
 
     /// <summary>
-    /// Gathers every pair whose bounds overlap, then tests them all exactly in one pass. Per strip, each shape
-    /// meets the later shapes of its strip whose left edge is in reach, then the shapes of the strip above whose
-    /// left edge lies within one strip height before its own and its right edge. The gathering has no branch on
-    /// the bounds test, whose outcome cannot be guessed.
+    /// Per strip, each shape meets the later shapes of its strip whose left edge is in reach, then the shapes of
+    /// the strip above whose left edge lies within one strip height before its own and its right edge, a block at a
+    /// time. Two circles are tested as they are met; the pairs of other shapes whose bounds overlap are tested
+    /// exactly after.
     /// </summary>
     private void SearchStrips(in SweepInput input)
     {
-        var found = Gather(input.Bounds);
-        TestCandidates(_candidates.AsSpan(0, found), in input);
-    }
-
-    private int Gather(ReadOnlySpan<Vector128<float>> bounds)
-    {
-        var sorted = _sorted.AsSpan();
+        var lanes = View;
+        var found = new Found(this);
         var starts = _stripStart;
-        var reach = _reach;
-        var found = 0;
         for (var s = 0; s < _strips; s++)
         {
-            int begin = starts[s], end = starts[s + 1];
-            var upEnd = s + 1 < _strips ? starts[s + 2] : end;
-            var up = end;
+            int begin = s == 0 ? 0 : starts[s] + 1, end = starts[s + 1];
+            var above = s + 1 < _strips;
+            var up = end + 1;
+
+            // A shape meets at most the rest of its strip and the strip above, and a block past each.
+            var most = (end - begin) + (above ? starts[s + 2] - end : 0) + (2 * Lanes);
             for (var k = begin; k < end; k++)
             {
-                var index = sorted[k];
-                var own = bounds[index];
-                var from = MinX(own) - reach;
-                while (up < upEnd && MinX(bounds[sorted[up]]) < from)
+                if (!found.HasRoom(most))
                 {
-                    up++;
+                    found = GrowFound(found.Circles, found.Others, most);
                 }
 
-                var most = (end - k) + (upEnd - up) + 1;
-                if (found + most > _candidates.Length)
+                var probe = new Probe(in lanes, k);
+                MeetRun(in lanes, in probe, k + 1, ref found);
+                if (above)
                 {
-                    Array.Resize(ref _candidates, Math.Max(_candidates.Length * 2, found + most));
-                }
-
-                var candidates = _candidates.AsSpan();
-                var maxX = MaxX(own);
-                var overlaps = Reach(own);
-                foreach (var other in sorted[(k + 1)..end])
-                {
-                    var shape = bounds[other];
-                    if (MinX(shape) > maxX)
+                    var from = Vector128.Create(lanes.MinX[k] - _reach);
+                    int before;
+                    do
                     {
-                        break;
+                        before = CountBefore(in lanes, up, from);
+                        up += before;
                     }
+                    while (before == Lanes);
 
-                    candidates[found] = PairKey.Of(index, other);
-                    found += Bit(Vector128.LessThanOrEqualAll(shape, overlaps));
-                }
-
-                foreach (var other in sorted[up..upEnd])
-                {
-                    var shape = bounds[other];
-                    if (MinX(shape) > maxX)
-                    {
-                        break;
-                    }
-
-                    candidates[found] = PairKey.Of(index, other);
-                    found += Bit(Vector128.LessThanOrEqualAll(shape, overlaps));
+                    MeetRun(in lanes, in probe, up, ref found);
                 }
             }
         }
 
-        return found;
+        MakeKeys(in found);
+        _pairCount = found.Circles;
+        foreach (var key in _pairs.AsSpan(found.Circles, found.Others))
+        {
+            if (input.Touches(PairKey.First(key), PairKey.Second(key)))
+            {
+                _pairs[_pairCount++] = key;
+            }
+        }
     }
 
-    private static int Bit(bool value) => Unsafe.BitCast<bool, byte>(value);
-
-    /// <summary>Keeps the gathered pairs whose shapes truly touch; the exact test always runs from the earlier shape.</summary>
-    private void TestCandidates(ReadOnlySpan<long> candidates, in SweepInput input)
+    // The probe against the shapes from the lane on, up to the first out of its reach.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void MeetRun(in LaneView lanes, in Probe probe, int lane, ref Found found)
     {
-        if (candidates.Length > _pairs.Length)
+        uint reach;
+        do
         {
-            _pairs = new long[Math.Max(_pairs.Length * 2, candidates.Length)];
+            reach = Meet(in lanes, in probe, lane, out var circles, out var others);
+            found.Circles = Keep(in lanes, circles, probe.Index, lane, found.Firsts, found.Seconds, found.Circles);
+            found.Others = Keep(in lanes, others, probe.Index, lane, found.OtherFirsts, found.OtherSeconds, found.Others);
+            lane += Lanes;
+        }
+        while (reach == (1u << Lanes) - 1);
+    }
+
+    // The circles' pairs as keys, a block at a time, then the others' after them; the buffers have room for a
+    // block past their ends.
+    private void MakeKeys(in Found found)
+    {
+        var room = found.Circles + found.Others + Lanes;
+        if (_pairs.Length < room)
+        {
+            _pairs = new long[Math.Max(room, _pairs.Length * 2)];
         }
 
-        var pairs = _pairs.AsSpan();
-        var groups = input.Groups;
-        var count = 0;
-        foreach (var key in candidates)
+        ref var keys = ref MemoryMarshal.GetArrayDataReference(_pairs);
+        ref var firsts = ref MemoryMarshal.GetReference(found.Firsts);
+        ref var seconds = ref MemoryMarshal.GetReference(found.Seconds);
+        for (var i = 0; i < found.Circles; i += Lanes)
         {
-            int a = PairKey.First(key), b = PairKey.Second(key);
-            if (groups[a] == groups[b])
-            {
-                // The parts of one body overlap each other at every step, so in a scene of bodies most candidates
-                // are theirs: the branch is well foreseen, and spares their exact tests.
-                continue;
-            }
-
-            var touch = input.Touches(a, b);
-
-            // Counted by arithmetic on the test's outcome: a branch here would be mispredicted for every pair not kept.
-            pairs[count] = key;
-            count += Bit(touch);
+            var a = Vector128.LoadUnsafe(ref firsts, (nuint)i);
+            var b = Vector128.LoadUnsafe(ref seconds, (nuint)i);
+            var (earlier, later) = (Vector128.Min(a, b).AsUInt32(), Vector128.Max(a, b).AsUInt32());
+            ((Vector128.WidenLower(earlier) << 32) | Vector128.WidenLower(later)).AsInt64().StoreUnsafe(ref keys, (nuint)i);
+            ((Vector128.WidenUpper(earlier) << 32) | Vector128.WidenUpper(later)).AsInt64().StoreUnsafe(ref keys, (nuint)(i + 2));
         }
 
-        _pairCount = count;
+        for (var i = 0; i < found.Others; i++)
+        {
+            _pairs[found.Circles + i] = PairKey.Of(found.OtherFirsts[i], found.OtherSeconds[i]);
+        }
+    }
+
+    // Pairs found per shape that the buffers are made for ahead of use, so that a busy step later in play seldom
+    // grows them: a steady scene finds far fewer.
+    private const int FoundPerShape = 8;
+
+    private void ReserveFound(int capacity)
+    {
+        var room = (capacity * FoundPerShape) + (2 * Lanes);
+        Grow(ref _firsts, room);
+        Grow(ref _seconds, room);
+        Grow(ref _otherFirsts, room);
+        Grow(ref _otherSeconds, room);
+        if (_pairs.Length < room)
+        {
+            _pairs = new long[room];
+        }
+    }
+
+    private Found GrowFound(int circles, int others, int most)
+    {
+        Grow(ref _firsts, circles + most);
+        Grow(ref _seconds, circles + most);
+        Grow(ref _otherFirsts, others + most);
+        Grow(ref _otherSeconds, others + most);
+        return new Found(this) { Circles = circles, Others = others };
+    }
+
+    private static void Grow(ref int[] buffer, int length)
+    {
+        if (buffer.Length < length)
+        {
+            Array.Resize(ref buffer, Math.Max(length, buffer.Length * 2));
+        }
+    }
+
+    /// <summary>The pairs found so far and the buffers they are written to.</summary>
+    private ref struct Found
+    {
+        public Found(PairSweep sweep)
+        {
+            Firsts = sweep._firsts;
+            Seconds = sweep._seconds;
+            OtherFirsts = sweep._otherFirsts;
+            OtherSeconds = sweep._otherSeconds;
+        }
+
+        public Span<int> Firsts { get; }
+
+        public Span<int> Seconds { get; }
+
+        public Span<int> OtherFirsts { get; }
+
+        public Span<int> OtherSeconds { get; }
+
+        public int Circles { get; set; }
+
+        public int Others { get; set; }
+
+        /// <summary>Whether this many more of each fit.</summary>
+        public readonly bool HasRoom(int more) => Circles + more <= Firsts.Length && Others + more <= OtherFirsts.Length;
     }
 
     /// <summary>Each shape kept out of the strips against every other, each pair of them once.</summary>
@@ -131,7 +191,7 @@ internal sealed partial class PairSweep
                 var (a, b) = big < other ? (big, other) : (other, big);
                 if (groups[a] != groups[b] && input.Overlaps(a, b))
                 {
-                    AddPair(a, b);
+                    AddPair(PairKey.Packed(a, b));
                 }
             }
         }

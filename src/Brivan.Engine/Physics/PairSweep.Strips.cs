@@ -14,7 +14,8 @@ internal sealed partial class PairSweep
     private int _newcomers;
     private bool[] _seen = [];
 
-    // Normal shapes' positions by strip, then left edge; where each strip begins, and one past the last.
+    // Normal shapes' positions by strip, then left edge, each strip ending in its stop; after the strips are
+    // filled, the stop of strip s lies at _stripStart[s + 1], so the strip begins one past the stop before it.
     private int[] _sorted = [];
     private int[] _stripStart = [];
     private int _strips;
@@ -194,8 +195,9 @@ internal sealed partial class PairSweep
     /// Picks the strip height from the shapes' sizes, marks the few far bigger shapes as tested against all, and
     /// lays the rest out by strip in left-edge order.
     /// </summary>
-    private void FillStrips(ReadOnlySpan<Vector128<float>> bounds)
+    private void FillStrips(in SweepInput input)
     {
+        var bounds = input.Bounds;
         var count = bounds.Length;
         var cap = _finite > 0 ? (float)(_sizes / _finite) * OversizedFactor : 0f;
         var reach = _largest <= cap ? _largest : LargestWithin(cap, bounds);
@@ -216,6 +218,7 @@ internal sealed partial class PairSweep
         _strips = (int)Math.Floor(range / height) + 1;
         var starts = _stripStart.AsSpan(0, _strips + 2);
         starts.Clear();
+        float top = _strips - 1;
         for (var i = 0; i < count; i++)
         {
             if (_strip[i] < 0)
@@ -224,25 +227,36 @@ internal sealed partial class PairSweep
                 continue;
             }
 
-            // Finite bounds never lie below the origin, so truncating is flooring; any rounding keeps the order.
-            var strip = (int)MathF.Min((MinY(bounds[i]) - _originY) * _perStrip, _strips - 1);
+            // Finite bounds never lie below the origin, so truncating is flooring; any rounding keeps the order. The
+            // row is a finite number from zero to the top strip, where the machine's own conversion needs no guard.
+            var row = (MinY(bounds[i]) - _originY) * _perStrip;
+            var strip = float.ConvertToIntegerNative<int>(row < top ? row : top);
             _strip[i] = strip;
             starts[strip + 2]++;
         }
 
-        // Counted one strip ahead, so placing below moves each start to the next strip's.
+        // Counted one strip ahead, so placing below moves each start to the next strip's stop; each strip takes
+        // one place more for its stop.
         for (var s = 2; s < _strips + 2; s++)
         {
-            starts[s] += starts[s - 1];
+            starts[s] += starts[s - 1] + 1;
         }
 
+        var discs = input.Discs;
+        var groups = input.Groups;
+        var kinds = _strip.AsSpan(0, count);
         foreach (var i in _order.AsSpan(0, count))
         {
-            var strip = _strip[i];
+            var strip = kinds[i];
             if (strip >= 0)
             {
-                _sorted[starts[strip + 1]++] = i;
+                WriteLane(starts[strip + 1]++, i, bounds[i], discs[i], groups[i]);
             }
+        }
+
+        for (var s = 1; s <= _strips; s++)
+        {
+            WriteStop(starts[s]);
         }
     }
 }

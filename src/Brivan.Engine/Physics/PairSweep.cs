@@ -41,12 +41,9 @@ internal sealed partial class PairSweep
         Array.Resize(ref _order, capacity);
         _orderKey = new float[capacity];
         _seen = new bool[capacity];
-        _sorted = new int[capacity];
+        ReserveLanes(capacity);
         _stripStart = new int[(capacity * StripsPerShape) + 3];
-        if (_pairs.Length < capacity)
-        {
-            _pairs = new long[capacity];
-        }
+        ReserveFound(capacity);
     }
 
     /// <summary>Every pair not under one group whose shapes overlap, as (earlier &lt;&lt; 32) | later, in no order; valid until the next call.</summary>
@@ -69,20 +66,20 @@ internal sealed partial class PairSweep
 
         ReadBounds(input.Bounds);
         MendOrder(input.Bounds);
-        FillStrips(input.Bounds);
+        FillStrips(in input);
         SearchStrips(in input);
         SearchOversized(in input);
         return _pairs.AsSpan(0, _pairCount);
     }
 
-    private void AddPair(int a, int b)
+    private void AddPair(long key)
     {
         if (_pairCount == _pairs.Length)
         {
-            Array.Resize(ref _pairs, _pairs.Length * 2);
+            Array.Resize(ref _pairs, Math.Max(16, _pairs.Length * 2));
         }
 
-        _pairs[_pairCount++] = PairKey.Of(a, b);
+        _pairs[_pairCount++] = key;
     }
 
     private static float MinX(Vector128<float> bounds) => bounds.ToScalar();

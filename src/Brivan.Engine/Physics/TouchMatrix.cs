@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Brivan.Engine.Physics;
 
 /// <summary>
@@ -51,6 +53,7 @@ internal sealed class TouchMatrix
     /// <see cref="Mark"/> for every key, writing those that did not touch at the last pass to
     /// <paramref name="fresh"/> in order; returns how many. The matrix's fields are read once for the whole run.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public int MarkAll(ReadOnlySpan<long> keys, Span<long> fresh)
     {
         var bits = _bits.AsSpan();
@@ -72,6 +75,7 @@ internal sealed class TouchMatrix
     }
 
     /// <summary><see cref="Clear"/> for every key, the matrix's fields read once for the whole run.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public void ClearAll(ReadOnlySpan<long> keys)
     {
         var bits = _bits.AsSpan();

@@ -26,6 +26,7 @@ public class TriggerSearchAgreementTests
         { 4, 150, 6f },
         { 5, 300, 25f },
         { 6, 80, 0.5f },
+        { 10, 200, 1.5f },
     };
 
     [Theory]

@@ -75,6 +75,9 @@ public sealed class ChatAttackTests
                 bystanders.First.AddFriends(["chat-attacker"]);
                 rig.Pump();
                 Repeat(5_000, i => attacker.SetStatus(2 + (i % 4)));
+
+                // Over UDP a loaded machine can leave a quiet spell before the burst has landed; its end is the close.
+                rig.PumpUntil(() => attacker.ClosedReason is not null, "the attacker closed");
                 break;
             case "a status change every frame for three seconds":
                 bystanders.First.AddFriends(["chat-attacker"]);
