@@ -67,8 +67,11 @@ internal abstract class WireRig<TPeer> : IDisposable
         }
     }
 
-    /// <summary>Pumps until <paramref name="seen"/> holds; the pumps it took. Fails naming <paramref name="what"/> past the wall bound.</summary>
-    public int PumpUntil(Func<bool> seen, string what)
+    /// <summary>
+    /// Pumps until <paramref name="seen"/> holds; the pumps it took. Fails naming <paramref name="what"/> past the
+    /// wall bound, with what <paramref name="state"/> tells of the peers then.
+    /// </summary>
+    public int PumpUntil(Func<bool> seen, string what, Func<string>? state = null)
     {
         var wall = Stopwatch.StartNew();
         for (var pumps = 0; ; pumps++)
@@ -78,7 +81,7 @@ internal abstract class WireRig<TPeer> : IDisposable
                 return pumps;
             }
 
-            Assert.True(wall.Elapsed < WallBound.Default, $"not {what} within the bound");
+            Assert.True(wall.Elapsed < WallBound.Default, $"not {what} within the bound{state?.Invoke()}");
             Pump();
         }
     }

@@ -20,11 +20,13 @@ public static class DialogContent
 
     public static void Register()
     {
-        Templates.Register("BrivanMenuChangeNameGem", root => ScreenBuild.Screen<MenuChangeNameGem>(root, Dialog, new ScreenLayout(ScreenFrame.Dialog(620f, 380f))
+        // The price line shows only once the free first rename is done. It fills the whole gap between the input and
+        // the buttons, so the panel has no empty band with it or without it.
+        Templates.Register("BrivanMenuChangeNameGem", root => ScreenBuild.Screen<MenuChangeNameGem>(root, Dialog, new ScreenLayout(ScreenFrame.Dialog(620f, 276f))
         {
             ["ChangeNameTitle"] = _title,
-            ["InputName"] = new(Place.Centre(0f, 40f, 460f, 60f)),
-            ["ChangeNameCost"] = new(Place.Centre(0f, -36f, 560f, 36f)),
+            ["InputName"] = new(Place.Top(0f, 96f, 460f, 60f)),
+            ["ChangeNameCost"] = new(Place.Bottom(0f, 92f, 560f, 28f)),
             ["ButCancel"] = _left with { Caption = "CANCEL" },
             ["ButConfirm"] = _right with { Caption = "OK" },
         }, (s, b) =>
@@ -119,21 +121,23 @@ public static class DialogContent
         [confirm] = _right with { Caption = "OK" },
     };
 
-    private static void BuildRate(SceneObject root) => ScreenBuild.Screen<MenuRate>(root, Dialog, new ScreenLayout(ScreenFrame.Dialog(680f, 380f))
+    // The stars, the feedback buttons and the thank-you button take turns in one row under the title; the thank-you
+    // shows without a title, so the row stands as close under the close button as under the title.
+    private static void BuildRate(SceneObject root) => ScreenBuild.Screen<MenuRate>(root, Dialog, new ScreenLayout(ScreenFrame.Dialog(680f, 192f))
     {
         ["ButClose"] = _close,
         ["TextNotification"] = _title with { Place = Place.Top(0f, 22f, 520f, 52f) },
-        ["ObjectRate"] = new(Place.Centre(0f, -30f, 600f, 120f)),
+        ["ObjectRate"] = new(Place.Bottom(0f, 28f, 600f, 80f)),
         ["ButStar1"] = Star(0),
         ["ButStar2"] = Star(1),
         ["ButStar3"] = Star(2),
         ["ButStar4"] = Star(3),
         ["ButStar5"] = Star(4),
-        ["ObjectEmail"] = new(Place.Centre(0f, -40f, 600f, 140f)),
+        ["ObjectEmail"] = new(Place.Bottom(0f, 28f, 600f, 64f)),
         ["ButEmail"] = new(Place.Centre(-130f, 0f, 230f, 64f)) { In = "ObjectEmail" },
         ["TextEmail"] = new(Place.Fill(6f)) { In = "ButEmail" },
         ["ButFeedback"] = new(Place.Centre(130f, 0f, 230f, 64f)) { In = "ObjectEmail", Caption = "FEEDBACK" },
-        ["ObjectThank"] = new(Place.Centre(0f, -40f, 600f, 140f)),
+        ["ObjectThank"] = new(Place.Bottom(0f, 28f, 600f, 72f)),
         ["ButThank"] = new(Place.Centre(0f, 0f, 280f, 72f)) { In = "ObjectThank" },
         ["TextThank"] = new(Place.Fill(6f)) { In = "ButThank" },
     }, (s, b) =>
@@ -152,5 +156,5 @@ public static class DialogContent
         s.buttons = [close, email, feedback, .. stars, thank];
     });
 
-    private static Slot Star(int index) => new(Place.Centre(-220f + (110f * index), 0f, 96f, 96f)) { In = "ObjectRate", Glyph = UiGlyph.Star };
+    private static Slot Star(int index) => new(Place.Centre(-220f + (110f * index), 0f, 80f, 80f)) { In = "ObjectRate", Glyph = UiGlyph.Star };
 }

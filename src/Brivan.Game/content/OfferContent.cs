@@ -9,18 +9,21 @@ namespace Brivan.Game;
 /// </summary>
 public static class OfferContent
 {
-    private static ScreenLayout Layout(string title, string message, string thanks) => new ScreenLayout(ScreenFrame.Dialog(700f, 400f))
+    // The message stands on the buttons with their margin between; the continue offer's bar lies above it, under the title.
+    private const float OverButtons = 120f;
+
+    private static ScreenLayout Layout(string title, string message, string thanks) => new ScreenLayout(ScreenFrame.Dialog(700f, 320f))
     {
         [title] = new(Place.Top(-60f, 22f, 460f, 48f)),
         ["GemCounter"] = new(Place.TopRight(16f, 18f, 150f, 52f)) { Kind = ImageKind.Panel },
         ["GemIcon"] = new(Place.Left(8f, 0f, 34f, 34f)) { In = "GemCounter", Glyph = UiGlyph.Gem },
         ["TextCoin"] = new(Place.Left(48f, 0f, 94f, 40f)) { In = "GemCounter" },
         ["Watch"] = new(Place.Fill()),
-        [message] = new(Place.Centre(0f, 30f, 620f, 110f)) { In = "Watch" },
+        [message] = new(Place.Bottom(0f, OverButtons, 620f, 102f)) { In = "Watch" },
         ["ButCancel"] = new(Place.Bottom(-140f, 28f, 240f, 64f)) { In = "Watch", Caption = "NO THANKS" },
         ["ButOK"] = new(Place.Bottom(140f, 28f, 240f, 64f)) { In = "Watch" },
         ["Seen"] = new(Place.Fill()),
-        [thanks] = new(Place.Centre(0f, 30f, 620f, 110f)) { In = "Seen" },
+        [thanks] = new(Place.Bottom(0f, OverButtons, 620f, 102f)) { In = "Seen" },
         ["ButPlay"] = new(Place.Bottom(0f, 28f, 240f, 64f)) { In = "Seen", Caption = "PLAY" },
     };
 
@@ -47,6 +50,7 @@ public static class OfferContent
         var layout = Layout("TextHeader", "TextWatch", "TextSeen");
         layout["ButOK"] = layout["ButOK"] with { Caption = "WATCH" };
         layout["SliderVideo"] = new(Place.Top(0f, 92f, 420f, 20f)) { In = "Watch", Kind = ImageKind.Bar };
+        layout["TextWatch"] = layout["TextWatch"] with { Place = Place.Bottom(0f, OverButtons, 620f, 80f) };
         ScreenBuild.Screen<MenuWatchVideoContinue>(root, sortOrder, layout, (s, b) =>
         {
             s.textHeader = b.Label("TextHeader", "Watch Video");

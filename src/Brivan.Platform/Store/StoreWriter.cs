@@ -58,8 +58,9 @@ internal static class StoreWriter
     }
 
     /// <summary>
-    /// Returns once every save asked of the store so far is written, writing it on this thread when the writer
-    /// has not taken it up; false when that write failed (logged).
+    /// Returns once every save asked of the store so far is written and the writer has no write of it under way
+    /// (so its folder can go), writing it on this thread when the writer has not taken it up; false when that
+    /// write failed (logged).
     /// </summary>
     public static bool Flush(FileKeyValueStore store)
     {
@@ -69,6 +70,8 @@ internal static class StoreWriter
             target = store.Saves.Asked;
             if (store.Saves.Written >= target)
             {
+                // The writer may hold a write taken up before the store saved by itself; it still touches the file.
+                WaitUntilWritten(store, target);
                 return store.Saves.LastOk;
             }
 
@@ -83,12 +86,17 @@ internal static class StoreWriter
         store.WriteNow();
         lock (_gate)
         {
-            while (store.Saves.Written < target)
-            {
-                Monitor.Wait(_gate);
-            }
-
+            WaitUntilWritten(store, target);
             return store.Saves.LastOk;
+        }
+    }
+
+    // Under the lock.
+    private static void WaitUntilWritten(FileKeyValueStore store, long target)
+    {
+        while (store.Saves.Written < target || ReferenceEquals(_writing, store))
+        {
+            Monitor.Wait(_gate);
         }
     }
 

@@ -35,15 +35,26 @@ public partial class ScreenLayoutTests
         Assert.InRange(FramePixels.LargestWhiteSquare(frame), 0, 24);
     }
 
-    [Fact]
-    public void The_first_launchs_connect_prompt_shows_its_play_and_connect_buttons_on_a_panel_with_no_empty_band()
+    // Each row: a dialog in one of the states it shows and the texts on its panel, in drawing order.
+    [Theory]
+    [InlineData("first launch: connect prompt", "PLAY|CONNECT")]
+    [InlineData("paid rename", "CHANGE NAME|CANCEL|OK")]
+    [InlineData("paid rename: after the first", "CHANGE NAME|Changing your name costs 10 gems!|CANCEL|OK")]
+    [InlineData("rating", "How would you rate our game?")]
+    [InlineData("rating: feedback", "Please give us your feedback|EMAIL|FEEDBACK")]
+    [InlineData("rating: thanks", "THANK YOU")]
+    [InlineData("start offer", "WATCH VIDEO|Watch a video to start the game with a longer weapon and faster movement|WATCH|NO THANKS")]
+    [InlineData("start offer: thanks", "WATCH VIDEO|1|Thanks for watching enjoy your buff!|PLAY")]
+    [InlineData("continue offer", "Watch Video|Watch a video to continue|WATCH|NO THANKS")]
+    [InlineData("continue offer: thanks", "Watch Video|1|Thanks for watching|PLAY")]
+    public void A_dialogs_panel_holds_what_it_shows_with_no_empty_band_across_it(string state, string texts)
     {
-        using var device = ScreenStates.Show("first launch: connect prompt");
+        using var device = ScreenStates.Show(state);
         var drawn = UiDrawList.Frame();
-        var panel = drawn.Single(e => e.Object == MenuConnectFacebook.Instance.guiMain!.FindChild("Panel"));
+        var panel = drawn.Last(e => e.Object.Name == "Panel" && e.Object.Parent?.Name == "guiMain");
         var on = drawn.Where(e => e != panel && IsBelow(e.Object, panel.Object)).ToList();
 
-        Assert.Equal(["PLAY", "CONNECT"], on.Where(e => e.Text is not null).Select(e => e.Text!.VisibleText));
+        Assert.Equal(texts.Split('|'), on.Where(e => e.Text is not null).Select(e => e.Text!.VisibleText));
         Assert.InRange(LargestEmptyBand(panel.Shown, on.Select(e => e.Shown)), 0f, 28f);
     }
 

@@ -1,5 +1,6 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Platform;
 using Brivan.Game.Tests.Online.Search;
 using Brivan.Game.Tests.Support;
 
@@ -25,6 +26,7 @@ internal static class ScreenStates
         ["main menu: chat panel open"] = d => d.Menu(() => d.ChatOpen()),
         ["name entry"] = d => d.Menu(() => StateMachine.Instance.PushState(MenuChangeName.Instance, true)),
         ["paid rename"] = d => d.Menu(() => MenuChangeNameGem.Instance.RequestChangeName()),
+        ["paid rename: after the first"] = d => d.Menu(() => { Device.Store.SetInt(TagDefine.firstChangeName, 1); MenuChangeNameGem.Instance.RequestChangeName(); }),
         ["alert"] = d => d.Menu(() => WarningPanelUI.Instance.ShowConfirm("Do you want to exit?", null, null, true)),
         ["alert without cancel"] = d => d.Menu(() => WarningPanelUI.Instance.ShowConfirm("Please connect to the internet", null, null, false)),
         ["restore question"] = d => d.Menu(() => MenuRestoreData.Instance.ShowAlert("Restore your progress?", null, null)),
@@ -32,7 +34,9 @@ internal static class ScreenStates
         ["rating: feedback"] = d => d.Menu(() => { StateMachine.Instance.PushState(MenuRate.Instance, true); MenuRate.Instance.ShowFeedBack(); }),
         ["rating: thanks"] = d => d.Menu(() => { StateMachine.Instance.PushState(MenuRate.Instance, true); MenuRate.Instance.ShowThank(); }),
         ["start offer"] = d => d.Menu(() => MenuWatchVideoStartGame.Instance.ShowWatchVideoStartGame(GameModeType.single)),
+        ["start offer: thanks"] = d => d.Menu(() => { MenuWatchVideoStartGame.Instance.ShowWatchVideoStartGame(GameModeType.single); MenuWatchVideoStartGame.Instance.ClickButton("ButOK"); }, seconds: 1),
         ["continue offer"] = d => d.Menu(() => MenuWatchVideoContinue.Instance.ShowWatchVideoContinue()),
+        ["continue offer: thanks"] = d => d.Menu(() => { MenuWatchVideoContinue.Instance.ShowWatchVideoContinue(); MenuWatchVideoContinue.Instance.ClickButton("ButOK"); }, seconds: 1),
         ["event"] = d => d.Menu(() => MenuEvent.Instance.ShowMenuEvent()),
         ["login calendar"] = d => d.Menu(() => { StateMachine.Instance.PushState(MenuDailyReward.Instance, true); }, seconds: 2),
         ["daily missions"] = d => d.Menu(() => MenuStart.Instance.ClickButton("ButDailyMission")),

@@ -30,11 +30,15 @@ public sealed class TickPaceTests
             return false;
         });
 
+        var since = Stopwatch.StartNew();
         Assert.False(pace.WaitForTick());
         Assert.False(pace.WaitForTick());
+        var passed = since.Elapsed;
 
+        // The second asks the rest of the idle pass: all of it, less what a loaded machine took in between.
         Assert.Equal(TimeSpan.Zero, asked[0]);
-        Assert.InRange(asked[1], TimeSpan.FromTicks(1), TickPace.IdlePass);
+        Assert.InRange(asked[1], TickPace.IdlePass - passed, TickPace.IdlePass);
+        Assert.True(asked[1] > TimeSpan.Zero || passed >= TickPace.IdlePass);
     }
 
     private static void Work(TimeSpan busy)

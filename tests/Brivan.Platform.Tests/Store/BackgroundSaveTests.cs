@@ -73,6 +73,37 @@ public sealed class BackgroundSaveTests : IDisposable
     }
 
     [Fact]
+    public void OnceAFlushReturnsNoWriteOfTheStoreIsUnderWaySoItsFolderCanGo()
+    {
+        // A background write waiting behind a save of the store's own used to go on after the flush.
+        var folders = Enumerable.Range(0, 300).Select(_ => new TempFolder()).ToList();
+        var failures = new List<string>();
+        foreach (var folder in folders)
+        {
+            var store = new FileKeyValueStore(folder.Path);
+            store.SetInt("n", 1);
+            store.SaveInBackground();
+            store.SetInt("n", 2);
+            Assert.True(store.Save());
+            Assert.True(store.Flush());
+            try
+            {
+                Directory.Delete(folder.Path, recursive: true);
+            }
+            catch (IOException failure)
+            {
+                failures.Add(failure.Message);
+            }
+        }
+
+        // Room for a write that outlived its flush to show as a failed save.
+        Thread.Sleep(200);
+        folders.ForEach(f => f.Dispose());
+        Assert.Empty(failures);
+        Assert.DoesNotContain(Log.Entries, e => folders.Any(f => e.Text.Contains(f.Path, StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void AReadAfterABackgroundSaveSeesItInTheStoreAndInTheNextStoreOverTheFolder()
     {
         var store = new FileKeyValueStore(_folder.Path) { HoldWrites = true };

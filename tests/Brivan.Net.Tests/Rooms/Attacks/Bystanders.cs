@@ -46,7 +46,10 @@ internal sealed class Bystanders
         First.Stream([new StreamEntry(FirstFighter, [new Vector3(_beat, 0, 0)])]);
         Second.Stream([new StreamEntry(SecondFighter, [new Vector3(_beat, 0, 0)])]);
         var streams = rig.IsUdp ? 0 : 1;
-        var pumps = rig.PumpUntil(() => First.Received.Count >= 1 + streams && Second.Received.Count >= 1 + streams, "the bystanders' exchange");
+        var pumps = rig.PumpUntil(
+            () => First.Received.Count >= 1 + streams && Second.Received.Count >= 1 + streams,
+            "the bystanders' exchange",
+            () => $" (first: {Describe(First)}; second: {Describe(Second)})");
         Assert.True(rig.IsUdp || pumps == 1, $"the exchange took {pumps} pumps");
         rig.Pump();
         foreach (var (peer, other) in new[] { (First, Second), (Second, First) })
@@ -59,4 +62,7 @@ internal sealed class Bystanders
             peer.Forget();
         }
     }
+
+    private static string Describe(FakePeer peer) =>
+        $"{string.Join(", ", peer.Received.Select(m => m.GetType().Name))} received, {peer.ClosedReason ?? "open"}";
 }
