@@ -27,6 +27,13 @@ public static class UiPlace
         }
     }
 
+    /// <summary>
+    /// The object's local position as <see cref="SetLocal"/> takes it: for an element its offset from its anchors
+    /// (z from the transform), since its rect and not its transform places it; else its transform's.
+    /// </summary>
+    public static Vector3 Local(SceneObject element) =>
+        element.Get<RectBox>() is { } box ? new Vector3(box.AnchoredPosition, element.Transform.LocalPosition.Z) : element.Transform.LocalPosition;
+
     /// <summary>Sets the local position of the transform and, for an element, its offset from its anchors.</summary>
     public static void SetLocal(SceneObject element, Vector3 local)
     {

@@ -19,7 +19,7 @@ public sealed class WarningPanelUI : IState<WarningPanelUI>
     public Action? onConfirm;
     public Action? onCancel;
 
-    /// <summary>Starting local positions of the confirm (first) and the cancel button.</summary>
+    /// <summary>Starting local positions of the confirm (first) and the cancel button, as <see cref="UiPlace.Local"/> reads them.</summary>
     public Vector3[] orgPos = new Vector3[2];
 
     private bool _started;
@@ -137,8 +137,8 @@ public sealed class WarningPanelUI : IState<WarningPanelUI>
         }
 
         _started = true;
-        orgPos[0] = ConfirmBtn.Exists() ? ConfirmBtn.Object.Transform.LocalPosition : Vector3.Zero;
-        orgPos[1] = CancelBtn.Exists() ? CancelBtn.Object.Transform.LocalPosition : Vector3.Zero;
+        orgPos[0] = ConfirmBtn.Exists() ? UiPlace.Local(ConfirmBtn.Object) : Vector3.Zero;
+        orgPos[1] = CancelBtn.Exists() ? UiPlace.Local(CancelBtn.Object) : Vector3.Zero;
         ScreenParts.SetText(alertText, "");
         ConfirmBtn?.AddClickListener(OnConfirmBtn);
         CancelBtn?.AddClickListener(OnCancelBtn);
@@ -148,7 +148,7 @@ public sealed class WarningPanelUI : IState<WarningPanelUI>
     {
         if (button.Exists())
         {
-            button.Object.Transform.LocalPosition = localPosition;
+            UiPlace.SetLocal(button.Object, localPosition);
         }
     }
 

@@ -78,6 +78,45 @@ public partial class ScreenLayoutTests
         Assert.Equal(new UiRect(0f, 0f, ChatContent.PanelWidth, 720f), side);
     }
 
+    // Each row: a screen showing one button of a pair alone, that button and the hidden one beside it.
+    [Theory]
+    [InlineData("alert without cancel", "ButConfirm", "ButCancel")]
+    [InlineData("simple game over", MenuGameOver.ButHome, MenuGameOver.ButReplay)]
+    public void A_button_shown_without_its_partner_stands_centred_in_its_parent_in_the_pairs_row(string state, string lone, string partner)
+    {
+        using var device = ScreenStates.Show(state);
+        var drawn = UiDrawList.Frame();
+        var button = drawn.Single(e => e.Object.Name == lone && e.Image is not null);
+        var parent = button.Object.Get<RectBox>()!.ParentBox!.ScreenRect;
+        var hidden = button.Object.Parent!.FindChild(partner)!;
+
+        Assert.DoesNotContain(drawn, e => e.Object == hidden);
+        Assert.Equal(parent.Center.X, button.Rect.Center.X, 0.5f);
+        Assert.Equal(hidden.Get<RectBox>()!.ScreenRect.Y, button.Rect.Y, 0.5f);
+    }
+
+    [Fact]
+    public void An_alert_with_cancel_after_one_without_puts_both_buttons_back_where_the_layout_places_them()
+    {
+        using var device = ScreenStates.Show("alert");
+        var alert = WarningPanelUI.Instance;
+        var laidOut = ButtonRects();
+
+        alert.OnConfirmBtn();
+        alert.ShowConfirm("Please connect to the internet", null, null, false);
+        alert.OnConfirmBtn();
+        alert.ShowConfirm("Do you want to exit?", null, null, true);
+
+        Assert.Equal(laidOut, ButtonRects());
+        Assert.True(laidOut[0].Center.X < laidOut[1].Center.X, "cancel on the left, confirm on the right");
+
+        static UiRect[] ButtonRects()
+        {
+            var drawn = UiDrawList.Frame();
+            return [.. new[] { "ButCancel", "ButConfirm" }.Select(name => drawn.Single(e => e.Object.Name == name && e.Image is not null).Rect)];
+        }
+    }
+
     [Fact]
     public void Opened_the_chat_takes_the_left_side_of_the_screen_with_its_lines_newest_at_the_bottom()
     {
