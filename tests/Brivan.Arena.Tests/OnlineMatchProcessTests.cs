@@ -58,6 +58,26 @@ public class OnlineMatchProcessTests
     }
 
     [Fact]
+    public void TwoFourAgainstFourPlayersStartedTogetherMeetInTheirMatchAndAgainInTheRematch()
+    {
+        using var folder = new TempFolder();
+        var (serve, address, settings) = OnlineChildren.Serve(folder, 90);
+        using var serving = serve;
+
+        // Started at once, both search at once; both result boards then send them searching again at once.
+        using var ann = OnlineChildren.Play(settings, address, 1, "Ann", folder, 55, "--mode", "4v4", "--data", Profile(folder, "ann", wait: 5, match: 15f));
+        using var bob = OnlineChildren.Play(settings, address, 2, "Bob", folder, 55, "--mode", "4v4", "--data", Profile(folder, "bob", wait: 5, match: 15f));
+
+        var annLines = ann.LinesUntilExit(_bound);
+        var bobLines = bob.LinesUntilExit(_bound);
+        var annRooms = RoomsJoined(annLines);
+        Assert.True(annRooms.Length >= 2, string.Join(Environment.NewLine, annLines));
+        Assert.Equal(annRooms, RoomsJoined(bobLines));
+        Assert.Equal(0, ann.WaitForExit(_bound));
+        Assert.Equal(0, bob.WaitForExit(_bound));
+    }
+
+    [Fact]
     public void APlayerStalledForSecondsCatchesUpWithoutAStreamBurst()
     {
         using var folder = new TempFolder();
@@ -74,13 +94,21 @@ public class OnlineMatchProcessTests
         Assert.Throws<TimeoutException>(() => serve.WaitForLine(l => l.Contains("refused", StringComparison.Ordinal), TimeSpan.FromSeconds(1)));
     }
 
-    private static string Profile(TempFolder folder, string name)
+    private static string Profile(TempFolder folder, string name, int wait = 10, float match = 45f)
     {
         var path = folder.File(name);
         var store = new FileKeyValueStore(path);
-        store.SetInt("waitTeamMode", 10);
-        store.SetFloat("timeTeamMode", 45f);
+        store.SetInt("waitTeamMode", wait);
+        store.SetFloat("timeTeamMode", match);
         store.Save();
         return path;
+    }
+
+    // The closing line's rooms: "Done: ... rooms [room-1, room-2].".
+    private static string[] RoomsJoined(IReadOnlyList<string> lines)
+    {
+        var done = lines.Single(l => l.StartsWith("Done: ", StringComparison.Ordinal));
+        var list = done[(done.IndexOf("rooms [", StringComparison.Ordinal) + "rooms [".Length)..done.LastIndexOf(']')];
+        return list.Split(", ", StringSplitOptions.RemoveEmptyEntries);
     }
 }

@@ -8,9 +8,10 @@ public sealed partial class RoomServer
 {
     private void JoinRandom(ServerConnection connection, JoinRandomMessage request)
     {
-        var room = connection.Lobby!.Rooms.Find(r => r.IsOpen && !r.IsFull && Matches(r, request));
+        var room = OpenMatch(connection.Lobby!, request);
         if (room is null)
         {
+            connection.FailedSearch = request;
             Send(connection, new SignalMessage(RoomOp.RandomJoinFailed));
             return;
         }
@@ -18,16 +19,20 @@ public sealed partial class RoomServer
         Join(connection, room);
     }
 
-    private static bool Matches(ServerRoom room, JoinRandomMessage request)
+    /// <summary>The oldest room of the lobby a random join with this filter takes; none when no open one fits.</summary>
+    private static ServerRoom? OpenMatch(ServerLobby lobby, JoinRandomMessage search) =>
+        lobby.Rooms.Find(r => r.IsOpen && !r.IsFull && Matches(r.MaxPlayers, r.LobbyNames, r.Properties, search));
+
+    private static bool Matches(int maxPlayers, IReadOnlyList<string> lobbyNames, IReadOnlyDictionary<string, object?> properties, JoinRandomMessage search)
     {
-        if (request.MaxPlayers > 0 && room.MaxPlayers != request.MaxPlayers)
+        if (search.MaxPlayers > 0 && maxPlayers != search.MaxPlayers)
         {
             return false;
         }
 
-        foreach (var (key, value) in request.Expected)
+        foreach (var (key, value) in search.Expected)
         {
-            if (!room.LobbyNames.Contains(key) || !room.Properties.TryGetValue(key, out var held) || !Equals(held, value))
+            if (!lobbyNames.Contains(key) || !properties.TryGetValue(key, out var held) || !Equals(held, value))
             {
                 return false;
             }
@@ -36,9 +41,29 @@ public sealed partial class RoomServer
         return true;
     }
 
+    /// <summary>
+    /// A creation that comes straight after this connection's failed random join, for a room that join would
+    /// have taken, is that search's fallback. Players who search at the same moment all miss and all create;
+    /// the first creation stands and the later ones join it, as if their random join had come after it.
+    /// </summary>
+    private static ServerRoom? SearchedRoom(ServerConnection connection, CreateRoomMessage request)
+    {
+        var search = connection.FailedSearch;
+        connection.FailedSearch = null;
+        return search is not null && Matches(request.MaxPlayers, request.LobbyNames, request.Properties, search)
+            ? OpenMatch(connection.Lobby!, search)
+            : null;
+    }
+
     private void CreateRoom(ServerConnection connection, CreateRoomMessage request)
     {
         var lobby = connection.Lobby!;
+        if (SearchedRoom(connection, request) is { } searched)
+        {
+            Join(connection, searched);
+            return;
+        }
+
         if (CreationFault(request) is { } fault)
         {
             Send(connection, new FailureMessage(RoomOp.CreateRoomFailed, fault.Code, fault.Detail));
@@ -115,6 +140,7 @@ public sealed partial class RoomServer
 
     private void JoinByName(ServerConnection connection, string name)
     {
+        connection.FailedSearch = null;
         var room = connection.Lobby!.Find(name);
         var code = room switch
         {
@@ -136,6 +162,7 @@ public sealed partial class RoomServer
     private void Join(ServerConnection connection, ServerRoom room)
     {
         LeaveLobbyList(connection);
+        connection.FailedSearch = null;
         var actor = room.NextActor++;
         connection.Actor = actor;
         connection.Room = room;

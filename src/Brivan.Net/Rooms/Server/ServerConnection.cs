@@ -51,6 +51,9 @@ internal sealed class ServerConnection
 
     public ServerRoom? Room { get; set; }
 
+    /// <summary>Its last room request when that was a random join that found nothing; a creation right after it is that search's.</summary>
+    public JoinRandomMessage? FailedSearch { get; set; }
+
     public int Actor { get; set; }
 
     public int LastStreamSequence { get; set; } = int.MinValue;

@@ -32,4 +32,27 @@ public class MatchmakingDeviceTests
         Assert.True(a.IsMaster);
         Assert.False(b.IsMaster);
     }
+
+    // Both search at once, as both devices of a rematch do: each random join finds nothing and each creates.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TwoGamesStartingTheFourAgainstFourModeInTheSameFrameMeetInOneRoom(bool overUdp)
+    {
+        using var rig = new NetRig(overUdp, "together");
+        var a = new OnlineDevice("a", rig.Boot("a", seed: 1));
+        var b = new OnlineDevice("b", rig.Boot("b", seed: 2));
+        rig.Round();
+        FirstLaunchSteps.ToMainMenu(rig, a);
+        FirstLaunchSteps.ToMainMenu(rig, b);
+        Assert.True(a.Driver.TapButton("ButPlay") && b.Driver.TapButton("ButPlay"), "the main menus' play buttons");
+        rig.Round();
+
+        Assert.True(a.Driver.TapButton("ButStartTeamOnline") && b.Driver.TapButton("ButStartTeamOnline"), "the panels' four-against-four starts");
+        rig.RunUntil(() => a.Room.Length > 0 && b.Room.Length > 0, "both in a room");
+
+        Assert.Equal(a.Room, b.Room);
+        Assert.Single(rig.Room.RoomNames);
+        Assert.NotEqual(a.IsMaster, b.IsMaster);
+    }
 }

@@ -71,6 +71,9 @@ public class OnlineModeDeviceTests
         rig.RunUntil(() => Loads(a) > loads.Item1 && Loads(b) > loads.Item2, "both reloaded for the rematch", 6000);
         rig.RunUntil(() => Match(a)["playing"]!.GetValue<bool>() && Match(b)["playing"]!.GetValue<bool>(), "a second match on each", 3000);
         Assert.Equal(("online_bounty", "online_bounty"), (Match(a)["mode"]!.GetValue<string>(), Match(b)["mode"]!.GetValue<string>()));
+
+        // Both result boards sent their players searching in the same frame: they meet again all the same.
+        Assert.Equal(a.Room, b.Room);
     }
 
     private static JsonNode Match(OnlineDevice device) => device.Json("match.state");
@@ -79,7 +82,7 @@ public class OnlineModeDeviceTests
 
     private static int Loads(OnlineDevice device) => Match(device)["loads"]!.GetValue<int>();
 
-    // A first, then B once A is in its room: two random joins in one tick would open two rooms.
+    // A first, then B once A is in its room, so A is the room's master.
     private static (OnlineDevice A, OnlineDevice B) Meet(NetRig rig, string button, Dictionary<string, string>? tunables)
     {
         var a = new OnlineDevice("a", rig.Boot("a", seed: 1, tunables));
