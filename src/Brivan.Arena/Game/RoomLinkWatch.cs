@@ -9,9 +9,6 @@ namespace Brivan.Arena.Game;
 /// </summary>
 public sealed class RoomLinkWatch : Component, IRoomNotices
 {
-    // The cause the room client gives when this device itself disconnects (leaving a match, the end of the run).
-    private const string OwnDisconnect = "DisconnectByClient";
-
     /// <summary>The cause of the first connect that failed; none while none did.</summary>
     public string? FailedCause { get; private set; }
 
@@ -37,7 +34,7 @@ public sealed class RoomLinkWatch : Component, IRoomNotices
 
     public void OnDisconnected(string cause)
     {
-        if (cause != OwnDisconnect)
+        if (cause != IRoomNotices.ClientDisconnect)
         {
             LostCause ??= cause;
         }

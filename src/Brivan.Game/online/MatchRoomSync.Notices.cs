@@ -5,7 +5,8 @@ using Brivan.Platform.Rooms;
 
 namespace Brivan.Game;
 
-// Losing the room or the connection ends the match on this device; the rest is only logged.
+// Losing the room or the connection ends the match on this device; a lost link is told to the player first.
+// The rest is only logged.
 public sealed partial class MatchRoomSync : IRoomNotices
 {
     protected override void OnEnabled()
@@ -23,10 +24,20 @@ public sealed partial class MatchRoomSync : IRoomNotices
         QuitGame();
     }
 
+    /// <summary>
+    /// This device's own disconnect (a match being left) ends the match at once. A link lost under the player (the
+    /// transport waited out its grace) says so in the shared alert, and its OK ends the match.
+    /// </summary>
     public void OnDisconnected(string cause)
     {
         Log.Info($"Disconnected from the room service: {cause}.");
-        QuitGame();
+        if (cause == IRoomNotices.ClientDisconnect)
+        {
+            QuitGame();
+            return;
+        }
+
+        WarningPanelUI.Instance.ShowConfirm(GameData.Translate(LostConnectionText), QuitGame, null, false);
     }
 
     public void OnFailedToConnect(string cause)
@@ -43,6 +54,9 @@ public sealed partial class MatchRoomSync : IRoomNotices
     public void OnPlayerJoined(RoomPlayer player) => Log.Info($"Player {player.ActorNumber} {player.NickName} joined.");
 
     public void OnPlayerLeft(RoomPlayer player) => Log.Info($"Player {player.ActorNumber} {player.NickName} left.");
+
+    /// <summary>What the player is told of a lost link: the shared alert's text for a device off the network.</summary>
+    public const string LostConnectionText = "Please connect to the internet";
 
     // Several losses before the reload give one quit: the match controller runs a quit once.
     private static void QuitGame()

@@ -8,6 +8,9 @@ namespace Brivan.Platform.Rooms;
 /// </summary>
 public interface IRoomNotices
 {
+    /// <summary>The cause <see cref="OnDisconnected"/> gives when this device itself ended the connection.</summary>
+    const string ClientDisconnect = "DisconnectByClient";
+
     /// <summary>Connected (lobby join off at the welcome).</summary>
     void OnConnectedToMaster()
     {
@@ -48,6 +51,7 @@ public interface IRoomNotices
     {
     }
 
+    /// <summary>A connection that stood ended: <see cref="ClientDisconnect"/>, a server's reason, or "Timeout" for a link gone silent.</summary>
     void OnDisconnected(string cause)
     {
     }

@@ -47,7 +47,7 @@ public sealed partial class InProcessRoomClient : IRoomClient
         Disconnects++;
         if (IsConnected || IsConnecting)
         {
-            _notices.Enqueue(static n => n.OnDisconnected("DisconnectByClient"));
+            _notices.Enqueue(static n => n.OnDisconnected(IRoomNotices.ClientDisconnect));
         }
 
         IsConnected = false;

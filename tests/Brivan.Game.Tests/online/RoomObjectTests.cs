@@ -31,13 +31,7 @@ public class RoomObjectTests
     [Fact]
     public void LeavingTheRoomAndDisconnectingInOneFrameGiveOneReload()
     {
-        using var game = GameScene.Start();
-        GamePlay.Instance.IsOnline = true;
-        game.Room.ConnectUsingSettings("1");
-        game.Room.CompleteConnection("eu");
-        game.Room.RoomName = "arena";
-        RoomObject().SetActive(true);
-        game.Host.RunFrames(1);
+        using var game = InMatch();
         Assert.Equal(0, game.Room.LevelLoads);
 
         game.Room.LeaveRoom();
@@ -46,6 +40,31 @@ public class RoomObjectTests
 
         Assert.Equal(1, game.Room.LevelLoads);
         LogAssert.Logged(LogLevel.Info, "Left the match room");
+    }
+
+    // The device's own disconnect is a match being left; any other cause is a link the player lost.
+    [Theory]
+    [InlineData("DisconnectByClient", false)]
+    [InlineData("Timeout", true)]
+    [InlineData("DisconnectByServer", true)]
+    public void ALostLinkIsToldBeforeItsOkEndsTheMatchAndTheDevicesOwnDisconnectEndsItAtOnce(string cause, bool told)
+    {
+        using var game = InMatch();
+
+        Sync().OnDisconnected(cause);
+        game.Host.RunFrames(1);
+
+        var alert = WarningPanelUI.Instance;
+        Assert.Equal((told ? 0 : 1, told), (game.Room.LevelLoads, alert.isShowUp));
+        if (told)
+        {
+            Assert.Same(alert, StateMachine.Instance.CurrentState);
+            Assert.Equal("Please connect to the internet", alert.alertText!.Text);
+            Assert.False(alert.CancelBtn!.Object.ActiveSelf);
+            alert.OnConfirmBtn();
+            game.Host.RunFrames(1);
+            Assert.Equal(1, game.Room.LevelLoads);
+        }
     }
 
     [Fact]
@@ -107,6 +126,19 @@ public class RoomObjectTests
         Log.Clear();
         OnlineMatch.Deliver(sync.Object.Get<NetworkView>()!, "SynScore", _former, "a", "b", "c", "d", "e", 5, 4, 3, 2, 1);
         LogAssert.Logged(LogLevel.Warning, "SynScore", "is not the master client");
+    }
+
+    // An online match whose room object stands on a connection in a room.
+    private static GameScene InMatch()
+    {
+        var game = GameScene.Start();
+        GamePlay.Instance.IsOnline = true;
+        game.Room.ConnectUsingSettings("1");
+        game.Room.CompleteConnection("eu");
+        game.Room.RoomName = "arena";
+        RoomObject().SetActive(true);
+        game.Host.RunFrames(1);
+        return game;
     }
 
     private static SceneObject RoomObject() => Scene.FindObject(nameof(MatchRoomSyncManager), includeInactive: true)!;

@@ -14,7 +14,8 @@ public sealed partial class GameDeviceDriver
 
     /// <summary>
     /// "match.state": mode, playing, started (past a waiting room), the reward cycle's clock and ends, result shown
-    /// and won, the team, scene loads, and the mode's lists as they stand: copies listed, own fighters, local bots.
+    /// and won, the team, scene loads, the top screen and the shared alert's text while it shows, and the mode's
+    /// lists as they stand: copies listed, own fighters, local bots.
     /// </summary>
     private static JsonNode? MatchState(string name)
     {
@@ -37,6 +38,8 @@ public sealed partial class GameDeviceDriver
             ["won"] = result.Exists() && result.isWin,
             ["team"] = mode?.mainBrivan is { } main && main.Exists() ? main.team : 0,
             ["loads"] = Scene.LoadCount,
+            ["screen"] = StateMachine.Instance.CurrentState?.GetType().Name,
+            ["alert"] = Scene.Find<WarningPanelUI>() is { isShowUp: true } alert ? alert.alertText?.Text : null,
             ["copies"] = mode?.listBrivanOnlines.Count,
             ["fighters"] = mode?.listBrivans?.Count,
             ["bots"] = (mode as NewBountyOnlineGameMode)?.listAIs?.Count,

@@ -1,7 +1,10 @@
 namespace Brivan.Net.Transport.Udp;
 
 /// <summary>Timing of the UDP transport's links, in milliseconds of wall time, and how a client runs.</summary>
-/// <param name="DisconnectTimeoutMs">Silence after which a link counts as lost.</param>
+/// <param name="DisconnectTimeoutMs">
+/// Silence after which a link counts as lost: 15 s, so a phone handed over between networks keeps its match (and a
+/// server its player's place and fighters) instead of losing it at the first few seconds of silence.
+/// </param>
 /// <param name="ReconnectDelayMs">Pause between connect attempts.</param>
 /// <param name="MaxConnectAttempts">Attempts before a connect reports the server unreachable.</param>
 /// <param name="Manual">
@@ -9,7 +12,7 @@ namespace Brivan.Net.Transport.Udp;
 /// runs the link timers, so its owner flushes at least every few tens of milliseconds. Many such clients can share
 /// one thread through a <see cref="UdpClientWaitSet"/>.
 /// </param>
-public sealed record UdpTransportOptions(int DisconnectTimeoutMs = 5000, int ReconnectDelayMs = 500, int MaxConnectAttempts = 10, bool Manual = false)
+public sealed record UdpTransportOptions(int DisconnectTimeoutMs = 15000, int ReconnectDelayMs = 500, int MaxConnectAttempts = 10, bool Manual = false)
 {
     /// <summary>The defaults.</summary>
     public static UdpTransportOptions Default { get; } = new();

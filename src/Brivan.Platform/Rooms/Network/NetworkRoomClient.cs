@@ -90,7 +90,7 @@ public sealed partial class NetworkRoomClient : IRoomClient, IDisposable
         }
 
         EndConnection();
-        _notices.Enqueue(static () => Tell(n => n.OnDisconnected("DisconnectByClient")));
+        _notices.Enqueue(static () => Tell(n => n.OnDisconnected(IRoomNotices.ClientDisconnect)));
     }
 
     public void OverrideBestCloudServer(string region)

@@ -1,0 +1,82 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Brivan.TestKit.Net;
+
+/// <summary>
+/// A UDP relay on 127.0.0.1 in front of one server, standing for the network between a player and it: clients
+/// connect to <see cref="Address"/>, each is relayed from a socket of its own, and while <see cref="IsCut"/>
+/// every datagram either way is dropped, as a link that went dead drops them.
+/// </summary>
+public sealed class UdpRelay : IDisposable
+{
+    private readonly UdpClient _front = new(new IPEndPoint(IPAddress.Loopback, 0));
+    private readonly IPEndPoint _server;
+    private readonly ConcurrentDictionary<IPEndPoint, UdpClient> _backs = new();
+    private readonly CancellationTokenSource _stop = new();
+    private volatile bool _cut;
+
+    /// <summary>A relay to the server at "127.0.0.1:PORT".</summary>
+    public UdpRelay(string serverAddress)
+    {
+        var colon = serverAddress.LastIndexOf(':');
+        _server = new IPEndPoint(IPAddress.Parse(serverAddress[..colon]), int.Parse(serverAddress[(colon + 1)..], CultureInfo.InvariantCulture));
+        _ = Task.Run(() => Relay(_front, received => Back(received.RemoteEndPoint).SendAsync(received.Buffer, _stop.Token)));
+    }
+
+    /// <summary>Where clients connect: "127.0.0.1:PORT".</summary>
+    public string Address => "127.0.0.1:" + ((IPEndPoint)_front.Client.LocalEndPoint!).Port.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>While set, nothing passes either way.</summary>
+    public bool IsCut
+    {
+        get => _cut;
+        set => _cut = value;
+    }
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        _front.Dispose();
+        foreach (var back in _backs.Values)
+        {
+            back.Dispose();
+        }
+
+        _stop.Dispose();
+    }
+
+    // The server sees each client from a socket of its own, and its answers go back to that client.
+    private UdpClient Back(IPEndPoint client) => _backs.GetOrAdd(client, c =>
+    {
+        var back = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        back.Connect(_server);
+        _ = Task.Run(() => Relay(back, received => _front.SendAsync(received.Buffer, c, _stop.Token)));
+        return back;
+    });
+
+    private async Task Relay(UdpClient from, Func<UdpReceiveResult, ValueTask<int>> forward)
+    {
+        while (!_stop.IsCancellationRequested)
+        {
+            try
+            {
+                var received = await from.ReceiveAsync(_stop.Token);
+                if (!_cut)
+                {
+                    await forward(received);
+                }
+            }
+            catch (SocketException)
+            {
+                // A port that went away on the other side loses that datagram only, as the network would.
+            }
+            catch (Exception exception) when (exception is OperationCanceledException or ObjectDisposedException)
+            {
+                return;
+            }
+        }
+    }
+}
