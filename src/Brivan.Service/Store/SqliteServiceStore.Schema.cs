@@ -37,6 +37,19 @@ public sealed partial class SqliteServiceStore
             posted_at INTEGER NOT NULL,
             PRIMARY KEY (app_id, board, week_start, user_id));
         CREATE INDEX IF NOT EXISTS scores_rank ON scores (app_id, board, week_start, value DESC, posted_at);
+        CREATE TABLE IF NOT EXISTS board_counts (
+            app_id TEXT NOT NULL,
+            board TEXT NOT NULL,
+            week_start INTEGER NOT NULL,
+            entries INTEGER NOT NULL,
+            PRIMARY KEY (app_id, board, week_start));
+        CREATE TRIGGER IF NOT EXISTS scores_counted AFTER INSERT ON scores BEGIN
+            INSERT INTO board_counts (app_id, board, week_start, entries) VALUES (new.app_id, new.board, new.week_start, 1)
+            ON CONFLICT (app_id, board, week_start) DO UPDATE SET entries = entries + 1;
+        END;
+        CREATE TRIGGER IF NOT EXISTS scores_uncounted AFTER DELETE ON scores BEGIN
+            UPDATE board_counts SET entries = entries - 1 WHERE app_id = old.app_id AND board = old.board AND week_start = old.week_start;
+        END;
         CREATE TABLE IF NOT EXISTS matches (
             id TEXT PRIMARY KEY,
             app_id TEXT NOT NULL,
@@ -67,6 +80,19 @@ public sealed partial class SqliteServiceStore
             record_json TEXT NOT NULL);
         """;
 
+    // A file from before the boards were counted gets its counts once, in the transaction that adds the table;
+    // from then on the triggers keep them in the transaction of each post.
+    private const string CountOlderBoards = """
+        INSERT INTO board_counts (app_id, board, week_start, entries)
+        SELECT app_id, board, week_start, COUNT(*) FROM scores
+        WHERE NOT EXISTS (SELECT 1 FROM board_counts)
+        GROUP BY app_id, board, week_start
+        """;
+
     // Also brings an older file up to date: what is missing is added, nothing is dropped.
-    private void CreateSchema() => Write(db => db.Execute(Schema));
+    private void CreateSchema() => Write(db =>
+    {
+        db.Execute(Schema);
+        db.Execute(CountOlderBoards);
+    });
 }

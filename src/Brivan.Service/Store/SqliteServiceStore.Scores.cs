@@ -7,13 +7,15 @@ public sealed partial class SqliteServiceStore
     private const string OnBoard = "app_id = $app AND board = $board AND week_start = $week";
 
     // The board's order is its index's, the row id last breaking a tie of the same time. A page of entries comes with each one's user (its columns in the order of UserColumns) and claimed name.
+    // The page is cut from the index first, so the skipped rows cost no joins.
     private const string PageQuery = """
         SELECT s.user_id, s.value, s.posted_at, n.username, u.id, u.facebook_id, u.username, u.language, u.created_at, u.updated_at
-        FROM scores s
+        FROM (SELECT rowid AS at, app_id, user_id, value, posted_at FROM scores
+            WHERE app_id = $app AND board = $board AND week_start = $week
+            ORDER BY value DESC, posted_at, rowid LIMIT $take OFFSET $start) s
         LEFT JOIN users u ON u.id = s.user_id
         LEFT JOIN usernames n ON n.app_id = s.app_id AND n.user_id = s.user_id
-        WHERE s.app_id = $app AND s.board = $board AND s.week_start = $week
-        ORDER BY s.value DESC, s.posted_at, s.rowid LIMIT $take OFFSET $start
+        ORDER BY s.value DESC, s.posted_at, s.at
         """;
 
     public RankedScore PostScore(string appId, string board, long weekStart, string userId, int value) =>
@@ -43,7 +45,7 @@ public sealed partial class SqliteServiceStore
         ArgumentNullException.ThrowIfNull(query);
         return Read(db =>
         {
-            var count = (int)db.Count($"SELECT COUNT(*) FROM scores WHERE {OnBoard}", BoardArgs(appId, board, weekStart));
+            var count = (int)db.Count($"SELECT COALESCE(MAX(entries), 0) FROM board_counts WHERE {OnBoard}", BoardArgs(appId, board, weekStart));
             long? userAt = null;
             if (!string.IsNullOrEmpty(query.UserId))
             {

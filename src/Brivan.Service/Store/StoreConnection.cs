@@ -4,11 +4,16 @@ namespace Brivan.Service.Store;
 
 /// <summary>
 /// One open connection to the store's file with its statement helpers. Values always go in as parameters.
-/// Used by one thread at a time.
+/// Each statement text is prepared once per connection and kept. Used by one thread at a time.
 /// </summary>
 internal sealed class StoreConnection : IDisposable
 {
+    // The store's statements are constant texts, so this only guards against a caller that builds them.
+    private const int MaxKeptStatements = 128;
+
     private readonly SqliteConnection _connection;
+    private readonly Dictionary<string, SqliteCommand> _statements = new(StringComparer.Ordinal);
+    private SqliteTransaction? _transaction;
 
     private StoreConnection(SqliteConnection connection)
     {
@@ -35,6 +40,8 @@ internal sealed class StoreConnection : IDisposable
             var opened = new StoreConnection(connection);
             // An acknowledged write must survive a crash: the log is synced before each commit returns.
             opened.Execute(writer ? "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;" : "PRAGMA query_only = ON;");
+            // A board's pages stay in memory, and reads map the file rather than copy its pages.
+            opened.Execute("PRAGMA cache_size = -65536; PRAGMA mmap_size = 268435456;");
             return opened;
         }
         catch
@@ -45,18 +52,18 @@ internal sealed class StoreConnection : IDisposable
     }
 
     /// <summary>Starts a transaction: an immediate one takes the write lock at once, a deferred one only fixes what it reads.</summary>
-    public SqliteTransaction Begin(bool write) => _connection.BeginTransaction(deferred: !write);
+    public SqliteTransaction Begin(bool write) => _transaction = _connection.BeginTransaction(deferred: !write);
 
     public int Execute(string sql, params (string Name, object? Value)[] args)
     {
-        using var command = Command(sql, args);
-        return command.ExecuteNonQuery();
+        using var statement = Statement(sql, args);
+        return statement.Command.ExecuteNonQuery();
     }
 
     public List<T> Query<T>(string sql, Func<SqliteDataReader, T> read, params (string Name, object? Value)[] args)
     {
-        using var command = Command(sql, args);
-        using var reader = command.ExecuteReader();
+        using var statement = Statement(sql, args);
+        using var reader = statement.Command.ExecuteReader();
         var rows = new List<T>();
         while (reader.Read())
         {
@@ -69,22 +76,43 @@ internal sealed class StoreConnection : IDisposable
     /// <summary>The first column of the first row as a 64-bit integer.</summary>
     public long Count(string sql, params (string Name, object? Value)[] args)
     {
-        using var command = Command(sql, args);
-        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        using var statement = Statement(sql, args);
+        return Convert.ToInt64(statement.Command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    public void Dispose() => _connection.Dispose();
-
-    private SqliteCommand Command(string sql, (string Name, object? Value)[] args)
+    public void Dispose()
     {
-        // A command made now joins the transaction open on the connection, if any.
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
+        foreach (var statement in _statements.Values)
+        {
+            statement.Dispose();
+        }
+
+        _statements.Clear();
+        _connection.Dispose();
+    }
+
+    private Statement Statement(string sql, (string Name, object? Value)[] args)
+    {
+        var kept = true;
+        if (!_statements.TryGetValue(sql, out var command))
+        {
+            command = _connection.CreateCommand();
+            command.CommandText = sql;
+            kept = _statements.Count < MaxKeptStatements;
+            if (kept)
+            {
+                _statements.Add(sql, command);
+            }
+        }
+
+        // A kept statement joins the transaction open on the connection, if any (a finished one has no connection).
+        command.Transaction = _transaction?.Connection is null ? null : _transaction;
+        command.Parameters.Clear();
         foreach (var (name, value) in args)
         {
             command.Parameters.AddWithValue(name, value ?? DBNull.Value);
         }
 
-        return command;
+        return new Statement(command, kept);
     }
 }

@@ -86,6 +86,35 @@ public sealed class SqliteServiceStoreTests : IDisposable
         Assert.Equal("scores_rank", Sql("SELECT name FROM sqlite_master WHERE type = 'index' AND name = 'scores_rank'"));
     }
 
+    [Fact]
+    public void A_board_counts_each_user_once_and_a_file_from_before_the_counts_gets_them_from_its_scores()
+    {
+        var week = LeaderboardWeek.StartMs(DateTimeOffset.UtcNow);
+        var query = new BoardQuery(null, BoardSort.None, 0, 20);
+        using (var store = new SqliteServiceStore(File, TimeProvider.System))
+        {
+            var users = Enumerable.Range(0, 3).Select(_ => store.CreateUser("english").UserId).ToList();
+            foreach (var (user, value) in new[] { (0, 5), (1, 9), (0, 7), (2, 1), (1, 3), (0, 7) })
+            {
+                store.PostScore("app", "board", week, users[user], value);
+            }
+
+            store.PostScore("app", "other", week, users[0], 4);
+            store.PostScore("app", "board", week - 1, users[0], 4);
+
+            Assert.Equal(3, store.Page("app", "board", week, query).Count);
+            Assert.Equal(1, store.Page("app", "other", week, query).Count);
+            Assert.Equal(0, store.Page("app", "none", week, query).Count);
+        }
+
+        Sql("DROP TRIGGER scores_counted; DROP TRIGGER scores_uncounted; DROP TABLE board_counts;");
+        using var reopened = new SqliteServiceStore(File, TimeProvider.System);
+        reopened.PostScore("app", "board", week, reopened.CreateUser("english").UserId, 2);
+
+        Assert.Equal(4, reopened.Page("app", "board", week, query).Count);
+        Assert.Equal(1, reopened.Page("app", "board", week - 1, query).Count);
+    }
+
     public void Dispose() => _folder.Dispose();
 
     private string? Sql(string sql)
