@@ -2,12 +2,16 @@ using Brivan.Engine;
 using Brivan.Engine.Json;
 using Brivan.Platform;
 using Brivan.Platform.Devices;
+using EngineLog = Brivan.Engine.Logging.Log;
 
 namespace Zelk;
 
 public sealed partial class ZelkApi
 {
     public static readonly float DEFAULT_AUTH_CHECK_TIME = 2.0f;
+
+    /// <summary>The "code" of the service's refusal of an install whose device did not prove it holds the stored user.</summary>
+    public const string DeviceRefusedCode = "DeviceRefused";
 
     private static float _authCheckTime = 2.0f;
 
@@ -50,7 +54,8 @@ public sealed partial class ZelkApi
     /// <summary>
     /// Starts authentication. Offline: logs "Internet not reachable", calls back at once with a bare error result
     /// and leaves <see cref="Authenticating"/> as it was. Online: marks the client authenticating and queues the
-    /// transport's install for the next drain, with the stored user id ("" for a new user).
+    /// transport's install for the next drain, with the stored user id ("" for a new user) and, with that id, the
+    /// device secret the service gave for it (in the configuration, last).
     /// </summary>
     public ZelkApi Install(string appId, string apiKey, Action<ZelkApiResult>? callback)
     {
@@ -72,6 +77,10 @@ public sealed partial class ZelkApi
         {
             _isNewUser = true;
         }
+        else
+        {
+            AddWhenSet(config, ZelkPlayerPrefs.DeviceSecretKey, prefs.GetString(ZelkPlayerPrefs.PREF_DEVICE_SECRET_TAG, ""));
+        }
 
         var callbackId = ZelkCallbacks.RegisterCallback("ZelkApi", "Install", callback);
         var configJson = JsonTree.Write(config);
@@ -80,21 +89,25 @@ public sealed partial class ZelkApi
     }
 
     /// <summary>
-    /// The install's answer. A failure only reaches its callback (the retry installs again); success stores the
-    /// transport's user id, authenticates, routes the answer and links the install attribution to the user.
+    /// The install's answer. A failure only reaches its callback (the retry installs again); a refusal of the
+    /// stored user's device (a lost or damaged secret) also forgets that user with a warning, so the retry, due at
+    /// once, installs as a new user. Success stores the transport's user id and the device secret the answer hands
+    /// out, authenticates, routes the answer and links the install attribution to the user.
     /// </summary>
     public void OnInstallFromNative(string text, string callbackId)
     {
-        ZelkLogger.Log(TAG, "OnInstallFromNative: " + ZelkUtils.RedactAccessToken(text));
+        ZelkLogger.Log(TAG, "OnInstallFromNative: " + ZelkUtils.RedactSecrets(text));
         var result = new ZelkApiResult(text, callbackId);
         Authenticating = false;
         if (result.Error)
         {
+            ForgetRefusedUser(result);
             ZelkCallbacks.CallApiCallback(result);
             return;
         }
 
         ZelkPlayerPrefs.Instance.SetString(ZelkPlayerPrefs.PREF_USER_ID_TAG, UserId);
+        KeepDeviceSecret(result.ResultDictionary);
         OnAuthenticatedFromNative();
         ZelkCallbacks.CallApiCallback(result);
         ServiceClients.Attribution.SetIdentityLink(new Dictionary<string, string> { ["userId"] = UserId });
@@ -139,6 +152,30 @@ public sealed partial class ZelkApi
 
         _authCheckTime = DEFAULT_AUTH_CHECK_TIME;
         Install(ZelkSdk.AppId, ZelkSdk.ApiKey, null);
+    }
+
+    /// <summary>Stores the device secret an install answer hands out; nothing when it has none (a device that sent its own).</summary>
+    internal static void KeepDeviceSecret(JsonMap? answer)
+    {
+        if (answer?.GetValueOrDefault(ZelkPlayerPrefs.DeviceSecretKey) is string secret && secret.Length > 0)
+        {
+            ZelkPlayerPrefs.Instance.SetString(ZelkPlayerPrefs.PREF_DEVICE_SECRET_TAG, secret);
+        }
+    }
+
+    private void ForgetRefusedUser(ZelkApiResult result)
+    {
+        var prefs = ZelkPlayerPrefs.Instance;
+        var stored = prefs.GetString(ZelkPlayerPrefs.PREF_USER_ID_TAG, "");
+        if (stored.Length == 0 || result.ResultDictionary?.GetValueOrDefault("code") is not DeviceRefusedCode)
+        {
+            return;
+        }
+
+        EngineLog.Warning("The service refused this device as user " + stored + " (its secret is lost or damaged); installing as a new user.");
+        prefs.SetString(ZelkPlayerPrefs.PREF_USER_ID_TAG, "");
+        prefs.SetString(ZelkPlayerPrefs.PREF_DEVICE_SECRET_TAG, "");
+        _authCheckTime = 0;
     }
 
     // Offline a call answers at once, before it returns, with an error result that has no id, text or map.

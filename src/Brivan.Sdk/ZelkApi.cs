@@ -73,7 +73,7 @@ public sealed partial class ZelkApi : ZelkSingletonMonoAutoCreate<ZelkApi>
     /// <summary>A request's answer: wrapped in a result and routed to its callback.</summary>
     public void OnResponseFromNative(string text, string callbackId)
     {
-        ZelkLogger.Log(TAG, "OnResponseFromNative: " + ZelkUtils.RedactAccessToken(text));
+        ZelkLogger.Log(TAG, "OnResponseFromNative: " + ZelkUtils.RedactSecrets(text));
         ZelkCallbacks.CallApiCallback(new ZelkApiResult(text, callbackId));
     }
 
@@ -83,7 +83,7 @@ public sealed partial class ZelkApi : ZelkSingletonMonoAutoCreate<ZelkApi>
     /// <summary>A base-address answer: wrapped in a result and routed to its callback.</summary>
     public void OnSetApiUrlFromNative(string text, string callbackId)
     {
-        ZelkLogger.Log(TAG, "OnSetApiUrlFromNative: " + ZelkUtils.RedactAccessToken(text));
+        ZelkLogger.Log(TAG, "OnSetApiUrlFromNative: " + ZelkUtils.RedactSecrets(text));
         ZelkCallbacks.CallApiCallback(new ZelkApiResult(text, callbackId));
     }
 

@@ -14,6 +14,12 @@ public sealed class ZelkPlayerPrefs : ZelkSingleton<ZelkPlayerPrefs>
     public const string PREF_USER_ID_TAG = "API_USER_ID";
     public const string PREF_NOTIFICATIONS_ENABLED = "ZELK_NOTIFICATIONS_ENABLED";
 
+    /// <summary>The secret the service gave this device for the stored user, sent with every install of that user.</summary>
+    public const string PREF_DEVICE_SECRET_TAG = "API_DEVICE_SECRET";
+
+    /// <summary>The device secret's key in the install answer and the install configuration.</summary>
+    public const string DeviceSecretKey = "deviceSecret";
+
     // Declared for the push-messaging token, which lives in memory only; nothing reads or writes it.
     public const string PREF_PUSH_TOKEN_TAG = "ZELK_PUSH_TOKEN";
 
@@ -41,7 +47,8 @@ public sealed class ZelkPlayerPrefs : ZelkSingleton<ZelkPlayerPrefs>
 
     public void SetString(string key, string value)
     {
-        ZelkLogger.Log(TAG, "SetString : " + key + " = " + value);
+        // The device secret opens the account, so its value never reaches the log.
+        ZelkLogger.Log(TAG, "SetString : " + key + " = " + (key == PREF_DEVICE_SECRET_TAG && value.Length > 0 ? "****" : value));
         Device.Store.SetString(PrefixKey(key), value);
         Device.Store.Save();
         OnPlayerPrefsChanged?.Invoke(key, value);

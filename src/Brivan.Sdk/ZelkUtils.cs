@@ -57,10 +57,10 @@ public static class ZelkUtils
     }
 
     /// <summary>
-    /// The answer text for the log: every "accessToken" value, at any depth, blanked. Text that is not JSON is
-    /// kept as it stands (it has no keys to blank).
+    /// The answer text for the log: every "accessToken" and "deviceSecret" value, at any depth, blanked. Text that
+    /// is not JSON is kept as it stands (it has no keys to blank).
     /// </summary>
-    public static string RedactAccessToken(string? text)
+    public static string RedactSecrets(string? text)
     {
         if (text is null || !JsonTree.TryParse(text, out var value) || !Blank(value))
         {
@@ -87,7 +87,7 @@ public static class ZelkUtils
             case JsonMap map:
                 foreach (var key in map.Keys.ToList())
                 {
-                    if (key == "accessToken")
+                    if (key is "accessToken" or ZelkPlayerPrefs.DeviceSecretKey)
                     {
                         map[key] = "";
                         blanked = true;

@@ -66,7 +66,7 @@ public sealed class RestService : IAsyncDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         options.Validate();
-        var store = new SqliteServiceStore(options.DatabaseFile, options.Clock, options.PropertyLimits);
+        var store = new SqliteServiceStore(options.DatabaseFile, options.Clock, options.PropertyLimits, options.TokenLimits);
         var pictures = new ProfilePictures();
         WebApplication? app = null;
         try

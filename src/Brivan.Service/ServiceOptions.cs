@@ -51,6 +51,15 @@ public sealed record ServiceOptions
     /// <summary>The property limits the store keeps to.</summary>
     public PropertyLimits PropertyLimits => new(MaxPropertyValueBytes, MaxUserPropertiesBytes);
 
+    /// <summary>How long an access token opens its user; past it a call with the token is answered 401 and the game installs again.</summary>
+    public TimeSpan TokenLifetime { get; init; } = TokenLimits.Default.Lifetime;
+
+    /// <summary>The most live access tokens one user keeps; an install beyond them drops the oldest.</summary>
+    public int MaxTokensPerUser { get; init; } = TokenLimits.Default.MaxPerUser;
+
+    /// <summary>The token limits the store keeps to.</summary>
+    public TokenLimits TokenLimits => new(TokenLifetime, MaxTokensPerUser);
+
     /// <summary>Throws <see cref="ArgumentException"/> naming the first setting that cannot work.</summary>
     public void Validate()
     {
@@ -63,12 +72,15 @@ public sealed record ServiceOptions
         Require(MaxBodyBytes > 0, nameof(MaxBodyBytes), $"must be above 0, not {MaxBodyBytes}");
         Require(MaxPropertyValueBytes > 0, nameof(MaxPropertyValueBytes), $"must be above 0, not {MaxPropertyValueBytes}");
         Require(MaxUserPropertiesBytes > 0, nameof(MaxUserPropertiesBytes), $"must be above 0, not {MaxUserPropertiesBytes}");
+        Require(TokenLifetime > TimeSpan.Zero, nameof(TokenLifetime), $"must be above 0, not {TokenLifetime}");
+        Require(MaxTokensPerUser > 0, nameof(MaxTokensPerUser), $"must be above 0, not {MaxTokensPerUser}");
         ArgumentNullException.ThrowIfNull(Clock, nameof(Clock));
     }
 
     public override string ToString() =>
         $"bind {BindAddress}, port {(Port == 0 ? "free" : Port)}, database {DatabaseFile}, app {AppId}, key {(ApiKey.Length > 0 ? "****" : "(none)")}, "
-        + $"body at most {MaxBodyBytes} B, a property value {MaxPropertyValueBytes} B, a user's properties {MaxUserPropertiesBytes} B";
+        + $"body at most {MaxBodyBytes} B, a property value {MaxPropertyValueBytes} B, a user's properties {MaxUserPropertiesBytes} B, "
+        + $"a token lives {TokenLifetime.TotalDays:0.##} days, a user keeps {MaxTokensPerUser} tokens";
 
     private static void Require(bool holds, string setting, string rule)
     {

@@ -8,9 +8,10 @@ namespace Brivan.Arena.Web;
 /// The pages watching the game. The first socket controls; later ones watch (they get frames, their input
 /// is taken as nothing), and when the controlling one leaves, the oldest left takes control. Input of the
 /// controlling page waits in a bounded queue for the game's thread (<see cref="ApplyInput"/>); a page that
-/// sends more than the queue holds is refused and closed, alone.
+/// sends more than the queue holds is refused and closed, alone. Pages coming and going are logged per
+/// <see cref="LogWindow"/>, read on <paramref name="clock"/> (the system's when none).
 /// </summary>
-public sealed partial class ScreenHub(ILogger log)
+public sealed partial class ScreenHub(ILogger log, TimeProvider? clock = null)
 {
     public const int MaxSockets = 8;
 
@@ -20,6 +21,8 @@ public sealed partial class ScreenHub(ILogger log)
     private readonly Lock _lock = new();
     private readonly List<ScreenSocket> _sockets = [];
     private readonly ConcurrentQueue<PageEvent> _input = new();
+    private readonly TimeProvider _clock = clock ?? TimeProvider.System;
+    private readonly DateTimeOffset _started = (clock ?? TimeProvider.System).GetUtcNow();
     private int _waiting;
     private int _lastId;
 
@@ -67,7 +70,8 @@ public sealed partial class ScreenHub(ILogger log)
 
             var joined = new ScreenSocket(++_lastId, socket) { Controls = _sockets.Count == 0 };
             _sockets.Add(joined);
-            Log.LogInformation("Page {Id} joined ({Role})", joined.Id, joined.Controls ? "controls" : "watches");
+            var role = joined.Controls ? "controls" : "watches";
+            Note("joined " + role, "Page {Id} joined ({Role})", joined.Id, role);
             return joined;
         }
     }
@@ -104,10 +108,10 @@ public sealed partial class ScreenHub(ILogger log)
             }
         }
 
-        Log.LogInformation("Page {Id} left", socket.Id);
+        Note("left", "Page {Id} left", socket.Id);
         if (heir is not null)
         {
-            Log.LogInformation("Page {Id} controls now", heir.Id);
+            Note("controls", "Page {Id} controls now", heir.Id);
             _ = heir.SendTextAsync(ScreenMessages.RoleChange(controls: true));
             TellEditingTo(heir);
         }

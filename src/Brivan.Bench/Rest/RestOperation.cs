@@ -16,7 +16,11 @@ public sealed record RestOperation(string Name, Func<RestTarget, RestUser, Rando
     public static IReadOnlyList<RestOperation> All { get; } =
     [
         new("install", static (target, user, _) =>
-            Json(HttpMethod.Post, $"{target.ApiUrl}/applications/{target.AppId}/auth/user/{user.UserId}", """{"sdk":{"runtimeVersion":"bench","language":"english"}}""", key: target.ApiKey)),
+            Json(
+                HttpMethod.Post,
+                $"{target.ApiUrl}/applications/{target.AppId}/auth/user/{user.InstallUserId}",
+                $$$"""{"sdk":{"runtimeVersion":"bench","language":"english","deviceSecret":"{{{user.DeviceSecret}}}"}}""",
+                key: target.ApiKey)),
         new("score", static (target, user, random) =>
             Json(HttpMethod.Put, $"{target.ApiUrl}/leaderboards/entries/{user.UserId}?name={Board}&appId={target.AppId}", $"{{\"value\":{random.Next(RestSeed.MaxValue).ToString(CultureInfo.InvariantCulture)}}}", token: user.Token)),
         new("board", static (target, user, _) =>

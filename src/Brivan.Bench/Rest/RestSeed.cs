@@ -12,7 +12,10 @@ public static class RestSeed
 {
     public const int MaxValue = 100_000;
 
-    /// <summary>Seeds the users in one write; answers the first <paramref name="withTokens"/> of them with a token each, for the clients.</summary>
+    /// <summary>
+    /// Seeds the users in one write; answers the first <paramref name="withTokens"/> of them with a token each, for
+    /// the clients, and a user off the board for each client's installs.
+    /// </summary>
     public static IReadOnlyList<RestUser> Seed(string file, string appId, int users, int withTokens)
     {
         using var store = new SqliteServiceStore(file, TimeProvider.System);
@@ -31,7 +34,10 @@ public static class RestSeed
                 {
                     var token = AccessToken.Mint();
                     store.AddToken(user.UserId, AccessToken.Hash(token));
-                    clients.Add(new RestUser(user.UserId, token));
+                    var installer = store.CreateUser("english");
+                    var secret = AccessToken.Mint();
+                    store.SetDeviceSecret(installer.UserId, AccessToken.Hash(secret));
+                    clients.Add(new RestUser(user.UserId, token, installer.UserId, secret));
                 }
             }
 

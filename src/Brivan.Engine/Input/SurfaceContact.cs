@@ -4,9 +4,12 @@ using Brivan.Engine.UI;
 namespace Brivan.Engine.Input;
 
 /// <summary>One pointer down on the touch surface: the finger it shows as, what it pressed, where it is.</summary>
-internal sealed class SurfaceContact(int fingerId, Vector2 position)
+internal sealed class SurfaceContact(int fingerId, Vector2 position, long order)
 {
     public int FingerId { get; } = fingerId;
+
+    /// <summary>The press it came from, counted on its surface; lower is older.</summary>
+    public long Order { get; } = order;
 
     public Vector2 Position { get; set; } = position;
 

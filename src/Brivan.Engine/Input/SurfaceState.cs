@@ -7,6 +7,12 @@ internal sealed class SurfaceState
 {
     public Dictionary<int, SurfaceContact> Contacts { get; } = new();
 
+    /// <summary>The fingers the contacts show as, so a free one is found without walking the contacts.</summary>
+    public HashSet<int> Fingers { get; } = new();
+
+    /// <summary>Presses taken so far, which orders the contacts oldest first.</summary>
+    public long Presses { get; set; }
+
     public Vector2 KeyDirection { get; set; }
 
     /// <summary>Whether the surface, not a script, last set the stick, so only then does it let go of it.</summary>

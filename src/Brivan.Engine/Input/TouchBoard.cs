@@ -10,6 +10,9 @@ namespace Brivan.Engine.Input;
 internal sealed class TouchBoard
 {
     private readonly List<Finger> _fingers = new();
+
+    // The same fingers by id, so finding one costs the same however many are down.
+    private readonly Dictionary<int, Finger> _byId = new();
     private readonly List<Touch> _frame = new();
 
     public IReadOnlyList<Touch> Frame => _frame;
@@ -24,7 +27,9 @@ internal sealed class TouchBoard
             throw new InvalidOperationException($"Finger {fingerId} is already on the screen; end it (and let a frame show that) before beginning it again.");
         }
 
-        _fingers.Add(new Finger(fingerId, position));
+        var finger = new Finger(fingerId, position);
+        _fingers.Add(finger);
+        _byId.Add(fingerId, finger);
     }
 
     public void Move(int fingerId, Vector2 position)
@@ -46,9 +51,13 @@ internal sealed class TouchBoard
         foreach (var finger in _fingers)
         {
             _frame.Add(new Touch(finger.Id, NextPhase(finger), finger.Position));
+            if (finger.Gone)
+            {
+                _byId.Remove(finger.Id);
+            }
         }
 
-        _fingers.RemoveAll(finger => finger.Gone);
+        _fingers.RemoveAll(static finger => finger.Gone);
     }
 
     private static TouchPhase NextPhase(Finger finger)
@@ -75,7 +84,7 @@ internal sealed class TouchBoard
         return TouchPhase.Stationary;
     }
 
-    private Finger? Find(int fingerId) => _fingers.Find(finger => finger.Id == fingerId);
+    private Finger? Find(int fingerId) => _byId.GetValueOrDefault(fingerId);
 
     private Finger Live(int fingerId)
     {

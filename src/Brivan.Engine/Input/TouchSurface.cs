@@ -14,12 +14,17 @@ namespace Brivan.Engine.Input;
 /// swipe across a carousel's cards picks none. A tap on an input box that takes input gives it the text entry's
 /// focus (<see cref="TextEntry"/>); a press anywhere else ends that edit. Keys may steer the stick too; a finger on it wins. Calls
 /// for a pointer in the wrong state (a second press, a move of a pointer that is not down) are ignored
-/// and return false, since a real screen's events may arrive out of step.
+/// and return false, since a real screen's events may arrive out of step. At most <see cref="MaxContacts"/>
+/// pointers are down at once: a press beyond them is dropped and lets go of the oldest, so a lift the screen
+/// lost cannot hold a contact for ever.
 /// </summary>
 public static class TouchSurface
 {
     /// <summary>Pixels a finger moves on a scroll view before it drags rather than taps.</summary>
     public const float DragDistance = 12f;
+
+    /// <summary>Pointers down at once, as many as a phone's screen tells apart.</summary>
+    public const int MaxContacts = 10;
 
     /// <summary>Pointers down now.</summary>
     public static int ContactCount => InputSystem.Find()?.Surface.Contacts.Count ?? 0;
@@ -27,12 +32,21 @@ public static class TouchSurface
     /// <summary>Whether a finger of the surface holds the stick.</summary>
     public static bool StickTouched => InputSystem.Find()?.Surface.Contacts.Values.Any(static c => c.StickOrigin is not null) ?? false;
 
-    /// <summary>Puts a pointer down; false when it is already down or the position is not finite.</summary>
+    /// <summary>
+    /// Puts a pointer down; false when it is already down, the position is not finite, or <see cref="MaxContacts"/>
+    /// are down, in which case the oldest is canceled (a stuck finger whose lift never came) and this press dropped.
+    /// </summary>
     public static bool Press(int pointerId, Vector2 position)
     {
         var state = InputSystem.Current.Surface;
         if (state.Contacts.ContainsKey(pointerId) || !Finite(position))
         {
+            return false;
+        }
+
+        if (state.Contacts.Count >= MaxContacts)
+        {
+            End(Oldest(state), canceled: true);
             return false;
         }
 
@@ -43,8 +57,9 @@ public static class TouchSurface
             TextEntry.End();
         }
 
-        var contact = new SurfaceContact(FreeFinger(state), position);
+        var contact = new SurfaceContact(FreeFinger(state), position, state.Presses++);
         state.Contacts.Add(pointerId, contact);
+        state.Fingers.Add(contact.FingerId);
         GameInput.BeginTouch(contact.FingerId, position);
         var hit = UiRaycaster.Hit(position);
         var button = hit?.GetInParents<Button>();
@@ -157,6 +172,8 @@ public static class TouchSurface
             return false;
         }
 
+        state.Fingers.Remove(contact.FingerId);
+
         if (canceled)
         {
             GameInput.CancelTouch(contact.FingerId);
@@ -217,13 +234,16 @@ public static class TouchSurface
     {
         var touches = InputSystem.Current.Touches;
         var id = 0;
-        while (touches.Holds(id) || state.Contacts.Values.Any(c => c.FingerId == id))
+        while (touches.Holds(id) || state.Fingers.Contains(id))
         {
             id++;
         }
 
         return id;
     }
+
+    // The pointer pressed longest ago; the contacts are few, so a walk is cheap.
+    private static int Oldest(SurfaceState state) => state.Contacts.MinBy(static pair => pair.Value.Order).Key;
 
     private static bool Finite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
 }

@@ -99,7 +99,7 @@ public sealed partial class WebRequestApi
 
     private void Answer(string callbackId, string text, bool failed, Action? onComplete)
     {
-        ZelkLogger.Log(TAG, "Request callback : " + ZelkUtils.RedactAccessToken(text));
+        ZelkLogger.Log(TAG, "Request callback : " + ZelkUtils.RedactSecrets(text));
         var result = new ZelkApiResult(text, callbackId);
         if (failed)
         {
@@ -114,6 +114,7 @@ public sealed partial class WebRequestApi
             {
                 _userId = JsonTree.ToText(userId);
                 ZelkPlayerPrefs.Instance.SetString(ZelkPlayerPrefs.PREF_USER_ID_TAG, _userId);
+                ZelkApi.KeepDeviceSecret(result.ResultDictionary);
             }
 
             ZelkApi.Instance.OnAuthenticatedFromNative();

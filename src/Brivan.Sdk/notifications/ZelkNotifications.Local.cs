@@ -25,7 +25,7 @@ public sealed partial class ZelkNotifications
     /// <summary>A scheduling answer: wrapped in a result and routed to its callback.</summary>
     public void OnScheduleLocalPushNotificationFromNative(string text, string? callbackId)
     {
-        ZelkLogger.Log(TAG, "OnScheduleLocalPushNotificationFromNative: " + ZelkUtils.RedactAccessToken(text));
+        ZelkLogger.Log(TAG, "OnScheduleLocalPushNotificationFromNative: " + ZelkUtils.RedactSecrets(text));
         ZelkCallbacks.CallApiCallback(new ZelkApiResult(text, callbackId));
     }
 
@@ -34,7 +34,7 @@ public sealed partial class ZelkNotifications
     /// <summary>A cancelling answer: wrapped in a result and routed to its callback.</summary>
     public void OnCancelLocalPushNotificationFromNative(string text, string? callbackId)
     {
-        ZelkLogger.Log(TAG, "OnCancelLocalPushNotificationFromNative: " + ZelkUtils.RedactAccessToken(text));
+        ZelkLogger.Log(TAG, "OnCancelLocalPushNotificationFromNative: " + ZelkUtils.RedactSecrets(text));
         ZelkCallbacks.CallApiCallback(new ZelkApiResult(text, callbackId));
     }
 

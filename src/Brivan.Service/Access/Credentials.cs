@@ -31,7 +31,7 @@ public sealed class Credentials(string apiKey, IUserStore users)
         string? userId = null;
         if (token.Length > 0)
         {
-            userId = users.UserOfToken(AccessToken.Hash(token)) ?? throw new Refusal(StatusCodes.Status401Unauthorized, "the access token is not known");
+            userId = users.UserOfToken(AccessToken.Hash(token)) ?? throw new Refusal(StatusCodes.Status401Unauthorized, "the access token is not known or has expired");
         }
 
         return new Caller(key.Length > 0, userId);

@@ -1,8 +1,9 @@
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json.Nodes;
 using Brivan.Service.Access;
 using Brivan.Service.Http;
 using Brivan.Service.Store;
-using Brivan.Service.Wire;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
@@ -11,11 +12,22 @@ using Microsoft.Extensions.Logging;
 namespace Brivan.Service.Endpoints;
 
 /// <summary>
-/// The install: with the app key, a device gets a user and a fresh access token. A device that sends a
-/// known user id continues as that user; one with no id, or an id the service does not know, gets a new user.
+/// The install: with the app key, a device gets a user and a fresh access token, and the first time also a device
+/// secret ("deviceSecret" in the answer), which it sends back in its "sdk" object on every later install. A device
+/// that sends a known user id continues as that user when it proves it is that user's device: with that secret; or,
+/// for a user linked to Facebook, with that user's Facebook id ("facebookId" in the "sdk" object), which hands this
+/// device a secret of its own; a user made before devices had secrets gets its first one. Any other continuation is
+/// refused 403 with the code <see cref="DeviceRefused"/>, after which the device installs as a new user. A device
+/// with no id, or an id the service does not know, gets a new user.
 /// </summary>
 public static class AuthEndpoints
 {
+    /// <summary>The "code" of the refusal of a continuation the device did not prove.</summary>
+    public const string DeviceRefused = "DeviceRefused";
+
+    // The continuation whose device sent its secret, the one that needs no new secret.
+    private const string ByDevice = "returning";
+
     public static void Map(RouteGroupBuilder api, ServiceContext service)
     {
         api.MapPost("applications/{appId}/auth/user", (HttpRequest request, string appId) => InstallAsync(service, request, appId, null));
@@ -30,25 +42,65 @@ public static class AuthEndpoints
         var body = await Body.OptionalObjectAsync(request) ?? new JsonObject();
         var sdk = Body.Object(body, "sdk") ?? new JsonObject();
         var language = Body.Text(sdk, "language") ?? "";
-
-        var known = userId is null ? null : service.Store.FindUser(userId);
-        if (userId is not null && known is null)
-        {
-            service.Log.LogInformation("Install with unknown user id {UserId}: making a new user", userId);
-        }
+        var sentSecret = Body.Text(sdk, "deviceSecret") ?? "";
+        var facebookId = Body.Text(sdk, "facebookId") ?? "";
 
         var token = AccessToken.Mint();
-        // One write, so a new user never stands without the token it was made for.
-        var user = service.Store.Batch(() =>
+
+        // One write, read and all: a new user never stands without its token, and two installs of one user
+        // cannot both hand out its secret.
+        var (user, secret, kind) = service.Store.Batch(() =>
         {
-            var installed = known ?? service.Store.CreateUser(language);
-            service.Store.AddToken(installed.UserId, AccessToken.Hash(token));
-            return installed;
+            var store = service.Store;
+            var known = userId is null ? null : store.FindUser(userId);
+            if (userId is not null && known is null)
+            {
+                service.Log.LogInformation("Install with unknown user id {UserId}: making a new user", userId);
+            }
+
+            var (installed, kind) = known is null
+                ? (store.CreateUser(language), "new")
+                : (known, Proof(known, store.DeviceSecretOf(known.UserId), sentSecret, facebookId));
+            var issued = kind == ByDevice ? null : AccessToken.Mint();
+            if (issued is not null)
+            {
+                store.SetDeviceSecret(installed.UserId, AccessToken.Hash(issued));
+            }
+
+            store.AddToken(installed.UserId, AccessToken.Hash(token));
+            return (installed, issued, kind);
         });
-        service.Log.LogInformation("Installed user {UserId} ({Kind})", user.UserId, known is null ? "new" : "returning");
+        service.Log.LogInformation("Installed user {UserId} ({Kind})", user.UserId, kind);
 
         var answer = service.UserAnswer(user);
         answer["accessToken"] = token;
+        if (secret is not null)
+        {
+            answer["deviceSecret"] = secret;
+        }
+
         return Answer.Ok(answer);
+    }
+
+    // How the device proved it is the user's (the kind the log names); throws Refusal (403) when it did not.
+    private static string Proof(UserRecord user, string storedHash, string sentSecret, string facebookId)
+    {
+        if (storedHash.Length > 0 && sentSecret.Length > 0
+            && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(AccessToken.Hash(sentSecret)), Encoding.ASCII.GetBytes(storedHash)))
+        {
+            return ByDevice;
+        }
+
+        if (user.FacebookId.Length > 0 && string.Equals(facebookId, user.FacebookId, StringComparison.Ordinal))
+        {
+            return "returning by its Facebook id, on a device of its own";
+        }
+
+        if (storedHash.Length == 0)
+        {
+            return "returning, its first device secret";
+        }
+
+        throw new Refusal(StatusCodes.Status403Forbidden, "this device has not proven that it is the user's", DeviceRefused);
     }
 }

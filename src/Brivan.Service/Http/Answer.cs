@@ -16,5 +16,15 @@ public static class Answer
 
     public static IResult NotFound(string message) => Error(StatusCodes.Status404NotFound, message);
 
-    public static string ErrorText(string message) => new JsonObject { ["error"] = message }.ToJsonString();
+    /// <summary>{"error": message}, and "code" when one is given.</summary>
+    public static string ErrorText(string message, string? code = null)
+    {
+        var error = new JsonObject { ["error"] = message };
+        if (code is not null)
+        {
+            error["code"] = code;
+        }
+
+        return error.ToJsonString();
+    }
 }

@@ -18,7 +18,7 @@ public sealed class ErrorBarrier(ILogger log, int maxBodyBytes)
         }
         catch (Refusal refusal) when (!http.Response.HasStarted)
         {
-            await RefuseAsync(http, refusal.Status, refusal.Message);
+            await RefuseAsync(http, refusal.Status, refusal.Message, refusal.Code);
         }
         catch (BadHttpRequestException unreadable) when (!http.Response.HasStarted)
         {
@@ -37,16 +37,16 @@ public sealed class ErrorBarrier(ILogger log, int maxBodyBytes)
         log.LogDebug("{Method} {Path} -> {Status}", http.Request.Method, http.Request.Path, http.Response.StatusCode);
     }
 
-    private async Task RefuseAsync(HttpContext http, int status, string message)
+    private async Task RefuseAsync(HttpContext http, int status, string message, string? code = null)
     {
         log.LogInformation("Refused {Method} {Path}: {Status} {Reason}", http.Request.Method, http.Request.Path, status, message);
-        await WriteAsync(http, status, message);
+        await WriteAsync(http, status, message, code);
     }
 
-    public static async Task WriteAsync(HttpContext http, int status, string message)
+    public static async Task WriteAsync(HttpContext http, int status, string message, string? code = null)
     {
         http.Response.StatusCode = status;
         http.Response.ContentType = Answer.JsonType;
-        await http.Response.WriteAsync(Answer.ErrorText(message), http.RequestAborted);
+        await http.Response.WriteAsync(Answer.ErrorText(message, code), http.RequestAborted);
     }
 }

@@ -21,9 +21,18 @@ public interface IUserStore
     /// <summary>Every user with a Facebook id, oldest first.</summary>
     IReadOnlyList<UserRecord> LinkedUsers();
 
-    /// <summary>Keeps the hash of a token minted for the user.</summary>
+    /// <summary>
+    /// Keeps the hash of a token minted for the user; the user's tokens past their lifetime go, and the oldest of
+    /// those beyond the cap of live ones.
+    /// </summary>
     void AddToken(string userId, string tokenHash);
 
-    /// <summary>The user a token hash belongs to; none when it is unknown.</summary>
+    /// <summary>The user a token hash belongs to; none when it is unknown or past its lifetime.</summary>
     string? UserOfToken(string tokenHash);
+
+    /// <summary>The hash of the secret the user's device proves itself with; empty when it has none yet (or no such user).</summary>
+    string DeviceSecretOf(string userId);
+
+    /// <summary>Replaces the hash of the user's device secret; nothing for an unknown user.</summary>
+    void SetDeviceSecret(string userId, string secretHash);
 }

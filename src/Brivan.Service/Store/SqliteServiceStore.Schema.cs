@@ -9,12 +9,14 @@ public sealed partial class SqliteServiceStore
             username TEXT NOT NULL DEFAULT '',
             language TEXT NOT NULL DEFAULT '',
             created_at INTEGER NOT NULL,
-            updated_at INTEGER NOT NULL);
+            updated_at INTEGER NOT NULL,
+            device_secret TEXT NOT NULL DEFAULT '');
         CREATE INDEX IF NOT EXISTS users_facebook ON users (facebook_id);
         CREATE TABLE IF NOT EXISTS tokens (
             hash TEXT PRIMARY KEY,
             user_id TEXT NOT NULL,
             created_at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS tokens_user ON tokens (user_id, created_at);
         CREATE TABLE IF NOT EXISTS properties (
             user_id TEXT NOT NULL,
             app_id TEXT NOT NULL,
@@ -89,10 +91,23 @@ public sealed partial class SqliteServiceStore
         GROUP BY app_id, board, week_start
         """;
 
+    // Columns added since the first files were written: table, column, its declaration.
+    private static readonly (string Table, string Column, string Declaration)[] _addedColumns =
+    [
+        ("users", "device_secret", "TEXT NOT NULL DEFAULT ''"),
+    ];
+
     // Also brings an older file up to date: what is missing is added, nothing is dropped.
     private void CreateSchema() => Write(db =>
     {
         db.Execute(Schema);
         db.Execute(CountOlderBoards);
+        foreach (var (table, column, declaration) in _addedColumns)
+        {
+            if (db.Count("SELECT count(*) FROM pragma_table_info($table) WHERE name = $column", ("$table", table), ("$column", column)) == 0)
+            {
+                db.Execute($"ALTER TABLE {table} ADD COLUMN {column} {declaration}");
+            }
+        }
     });
 }

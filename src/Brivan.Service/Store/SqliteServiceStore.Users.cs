@@ -71,12 +71,37 @@ public sealed partial class SqliteServiceStore
         Read(db => db.Query($"SELECT {UserColumns} FROM users WHERE facebook_id <> '' ORDER BY created_at, rowid", ReadUser));
 
     public void AddToken(string userId, string tokenHash) =>
-        Write(db => db.Execute(
-            "INSERT INTO tokens (hash, user_id, created_at) VALUES ($hash, $user, $now)",
-            ("$hash", tokenHash), ("$user", userId), ("$now", NowMs)));
+        Write(db =>
+        {
+            var now = NowMs;
+            db.Execute(
+                "INSERT INTO tokens (hash, user_id, created_at) VALUES ($hash, $user, $now)",
+                ("$hash", tokenHash), ("$user", userId), ("$now", now));
+
+            // The user's dead tokens go, and the live ones beyond the cap, oldest first: one user's installs
+            // cannot make the table grow.
+            db.Execute(
+                """
+                DELETE FROM tokens WHERE user_id = $user AND (created_at <= $dead OR rowid NOT IN (
+                    SELECT rowid FROM tokens WHERE user_id = $user ORDER BY created_at DESC, rowid DESC LIMIT $cap))
+                """,
+                ("$user", userId), ("$dead", DeadBefore(now)), ("$cap", _tokens.MaxPerUser));
+        });
 
     public string? UserOfToken(string tokenHash) =>
-        Read(db => db.Query("SELECT user_id FROM tokens WHERE hash = $hash", static r => r.GetString(0), ("$hash", tokenHash)).FirstOrDefault());
+        Read(db => db.Query(
+            "SELECT user_id FROM tokens WHERE hash = $hash AND created_at > $dead",
+            static r => r.GetString(0),
+            ("$hash", tokenHash), ("$dead", DeadBefore(NowMs))).FirstOrDefault());
+
+    public string DeviceSecretOf(string userId) =>
+        Read(db => db.Query("SELECT device_secret FROM users WHERE id = $id", static r => r.GetString(0), ("$id", userId)).FirstOrDefault() ?? "");
+
+    public void SetDeviceSecret(string userId, string secretHash) =>
+        Write(db => db.Execute("UPDATE users SET device_secret = $secret WHERE id = $id", ("$secret", secretHash), ("$id", userId)));
+
+    // A token made at or before this time (ms) has lived its lifetime.
+    private long DeadBefore(long now) => now - (long)_tokens.Lifetime.TotalMilliseconds;
 
     private static UserRecord? FindUser(StoreConnection db, string userId) =>
         db.Query($"SELECT {UserColumns} FROM users WHERE id = $id", ReadUser, ("$id", userId)).FirstOrDefault();

@@ -14,18 +14,21 @@ public sealed partial class SqliteServiceStore : IServiceStore
     private readonly ReaderPool _readers;
     private readonly TimeProvider _clock;
     private readonly PropertyLimits _limits;
+    private readonly TokenLimits _tokens;
     private int _writeDepth;
 
     /// <summary>
     /// Opens (creating when needed) the database file; <paramref name="limits"/> bound what a user's properties may
-    /// hold (none: <see cref="PropertyLimits.Default"/>). Throws <see cref="SqliteException"/> when it cannot.
+    /// hold (none: <see cref="PropertyLimits.Default"/>), <paramref name="tokens"/> how long and how many access
+    /// tokens live (none: <see cref="TokenLimits.Default"/>). Throws <see cref="SqliteException"/> when it cannot.
     /// </summary>
-    public SqliteServiceStore(string databaseFile, TimeProvider clock, PropertyLimits? limits = null)
+    public SqliteServiceStore(string databaseFile, TimeProvider clock, PropertyLimits? limits = null, TokenLimits? tokens = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(databaseFile);
         ArgumentNullException.ThrowIfNull(clock);
         _clock = clock;
         _limits = limits ?? PropertyLimits.Default;
+        _tokens = tokens ?? TokenLimits.Default;
         _writer = StoreConnection.Open(databaseFile, writer: true);
         try
         {

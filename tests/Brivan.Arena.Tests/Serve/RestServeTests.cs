@@ -41,15 +41,16 @@ public sealed partial class RestServeTests : IDisposable
     public async Task The_next_serve_on_the_same_file_lets_a_device_continue_as_its_user()
     {
         var file = _folder.File("kept.db");
-        string userId;
+        string installed;
         using (var first = Running(["serve", "--port", "0", "--api-port", "0", "--db", file]))
         {
-            userId = await ServiceCalls.InstalledUser(_http, first.Address, Key);
+            installed = await ServiceCalls.InstalledAnswer(_http, first.Address, Key);
             Assert.Equal(0, first.Stop());
         }
 
         using var second = Running(["serve", "--port", "0", "--api-port", "0", "--db", file]);
-        var again = await ServiceCalls.Install(_http, second.Address, Key, userId);
+        var userId = ServiceCalls.UserIdOf(installed);
+        var again = await ServiceCalls.Install(_http, second.Address, Key, userId, ServiceCalls.DeviceSecretOf(installed));
 
         Assert.Equal(userId, ServiceCalls.UserIdOf(await again.Content.ReadAsStringAsync()));
         Assert.Equal(0, second.Stop());

@@ -7,12 +7,16 @@ namespace Brivan.Arena.Tests.Serve;
 /// <summary>What a test asks of the REST service `serve` runs, and what it finds in the service's file afterwards.</summary>
 public static class ServiceCalls
 {
-    /// <summary>A game's install, with the API key when given, as a returning user when <paramref name="userId"/> is.</summary>
-    public static async Task<HttpResponseMessage> Install(HttpClient http, string address, string? key, string? userId = null)
+    /// <summary>
+    /// A game's install, with the API key when given, as a returning user when <paramref name="userId"/> is, proven by
+    /// the device secret when given.
+    /// </summary>
+    public static async Task<HttpResponseMessage> Install(HttpClient http, string address, string? key, string? userId = null, string? deviceSecret = null)
     {
+        var sdk = deviceSecret is null ? """{"language":"english"}""" : $$"""{"language":"english","deviceSecret":"{{deviceSecret}}"}""";
         using var request = new HttpRequestMessage(HttpMethod.Post, $"{address}/applications/brivan-arena/auth/user" + (userId is null ? "" : "/" + userId))
         {
-            Content = new StringContent("""{"sdk":{"language":"english"}}""", Encoding.UTF8, "application/json"),
+            Content = new StringContent($$"""{"sdk":{{sdk}}}""", Encoding.UTF8, "application/json"),
         };
         if (key is not null)
         {
@@ -23,12 +27,15 @@ public static class ServiceCalls
     }
 
     /// <summary>The user id of a good install's answer; fails the test for any other answer.</summary>
-    public static async Task<string> InstalledUser(HttpClient http, string address, string key)
+    public static async Task<string> InstalledUser(HttpClient http, string address, string key) => UserIdOf(await InstalledAnswer(http, address, key));
+
+    /// <summary>The text of a good install's answer; fails the test for any other answer.</summary>
+    public static async Task<string> InstalledAnswer(HttpClient http, string address, string key)
     {
         using var answer = await Install(http, address, key);
         var text = await answer.Content.ReadAsStringAsync();
         Assert.True(answer.StatusCode == HttpStatusCode.OK, $"install answered {answer.StatusCode}: {text}");
-        return UserIdOf(text);
+        return text;
     }
 
     /// <summary>A TCP port free on the loopback address a moment ago.</summary>
@@ -39,8 +46,13 @@ public static class ServiceCalls
         return ((IPEndPoint)probe.LocalEndpoint).Port;
     }
 
-    public static string UserIdOf(string answer) =>
-        System.Text.Json.JsonDocument.Parse(answer).RootElement.GetProperty("userId").GetString()!;
+    public static string UserIdOf(string answer) => Field(answer, "userId");
+
+    /// <summary>The device secret a first install hands out.</summary>
+    public static string DeviceSecretOf(string answer) => Field(answer, "deviceSecret");
+
+    private static string Field(string answer, string name) =>
+        System.Text.Json.JsonDocument.Parse(answer).RootElement.GetProperty(name).GetString()!;
 
     /// <summary>The file's own integrity check ("ok" when sound) and whether it holds the user.</summary>
     public static (string Integrity, bool HasUser) Database(string file, string userId)

@@ -199,6 +199,26 @@ public sealed class PageInputTests : IDisposable
     }
 
     [Fact]
+    public void A_page_pressing_fingers_it_never_lifts_holds_no_more_than_a_screen_and_its_watcher_cannot_add_any()
+    {
+        for (var pointer = 0; pointer < 3000; pointer++)
+        {
+            Send(_controller, PageBytes.Pointer(PointerPhase.Down, pointer, 1000, 300, 1280, 720));
+            Send(_watcher, PageBytes.Pointer(PointerPhase.Down, 10_000 + pointer, 1000, 300, 1280, 720));
+            if (pointer % 100 == 99)
+            {
+                _hub.ApplyInput();
+                _host.Step();
+            }
+        }
+
+        _host.RunFrames(3);
+        Assert.Equal(TouchSurface.MaxContacts, TouchSurface.ContactCount);
+        Assert.Equal(TouchSurface.MaxContacts, GameInput.TouchCount);
+        Assert.Equal(6000, _controller.InputsTaken + _watcher.InputsTaken);
+    }
+
+    [Fact]
     public void A_page_blur_lets_go_of_everything()
     {
         Send(_controller, PageBytes.Key("KeyX", true));

@@ -29,9 +29,9 @@ public sealed class ServedGame : IAsyncDisposable
 
     public int Port => Server.Port;
 
-    public static async Task<ServedGame> StartAsync(bool running, ILogger? log = null)
+    public static async Task<ServedGame> StartAsync(bool running, ILogger? log = null, TimeProvider? clock = null)
     {
-        var hub = new ScreenHub(log ?? NullLogger.Instance);
+        var hub = new ScreenHub(log ?? NullLogger.Instance, clock);
         var screen = new WebScreenOptions(Port: 0) { Width = 128, Height = 72 };
         var encoder = new FrameEncoder(FrameFormat.Jpeg);
         var frames = new FrameStream(hub, encoder);

@@ -177,6 +177,38 @@ public sealed class TouchSurfaceTests : UiFixture
     }
 
     [Fact]
+    public void A_press_beyond_the_most_contacts_is_dropped_and_lets_go_of_the_oldest()
+    {
+        TouchSurface.Press(100, _onButton);
+        for (var pointer = 101; pointer < 100 + TouchSurface.MaxContacts; pointer++)
+        {
+            Assert.True(TouchSurface.Press(pointer, _offButton));
+        }
+
+        Assert.False(TouchSurface.Press(500, _offButton));
+        Assert.Equal(TouchSurface.MaxContacts - 1, TouchSurface.ContactCount);
+        Assert.Equal(["down", "up"], _heard);
+        Assert.False(TouchSurface.Lift(100));
+        Assert.True(TouchSurface.Press(500, _offButton));
+
+        // Presses that never lift, as a page that loses its pointer-ups sends them, stay within the cap.
+        for (var pointer = 1000; pointer < 4000; pointer++)
+        {
+            TouchSurface.Press(pointer, _offButton);
+            if (pointer % 100 == 0)
+            {
+                Host.Step();
+            }
+        }
+
+        Assert.Equal(TouchSurface.MaxContacts, TouchSurface.ContactCount);
+
+        // The fingers let go show their cancel once, then only the ten held are on the screen.
+        Host.RunFrames(3);
+        Assert.Equal(TouchSurface.MaxContacts, GameInput.TouchCount);
+    }
+
+    [Fact]
     public void Calls_out_of_step_are_ignored()
     {
         Assert.False(TouchSurface.Move(1, _offButton));

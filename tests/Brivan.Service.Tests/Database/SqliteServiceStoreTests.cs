@@ -115,6 +115,26 @@ public sealed class SqliteServiceStoreTests : IDisposable
         Assert.Equal(1, reopened.Page("app", "board", week - 1, query).Count);
     }
 
+    [Fact]
+    public void A_file_from_before_device_secrets_keeps_its_users_and_tokens_and_takes_secrets()
+    {
+        Sql("""
+            CREATE TABLE users (id TEXT PRIMARY KEY, facebook_id TEXT NOT NULL DEFAULT '', username TEXT NOT NULL DEFAULT '',
+                language TEXT NOT NULL DEFAULT '', created_at INTEGER NOT NULL, updated_at INTEGER NOT NULL);
+            CREATE TABLE tokens (hash TEXT PRIMARY KEY, user_id TEXT NOT NULL, created_at INTEGER NOT NULL);
+            INSERT INTO users (id, username, created_at, updated_at) VALUES ('old-user', 'Ann', 1, 1);
+            """);
+        Sql($"INSERT INTO tokens VALUES ('old-hash', 'old-user', {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()})");
+
+        using var store = new SqliteServiceStore(File, TimeProvider.System);
+
+        Assert.Equal("Ann", store.FindUser("old-user")!.Username);
+        Assert.Equal("old-user", store.UserOfToken("old-hash"));
+        Assert.Equal("", store.DeviceSecretOf("old-user"));
+        store.SetDeviceSecret("old-user", "secret-hash");
+        Assert.Equal("secret-hash", store.DeviceSecretOf("old-user"));
+    }
+
     public void Dispose() => _folder.Dispose();
 
     private string? Sql(string sql)

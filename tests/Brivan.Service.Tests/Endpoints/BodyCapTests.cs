@@ -53,7 +53,7 @@ public sealed class BodyCapTests : IAsyncLifetime
     [InlineData(1, 413)]
     public async Task A_body_of_the_cap_is_taken_and_one_byte_more_is_not(int over, int status)
     {
-        var body = """{"sdk":{"language":"english"},"pad":""}""";
+        var body = $$"""{"sdk":{"language":"english","deviceSecret":"{{_device.DeviceSecret}}"},"pad":""}""";
         body = body.Insert(body.Length - 2, new string('x', MaxBody - body.Length + over));
 
         var reply = await Client.WithKeyAsync("POST", $"applications/{OwnService.AppId}/auth/user/{_device.UserId}", body);

@@ -24,7 +24,7 @@ public sealed class DisplayNameTests : ServiceTest
             ["score post"] = (await Client.AsAsync(ann, "PUT", $"leaderboards/entries/{ann.UserId}?name=leaderboard&appId={App}", new { value = 3 })).Ok()["username"],
             ["board entry"] = (await Client.WithKeyAsync("GET", $"leaderboards/entries?name=leaderboard&appId={App}"))
                 .Ok()["entries"]![0]!["username"],
-            ["install"] = (await Client.WithKeyAsync("POST", $"applications/{App}/auth/user/{ann.UserId}", new { sdk = new { } })).Ok()["username"],
+            ["install"] = (await Client.WithKeyAsync("POST", $"applications/{App}/auth/user/{ann.UserId}", new { sdk = new { deviceSecret = ann.DeviceSecret } })).Ok()["username"],
             ["user record"] = (await Client.AsAsync(ann, "GET", $"users/{ann.UserId}")).Ok()["username"],
             ["user patch"] = (await Client.AsAsync(ann, "PATCH", $"users/{ann.UserId}", new { language = "french" })).Ok()["username"],
             ["facebook users"] = (await Client.WithKeyAsync("POST", $"users/facebook/applications/{App}", ids)).Ok()["result"]![0]!["username"],

@@ -21,7 +21,7 @@ public sealed class InstallTests : ServiceTest
     {
         var first = await Client.InstallAsync();
 
-        var again = await Client.InstallAsync(first.UserId);
+        var again = await Client.InstallAsync(first);
 
         Assert.Equal(first.UserId, again.UserId);
         Assert.NotEqual(first.Token, again.Token);

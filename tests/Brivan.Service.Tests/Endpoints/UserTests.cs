@@ -25,7 +25,7 @@ public sealed class UserTests : ServiceTest
         var second = await Client.InstallAsync();
 
         var answer = (await Client.AsAsync(second, "PATCH", $"users/{second.UserId}", new { facebookId = "fb-1", username = "Other" })).Ok();
-        var next = await Client.InstallAsync(answer["userId"]!.ToString());
+        var next = await Client.InstallAsync(answer["userId"]!.ToString(), facebookId: "fb-1");
 
         Assert.Equal(first.UserId, answer["userId"]!.ToString());
         Assert.Equal("Ann", answer["username"]!.ToString());

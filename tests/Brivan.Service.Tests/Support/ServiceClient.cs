@@ -71,13 +71,40 @@ public sealed class ServiceClient : IDisposable
     public Task<Reply> AsAsync(Installed device, string method, string path, object? body = null) =>
         SendAsync(method, path, body, token: device.Token);
 
-    /// <summary>Installs a device (as a new user, or continuing <paramref name="userId"/>) and fails unless it works.</summary>
-    public async Task<Installed> InstallAsync(string? userId = null, string language = "english")
+    /// <summary>
+    /// Installs a device (as a new user, or continuing <paramref name="userId"/>, proven by <paramref name="deviceSecret"/>
+    /// or <paramref name="facebookId"/> when given) and fails unless it works.
+    /// </summary>
+    public async Task<Installed> InstallAsync(string? userId = null, string language = "english", string? deviceSecret = null, string? facebookId = null)
+    {
+        var answer = (await InstallReplyAsync(userId, language, deviceSecret, facebookId)).Ok();
+        var secret = answer["deviceSecret"]?.ToString() ?? deviceSecret ?? throw new InvalidOperationException("The install handed out no device secret.");
+        return new Installed(answer["userId"]!.ToString(), answer["accessToken"]!.ToString(), secret);
+    }
+
+    /// <summary>Installs the device again as the user it holds, with its secret; fails unless it works.</summary>
+    public Task<Installed> InstallAsync(Installed device) => InstallAsync(device.UserId, deviceSecret: device.DeviceSecret);
+
+    /// <summary>An install as the SDK sends it, the secret and Facebook id in its "sdk" object when given; answered as it comes.</summary>
+    public Task<Reply> InstallReplyAsync(string? userId = null, string language = "english", string? deviceSecret = null, string? facebookId = null)
     {
         var path = $"applications/{_appId}/auth/user" + (userId is null ? "" : "/" + userId);
-        var body = new { sdk = new { runtimeVersion = "test", language }, apps = new { }, device = new { idfv = "-", idfa = "-" } };
-        var answer = (await WithKeyAsync("POST", path, body)).Ok();
-        return new Installed(answer["userId"]!.ToString(), answer["accessToken"]!.ToString());
+        var sdk = new JsonObject { ["runtimeVersion"] = "test", ["language"] = language };
+        if (facebookId is not null)
+        {
+            sdk["facebookId"] = facebookId;
+        }
+
+        if (deviceSecret is not null)
+        {
+            sdk["deviceSecret"] = deviceSecret;
+        }
+
+        var body = new JsonObject
+        {
+            ["sdk"] = sdk, ["apps"] = new JsonObject(), ["device"] = new JsonObject { ["idfv"] = "-", ["idfa"] = "-" },
+        };
+        return WithKeyAsync("POST", path, body.ToJsonString());
     }
 
     /// <summary>Installs a new device and links it to the Facebook id; fails unless both work.</summary>

@@ -86,7 +86,7 @@ public sealed partial class ZelkSdkExample : Component
         Write(Separator + open + method + " " + Separator);
         if (!string.IsNullOrEmpty(log))
         {
-            Write(ZelkUtils.RedactAccessToken(log));
+            Write(ZelkUtils.RedactSecrets(log));
         }
 
         Write(Separator + close + method + " " + Separator);

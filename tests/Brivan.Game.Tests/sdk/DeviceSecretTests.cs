@@ -1,0 +1,103 @@
+using Brivan.Engine.Logging;
+using Brivan.Game.Tests.Support;
+using Brivan.Platform;
+using Brivan.TestKit.Service;
+using Zelk;
+
+namespace Brivan.Game.Tests.Sdk;
+
+/// <summary>The device secret the service hands out at the first install: kept in the SDK's store, it is what continues the user.</summary>
+public class DeviceSecretTests
+{
+    [Theory]
+    [InlineData("kept")]
+    [InlineData("missing")]
+    [InlineData("damaged")]
+    public void ARestartContinuesItsUserOnlyWithTheSecretItsStoreKept(string secret)
+    {
+        using var service = LocalRestService.Start();
+        using var folder = new TempFolder();
+        string first;
+        string kept;
+        using (var game = ServiceGame.Start(service, folder: folder.Path))
+        {
+            game.Installed();
+            first = ZelkApi.Instance.UserId;
+            kept = ZelkPlayerPrefs.Instance.GetString(ZelkPlayerPrefs.PREF_DEVICE_SECRET_TAG);
+            Assert.NotEqual("", kept);
+            Assert.DoesNotContain(Log.Entries, e => e.Text.Contains(kept, StringComparison.Ordinal));
+        }
+
+        using var again = ServiceGame.Start(service, folder: folder.Path);
+        var key = ZelkPlayerPrefs.Instance.PrefixKey(ZelkPlayerPrefs.PREF_DEVICE_SECRET_TAG);
+        if (secret == "missing")
+        {
+            Device.Store.DeleteKey(key);
+        }
+        else if (secret == "damaged")
+        {
+            Device.Store.SetString(key, kept[..^3] + "\u0000é");
+        }
+
+        again.Installed();
+
+        Assert.Equal(secret != "missing", again.Wire.Requests[0].Body.Contains("\"deviceSecret\":", StringComparison.Ordinal));
+        LogAssert.NoErrors();
+        if (secret == "kept")
+        {
+            Assert.Equal(first, ZelkApi.Instance.UserId);
+            Assert.Equal(["POST applications/" + service.AppId + "/auth/user/" + first], again.Wire.Lines);
+            Assert.Equal(kept, ZelkPlayerPrefs.Instance.GetString(ZelkPlayerPrefs.PREF_DEVICE_SECRET_TAG));
+            return;
+        }
+
+        LogAssert.Logged(LogLevel.Warning, "refused this device as user " + first, "installing as a new user");
+        Assert.Equal(
+            ["POST applications/" + service.AppId + "/auth/user/" + first, "POST applications/" + service.AppId + "/auth/user"],
+            again.Wire.Lines);
+        Assert.NotEqual(first, ZelkApi.Instance.UserId);
+        Assert.Equal(ZelkApi.Instance.UserId, ZelkPlayerPrefs.Instance.GetString(ZelkPlayerPrefs.PREF_USER_ID_TAG));
+        Assert.True(ZelkApi.Instance.IsNewUser);
+        Assert.NotEqual("", ZelkPlayerPrefs.Instance.GetString(ZelkPlayerPrefs.PREF_DEVICE_SECRET_TAG));
+        Assert.NotNull(service.Store.FindUser(first));
+    }
+
+    [Fact]
+    public void ALinkedPlayerRestoredOnANewDeviceByItsFacebookIdContinuesThereAndOnItsFirstDevice()
+    {
+        using var service = LocalRestService.Start();
+        using var phone = new TempFolder();
+        using var tablet = new TempFolder();
+        var linked = LoggedInOn(service, phone.Path).Stored;
+        var guest = LoggedInOn(service, tablet.Path);
+
+        // The tablet's login found the player's linked account, and its next start restores it.
+        Assert.NotEqual(linked, guest.Made);
+        Assert.Equal(linked, guest.Stored);
+        Assert.Equal(linked, NextStartOn(service, tablet.Path));
+        Assert.Equal(linked, NextStartOn(service, phone.Path));
+        Assert.Equal(linked, NextStartOn(service, tablet.Path));
+    }
+
+    // A fresh install that logs in to Facebook as Ann: the user it was made as and the one it stores after.
+    private static (string Made, string Stored) LoggedInOn(LocalRestService service, string folder)
+    {
+        using var game = ServiceGame.Start(service, folder: folder);
+        game.Social.SignInAs();
+        game.Installed();
+        var made = ZelkApi.Instance.UserId;
+        var done = false;
+        ZelkFacebook.Instance.Login(null, (_, _) => done = true);
+        game.RunUntil(() => done, "the login");
+        return (made, ZelkPlayerPrefs.Instance.GetString(ZelkPlayerPrefs.PREF_USER_ID_TAG));
+    }
+
+    private static string NextStartOn(LocalRestService service, string folder)
+    {
+        using var game = ServiceGame.Start(service, folder: folder);
+        game.Installed();
+        Assert.Single(game.Wire.Lines, static l => l.Contains("/auth/user", StringComparison.Ordinal));
+        LogAssert.NothingAbove(LogLevel.Info);
+        return ZelkApi.Instance.UserId;
+    }
+}

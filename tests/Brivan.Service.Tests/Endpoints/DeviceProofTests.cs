@@ -1,0 +1,86 @@
+using Brivan.Service.Tests.Support;
+
+namespace Brivan.Service.Tests.Endpoints;
+
+/// <summary>An install that names a known user continues it only for that user's device, or its linked Facebook id.</summary>
+public sealed class DeviceProofTests : ServiceTest
+{
+    public static TheoryData<string, bool, string, string?, bool> Continuations => new()
+    {
+        // row, the user is linked to "fb-own", the secret sent, the Facebook id sent, continued
+        { "a guest with its own secret", false, "own", null, true },
+        { "a guest without a secret", false, "none", null, false },
+        { "a guest with another device's secret", false, "other", null, false },
+        { "a guest with a damaged secret", false, "damaged", null, false },
+        { "a guest named by a Facebook id nobody linked", false, "none", "fb-own", false },
+        { "a linked user with its own secret", true, "own", null, true },
+        { "a linked user named by its Facebook id", true, "none", "fb-own", true },
+        { "a linked user named by its Facebook id and a wrong secret", true, "other", "fb-own", true },
+        { "a linked user named by another's Facebook id", true, "none", "fb-other", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Continuations))]
+    public async Task A_known_user_is_continued_only_by_its_device_or_its_linked_facebook_id(string row, bool linked, string secret, string? facebookId, bool continues)
+    {
+        var owner = linked ? await Client.LinkedAsync("fb-own") : await Client.InstallAsync();
+        var other = await Client.LinkedAsync("fb-other");
+        (await Client.AsAsync(owner, "PATCH", $"users/{owner.UserId}/applications/{App}/properties", new { properties = new { SaveData = "gems 5000" } })).Ok();
+        var sent = secret switch
+        {
+            "own" => owner.DeviceSecret,
+            "other" => other.DeviceSecret,
+            "damaged" => owner.DeviceSecret[..^2] + "\u0000!",
+            _ => null,
+        };
+
+        var reply = await Client.InstallReplyAsync(owner.UserId, deviceSecret: sent, facebookId: facebookId);
+
+        if (continues)
+        {
+            var answer = reply.Ok();
+            Assert.Equal(owner.UserId, answer["userId"]!.ToString());
+            Assert.Equal(200, (await Client.SendAsync("GET", $"users/{owner.UserId}", token: answer["accessToken"]!.ToString())).Status);
+
+            // A device that proved itself by the social id gets a secret of its own; one that sent its secret keeps it.
+            Assert.Equal(secret != "own", answer.ContainsKey("deviceSecret"));
+            return;
+        }
+
+        reply.Refused(403);
+        Assert.True(reply["code"] == "DeviceRefused", row);
+        Assert.DoesNotContain("accessToken", reply.Text, StringComparison.Ordinal);
+        Assert.Equal(
+            "\"gems 5000\"",
+            (await Client.AsAsync(owner, "GET", $"users/{owner.UserId}/applications/{App}/properties")).Ok()["SaveData"]!.ToJsonString());
+        var again = await Client.InstallAsync(owner);
+        Assert.Equal(owner.UserId, again.UserId);
+        var fresh = await Client.InstallAsync();
+        Assert.NotEqual(owner.UserId, fresh.UserId);
+    }
+
+    [Fact]
+    public async Task A_user_made_before_devices_had_secrets_gets_one_at_its_next_install_and_needs_it_after()
+    {
+        var old = Service.Store.CreateUser("english");
+
+        var first = await Client.InstallAsync(old.UserId);
+        var without = await Client.InstallReplyAsync(old.UserId);
+        var with = await Client.InstallAsync(first);
+
+        Assert.Equal(old.UserId, first.UserId);
+        without.Refused(403);
+        Assert.Equal(old.UserId, with.UserId);
+    }
+
+    [Fact]
+    public async Task A_new_devices_secret_stays_out_of_the_log_and_the_store()
+    {
+        var device = await Client.InstallAsync();
+        await Client.InstallAsync(device);
+
+        Assert.DoesNotContain(Service.Log.Lines, l => l.Contains(device.DeviceSecret, StringComparison.Ordinal));
+        Assert.DoesNotContain(device.DeviceSecret, Service.Store.DeviceSecretOf(device.UserId), StringComparison.Ordinal);
+        Assert.NotEqual("", Service.Store.DeviceSecretOf(device.UserId));
+    }
+}
