@@ -7,7 +7,7 @@ namespace Brivan.Game;
 /// <summary>
 /// The result board's template: header with the four sort buttons and their arrows, the table grid, the
 /// totals, the reward group, the vote buttons, and two button bars, one for the end of a match and one
-/// for the pause board with its quit question.
+/// for the pause board with its quit question. Each figure carries a caption of what it counts.
 /// </summary>
 public static class MatchResultContent
 {
@@ -43,6 +43,11 @@ public static class MatchResultContent
         var honor = HudBoardContent.Label(rewards, "textHonor", "+0", new Vector2(-60f, 0f), new Vector2(100f, 40f));
         var objectGem = UiBuild.Element(rewards, "objectGem", new Vector2(60f, 0f), new Vector2(100f, 40f), active: false);
         var gem = HudBoardContent.Label(objectGem, "textGem", "+0", Vector2.Zero, new Vector2(100f, 40f));
+        Caption(totalKill, "BLUE KILLS", 160f);
+        Caption(totalDie, "RED KILLS", 160f);
+        Caption(timer, "NEXT MATCH", 160f);
+        Caption(honor, "HONOR", 110f);
+        Caption(gem, "GEM REWARD", 110f);
         var vote = UiBuild.Element(gui, "objectVote", new Vector2(0f, -100f), new Vector2(900f, 52f), active: false);
         for (var i = 0; i < 3; i++)
         {
@@ -87,4 +92,8 @@ public static class MatchResultContent
             s.imageBG = background;
         });
     }
+
+    // A small caption just above the figure, shown and hidden with it.
+    private static void Caption(TextField figure, string text, float width) =>
+        UiBuild.Label(figure.Object, "caption", text, new Vector2(0f, 29f), new Vector2(width, 18f));
 }
