@@ -21,7 +21,8 @@ public static class RankBoardContent
         {
             i.Sprite = "RankBoard";
             i.Kind = ImageKind.Panel;
-            i.Color = new UiColor(0.05f, 0.07f, 0.12f, 0.55f);
+            // Opaque: the names of fighters passing under it would read as rows of the board.
+            i.Color = new UiColor(0.05f, 0.07f, 0.12f);
             i.RaycastTarget = false;
         });
         var rows = new ItemRankBoard[HudBoardContent.RankRows];
