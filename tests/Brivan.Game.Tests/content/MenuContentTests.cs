@@ -89,24 +89,11 @@ public class MenuContentTests
         game.Host.RunSeconds(3);
 
         var panel = MenuScrollGameMode.Instance.herosScrollingPanel!.Object;
-        var drawn = UiDrawList.Frame().Where(e => e.Object != panel && IsUnder(e.Object, panel)).ToList();
+        var drawn = Drawn.Of(panel).Where(e => e.Object != panel).ToList();
 
         Assert.All(drawn, e => Assert.True(e.Shown.Width > e.Rect.Width - 0.5f && e.Shown.Height > e.Rect.Height - 0.5f, e.Path + " is cut: " + e.Shown + " of " + e.Rect));
         Assert.Equal(cards, drawn.Count(e => e.Text is not null));
         var chosen = MenuScrollGameMode.Instance.herosButtons[mode]!;
-        Assert.Contains(drawn, e => IsUnder(e.Object, chosen) && e.Text is not null);
-    }
-
-    private static bool IsUnder(SceneObject obj, SceneObject ancestor)
-    {
-        for (var current = obj.Parent; current is not null; current = current.Parent)
-        {
-            if (current == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
+        Assert.Contains(drawn, e => Drawn.IsUnder(e.Object, chosen) && e.Text is not null);
     }
 }

@@ -155,7 +155,7 @@ public class DailyMissionTests
         var drawn = UiDrawList.Frame();
         var rows = screen.objectAnimation!.Get<MenuDailyQuest>()!.quests;
         var claimAll = rows[^1].textClaim!.Object;
-        Assert.DoesNotContain(drawn, e => e.Image?.Kind == ImageKind.Bar && IsUnder(e.Object, claimAll.Parent!));
+        Assert.DoesNotContain(drawn, e => e.Image?.Kind == ImageKind.Bar && Drawn.IsUnder(e.Object, claimAll.Parent!));
         Assert.Equal(claimAllShown, screen.butClaim!.ActiveInHierarchy);
         var buttons = new[] { "ButQuest1", "ButQuest2", "ButQuest3", "ButClaim" }.Select(n => screen.buttons.Single(b => b!.Name == n)!).ToArray();
         for (var k = 0; k < rows.Length; k++)
@@ -200,19 +200,6 @@ public class DailyMissionTests
         {
             StateMachine.Instance.PushState(screen, true);
         }
-    }
-
-    private static bool IsUnder(SceneObject obj, SceneObject ancestor)
-    {
-        for (var current = obj; current is not null; current = current.Parent)
-        {
-            if (current == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static string ClaimLabel(MenuDailyMission screen) => screen.objectAnimation!.Get<MenuDailyQuest>()!.quests[^1].textClaim!.Text;
