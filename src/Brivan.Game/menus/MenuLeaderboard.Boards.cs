@@ -104,7 +104,7 @@ public sealed partial class MenuLeaderboard
     {
         leaderboardGlobalList = Answered("OnGetTopLeaderboardEntries", result);
         resetAt = result.ResetAt;
-        ScreenParts.Show(objectNoScores, NoScores(leaderboardGlobalList, result));
+        ScreenParts.Show(objectNoScores, leaderboardGlobalList.Count == 0);
         ShowAnswered(leaderboardGlobalList, TypeLeaderboard.Global);
     }
 
@@ -113,7 +113,7 @@ public sealed partial class MenuLeaderboard
     {
         leaderboardGlobalTeamList = Answered("OnGetTopTeamLeaderboardEntries", result);
         teamResetAt = result.ResetAt;
-        ScreenParts.Show(objectNoScoresTeam, NoScores(leaderboardGlobalTeamList, result));
+        ScreenParts.Show(objectNoScoresTeam, leaderboardGlobalTeamList.Count == 0);
         ShowAnswered(leaderboardGlobalTeamList, TypeLeaderboard.GlobalTeam);
     }
 
@@ -155,9 +155,6 @@ public sealed partial class MenuLeaderboard
             value = e.value,
             avatar = spriteAvatar,
         }).ToList();
-
-    // A failed answer says nothing about the board: it is asked again at the next opening.
-    private static bool NoScores(List<ZelkUILeaderboardEntry> list, ZelkApiLeaderboardResult result) => list.Count == 0 && !result.Error;
 
     private static TypeLeaderboard TypeOf(string board) => board == _leaderboard ? TypeLeaderboard.Global : TypeLeaderboard.GlobalTeam;
 }

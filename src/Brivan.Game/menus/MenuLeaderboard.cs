@@ -42,7 +42,7 @@ public sealed partial class MenuLeaderboard : IState<MenuLeaderboard>
     public TextField? textWeeklyLeaderboard;
     public SceneObject? objectGuide;
 
-    /// <summary>The solo and team tabs' word that their board was answered without a score; shown only then.</summary>
+    /// <summary>The solo and team tabs' word that their board's answer brought no score (a failed answer brings none); shown only then.</summary>
     public SceneObject? objectNoScores;
 
     public SceneObject? objectNoScoresTeam;

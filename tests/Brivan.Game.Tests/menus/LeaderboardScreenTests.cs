@@ -144,7 +144,7 @@ public class LeaderboardScreenTests
         Assert.False(Screen.menuLoading.ActiveSelf);
     }
 
-    // A board the service answers without a score says so; one with scores, or one that failed, does not.
+    // A board answered without a score says so (a failed answer too, below); one with scores does not.
     [Theory]
     [InlineData("leaderboard", 0, true)]
     [InlineData("leaderboard", 3, false)]
@@ -174,7 +174,7 @@ public class LeaderboardScreenTests
         game.RunUntil(() => !Screen.isLoadingGlobal, "the failed fetch");
 
         Assert.Empty(Rows(Screen.leaderboardGlobalDataGrid));
-        Assert.False(SaysNoScores());
+        Assert.True(SaysNoScores());
         Screen.ClickButton("ButTabGlobal");
         game.RunUntil(() => !Screen.isLoadingGlobal, "the second failed fetch");
         Assert.Equal(2, BoardReads(game, "leaderboard"));
