@@ -21,8 +21,7 @@ public static class RankBoardContent
         {
             i.Sprite = "RankBoard";
             i.Kind = ImageKind.Panel;
-            // Opaque: the names of fighters passing under it would read as rows of the board.
-            i.Color = new UiColor(0.05f, 0.07f, 0.12f);
+            i.Color = HudBoardContent.Ground;
             i.RaycastTarget = false;
         });
         var rows = new ItemRankBoard[HudBoardContent.RankRows];
@@ -37,6 +36,7 @@ public static class RankBoardContent
         {
             i.Sprite = "RankBlock";
             i.Kind = ImageKind.Panel;
+            i.Color = HudBoardContent.Ground;
         });
         var badge = UiBuild.Icon(block, "imageRank", HudBoardContent.RankSprite(0), Place.Left(6f, 0f, 48f, 48f), UiGlyph.Shield);
         var caption = HudBoardContent.Label(block, "textRank", "", Place.TopLeft(62f, 4f, 130f, 26f));

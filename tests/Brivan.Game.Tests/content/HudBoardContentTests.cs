@@ -8,22 +8,34 @@ namespace Brivan.Game.Tests.Content;
 
 public class HudBoardContentTests
 {
-    // A fighter's name passing under the leaderboard in the corner must not show through it.
-    [Fact]
-    public void AFightersNameLabelDoesNotShowThroughTheInMatchLeaderboard()
+    // A fighter's name passing under a board of the HUD must not show through it.
+    [Theory]
+    [InlineData("offline free-for-all", nameof(RankBoard))]
+    [InlineData("offline free-for-all", nameof(GemBoard))]
+    [InlineData("offline free-for-all", "thisRankObject")]
+    [InlineData("offline team match", nameof(TeamBoard))]
+    public void AFightersNameLabelDoesNotShowThroughAnInMatchBoard(string state, string board)
     {
-        using var state = ScreenStates.Show("offline free-for-all");
+        using var shown = ScreenStates.Show(state);
         SceneRenderer.FontSource = SystemFontSource.Instance;
         var camera = Camera.Main!;
         var size = UiScreen.Size;
         Assert.Equal((size.X, size.Y), (camera.PixelWidth, camera.PixelHeight));
         var label = GamePlay.CurrentMode!.listBrivans!.First(b => !b.IsMainCharacter).textName;
         label.Text = "WWWWWWWW";
-        var board = RankBoard.Instance.Object.Get<RectBox>()!.ScreenRect;
-        var open = new Vector2(size.X / 2f, size.Y / 2f - 150f);
+        var panel = board switch
+        {
+            nameof(RankBoard) => RankBoard.Instance.Object,
+            nameof(GemBoard) => GemBoard.Instance.Object,
+            nameof(TeamBoard) => TeamBoard.Instance.thisObject!,
+            _ => RankBoard.Instance.thisRankObject!,
+        };
+        Assert.True(panel.ActiveInHierarchy);
+        var rect = panel.Get<RectBox>()!.ScreenRect;
+        var open = new Vector2(size.X / 2f, (size.Y / 2f) - 150f);
 
-        Assert.NotEqual(0, Changed(label, camera, open, board with { X = open.X - 100f, Y = open.Y - 30f, Width = 200f, Height = 60f }));
-        Assert.Equal(0, Changed(label, camera, board.Center, board));
+        Assert.NotEqual(0, Changed(label, camera, open, rect with { X = open.X - 100f, Y = open.Y - 30f, Width = 200f, Height = 60f }));
+        Assert.Equal(0, Changed(label, camera, rect.Center, rect));
     }
 
     // Pixels inside the rect (y up) that change when the label stands at the point (y up) rather than hidden.
