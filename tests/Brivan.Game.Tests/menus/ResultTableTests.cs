@@ -3,6 +3,7 @@ using Brivan.Engine;
 using Brivan.Engine.Input;
 using Brivan.Engine.UI;
 using Brivan.Game.Tests.Match;
+using Brivan.Game.Tests.Support;
 
 namespace Brivan.Game.Tests.Menus;
 
@@ -169,6 +170,18 @@ public class ResultTableTests
         };
         Assert.All(figures, f => Assert.Contains(drawn, e => e.Text?.Text == f.Label && e.Object.Parent == f.Figure.Object));
         Assert.All(figures, f => Assert.Contains(drawn, e => e.Object == f.Figure.Object));
+    }
+
+    // The pause board counts down to nothing: it shows no count-down and no caption of one.
+    [Fact]
+    public void ThePauseBoardShowsNoCountDown()
+    {
+        using var match = ThreeFighters();
+        Board.ShowPauseLeaderBoard(match.Mode.listBrivans, match.Mode.listBrivanOnlines);
+
+        var drawn = Drawn.Of(Board.guiMain);
+        Assert.DoesNotContain(drawn, e => e.Object == Board.textTimer!.Object || e.Text?.Text == "NEXT MATCH");
+        Assert.Contains(drawn, e => e.Object == Board.textTotalKill!.Object);
     }
 
     private static void Drag(HudMatch match, Vector2 from, Vector2 by)
