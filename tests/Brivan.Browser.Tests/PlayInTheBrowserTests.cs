@@ -108,6 +108,28 @@ public sealed class PlayInTheBrowserTests
     }
 
     [Fact]
+    public async Task The_keys_help_hides_the_game_under_it()
+    {
+        await using var game = await BrowserGame.StartAsync();
+        var page = await game.OpenAsync();
+
+        await page.Keyboard.PressAsync("?");
+
+        // Over its whole box the help is on top and its ground lets nothing of the buttons below through.
+        var seen = await page.EvaluateExpressionAsync<string>(
+            """
+            (() => {
+              const help = document.getElementById('help');
+              const box = help.getBoundingClientRect();
+              const top = document.elementFromPoint(box.left + 4, box.top + 4);
+              const ground = getComputedStyle(help).backgroundColor.match(/[\d.]+/g).map(Number);
+              return [help.hidden, help.contains(top), ground.length === 3 || ground[3] === 1].join(' ');
+            })()
+            """);
+        Assert.Equal("false true true", seen);
+    }
+
+    [Fact]
     public async Task A_second_tab_watches_without_control()
     {
         await using var game = await BrowserGame.StartAsync();

@@ -67,6 +67,9 @@ public sealed partial class WebScreenServer : IAsyncDisposable
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(15) });
         app.MapGet("/", context => Serve(context, PageResources.Page, "text/html; charset=utf-8"));
         app.MapGet("/play.js", context => Serve(context, PageResources.Script, "text/javascript; charset=utf-8"));
+
+        // A browser asks for the tab's icon by itself; answered, it is not a failed request in its log.
+        app.MapGet("/favicon.ico", context => Serve(context, PageResources.Icon, "image/x-icon"));
         app.Map(SocketPath, context => Accept(context, hub, encoder, options));
         try
         {

@@ -11,7 +11,7 @@ namespace Brivan.Engine.Input;
 /// the text changes, <see cref="InputBox.EndEdit"/> on a submit. A cancel puts back the text the box had when it
 /// took focus, with no end of edit. A submit or cancel ends the focus. Whatever ends a focus applies what is
 /// still waiting first. A box that stops taking input (hidden, disabled, destroyed) loses focus at the next
-/// frame's start without an event. Nothing is drawn for the focus.
+/// frame's start without an event. The focused box draws a caret.
 /// </summary>
 public static class TextEntry
 {

@@ -6,7 +6,7 @@ namespace Brivan.Engine.UI;
 /// A scrolled view over <see cref="Content"/>. The position is model state for drawing and layout:
 /// (0, 0) is the lower-left end of the content, (1, 1) the upper-right.
 /// </summary>
-public sealed class ScrollArea : Component
+public sealed partial class ScrollArea : Component
 {
     private Vector2 _normalizedPosition = new(0f, 1f);
 
@@ -42,7 +42,7 @@ public sealed class ScrollArea : Component
 
     /// <summary>
     /// A finger's drag of <paramref name="screenDelta"/> pixels: the content moves with it along the enabled
-    /// axes, in canvas units. Nothing without content.
+    /// axes, in canvas units, and no farther than its ends when <see cref="Clamped"/>. Nothing without content.
     /// </summary>
     public void Drag(Vector2 screenDelta)
     {
@@ -53,6 +53,10 @@ public sealed class ScrollArea : Component
 
         var delta = screenDelta / content.ScaleFactor;
         content.AnchoredPosition += new Vector2(Horizontal ? delta.X : 0f, Vertical ? delta.Y : 0f);
+        if (Clamped)
+        {
+            KeepContentInView();
+        }
     }
 
     /// <summary>The topmost active scroll area whose rect holds the screen point; none when there is none.</summary>

@@ -10,10 +10,13 @@ public static class CarouselContent
     /// <summary>The template of one mode card.</summary>
     public const string ModeCardTemplate = "BrivanModeCard";
 
+    /// <summary>The width of a mode card's picture, inside its slot of the strip's spacing.</summary>
+    public const float ModeCardWidth = 200f;
+
     /// <summary>The template of one hero card.</summary>
     public const string HeroCardTemplate = "BrivanHeroCard";
 
-    /// <summary>Registers the mode card (a 260-wide button with its picture and title), the hero card and the legendary effect.</summary>
+    /// <summary>Registers the mode card (a 260-wide button with its 200-wide picture and title), the hero card and the legendary effect.</summary>
     public static void Register()
     {
         Templates.Register(ModeCardTemplate, BuildModeCard);
@@ -32,12 +35,13 @@ public static class CarouselContent
         });
     }
 
+    // The card's slot is the strip's spacing; its picture leaves a gap to the next, so the strip's view can end between cards.
     private static void BuildModeCard(SceneObject root)
     {
         root.Add<RectBox>(r => r.SizeDelta = new Vector2(MenuScrollGameMode.CardSpacing, 120f));
-        var picture = root.Add<ImageBox>();
+        var picture = UiBuild.Element(root, "ImageGameMode", Vector2.Zero, new Vector2(ModeCardWidth, 120f)).Add<ImageBox>();
         root.Add<Button>();
-        var title = UiBuild.Label(root, "TextGameMode", "", new Vector2(0f, -38f), new Vector2(MenuScrollGameMode.CardSpacing - 30f, 30f));
+        var title = UiBuild.Label(picture.Object, "TextGameMode", "", new Vector2(0f, -38f), new Vector2(ModeCardWidth - 20f, 30f));
         root.Add<UIDataGridItemChooseMode>(c =>
         {
             c.imageGameMode = picture;
@@ -65,8 +69,10 @@ public static class CarouselContent
 
     public static MenuScrollGameMode BuildModeCarousel(SceneObject mainMenu)
     {
-        var holder = Holder(mainMenu, "ModeCarousel", Place.Centre(0f, -190f, 760f, 150f));
-        var panel = Strip(holder, "ModeView", "ModesScrollingPanel", new Vector2(2f * MenuScrollGameMode.CardSpacing, 130f));
+        // The view holds the centred card and its two neighbours whole, and ends in the gaps beyond them.
+        var view = (2f * MenuScrollGameMode.CardSpacing) + ModeCardWidth;
+        var holder = Holder(mainMenu, "ModeCarousel", Place.Centre(0f, -190f, view + 128f, 150f));
+        var panel = Strip(holder, "ModeView", "ModesScrollingPanel", new Vector2(view, 130f));
         var centre = UiBuild.Element(holder, "ModesCenter", Vector2.Zero, new Vector2(200f, 120f)).Get<RectBox>()!;
         var (left, right) = Arrows(holder);
         var layout = panel.Add<InfiniteLayout>();

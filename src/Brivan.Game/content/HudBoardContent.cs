@@ -21,6 +21,9 @@ public static class HudBoardContent
     public static readonly UiColor Blue = new(0.3f, 0.5f, 1f);
     public static readonly UiColor Red = new(1f, 0.3f, 0.3f);
 
+    /// <summary>The boards' ground: opaque, so a fighter's name passing under a board never reads as part of it.</summary>
+    public static readonly UiColor Ground = new(0.09f, 0.12f, 0.19f);
+
     /// <summary>A white label: the boards and match screens lie over the arena or a dark backdrop (the painter outlines it).</summary>
     public static TextField Label(SceneObject parent, string name, string text, Vector2 position, Vector2 size) =>
         UiBuild.Label(parent, name, text, position, size);
@@ -101,6 +104,7 @@ public static class HudBoardContent
         {
             i.Sprite = "TeamBoard";
             i.Kind = ImageKind.Panel;
+            i.Color = Ground;
         });
         var kills1 = Label(board, "textKillTeam1Number", "0", Place.Left(10f, 0f, 70f, 40f));
         var kills2 = Label(board, "textKillTeam2Number", "0", Place.Right(10f, 0f, 70f, 40f));
@@ -144,6 +148,7 @@ public static class HudBoardContent
         {
             i.Sprite = "GemBoard";
             i.Kind = ImageKind.Panel;
+            i.Color = Ground;
         });
         var icon = UiBuild.Icon(holder, "transGem", "Gem", Place.Left(6f, 0f, 34f, 34f), UiGlyph.Gem);
         var count = Label(holder, "textGem", "0", Place.Left(46f, 0f, 96f, 36f));

@@ -7,7 +7,8 @@ namespace Brivan.Game;
 /// <summary>
 /// The leaderboard screen's template: the top bar with the player's name shown (not editable: the screen stores
 /// it as the name on leaving), the title and reset time, the two tab buttons down the left side, the tabs whose
-/// contents hold the three list widgets in the middle, the loading mark and the default picture.
+/// contents hold the three list widgets in the middle (each tab with its word for a board without scores), the
+/// loading mark and the default picture.
 /// </summary>
 public static class LeaderboardContent
 {
@@ -54,9 +55,19 @@ public static class LeaderboardContent
         s.leaderboardGlobalDataGrid = Grid(solo, "leaderboardGlobalDataGrid");
         s.leaderboardGlobalTeamDataGrid = Grid(team, "leaderboardGlobalTeamDataGrid");
         s.leaderboardFacebookDataGrid = Grid(team, "leaderboardFacebookDataGrid");
+        s.objectNoScores = NoScores(solo);
+        s.objectNoScoresTeam = NoScores(team);
         s.menuLoading = b.Part("MenuLoading", active: false);
         s.objectGuide = b.Part("ObjectGuide", active: false);
         s.spriteAvatar = DefaultAvatar;
+    }
+
+    /// <summary>The tab's word for a board without scores, over its list, hidden until such an answer.</summary>
+    private static SceneObject NoScores(SceneObject tab)
+    {
+        var note = HudBoardContent.Label(tab, "textNoScores", "No scores yet", new Vector2(0f, 60f), new Vector2(480f, 40f)).Object;
+        note.SetActive(false);
+        return note;
     }
 
     /// <summary>A list widget over its whole tab, whose template row carries the leaderboard row component.</summary>

@@ -7,7 +7,7 @@ namespace Brivan.Game;
 /// <summary>
 /// The result board's template: header with the four sort buttons and their arrows, the table grid, the
 /// totals, the reward group, the vote buttons, and two button bars, one for the end of a match and one
-/// for the pause board with its quit question.
+/// for the pause board with its quit question. Each figure carries a caption of what it counts.
 /// </summary>
 public static class MatchResultContent
 {
@@ -38,11 +38,14 @@ public static class MatchResultContent
         var grid = ResultBoardContent.Grid(boardResult);
         var totalKill = HudBoardContent.Label(gui, "textTotalKill", "0", new Vector2(-300f, -178f), new Vector2(120f, 40f));
         var totalDie = HudBoardContent.Label(gui, "textTotalDie", "0", new Vector2(300f, -178f), new Vector2(120f, 40f));
-        var timer = HudBoardContent.Label(gui, "textTimer", "", new Vector2(480f, 300f), new Vector2(100f, 44f));
         var rewards = UiBuild.Element(gui, "objectRewards", new Vector2(0f, -198f), new Vector2(300f, 40f), active: false);
         var honor = HudBoardContent.Label(rewards, "textHonor", "+0", new Vector2(-60f, 0f), new Vector2(100f, 40f));
         var objectGem = UiBuild.Element(rewards, "objectGem", new Vector2(60f, 0f), new Vector2(100f, 40f), active: false);
         var gem = HudBoardContent.Label(objectGem, "textGem", "+0", Vector2.Zero, new Vector2(100f, 40f));
+        Caption(totalKill, "BLUE KILLS", 160f);
+        Caption(totalDie, "RED KILLS", 160f);
+        Caption(honor, "HONOR", 110f);
+        Caption(gem, "GEM REWARD", 110f);
         var vote = UiBuild.Element(gui, "objectVote", new Vector2(0f, -100f), new Vector2(900f, 52f), active: false);
         for (var i = 0; i < 3; i++)
         {
@@ -50,6 +53,10 @@ public static class MatchResultContent
         }
 
         var bottomGameOver = UiBuild.Element(gui, "bottomGameOver", new Vector2(0f, -280f), new Vector2(900f, 80f));
+
+        // The count-down to the board's close is the end of a match's alone: it stands in the top corner with its bar.
+        var timer = HudBoardContent.Label(bottomGameOver, "textTimer", "", new Vector2(480f, 580f), new Vector2(100f, 44f));
+        Caption(timer, "NEXT MATCH", 160f);
         buttons.Add(MatchScreenContent.Button(bottomGameOver, "ButClose", new Vector2(-140f, 0f), "CLOSE"));
         buttons.Add(MatchScreenContent.Button(bottomGameOver, "ButShare", new Vector2(140f, 0f), "SHARE"));
         var bottomPause = UiBuild.Element(gui, "bottomPause", new Vector2(0f, -280f), new Vector2(900f, 80f), active: false);
@@ -87,4 +94,8 @@ public static class MatchResultContent
             s.imageBG = background;
         });
     }
+
+    // A small caption just above the figure, shown and hidden with it.
+    private static void Caption(TextField figure, string text, float width) =>
+        UiBuild.Label(figure.Object, "caption", text, new Vector2(0f, 29f), new Vector2(width, 18f));
 }

@@ -7,8 +7,8 @@ namespace Brivan.Game;
 
 /// <summary>
 /// The missions screen's rows template "CanvasAnimation": the invite, kill and match rows and, last, the
-/// claim-all row, each a panel with its text, progress bar, reward, the claim mark that the screen's claim
-/// button lies on, and an animator for "Ready", "Claimed", "Claim" and "Idle".
+/// claim-all row, each a panel with its text, reward, the claim mark that the screen's claim button lies on, and
+/// an animator for "Ready", "Claimed", "Claim" and "Idle"; the mission rows also carry a progress bar.
 /// </summary>
 public static class MissionRowsContent
 {
@@ -24,12 +24,13 @@ public static class MissionRowsContent
     {
         root.Add<RectBox>(r => r.FillParent());
         var rows = new[] { "QuestInvite", "QuestKill", "QuestMatch", "QuestAll" }
-            .Select((name, i) => Row(root, name, i))
+            .Select((name, i) => Row(root, name, i, progress: i < 3))
             .ToArray();
         root.Add<MenuDailyQuest>(q => q.quests = rows);
     });
 
-    private static MenuQuest Row(SceneObject parent, string name, int index)
+    // The claim-all row counts nothing: it has no bar.
+    private static MenuQuest Row(SceneObject parent, string name, int index, bool progress)
     {
         var row = UiBuild.Element(parent, name, Place.Top(0f, index * (RowHeight + RowGap), 900f, RowHeight));
         row.Add<ImageBox>(i =>
@@ -40,7 +41,7 @@ public static class MissionRowsContent
         });
         var animator = row.Add<Animator>();
         var text = UiBuild.Label(row, "TextQuest", "", new Vector2(-180f, 18f), new Vector2(480f, 32f));
-        var bar = UiBuild.Bar(row, "Slider", "MissionBar", Place.Centre(-180f, -20f, 480f, 18f));
+        var bar = progress ? UiBuild.Bar(row, "Slider", "MissionBar", Place.Centre(-180f, -20f, 480f, 18f)) : null;
         var reward = UiBuild.Label(row, "TextReward", "", new Vector2(150f, 0f), new Vector2(140f, 36f));
         var claim = UiBuild.Label(row, "TextClaim", "", Place.Centre(330f, 0f, _claimSize.X, _claimSize.Y));
         claim.Object.Add<ImageBox>(i =>

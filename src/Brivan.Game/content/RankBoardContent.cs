@@ -21,7 +21,7 @@ public static class RankBoardContent
         {
             i.Sprite = "RankBoard";
             i.Kind = ImageKind.Panel;
-            i.Color = new UiColor(0.05f, 0.07f, 0.12f, 0.55f);
+            i.Color = HudBoardContent.Ground;
             i.RaycastTarget = false;
         });
         var rows = new ItemRankBoard[HudBoardContent.RankRows];
@@ -36,6 +36,7 @@ public static class RankBoardContent
         {
             i.Sprite = "RankBlock";
             i.Kind = ImageKind.Panel;
+            i.Color = HudBoardContent.Ground;
         });
         var badge = UiBuild.Icon(block, "imageRank", HudBoardContent.RankSprite(0), Place.Left(6f, 0f, 48f, 48f), UiGlyph.Shield);
         var caption = HudBoardContent.Label(block, "textRank", "", Place.TopLeft(62f, 4f, 130f, 26f));

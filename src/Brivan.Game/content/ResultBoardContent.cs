@@ -46,7 +46,7 @@ public static class ResultBoardContent
         }
     }
 
-    /// <summary>The table under the board's result area: a grid whose template row carries the row component.</summary>
+    /// <summary>The table under the board's result area: a scrolling grid whose template row carries the row component.</summary>
     public static UIDataGrid Grid(SceneObject boardResult) =>
         GridBuild.Grid(boardResult, "heroDataGrid", Place.Fill(), _rowSize, row =>
         {
@@ -73,7 +73,7 @@ public static class ResultBoardContent
                 r.textAssist = assist;
                 r.textScore = score;
             });
-        });
+        }, scrolls: true);
 
     private static void BuildCards(SceneObject root)
     {

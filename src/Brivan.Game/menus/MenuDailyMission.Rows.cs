@@ -75,7 +75,7 @@ public sealed partial class MenuDailyMission
                 DrawClosed();
             }
 
-            ScreenParts.Show(butClaim, false);
+            ShowClaimAll(false);
             MenuStart.Instance.ShowNotifDailyMission(false);
             return;
         }
@@ -133,8 +133,18 @@ public sealed partial class MenuDailyMission
         UpdateCoin();
         var allClaimed = record.isClaimedQuestInviteFriends && record.isClaimedQuestTotalKill && record.isClaimedQuestTotalMatch;
         Fire(animatorClaim, allClaimed ? "Ready" : "Idle");
-        ScreenParts.Show(butClaim, allClaimed);
+        ShowClaimAll(allClaimed);
         GameData.SaveDataInfo(false);
+    }
+
+    // The claim-all button with its mark in the rows: a mark without its button would be a claim that does nothing.
+    private void ShowClaimAll(bool shown)
+    {
+        ScreenParts.Show(butClaim, shown);
+        if (objectAnimation?.Get<MenuDailyQuest>() is { quests.Length: > 0 } rows)
+        {
+            ScreenParts.Show(rows.quests[^1].textClaim, shown);
+        }
     }
 
     private void DrawClosed()

@@ -77,8 +77,8 @@ public sealed partial class MenuGameOverResult
 
     /// <summary>
     /// Sizes the table to the entries and fills row i from entry i: a new hero preview (none for an id past
-    /// the heroes, the boss's), name, counters and the team's colour, the player's row highlighted. Then the
-    /// totals, the timer "10", the reward texts with the honor at "+0", and the gem line shown.
+    /// the heroes, the boss's), name, counters and the team's colour, the player's row highlighted and scrolled
+    /// into view. Then the totals, the timer "10", the reward texts with the honor at "+0", and the gem line shown.
     /// </summary>
     public void ShowResultOnLeaderboard(List<HeroEntry> entries)
     {
@@ -92,6 +92,8 @@ public sealed partial class MenuGameOverResult
                     FillRow(row, entries[i]);
                 }
             }
+
+            ShowPlayersRow(entries);
         }
 
         ScreenParts.SetText(textTotalKill, Number(totalKill));
@@ -180,6 +182,17 @@ public sealed partial class MenuGameOverResult
         if (row.imageTeamBG.Exists())
         {
             row.imageTeamBG.Color = entry.isMain ? teamHighLight : entry.team == 1 ? team1 : team2;
+        }
+    }
+
+    // However long the table, the player finds their own row on it.
+    private void ShowPlayersRow(List<HeroEntry> entries)
+    {
+        var index = entries.FindIndex(static e => e.isMain);
+        if (index >= 0 && index < heroDataGrid!.listButtons.Count
+            && heroDataGrid.Object.Get<ScrollArea>() is { } view && heroDataGrid.listButtons[index].Get<RectBox>() is { } row)
+        {
+            view.ShowInView(row);
         }
     }
 

@@ -104,6 +104,7 @@ public sealed partial class MenuLeaderboard
     {
         leaderboardGlobalList = Answered("OnGetTopLeaderboardEntries", result);
         resetAt = result.ResetAt;
+        ScreenParts.Show(objectNoScores, leaderboardGlobalList.Count == 0);
         ShowAnswered(leaderboardGlobalList, TypeLeaderboard.Global);
     }
 
@@ -112,6 +113,7 @@ public sealed partial class MenuLeaderboard
     {
         leaderboardGlobalTeamList = Answered("OnGetTopTeamLeaderboardEntries", result);
         teamResetAt = result.ResetAt;
+        ScreenParts.Show(objectNoScoresTeam, leaderboardGlobalTeamList.Count == 0);
         ShowAnswered(leaderboardGlobalTeamList, TypeLeaderboard.GlobalTeam);
     }
 

@@ -42,6 +42,11 @@ public sealed partial class MenuLeaderboard : IState<MenuLeaderboard>
     public TextField? textWeeklyLeaderboard;
     public SceneObject? objectGuide;
 
+    /// <summary>The solo and team tabs' word that their board's answer brought no score (a failed answer brings none); shown only then.</summary>
+    public SceneObject? objectNoScores;
+
+    public SceneObject? objectNoScoresTeam;
+
     /// <summary>Binds the buttons by name and translates the title.</summary>
     public void StartGame()
     {

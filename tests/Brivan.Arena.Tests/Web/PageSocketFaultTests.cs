@@ -104,13 +104,14 @@ public sealed class PageSocketFaultTests
     }
 
     [Fact]
-    public async Task The_page_and_its_script_are_served_from_the_program_and_nothing_else_is()
+    public async Task The_page_its_script_and_its_icon_are_served_from_the_program_and_nothing_else_is()
     {
         await using var game = await ServedGame.StartAsync(running: false);
         using var http = new HttpClient { BaseAddress = new Uri(game.Server.PageAddress), Timeout = TestPage.Patience };
 
         var page = await http.GetAsync("/");
         var script = await http.GetAsync("/play.js");
+        var icon = await http.GetAsync("/favicon.ico");
         var other = await http.GetAsync("/../etc/passwd");
         using var rebound = new HttpRequestMessage(HttpMethod.Get, "/");
         rebound.Headers.Host = "rebound.example";
@@ -122,6 +123,10 @@ public sealed class PageSocketFaultTests
         Assert.Contains("connect-src 'self'", page.Headers.GetValues("Content-Security-Policy").Single(), StringComparison.Ordinal);
         Assert.Equal("text/javascript", script.Content.Headers.ContentType?.MediaType);
         Assert.Contains("/socket", await script.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+
+        // The tab's icon, which a browser asks for by itself: an icon file (its header: reserved 0, type 1).
+        Assert.Equal((HttpStatusCode.OK, "image/x-icon"), (icon.StatusCode, icon.Content.Headers.ContentType?.MediaType));
+        Assert.Equal(new byte[] { 0, 0, 1, 0 }, (await icon.Content.ReadAsByteArrayAsync())[..4]);
         Assert.Equal(HttpStatusCode.NotFound, other.StatusCode);
         Assert.Equal(HttpStatusCode.BadRequest, byName.StatusCode);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brivan.Engine.Host;
+using Brivan.Engine.Input;
 using Brivan.Engine.Rendering;
 using Brivan.Engine.UI;
 using SkiaSharp;
@@ -137,6 +138,55 @@ public class UiKindPaintingTests
         }
 
         Assert.True(dark > 200, "dark outline pixels: " + dark);
+    }
+
+    // The caret is a light upright stroke taller than any letter: after the text, or in the middle of an empty box.
+    [Theory]
+    [InlineData("", "Enter name", 636, 644)]
+    [InlineData("Ann", "", 650, 790)]
+    public void A_box_shows_a_caret_where_typing_goes_while_it_has_focus(string text, string placeholder, int fromX, int toX)
+    {
+        using var host = UiScene(out var root);
+        var field = new SceneObject("Name");
+        field.SetParent(root, keepWorld: false);
+        field.Add<RectBox>(r => r.SizeDelta = _size);
+        var box = field.Add<InputBox>(b =>
+        {
+            b.Text = text;
+            b.Placeholder = placeholder;
+        });
+
+        using var idle = SceneRenderer.Render(1280, 720);
+        Assert.True(TextEntry.Focus(box));
+        using var editing = SceneRenderer.Render(1280, 720);
+
+        Assert.Empty(CaretColumns(idle));
+        var caret = CaretColumns(editing);
+        Assert.NotEmpty(caret);
+        Assert.All(caret, x => Assert.InRange(x, fromX, toX));
+    }
+
+    // Columns of the box (120 high about y 360) lit over more than 60 of its pixels in one run.
+    private static List<int> CaretColumns(SKBitmap frame)
+    {
+        var columns = new List<int>();
+        for (var x = 490; x < 790; x++)
+        {
+            var run = 0;
+            var longest = 0;
+            for (var y = 300; y < 420; y++)
+            {
+                run = frame.GetPixel(x, y).Red > 200 ? run + 1 : 0;
+                longest = Math.Max(longest, run);
+            }
+
+            if (longest > 60)
+            {
+                columns.Add(x);
+            }
+        }
+
+        return columns;
     }
 
     private static HeadlessHost UiScene(out SceneObject root, Rgba? background = null)

@@ -76,4 +76,24 @@ public class MenuContentTests
         // The centre marker stands at the strip's origin, so card i is centred at panel x = -260 i.
         Assert.Equal(System.Numerics.Vector2.Zero, MenuScrollGameMode.Instance.herosCenter!.AnchoredPosition);
     }
+
+    // At rest on any mode the strip shows its cards whole, the chosen one and its neighbours: none is cut mid-title.
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 3)]
+    [InlineData(2, 3)]
+    [InlineData(3, 2)]
+    public void TheModeStripAtRestShowsOnlyWholeCards(int mode, int cards)
+    {
+        using var game = MainMenuScene.Start(g => g.Device.Store.SetString("saveData", "{\"modeGame\":" + mode + "}"));
+        game.Host.RunSeconds(3);
+
+        var panel = MenuScrollGameMode.Instance.herosScrollingPanel!.Object;
+        var drawn = Drawn.Of(panel).Where(e => e.Object != panel).ToList();
+
+        Assert.All(drawn, e => Assert.True(e.Shown.Width > e.Rect.Width - 0.5f && e.Shown.Height > e.Rect.Height - 0.5f, e.Path + " is cut: " + e.Shown + " of " + e.Rect));
+        Assert.Equal(cards, drawn.Count(e => e.Text is not null));
+        var chosen = MenuScrollGameMode.Instance.herosButtons[mode]!;
+        Assert.Contains(drawn, e => Drawn.IsUnder(e.Object, chosen) && e.Text is not null);
+    }
 }

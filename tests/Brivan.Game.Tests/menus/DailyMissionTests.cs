@@ -1,6 +1,8 @@
 using System.Globalization;
+using Brivan.Engine;
 using Brivan.Engine.Audio;
 using Brivan.Engine.Rendering;
+using Brivan.Engine.UI;
 using Brivan.Game.Tests.Core;
 using Brivan.Game.Tests.Support;
 
@@ -130,6 +132,37 @@ public class DailyMissionTests
         screen.ClickButton("ButQuest3");
         Assert.Equal([MenuInGame.Instance], StateMachine.Instance.stateStack);
         Assert.Equal(GameModeType.team, GamePlay.Instance.gameMode!.gameModeType);
+    }
+
+    // The claim-all row has no bar to fill, and each row's claim mark is drawn only while its button is there to take the tap.
+    [Theory]
+    [InlineData("{}", false, false)]
+    [InlineData("{\"totalInviteFriendInDay\":1,\"totalKillInDay\":5,\"totalMatchInDay\":3}", false, false)]
+    [InlineData("{\"totalInviteFriendInDay\":1,\"totalKillInDay\":5,\"totalMatchInDay\":3}", true, true)]
+    [InlineData("{\"isQuestAvailble\":false,\"TimeCompleteDailyMission\":\"1\"}", true, false)]
+    public void TheClaimAllRowDrawsNoBarAndEachClaimMarkShowsWithItsButton(string record, bool claimEach, bool claimAllShown)
+    {
+        using var game = Missions(record);
+        var screen = MenuDailyMission.Instance;
+        Open(screen);
+        if (claimEach)
+        {
+            screen.ClickButton("ButQuest1");
+            screen.ClickButton("ButQuest2");
+            screen.ClickButton("ButQuest3");
+        }
+
+        var drawn = UiDrawList.Frame();
+        var rows = screen.objectAnimation!.Get<MenuDailyQuest>()!.quests;
+        var claimAll = rows[^1].textClaim!.Object;
+        Assert.DoesNotContain(drawn, e => e.Image?.Kind == ImageKind.Bar && Drawn.IsUnder(e.Object, claimAll.Parent!));
+        Assert.Equal(claimAllShown, screen.butClaim!.ActiveInHierarchy);
+        var buttons = new[] { "ButQuest1", "ButQuest2", "ButQuest3", "ButClaim" }.Select(n => screen.buttons.Single(b => b!.Name == n)!).ToArray();
+        for (var k = 0; k < rows.Length; k++)
+        {
+            var mark = rows[k].textClaim!.Object;
+            Assert.True(buttons[k].ActiveInHierarchy == drawn.Any(e => e.Object == mark), $"row {k}: button shown {buttons[k].ActiveInHierarchy}, mark drawn {!buttons[k].ActiveInHierarchy}");
+        }
     }
 
     // A claim-all at 22:00 local time on 1 December.

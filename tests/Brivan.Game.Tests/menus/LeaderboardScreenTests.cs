@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
+using Brivan.Engine.UI;
 using Brivan.Game.Tests.Support;
 using Brivan.Platform;
 using Brivan.Platform.Imaging;
@@ -41,6 +42,8 @@ public class LeaderboardScreenTests
     }
 
     private static UIDataGridItem[] Rows(UIDataGrid? grid) => grid!.listButtons.Select(r => r.Get<UIDataGridItem>()!).ToArray();
+
+    private static bool SaysNoScores() => UiDrawList.Frame().Any(e => e.Text?.Text == "No scores yet" && e.Object.Root == Screen.Object.Root);
 
     private static int? PictureWidth(object? sprite) => (sprite as PictureSprite)?.Picture.Width;
 
@@ -141,6 +144,28 @@ public class LeaderboardScreenTests
         Assert.False(Screen.menuLoading.ActiveSelf);
     }
 
+    // A board answered without a score says so (a failed answer too, below); one with scores does not.
+    [Theory]
+    [InlineData("leaderboard", 0, true)]
+    [InlineData("leaderboard", 3, false)]
+    [InlineData("leaderboardteam", 0, true)]
+    [InlineData("leaderboardteam", 2, false)]
+    public void AnAnsweredBoardWithoutScoresSaysItHasNone(string board, int players, bool saysNone)
+    {
+        using var service = LocalRestService.Start();
+        Seed(service, board, players, "p", SoloIds);
+        using var game = Opened(service);
+        game.RunUntil(() => !Screen.isLoadingGlobal, "the solo board");
+        if (board == "leaderboardteam")
+        {
+            Screen.ClickButton("ButTabFriend");
+            game.RunUntil(() => BoardReads(game, board) == 1 && !Screen.isLoadingGlobalTeam, "the team board");
+        }
+
+        game.Host.RunFrames(2);
+        Assert.Equal(saysNone, SaysNoScores());
+    }
+
     [Fact]
     public void AnErrorAnswerShowsNoRowsAndTheBoardIsFetchedAgainAtTheNextOpening()
     {
@@ -149,6 +174,7 @@ public class LeaderboardScreenTests
         game.RunUntil(() => !Screen.isLoadingGlobal, "the failed fetch");
 
         Assert.Empty(Rows(Screen.leaderboardGlobalDataGrid));
+        Assert.True(SaysNoScores());
         Screen.ClickButton("ButTabGlobal");
         game.RunUntil(() => !Screen.isLoadingGlobal, "the second failed fetch");
         Assert.Equal(2, BoardReads(game, "leaderboard"));

@@ -1,5 +1,9 @@
+using System.Numerics;
 using Brivan.Engine;
+using Brivan.Engine.Input;
+using Brivan.Engine.UI;
 using Brivan.Game.Tests.Match;
+using Brivan.Game.Tests.Support;
 
 namespace Brivan.Game.Tests.Menus;
 
@@ -121,6 +125,83 @@ public class ResultTableTests
         Assert.Same(rows[1].canvasCharacter, rows[1].aniCharacter!.Parent);
         Assert.Null(rows[2].aniCharacter);
     }
+
+    [Fact]
+    public void ATableOfSixteenOpensOnThePlayersLastRowAndADragScrollsItNoFartherThanItsEnds()
+    {
+        using var match = HudMatch.Start(GameModeType.team);
+        var mode = match.Mode;
+        mode.Player(team: 1).With("P");
+        for (var i = 0; i < 15; i++)
+        {
+            mode.Bot(team: 1 + (i % 2)).With("B" + i, score: 250 * (16 - i));
+        }
+
+        Board.ShowGameOver(false, 0, 0, mode.listBrivans, null);
+        match.Host.Step();
+
+        var rows = Board.heroDataGrid!.listButtons;
+        Assert.Equal("P", ResultFighters.RowNames(Board)[15]);
+        Assert.Equal((false, true), (WholeInView(rows[0]), WholeInView(rows[15])));
+
+        var table = Board.heroDataGrid.Object.Get<RectBox>()!.ScreenRect;
+        Drag(match, table.Center, new Vector2(0f, -3000f));
+        Assert.Equal((true, false), (WholeInView(rows[0]), WholeInView(rows[15])));
+        Assert.Equal(table.YMax, RowRect(rows[0]).YMax, 0.5f);
+
+        Drag(match, table.Center, new Vector2(0f, 3000f));
+        Assert.Equal((false, true), (WholeInView(rows[0]), WholeInView(rows[15])));
+        Assert.Equal(table.Y, RowRect(rows[15]).Y, 0.5f);
+    }
+
+    // Each figure of the board says what it counts, drawn with it.
+    [Fact]
+    public void TheBoardsFiguresCarryTheirLabels()
+    {
+        using var match = ThreeFighters();
+        Board.ShowGameOver(true, 0, 0, match.Mode.listBrivans, match.Mode.listBrivanOnlines);
+        match.Host.RunSeconds(5.5);
+
+        var drawn = UiDrawList.Frame();
+        var figures = new (TextField Figure, string Label)[]
+        {
+            (Board.textTotalKill!, "BLUE KILLS"), (Board.textTotalDie!, "RED KILLS"), (Board.textHonor!, "HONOR"),
+            (Board.textGem!, "GEM REWARD"), (Board.textTimer!, "NEXT MATCH"),
+        };
+        Assert.All(figures, f => Assert.Contains(drawn, e => e.Text?.Text == f.Label && e.Object.Parent == f.Figure.Object));
+        Assert.All(figures, f => Assert.Contains(drawn, e => e.Object == f.Figure.Object));
+    }
+
+    // The pause board counts down to nothing: it shows no count-down and no caption of one.
+    [Fact]
+    public void ThePauseBoardShowsNoCountDown()
+    {
+        using var match = ThreeFighters();
+        Board.ShowPauseLeaderBoard(match.Mode.listBrivans, match.Mode.listBrivanOnlines);
+
+        var drawn = Drawn.Of(Board.guiMain);
+        Assert.DoesNotContain(drawn, e => e.Object == Board.textTimer!.Object || e.Text?.Text == "NEXT MATCH");
+        Assert.Contains(drawn, e => e.Object == Board.textTotalKill!.Object);
+    }
+
+    private static void Drag(HudMatch match, Vector2 from, Vector2 by)
+    {
+        TouchSurface.Press(1, from);
+        match.Host.Step();
+        for (var i = 1; i <= 10; i++)
+        {
+            TouchSurface.Move(1, from + (by * i / 10f));
+            match.Host.Step();
+        }
+
+        TouchSurface.Lift(1);
+        match.Host.Step();
+    }
+
+    private static UiRect RowRect(SceneObject row) => UiDrawList.Frame().Single(e => e.Object == row).Rect;
+
+    // The row's panel is drawn, and drawn whole: none of it is cut by the table's edge.
+    private static bool WholeInView(SceneObject row) => UiDrawList.Frame().SingleOrDefault(e => e.Object == row) is { } e && e.Shown == e.Rect;
 
     private static void ImageBoxSprites(int up)
     {
