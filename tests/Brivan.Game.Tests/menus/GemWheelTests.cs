@@ -137,6 +137,36 @@ public class GemWheelTests
         Assert.True(WheelScene.Wheel.butClose!.ActiveSelf);
     }
 
+    [Fact]
+    public void TheSpinTurnsTheRingsShowsTheWinThenShowsItsCloseAndLeaves()
+    {
+        using var game = WheelScene.Start(new SaveData { coin = 10 });
+        WheelScene.Enter();
+        var wheel = WheelScene.Wheel.luckyWheelScript!;
+        var closes = 0;
+        wheel.aniGem!.AnimationEvent += name => closes += name == nameof(EndRotate.EndAnimationGem) ? 1 : 0;
+
+        WheelScene.Spin(3, 1);
+        game.Host.RunSeconds(WheelClips.SpinSeconds / 2);
+        Assert.NotEqual(0f, wheel.aniSmall!.Transform.LocalEulerZ);
+        Assert.NotEqual(0f, wheel.aniBig!.Transform.LocalEulerZ);
+        Assert.Equal("", wheel.textMulti!.Text);
+        Assert.False(WheelScene.Wheel.butClose!.ActiveSelf);
+
+        game.Host.RunSeconds(WheelClips.SpinSeconds / 2 + 0.1);
+        Assert.Equal("9x", wheel.textMulti.Text);
+        Assert.Equal(1.5f, wheel.textSmalls[3]!.Transform.LocalScale.X, 3);
+        Assert.Equal(1f, wheel.textSmalls[2]!.Transform.LocalScale.X, 3);
+        Assert.Same(WheelScene.Wheel, StateMachine.Instance.CurrentState);
+
+        game.Host.RunUntil(() => StateMachine.Instance.CurrentState != WheelScene.Wheel, 600, "the wheel to close after the win");
+        Assert.Same(MenuStart.Instance, StateMachine.Instance.CurrentState);
+        Assert.True(WheelScene.Wheel.butClose.ActiveSelf);
+        Assert.Equal(13, MainMenuScene.Stored().coin);
+        game.Host.RunSeconds(5);
+        Assert.Equal(1, closes);
+    }
+
     [Theory]
     [InlineData("2026-12-01T11:59:59.0000000", false)]
     [InlineData("31/12/2026 25:99", true)]
