@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brivan.Engine.UI;
 
 namespace Brivan.Engine.Rendering;
@@ -31,9 +30,6 @@ public sealed partial class Animator
         ArgumentNullException.ThrowIfNull(clip);
         _clips[CheckName(name)] = clip;
     }
-
-    /// <summary>True when a clip plays for the trigger of that name.</summary>
-    public bool HasClip(string name) => _clips.ContainsKey(name);
 
     protected internal override void OnStart()
     {
