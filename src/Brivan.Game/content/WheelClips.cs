@@ -1,11 +1,12 @@
 using System.Globalization;
 using Brivan.Engine.Rendering;
+using Brivan.Engine.UI;
 
 namespace Brivan.Game;
 
 /// <summary>
 /// The gem wheel's animations: each ring turns three times and slows to a stop with the drawn segment's label
-/// grown; the gem pulses for as long and then ends the spin (<see cref="EndRotate.EndAnimationRotate"/>); the
+/// turned gold; the gem pulses for as long and then ends the spin (<see cref="EndRotate.EndAnimationRotate"/>); the
 /// won gems' reveal ends the wheel (<see cref="EndRotate.EndAnimationGem"/>); the multiplier pops in.
 /// </summary>
 public static class WheelClips
@@ -16,8 +17,10 @@ public static class WheelClips
     /// <summary>How long the won gems show before the wheel closes, in seconds.</summary>
     public const float RevealSeconds = 2f;
 
+    /// <summary>The colour a drawn segment's label turns as its ring stops.</summary>
+    public static readonly UiColor Won = new(1f, 0.8f, 0.2f);
+
     private const float Turns = 3f;
-    private const float WinGrowth = 1.5f;
 
     // An eased stop: the share of the turn done at each quarter of the spin.
     private static readonly float[] _turnDone = [0f, 0.45f, 0.75f, 0.93f, 1f];
@@ -34,7 +37,8 @@ public static class WheelClips
             }
 
             var label = "Text" + segment.ToString(CultureInfo.InvariantCulture);
-            clip.Key(label, ClipValue.Scale, SpinSeconds - 0.4f, 1f).Key(label, ClipValue.Scale, SpinSeconds, WinGrowth);
+            clip.Key(label, ClipValue.ColorG, SpinSeconds - 0.4f, 1f).Key(label, ClipValue.ColorG, SpinSeconds, Won.G)
+                .Key(label, ClipValue.ColorB, SpinSeconds - 0.4f, 1f).Key(label, ClipValue.ColorB, SpinSeconds, Won.B);
             ring.AddClip(segment.ToString(CultureInfo.InvariantCulture), clip);
         }
     }

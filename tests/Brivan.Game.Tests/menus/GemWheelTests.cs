@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Rendering;
+using Brivan.Engine.UI;
 using Brivan.Platform;
 using Brivan.Game.Tests.Support;
 using Brivan.Platform.Devices;
@@ -155,8 +156,9 @@ public class GemWheelTests
 
         game.Host.RunSeconds(WheelClips.SpinSeconds / 2 + 0.1);
         Assert.Equal("9x", wheel.textMulti.Text);
-        Assert.Equal(1.5f, wheel.textSmalls[3]!.Transform.LocalScale.X, 3);
-        Assert.Equal(1f, wheel.textSmalls[2]!.Transform.LocalScale.X, 3);
+        Assert.Equal(WheelClips.Won, wheel.textSmalls[3]!.Color);
+        Assert.Equal(UiColor.White, wheel.textSmalls[2]!.Color);
+        Assert.Equal(WheelClips.Won, wheel.textBigs[1]!.Color);
         Assert.Same(WheelScene.Wheel, StateMachine.Instance.CurrentState);
 
         game.Host.RunUntil(() => StateMachine.Instance.CurrentState != WheelScene.Wheel, 600, "the wheel to close after the win");
