@@ -93,6 +93,52 @@ public sealed class PlayInTheBrowserTests
         Assert.Equal(1, await game.Game(() => StateMachine.Instance.Count));
     }
 
+    // The hero strip's cards out of its view lay under the side buttons and took their taps.
+    [Fact]
+    public async Task Heroes_and_friends_tapped_beside_a_centred_hero_are_those_buttons_and_leave_the_hero_list_showing()
+    {
+        await using var game = await BrowserGame.StartAsync();
+        var page = await game.OpenAsync();
+        await game.UntilAsync(() => !Carousel().MoveElement, "the hero carousel to settle");
+        var taps = new Dictionary<string, int>();
+        foreach (var button in new[] { "ButChooseCharacter", "ButFriendOnline" })
+        {
+            var centre = await game.Game(() =>
+            {
+                var found = UiQuery.FindButton(button)!;
+                taps[button] = 0;
+                found.AddClickListener(() => taps[button]++);
+                return found.Object.Get<RectBox>()!.ScreenRect.Center;
+            });
+            var at = await BrowserGame.PagePointAsync(page, centre);
+
+            await page.Mouse.ClickAsync((decimal)at.X, (decimal)at.Y);
+
+            await game.UntilAsync(() => taps[button] == 1, "the tap to reach " + button);
+            Assert.Equal(1, await game.Game(() => StateMachine.Instance.Count));
+            Assert.True(await game.Game(() => MenuStart.Instance.guiMain.ActiveSelf && HeroView().Width > 0f));
+        }
+    }
+
+    [Fact]
+    public async Task The_wheels_spin_turns_to_a_win_and_then_the_wheel_shows_its_close_and_closes()
+    {
+        await using var game = await BrowserGame.StartAsync();
+        var page = await game.OpenAsync();
+        var gems = await game.Game(() => GameData.saveData.coin);
+        await game.ClickAsync(page, "ButGemRotate");
+        await game.UntilAsync(() => StateMachine.Instance.CurrentState == MenuGemRotate.Instance, "the wheel");
+
+        await game.ClickAsync(page, "ButRotate");
+
+        await game.UntilAsync(
+            () => MenuGemRotate.Instance.luckyWheelScript!.textMulti!.Text.EndsWith('x') && StateMachine.Instance.CurrentState == MenuGemRotate.Instance,
+            "the multiplier won to show on the wheel");
+        await game.UntilAsync(() => StateMachine.Instance.CurrentState == MenuStart.Instance, "the wheel to close after the win");
+        Assert.True(await game.Game(() => MenuGemRotate.Instance.butClose!.ActiveSelf));
+        Assert.True(await game.Game(() => GameData.saveData.coin) > gems);
+    }
+
     [Fact]
     public async Task Escape_is_the_back_key_it_closes_the_pause_screen_the_pause_button_opened()
     {

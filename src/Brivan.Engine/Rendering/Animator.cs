@@ -1,9 +1,9 @@
 namespace Brivan.Engine.Rendering;
 
 /// <summary>
-/// The parameters game code sets to drive animation: triggers, bools, ints and floats. No clips
-/// play here; the values and the history of triggers are kept for the game and tests to read.
-/// Reading a parameter never set gives false or zero.
+/// Plays the clips content gives it, each started by a trigger of its name (or at the start), and keeps the
+/// parameters game code sets: triggers, bools, ints and floats, with the history of triggers for the game
+/// and tests to read. Reading a parameter never set gives false or zero.
 /// </summary>
 public sealed partial class Animator : Component
 {
@@ -21,11 +21,22 @@ public sealed partial class Animator : Component
     /// <summary>The triggers set, oldest first, including ones later reset: at least the last <see cref="TriggerHistoryLength"/>.</summary>
     public IReadOnlyList<string> Triggers => _triggerHistory;
 
-    /// <summary>Sets a trigger and records it. Throws when the name is empty.</summary>
+    /// <summary>
+    /// Records a trigger, and plays the clip of its name from the start (the clip takes the trigger), or else
+    /// sets it. Throws when the name is empty.
+    /// </summary>
     public void FireTrigger(string name)
     {
         CheckName(name);
-        _setTriggers.Add(name);
+        if (_clips.TryGetValue(name, out var clip))
+        {
+            Play(name, clip);
+        }
+        else
+        {
+            _setTriggers.Add(name);
+        }
+
         if (_triggerHistory.Count == _triggerHistory.Capacity)
         {
             _triggerHistory.RemoveRange(0, _triggerHistory.Count - TriggerHistoryLength);

@@ -14,18 +14,31 @@ public static class UiDrawList
     public static List<UiDrawnElement> Frame()
     {
         World.AssertMainThread();
-        var canvases = Scene.FindAll<Canvas>()
-            .Where(static c => c.IsActiveAndEnabled && c.IsRoot)
-            .OrderBy(static c => c.SortOrder)
-            .ToList();
+        var canvases = RootCanvases();
         var drawn = new List<UiDrawnElement>();
         var layer = 0;
         foreach (var canvas in canvases)
         {
-            Collect(canvas.Object, Placing.None, drawn, ref layer);
+            Collect(canvas.Object, Placing.None, drawn, null, ref layer);
         }
 
         return drawn;
+    }
+
+    /// <summary>
+    /// Every object with an enabled rect box under the active root canvases, in drawing order, with the part of its
+    /// drawn rect the viewports above leave shown (empty when they hide it all): where a finger can reach it.
+    /// </summary>
+    internal static List<(SceneObject Object, UiRect Shown)> Areas()
+    {
+        var areas = new List<(SceneObject, UiRect)>();
+        var layer = 0;
+        foreach (var canvas in RootCanvases())
+        {
+            Collect(canvas.Object, Placing.None, null, areas, ref layer);
+        }
+
+        return areas;
     }
 
     /// <summary>The elements of one root canvas's tree, in drawing order, all in layer 0 or above.</summary>
@@ -34,11 +47,16 @@ public static class UiDrawList
         ArgumentNullException.ThrowIfNull(canvas);
         var drawn = new List<UiDrawnElement>();
         var layer = 0;
-        Collect(canvas.Object, Placing.None, drawn, ref layer);
+        Collect(canvas.Object, Placing.None, drawn, null, ref layer);
         return drawn;
     }
 
-    private static void Collect(SceneObject node, Placing placing, List<UiDrawnElement> drawn, ref int layer)
+    private static List<Canvas> RootCanvases() => Scene.FindAll<Canvas>()
+        .Where(static c => c.IsActiveAndEnabled && c.IsRoot)
+        .OrderBy(static c => c.SortOrder)
+        .ToList();
+
+    private static void Collect(SceneObject node, Placing placing, List<UiDrawnElement>? drawn, List<(SceneObject, UiRect)>? areas, ref int layer)
     {
         if (node.IsDestroyed || !node.ActiveSelf)
         {
@@ -67,7 +85,8 @@ public static class UiDrawList
             var text = node.Get<TextField>() is { Enabled: true } t && t.VisibleText.Length > 0 && t.Color.A * placing.Alpha > 0f ? t : null;
             var input = node.Get<InputBox>() is { Enabled: true } field ? field : null;
             var shown = Intersect(rect, placing.Clip);
-            if ((image is not null || text is not null || input is not null) && placing.Alpha > 0f && shown.Width > 0f && shown.Height > 0f)
+            areas?.Add((node, shown));
+            if (drawn is not null && (image is not null || text is not null || input is not null) && placing.Alpha > 0f && shown.Width > 0f && shown.Height > 0f)
             {
                 var element = new UiDrawnElement(node, image, text, input, rect, shown, placing.Alpha, layer) { Turn = placing.Turn };
                 if (element.Covers)
@@ -87,7 +106,7 @@ public static class UiDrawList
 
         foreach (var child in node.Children)
         {
-            Collect(child, placing, drawn, ref layer);
+            Collect(child, placing, drawn, areas, ref layer);
         }
     }
 

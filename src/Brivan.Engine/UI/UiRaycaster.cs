@@ -5,9 +5,10 @@ namespace Brivan.Engine.UI;
 /// <summary>
 /// Finds the UI element under a screen point (pixels, origin lower-left, y up). Targets are active
 /// elements with a rect box and an enabled button, an input box that takes input or a ray-cast image, under an active and enabled
-/// root canvas, not inside a canvas group that lets ray casts through. Drawing order decides which
-/// is on top: canvases by sort order, then later siblings above earlier ones and children above
-/// their parents.
+/// root canvas, not inside a canvas group that lets ray casts through. A target is hit where it is drawn: in its
+/// rect as the transforms above scale it, and only inside every viewport (<see cref="RectMask"/>) above it, so a
+/// card scrolled out of its strip takes no tap. Drawing order decides which is on top: canvases by sort order,
+/// then later siblings above earlier ones and children above their parents.
 /// </summary>
 public static class UiRaycaster
 {
@@ -15,12 +16,9 @@ public static class UiRaycaster
     public static SceneObject? Hit(Vector2 screenPoint)
     {
         SceneObject? top = null;
-        foreach (var target in TargetsInDrawingOrder())
+        foreach (var target in TargetsUnder(screenPoint))
         {
-            if (target.Get<RectBox>()!.ScreenRect.Contains(screenPoint))
-            {
-                top = target;
-            }
+            top = target;
         }
 
         return top;
@@ -29,7 +27,7 @@ public static class UiRaycaster
     /// <summary>Every target containing the point, topmost first.</summary>
     public static List<SceneObject> HitAll(Vector2 screenPoint)
     {
-        var hits = TargetsInDrawingOrder().Where(t => t.Get<RectBox>()!.ScreenRect.Contains(screenPoint)).ToList();
+        var hits = TargetsUnder(screenPoint).ToList();
         hits.Reverse();
         return hits;
     }
@@ -40,23 +38,9 @@ public static class UiRaycaster
     /// </summary>
     public static bool TapAt(Vector2 screenPoint) => Hit(screenPoint)?.GetInParents<Button>()?.Tap() ?? false;
 
-    private static IEnumerable<SceneObject> TargetsInDrawingOrder()
-    {
-        var canvases = Scene.FindAll<Canvas>()
-            .Where(static c => c.IsActiveAndEnabled && c.IsRoot)
-            .OrderBy(static c => c.SortOrder)
-            .ToList();
-        foreach (var canvas in canvases)
-        {
-            foreach (var obj in canvas.Object.SelfAndDescendants())
-            {
-                if (IsTarget(obj))
-                {
-                    yield return obj;
-                }
-            }
-        }
-    }
+    // In drawing order, lowest first.
+    private static IEnumerable<SceneObject> TargetsUnder(Vector2 screenPoint) =>
+        UiDrawList.Areas().Where(a => a.Shown.Contains(screenPoint) && IsTarget(a.Object)).Select(static a => a.Object);
 
     private static bool IsTarget(SceneObject obj)
     {

@@ -7,8 +7,8 @@ namespace Brivan.Game;
 
 /// <summary>
 /// The gem wheel's graphics "MenuLuckyWheel": the gem ring and the multiplier ring with ten labels and covers
-/// each, the gem and multiplier reveals, the buff timer, the lucky effects, and on the root the spin's animator
-/// whose end events <see cref="EndRotate"/> relays.
+/// each, the gem and multiplier reveals, the buff timer, the lucky effects, and on the root the gem's animator,
+/// whose clips end the spin and the reveal with the events <see cref="EndRotate"/> relays.
 /// </summary>
 public static class LuckyWheelContent
 {
@@ -16,6 +16,7 @@ public static class LuckyWheelContent
     public const float Side = 560f;
 
     private const int Segments = 10;
+    private const int MostGems = 5;
     private const float SmallRadius = 120f;
     private const float BigRadius = 200f;
 
@@ -32,7 +33,7 @@ public static class LuckyWheelContent
             i.Color = new UiColor(0.3f, 0.22f, 0.1f);
             i.RaycastTarget = false;
         });
-        root.Add<Animator>();
+        var wheel = root.Add<Animator>();
         root.Add<EndRotate>();
         var gem = UiBuild.Icon(root, "Gem", "WheelGem", Place.Centre(0f, -252f, 48f, 48f), UiGlyph.Gem).Object;
         var small = Ring(root, "RingSmall", SmallRadius, out var smallLabels, out var smallCovers);
@@ -45,10 +46,14 @@ public static class LuckyWheelContent
             .ToArray();
         root.Add<LuckyWheel>(w =>
         {
-            w.aniGem = gem.Add<Animator>();
+            w.aniGem = wheel;
             w.aniSmall = small.Add<Animator>();
             w.aniBig = big.Add<Animator>();
             w.aniMulti = multi.Add<Animator>();
+            WheelClips.AddGemClips(wheel, gem.Name, MostGems);
+            WheelClips.AddRingTurns(w.aniSmall, Segments, 1f);
+            WheelClips.AddRingTurns(w.aniBig, Segments, -1f);
+            WheelClips.AddMultiplierClaim(w.aniMulti);
             w.textMulti = multiText;
             w.textTimerMulti = timer;
             w.textSmalls = smallLabels;

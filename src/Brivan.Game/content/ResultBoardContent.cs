@@ -113,7 +113,7 @@ public static class ResultBoardContent
     private static void BuildBanner(SceneObject root, string title, UiColor colour)
     {
         root.Add<RectBox>(r => r.SizeDelta = new Vector2(900f, 300f));
-        root.Add<Animator>();
+        var entrance = root.Add<Animator>();
         var parts = new Animator[4];
         string[] names = ["LuaL", "LuaR", "Shiled", "Title"];
         Vector2[] at = [new(-300f, 60f), new(300f, 60f), new(0f, 40f), new(0f, -110f)];
@@ -129,7 +129,10 @@ public static class ResultBoardContent
 
             part.SetActive(false);
             parts[i] = part.Add<Animator>();
+            BannerClips.AddPop(parts[i]);
         }
+
+        BannerClips.AddEntrance(entrance, names.Select(n => n + "_appear").ToArray());
 
         root.Add<EndGame_callFx>(fx =>
         {

@@ -52,6 +52,9 @@ public sealed partial class MenuDailyReward
         StateMachine.Instance.PushState(this, true);
     }
 
+    /// <summary>The gems a day pays when it is counted: 10, 20 and 30 on days 2 to 4, none on the others.</summary>
+    public static int GemsOf(int day) => day is >= 2 and <= 4 ? 10 * (day - 1) : 0;
+
     /// <summary>The stored form of a day: the invariant culture's general form of its midnight.</summary>
     public static string WriteDay(DateTime day) => day.Date.ToString("G", CultureInfo.InvariantCulture);
 
@@ -75,14 +78,8 @@ public sealed partial class MenuDailyReward
     {
         switch (day)
         {
-            case 2:
-                GameData.saveData.AddCoin(10);
-                break;
-            case 3:
-                GameData.saveData.AddCoin(20);
-                break;
-            case 4:
-                GameData.saveData.AddCoin(30);
+            case 2 or 3 or 4:
+                GameData.saveData.AddCoin(GemsOf(day));
                 break;
             case 5:
                 GameData.saveData.AddNewHero(FifthDayHero);

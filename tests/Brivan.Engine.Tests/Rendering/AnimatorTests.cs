@@ -102,4 +102,106 @@ public class AnimatorTests
         Assert.Equal(0, called);
         Assert.Equal(LogLevel.Warning, Assert.Single(Log.Entries).Level);
     }
+
+    [Theory]
+    [InlineData(0.0, 1.0, 0.0)]
+    [InlineData(0.2, 1.4, 0.2)]
+    [InlineData(0.5, 2.0, 0.5)]
+    [InlineData(0.8, 1.7, 0.8)]
+    [InlineData(2.0, 1.5, 1.0)]
+    public void A_clip_moves_its_keyed_values_as_the_game_clock_runs(double seconds, float scale, float alpha)
+    {
+        using var host = StartHost();
+        var animator = Banner(out var part);
+        animator.AddClip("show", new AnimationClip(1f)
+            .Key("", ClipValue.Scale, 0f, 1f).Key("", ClipValue.Scale, 0.5f, 2f).Key("", ClipValue.Scale, 1f, 1.5f)
+            .Key("Part", ClipValue.Alpha, 0f, 0f).Key("Part", ClipValue.Alpha, 1f, 1f));
+        host.Step();
+
+        animator.FireTrigger("show");
+        host.RunSeconds(seconds);
+
+        Assert.Equal(scale, animator.Transform.LocalScale.X, 3);
+        Assert.Equal(scale, animator.Transform.LocalScale.Y, 3);
+        Assert.Equal(alpha, part.Color.A, 3);
+        Assert.Equal(seconds < 1.0 ? "show" : null, animator.PlayingClip);
+        Assert.False(animator.IsTriggerSet("show"));
+    }
+
+    [Fact]
+    public void Events_fire_once_at_their_time_and_again_when_the_clip_restarts()
+    {
+        using var host = StartHost();
+        var animator = Banner(out _);
+        var heard = new List<string>();
+        animator.AnimationEvent += name => heard.Add($"{name}@{animator.ClipTime:0.00}");
+        animator.AddClip("show", new AnimationClip(1f).Event(1f, "End").Event(0f, "Begin").Event(0.5f, "Half"));
+        host.Step();
+
+        animator.FireTrigger("show");
+        host.RunSeconds(0.6);
+        Assert.Equal(["Begin@0.02", "Half@0.50"], heard);
+
+        animator.FireTrigger("show");
+        host.RunSeconds(3);
+        Assert.Equal(["Begin@0.02", "Half@0.50", "Begin@0.02", "Half@0.50", "End@1.00"], heard);
+        Assert.Null(animator.PlayingClip);
+    }
+
+    [Fact]
+    public void Clips_follow_the_game_clock_so_the_same_frames_give_the_same_values()
+    {
+        static List<string> Run(float timeScale)
+        {
+            using var host = StartHost();
+            var animator = Banner(out _);
+            var seen = new List<string>();
+            animator.AnimationEvent += name => seen.Add(name + "@frame " + GameTime.FrameCount);
+            animator.Entry = "spin";
+            animator.AddClip("spin", new AnimationClip(0.5f).Key("", ClipValue.RotationZ, 0f, 0f).Key("", ClipValue.RotationZ, 0.5f, 90f).Event(0.5f, "Stop"));
+            GameTime.TimeScale = timeScale;
+            for (var frame = 0; frame < 26; frame++)
+            {
+                host.Step();
+                seen.Add(animator.Transform.LocalEulerZ.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture));
+            }
+
+            return seen;
+        }
+
+        var first = Run(1f);
+        Assert.Equal(first, Run(1f));
+        Assert.Contains("Stop@frame 26", first);
+        Assert.Equal("90.000", first[^1]);
+
+        // Half the game time: the turn is half way when the whole one ends, and its event waits.
+        var slow = Run(0.5f);
+        Assert.DoesNotContain(slow, s => s.StartsWith("Stop", StringComparison.Ordinal));
+        Assert.Equal("45.000", slow[^1]);
+    }
+
+    [Fact]
+    public void An_entry_clip_plays_by_itself_when_the_animator_starts_and_passes_over_a_missing_part()
+    {
+        using var host = StartHost();
+        var animator = Banner(out _);
+        animator.Entry = "appear";
+        animator.AddClip("appear", new AnimationClip(0.1f).Key("Gone", ClipValue.Alpha, 0f, 0f).Key("", ClipValue.PositionY, 0.1f, 40f));
+
+        host.RunSeconds(0.2);
+
+        Assert.Equal(40f, animator.Object.Get<Brivan.Engine.UI.RectBox>()!.AnchoredPosition.Y, 3);
+        Assert.Empty(Log.Entries);
+    }
+
+    // A banner with an image part below it, as the UI builds them.
+    private static Animator Banner(out Brivan.Engine.UI.ImageBox part)
+    {
+        var root = new SceneObject("Banner");
+        root.Add<Brivan.Engine.UI.RectBox>();
+        var child = new SceneObject("Part");
+        child.SetParent(root, keepWorld: false);
+        part = child.Add<Brivan.Engine.UI.ImageBox>();
+        return root.Add<Animator>();
+    }
 }

@@ -92,4 +92,56 @@ public sealed class RaycastTests : UiFixture
         Assert.False(UiRaycaster.TapAt(_point));
         Assert.Equal(1, clicks);
     }
+
+    // A strip of four cards 300 wide in a viewport from x 100 to 700; a side button at x 750 to 850 lies under the
+    // strip's part out of view, as the main menu's buttons lie beside its hero strip.
+    [Theory]
+    [InlineData("plain", 150f, "Card0")]
+    [InlineData("plain", 650f, "Card1")]
+    [InlineData("plain", 800f, "Side")]
+    [InlineData("plain", 950f, null)]
+    [InlineData("scrolled", 150f, "Card1")]
+    [InlineData("scrolled", 800f, "Side")]
+    [InlineData("nested", 450f, "Card1")]
+    [InlineData("nested", 600f, null)]
+    [InlineData("scaled", 420f, "Card0")]
+    [InlineData("mask off", 800f, "Card2")]
+    public void A_target_is_hit_only_inside_every_viewport_above_it(string setup, float x, string? expected)
+    {
+        var side = ImageElement("Side", MainCanvas, new Vector2(750f, 0f), new Vector2(850f, 300f));
+        side.Add<Button>();
+        var frame = Element("Frame", MainCanvas, new Vector2(100f, 0f), new Vector2(700f, 300f));
+        var view = Element("View", frame, Vector2.Zero, new Vector2(600f, 300f));
+        var mask = view.Add<RectMask>();
+        var strip = Element("Strip", view, Vector2.Zero, new Vector2(1200f, 300f));
+        for (var i = 0; i < 4; i++)
+        {
+            ImageElement("Card" + i, strip, new Vector2(300f * i, 0f), new Vector2(300f * (i + 1), 300f));
+        }
+
+        switch (setup)
+        {
+            case "scrolled":
+                strip.Get<RectBox>()!.AnchoredPosition -= new Vector2(300f, 0f);
+                break;
+            case "nested":
+                // The outer frame clips to x 100 to 550 and the viewport inside it to 100 to 700: the narrower wins.
+                frame.Get<RectBox>()!.SizeDelta -= new Vector2(150f, 0f);
+                frame.Get<RectBox>()!.AnchoredPosition -= new Vector2(75f, 0f);
+                frame.Add<RectMask>();
+                break;
+            case "scaled":
+                // A card drawn larger than its rect is hit where it is drawn, inside the viewport scaled with it.
+                view.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
+                break;
+            case "mask off":
+                mask.Enabled = false;
+                break;
+        }
+
+        var point = new Vector2(x, 150f);
+        Assert.Equal(expected, UiRaycaster.Hit(point)?.Name);
+        Assert.Equal(expected is null ? [] : [expected], UiRaycaster.HitAll(point).Select(o => o.Name).Take(1));
+        Assert.Equal(expected == "Side", UiRaycaster.TapAt(point));
+    }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Rendering;
+using Brivan.Engine.UI;
 using Brivan.Platform;
 using Brivan.Game.Tests.Support;
 using Brivan.Platform.Devices;
@@ -135,6 +136,37 @@ public class GemWheelTests
         WheelScene.Wheel.luckyWheel!.Get<Animator>()!.FireEvent(nameof(EndRotate.EndAnimationGem));
         Assert.Same(MenuStart.Instance, StateMachine.Instance.CurrentState);
         Assert.True(WheelScene.Wheel.butClose!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheSpinTurnsTheRingsShowsTheWinThenShowsItsCloseAndLeaves()
+    {
+        using var game = WheelScene.Start(new SaveData { coin = 10 });
+        WheelScene.Enter();
+        var wheel = WheelScene.Wheel.luckyWheelScript!;
+        var closes = 0;
+        wheel.aniGem!.AnimationEvent += name => closes += name == nameof(EndRotate.EndAnimationGem) ? 1 : 0;
+
+        WheelScene.Spin(3, 1);
+        game.Host.RunSeconds(WheelClips.SpinSeconds / 2);
+        Assert.NotEqual(0f, wheel.aniSmall!.Transform.LocalEulerZ);
+        Assert.NotEqual(0f, wheel.aniBig!.Transform.LocalEulerZ);
+        Assert.Equal("", wheel.textMulti!.Text);
+        Assert.False(WheelScene.Wheel.butClose!.ActiveSelf);
+
+        game.Host.RunSeconds(WheelClips.SpinSeconds / 2 + 0.1);
+        Assert.Equal("9x", wheel.textMulti.Text);
+        Assert.Equal(WheelClips.Won, wheel.textSmalls[3]!.Color);
+        Assert.Equal(UiColor.White, wheel.textSmalls[2]!.Color);
+        Assert.Equal(WheelClips.Won, wheel.textBigs[1]!.Color);
+        Assert.Same(WheelScene.Wheel, StateMachine.Instance.CurrentState);
+
+        game.Host.RunUntil(() => StateMachine.Instance.CurrentState != WheelScene.Wheel, 600, "the wheel to close after the win");
+        Assert.Same(MenuStart.Instance, StateMachine.Instance.CurrentState);
+        Assert.True(WheelScene.Wheel.butClose.ActiveSelf);
+        Assert.Equal(13, MainMenuScene.Stored().coin);
+        game.Host.RunSeconds(5);
+        Assert.Equal(1, closes);
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Rendering;
+using Brivan.Engine.UI;
 using Brivan.Game.Tests.Support;
 using Brivan.TestKit;
 
@@ -129,12 +130,50 @@ public class LoginCalendarTests
         using var game = FirstBoot();
         var calendar = MenuDailyReward.Instance;
         game.Host.RunSeconds(1.1);
-        var fade = calendar.guiMain.FindChild("CalendarFade")!;
 
-        fade.Get<Animator>()!.FireEvent(EndFadeOut.EventName);
+        calendar.rewardAnimators[0]!.FireEvent(EndFadeOut.EventName);
 
         Assert.Equal(["active", "claim"], calendar.animators[0]!.Triggers);
         Assert.Single(calendar.canvasCard!.Children);
+    }
+
+    [Fact]
+    public void TodaysTileIsMarkedAndItsClaimedRewardFadesIntoTheFadeOut()
+    {
+        using var game = FirstBoot();
+        Boot(game, 1);
+        Boot(game, 1);
+        Assert.Equal(3, Stored().loginDay);
+        var calendar = MenuDailyReward.Instance;
+        var tiles = calendar.dayObjects.Select(d => d!.Get<ImageBox>()!).ToArray();
+
+        game.Host.RunSeconds(1.8);
+        Assert.Equal([CalendarClips.Claimed, CalendarClips.Claimed, CalendarClips.Today, UiColor.White, UiColor.White], tiles.Select(t => t.Color));
+        Assert.Equal(1.08f, tiles[2].Transform.LocalScale.X, 3);
+
+        calendar.ClickButton("ButClaim");
+        game.Host.RunSeconds(CalendarClips.FadeSeconds + 0.5);
+
+        var reward = calendar.rewardAnimators[2]!.Object.Get<ImageBox>()!;
+        Assert.Equal(0f, reward.Color.A, 3);
+        Assert.Equal(["active", "claim"], calendar.animators[2]!.Triggers);
+        Assert.Equal(CalendarClips.Claimed, tiles[2].Color);
+        Assert.Empty(calendar.canvasCard!.Children);
+    }
+
+    [Fact]
+    public void GemDaysShowTheirGemsAndAmountHeroDaysTheHero()
+    {
+        using var game = FirstBoot();
+        var calendar = MenuDailyReward.Instance;
+
+        var days = calendar.dayObjects.Select(day => (
+            day!.FindChild("Reward")!.Get<ImageBox>()!.Glyph,
+            day.FindChild("TextReward")?.Get<TextField>()!.Text));
+
+        Assert.Equal(
+            [(UiGlyph.Fighter, null), (UiGlyph.Gem, "10"), (UiGlyph.Gem, "20"), (UiGlyph.Gem, "30"), (UiGlyph.Fighter, null)],
+            days);
     }
 
     private static GameScene FirstBoot(Action<GameScene>? seed = null)

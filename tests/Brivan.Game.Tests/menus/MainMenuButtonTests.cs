@@ -1,5 +1,6 @@
 using Brivan.Engine;
 using Brivan.Engine.Audio;
+using Brivan.Engine.Input;
 using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
 using Brivan.Game.Tests.Support;
@@ -16,6 +17,81 @@ public class MainMenuButtonTests
         { "ButFriendOnline", null },
         { "ButNoSuchButton", null },
     };
+
+    // The screen each main-menu button leaves on top; the buttons that do nothing leave the main menu.
+    private static readonly Dictionary<string, Type> _opens = new()
+    {
+        ["ButPlay"] = typeof(MenuFriendOnline),
+        ["ButTutorial"] = typeof(MenuTutorial),
+        ["ButDailyMission"] = typeof(MenuDailyMission),
+        ["ButLeaderboard"] = typeof(MenuLeaderboard),
+        ["ButGemRotate"] = typeof(MenuGemRotate),
+        ["ButGemPlus"] = typeof(MenuGemRotate),
+        ["ButInviteFriend"] = typeof(WarningPanelUI),
+        ["ButFacebook"] = typeof(MenuLoading),
+        ["ButChooseCharacter"] = typeof(MenuStart),
+        ["ButFriendOnline"] = typeof(MenuStart),
+        ["ButReplayKit"] = typeof(MenuStart),
+        ["ButEvent"] = typeof(MenuStart),
+        ["ButSetting"] = typeof(MenuStart),
+        ["ButIncognito"] = typeof(MenuStart),
+        ["ButHonorPlus"] = typeof(MenuStart),
+        ["ButSound"] = typeof(MenuStart),
+        ["ButFeedback"] = typeof(MenuStart),
+    };
+
+    [Fact]
+    public void EveryButtonTappedAtItsCentreOpensItsOwnScreenWhicheverHeroTheStripShows()
+    {
+        using var game = MainMenuScene.Start();
+        var menu = MenuStart.Instance;
+        var heard = new List<string>();
+        foreach (var button in menu.buttons.Where(b => b is not null))
+        {
+            var name = button!.Name;
+            button.Get<Button>()!.AddClickListener(() => heard.Add(name));
+        }
+
+        var strip = MenuScrollCharacter.Instance.heroHorizontalScroller!;
+        var failures = new List<string>();
+        for (var hero = 0; hero < MenuScrollCharacter.Instance.herosButtons.Length; hero++)
+        {
+            strip.MoveToElement(hero);
+            game.Host.RunUntil(() => !strip.MoveElement, 600, "the hero strip to reach hero " + hero);
+            game.Host.RunSeconds(0.6);
+
+            // The settings panel's two buttons show only while it is open, and it lies over the buttons under it.
+            foreach (var open in new[] { false, true })
+            {
+                menu.menuSetting!.SetActive(open);
+                var shown = menu.buttons.Where(b => b is not null && b.Get<Button>()!.IsTappable && (!open || b.Parent == menu.menuSetting));
+                foreach (var button in shown)
+                {
+                    heard.Clear();
+                    GameData.saveData.firstTimeGemRotate = 0;
+                    var centre = button!.Get<RectBox>()!.ScreenRect.Center;
+                    TouchSurface.Press(1, centre);
+                    TouchSurface.Lift(1);
+                    var top = StateMachine.Instance.CurrentState?.GetType();
+                    if (heard.Count != 1 || heard[0] != button.Name || top != _opens[button.Name])
+                    {
+                        failures.Add($"hero {hero}: {button.Name} at {centre} reached [{string.Join(", ", heard)}] and shows {top?.Name}");
+                    }
+
+                    while (StateMachine.Instance.Count > 1)
+                    {
+                        StateMachine.Instance.PopState();
+                    }
+
+                    menu.RemoveGuide();
+                    menu.menuSetting.SetActive(open);
+                    game.Host.Step();
+                }
+            }
+        }
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
 
     [Fact]
     public void TheFeedbackButtonOpensOneSupportMail()

@@ -125,6 +125,26 @@ public class ResultCardsTests
     }
 
     [Theory]
+    [InlineData(true, MenuGameOverResult.BannerWin)]
+    [InlineData(false, MenuGameOverResult.BannerLose)]
+    public void TheBannerEntersByItselfShowingItsPartsInTurnTheTitleLast(bool win, string name)
+    {
+        using var match = HudMatch.Start(GameModeType.team);
+        Board.ShowGameOver(win, 0, 0, match.Mode.listBrivans, null);
+        var banner = Board.cavas!.FindChild(name + "(Clone)")!;
+        string[] Shown() => [.. banner.Children.Where(c => c.ActiveSelf).Select(c => c.Name)];
+
+        match.Host.RunSeconds(BannerClips.EntranceSeconds * 0.6);
+        Assert.Equal(["LuaL", "LuaR"], Shown());
+
+        match.Host.RunSeconds(BannerClips.EntranceSeconds * 0.5);
+        Assert.Equal(["LuaL", "LuaR", "Shiled", "Title"], Shown());
+        Assert.Equal(1f, banner.Transform.LocalScale.X, 3);
+        match.Host.RunSeconds(0.3);
+        Assert.All(banner.Children, part => Assert.Equal(1f, part.Transform.LocalScale.X, 3));
+    }
+
+    [Theory]
     [InlineData("LuaL_appear", "LuaL")]
     [InlineData("LuaR_appear", "LuaR")]
     [InlineData("Shiled_appear", "Shiled")]

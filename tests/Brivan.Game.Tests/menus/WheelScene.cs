@@ -25,10 +25,10 @@ internal static class WheelScene
     public static void Spin(int indexSmall, int indexBig) =>
         Scripted([indexSmall, indexBig], () => Wheel.ClickButton("ButRotate"));
 
-    /// <summary>The spin animation's end, as the wheel's animator reports it, then the timer animation run out.</summary>
+    /// <summary>The spin played to its end, which the wheel's animator reports, then the timer animation run out.</summary>
     public static void EndSpin(GameScene game)
     {
-        Wheel.luckyWheel!.Get<Animator>()!.FireEvent(nameof(EndRotate.EndAnimationRotate));
+        game.Host.RunUntil(() => Wheel.aniGem!.PlayingClip != "ani", 600, "the spin to end");
         game.Host.RunSeconds(1);
     }
 
