@@ -59,7 +59,7 @@ public sealed class GameSession : IDisposable
                 .Route(HttpVerb.Get, SdkContent.LocalPromotionsUrl, InProcessAnswer.Text(200, SdkContent.NoPromotions)),
         });
         ServiceClients.Install(
-            new InProcessSocialSdk(),
+            NoSocialNetwork(),
             new InProcessNativeMakerSdk(),
             new InProcessChatService(),
             new InProcessRoomClient());
@@ -96,7 +96,7 @@ public sealed class GameSession : IDisposable
         var room = new NetworkRoomClient(RoomClientSettings.ForDevice()) { UserId = name, NickName = name };
         var service = new HttpNativeMakerSdk();
         ServiceClients.Install(
-            new InProcessSocialSdk(),
+            NoSocialNetwork(),
             service,
             new NetworkChatService(Device.Info.ChatServerAddress),
             room);
@@ -111,6 +111,10 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Starts the online team match from the main menu, as its button does.</summary>
     public static void StartTeamOnline() => MenuStart.Instance.StartTeamModeOnline();
+
+    // No social network is reachable from here: a login ends at once as a person who closed the login sheet, so
+    // the screens that wait for its answer (the loading overlay, the region flag) get it.
+    private static InProcessSocialSdk NoSocialNetwork() => new() { AnswerLoginsAutomatically = true, CancelLogins = true };
 
     private static HeadlessHost Boot(int seed) => new(new HostSettings
     {

@@ -22,7 +22,7 @@ public sealed class WebMatchLines(TextWriter output)
         }
         else if (!playing && _playing)
         {
-            output.WriteLine($"{Clock()}  match over: {MatchWatch.TeamLine() ?? "the match ended"}; the result board takes over");
+            output.WriteLine($"{Clock()}  {MatchWatch.OverLine(MatchWatch.TeamLine() ?? "the match ended")}");
         }
 
         _playing = playing;

@@ -33,6 +33,9 @@ public sealed partial class ADSManager : SingletonPersistent<ADSManager>
 
     public bool canShowBanner;
 
+    private readonly List<string> _loadsAtStart = new();
+    private bool _adsStarted;
+
     protected override void OnStart()
     {
         try
@@ -45,6 +48,13 @@ public sealed partial class ADSManager : SingletonPersistent<ADSManager>
             lastAdsTime = GameTime.Time;
             ZelkSdk.Instance.Init();
             ServiceClients.Ads.Init();
+            _adsStarted = true;
+            foreach (var placement in _loadsAtStart)
+            {
+                LoadRewardedVideo(placement);
+            }
+
+            _loadsAtStart.Clear();
 
             // The overlay shows the first promotion left once both the list and the installed apps are in.
             var crossPromo = ZelkCrossPromo.Instance;
