@@ -25,7 +25,7 @@ public sealed class PlayCommandLine
         static name => name.Length <= MenuChangeNameGem.MaxNameLength && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'));
 
     private readonly Option<double> _seconds = OptionValues.Seconds(
-        "--seconds", DefaultSeconds, 24 * 3600, "game seconds to play; with --web, wall seconds, and without it the page plays until stopped");
+        "--seconds", DefaultSeconds, 24 * 3600, "game seconds to play; with --web, wall seconds (a web run without them plays until stopped)");
 
     private readonly Option<int> _seed = OptionValues.Whole("--seed", DefaultSeed, "seed of the game and the pilot");
 
