@@ -71,7 +71,7 @@ public class ArenaProgramTests
         Assert.Contains("[  10.0 s]  place ", output);
         Assert.Contains(progress, output);
         Assert.Matches(new Regex(@"Leaderboard:\r?\n(\s+1  .+\r?\n)"), output);
-        Assert.Matches(new Regex(@"Player: kills \d+, score \d+"), output);
+        Assert.Matches(new Regex(@"Player: kills \d+( \(\d+ this life\))?, score \d+"), output);
         Assert.Matches(new Regex(@"Gems: \d+ \([+-]\d+ over the run\)"), output);
         Assert.Contains("Screenshot: " + picture, output);
         using var bitmap = SKBitmap.Decode(picture);

@@ -30,7 +30,8 @@ public class ReportTests
         var own = Shown(board.userScore.textNo).Length > 0
             ? board.userScore
             : board.itemRankBoard.Single(row => Shown(row.textName) == MatchWatch.Player!.Name);
-        var kills = mode == PlayMode.Ffa ? Shown(board.textKill) : MatchWatch.Player!.KillNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var match = MatchWatch.Player!.KillNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var kills = mode == PlayMode.Ffa ? $"{match} ({Shown(board.textKill)} this life)" : match;
 
         Assert.Equal($"Player: kills {kills}, score {Shown(own.textScore)}", MatchWatch.PlayerLine(withTeam: false));
         var rows = board.itemRankBoard.Where(r => Shown(r.textNo).Length > 0).Select(r => $"{Shown(r.textNo)} {Shown(r.textName)} {Shown(r.textScore)}");

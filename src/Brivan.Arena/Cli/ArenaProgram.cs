@@ -21,7 +21,7 @@ public static class ArenaProgram
         var invocation = new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null };
         if (result.Errors.Count > 0)
         {
-            result.Invoke(invocation);
+            line.TellMistakes(result, error);
             return 2;
         }
 

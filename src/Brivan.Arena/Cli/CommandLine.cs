@@ -57,6 +57,31 @@ public sealed class CommandLine
             : null;
     }
 
+    /// <summary>
+    /// Tells a parse's mistakes on <paramref name="error"/>, then the parser's suggestions for words it did not know and
+    /// the command's help, all there. A word that is no command also leaves the program without one: only the word
+    /// is told, not the missing command.
+    /// </summary>
+    public void TellMistakes(ParseResult result, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        ArgumentNullException.ThrowIfNull(error);
+        var unknown = result.CommandResult.Command == Root ? result.UnmatchedTokens : [];
+        foreach (var mistake in result.Errors)
+        {
+            if (unknown.Count == 0 || unknown.Any(word => mistake.Message.Contains($"'{word}'", StringComparison.Ordinal)))
+            {
+                error.WriteLine(mistake.Message);
+            }
+        }
+
+        // The parser writes its own list of the mistakes on its error stream, the suggestions and the help on its output.
+        var told = new StringWriter();
+        result.Invoke(new InvocationConfiguration { Output = told, Error = TextWriter.Null, EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
+        error.WriteLine();
+        error.Write(told.ToString());
+    }
+
     /// <summary>The log level asked for, on any command.</summary>
     public LogLevel LogLevelOf(ParseResult result) => OptionValues.LevelOf(result.GetValue(_logLevel)!);
 

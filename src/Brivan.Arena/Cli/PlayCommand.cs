@@ -45,7 +45,7 @@ public static class PlayCommand
             var playing = MatchWatch.Playing;
             if (wasPlaying && !playing)
             {
-                output.WriteLine($"{Clock()}  match over: {MatchWatch.TeamLine() ?? "the match ended"}; the result board takes over");
+                output.WriteLine($"{Clock()}  {MatchWatch.OverLine(MatchWatch.TeamLine() ?? "the match ended")}");
             }
 
             if (Scene.LoadCount != loads)
@@ -108,10 +108,7 @@ public static class PlayCommand
 
     private static string Progress()
     {
-        var player = MatchWatch.Player;
-        var line = player is null
-            ? $"{Clock()}  no fighter in play"
-            : Invariant($"{Clock()}  place {MatchWatch.Place()}  kills {player.KillNum}  score {player.Score}  fighters {MatchWatch.Fighters}");
+        var line = MatchWatch.Player is null ? $"{Clock()}  no fighter in play" : $"{Clock()}  {MatchWatch.Figures()}  fighters {MatchWatch.Fighters.ToString(CultureInfo.InvariantCulture)}";
         return MatchWatch.TeamLine() is { } team && MatchWatch.Playing ? line + "  " + team : line;
     }
 

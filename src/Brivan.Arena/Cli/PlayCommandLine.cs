@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Brivan.Game;
 
 namespace Brivan.Arena.Cli;
 
@@ -20,11 +21,11 @@ public sealed class PlayCommandLine
         ServerAddress.IsValid);
 
     private readonly Option<string?> _name = OptionValues.Text(
-        "--name", "NAME", null, "the player's name online (default Pilot and the seed)", "be a name of 1 to 16 letters, digits, '-' or '_'",
-        static name => name.Length <= 16 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'));
+        "--name", "NAME", null, "the player's name online (default Pilot and the seed)", $"be a name of 1 to {MenuChangeNameGem.MaxNameLength} letters, digits, '-' or '_'",
+        static name => name.Length <= MenuChangeNameGem.MaxNameLength && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'));
 
     private readonly Option<double> _seconds = OptionValues.Seconds(
-        "--seconds", DefaultSeconds, 24 * 3600, "game seconds to play");
+        "--seconds", DefaultSeconds, 24 * 3600, "game seconds to play; with --web, wall seconds (a web run without them plays until stopped)");
 
     private readonly Option<int> _seed = OptionValues.Whole("--seed", DefaultSeed, "seed of the game and the pilot");
 

@@ -59,10 +59,11 @@ public sealed class GameSession : IDisposable
                 .Route(HttpVerb.Get, SdkContent.LocalPromotionsUrl, InProcessAnswer.Text(200, SdkContent.NoPromotions)),
         });
         ServiceClients.Install(
-            new InProcessSocialSdk(),
+            NoSocialNetwork(),
             new InProcessNativeMakerSdk(),
             new InProcessChatService(),
             new InProcessRoomClient());
+        MenuChangeName.ProposedName = null;
         GameData.autoAction = !startMatch ? AutoActionType.none
             : mode == PlayMode.Team ? AutoActionType.auto_team
             : AutoActionType.auto_offline_survival;
@@ -73,7 +74,7 @@ public sealed class GameSession : IDisposable
     /// The online form: the networked room client to the server, the chat client beside it, the maker's SDK and the
     /// web over HTTP (to the local REST service of the SDK's settings, as `serve` runs it), a running wall clock, the device
     /// named after the player, whose name is written into the stored record before the first
-    /// frame. The free-for-all and the four-against-four start by the automatic action; the online team match
+    /// frame and proposed by the first launch's name entry. The free-for-all and the four-against-four start by the automatic action; the online team match
     /// is started by <see cref="StartTeamOnline"/> after the boot. With <paramref name="startMatch"/> off no
     /// match starts by itself: the game stays on its main menu.
     /// </summary>
@@ -93,10 +94,13 @@ public sealed class GameSession : IDisposable
             ChatServerAddress = ServerAddress.Chat(server),
         });
         StoreName(name);
+
+        // The first launch's name entry proposes the given name, so its OK keeps it.
+        MenuChangeName.ProposedName = name;
         var room = new NetworkRoomClient(RoomClientSettings.ForDevice()) { UserId = name, NickName = name };
         var service = new HttpNativeMakerSdk();
         ServiceClients.Install(
-            new InProcessSocialSdk(),
+            NoSocialNetwork(),
             service,
             new NetworkChatService(Device.Info.ChatServerAddress),
             room);
@@ -111,6 +115,10 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Starts the online team match from the main menu, as its button does.</summary>
     public static void StartTeamOnline() => MenuStart.Instance.StartTeamModeOnline();
+
+    // No social network is reachable from here: a login ends at once as a person who closed the login sheet, so
+    // the screens that wait for its answer (the loading overlay, the region flag) get it.
+    private static InProcessSocialSdk NoSocialNetwork() => new() { AnswerLoginsAutomatically = true, CancelLogins = true };
 
     private static HeadlessHost Boot(int seed) => new(new HostSettings
     {

@@ -32,23 +32,36 @@ public static class MatchWatch
         PlayerRow() is { } row ? Text(row.textScore) : Player?.Score.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// The player's kills as the HUD's counter shows them (the free-for-all modes count this life's kills there);
-    /// the fighter's own count where the HUD shows no counter (the team modes hide it); none without a fighter.
+    /// The player's kills: those of the match (the fighter's count), then, where the HUD's counter counts this life's
+    /// alone (the free-for-all modes), the ones it shows: "3 (1 this life)"; none without a fighter.
     /// </summary>
-    public static string? ShownKills()
+    public static string? Kills()
     {
-        if (RankBoard.Instance.Exists() && RankBoard.Instance.thisRankObject is { } block && block.ActiveInHierarchy && Text(RankBoard.Instance.textKill) is { Length: > 0 } shown)
+        if (Player is not { } player)
         {
-            return shown;
+            return null;
         }
 
-        return Player?.KillNum.ToString(CultureInfo.InvariantCulture);
+        var match = player.KillNum.ToString(CultureInfo.InvariantCulture);
+        return LifeKills() is { } life ? $"{match} ({life} this life)" : match;
     }
 
-    /// <summary>The final "Player:" line: the kills and score the drawn frame shows, the team before them when asked.</summary>
-    public static string PlayerLine(bool withTeam) => Player is not { } player || ShownKills() is not { } kills
+    /// <summary>The player's place, kills and score, as every progress line gives them: "place 4  kills 3 (1 this life)  score 120".</summary>
+    public static string Figures() => $"place {Place()}  kills {Kills() ?? "-"}  score {ShownScore() ?? "-"}";
+
+    /// <summary>The final "Player:" line: the kills and the score of <see cref="Figures"/>, the team before them when asked.</summary>
+    public static string PlayerLine(bool withTeam) => Player is not { } player || Kills() is not { } kills
         ? "Player: no fighter in play"
         : string.Create(CultureInfo.InvariantCulture, $"Player: {(withTeam ? $"team {player.team}, " : "")}kills {kills}, score {ShownScore()}");
+
+    /// <summary>
+    /// The line of a match's end, <paramref name="result"/> saying how it ended: "match over: RESULT", and "; the result board
+    /// takes over" when the board is what now shows (a team match run out), not when the player left (HOME).
+    /// </summary>
+    public static string OverLine(string result) =>
+        StateMachine.Instance.Exists() && StateMachine.Instance.CurrentState is MenuGameOverResult
+            ? $"match over: {result}; the result board takes over"
+            : $"match over: {result}";
 
     /// <summary>The leaderboard as shown: the five rows, then the own row when the player is not among them.</summary>
     public static IEnumerable<string> BoardLines()
@@ -85,6 +98,12 @@ public static class MatchWatch
         var team = TeamBoard.Instance;
         return $"blue {Text(team.textKillTeam1Number)} - red {Text(team.textKillTeam2Number)}, timer {Text(team.textTimer)}";
     }
+
+    // The HUD's counter of this life's kills, where it shows (the team modes hide it).
+    private static string? LifeKills() =>
+        RankBoard.Instance.Exists() && RankBoard.Instance.thisRankObject is { } block && block.ActiveInHierarchy && Text(RankBoard.Instance.textKill) is { Length: > 0 } shown
+            ? shown
+            : null;
 
     // The player's row: its own row below the five when that is filled, else the top row in the player's colour
     // (the board writes every other row in white).

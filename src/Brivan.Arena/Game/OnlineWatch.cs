@@ -65,7 +65,7 @@ public sealed class OnlineWatch(TextWriter output, string server)
         }
         else if (!playing && _playing)
         {
-            output.WriteLine($"{Clock()}  match over: {Result()}; the result board takes over");
+            output.WriteLine($"{Clock()}  {MatchWatch.OverLine(Result())}");
         }
 
         _playing = playing;
@@ -78,7 +78,7 @@ public sealed class OnlineWatch(TextWriter output, string server)
         var mode = GamePlay.CurrentMode;
         var player = MatchWatch.Player;
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"{Clock()}  room {(_room.Length > 0 ? _room : "-")}  {(room.IsMasterClient ? "master" : "not master")}  team {player?.team.ToString(CultureInfo.InvariantCulture) ?? "-"}  humans [{string.Join(", ", Humans())}]  fighters {MatchWatch.Fighters} (+{mode?.LiveCopies ?? 0} copies)  place {MatchWatch.Place()}  kills {player?.KillNum ?? 0}  score {player?.Score ?? 0}");
+            $"{Clock()}  room {(_room.Length > 0 ? _room : "-")}  {(room.IsMasterClient ? "master" : "not master")}  team {player?.team.ToString(CultureInfo.InvariantCulture) ?? "-"}  humans [{string.Join(", ", Humans())}]  fighters {MatchWatch.Fighters} (+{mode?.LiveCopies ?? 0} copies)  {MatchWatch.Figures()}");
         if (mode is NewBountyOnlineGameMode bounty && !bounty.isStartGame)
         {
             line += string.Create(CultureInfo.InvariantCulture, $"  waiting {bounty.clockWait} s");

@@ -1,10 +1,11 @@
 using System.Globalization;
 using Brivan.Arena.Game;
 using Brivan.Engine;
+using Brivan.Game;
 
 namespace Brivan.Arena.Web;
 
-/// <summary>What a web run prints as the person plays: a line when a match starts and when it ends.</summary>
+/// <summary>What a web run prints as the person plays: a line when a match starts (with the name played under) and when it ends.</summary>
 public sealed class WebMatchLines(TextWriter output)
 {
     private bool _playing;
@@ -18,11 +19,12 @@ public sealed class WebMatchLines(TextWriter output)
         if (playing && !_playing)
         {
             Matches++;
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Clock()}  match {Matches} started"));
+            // The name the player chose on the page, which may not be the one the command line proposed.
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Clock()}  match {Matches} started as {GameData.saveData.name}"));
         }
         else if (!playing && _playing)
         {
-            output.WriteLine($"{Clock()}  match over: {MatchWatch.TeamLine() ?? "the match ended"}; the result board takes over");
+            output.WriteLine($"{Clock()}  {MatchWatch.OverLine(MatchWatch.TeamLine() ?? "the match ended")}");
         }
 
         _playing = playing;

@@ -67,7 +67,7 @@ public static class WebPlayCommand
 
             report.WriteLine($"Open {server.PageAddress} to play");
             report.WriteLine(options.Online
-                ? $"Online on {options.Server} as {options.PlayerName}: start a match from the main menu. Ctrl-C stops."
+                ? $"Online on {options.Server}: start a match from the main menu (a new profile's name entry proposes {options.PlayerName}). Ctrl-C stops."
                 : "Start a match from the main menu. Ctrl-C stops.");
             loop.Start();
             Task.WaitAny([loop.Stopped], stop);

@@ -56,6 +56,12 @@ public sealed class InputBox : Component
         }
     }
 
+    /// <summary>
+    /// Whether typing puts format characters (bidirectional overrides, zero-width marks and joiners) in the box;
+    /// true unless set. A box for names leaves them out, as they change how the name shows wherever it goes.
+    /// </summary>
+    public bool TakesFormatCharacters { get; set; } = true;
+
     /// <summary>True when the box takes input now.</summary>
     public bool IsEditable => UiGate.RefusalOf(this, Interactable) is null;
 
@@ -87,7 +93,8 @@ public sealed class InputBox : Component
         !Rune.IsControl(character) && Rune.GetUnicodeCategory(character) is not (UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator);
 
     /// <summary>
-    /// Adds typed text at the end, as a keyboard does: characters the box does not take are left out, and so is
+    /// Adds typed text at the end, as a keyboard does: characters the box does not take (nor format characters when
+    /// <see cref="TakesFormatCharacters"/> is off) are left out, and so is
     /// every character past the limit, or past <paramref name="most"/> in a box without one (never half of a
     /// surrogate pair). One <see cref="ValueChanged"/> when anything was added.
     /// </summary>
@@ -97,7 +104,7 @@ public sealed class InputBox : Component
         var text = new StringBuilder(_text);
         foreach (var character in typed.EnumerateRunes())
         {
-            if (!TakesCharacter(character))
+            if (!TakesCharacter(character) || (!TakesFormatCharacters && Rune.GetUnicodeCategory(character) == UnicodeCategory.Format))
             {
                 continue;
             }

@@ -32,7 +32,7 @@ public static class DialogContent
         }, (s, b) =>
         {
             s.changeNameTitle = b.Label("ChangeNameTitle");
-            s.inputName = b.Input("InputName");
+            s.inputName = NameBox(b.Input("InputName"));
             s.changeNameCost = b.Label("ChangeNameCost");
             s.btnCancel = b.ButtonComponent("ButCancel");
             s.btnConfirm = b.ButtonComponent("ButConfirm");
@@ -45,7 +45,7 @@ public static class DialogContent
         }, (s, b) =>
         {
             s.textHeader = b.Label("TextHeader");
-            s.textName = b.Input("TextName");
+            s.textName = NameBox(b.Input("TextName"));
             s.buttons = b.Buttons("ButOK");
         }));
         Templates.Register("BrivanMenuWarning", root => ScreenBuild.Screen<WarningPanelUI>(root, Dialog, Question("ButConfirm"), (s, b) =>
@@ -155,6 +155,14 @@ public static class DialogContent
         s.textThank = b.Label("TextThank");
         s.buttons = [close, email, feedback, .. stars, thank];
     });
+
+    // A name goes to the room servers, the chat and the boards: a keyboard types no more than a name may hold.
+    private static InputBox NameBox(InputBox box)
+    {
+        box.CharacterLimit = MenuChangeNameGem.MaxNameLength;
+        box.TakesFormatCharacters = false;
+        return box;
+    }
 
     private static Slot Star(int index) => new(Place.Centre(-220f + (110f * index), 0f, 80f, 80f)) { In = "ObjectRate", Glyph = UiGlyph.Star };
 }

@@ -1,3 +1,4 @@
+using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Platform;
 using Brivan.Platform.Ads;
@@ -6,9 +7,18 @@ namespace Brivan.Game;
 
 public sealed partial class ADSManager
 {
-    /// <summary>Asks the ad SDK to load a rewarded video for the placement; a refused call is logged as an error.</summary>
+    /// <summary>
+    /// Asks the ad SDK to load a rewarded video for the placement; a refused call is logged as an error. Asked before
+    /// the manager has started the ad SDK (a match started in the boot's first frame), the load waits for that start.
+    /// </summary>
     public static void LoadRewardedVideo(string placement)
     {
+        if (Instance.Exists() && !Instance._adsStarted)
+        {
+            Instance._loadsAtStart.Add(placement);
+            return;
+        }
+
         try
         {
             ServiceClients.Ads.Load(AdType.RewardedVideo, placement);

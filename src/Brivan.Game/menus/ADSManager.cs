@@ -33,6 +33,9 @@ public sealed partial class ADSManager : SingletonPersistent<ADSManager>
 
     public bool canShowBanner;
 
+    private readonly List<string> _loadsAtStart = new();
+    private bool _adsStarted;
+
     protected override void OnStart()
     {
         try
@@ -45,6 +48,7 @@ public sealed partial class ADSManager : SingletonPersistent<ADSManager>
             lastAdsTime = GameTime.Time;
             ZelkSdk.Instance.Init();
             ServiceClients.Ads.Init();
+            LoadWaitingVideos();
 
             // The overlay shows the first promotion left once both the list and the installed apps are in.
             var crossPromo = ZelkCrossPromo.Instance;
@@ -56,7 +60,26 @@ public sealed partial class ADSManager : SingletonPersistent<ADSManager>
         catch (Exception exception)
         {
             Log.Error("ADSManager start failed: " + exception);
+
+            // Loads asked for before a start that failed go out now and are logged as they fail.
+            LoadWaitingVideos();
         }
+    }
+
+    private void LoadWaitingVideos()
+    {
+        if (_adsStarted)
+        {
+            return;
+        }
+
+        _adsStarted = true;
+        foreach (var placement in _loadsAtStart)
+        {
+            LoadRewardedVideo(placement);
+        }
+
+        _loadsAtStart.Clear();
     }
 
     protected override void OnEnabled()

@@ -25,9 +25,22 @@ public sealed partial class MenuChangeName : IState<MenuChangeName>
         ShowMenu();
     }
 
-    /// <summary>Proposes "GUEST_" and two numbers from 0 to 9998 in the name field.</summary>
+    /// <summary>The name the entry proposes in place of a guest name: the one the command line was given; none for a guest name.</summary>
+    public static string? ProposedName { get; set; }
+
+    /// <summary>Proposes <see cref="ProposedName"/>, else "GUEST_" and two numbers from 0 to 9998, in the name field.</summary>
     public void ShowMenu()
     {
+        if (ProposedName is { Length: > 0 } proposed)
+        {
+            if (textName.Exists())
+            {
+                textName.Text = proposed;
+            }
+
+            return;
+        }
+
         var first = EngineRandom.Range(0, 9999);
         var second = EngineRandom.Range(0, 9999);
         if (textName.Exists())

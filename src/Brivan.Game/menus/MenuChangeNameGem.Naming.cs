@@ -6,6 +6,9 @@ namespace Brivan.Game;
 
 public sealed partial class MenuChangeNameGem
 {
+    /// <summary>The most characters a player's name box takes, and `--name` on the command line.</summary>
+    public const int MaxNameLength = 16;
+
     /// <summary>Trims both ends, then drops every two spaces in a row, left to right (three become one).</summary>
     public static string CleanName(string? name) => (name ?? "").Trim().Replace("  ", "", StringComparison.Ordinal);
 

@@ -47,6 +47,21 @@ public class ADSManagerTests
         game.Host.RunUntil(() => game.Ads.IsReady(AdType.RewardedVideo, ADSManager.RewardedPlacement), 200, "the first video");
     }
 
+    // The automatic action starts a match in the boot's first frame, before the manager's own start: the match's
+    // video load waits for the ad SDK's start rather than fail.
+    [Fact]
+    public void AMatchStartedInTheFirstFrameAsksForItsVideoOnceTheAdSdkHasStarted()
+    {
+        using var game = GameScene.Start(boot: false);
+        GameData.autoAction = AutoActionType.auto_offline_survival;
+
+        game.Host.Step();
+
+        Assert.True(GamePlay.Instance.IsPlaying);
+        Assert.Equal(["Init", Load], game.Ads.Calls.Where(c => c is "Init" or Load).Take(2));
+        LogAssert.NoErrors();
+    }
+
     [Fact]
     public void AThrowingAdSdkAtStartIsLoggedAsAnError()
     {

@@ -140,6 +140,27 @@ public class NamingTests
         Assert.False(dialog.isRequesting);
     }
 
+    // Both name boxes take what a keyboard types up to 16 characters (as `--name` does), never control or format
+    // characters: a bidirectional override would turn the name round wherever it is shown.
+    [Theory]
+    [InlineData("first", "Ann\u202E\u200BLee\u0007", "AnnLee")]
+    [InlineData("rename", "Ann\u202E\u200BLee\u0007", "AnnLee")]
+    [InlineData("first", "Zoë \U0001F600", "Zoë \U0001F600")]
+    [InlineData("first", "abcdefghijklmnopqrstuvwxyz", "abcdefghijklmnop")]
+    [InlineData("rename", "abcdefghijklmnopqrstuvwxyz", "abcdefghijklmnop")]
+    public void TheNameBoxesTakeAtMostSixteenCharactersAndNoControlOrFormatCharacters(string box, string typed, string kept)
+    {
+        using var game = box == "first" ? StartNaming() : GameScene.Start();
+        var input = box == "first" ? MenuChangeName.Instance.textName! : OpenRename("").inputName!;
+        input.Text = "";
+
+        Assert.True(global::Brivan.Engine.Input.TextEntry.Focus(input));
+        global::Brivan.Engine.Input.TextEntry.Type(typed);
+        game.Host.RunFrames(1);
+
+        Assert.Equal(kept, input.Text);
+    }
+
     private static GameScene StartNaming()
     {
         var game = GameScene.Start();

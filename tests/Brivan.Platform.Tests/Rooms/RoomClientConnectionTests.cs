@@ -80,6 +80,25 @@ public sealed class RoomClientConnectionTests
         Assert.Equal("eu", rig.Client.CloudRegion);
     }
 
+    // A name stored before the name boxes had a limit may be longer than the server takes (128): the hello and the
+    // nickname carry it cut, never half a surrogate pair, so the player still plays.
+    [Theory]
+    [InlineData(1024, 0, 128)]
+    [InlineData(127, 1, 127)]
+    [InlineData(126, 1, 128)]
+    public void ANameLongerThanTheServerTakesIsCutForTheHelloNotRefused(int letters, int pairs, int kept)
+    {
+        var name = new string('n', letters) + string.Concat(Enumerable.Repeat("\U0001F600", pairs));
+        using var rig = new RoomClientRig();
+        rig.Client.UserId = name;
+        rig.Client.NickName = name;
+
+        rig.Enter("long");
+
+        var own = rig.Client.CurrentRoom!.Players.Single(p => p.IsLocal);
+        Assert.Equal((name[..kept], name[..kept]), (own.UserId, own.NickName));
+    }
+
     [Theory]
     [InlineData("wrong key", "InvalidAppId")]
     [InlineData("region", "InvalidRegion")]

@@ -14,6 +14,9 @@ namespace Brivan.Platform.Rooms;
 public sealed partial class NetworkRoomClient : IRoomClient, IDisposable
 {
     private const int MaxRefusalsKept = 256;
+
+    // The longest user id and nickname the room server takes unless told otherwise.
+    private static readonly int _longestName = new RoomServerSettings().MaxNameLength;
     private readonly RoomClientSettings _settings;
     private readonly Func<string, INetClientTransport> _transports;
     private readonly Queue<object> _inbox = new();
@@ -25,6 +28,8 @@ public sealed partial class NetworkRoomClient : IRoomClient, IDisposable
     private INetClientTransport? _transport;
     private ClientPhase _phase;
     private string _version = "";
+    private string _userId = "";
+    private string _nickName = "";
 
     /// <summary>A client of the settings' server; <paramref name="transports"/> makes a transport for an address (by default by its form).</summary>
     public NetworkRoomClient(RoomClientSettings settings, Func<string, INetClientTransport>? transports = null)
@@ -45,11 +50,21 @@ public sealed partial class NetworkRoomClient : IRoomClient, IDisposable
         _phase is ClientPhase.Connecting or ClientPhase.Greeting or ClientPhase.Joining or ClientPhase.Leaving
         && _transport is { } transport && !transport.WaitForEvents(TimeSpan.Zero);
 
-    public string UserId { get; set; } = "";
+    /// <summary>The user id the hello carries; a longer one than the room server takes is cut (never half a surrogate pair).</summary>
+    public string UserId
+    {
+        get => _userId;
+        set => _userId = Cut(value);
+    }
 
     public string AuthToken { get; set; } = "";
 
-    public string NickName { get; set; } = "";
+    /// <summary>The nickname the hello and a join carry; cut as <see cref="UserId"/> is.</summary>
+    public string NickName
+    {
+        get => _nickName;
+        set => _nickName = Cut(value);
+    }
 
     public bool AutoJoinLobby { get; set; }
 
@@ -194,4 +209,17 @@ public sealed partial class NetworkRoomClient : IRoomClient, IDisposable
     }
 
     private static void Tell(Action<IRoomNotices> notice) => Scene.Broadcast(notice);
+
+    // A name stored before the name boxes had a limit can be longer than the server takes: cut, it still plays.
+    private static string Cut(string? name)
+    {
+        name ??= "";
+        if (name.Length <= _longestName)
+        {
+            return name;
+        }
+
+        var length = char.IsHighSurrogate(name[_longestName - 1]) ? _longestName - 1 : _longestName;
+        return name[..length];
+    }
 }
