@@ -18,14 +18,16 @@ public sealed class SimulationBenchCommandLine
 
     private readonly Argument<string[]> _names = new("scenario") { Arity = ArgumentArity.ZeroOrMore, Description = "the scenarios to run (default all; --list names them)" };
 
-    public SimulationBenchCommandLine()
+    /// <summary>The command; <paramref name="run"/> takes the options read (default: the scenarios, on the console).</summary>
+    public SimulationBenchCommandLine(Func<BenchOptions, int>? run = null)
     {
+        run ??= Run;
         _names.AcceptOnlyFromAmong([.. Scenarios.All.Select(static s => s.Name)]);
         Command = new Command(BenchCommandLine.Program, "Measures the simulation, or with a subcommand another part of the game.")
         {
             _list, _seconds, _warmup, _fighters, _seed, _names,
         };
-        Command.SetAction(result => Run(Read(result)));
+        Command.SetAction(result => run(Read(result)));
     }
 
     public Command Command { get; }

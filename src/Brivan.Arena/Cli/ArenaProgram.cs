@@ -12,7 +12,8 @@ public static class ArenaProgram
     /// <summary>
     /// Runs the command: 0 on success or help, 1 when `play` started no match or `serve` cannot start its servers,
     /// 2 for a mistake in the arguments (the parser's message on the error stream). `serve` runs until a signal,
-    /// its `--seconds` or <paramref name="stop"/>; <paramref name="servers"/> replaces the servers it runs.
+    /// its `--seconds` or <paramref name="stop"/>, and `play` ends early at either; <paramref name="servers"/>
+    /// replaces the servers `serve` runs.
     /// </summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, CancellationToken stop = default, ServeServers? servers = null)
     {
@@ -39,7 +40,7 @@ public static class ArenaProgram
             return options switch
             {
                 PlayOptions { Web: { } web } play => WebPlayCommand.Run(play, web, logging, stop),
-                PlayOptions play => Play(play, logging),
+                PlayOptions play => Play(play, logging, stop),
                 ServeOptions serve => ServeCommand.Run(serve, logging.Factory, servers, stop),
                 var other => throw new InvalidOperationException($"No runner for {other.GetType().Name}."),
             };
@@ -51,10 +52,17 @@ public static class ArenaProgram
         }
     }
 
-    // The report's lines go through the program's logging too.
-    private static int Play(PlayOptions options, ArenaLogging logging)
+    // The report's lines go through the program's logging too. A signal ends the run as its last frame would.
+    private static int Play(PlayOptions options, ArenaLogging logging, CancellationToken stop)
     {
-        using var report = new ReportWriter(logging.For("Brivan.Arena.Play"));
-        return options.Online ? OnlinePlayCommand.Run(options, report) : PlayCommand.Run(options, report);
+        var log = logging.For("Brivan.Arena.Play");
+        using var report = new ReportWriter(log);
+        using var stopping = CancellationTokenSource.CreateLinkedTokenSource(stop);
+        using var signals = StopSignals.Listen(log, signal =>
+        {
+            log.LogInformation("{Signal}: the run ends at the next frame.", signal);
+            stopping.Cancel();
+        });
+        return options.Online ? OnlinePlayCommand.Run(options, report, stopping.Token) : PlayCommand.Run(options, report, stopping.Token);
     }
 }

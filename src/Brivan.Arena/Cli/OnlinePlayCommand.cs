@@ -18,10 +18,10 @@ public static class OnlinePlayCommand
     /// <summary>
     /// Plays and reports; returns 0, or 1 (with a line saying why) when the server's host does not resolve (at
     /// once), when no room was joined within the run, or when the connection to the server was lost (the run
-    /// ends there). Throws <see cref="UsageException"/> when the screenshot path cannot be written, before
-    /// anything is played.
+    /// ends there). <paramref name="stop"/> ends the run at the next frame as the end of its time does. Throws
+    /// <see cref="UsageException"/> when the screenshot path cannot be written, before anything is played.
     /// </summary>
-    public static int Run(PlayOptions options, TextWriter output)
+    public static int Run(PlayOptions options, TextWriter output, CancellationToken stop = default)
     {
         ArgumentNullException.ThrowIfNull(options);
         var screenshot = options.Screenshot is null ? null : ScreenshotFile.Prepare(options.Screenshot);
@@ -53,7 +53,7 @@ public static class OnlinePlayCommand
 
         var coinAtStart = GameData.saveData.coin;
         var nextReport = PlayCommand.ReportEvery;
-        while (GameTime.UnscaledTime < options.Seconds - 1e-9 && !watch.ServerLost)
+        while (GameTime.UnscaledTime < options.Seconds - 1e-9 && !watch.ServerLost && !stop.IsCancellationRequested)
         {
             pacer.WaitForFrame();
             pilot.Act();

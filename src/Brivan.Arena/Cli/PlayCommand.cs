@@ -19,9 +19,10 @@ public static class PlayCommand
 
     /// <summary>
     /// Plays and reports; returns 0, or 1 when no match started (with a line saying why, so scripts see it).
-    /// Throws <see cref="UsageException"/> when the screenshot path cannot be written, before anything is played.
+    /// <paramref name="stop"/> ends the run at the next frame as the end of its time does. Throws
+    /// <see cref="UsageException"/> when the screenshot path cannot be written, before anything is played.
     /// </summary>
-    public static int Run(PlayOptions options, TextWriter output)
+    public static int Run(PlayOptions options, TextWriter output, CancellationToken stop = default)
     {
         var screenshot = options.Screenshot is null ? null : ScreenshotFile.Prepare(options.Screenshot);
         var logStart = Log.Entries.Count;
@@ -38,7 +39,7 @@ public static class PlayCommand
         var loads = Scene.LoadCount;
         var nextReport = ReportEvery;
         output.WriteLine(wasPlaying ? Invariant($"{Clock()}  match started") : Invariant($"{Clock()}  no match started"));
-        while (GameTime.UnscaledTime < options.Seconds - 1e-9)
+        while (GameTime.UnscaledTime < options.Seconds - 1e-9 && !stop.IsCancellationRequested)
         {
             pilot.Act();
             host.Step();

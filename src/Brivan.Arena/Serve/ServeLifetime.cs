@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Brivan.Arena.Cli;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
@@ -10,38 +10,15 @@ namespace Brivan.Arena.Serve;
 /// </summary>
 public sealed class ServeLifetime(ServeOutcome outcome, ILogger<ServeLifetime> log) : IHostLifetime, IDisposable
 {
-    private readonly List<PosixSignalRegistration> _signals = new();
-    private int _received;
+    private readonly StopSignals _signals = new(log, outcome.Stop);
 
     public Task WaitForStartAsync(CancellationToken cancellationToken)
     {
-        _signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal));
-        _signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal));
+        _signals.Start();
         return Task.CompletedTask;
     }
 
     public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 
-    public void Dispose()
-    {
-        foreach (var signal in _signals)
-        {
-            signal.Dispose();
-        }
-
-        _signals.Clear();
-    }
-
-    private void OnSignal(PosixSignalContext context)
-    {
-        var name = context.Signal == PosixSignal.SIGINT ? "SIGINT" : "SIGTERM";
-        if (Interlocked.Increment(ref _received) > 1)
-        {
-            log.LogWarning("{Signal} again while stopping: ending at once.", name);
-            return;
-        }
-
-        context.Cancel = true;
-        outcome.Stop(name);
-    }
+    public void Dispose() => _signals.Dispose();
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Brivan.Arena.Cli;
 using Brivan.Arena.Game;
 using Brivan.Arena.Logging;
@@ -11,7 +10,8 @@ namespace Brivan.Arena.Web;
 /// <summary>
 /// `play --web`: the game in real time from its main menu, its screen and touch surface on a web page. The
 /// offline game boots as `play` boots it, the online one as `play --online`; no match starts by itself.
-/// Runs until SIGINT (Ctrl-C), SIGTERM, the caller's token or, when given, <c>--seconds</c> of wall time.
+/// Runs until SIGINT (Ctrl-C), SIGTERM, the caller's token or, when given, <c>--seconds</c> of wall time; the
+/// pages then get <see cref="WebScreenServer.CloseGrace"/> to close their sockets before they are cut.
 /// </summary>
 public static class WebPlayCommand
 {
@@ -29,15 +29,13 @@ public static class WebPlayCommand
             stopping.CancelAfter(TimeSpan.FromSeconds(seconds));
         }
 
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
-        return Play(options, web, log, report, stopping.Token);
-
-        void Stop(PosixSignalContext signal)
+        // A second signal while the game and the pages stop ends the process at once.
+        using var signals = StopSignals.Listen(log, signal =>
         {
-            signal.Cancel = true;
+            log.LogInformation("{Signal}: stopping the game and closing the pages.", signal);
             stopping.Cancel();
-        }
+        });
+        return Play(options, web, log, report, stopping.Token);
     }
 
     private static int Play(PlayOptions options, WebScreenOptions web, ILogger log, TextWriter report, CancellationToken stop)

@@ -2,6 +2,8 @@ using System.Net;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace Brivan.Arena.Web;
@@ -14,6 +16,9 @@ namespace Brivan.Arena.Web;
 public sealed partial class WebScreenServer : IAsyncDisposable
 {
     public const string SocketPath = "/socket";
+
+    /// <summary>How long the stop waits for the pages to answer its close before their sockets are cut.</summary>
+    public static readonly TimeSpan CloseGrace = TimeSpan.FromSeconds(1);
 
     private const string PagePolicy =
         "default-src 'self'; img-src 'self' blob:; style-src 'self' 'unsafe-inline'; connect-src 'self'; frame-ancestors 'none'";
@@ -47,6 +52,11 @@ public sealed partial class WebScreenServer : IAsyncDisposable
         }
 
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+
+        // The program's own signals stop the server, and a second one must reach the process's default. A page
+        // that never answers the close would otherwise hold the stop for the server's 30 s.
+        builder.Services.AddSingleton<IHostLifetime, Brivan.Service.OwnerLifetime>();
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = CloseGrace);
         builder.WebHost.UseUrls($"http://{IPAddress.Parse(options.BindAddress)}:{options.Port}");
         builder.WebHost.ConfigureKestrel(k =>
         {
@@ -84,13 +94,10 @@ public sealed partial class WebScreenServer : IAsyncDisposable
         return new WebScreenServer(app, hub, options.BindAddress, new Uri(app.Urls.First()).Port);
     }
 
+    /// <summary>Tells every page the game stopped and stops serving: a socket whose page has not closed it within <see cref="CloseGrace"/> is cut.</summary>
     public async ValueTask DisposeAsync()
     {
-        foreach (var socket in Hub.Sockets)
-        {
-            await socket.CloseAsync(System.Net.WebSockets.WebSocketCloseStatus.EndpointUnavailable, "the game stopped");
-        }
-
+        await Task.WhenAll(Hub.Sockets.Select(static socket => socket.CloseAsync(System.Net.WebSockets.WebSocketCloseStatus.EndpointUnavailable, "the game stopped")));
         await _app.StopAsync();
         await _app.DisposeAsync();
     }

@@ -14,8 +14,10 @@ public static class NetBenchCommand
 {
     public const string ClientsCommand = "net-clients";
 
-    public static Command Create()
+    /// <summary>The command; <paramref name="run"/> takes the figures read and the transports asked for, in-process and UDP (default: the benchmark).</summary>
+    public static Command Create(Func<NetBenchOptions, bool, bool, int>? run = null)
     {
+        run ??= Run;
         var defaults = new NetBenchOptions();
         var rooms = OptionValues.Count("--rooms", 1, $"rooms at once (default {defaults.Rooms})");
         var players = OptionValues.Count("--players", 2, $"players in each room (default {defaults.Players})");
@@ -28,7 +30,7 @@ public static class NetBenchCommand
         {
             rooms, players, seconds, rate, threads, inProcess, udp,
         };
-        command.SetAction(result => Run(
+        command.SetAction(result => run(
             new NetBenchOptions(
                 result.GetValue(rooms) ?? defaults.Rooms,
                 result.GetValue(players) ?? defaults.Players,

@@ -7,8 +7,14 @@ namespace Brivan.Bench.Rest;
 /// <summary>`rest [--users N] [--clients 1,16,64] [--seconds S]`: the REST service benchmark.</summary>
 public static class RestBenchCommand
 {
-    public static Command Create()
+    /// <summary>The command; <paramref name="run"/> takes the options read (default: the benchmark, on the console).</summary>
+    public static Command Create(Func<RestBenchOptions, int>? run = null)
     {
+        run ??= static options =>
+        {
+            RestBench.Run(options, Console.Out);
+            return 0;
+        };
         var defaults = new RestBenchOptions();
         var users = OptionValues.Count("--users", 1, $"users seeded on this week's board (default {defaults.Users})");
         var clients = new Option<int[]?>("--clients")
@@ -22,18 +28,14 @@ public static class RestBenchCommand
         {
             users, clients, seconds,
         };
-        command.SetAction(result =>
+        command.SetAction(result => run(new RestBenchOptions
         {
-            RestBench.Run(
-                new RestBenchOptions
-                {
-                    Users = result.GetValue(users) ?? defaults.Users,
-                    Clients = result.GetValue(clients) ?? defaults.Clients,
-                    Seconds = result.GetValue(seconds),
-                },
-                Console.Out);
-            return 0;
-        });
+            Users = result.GetValue(users) ?? defaults.Users,
+
+            // Not given, the parser answers an empty list rather than none.
+            Clients = result.GetValue(clients) is { Length: > 0 } given ? given : defaults.Clients,
+            Seconds = result.GetValue(seconds),
+        }));
         return command;
     }
 

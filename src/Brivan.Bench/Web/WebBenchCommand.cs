@@ -7,8 +7,10 @@ namespace Brivan.Bench.Web;
 /// <summary>`web [--seconds S] [--format jpeg|webp] [--seed S]`: the web page benchmark in headless Chromium.</summary>
 public static class WebBenchCommand
 {
-    public static Command Create()
+    /// <summary>The command; <paramref name="run"/> takes the options read (default: the benchmark, on the console).</summary>
+    public static Command Create(Func<WebBenchOptions, int>? run = null)
     {
+        run ??= static options => WebBench.RunAsync(options, Console.Out).GetAwaiter().GetResult();
         var defaults = new WebBenchOptions();
         var seconds = OptionValues.Seconds("--seconds", defaults.Seconds, 3600, "seconds of wall time with the page");
         var format = OptionValues.OneOf("--format", "jpeg|webp", "jpeg", "how frames travel to the page", ["jpeg", "webp"]);
@@ -17,14 +19,12 @@ public static class WebBenchCommand
         {
             seconds, format, seed,
         };
-        command.SetAction(result => WebBench.RunAsync(
-            new WebBenchOptions
-            {
-                Seconds = result.GetValue(seconds),
-                Format = result.GetValue(format) == "webp" ? FrameFormat.Webp : FrameFormat.Jpeg,
-                Seed = result.GetValue(seed),
-            },
-            Console.Out).GetAwaiter().GetResult());
+        command.SetAction(result => run(new WebBenchOptions
+        {
+            Seconds = result.GetValue(seconds),
+            Format = result.GetValue(format) == "webp" ? FrameFormat.Webp : FrameFormat.Jpeg,
+            Seed = result.GetValue(seed),
+        }));
         return command;
     }
 }

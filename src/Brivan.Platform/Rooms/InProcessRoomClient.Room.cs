@@ -31,6 +31,9 @@ public sealed partial class InProcessRoomClient
     /// <summary>How many scene loads were asked for.</summary>
     public int LevelLoads { get; private set; }
 
+    /// <summary>Set by a test to make the next scene load throw it (the load is not counted).</summary>
+    public Exception? NextLoadFailure { get; set; }
+
     /// <summary>Every remote call sent, oldest first.</summary>
     public IReadOnlyList<RoomCall> Calls => _calls;
 
@@ -49,6 +52,12 @@ public sealed partial class InProcessRoomClient
 
     public void LoadLevel()
     {
+        if (NextLoadFailure is { } failure)
+        {
+            NextLoadFailure = null;
+            throw failure;
+        }
+
         LevelLoads++;
         _hold.LoadLevel();
     }

@@ -7,7 +7,8 @@ namespace Brivan.Platform.Store;
 /// to save waits in line once, however often it is asked meanwhile; its write takes the values of the moment it
 /// starts, so the saves asked before it are all in it and the file only ever moves forward. The thread starts
 /// when a save is asked and ends when none is left, so nothing of the device outlives its work; while it runs,
-/// the end of the process writes what is asked first.
+/// the process does not end before it (it is no background thread), and an exit that does not wait for it
+/// writes what is asked first.
 /// </summary>
 internal static class StoreWriter
 {
@@ -129,7 +130,8 @@ internal static class StoreWriter
     {
         if (_thread is null && Next() is not null)
         {
-            _thread = new Thread(Run) { IsBackground = true, Name = "Store writer" };
+            // A process whose last thread returns still waits for the write under way and the saves in line.
+            _thread = new Thread(Run) { IsBackground = false, Name = "Store writer" };
             AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
             _thread.Start();
         }

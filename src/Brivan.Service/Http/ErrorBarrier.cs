@@ -1,3 +1,4 @@
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
 
@@ -6,7 +7,8 @@ namespace Brivan.Service.Http;
 /// <summary>
 /// Turns a <see cref="Refusal"/>, or the server's refusal of a body (413 over the cap), into its {"error"} answer and
 /// anything else into a 500 {"error"}, each with one log line naming the method and path (never headers or bodies,
-/// which carry keys and tokens); every call gets a debug line with its final status.
+/// which carry keys and tokens); every call gets a debug line with its final status, and a call whose connection
+/// ended under it (the caller gone, or the service stopping) a debug line that it was cut.
 /// </summary>
 public sealed class ErrorBarrier(ILogger log, int maxBodyBytes)
 {
@@ -27,6 +29,12 @@ public sealed class ErrorBarrier(ILogger log, int maxBodyBytes)
                 http,
                 unreadable.StatusCode,
                 unreadable.StatusCode == StatusCodes.Status413PayloadTooLarge ? $"the body is larger than {maxBodyBytes} bytes" : "the body could not be read");
+        }
+        catch (OperationCanceledException cut) when (http.RequestAborted.IsCancellationRequested || cut is ConnectionAbortedException || cut.InnerException is ConnectionAbortedException)
+        {
+            // The connection went first: the caller hung up, or the service stopped with the call under way.
+            log.LogDebug("{Method} {Path} cut: its connection ended first", http.Request.Method, http.Request.Path);
+            return;
         }
         catch (Exception failure) when (!http.Response.HasStarted && failure is not OperationCanceledException)
         {

@@ -63,6 +63,22 @@ public sealed class ServeLifecycleProcessTests : IDisposable
     }
 
     [Fact]
+    public async Task Calls_whose_bodies_still_hang_at_the_stop_are_cut_without_an_error_or_a_stack_in_the_output()
+    {
+        using var serve = ServeProcess.StartIn(_folder.Path, KeyVariable("hold-key"), "serve", "--port", "0", "--api-port", "0", "--db", _folder.File("stalled.db"));
+        var api = ApiAddress(serve);
+        var held = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => HeldCall(api)));
+        serve.Signal("TERM");
+
+        Assert.Equal(0, serve.WaitForExit(_bound));
+        var lines = serve.LinesUntilExit(_bound);
+        Assert.Contains("Stopped: SIGTERM.", lines);
+        string[] everything = [.. lines, .. serve.Errors.Split(Environment.NewLine)];
+        Assert.DoesNotContain(everything, static l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal) || l.StartsWith("error:", StringComparison.Ordinal));
+        Array.ForEach(held, static client => client.Dispose());
+    }
+
+    [Fact]
     public async Task A_first_serve_without_a_key_writes_one_for_the_user_alone_and_a_play_after_it_installs_with_it()
     {
         var apiPort = ServiceCalls.FreeTcpPort().ToString(CultureInfo.InvariantCulture);

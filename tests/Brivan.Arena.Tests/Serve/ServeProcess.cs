@@ -137,6 +137,18 @@ public sealed class ServeProcess : IDisposable
         return lines;
     }
 
+    /// <summary>The output lines come so far and not yet taken, without waiting for more.</summary>
+    public List<string> LinesSoFar()
+    {
+        var lines = new List<string>();
+        while (_lines.TryTake(out var line))
+        {
+            lines.Add(line);
+        }
+
+        return lines;
+    }
+
     /// <summary>The exit code once the child ends by itself; throws when it does not end in time.</summary>
     public int WaitForExit(TimeSpan timeout) =>
         _process.WaitForExit(timeout) ? ExitCode() : throw new TimeoutException($"The child still runs after {timeout}.");

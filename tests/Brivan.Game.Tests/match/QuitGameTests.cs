@@ -85,6 +85,30 @@ public class QuitGameTests
     }
 
     [Fact]
+    public void AQuitWhoseReloadThrewIsRunAgainByTheNextQuit()
+    {
+        using var game = GameScene.Start();
+        LoginDay.CountedToday(GameData.saveData);
+        MenuStart.Instance.StartGame(GameModeType.team, false);
+        var play = GamePlay.Instance;
+        var broken = new InvalidOperationException("the scene cannot load");
+        game.Room.NextLoadFailure = broken;
+
+        Assert.Same(broken, Record.Exception(play.QuitGame));
+        game.Host.RunFrames(2);
+        Assert.Same(play, GamePlay.Instance);
+        Assert.NotNull(play.gameMode);
+
+        play.QuitGame();
+        game.Host.RunFrames(2);
+
+        Assert.Equal(1, game.Room.LevelLoads);
+        Assert.NotSame(play, GamePlay.Instance);
+        Assert.Null(GamePlay.Instance.gameMode);
+        Assert.Equal([typeof(MenuStart)], StateMachine.Instance.stateStack.Select(s => s.GetType()));
+    }
+
+    [Fact]
     public void LeavingTheWaitingRoomEndsTheMatch()
     {
         using var game = Online();

@@ -22,6 +22,7 @@ public sealed class BoardAnswerTests : ServiceTest
         { "a tie of value goes to the earlier post", "1:30@0 0:30@1 2:30@2 3:40@3" },
         { "a tie of value and time goes to the first post", "0:30@0 1:30@0 2:30@0 3:20@0 4:30@0" },
         { "a lower post keeps the best and a better one moves the user", "0:50@0 1:40@0 2:30@0 0:20@1 2:60@2 3:60@2 1:40@3" },
+        { "an equal re-post keeps the user's place among ties", "0:30@0 1:30@1 2:30@2 0:30@3 1:30@4" },
         { "negative and zero values", "0:-5@0 1:0@0 2:-5@1 3:0@1" },
         { "a crowd of ties", Crowd() },
     };
@@ -46,6 +47,10 @@ public sealed class BoardAnswerTests : ServiceTest
             Compare(mismatches, $"post {user}:{value}@{minute}", ReferenceBoard.PostAnswer(Service.Store, App, Board, Now, device.UserId), reply);
         }
 
+        // The reference reads the same store, so the order itself is checked against the rules.
+        Assert.Equal(
+            Ranked(Parse(posts)).Select(user => devices[user].UserId),
+            Service.Store.Board(App, Board, LeaderboardWeek.StartMs(Now)).Select(static score => score.UserId));
         var absent = await Client.InstallAsync();
         List<string?> users = [null, "", .. devices.Values.Select(static d => d.UserId), absent.UserId, "0123456789abcdef01234567"];
         foreach (var user in users)
@@ -112,6 +117,26 @@ public sealed class BoardAnswerTests : ServiceTest
             var parts = post.Split(':', '@');
             return (Int(parts[0]), Int(parts[1]), Int(parts[2]));
         });
+
+    // The board by its rules alone: each user's best value first, then the time of the post that first reached it,
+    // then the order of the users' first posts.
+    private static List<int> Ranked(IEnumerable<(int User, int Value, int Minute)> posts)
+    {
+        var best = new Dictionary<int, (int Value, int Minute, int First)>();
+        foreach (var (user, value, minute) in posts)
+        {
+            if (!best.TryGetValue(user, out var held))
+            {
+                best[user] = (value, minute, best.Count);
+            }
+            else if (value > held.Value)
+            {
+                best[user] = (value, minute, held.First);
+            }
+        }
+
+        return best.OrderByDescending(static b => b.Value.Value).ThenBy(static b => b.Value.Minute).ThenBy(static b => b.Value.First).Select(static b => b.Key).ToList();
+    }
 
     private static int Int(string text) => int.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
 

@@ -26,6 +26,7 @@ public class SurvivalOnlineTeamTests
     [InlineData("joiner reads 4", "", 4, 5, 5)]
     [InlineData("joiner reads text 6", "", "6", 7, 7)]
     [InlineData("followed friend 5", "5", 4, 5, 4)]
+    [InlineData("followed friend on 3, the master's team", "3", 4, 3, 4)]
     [InlineData("friend below 3 is ignored", "2", 4, 5, 5)]
     [InlineData("missing", "", null, 3, null)]
     [InlineData("not a number", "", "x", 3, "x")]
@@ -41,7 +42,7 @@ public class SurvivalOnlineTeamTests
 
         game.Room.CurrentRoom!.CustomProperties.TryGetValue(SurvivalOnlineGameMode.NoTeamKey, out var now);
         Assert.Equal(after, now);
-        if (friend == "5")
+        if (friend is "3" or "5")
         {
             Assert.Equal("", GameData.teamFriend);
         }
