@@ -103,6 +103,11 @@ public sealed class ChatAttackTests
                     Repeat(20, i => flooder.Publish(ChatBystanders.Channel, "flood " + i));
                 }
 
+                // Over UDP the flood can still be on its way after one pump; its end is each flooder's last line.
+                rig.PumpUntil(
+                    () => new[] { bystanders.First, bystanders.Second }.All(p =>
+                        p.All<ChatMessages>().SelectMany(m => m.Texts).Count(t => t == "flood 19") == 2),
+                    "the flood delivered");
                 break;
             case "5,000 second hellos":
                 Repeat(5_000, _ => attacker.Hello("chat-attacker", attacker.Token));
