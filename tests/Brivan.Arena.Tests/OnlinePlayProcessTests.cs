@@ -52,6 +52,41 @@ public class OnlinePlayProcessTests
     }
 
     [Fact]
+    public void ARunAgainstAClosedPortEndsAfterItsFailedConnectsNamingTheCauseAsAnError()
+    {
+        using var folder = new TempFolder();
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        // The default run is two minutes; nothing answers on port 1, so each connect fails when its attempts run out.
+        var code = Brivan.Arena.Cli.ArenaProgram.Run(["play", "--online", "--server", "127.0.0.1:1", "--screenshot", folder.File("none.png")], output, errors);
+
+        Assert.Equal(1, code);
+        var error = errors.ToString();
+        Assert.Contains("error: No room joined: could not connect to the room server at 127.0.0.1:1: 5 failed connects in a row (ServerUnreachable)", error, StringComparison.Ordinal);
+        var done = output.ToString().Split(Environment.NewLine).Single(l => l.StartsWith("Done:", StringComparison.Ordinal));
+        var seconds = double.Parse(done.Split(", ")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(seconds < 60, done);
+        Assert.DoesNotContain("No room joined within the run", output.ToString(), StringComparison.Ordinal);
+
+        // One line for the cause in each 10 s window, not one per failed connect.
+        Assert.InRange(error.Split(Environment.NewLine).Count(l => l.StartsWith("error: Cause: ServerUnreachable", StringComparison.Ordinal)), 1, 4);
+    }
+
+    [Fact]
+    public void AnOnlineTeamRunSaysHelloOnlyWithItsTokenSoNoneIsTurnedAway()
+    {
+        using var folder = new TempFolder();
+        var (serve, address, settings) = OnlineChildren.Serve(folder, 60);
+        using var serving = serve;
+        using var ann = Play(settings, address, 1, "Ann", folder, 6, "--mode", "team");
+
+        Assert.Contains("joined room", ann.WaitForLine(l => l.Contains("joined room", StringComparison.Ordinal), _bound), StringComparison.Ordinal);
+        Assert.Equal(0, ann.WaitForExit(_bound));
+        Assert.DoesNotContain("InvalidUserId", ann.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AServerWhoseNameDoesNotResolveFailsAtOnceWithoutPlaying()
     {
         using var folder = new TempFolder();
@@ -82,8 +117,8 @@ public class OnlinePlayProcessTests
         Assert.Equal(1, ann.WaitForExit(_bound));
     }
 
-    private static ServeProcess Play(Dictionary<string, string> settings, string address, int seed, string name, TempFolder folder, int seconds) =>
-        OnlineChildren.Play(settings, address, seed, name, folder, seconds);
+    private static ServeProcess Play(Dictionary<string, string> settings, string address, int seed, string name, TempFolder folder, int seconds, params string[] more) =>
+        OnlineChildren.Play(settings, address, seed, name, folder, seconds, more);
 
     // Everything from the closing line on.
     private static List<string> Report(ServeProcess play)
