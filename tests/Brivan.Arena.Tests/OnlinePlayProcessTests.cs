@@ -38,6 +38,26 @@ public class OnlinePlayProcessTests
     }
 
     [Fact]
+    public void WithNoVariableSetAPlayerFindsTheRestServiceOfServeOnAnotherPortByTheKeyFileAndTheServersHost()
+    {
+        using var folder = new TempFolder();
+        var apiPort = ServiceCalls.FreeTcpPort().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        using var serve = ServeProcess.StartIn(folder.Path, new Dictionary<string, string>(), "serve", "--port", "0", "--api-port", apiPort, "--db", folder.File("serve.db"), "--seconds", "60");
+        var address = serve.WaitForLine(l => l.StartsWith("room server: 127.0.0.1:", StringComparison.Ordinal), _bound)["room server: ".Length..];
+
+        // The file names the address and port beside the key, so a copy of it on another machine is all a player needs.
+        var written = Zelk.ZelkLocalSettingsReader.FromText(File.ReadAllText(folder.File(Zelk.ZelkLocalSettings.DefaultFileName)), "the key file").ToDictionary();
+        Assert.Equal(["LocalhostApiKey", "LocalhostIp", "LocalhostApiPort"], written.Keys);
+        Assert.Equal(("127.0.0.1", apiPort), (written["LocalhostIp"], written["LocalhostApiPort"]));
+
+        using var ann = ServeProcess.StartIn(folder.Path, new Dictionary<string, string>(), "play", "--online", "--server", address, "--seconds", "5", "--name", "Ann", "--screenshot", folder.File("ann.png"));
+        Assert.Contains("joined room", ann.WaitForLine(l => l.Contains("joined room", StringComparison.Ordinal) || l.StartsWith("Done:", StringComparison.Ordinal), _bound), StringComparison.Ordinal);
+        Assert.Equal(0, ann.WaitForExit(_bound));
+        Assert.DoesNotContain("InvalidUserId", ann.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("failed:", ann.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void NoRoomJoinedWithinTheRunSaysSoNamingTheServerAndExits1()
     {
         using var folder = new TempFolder();
