@@ -94,6 +94,24 @@ public class OnlinePlayProcessTests
     }
 
     [Fact]
+    public void APlayerWhoCannotReachTheRestServiceGivesUpSoonNamingItsAddressNotOnlyTheRoomServer()
+    {
+        using var folder = new TempFolder();
+        var (serve, address, settings) = OnlineChildren.Serve(folder, 60);
+        using var serving = serve;
+        var closed = ServiceCalls.FreeTcpPort().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var astray = new Dictionary<string, string>(settings) { [Zelk.ZelkLocalSettings.VariableOf("LocalhostApiPort")] = closed };
+        using var ann = Play(astray, address, 1, "Ann", folder, 120);
+
+        Assert.Equal(1, ann.WaitForExit(_bound));
+        var rest = $"the install with the REST service at http://127.0.0.1:{closed}/api/v1 ";
+        var last = ann.Errors.Split(Environment.NewLine).Last(l => l.StartsWith("error: ", StringComparison.Ordinal));
+        Assert.StartsWith($"error: No room joined: could not connect to the room server at {address}: 5 failed connects in a row (InvalidUserId) (no access token", last, StringComparison.Ordinal);
+        Assert.Contains(rest, last, StringComparison.Ordinal);
+        Assert.InRange(ann.Errors.Split(Environment.NewLine).Count(l => l.StartsWith("error: Cause: InvalidUserId", StringComparison.Ordinal)), 1, 2);
+    }
+
+    [Fact]
     public void AnOnlineTeamRunSaysHelloOnlyWithItsTokenSoNoneIsTurnedAway()
     {
         using var folder = new TempFolder();

@@ -114,9 +114,12 @@ public sealed class OnlineWatch(TextWriter output, string server)
         output.WriteLine("Humans seen: " + (HumansSeen.Count == 0 ? "none" : string.Join(", ", HumansSeen)));
     }
 
-    /// <summary>Why no room was joined in a run of <paramref name="seconds"/>: the failed connect's cause, no answer, or no room after connecting.</summary>
+    /// <summary>
+    /// Why no room was joined in a run of <paramref name="seconds"/>: the failed connect's cause (with the REST service
+    /// at fault when the player has no token), no answer, or no room after connecting.
+    /// </summary>
     public string NoRoomReason(double seconds) =>
-        _link.FailedCause is { } cause ? $"could not connect to the room server at {server} ({cause})"
+        _link.FailedCause is { } cause ? $"could not connect to the room server at {server} ({cause}){AutoFindRoom.TokenNote()}"
         : _link.Connected ? $"connected to the room server at {server}, but no room was joined"
         : string.Create(CultureInfo.InvariantCulture, $"no answer from the room server at {server} within {seconds:0.##} s");
 
