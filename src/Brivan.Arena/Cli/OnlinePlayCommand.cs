@@ -20,8 +20,9 @@ public static class OnlinePlayCommand
     /// Plays and reports; returns 0, or 1 (with a line saying why) when the server's host does not resolve (at
     /// once), when no room was joined within the run or before <see cref="OnlineWatch.MaxFailedConnects"/> failed
     /// connects in a row (an error line with the cause), or when the connection to the server was lost (the run
-    /// ends there). The team match starts once the SDK's install has settled, so its first hello carries the token. Throws <see cref="UsageException"/> when the screenshot path cannot be written, before
-    /// anything is played.
+    /// ends there). The team match starts once the SDK's install has settled, so its first hello carries the
+    /// token. Throws <see cref="UsageException"/> when the screenshot path cannot be written, before anything is
+    /// played.
     /// </summary>
     public static int Run(PlayOptions options, TextWriter output)
     {

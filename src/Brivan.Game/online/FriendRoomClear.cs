@@ -9,8 +9,8 @@ namespace Brivan.Game;
 /// Keeps the player's friend room on the maker's service from pointing friends at a room that is gone, across
 /// scene reloads: a clear is sent again, with pauses doubling from <see cref="FirstRetryDelay"/> to
 /// <see cref="MaxRetryDelay"/>, until the service takes it (a quit during an outage would leave it set for good);
-/// and a friend room that the player's properties show while the player is in no room of that name (left by an
-/// earlier run) is cleared when those properties arrive, which the chat asks for at authentication.
+/// and a friend room that the player's properties show while the player is in no room (one left by an earlier
+/// run) is cleared when those properties arrive, which the chat asks for at authentication.
 /// </summary>
 public sealed class FriendRoomClear : SingletonPersistentAutoCreate<FriendRoomClear>
 {
@@ -104,8 +104,9 @@ public sealed class FriendRoomClear : SingletonPersistentAutoCreate<FriendRoomCl
 
     private void OnOwnProperties(ZelkApiResult result)
     {
+        // In a room, the match publishes its own friend room (an answer asked for before it may still show the last).
         if (result.ResultDictionary?.GetValueOrDefault("room") is string room && room.Length > 0
-            && ServiceClients.Room.RoomName != room && !Pending)
+            && ServiceClients.Room.RoomName.Length == 0 && !Pending)
         {
             Log.Info("A friend room left by an earlier match is cleared");
             Clear();
