@@ -78,6 +78,15 @@ public sealed class ZelkLocalSettings
     /// <summary>Whether the setting was given (an empty value counts as given).</summary>
     public bool Has(string name) => _values.ContainsKey(name);
 
+    /// <summary>A copy with <paramref name="name"/> set to <paramref name="value"/> over what these settings give, from the same file.</summary>
+    public ZelkLocalSettings With(string name, string value)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(value);
+        var values = new Dictionary<string, string>(_values, StringComparer.Ordinal) { [name] = value };
+        return new ZelkLocalSettings(values, File is null ? "the host" : "'" + File + "'", File);
+    }
+
     /// <summary>Writes every given field setting into the record; a value that does not fit the field is logged and skipped.</summary>
     public void ApplyTo(ZelkSettings settings)
     {

@@ -38,6 +38,26 @@ public class OnlinePlayProcessTests
     }
 
     [Fact]
+    public void WithNoVariableSetAPlayerFindsTheRestServiceOfServeOnAnotherPortByTheKeyFileAndTheServersHost()
+    {
+        using var folder = new TempFolder();
+        var apiPort = ServiceCalls.FreeTcpPort().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        using var serve = ServeProcess.StartIn(folder.Path, new Dictionary<string, string>(), "serve", "--port", "0", "--api-port", apiPort, "--db", folder.File("serve.db"), "--seconds", "60");
+        var address = serve.WaitForLine(l => l.StartsWith("room server: 127.0.0.1:", StringComparison.Ordinal), _bound)["room server: ".Length..];
+
+        // The file names the address and port beside the key, so a copy of it on another machine is all a player needs.
+        var written = Zelk.ZelkLocalSettingsReader.FromText(File.ReadAllText(folder.File(Zelk.ZelkLocalSettings.DefaultFileName)), "the key file").ToDictionary();
+        Assert.Equal(["LocalhostApiKey", "LocalhostIp", "LocalhostApiPort"], written.Keys);
+        Assert.Equal(("127.0.0.1", apiPort), (written["LocalhostIp"], written["LocalhostApiPort"]));
+
+        using var ann = ServeProcess.StartIn(folder.Path, new Dictionary<string, string>(), "play", "--online", "--server", address, "--seconds", "5", "--name", "Ann", "--screenshot", folder.File("ann.png"));
+        Assert.Contains("joined room", ann.WaitForLine(l => l.Contains("joined room", StringComparison.Ordinal) || l.StartsWith("Done:", StringComparison.Ordinal), _bound), StringComparison.Ordinal);
+        Assert.Equal(0, ann.WaitForExit(_bound));
+        Assert.DoesNotContain("InvalidUserId", ann.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("failed:", ann.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void NoRoomJoinedWithinTheRunSaysSoNamingTheServerAndExits1()
     {
         using var folder = new TempFolder();
@@ -49,6 +69,59 @@ public class OnlinePlayProcessTests
         Assert.Equal(1, code);
         Assert.Contains("Humans seen: none", output.ToString(), StringComparison.Ordinal);
         Assert.Contains("No room joined within the run: no answer from the room server at 127.0.0.1:1 within 3 s", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ARunAgainstAClosedPortEndsAfterItsFailedConnectsNamingTheCauseAsAnError()
+    {
+        using var folder = new TempFolder();
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        // The default run is two minutes; nothing answers on port 1, so each connect fails when its attempts run out.
+        var code = Brivan.Arena.Cli.ArenaProgram.Run(["play", "--online", "--server", "127.0.0.1:1", "--screenshot", folder.File("none.png")], output, errors);
+
+        Assert.Equal(1, code);
+        var error = errors.ToString();
+        Assert.Contains("error: No room joined: could not connect to the room server at 127.0.0.1:1: 5 failed connects in a row (ServerUnreachable)", error, StringComparison.Ordinal);
+        var done = output.ToString().Split(Environment.NewLine).Single(l => l.StartsWith("Done:", StringComparison.Ordinal));
+        var seconds = double.Parse(done.Split(", ")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(seconds < 60, done);
+        Assert.DoesNotContain("No room joined within the run", output.ToString(), StringComparison.Ordinal);
+
+        // One line for the cause in each 10 s window, not one per failed connect.
+        Assert.InRange(error.Split(Environment.NewLine).Count(l => l.StartsWith("error: Cause: ServerUnreachable", StringComparison.Ordinal)), 1, 4);
+    }
+
+    [Fact]
+    public void APlayerWhoCannotReachTheRestServiceGivesUpSoonNamingItsAddressNotOnlyTheRoomServer()
+    {
+        using var folder = new TempFolder();
+        var (serve, address, settings) = OnlineChildren.Serve(folder, 60);
+        using var serving = serve;
+        var closed = ServiceCalls.FreeTcpPort().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var astray = new Dictionary<string, string>(settings) { [Zelk.ZelkLocalSettings.VariableOf("LocalhostApiPort")] = closed };
+        using var ann = Play(astray, address, 1, "Ann", folder, 120);
+
+        Assert.Equal(1, ann.WaitForExit(_bound));
+        var rest = $"the install with the REST service at http://127.0.0.1:{closed}/api/v1 ";
+        var last = ann.Errors.Split(Environment.NewLine).Last(l => l.StartsWith("error: ", StringComparison.Ordinal));
+        Assert.StartsWith($"error: No room joined: could not connect to the room server at {address}: 5 failed connects in a row (InvalidUserId) (no access token", last, StringComparison.Ordinal);
+        Assert.Contains(rest, last, StringComparison.Ordinal);
+        Assert.InRange(ann.Errors.Split(Environment.NewLine).Count(l => l.StartsWith("error: Cause: InvalidUserId", StringComparison.Ordinal)), 1, 2);
+    }
+
+    [Fact]
+    public void AnOnlineTeamRunSaysHelloOnlyWithItsTokenSoNoneIsTurnedAway()
+    {
+        using var folder = new TempFolder();
+        var (serve, address, settings) = OnlineChildren.Serve(folder, 60);
+        using var serving = serve;
+        using var ann = Play(settings, address, 1, "Ann", folder, 6, "--mode", "team");
+
+        Assert.Contains("joined room", ann.WaitForLine(l => l.Contains("joined room", StringComparison.Ordinal), _bound), StringComparison.Ordinal);
+        Assert.Equal(0, ann.WaitForExit(_bound));
+        Assert.DoesNotContain("InvalidUserId", ann.Errors, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -82,8 +155,8 @@ public class OnlinePlayProcessTests
         Assert.Equal(1, ann.WaitForExit(_bound));
     }
 
-    private static ServeProcess Play(Dictionary<string, string> settings, string address, int seed, string name, TempFolder folder, int seconds) =>
-        OnlineChildren.Play(settings, address, seed, name, folder, seconds);
+    private static ServeProcess Play(Dictionary<string, string> settings, string address, int seed, string name, TempFolder folder, int seconds, params string[] more) =>
+        OnlineChildren.Play(settings, address, seed, name, folder, seconds, more);
 
     // Everything from the closing line on.
     private static List<string> Report(ServeProcess play)

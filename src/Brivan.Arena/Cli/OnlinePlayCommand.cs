@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brivan.Arena.Game;
 using Brivan.Engine;
+using Brivan.Engine.Logging;
 using Brivan.Engine.Rendering;
 using Brivan.Game;
 using Brivan.Platform;
@@ -17,8 +18,10 @@ public static class OnlinePlayCommand
 {
     /// <summary>
     /// Plays and reports; returns 0, or 1 (with a line saying why) when the server's host does not resolve (at
-    /// once), when no room was joined within the run, or when the connection to the server was lost (the run
-    /// ends there). <paramref name="stop"/> ends the run at the next frame as the end of its time does. Throws
+    /// once), when no room was joined within the run or before <see cref="OnlineWatch.MaxFailedConnects"/> failed
+    /// connects in a row (an error line with the cause), or when the connection to the server was lost (the run
+    /// ends there). <paramref name="stop"/> ends the run at the next frame as the end of its time does. The team
+    /// match starts once the SDK's install has settled, so its first hello carries the token. Throws
     /// <see cref="UsageException"/> when the screenshot path cannot be written, before anything is played.
     /// </summary>
     public static int Run(PlayOptions options, TextWriter output, CancellationToken stop = default)
@@ -46,15 +49,17 @@ public static class OnlinePlayCommand
 
         var watch = new OnlineWatch(output, server);
         host.Step();
-        if (options.Mode == PlayMode.Team)
-        {
-            GameSession.StartTeamOnline();
-        }
-
+        var teamStart = options.Mode == PlayMode.Team ? new InstallWait() : null;
         var coinAtStart = GameData.saveData.coin;
         var nextReport = PlayCommand.ReportEvery;
-        while (GameTime.UnscaledTime < options.Seconds - 1e-9 && !watch.ServerLost && !stop.IsCancellationRequested)
+        while (GameTime.UnscaledTime < options.Seconds - 1e-9 && !watch.ServerLost && !watch.GaveUp && !stop.IsCancellationRequested)
         {
+            if (teamStart?.Settled() == true)
+            {
+                teamStart = null;
+                GameSession.StartTeamOnline();
+            }
+
             pacer.WaitForFrame();
             pilot.Act();
             host.Step();
@@ -93,6 +98,12 @@ public static class OnlinePlayCommand
         if (watch.RoomsJoined.Count > 0)
         {
             return 0;
+        }
+
+        if (watch.GaveUp)
+        {
+            Log.Error("No room joined: " + watch.GaveUpReason());
+            return 1;
         }
 
         output.WriteLine("No room joined within the run: " + watch.NoRoomReason(options.Seconds));

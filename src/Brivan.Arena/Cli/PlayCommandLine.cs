@@ -20,6 +20,10 @@ public sealed class PlayCommandLine
         "--server", "HOST:PORT", null, "the room server of an online match (its chat server listens on the next port)", "be HOST:PORT with a port from 1 to 65534",
         ServerAddress.IsValid);
 
+    private readonly Option<string?> _api = OptionValues.Text(
+        "--api", "URL", null, "the REST service's base address online (default: on the --server host, at the SDK settings' port)", "be http://HOST:PORT/api/v1 or an https address ending in /api/v1",
+        RestAddress.IsValid);
+
     private readonly Option<string?> _name = OptionValues.Text(
         "--name", "NAME", null, "the player's name online (default Pilot and the seed)", $"be a name of 1 to {MenuChangeNameGem.MaxNameLength} letters, digits, '-' or '_'",
         static name => name.Length <= MenuChangeNameGem.MaxNameLength && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'));
@@ -46,7 +50,7 @@ public sealed class PlayCommandLine
     {
         Command = new Command("play", "Plays a match headless and reports it: offline as fast as the machine allows, online in real time; with --web a person plays it on a web page.")
         {
-            _mode, _online, _server, _name, _seconds, _seed, _screenshot, _data, _web, _port, _bind,
+            _mode, _online, _server, _api, _name, _seconds, _seed, _screenshot, _data, _web, _port, _bind,
         };
         OptionValues.CheckTogether(Command, OnlineMistake);
         OptionValues.CheckTogether(Command, WebMistake);
@@ -67,7 +71,8 @@ public sealed class PlayCommandLine
             result.GetValue(_server),
             result.GetValue(_name),
             web ? new Web.WebScreenOptions(result.GetValue(_bind) ?? Web.WebScreenOptions.Loopback, result.GetValue(_port) ?? Web.WebScreenOptions.DefaultPort) : null,
-            web && result.GetResult(_seconds) is { Implicit: false } ? result.GetValue(_seconds) : null);
+            web && result.GetResult(_seconds) is { Implicit: false } ? result.GetValue(_seconds) : null,
+            result.GetValue(_api));
     }
 
     private static PlayMode ModeOf(string? word) => word switch
@@ -97,6 +102,7 @@ public sealed class PlayCommandLine
             (true, true) => "--online needs --server HOST:PORT",
             (false, false) => "--server is only for --online",
             (false, _) when command.GetValue(_name) is not null => "--name is only for --online",
+            (false, _) when command.GetValue(_api) is not null => "--api is only for --online",
             (false, _) when ModeOf(command.GetValue(_mode)) == PlayMode.FourOnFour => "--mode 4v4 is only played online (add --online --server HOST:PORT)",
             _ => null,
         };

@@ -72,7 +72,8 @@ public sealed class GameSession : IDisposable
 
     /// <summary>
     /// The online form: the networked room client to the server, the chat client beside it, the maker's SDK and the
-    /// web over HTTP (to the local REST service of the SDK's settings, as `serve` runs it), a running wall clock, the device
+    /// web over HTTP (to the REST service of the SDK's settings, on the server's host in the Localhost environment
+    /// unless they or `--api` name another, <see cref="RestAddress"/>), a running wall clock, the device
     /// named after the player, whose name is written into the stored record before the first
     /// frame and proposed by the first launch's name entry. The free-for-all and the four-against-four start by the automatic action; the online team match
     /// is started by <see cref="StartTeamOnline"/> after the boot. With <paramref name="startMatch"/> off no
@@ -82,6 +83,7 @@ public sealed class GameSession : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         var server = options.Server ?? throw new ArgumentException("An online session needs a server.", nameof(options));
+        ZelkLocalSettings.Current = RestAddress.For(ZelkLocalSettings.Current, server, options.Api);
         var (folder, ownsFolder) = MakeFolder(options.DataFolder);
         var name = options.PlayerName;
         var web = new RealHttpTransport();

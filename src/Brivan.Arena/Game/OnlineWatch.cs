@@ -11,6 +11,9 @@ namespace Brivan.Arena.Game;
 /// </summary>
 public sealed class OnlineWatch(TextWriter output, string server)
 {
+    /// <summary>Connects that may fail in a row before a run that joined no room gives up.</summary>
+    public const int MaxFailedConnects = 5;
+
     private readonly RoomLinkWatch _link = RoomLinkWatch.Attach();
     private string _room = "";
     private bool _playing;
@@ -24,6 +27,9 @@ public sealed class OnlineWatch(TextWriter output, string server)
 
     /// <summary>True once the connection to the room server ended other than by this run's own leaving.</summary>
     public bool ServerLost { get; private set; }
+
+    /// <summary>True once a run that joined no room has had <see cref="MaxFailedConnects"/> failed connects in a row.</summary>
+    public bool GaveUp => RoomsJoined.Count == 0 && _link.FailuresInRow >= MaxFailedConnects;
 
     /// <summary>Looks once a frame: a line when a room is joined or left, a match starts or ends, the server is lost.</summary>
     public void Look()
@@ -108,11 +114,18 @@ public sealed class OnlineWatch(TextWriter output, string server)
         output.WriteLine("Humans seen: " + (HumansSeen.Count == 0 ? "none" : string.Join(", ", HumansSeen)));
     }
 
-    /// <summary>Why no room was joined in a run of <paramref name="seconds"/>: the failed connect's cause, no answer, or no room after connecting.</summary>
+    /// <summary>
+    /// Why no room was joined in a run of <paramref name="seconds"/>: the failed connect's cause (with the REST service
+    /// at fault when the player has no token), no answer, or no room after connecting.
+    /// </summary>
     public string NoRoomReason(double seconds) =>
-        _link.FailedCause is { } cause ? $"could not connect to the room server at {server} ({cause})"
+        _link.FailedCause is { } cause ? $"could not connect to the room server at {server} ({cause}){AutoFindRoom.TokenNote()}"
         : _link.Connected ? $"connected to the room server at {server}, but no room was joined"
         : string.Create(CultureInfo.InvariantCulture, $"no answer from the room server at {server} within {seconds:0.##} s");
+
+    /// <summary>Why a run gave up: the failed connects in a row and the last one's cause, with the REST service at fault when the player has no token.</summary>
+    public string GaveUpReason() =>
+        string.Create(CultureInfo.InvariantCulture, $"could not connect to the room server at {server}: {_link.FailuresInRow} failed connects in a row ({_link.LastFailedCause}){AutoFindRoom.TokenNote()}");
 
     private static IEnumerable<string> Humans() =>
         (ServiceClients.Room.CurrentRoom?.Players ?? []).Where(p => !p.IsLocal).Select(p => p.NickName);

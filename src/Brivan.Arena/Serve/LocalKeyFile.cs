@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Net;
 using System.Security.Cryptography;
 using Brivan.Engine.Json;
 using Microsoft.Extensions.Logging;
@@ -8,7 +10,8 @@ namespace Brivan.Arena.Serve;
 /// <summary>
 /// The local service's key on a first run: when the operator set none, `serve` makes a random one and writes it to
 /// the settings file in use (brivan-sdk.local.json in the working folder unless BRIVAN_SDK_SETTINGS names another),
-/// readable by the user alone, where `play` finds it too. A key the operator set is never replaced, and the
+/// readable by the user alone, with the REST service's address and port players must use beside it, where `play`
+/// finds them too (a copy of the file on another machine does). A key the operator set is never replaced, and the
 /// example file's placeholder is refused.
 /// </summary>
 public static class LocalKeyFile
@@ -22,10 +25,11 @@ public static class LocalKeyFile
 
     /// <summary>
     /// The settings with a key for the local service: <paramref name="local"/> as it is when it sets one (or when the
-    /// host gave it, so there is no file to write), else as read again after the made key was written. Throws
+    /// host gave it, so there is no file to write), else as read again after the made key was written with
+    /// <paramref name="beside"/> (the players' address settings, <see cref="PlayersAddress"/>). Throws
     /// <see cref="ServeStartException"/> for the placeholder key, or when the settings file exists without a key.
     /// </summary>
-    public static ZelkLocalSettings Ensure(ZelkLocalSettings local, ILogger log)
+    public static ZelkLocalSettings Ensure(ZelkLocalSettings local, ILogger log, IReadOnlyDictionary<string, string>? beside = null)
     {
         ArgumentNullException.ThrowIfNull(local);
         var where = local.File is { } named ? $"'{named}'" : "the settings";
@@ -49,9 +53,16 @@ public static class LocalKeyFile
                 $"the REST service needs an API key: the SDK settings file {where} sets no {Setting}; add one, or move the file away and serve writes one");
         }
 
-        if (TryWrite(file, MakeKey()))
+        var written = new JsonMap { [Setting] = MakeKey() };
+        foreach (var (name, value) in beside ?? new Dictionary<string, string>())
         {
-            log.LogInformation("No API key was set for the local service: made one and wrote it to {File} (readable by this user alone; play reads it there).", file);
+            written[name] = value;
+        }
+
+        if (TryWrite(file, written))
+        {
+            log.LogInformation(
+                "No API key was set for the local service: made one and wrote it to {File} with the REST service's address (readable by this user alone; play reads it there, or a copy of it on another machine).", file);
         }
 
         var again = ZelkLocalSettings.FromEnvironment();
@@ -59,11 +70,33 @@ public static class LocalKeyFile
         return again;
     }
 
+    /// <summary>
+    /// The REST service's address as players must set it: LocalhostIp the address `serve` binds, unless it binds every
+    /// address (a player then takes the room server's host), and LocalhostApiPort its port, unless a free one is
+    /// asked for (<paramref name="apiPort"/> 0 or none: it is known only once the service listens).
+    /// </summary>
+    public static Dictionary<string, string> PlayersAddress(string bind, int? apiPort)
+    {
+        ArgumentNullException.ThrowIfNull(bind);
+        var address = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!IPAddress.TryParse(bind, out var ip) || !(ip.Equals(IPAddress.Any) || ip.Equals(IPAddress.IPv6Any)))
+        {
+            address[nameof(ZelkSettings.LocalhostIp)] = bind;
+        }
+
+        if (apiPort is > 0 and var port)
+        {
+            address[nameof(ZelkSettings.LocalhostApiPort)] = port.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return address;
+    }
+
     /// <summary>32 random bytes as 64 hexadecimal digits.</summary>
     public static string MakeKey() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
 
     // False when another process wrote the file first; its key is taken then.
-    private static bool TryWrite(string file, string key)
+    private static bool TryWrite(string file, JsonMap settings)
     {
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
         if (!OperatingSystem.IsWindows())
@@ -75,7 +108,7 @@ public static class LocalKeyFile
         {
             using var stream = new FileStream(file, options);
             using var writer = new StreamWriter(stream);
-            writer.WriteLine(JsonTree.Write(new JsonMap { [Setting] = key }));
+            writer.WriteLine(JsonTree.Write(settings));
             return true;
         }
         catch (IOException) when (File.Exists(file))

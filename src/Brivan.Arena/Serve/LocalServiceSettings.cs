@@ -18,11 +18,12 @@ public sealed record LocalServiceSettings(string AppId, string ApiKey, int ApiPo
     /// </summary>
     public static LocalServiceSettings Read(ZelkLocalSettings? local = null)
     {
+        local ??= ZelkLocalSettings.Current;
         var settings = SdkContent.Shipped();
-        (local ?? ZelkLocalSettings.Current).ApplyTo(settings);
+        local.ApplyTo(settings);
         var appId = Required(settings.LocalhostAppId, nameof(ZelkSettings.LocalhostAppId), "an application id");
         var apiKey = Required(settings.LocalhostApiKey, nameof(ZelkSettings.LocalhostApiKey), "an API key");
-        if (!int.TryParse(settings.LocalhostApiPort, NumberStyles.None, CultureInfo.InvariantCulture, out var port) || port > IPEndPoint.MaxPort)
+        if (PortOf(local) is not { } port)
         {
             throw new ServeStartException(
                 $"the REST service's default port, SDK setting {nameof(ZelkSettings.LocalhostApiPort)}, must be a port from 0 to 65535, " +
@@ -30,6 +31,15 @@ public sealed record LocalServiceSettings(string AppId, string ApiKey, int ApiPo
         }
 
         return new LocalServiceSettings(appId, apiKey, port);
+    }
+
+    /// <summary>The REST service's default port in <paramref name="local"/>'s settings; none when it is not a port.</summary>
+    public static int? PortOf(ZelkLocalSettings local)
+    {
+        ArgumentNullException.ThrowIfNull(local);
+        var settings = SdkContent.Shipped();
+        local.ApplyTo(settings);
+        return int.TryParse(settings.LocalhostApiPort, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port <= IPEndPoint.MaxPort ? port : null;
     }
 
     /// <summary>The record's text without the key.</summary>

@@ -28,7 +28,9 @@ public static class ServedServers
             options = options with { Port = pair, ChatPort = pair + 1 };
         }
 
-        var settings = LocalServiceSettings.Read(LocalKeyFile.Ensure(Zelk.ZelkLocalSettings.Current, logs.CreateLogger(typeof(LocalKeyFile))));
+        var local = Zelk.ZelkLocalSettings.Current;
+        var players = LocalKeyFile.PlayersAddress(options.Bind, options.ApiPort ?? LocalServiceSettings.PortOf(local));
+        var settings = LocalServiceSettings.Read(LocalKeyFile.Ensure(local, logs.CreateLogger(typeof(LocalKeyFile)), players));
         var rest = RestServicePart.For(options, settings, logs);
         var tokens = new DeferredTokenCheck(() => rest.Service?.Tokens);
         AddTicked(services, logs, () =>

@@ -11,7 +11,8 @@ public sealed partial class GamePlay
 {
     /// <summary>
     /// The boot at every scene load: 60 frames a second, the AI names, the record and the language tables read
-    /// again, the screen layer, the action the previous scene left, and once per process the cloud-restore hook.
+    /// again, the screen layer, the action the previous scene left, and once per process the cloud-restore hook
+    /// and the watch for a friend room left set.
     /// </summary>
     protected override void OnStart()
     {
@@ -30,6 +31,7 @@ public sealed partial class GamePlay
                 ZelkApi.Instance.OnAuthenticated = handlers;
             }
 
+            FriendRoomClear.Instance.Watch();
             GameData.isInitGame = true;
         }
     }

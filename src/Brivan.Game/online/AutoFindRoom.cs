@@ -3,6 +3,7 @@ using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Routines;
+using Brivan.Net.Logging;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;
 using Zelk;
@@ -11,11 +12,25 @@ namespace Brivan.Game;
 
 /// <summary>
 /// The room finder on the matchmaking object: connect, random join by "GameMode" and size, a new room when
-/// none is open, and a reconnection the frame after every failed connection for as long as the object lives.
+/// none is open, and a reconnection after every failed connection for as long as the object lives: the frame
+/// after the first, then later after each more in a row (<see cref="RetryDelay"/>). A cause is logged once per
+/// <see cref="CauseLogWindow"/> with a count of the others.
 /// </summary>
 public sealed class AutoFindRoom : Component, IRoomNotices
 {
     public const string GameModeProperty = "GameMode";
+
+    /// <summary>The longest pause before a reconnection, in seconds.</summary>
+    public const float MaxRetryDelay = 4f;
+
+    /// <summary>How long a logged cause holds back the same cause's next lines.</summary>
+    public static readonly TimeSpan CauseLogWindow = TimeSpan.FromSeconds(10);
+
+    private readonly LogGate _causes = new(CauseLogWindow);
+
+    // Failed connections since one last stood, and the moment the next reconnection may go.
+    private int _failuresInRow;
+    private double _retryAt;
 
     /// <summary>Not read.</summary>
     public bool AutoConnect = true;
@@ -32,6 +47,14 @@ public sealed class AutoFindRoom : Component, IRoomNotices
     // The search's connection has not made its join yet.
     private bool _joinOwed;
 
+    /// <summary>
+    /// Seconds before the reconnection after <paramref name="failuresInRow"/> failed connections in a row: none
+    /// after the first, then doubling from 0.5 s up to <see cref="MaxRetryDelay"/>, so a refusal that will not
+    /// change costs the server a hello every few seconds, not every frame.
+    /// </summary>
+    public static float RetryDelay(int failuresInRow) =>
+        failuresInRow <= 1 ? 0f : Math.Min(MaxRetryDelay, 0.25f * (1 << Math.Min(failuresInRow - 1, 8)));
+
     /// <summary>Room size by game type: 8 for the free-for-all and four-against-four, 4 for the team mode, else 5.</summary>
     public static int PlayersFor(string mode) => mode switch
     {
@@ -47,7 +70,7 @@ public sealed class AutoFindRoom : Component, IRoomNotices
     protected override void OnFrame()
     {
         var room = ServiceClients.Room;
-        if (ConnectInUpdate && !room.IsConnected)
+        if (ConnectInUpdate && !room.IsConnected && GameTime.UnscaledTime >= _retryAt)
         {
             Log.Info("Matchmaking reconnects");
             ConnectInUpdate = false;
@@ -97,6 +120,7 @@ public sealed class AutoFindRoom : Component, IRoomNotices
     /// <summary>Joins for the search; a connection made before any search (none of matchmaking's) joins nothing.</summary>
     public void OnConnectedToMaster()
     {
+        _failuresInRow = 0;
         // Without a search the game type is empty, and the join would end in a room of no game type.
         if (gameVer.Length == 0)
         {
@@ -114,6 +138,7 @@ public sealed class AutoFindRoom : Component, IRoomNotices
     /// </summary>
     public void OnJoinedLobby()
     {
+        _failuresInRow = 0;
         Log.Info("Matchmaking: lobby joined");
         if (_joinOwed)
         {
@@ -134,8 +159,14 @@ public sealed class AutoFindRoom : Component, IRoomNotices
 
     public void OnFailedToConnect(string cause)
     {
-        Log.Error("Cause: " + cause);
+        _failuresInRow++;
+        if (_causes.Pass(cause, TimeSpan.FromSeconds(GameTime.UnscaledTime), out var held))
+        {
+            Log.Error("Cause: " + cause + TokenNote() + LogGate.HeldSuffix(held));
+        }
+
         ConnectInUpdate = true;
+        _retryAt = GameTime.UnscaledTime + RetryDelay(_failuresInRow);
         MatchmakingManager.Instance.onConnectFail?.Invoke();
     }
 
@@ -143,6 +174,18 @@ public sealed class AutoFindRoom : Component, IRoomNotices
     {
         Log.Info("Matchmaking: room joined");
         MatchmakingManager.Instance.onConnectSuccess?.Invoke();
+    }
+
+    /// <summary>
+    /// Why the room server will turn the player away whatever the cause says: " (no access token: the install with
+    /// the REST service at URL failed)", or "has not answered" while it is under way; empty once the SDK holds a token.
+    /// </summary>
+    public static string TokenNote()
+    {
+        var api = ZelkApi.Instance;
+        return api.AccessToken.Length > 0 ? ""
+            : api.Authenticating ? $" (no access token yet: the install with the REST service at {ZelkSdk.ApiUrl} has not answered)"
+            : $" (no access token: the install with the REST service at {ZelkSdk.ApiUrl} failed)";
     }
 
     // Before any search the failed connection was the play panel's lobby one: it must stay in the game's own

@@ -11,12 +11,13 @@ public sealed partial class MenuFriendOnline
     public bool _facebookAppUserPropertiesRequested;
 
     /// <summary>
-    /// Asks the maker's service for the friends' rooms and chat ids; nothing without friends or while a request
-    /// is out. A failure while asking is logged and dropped.
+    /// Asks the maker's service for the friends' rooms and chat ids; nothing without friends, while a request
+    /// is out, or while the player's own friend room is being cleared (the next check asks). A failure while asking
+    /// is logged and dropped.
     /// </summary>
     public void GetFacebookFriendsRoom()
     {
-        if (leaderboardFacebookList.Count == 0)
+        if (leaderboardFacebookList.Count == 0 || FriendRoomClear.Instance.Pending)
         {
             return;
         }

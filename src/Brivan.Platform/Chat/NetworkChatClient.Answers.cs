@@ -100,9 +100,8 @@ public sealed partial class NetworkChatClient
     {
         if (cause != NetDisconnectCause.Closed)
         {
-            var why = DescribeEnd(cause, reason);
-            Log.Warning("Chat connection ended: " + why);
-            _listener.DebugReturn(ChatDebugLevel.Error, "Chat connection ended: " + why);
+            // The listener logs what it is told; a lost link is retried, so it is a warning, told once.
+            _listener.DebugReturn(ChatDebugLevel.Warning, "Chat connection ended: " + DescribeEnd(cause, reason));
         }
 
         _channels.Clear();

@@ -55,6 +55,18 @@ public sealed class LocalKeyFileTests : IDisposable
         Assert.Same(local, LocalKeyFile.Ensure(local, NullLogger.Instance));
     }
 
+    [Theory]
+    [InlineData("127.0.0.1", 6001, "LocalhostIp=127.0.0.1 LocalhostApiPort=6001")]
+    [InlineData("10.0.0.5", null, "LocalhostIp=10.0.0.5")]
+    [InlineData("10.0.0.5", 0, "LocalhostIp=10.0.0.5")]
+    [InlineData("0.0.0.0", 5150, "LocalhostApiPort=5150")]
+    public void PlayersAreToldTheBoundAddressAndAKnownPort(string bind, int? apiPort, string expected)
+    {
+        var address = LocalKeyFile.PlayersAddress(bind, apiPort);
+
+        Assert.Equal(expected, string.Join(" ", address.Select(static a => a.Key + "=" + a.Value)));
+    }
+
     [Fact]
     public void AMadeKeyIsLongAndFreshEachTime()
     {

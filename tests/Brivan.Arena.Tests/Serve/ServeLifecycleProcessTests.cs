@@ -109,7 +109,7 @@ public sealed class ServeLifecycleProcessTests : IDisposable
         Assert.Equal(0, serve.WaitForExit(_bound));
         using var again = ServeProcess.StartIn(_folder.Path, port, "serve", "--port", "0", "--db", _folder.File("first.db"), "--seconds", "60");
         again.WaitForLine(static l => l.StartsWith("REST service: http://", StringComparison.Ordinal), _bound);
-        Assert.Equal(key, ZelkLocalSettingsReader.FromText(await File.ReadAllTextAsync(keyFile), keyFile).Single().Value);
+        Assert.Equal(key, ZelkLocalSettingsReader.FromText(await File.ReadAllTextAsync(keyFile), keyFile).Single(static s => s.Key == nameof(ZelkSettings.LocalhostApiKey)).Value);
         Assert.Equal(HttpStatusCode.OK, (await ServiceCalls.Install(_http, $"http://127.0.0.1:{apiPort}/api/v1", key)).StatusCode);
     }
 

@@ -1,6 +1,8 @@
 using Brivan.Engine;
+using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
 using Brivan.Net.Chat;
+using Brivan.TestKit;
 
 namespace Brivan.Game.Tests.Online;
 
@@ -83,6 +85,20 @@ public sealed class ChatPanelModeTests
         Assert.Equal(numbered, chat.currentChannel);
         Assert.True(chat.chatClient.TryGetChannel(numbered, out _));
         Assert.False(chat.chatClient.TryGetChannel(Room, out _));
+    }
+
+    [Fact]
+    public void A_lost_link_is_told_once_as_a_warning()
+    {
+        using var rig = ChatPanelRig.Connected();
+        Log.Clear();
+
+        rig.Network.DropConnection(rig.Network.Connections.Single());
+        rig.Frames(2);
+
+        var told = Log.Entries.Where(e => e.Text.Contains("Chat connection ended", StringComparison.Ordinal)).ToList();
+        Assert.Equal(LogLevel.Warning, Assert.Single(told).Level);
+        LogAssert.NoErrors();
     }
 
     [Theory]

@@ -13,11 +13,11 @@ public sealed class ChatConnectionTests
     [Theory]
     [InlineData("in-process", "US", ChatRig.AppId, "connected")]
     [InlineData("in-process", "EU", ChatRig.AppId, "connected")]
-    [InlineData("in-process", "XX", ChatRig.AppId, "error Chat connection ended: InvalidRegion|disconnected")]
-    [InlineData("in-process", "US", "someone-else", "error Chat connection ended: InvalidAppId|disconnected")]
+    [InlineData("in-process", "XX", ChatRig.AppId, "warning Chat connection ended: InvalidRegion|disconnected")]
+    [InlineData("in-process", "US", "someone-else", "warning Chat connection ended: InvalidAppId|disconnected")]
     [InlineData("udp", "US", ChatRig.AppId, "connected")]
-    [InlineData("udp", "XX", ChatRig.AppId, "error Chat connection ended: InvalidRegion|disconnected")]
-    [InlineData("udp", "US", "someone-else", "error Chat connection ended: InvalidAppId|disconnected")]
+    [InlineData("udp", "XX", ChatRig.AppId, "warning Chat connection ended: InvalidRegion|disconnected")]
+    [InlineData("udp", "US", "someone-else", "warning Chat connection ended: InvalidAppId|disconnected")]
     public void A_connect_is_welcomed_or_ends_with_an_error_then_disconnected(string transport, string region, string appId, string expected)
     {
         using var rig = new ChatRig(transport);
@@ -48,7 +48,7 @@ public sealed class ChatConnectionTests
         rig.Network.DropConnection(rig.Network.Connections.Single());
         rig.Settle();
 
-        Assert.Equal(["subscribed 1 True record", "error Chat connection ended: connection lost", "disconnected"], tape.Lines);
+        Assert.Equal(["subscribed 1 True record", "warning Chat connection ended: connection lost", "disconnected"], tape.Lines);
         Assert.False(client.TryGetChannel("1", out _));
         Assert.False(client.PublishMessage("1", "into the void"));
         Assert.Equal(0, rig.Server.ConnectionCount);

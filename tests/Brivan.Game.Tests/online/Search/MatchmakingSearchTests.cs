@@ -121,7 +121,7 @@ public class MatchmakingSearchTests
     }
 
     [Fact]
-    public void EveryFailedConnectionIsReportedAndRetriedTheFrameItIsTold()
+    public void EveryFailedConnectionIsReportedAndRetriedTheFirstTheFrameItIsToldThenAfterTheBackoff()
     {
         using var game = OnlineGameScene.Start();
         game.Network.FailNextConnects(10, NetDisconnectCause.Unreachable);
@@ -129,14 +129,17 @@ public class MatchmakingSearchTests
         var joined = 0;
 
         MatchmakingManager.Instance.FindRoom("31", "online_single", () => joined++, () => failures.Add(game.Frames));
-        game.RunUntil(() => game.Client.CurrentRoom is not null, "room after the failures");
+        game.RunUntil(() => game.Client.CurrentRoom is not null, "room after the failures", 3000);
 
         Assert.Equal(10, failures.Count);
         Assert.Equal(11, game.Connects.Count);
-        // Each attempt fails in the next frame, and the reconnection goes out in that same frame.
-        Assert.Equal(failures, game.Connects.Skip(1));
+        // Each attempt fails in the next frame; the n-th failure in a row waits its delay, to a frame (none for the first).
         Assert.All(game.Connects.Zip(failures), pair => Assert.Equal(pair.First + 1, pair.Second));
-        Assert.Equal(10, LogAssert.Count(LogLevel.Error, "Cause: ServerUnreachable"));
+        var waits = failures.Zip(game.Connects.Skip(1), (failed, next) => (next - failed) * OnlineGameScene.FrameSeconds).ToList();
+        Assert.All(waits.Select((wait, i) => (wait, i)), w => Assert.InRange(w.wait, AutoFindRoom.RetryDelay(w.i + 1) - 0.021, AutoFindRoom.RetryDelay(w.i + 1) + 0.021));
+        // Ten failures over 24 s: a line per 10 s window, the later ones counting those held back.
+        Assert.Equal(3, LogAssert.Count(LogLevel.Error, "Cause: ServerUnreachable"));
+        Assert.Equal(2, LogAssert.Count(LogLevel.Error, "more like it not logged"));
         Assert.Equal(1, joined);
     }
 

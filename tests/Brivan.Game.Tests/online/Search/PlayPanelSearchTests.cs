@@ -41,7 +41,7 @@ public class PlayPanelSearchTests
     public void WhileTheServerRefusesEveryFailureIsRetriedAndALaterConnectionStillStartsTheMatchAfterTheScreenClosed()
     {
         using var game = OnlineGameScene.Start();
-        game.Network.FailNextConnects(500, NetDisconnectCause.Unreachable);
+        game.Network.FailNextConnects(8, NetDisconnectCause.Unreachable);
         OpenPanel();
         ChatSystem.Instance.SwitchToGameMode(true, "euRoomold1");
 
@@ -53,9 +53,10 @@ public class PlayPanelSearchTests
 
         Assert.True(screen.buttonClose.ActiveSelf);
         Assert.Equal("ROOM IS FULL, PLEASE TRY AGAIN.", screen.textNotification!.Text);
-        // One connection a frame, each failure retried once: only the newest attempt is still out.
-        Assert.InRange(game.Connects.Count, 400, 420);
-        Assert.Equal(game.Connects.Count - 1, LogAssert.Count(LogLevel.Error, "Cause: ServerUnreachable"));
+        // Each failure retried once, later ones after a longer pause: only the newest attempt is still out, and
+        // the cause is logged once in its window.
+        Assert.Equal(6, game.Connects.Count);
+        Assert.Equal(1, LogAssert.Count(LogLevel.Error, "Cause: ServerUnreachable"));
         Assert.Null(game.Client.CurrentRoom);
 
         UiQuery.Tap("ButClose");
@@ -63,7 +64,7 @@ public class PlayPanelSearchTests
         Assert.Equal("", ChatSystem.Instance.roomName);
 
         game.RunUntil(() => StateMachine.Instance.CurrentState is MenuInGame, "the match once connections are taken");
-        Assert.Equal(501, game.Connects.Count);
+        Assert.Equal(9, game.Connects.Count);
         Assert.True(GamePlay.Instance.IsOnline);
     }
 

@@ -1,0 +1,105 @@
+using Brivan.Engine;
+using Brivan.Game.Tests.Support;
+using Brivan.Platform.MakerSdk;
+using Zelk;
+
+namespace Brivan.Game.Tests.Online.Friends;
+
+/// <summary>The player's own friend room on the maker's service is cleared even when the service cannot be reached at the quit.</summary>
+public class FriendRoomClearTests
+{
+    private const string Unreachable = "PATCH http://127.0.0.1:5150/api/v1/users/user-0001/applications/brivan-arena/properties failed: Connection refused";
+
+    private static void Publish(InProcessNativeMakerSdk native, string room)
+    {
+        foreach (var (name, value) in new[] { ("server", "EUROPE"), ("room", room), ("team", "3"), ("gamemode", "online_single") })
+        {
+            native.SetProperty(native.UserId, ZelkSdk.AppId, name, value);
+        }
+    }
+
+    private static string RoomOf(InProcessNativeMakerSdk native) => native.PropertiesOf(native.UserId, ZelkSdk.AppId).GetValueOrDefault("room") as string ?? "";
+
+    private static int Clears(InProcessNativeMakerSdk native) =>
+        native.Requests.Count(r => r.Method == "PATCH" && r.Url.EndsWith("/properties", StringComparison.Ordinal) && r.Body.Contains("\"room\":\"\"", StringComparison.Ordinal));
+
+    private static void RunSeconds(GameScene game, double seconds)
+    {
+        var end = GameTime.UnscaledTime + seconds;
+        game.Host.RunUntil(() => GameTime.UnscaledTime >= end, 10_000, seconds + " s");
+    }
+
+    [Fact]
+    public void AClearTheServiceCouldNotTakeIsSentAgainAcrossTheReloadUntilItIsTaken()
+    {
+        using var game = GameScene.Start();
+        game.Host.RunUntil(() => ZelkApi.isAuthenticated, 60, "the install");
+        Publish(game.Native, "room-1");
+        game.Native.ErrorText = Unreachable;
+
+        MenuFriendOnline.Instance.SetFriendRoom("", "", "", "");
+        Scene.Reload();
+        RunSeconds(game, 8);
+
+        // Sent at once, then after 1, 2 and 4 s: the service was down for all of them.
+        Assert.Equal(4, Clears(game.Native));
+        Assert.Equal("room-1", RoomOf(game.Native));
+
+        game.Native.ErrorText = null;
+        RunSeconds(game, 9);
+        Assert.Equal("", RoomOf(game.Native));
+        var sent = Clears(game.Native);
+        RunSeconds(game, 60);
+        Assert.Equal(sent, Clears(game.Native));
+    }
+
+    [Fact]
+    public void ARoomPublishedWhileAClearIsOwedStaysPublished()
+    {
+        using var game = GameScene.Start();
+        game.Host.RunUntil(() => ZelkApi.isAuthenticated, 60, "the install");
+        game.Native.ErrorText = Unreachable;
+        MenuFriendOnline.Instance.SetFriendRoom("", "", "", "");
+        game.Host.Step();
+        game.Native.ErrorText = null;
+
+        MenuFriendOnline.Instance.SetFriendRoom("EUROPE", "room-2", "3", "online_single");
+        RunSeconds(game, 40);
+
+        Assert.Equal("room-2", RoomOf(game.Native));
+        Assert.Equal(1, Clears(game.Native));
+    }
+
+    [Fact]
+    public void AFriendRoomLeftByAnEarlierRunIsClearedOnceAtStart()
+    {
+        using var game = GameScene.Start(boot: false);
+        Publish(game.Native, "room-1");
+
+        game.Host.Step();
+        game.Host.RunUntil(() => RoomOf(game.Native).Length == 0, 120, "the stale friend room cleared");
+
+        Assert.Equal(1, Clears(game.Native));
+        var own = game.Native.Requests.ToList().FindIndex(r => r.Method == "GET" && r.Url.EndsWith("/properties", StringComparison.Ordinal));
+        Assert.True(own >= 0 && own < game.Native.Requests.ToList().FindIndex(r => r.Method == "PATCH"), "the clear follows the read of the player's own properties");
+    }
+
+    [Fact]
+    public void WhileTheClearIsOwedTheFriendsRoomsWait()
+    {
+        using var game = GameScene.Start();
+        game.Host.RunUntil(() => ZelkApi.isAuthenticated, 60, "the install");
+        var panel = MenuFriendOnline.Instance;
+        panel.leaderboardFacebookList = [new ZelkUILeaderboardEntry { facebookId = "1002", username = "Ben" }];
+        game.Native.ErrorText = Unreachable;
+        panel.SetFriendRoom("", "", "", "");
+
+        panel.GetFacebookFriendsRoom();
+        Assert.False(panel._facebookAppUserPropertiesRequested);
+
+        game.Native.ErrorText = null;
+        RunSeconds(game, 2);
+        panel.GetFacebookFriendsRoom();
+        Assert.Contains(game.Native.Requests, r => r.Method == "POST" && r.Url.Contains("/properties", StringComparison.Ordinal));
+    }
+}
