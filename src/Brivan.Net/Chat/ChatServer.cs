@@ -76,6 +76,7 @@ public sealed partial class ChatServer : IDisposable
         }
 
         FinishGreetings();
+        CloseLateHellos();
         TellDueStatuses();
         ForgetIdleChannels();
         DropSlowConnections();
@@ -180,6 +181,7 @@ public sealed partial class ChatServer : IDisposable
 
         user.Sessions.Add(session);
         session.User = user;
+        _waiting.Remove(session);
         Send(session, new ChatWelcome());
     }
 
@@ -222,6 +224,9 @@ public sealed partial class ChatServer : IDisposable
             return;
         }
 
+        // Ended, so a token check still out for it welcomes nobody.
+        session.IsEnded = true;
+        _waiting.Remove(session);
         _perAddress.Remove(session.Address);
 
         foreach (var name in session.Channels)

@@ -52,6 +52,15 @@ public sealed record ChatServerSettings
     /// <summary>Connections from one address beyond this are closed ("TooManyConnections").</summary>
     public int MaxConnectionsPerAddress { get; init; } = 256;
 
+    /// <summary>
+    /// Connections not welcomed yet (no hello, or one whose token is still being checked) beyond this are closed
+    /// ("ServerFull"); below <see cref="MaxConnections"/>, so those that never say hello cannot fill the server.
+    /// </summary>
+    public int MaxWaitingForHello { get; init; } = 1024;
+
+    /// <summary>A connection not welcomed this long after it connected is closed ("HelloTimeout").</summary>
+    public TimeSpan HelloTimeout { get; init; } = TimeSpan.FromSeconds(5);
+
     /// <summary>Bytes queued unsent to one connection past which it is closed as slow ("SlowConnection").</summary>
     public long MaxQueuedBytes { get; init; } = 4 * 1024 * 1024;
 

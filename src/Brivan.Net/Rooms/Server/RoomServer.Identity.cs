@@ -84,6 +84,7 @@ public sealed partial class RoomServer
         }
 
         connection.HasHello = true;
+        _waiting.Remove(connection);
         connection.ServiceUserId = holder.UserId;
         connection.Version = hello.Version;
         connection.Region = region;

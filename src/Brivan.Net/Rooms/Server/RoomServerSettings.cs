@@ -21,6 +21,15 @@ public sealed record RoomServerSettings
     /// <summary>Connections from one address beyond this are told "TooManyConnections" and closed.</summary>
     public int MaxConnectionsPerAddress { get; init; } = 256;
 
+    /// <summary>
+    /// Connections not welcomed yet (no hello, or one whose token is still being checked) beyond this are told
+    /// "ServerFull" and closed; below <see cref="MaxConnections"/>, so those that never say hello cannot fill the server.
+    /// </summary>
+    public int MaxWaitingForHello { get; init; } = 1024;
+
+    /// <summary>A connection not welcomed this long after it connected is told "HelloTimeout" and closed.</summary>
+    public TimeSpan HelloTimeout { get; init; } = TimeSpan.FromSeconds(5);
+
     /// <summary>A frame larger than this is dropped undecoded.</summary>
     public int MaxFrameBytes { get; init; } = 4096;
 
