@@ -49,7 +49,7 @@ public sealed partial class ChatServer : IDisposable
     /// <summary>Connections up now, welcomed or not.</summary>
     public int ConnectionCount => _sessions.Count;
 
-    /// <summary>Channels the server remembers (subscribed, or idle and not yet forgotten).</summary>
+    /// <summary>Channels the server holds: subscribed, or keeping their history with nobody subscribed.</summary>
     public int ChannelCount => _channels.Count;
 
     /// <summary>Starts listening for clients with the settings' application id. Throws as the transport's start does.</summary>

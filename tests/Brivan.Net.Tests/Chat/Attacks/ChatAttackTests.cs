@@ -18,6 +18,9 @@ public sealed class ChatAttackTests
         "5,000 status changes in a burst",
         "a status change every frame for three seconds",
         "subscribing to 1,000 channels",
+        "subscribing to and leaving 128 new channels four times a second",
+        "channels left with their history",
+        "new channels past the server's cap",
         "two connections flooding the bystanders' history",
         "5,000 second hellos",
         "a subscriber that stops reading",
@@ -30,6 +33,8 @@ public sealed class ChatAttackTests
         "a channel name that forges log lines",
         "5,000 status changes in a burst",
         "subscribing to 1,000 channels",
+        "subscribing to and leaving 128 new channels four times a second",
+        "new channels past the server's cap",
         "two connections flooding the bystanders' history",
     };
 
@@ -61,6 +66,10 @@ public sealed class ChatAttackTests
     {
         // A small cap, so the stalled reader passes it within a test's worth of lines.
         "a subscriber that stops reading" => new ChatServerSettings { MaxQueuedBytes = 32 * 1024 },
+
+        // A window wide enough that the channels a connection may hold, not the channels it may make, are the bound.
+        "subscribing to 1,000 channels" => new ChatServerSettings { RequestLimit = 2_000 },
+        "new channels past the server's cap" => new ChatServerSettings { MaxServerChannels = 8 },
         _ => new ChatServerSettings(),
     };
 
@@ -92,6 +101,32 @@ public sealed class ChatAttackTests
                 break;
             case "subscribing to 1,000 channels":
                 Repeat(4, batch => attacker.Subscribe(Enumerable.Range(batch * 250, 250).Select(i => "c" + i).ToArray()));
+                break;
+            case "subscribing to and leaving 128 new channels four times a second":
+                for (var round = 0; round < 40; round++)
+                {
+                    var names = Enumerable.Range(0, 128).Select(i => $"c{round}-{i}").ToArray();
+                    attacker.Subscribe(names);
+                    attacker.Send(new ChatNames(ChatOp.Unsubscribe, names));
+                    rig.Now += TimeSpan.FromSeconds(0.25);
+                    rig.Pump();
+                }
+
+                break;
+            case "channels left with their history":
+                var kept = Enumerable.Range(0, 5).Select(i => "kept-" + i).ToArray();
+                attacker.Subscribe(kept);
+                Array.ForEach(kept, name => attacker.Publish(name, "left behind"));
+                attacker.Send(new ChatNames(ChatOp.Unsubscribe, kept));
+                rig.Pump();
+                Assert.Equal(1 + kept.Length, rig.Server.ChannelCount);
+                rig.Now += new ChatServerSettings().ChannelIdleTime - TimeSpan.FromSeconds(1);
+                rig.Pump();
+                Assert.Equal(1 + kept.Length, rig.Server.ChannelCount);
+                rig.Now += TimeSpan.FromSeconds(1);
+                break;
+            case "new channels past the server's cap":
+                attacker.Subscribe(Enumerable.Range(0, 10).Select(i => "n" + i).ToArray());
                 break;
             case "two connections flooding the bystanders' history":
                 Repeat(30, i => (i % 2 == 0 ? bystanders.First : bystanders.Second).Publish(ChatBystanders.Channel, "honest " + i));
@@ -160,6 +195,27 @@ public sealed class ChatAttackTests
                 Assert.Equal(1_000 - cap, results.Count(r => !r));
                 Assert.All(attacker.Errors, e => Assert.StartsWith("Subscribe refused", e, StringComparison.Ordinal));
                 Assert.Equal(cap + 1, rig.Server.ChannelCount);
+                break;
+            case "subscribing to and leaving 128 new channels four times a second":
+                // Ten seconds of churn make only the channels two windows allow; those left go at once, the
+                // others (an unsubscribe the window dropped) with the attacker.
+                var made = attacker.All<ChatSubscribed>().Sum(a => a.Results.Count(r => r));
+                Assert.InRange(made, 1, 2 * new ChatServerSettings().RequestLimit);
+                Assert.InRange(rig.Server.ChannelCount, 1, 1 + new ChatServerSettings().MaxChannels);
+                rig.Drop(attacker);
+                rig.PumpUntil(() => rig.Server.ChannelCount == 1, "the attacker's channels gone with it");
+                Assert.All(attacker.Errors, e => Assert.StartsWith("Subscribe refused: more than 100 requests", e, StringComparison.Ordinal));
+                break;
+            case "channels left with their history":
+                Assert.Equal(1, rig.Server.ChannelCount);
+                Assert.Empty(attacker.Errors);
+                break;
+            case "new channels past the server's cap":
+                // The bystanders' channel and seven of the attacker's make the eight the server holds.
+                Assert.Equal([.. Enumerable.Repeat(true, 7), false, false, false], attacker.All<ChatSubscribed>().Single().Results);
+                Assert.Equal(["Subscribe refused: ServerFull, the server holds its most channels (8)."], attacker.Errors);
+                Assert.Equal(8, rig.Server.ChannelCount);
+                Assert.Null(attacker.ClosedReason);
                 break;
             case "two connections flooding the bystanders' history":
                 var late = rig.Welcomed("late");
