@@ -32,12 +32,12 @@ public sealed partial class ChatServer
         }
     }
 
-    /// <summary>Closes the connections that were not welcomed within the hello's time, oldest first.</summary>
+    /// <summary>Closes the connections that did not say hello within the hello's time, oldest first.</summary>
     private void CloseLateHellos()
     {
         while (_waiting.TryTakeLate(_now, Settings.HelloTimeout, out var late))
         {
-            Turn(late, "HelloTimeout", $"no welcome within {Settings.HelloTimeout.TotalSeconds:0.#} s");
+            Turn(late, "HelloTimeout", $"no hello within {Settings.HelloTimeout.TotalSeconds:0.#} s");
         }
     }
 

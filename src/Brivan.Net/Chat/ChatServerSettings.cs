@@ -67,7 +67,7 @@ public sealed record ChatServerSettings
     /// </summary>
     public int MaxWaitingForHello { get; init; } = 1024;
 
-    /// <summary>A connection not welcomed this long after it connected is closed ("HelloTimeout").</summary>
+    /// <summary>A connection that has not said hello this long after it connected is closed ("HelloTimeout").</summary>
     public TimeSpan HelloTimeout { get; init; } = TimeSpan.FromSeconds(5);
 
     /// <summary>Bytes queued unsent to one connection past which it is closed as slow ("SlowConnection").</summary>

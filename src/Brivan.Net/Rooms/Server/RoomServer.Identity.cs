@@ -22,6 +22,7 @@ public sealed partial class RoomServer
         }
 
         connection.IsGreeting = true;
+        _waiting.SaidHello(connection);
         var check = IdentityOf(_tokens, hello.Token, hello.UserId);
         if (check.IsCompleted)
         {

@@ -280,6 +280,11 @@ public sealed partial class RoomServer
                 Refuse(connection, RoomErrorCode.TooLarge, $"{listed} bytes of lobby-visible properties, over {Settings.MaxLobbyPropertyBytes}");
                 return;
             }
+
+            if (!AdmittedListingChange(connection, room, senderCounted: true))
+            {
+                return;
+            }
         }
 
         foreach (var (key, value) in request.Properties)
@@ -300,6 +305,11 @@ public sealed partial class RoomServer
         if (room.Master != connection.Actor)
         {
             Refuse(connection, RoomErrorCode.NotMaster, "the open flag");
+            return;
+        }
+
+        if (!AdmittedListingChange(connection, room, senderCounted: false))
+        {
             return;
         }
 

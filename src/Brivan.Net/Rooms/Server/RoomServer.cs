@@ -126,7 +126,7 @@ public sealed partial class RoomServer : IDisposable
         }
     }
 
-    /// <summary>Closes the connections that were not welcomed within the hello's time, oldest first.</summary>
+    /// <summary>Closes the connections that did not say hello within the hello's time, oldest first.</summary>
     private void CloseLateHellos()
     {
         while (_waiting.TryTakeLate(_now, Settings.HelloTimeout, out var late))

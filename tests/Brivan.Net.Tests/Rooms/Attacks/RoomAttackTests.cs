@@ -10,6 +10,8 @@ namespace Brivan.Net.Tests.Rooms.Attacks;
 public sealed class RoomAttackTests
 {
     private const string Crowd = "10.0.0.66";
+    private const int LoudRooms = 64;
+    private const int LoudFlips = 16;
 
     public static TheoryData<string> Attacks => new()
     {
@@ -21,6 +23,8 @@ public sealed class RoomAttackTests
         "5,000 calls past the rate window",
         "lobby-visible properties past the cap",
         "four members toggling lobby-visible properties",
+        "64 rooms at the lobby cap toggling a lobby-visible value",
+        "three members relisting the owner's room 20 times each in a second",
         "500 lobby joins",
         "a lobby member that stops reading",
         "2,000 hellos each with a version of its own",
@@ -37,6 +41,7 @@ public sealed class RoomAttackTests
         "a room name that forges log lines",
         "5,000 frames before the hello",
         "four members toggling lobby-visible properties",
+        "64 rooms at the lobby cap toggling a lobby-visible value",
         "2,000 hellos each with a version of its own",
         "4,100 kept calls of 960 bytes in the bystanders' room",
         "a stream of 600 bytes on the reliable channel",
@@ -74,7 +79,7 @@ public sealed class RoomAttackTests
 
         bystanders.StillServed(rig);
         Expect(attack, rig, attacker, rig.Lines.Skip(linesBefore).ToList());
-        Expect(attack, watcher);
+        Expect(attack, rig, watcher);
         if (attack.EndsWith("in the bystanders' room", StringComparison.Ordinal))
         {
             StillUsable(rig, bystanders);
@@ -139,6 +144,18 @@ public sealed class RoomAttackTests
                 break;
             case "four members toggling lobby-visible properties":
                 ToggleLobbyProperties(rig, attacker);
+                break;
+            case "64 rooms at the lobby cap toggling a lobby-visible value":
+                ToggleManyListings(rig);
+                break;
+            case "three members relisting the owner's room 20 times each in a second":
+                attacker.Create("relisted", 8, Banner(0), ["Banner"]);
+                rig.Pump();
+                var others = new[] { rig.InRoom("relisted-2", "relisted"), rig.InRoom("relisted-3", "relisted"), rig.InRoom("relisted-4", "relisted") };
+                attacker.Forget();
+                Repeat(20, () => Array.ForEach(others, m => m.SetProperties(Banner(1))));
+                rig.Pump();
+                attacker.SetProperties(Banner(2));
                 break;
             case "500 lobby joins":
                 Repeat(500, () => attacker.Send(new SignalMessage(RoomOp.JoinLobby)));
@@ -216,6 +233,22 @@ public sealed class RoomAttackTests
             rig.Pump();
         }
     }
+
+    /// <summary>Rooms whose listings take nearly all that may be listed, each flipping its banner four times a second for four seconds.</summary>
+    private static void ToggleManyListings(RoomRig rig)
+    {
+        var hosts = Enumerable.Range(0, LoudRooms).Select(i => rig.Greeted("loud-" + i)).ToList();
+        hosts.ForEach(h => h.Create(h.Name, 8, Banner(0), ["Banner"]));
+        rig.Pump();
+        for (var flip = 1; flip <= LoudFlips; flip++)
+        {
+            hosts.ForEach(h => h.SetProperties(Banner(flip)));
+            rig.Now += TimeSpan.FromSeconds(0.25);
+            rig.Pump();
+        }
+    }
+
+    private static Dictionary<string, object?> Banner(int flip) => new() { ["Banner"] = new string((char)('a' + (flip % 26)), 480) };
 
     /// <summary>The attacker joins the lobby and stops reading while rooms come and go around it.</summary>
     private static void StallInTheLobby(RoomRig rig, FakePeer attacker)
@@ -298,8 +331,16 @@ public sealed class RoomAttackTests
                 Assert.Equal([RoomErrorCode.TooLarge], attacker.Refusals);
                 Assert.DoesNotContain("wide", rig.Server.RoomNames);
                 break;
+            case "three members relisting the owner's room 20 times each in a second":
+                // The room's listing changes as often as its owner may set properties, whoever sets them; the owner's
+                // own set past that is refused to it.
+                var sets = new RoomServerSettings().PropertySetsPerSecond;
+                Assert.Equal(sets, attacker.All<PropertiesMessage>().Count());
+                Assert.Equal([RoomErrorCode.RateLimited], attacker.Refusals);
+                break;
             case "four members toggling lobby-visible properties":
-                Assert.Empty(attacker.Refusals);
+                // Their sets of the room's listing share its owner's property window; past it they are refused.
+                Assert.All(attacker.Refusals, c => Assert.Equal(RoomErrorCode.RateLimited, c));
                 break;
             case "500 lobby joins":
                 Assert.Equal(new RoomServerSettings().LobbyRequestsPerSecond, attacker.All<RoomListMessage>().Count());
@@ -357,12 +398,33 @@ public sealed class RoomAttackTests
     }
 
     /// <summary>What the lobby's honest member got while the attack ran.</summary>
-    private static void Expect(string attack, FakePeer watcher)
+    private static void Expect(string attack, RoomRig rig, FakePeer watcher)
     {
         Assert.Null(watcher.ClosedReason);
         var updates = watcher.All<RoomListUpdateMessage>().ToList();
         switch (attack)
         {
+            case "64 rooms at the lobby cap toggling a lobby-visible value":
+                // Four seconds of flips cost the member no more than the budget gives in them (and the second's
+                // worth it starts with), however many rooms flip; what did not fit comes later, each room once,
+                // with its last values.
+                var budget = new RoomServerSettings().LobbyBytesPerSecond;
+                Assert.InRange(updates.Sum(u => RoomCodec.Encode(u).Length), 1, budget * ((LoudFlips / 4) + 1.2));
+                var seen = new Dictionary<string, RoomListing>();
+                for (var wait = 0; wait < 400 && !Enumerable.Range(0, LoudRooms).All(i => seen.TryGetValue("loud-" + i, out var r) && Equals(r.Properties["Banner"], Banner(LoudFlips)["Banner"])); wait++)
+                {
+                    foreach (var room in watcher.All<RoomListUpdateMessage>().SelectMany(u => u.Rooms))
+                    {
+                        seen[room.Name] = room;
+                    }
+
+                    watcher.Forget();
+                    rig.Now += TimeSpan.FromSeconds(0.25);
+                    rig.Pump();
+                }
+
+                Assert.All(Enumerable.Range(0, LoudRooms), i => Assert.Equal(Banner(LoudFlips)["Banner"], seen["loud-" + i].Properties["Banner"]));
+                break;
             case "lobby-visible properties past the cap":
                 Assert.All(updates.SelectMany(u => u.Rooms), r => Assert.DoesNotContain(r.Properties.Values, v => v is string { Length: > 500 }));
                 break;
