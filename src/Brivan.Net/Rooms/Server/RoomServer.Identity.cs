@@ -87,6 +87,8 @@ public sealed partial class RoomServer
         connection.HasHello = true;
         _waiting.Remove(connection);
         connection.ServiceUserId = holder.UserId;
+        connection.Token = hello.Token;
+        connection.FacebookId = holder.FacebookId;
         connection.Version = hello.Version;
         connection.Region = region;
         connection.UserId = hello.UserId;

@@ -93,6 +93,7 @@ public sealed partial class RoomServer : IDisposable
         }
 
         FinishGreetings();
+        FinishClaims();
         CloseLateHellos();
         SendHeldStreams();
         SendRoomLists();

@@ -173,7 +173,7 @@ public sealed class RoomAttackTests
             case "a version past the length cap":
                 break;
             case "4,100 kept calls of 960 bytes in the bystanders' room":
-                InTheBystandersRoom(rig, attacker, bystanders, 4_100, fighter => attacker.Call(fighter, "SyncFacebookID", CallTarget.OthersKept, arguments: [new string('f', 930)]));
+                InTheBystandersRoom(rig, attacker, bystanders, 4_100, fighter => attacker.Call(fighter, "SyncTheme", CallTarget.OthersKept, arguments: [0, 0, new string('f', 915), 0]));
                 break;
             case "600 instantiations in the bystanders' room":
                 InTheBystandersRoom(rig, attacker, bystanders, 600, _ => attacker.Instantiate(GamePeerCalls.Fighter));
