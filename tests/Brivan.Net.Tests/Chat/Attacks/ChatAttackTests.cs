@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brivan.Net.Chat;
 using Brivan.Net.Chat.Wire;
 using Brivan.TestKit.Net;
@@ -78,7 +79,7 @@ public sealed class ChatAttackTests
         switch (attack)
         {
             case "a channel name that forges log lines":
-                attacker.Publish("x\nchat: connection 1 (\"chat-calm-first\"): Hello refused\u001b[2J", "hi");
+                attacker.Publish("x\nchat: connection 1 (\"chat-calm-first\"): Hello refused\u001b[2J\u202e", "hi");
                 break;
             case "5,000 status changes in a burst":
                 bystanders.First.AddFriends(["chat-attacker"]);
@@ -164,12 +165,12 @@ public sealed class ChatAttackTests
 
     private static void Expect(string attack, ChatServerRig rig, FakeChatPeer attacker, List<ChatStatus> watched, List<string> lines)
     {
-        Assert.All(rig.Lines, line => Assert.DoesNotContain(line, c => char.IsControl(c)));
+        Assert.All(rig.Lines, line => Assert.DoesNotContain(line, c => char.IsControl(c) || char.GetUnicodeCategory(c) == UnicodeCategory.Format));
         switch (attack)
         {
             case "a channel name that forges log lines":
                 Assert.Single(attacker.Errors);
-                Assert.Contains(lines, l => l.Contains("channel \"x\\nchat: connection 1 (\\\"chat-calm-first\\\"): Hello refused\\u001b[2J\"", StringComparison.Ordinal));
+                Assert.Contains(lines, l => l.Contains("channel \"x\\nchat: connection 1 (\\\"chat-calm-first\\\"): Hello refused\\u001b[2J\\u202e\"", StringComparison.Ordinal));
                 break;
             case "5,000 status changes in a burst":
                 // Told once that it asks too often (over UDP that may go with the link), closed once its refusals

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brivan.Net.Rooms;
 using Brivan.TestKit.Net;
 
@@ -16,6 +17,7 @@ public sealed class RoomAttackTests
     public static TheoryData<string> Attacks => new()
     {
         "a room name that forges log lines",
+        "a room name that turns its log line around",
         "a method name that forges log lines",
         "a version that steers a terminal",
         "5,000 second hellos",
@@ -114,6 +116,9 @@ public sealed class RoomAttackTests
         {
             case "a room name that forges log lines":
                 attacker.Create("x\nroom server: refused NotOwner to connection 1\u001b[2J", 8);
+                break;
+            case "a room name that turns its log line around":
+                attacker.Create("\u202edenepo\u2066\u200b", 8);
                 break;
             case "a method name that forges log lines":
                 attacker.Create("own", 8);
@@ -307,11 +312,14 @@ public sealed class RoomAttackTests
 
     private static void Expect(string attack, RoomRig rig, FakePeer attacker, List<string> lines)
     {
-        Assert.All(rig.Lines, line => Assert.DoesNotContain(line, c => char.IsControl(c)));
+        Assert.All(rig.Lines, line => Assert.DoesNotContain(line, c => char.IsControl(c) || char.GetUnicodeCategory(c) == UnicodeCategory.Format));
         switch (attack)
         {
             case "a room name that forges log lines":
                 Assert.Contains(rig.Lines, l => l.StartsWith("room \"x\\nroom server: refused NotOwner to connection 1\\u001b[2J\" opened", StringComparison.Ordinal));
+                break;
+            case "a room name that turns its log line around":
+                Assert.Contains(rig.Lines, l => l.StartsWith("room \"\\u202edenepo\\u2066\\u200b\" opened", StringComparison.Ordinal));
                 break;
             case "a method name that forges log lines":
                 Assert.Equal([RoomErrorCode.UnknownMethod], attacker.Refusals);
