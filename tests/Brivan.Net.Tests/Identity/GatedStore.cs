@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Brivan.Service.Store;
 
@@ -5,7 +6,8 @@ namespace Brivan.Net.Tests.Identity;
 
 /// <summary>
 /// A service store that answers as the one it stands before, but holds every token lookup until its gate opens
-/// (failing it past a bound, as a store gone away would) and counts the reads of a user's whole properties.
+/// (failing it past a bound, as a store gone away would), counts the reads of a user's whole properties and names the
+/// operations that answered.
 /// </summary>
 public class GatedStore : DispatchProxy
 {
@@ -16,6 +18,9 @@ public class GatedStore : DispatchProxy
     public ManualResetEventSlim Gate { get; } = new(initialState: true);
 
     public int WholePropertyReads => _wholePropertyReads;
+
+    /// <summary>The names of the store's operations that have answered, in the order they did.</summary>
+    public ConcurrentQueue<string> Answered { get; } = new();
 
     public static (IServiceStore Store, GatedStore Gated) Before(IServiceStore inner)
     {
@@ -40,7 +45,9 @@ public class GatedStore : DispatchProxy
 
         try
         {
-            return targetMethod.Invoke(_inner, args);
+            var answer = targetMethod.Invoke(_inner, args);
+            Answered.Enqueue(targetMethod.Name);
+            return answer;
         }
         catch (TargetInvocationException thrown) when (thrown.InnerException is not null)
         {

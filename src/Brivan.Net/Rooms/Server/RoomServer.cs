@@ -83,8 +83,6 @@ public sealed partial class RoomServer : IDisposable
                     Receive(connection, netEvent);
                     break;
                 case NetEventKind.Disconnected when _connections.Remove(netEvent.Connection, out var gone):
-                    // Closed, so a token check still out for it welcomes nobody.
-                    gone.IsClosed = true;
                     _waiting.Remove(gone);
                     Forget(gone);
                     _perAddress.Remove(gone.Address);
