@@ -99,8 +99,8 @@ public static class NetBench
         return 0;
     }
 
-    // Room for every client, all from this machine's one address, and a stream window that a faster rate than the
-    // game's 15 a second fits in.
+    // Room for every client, all from this machine's one address and all saying hello at once, and a stream window
+    // that a faster rate than the game's 15 a second fits in.
     private static RoomServerSettings ServerSettings(NetBenchOptions options)
     {
         var defaults = new RoomServerSettings();
@@ -109,6 +109,7 @@ public static class NetBench
         {
             MaxConnections = clients,
             MaxConnectionsPerAddress = clients,
+            MaxWaitingForHello = clients,
             StreamsPerSecond = Math.Max(defaults.StreamsPerSecond, options.Rate * 2),
         };
     }

@@ -7,11 +7,15 @@ namespace Brivan.Net.Chat;
 /// <summary>Subscribing, leaving and publishing.</summary>
 public sealed partial class ChatServer
 {
+    private readonly LinkedList<ChatServerChannel> _idle = new();
+
     private void Subscribe(ChatSession session, ChatSubscribe subscribe)
     {
         var results = new bool[subscribe.Channels.Count];
         var fresh = new List<ChatServerChannel>();
         var overCap = false;
+        var overWindow = false;
+        var serverFull = false;
         for (var i = 0; i < results.Length; i++)
         {
             var name = subscribe.Channels[i];
@@ -30,10 +34,21 @@ public sealed partial class ChatServer
 
             if (!_channels.TryGetValue(name, out var channel))
             {
+                // A new channel costs the server for as long as it keeps its history: it counts as a request, and
+                // the server holds only so many.
+                serverFull |= _channels.Count >= Settings.MaxServerChannels;
+                overWindow |= !serverFull && !session.Requests.TryTake(_now);
+                if (serverFull || overWindow)
+                {
+                    results[i] = false;
+                    continue;
+                }
+
                 channel = new ChatServerChannel(name, _now);
                 _channels.Add(name, channel);
             }
 
+            StopIdling(channel);
             channel.Subscribers.Add(session);
             channel.LastActive = _now;
             session.Channels.Add(name);
@@ -45,6 +60,20 @@ public sealed partial class ChatServer
         if (overCap)
         {
             Refuse(session, $"Subscribe refused: a connection is subscribed to at most {Settings.MaxChannels} channels.");
+        }
+
+        if (serverFull)
+        {
+            Refuse(session, $"Subscribe refused: ServerFull, the server holds its most channels ({Settings.MaxServerChannels}).");
+        }
+
+        if (overWindow && session.Requests.ShouldTell(_now))
+        {
+            Refuse(session, $"Subscribe refused: more than {Settings.RequestLimit} requests in {Settings.RequestWindow.TotalSeconds:0} s, each new channel one.");
+        }
+        else if (overWindow)
+        {
+            CountRefusal(session);
         }
 
         var history = Math.Clamp(subscribe.History, 0, Settings.HistoryLength);
@@ -71,12 +100,40 @@ public sealed partial class ChatServer
         Send(session, new ChatNames(ChatOp.Unsubscribed, names));
     }
 
+    /// <summary>
+    /// The session leaves the channel. A channel left empty goes at once when it has no history; with one it is kept
+    /// for <see cref="ChatServerSettings.ChannelIdleTime"/>, last among those idling.
+    /// </summary>
     private void Leave(ChatSession session, string name)
     {
-        if (_channels.TryGetValue(name, out var channel))
+        if (!_channels.TryGetValue(name, out var channel))
         {
-            channel.Subscribers.Remove(session);
-            channel.LastActive = _now;
+            return;
+        }
+
+        channel.Subscribers.Remove(session);
+        channel.LastActive = _now;
+        if (channel.Subscribers.Count > 0)
+        {
+            return;
+        }
+
+        if (channel.History.Count == 0)
+        {
+            _channels.Remove(name);
+        }
+        else
+        {
+            channel.Idle = _idle.AddLast(channel);
+        }
+    }
+
+    private void StopIdling(ChatServerChannel channel)
+    {
+        if (channel.Idle is { } node)
+        {
+            _idle.Remove(node);
+            channel.Idle = null;
         }
     }
 
@@ -122,20 +179,14 @@ public sealed partial class ChatServer
         }
     }
 
+    /// <summary>Forgets the channels idle past their time; they idle in the order they were left, so only the oldest are looked at.</summary>
     private void ForgetIdleChannels()
     {
-        List<string>? idle = null;
-        foreach (var channel in _channels.Values)
+        while (_idle.First is { } oldest && _now - oldest.Value.LastActive >= Settings.ChannelIdleTime)
         {
-            if (channel.Subscribers.Count == 0 && _now - channel.LastActive >= Settings.ChannelIdleTime)
-            {
-                (idle ??= new()).Add(channel.Name);
-            }
-        }
-
-        foreach (var name in idle ?? [])
-        {
-            _channels.Remove(name);
+            _idle.RemoveFirst();
+            oldest.Value.Idle = null;
+            _channels.Remove(oldest.Value.Name);
         }
     }
 }

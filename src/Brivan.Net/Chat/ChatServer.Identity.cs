@@ -21,6 +21,7 @@ public sealed partial class ChatServer
         }
 
         session.IsGreeting = true;
+        _waiting.SaidHello(session);
         var check = _tokens.HolderOfAsync(hello.Token);
         if (check.IsCompleted)
         {

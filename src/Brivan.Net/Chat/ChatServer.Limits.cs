@@ -10,6 +10,7 @@ public sealed partial class ChatServer
     // How often the transport is asked what each connection still has queued.
     private static readonly TimeSpan _queueCheckEvery = TimeSpan.FromMilliseconds(100);
     private readonly AddressCount _perAddress = new();
+    private readonly HelloWaits<ChatSession> _waiting = new();
     private readonly LogGate _admissions;
     private TimeSpan? _queuesCheckedAt;
 
@@ -18,12 +19,25 @@ public sealed partial class ChatServer
         var session = new ChatSession(connection, _transport.RemoteAddressOf(connection), Settings);
         _sessions[connection] = session;
         var fromThere = _perAddress.Add(session.Address);
-        var full = _sessions.Count > Settings.MaxConnections ? "ServerFull"
+        var full = _sessions.Count > Settings.MaxConnections || _waiting.Count >= Settings.MaxWaitingForHello ? "ServerFull"
             : fromThere > Settings.MaxConnectionsPerAddress ? "TooManyConnections"
             : null;
         if (full is not null)
         {
             Turn(session, full, "");
+        }
+        else
+        {
+            _waiting.Add(session, _now);
+        }
+    }
+
+    /// <summary>Closes the connections that did not say hello within the hello's time, oldest first.</summary>
+    private void CloseLateHellos()
+    {
+        while (_waiting.TryTakeLate(_now, Settings.HelloTimeout, out var late))
+        {
+            Turn(late, "HelloTimeout", $"no hello within {Settings.HelloTimeout.TotalSeconds:0.#} s");
         }
     }
 

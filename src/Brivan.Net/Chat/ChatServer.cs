@@ -49,7 +49,7 @@ public sealed partial class ChatServer : IDisposable
     /// <summary>Connections up now, welcomed or not.</summary>
     public int ConnectionCount => _sessions.Count;
 
-    /// <summary>Channels the server remembers (subscribed, or idle and not yet forgotten).</summary>
+    /// <summary>Channels the server holds: subscribed, or keeping their history with nobody subscribed.</summary>
     public int ChannelCount => _channels.Count;
 
     /// <summary>Starts listening for clients with the settings' application id. Throws as the transport's start does.</summary>
@@ -76,6 +76,7 @@ public sealed partial class ChatServer : IDisposable
         }
 
         FinishGreetings();
+        CloseLateHellos();
         TellDueStatuses();
         ForgetIdleChannels();
         DropSlowConnections();
@@ -180,6 +181,7 @@ public sealed partial class ChatServer : IDisposable
 
         user.Sessions.Add(session);
         session.User = user;
+        _waiting.Remove(session);
         Send(session, new ChatWelcome());
     }
 
@@ -222,6 +224,9 @@ public sealed partial class ChatServer : IDisposable
             return;
         }
 
+        // Ended, so a token check still out for it welcomes nobody.
+        session.IsEnded = true;
+        _waiting.Remove(session);
         _perAddress.Remove(session.Address);
 
         foreach (var name in session.Channels)

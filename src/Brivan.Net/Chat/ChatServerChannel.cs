@@ -18,4 +18,7 @@ internal sealed class ChatServerChannel
 
     /// <summary>When someone last subscribed, left or published.</summary>
     public TimeSpan LastActive { get; set; }
+
+    /// <summary>Its place among the channels that keep their history with nobody subscribed; none while subscribed.</summary>
+    public LinkedListNode<ChatServerChannel>? Idle { get; set; }
 }

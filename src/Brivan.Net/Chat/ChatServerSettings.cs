@@ -23,7 +23,10 @@ public sealed record ChatServerSettings
 
     public TimeSpan PublishWindow { get; init; } = TimeSpan.FromSeconds(10);
 
-    /// <summary>Requests of any kind (subscribing, publishing, status, friends) one connection may make per <see cref="RequestWindow"/>.</summary>
+    /// <summary>
+    /// Requests of any kind (subscribing, publishing, status, friends) one connection may make per
+    /// <see cref="RequestWindow"/>; each channel a subscribe makes counts as one more.
+    /// </summary>
     public int RequestLimit { get; init; } = 100;
 
     public TimeSpan RequestWindow { get; init; } = TimeSpan.FromSeconds(10);
@@ -41,6 +44,12 @@ public sealed record ChatServerSettings
     public int MaxChannels { get; init; } = 128;
 
     /// <summary>
+    /// Channels the server holds at most, subscribed or keeping their history; a subscribe that would make one more
+    /// is refused ("ServerFull") to its sender alone.
+    /// </summary>
+    public int MaxServerChannels { get; init; } = 16384;
+
+    /// <summary>
     /// One sender's share of a full channel history: a sender holding this many has its own oldest message dropped
     /// for a newer one, not the oldest of all.
     /// </summary>
@@ -51,6 +60,15 @@ public sealed record ChatServerSettings
 
     /// <summary>Connections from one address beyond this are closed ("TooManyConnections").</summary>
     public int MaxConnectionsPerAddress { get; init; } = 256;
+
+    /// <summary>
+    /// Connections not welcomed yet (no hello, or one whose token is still being checked) beyond this are closed
+    /// ("ServerFull"); below <see cref="MaxConnections"/>, so those that never say hello cannot fill the server.
+    /// </summary>
+    public int MaxWaitingForHello { get; init; } = 1024;
+
+    /// <summary>A connection that has not said hello this long after it connected is closed ("HelloTimeout").</summary>
+    public TimeSpan HelloTimeout { get; init; } = TimeSpan.FromSeconds(5);
 
     /// <summary>Bytes queued unsent to one connection past which it is closed as slow ("SlowConnection").</summary>
     public long MaxQueuedBytes { get; init; } = 4 * 1024 * 1024;
@@ -66,7 +84,7 @@ public sealed record ChatServerSettings
     /// <summary>Within this a connection's refusals of one kind share one log line, which counts the others.</summary>
     public TimeSpan LogWindow { get; init; } = TimeSpan.FromSeconds(10);
 
-    /// <summary>How long a channel without subscribers keeps its history before it is forgotten.</summary>
+    /// <summary>How long a channel without subscribers keeps its history before it is forgotten; one without history goes at once.</summary>
     public TimeSpan ChannelIdleTime { get; init; } = TimeSpan.FromMinutes(10);
 
     /// <summary>True for a region clients may ask for ("US" or <see cref="Region"/>, any case).</summary>

@@ -22,4 +22,7 @@ public enum RoomErrorCode : byte
     NameTaken = 16,
     AlreadyInRoom = 17,
     NotConnected = 18,
+
+    /// <summary>A call claims an id (a Facebook id) that the service does not link to the sender's token holder.</summary>
+    ClaimNotHeld = 19,
 }

@@ -1,10 +1,12 @@
-using System.Text.Json.Nodes;
 using Brivan.Net.Identity;
 using Brivan.Service.Store;
 
 namespace Brivan.Service.Access;
 
-/// <summary>Who holds an access token, as the room and chat servers ask: the user, its Facebook link and its chat id.</summary>
+/// <summary>
+/// Who holds an access token, as the room and chat servers ask: the user, its Facebook link and its chat id, each
+/// read on its own, never the holder's other properties.
+/// </summary>
 public static class TokenHolders
 {
     /// <summary>The holder of the token in the application; none when the token is unknown.</summary>
@@ -16,11 +18,7 @@ public static class TokenHolders
             return null;
         }
 
-        var chatId = store.Properties(userId, appId).FirstOrDefault(static p => p.Name == SqliteServiceStore.ChatIdProperty) is { } stored
-            && JsonNode.Parse(stored.Json) is JsonValue value && value.TryGetValue(out string? text)
-            ? text
-            : "";
-        return new TokenHolder(userId, user.FacebookId, chatId);
+        return new TokenHolder(userId, user.FacebookId, store.ChatIdOf(userId, appId));
     }
 
     /// <summary>True when a user has linked <paramref name="facebookId"/>.</summary>

@@ -23,4 +23,10 @@ public interface IPropertyStore
 
     /// <summary>The user's name in the application; empty when none is claimed.</summary>
     string UsernameOf(string userId, string appId);
+
+    /// <summary>
+    /// The user's "chatId" property in the application, read alone (not the user's other properties); empty when it
+    /// is absent, empty or not a text.
+    /// </summary>
+    string ChatIdOf(string userId, string appId);
 }

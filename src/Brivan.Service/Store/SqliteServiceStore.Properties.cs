@@ -69,6 +69,8 @@ public sealed partial class SqliteServiceStore
             "SELECT username FROM usernames WHERE app_id = $app AND user_id = $user",
             static r => r.GetString(0), ("$app", appId), ("$user", userId)).FirstOrDefault() ?? "");
 
+    public string ChatIdOf(string userId, string appId) => Read(db => ChatId(db, userId, appId)) ?? "";
+
     private static List<StoredProperty> Properties(StoreConnection db, string userId, string appId) =>
         db.Query(
             "SELECT name, value_json FROM properties WHERE user_id = $user AND app_id = $app ORDER BY rowid",
@@ -82,11 +84,14 @@ public sealed partial class SqliteServiceStore
             """,
             ("$user", userId), ("$app", appId), ("$name", property.Name), ("$value", property.Json));
 
-    // A chat id set as a text property counts; anything else (absent, empty, not a text) gets a fresh one.
+    // A chat id set as a text property counts; anything else (absent, empty, not a text) gets a fresh one. Read on
+    // its own row of the (user, app, name) index, so a hello's check never reads the user's other properties.
     private static string? ChatId(StoreConnection db, string userId, string appId)
     {
-        var stored = Properties(db, userId, appId).FirstOrDefault(static p => p.Name == ChatIdProperty);
-        return stored is not null && JsonNode.Parse(stored.Json) is JsonValue value
+        var stored = db.Query(
+            "SELECT value_json FROM properties WHERE user_id = $user AND app_id = $app AND name = $name",
+            static r => r.GetString(0), ("$user", userId), ("$app", appId), ("$name", ChatIdProperty)).FirstOrDefault();
+        return stored is not null && JsonNode.Parse(stored) is JsonValue value
             && value.TryGetValue(out string? text) && text.Length > 0
             ? text
             : null;

@@ -46,6 +46,7 @@ public class ServeChildProcessTests
         Until(both, () => caller.IsConnected && callee.IsConnected);
         caller.Hello("child", token);
         callee.Hello("child", token);
+        Until(both, () => both.All(p => p.All<TextMessage>().Any(t => t.Kind == RoomOp.Welcome)));
         caller.Create("relay", 4);
         Until(both, () => caller.Actor != 0);
         var view = caller.Instantiate(GamePeerCalls.Fighter);

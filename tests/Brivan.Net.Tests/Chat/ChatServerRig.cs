@@ -1,4 +1,5 @@
 using Brivan.Net.Chat;
+using Brivan.Net.Identity;
 using Brivan.Net.Transport;
 using Brivan.TestKit.Net;
 using Brivan.TestKit.Service;
@@ -8,10 +9,11 @@ namespace Brivan.Net.Tests.Chat;
 /// <summary>A chat server on an in-process network and the wire peers a test scripts against it.</summary>
 internal sealed class ChatServerRig : WireRig<FakeChatPeer>
 {
-    public ChatServerRig(ChatServerSettings? settings = null, bool udp = false)
+    /// <summary>A server whose hellos are checked with <paramref name="tokens"/>, the shared local service's check unless given.</summary>
+    public ChatServerRig(ChatServerSettings? settings = null, bool udp = false, ITokenCheck? tokens = null)
         : base("chat", udp)
     {
-        Server = new ChatServer(ServerTransport, LocalRestService.Shared.Tokens, settings, Lines.Add);
+        Server = new ChatServer(ServerTransport, tokens ?? LocalRestService.Shared.Tokens, settings, Lines.Add);
         Server.Start();
     }
 

@@ -39,7 +39,7 @@ public sealed class ChatIdentityTests
         var peer = rig.Connected("speaker");
 
         peer.Hello(claimed, token);
-        rig.Pump();
+        rig.PumpUntil(() => peer.IsWelcomed || peer.ClosedReason is not null, "the hello answered");
         peer.Subscribe([ChatBystanders.Channel]);
         peer.Publish(ChatBystanders.Channel, "it is me");
         rig.Pump();

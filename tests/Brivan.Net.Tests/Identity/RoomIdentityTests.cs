@@ -42,7 +42,7 @@ public sealed class RoomIdentityTests
         var peer = rig.Connected("attacker");
 
         peer.Hello(RoomRig.Version, token, userId: userId);
-        rig.Pump();
+        rig.PumpUntil(() => peer.All<TextMessage>().Any(t => t.Kind == RoomOp.Welcome) || peer.ClosedReason is not null, "the hello answered");
 
         if (refusal is null)
         {

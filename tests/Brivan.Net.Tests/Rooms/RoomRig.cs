@@ -1,3 +1,4 @@
+using Brivan.Net.Identity;
 using Brivan.Net.Rooms;
 using Brivan.Net.Transport;
 using Brivan.TestKit.Net;
@@ -12,10 +13,11 @@ internal sealed class RoomRig : WireRig<FakePeer>
 
     private readonly Lazy<ServicePlayer> _player = new(() => LocalRestService.Shared.NewPlayer());
 
-    public RoomRig(RoomServerSettings? settings = null, bool udp = false)
+    /// <summary>A server whose hellos are checked with <paramref name="tokens"/>, the shared local service's check unless given.</summary>
+    public RoomRig(RoomServerSettings? settings = null, bool udp = false, ITokenCheck? tokens = null)
         : base("rooms", udp)
     {
-        Server = new RoomServer(ServerTransport, LocalRestService.Shared.Tokens, settings);
+        Server = new RoomServer(ServerTransport, tokens ?? LocalRestService.Shared.Tokens, settings);
         Server.Log += Lines.Add;
         Server.Start();
     }
@@ -31,6 +33,9 @@ internal sealed class RoomRig : WireRig<FakePeer>
         var peer = Connected(name, from);
         peer.Hello(version, Player.Token, region);
         Pump();
+
+        // The token is checked off the server's tick; its answer may take a few rounds.
+        PumpUntil(() => peer.All<TextMessage>().Any(t => t.Kind is RoomOp.Welcome or RoomOp.ConnectRefused) || peer.ClosedReason is not null, name + " greeted");
         return peer;
     }
 

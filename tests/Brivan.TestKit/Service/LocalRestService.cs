@@ -3,6 +3,7 @@ using System.Text.Json;
 using Brivan.Net.Identity;
 using Brivan.Platform.Clock;
 using Brivan.Service;
+using Brivan.Service.Access;
 using Brivan.Service.Store;
 using Microsoft.Extensions.Logging;
 
@@ -38,6 +39,7 @@ public sealed class LocalRestService : IDisposable
         Log = log;
         AppId = options.AppId;
         ApiKey = options.ApiKey;
+        Tokens = new StoreTokenCheck(service.Store, options.AppId) { AnswersOnCallersThread = true };
     }
 
     /// <summary>"http://127.0.0.1:{port}/api/v1".</summary>
@@ -49,8 +51,11 @@ public sealed class LocalRestService : IDisposable
 
     public IServiceStore Store => _service.Store;
 
-    /// <summary>The check of access tokens that room and chat servers beside this service use, straight on its store.</summary>
-    public ITokenCheck Tokens => _service.Tokens;
+    /// <summary>
+    /// The check of access tokens that room and chat servers beside this service use, straight on its store, answered
+    /// on the asking thread: rigs step their servers and clocks in lockstep, faster than the wall clock.
+    /// </summary>
+    public ITokenCheck Tokens { get; }
 
     /// <summary>
     /// One service for every rig of a test run that needs players with real tokens and no clock of its own; it

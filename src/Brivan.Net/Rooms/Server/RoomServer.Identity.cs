@@ -22,6 +22,7 @@ public sealed partial class RoomServer
         }
 
         connection.IsGreeting = true;
+        _waiting.SaidHello(connection);
         var check = IdentityOf(_tokens, hello.Token, hello.UserId);
         if (check.IsCompleted)
         {
@@ -84,7 +85,10 @@ public sealed partial class RoomServer
         }
 
         connection.HasHello = true;
+        _waiting.Remove(connection);
         connection.ServiceUserId = holder.UserId;
+        connection.Token = hello.Token;
+        connection.FacebookId = holder.FacebookId;
         connection.Version = hello.Version;
         connection.Region = region;
         connection.UserId = hello.UserId;

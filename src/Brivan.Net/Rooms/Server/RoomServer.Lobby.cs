@@ -1,4 +1,5 @@
 using Brivan.Net.Logging;
+using Brivan.Net.Wire;
 
 namespace Brivan.Net.Rooms;
 
@@ -6,6 +7,9 @@ namespace Brivan.Net.Rooms;
 public sealed partial class RoomServer
 {
     private readonly HashSet<ServerLobby> _listsDue = new();
+
+    // Measures what each change adds to an update, apart from the update being written.
+    private readonly WireWriter _sizes = new();
 
     private void Greet(ServerConnection connection, HelloMessage hello)
     {
@@ -144,6 +148,23 @@ public sealed partial class RoomServer
         }
     }
 
+    /// <summary>
+    /// A change of the room's listing takes a slot of its owner's (the master's) property window, so a room is
+    /// relisted no more often than one player may set properties, however many members it has. Refused to the
+    /// sender alone when the window is full; a sender that is the owner and was counted already takes no second slot.
+    /// </summary>
+    private bool AdmittedListingChange(ServerConnection sender, ServerRoom room, bool senderCounted)
+    {
+        var owner = room.Player(room.Master);
+        if (owner is null || (owner == sender && senderCounted) || owner.PropertySets.TryTake(_now))
+        {
+            return true;
+        }
+
+        Refuse(sender, RoomErrorCode.RateLimited, $"the room's listing changed more than {owner.PropertySets.Limit} times a second");
+        return false;
+    }
+
     /// <summary>The room's listing changed; its lobby's members hear of it with the next update.</summary>
     private void Relist(ServerRoom room)
     {
@@ -152,8 +173,9 @@ public sealed partial class RoomServer
     }
 
     /// <summary>
-    /// Tells each lobby's members what changed, at most once per <see cref="RoomServerSettings.LobbyUpdateInterval"/>:
-    /// one update encoded once for all of them, never the whole list again.
+    /// Tells each lobby's members what changed, at most once per <see cref="RoomServerSettings.LobbyUpdateInterval"/>
+    /// and within <see cref="RoomServerSettings.LobbyBytesPerSecond"/>: one update encoded once for all of them, never
+    /// the whole list again, holding what changed first; the rest waits for the next updates.
     /// </summary>
     private void SendRoomLists()
     {
@@ -170,27 +192,74 @@ public sealed partial class RoomServer
                 continue;
             }
 
-            if (lobby.Members.Count > 0)
+            if (lobby.Members.Count == 0)
             {
-                var changed = lobby.Rooms.Where(lobby.Changed.Contains).Select(ListingOf).ToArray();
-                RoomCodec.Encode(new RoomListUpdateMessage(lobby.Removed.ToArray(), changed), _writer);
-                foreach (var member in lobby.Members)
-                {
-                    Send(member, _writer.Frame);
-                }
-
-                lobby.LastUpdate = _now;
+                lobby.ForgetDue();
+            }
+            else if (TopUp(lobby) > 0)
+            {
+                TellDue(lobby);
             }
 
-            lobby.Changed.Clear();
-            lobby.Removed.Clear();
-            (told ??= new()).Add(lobby);
+            if (lobby.Due.Count == 0)
+            {
+                (told ??= new()).Add(lobby);
+            }
         }
 
         foreach (var lobby in told ?? [])
         {
             _listsDue.Remove(lobby);
         }
+    }
+
+    /// <summary>The lobby's allowance now: what a second of the budget gives since it was last topped up, at most a second's worth.</summary>
+    private double TopUp(ServerLobby lobby)
+    {
+        var budget = Math.Max(0, Settings.LobbyBytesPerSecond);
+        lobby.Allowance = lobby.AllowanceAt is { } at
+            ? Math.Min(budget, lobby.Allowance + (budget * (_now - at).TotalSeconds))
+            : budget;
+        lobby.AllowanceAt = _now;
+        return lobby.Allowance;
+    }
+
+    /// <summary>Sends the members what is due, oldest first, while the allowance lasts (the last one taken may pass it).</summary>
+    private void TellDue(ServerLobby lobby)
+    {
+        var removed = new List<string>();
+        var changed = new List<RoomListing>();
+        while (lobby.Allowance > 0 && lobby.Due.TryDequeue(out var due))
+        {
+            _sizes.Begin(0);
+            if (due.Room is null)
+            {
+                removed.Add(due.Name);
+                _sizes.String(due.Name);
+            }
+            else if (due.Room.ListingDue)
+            {
+                due.Room.ListingDue = false;
+                var listing = ListingOf(due.Room);
+                changed.Add(listing);
+                RoomListMessage.PutListing(_sizes, listing);
+            }
+
+            lobby.Allowance -= _sizes.Frame.Length;
+        }
+
+        if (removed.Count + changed.Count == 0)
+        {
+            return;
+        }
+
+        RoomCodec.Encode(new RoomListUpdateMessage(removed, changed), _writer);
+        foreach (var member in lobby.Members)
+        {
+            Send(member, _writer.Frame);
+        }
+
+        lobby.LastUpdate = _now;
     }
 
     private static RoomListing ListingOf(ServerRoom room) => new(room.Name, room.Players.Count, room.MaxPlayers, room.IsOpen, room.VisibleProperties());

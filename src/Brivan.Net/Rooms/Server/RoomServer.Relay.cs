@@ -124,7 +124,7 @@ public sealed partial class RoomServer
             return;
         }
 
-        var code = CheckCall(connection, room, call, out var quietDrop);
+        var code = CheckCall(connection, room, call, out var row, out var quietDrop);
         if (quietDrop)
         {
             return;
@@ -133,6 +133,11 @@ public sealed partial class RoomServer
         if (code != RoomErrorCode.None)
         {
             Refuse(connection, code, $"{PeerText.Quote(call.Method)} on view {call.ViewId}");
+            return;
+        }
+
+        if (row!.ClaimsFacebookId && !ClaimHolds(connection, frame))
+        {
             return;
         }
 
@@ -151,9 +156,10 @@ public sealed partial class RoomServer
         }
     }
 
-    private RoomErrorCode CheckCall(ServerConnection connection, ServerRoom room, in CallFrame call, out bool quietDrop)
+    private RoomErrorCode CheckCall(ServerConnection connection, ServerRoom room, in CallFrame call, out PeerCall? row, out bool quietDrop)
     {
         quietDrop = false;
+        row = null;
         var objectClass = ClassOfView(room, call.ViewId, out var owner);
         if (objectClass is null)
         {
@@ -162,7 +168,7 @@ public sealed partial class RoomServer
         }
 
         var arguments = _shapes.AsSpan(0, call.ArgumentCount);
-        var row = Settings.Table.Check(objectClass, call.Method, call.Target, arguments, out var code);
+        row = Settings.Table.Check(objectClass, call.Method, call.Target, arguments, out var code);
         if (row is null)
         {
             return code;
@@ -280,6 +286,11 @@ public sealed partial class RoomServer
                 Refuse(connection, RoomErrorCode.TooLarge, $"{listed} bytes of lobby-visible properties, over {Settings.MaxLobbyPropertyBytes}");
                 return;
             }
+
+            if (!AdmittedListingChange(connection, room, senderCounted: true))
+            {
+                return;
+            }
         }
 
         foreach (var (key, value) in request.Properties)
@@ -300,6 +311,11 @@ public sealed partial class RoomServer
         if (room.Master != connection.Actor)
         {
             Refuse(connection, RoomErrorCode.NotMaster, "the open flag");
+            return;
+        }
+
+        if (!AdmittedListingChange(connection, room, senderCounted: false))
+        {
             return;
         }
 

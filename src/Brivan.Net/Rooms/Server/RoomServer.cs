@@ -19,6 +19,7 @@ public sealed partial class RoomServer : IDisposable
     private readonly Dictionary<int, ServerConnection> _connections = new();
     private readonly Dictionary<(string Version, string Region), ServerLobby> _lobbies = new();
     private readonly AddressCount _perAddress = new();
+    private readonly HelloWaits<ServerConnection> _waiting = new();
     private readonly WireReader _reader = new();
     private readonly WireWriter _writer = new();
     private readonly LogGate _admissions;
@@ -82,6 +83,7 @@ public sealed partial class RoomServer : IDisposable
                     Receive(connection, netEvent);
                     break;
                 case NetEventKind.Disconnected when _connections.Remove(netEvent.Connection, out var gone):
+                    _waiting.Remove(gone);
                     Forget(gone);
                     _perAddress.Remove(gone.Address);
                     break;
@@ -89,6 +91,8 @@ public sealed partial class RoomServer : IDisposable
         }
 
         FinishGreetings();
+        FinishClaims();
+        CloseLateHellos();
         SendHeldStreams();
         SendRoomLists();
         DropSlowConnections();
@@ -107,13 +111,26 @@ public sealed partial class RoomServer : IDisposable
         var connection = new ServerConnection(id, Settings) { Address = _transport.RemoteAddressOf(id) };
         _connections[id] = connection;
         var fromThere = _perAddress.Add(connection.Address);
-        if (_connections.Count > Settings.MaxConnections)
+        if (_connections.Count > Settings.MaxConnections || _waiting.Count >= Settings.MaxWaitingForHello)
         {
             Turn(connection, "ServerFull");
         }
         else if (fromThere > Settings.MaxConnectionsPerAddress)
         {
             Turn(connection, "TooManyConnections");
+        }
+        else
+        {
+            _waiting.Add(connection, _now);
+        }
+    }
+
+    /// <summary>Closes the connections that did not say hello within the hello's time, oldest first.</summary>
+    private void CloseLateHellos()
+    {
+        while (_waiting.TryTakeLate(_now, Settings.HelloTimeout, out var late))
+        {
+            Turn(late, "HelloTimeout");
         }
     }
 
@@ -212,6 +229,7 @@ public sealed partial class RoomServer : IDisposable
         }
 
         connection.IsClosed = true;
+        _waiting.Remove(connection);
         Forget(connection);
         _transport.Disconnect(connection.Id, reason);
     }

@@ -21,6 +21,15 @@ public sealed record RoomServerSettings
     /// <summary>Connections from one address beyond this are told "TooManyConnections" and closed.</summary>
     public int MaxConnectionsPerAddress { get; init; } = 256;
 
+    /// <summary>
+    /// Connections not welcomed yet (no hello, or one whose token is still being checked) beyond this are told
+    /// "ServerFull" and closed; below <see cref="MaxConnections"/>, so those that never say hello cannot fill the server.
+    /// </summary>
+    public int MaxWaitingForHello { get; init; } = 1024;
+
+    /// <summary>A connection that has not said hello this long after it connected is told "HelloTimeout" and closed.</summary>
+    public TimeSpan HelloTimeout { get; init; } = TimeSpan.FromSeconds(5);
+
     /// <summary>A frame larger than this is dropped undecoded.</summary>
     public int MaxFrameBytes { get; init; } = 4096;
 
@@ -70,6 +79,12 @@ public sealed record RoomServerSettings
 
     /// <summary>The shortest time between two updates of a lobby's room list to its members.</summary>
     public TimeSpan LobbyUpdateInterval { get; init; } = TimeSpan.FromMilliseconds(250);
+
+    /// <summary>
+    /// The bytes of room-list updates each lobby member is sent in a second at most (a second's worth at once after
+    /// a quiet spell); what does not fit waits, in the order it changed, for the next updates.
+    /// </summary>
+    public int LobbyBytesPerSecond { get; init; } = 16 * 1024;
 
     /// <summary>Bytes queued unsent to one connection past which it is closed as slow ("SlowConnection").</summary>
     public long MaxQueuedBytes { get; init; } = 4 * 1024 * 1024;

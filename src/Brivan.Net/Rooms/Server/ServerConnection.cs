@@ -1,3 +1,4 @@
+using Brivan.Net.Identity;
 using Brivan.Net.Limits;
 using Brivan.Net.Logging;
 
@@ -32,6 +33,18 @@ internal sealed class ServerConnection
 
     /// <summary>The maker's service user holding the token it said hello with.</summary>
     public string ServiceUserId { get; set; } = "";
+
+    /// <summary>The access token it said hello with, so a later claim is asked of the service as the hello was; never logged.</summary>
+    public string Token { get; set; } = "";
+
+    /// <summary>The Facebook id the service last said its token holder links (empty for none).</summary>
+    public string FacebookId { get; set; } = "";
+
+    /// <summary>A call claiming its Facebook id that waits for the service's answer (the latest such call); none when none waits.</summary>
+    public byte[]? HeldClaim { get; set; }
+
+    /// <summary>The service's answer that <see cref="HeldClaim"/> waits for.</summary>
+    public Task<TokenHolder?>? ClaimCheck { get; set; }
 
     /// <summary>True once the server closed it; later frames of the same poll are ignored.</summary>
     public bool IsClosed { get; set; }

@@ -25,13 +25,20 @@ internal sealed class ServerLobby
     /// <summary>Greeted connections of this lobby, in a room or not; with none and no room the lobby goes.</summary>
     public int Connections { get; set; }
 
-    /// <summary>Rooms changed or opened since the members were last told, and the names of those closed.</summary>
-    public HashSet<ServerRoom> Changed { get; } = new();
-
-    public List<string> Removed { get; } = new();
+    /// <summary>
+    /// What the members are still to be told, in the order it happened: a room changed or opened (listed once, with
+    /// its values when it is sent, however often it changed meanwhile), or the name of a room closed (no room).
+    /// </summary>
+    public Queue<(ServerRoom? Room, string Name)> Due { get; } = new();
 
     /// <summary>When the members were last told of changes.</summary>
     public TimeSpan? LastUpdate { get; set; }
+
+    /// <summary>The bytes of changes the members may still be sent, as of <see cref="AllowanceAt"/>; below zero after an update that went over.</summary>
+    public double Allowance { get; set; }
+
+    /// <summary>When <see cref="Allowance"/> was last topped up; none before the first update.</summary>
+    public TimeSpan? AllowanceAt { get; set; }
 
     /// <summary>The whole list as last encoded for a joining member; none once anything changed.</summary>
     public byte[]? ListFrame { get; set; }
@@ -51,15 +58,32 @@ internal sealed class ServerLobby
     {
         Rooms.Remove(room);
         _byName.Remove(room.Name);
-        Changed.Remove(room);
-        Removed.Add(room.Name);
+        room.ListingDue = false;
+        Due.Enqueue((null, room.Name));
         ListFrame = null;
     }
 
-    /// <summary>The room's listing changed: members hear of it with the next update.</summary>
+    /// <summary>The room's listing changed: members hear of it with a coming update, in its turn.</summary>
     public void Touch(ServerRoom room)
     {
-        Changed.Add(room);
+        if (!room.ListingDue)
+        {
+            room.ListingDue = true;
+            Due.Enqueue((room, room.Name));
+        }
+
         ListFrame = null;
+    }
+
+    /// <summary>Nobody is to be told of what is due (no member listens; a joiner gets the whole list).</summary>
+    public void ForgetDue()
+    {
+        while (Due.TryDequeue(out var due))
+        {
+            if (due.Room is { } room)
+            {
+                room.ListingDue = false;
+            }
+        }
     }
 }

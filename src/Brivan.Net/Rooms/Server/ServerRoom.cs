@@ -20,6 +20,9 @@ internal sealed class ServerRoom
 
     public bool IsOpen { get; set; } = true;
 
+    /// <summary>True while its lobby's members are still to be told its listing.</summary>
+    public bool ListingDue { get; set; }
+
     public Dictionary<string, object?> Properties { get; }
 
     public IReadOnlyList<string> LobbyNames { get; }

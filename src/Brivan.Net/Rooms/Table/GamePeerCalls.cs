@@ -24,7 +24,7 @@ public static class GamePeerCalls
     private static PeerCall[] FighterCalls() =>
     [
         Kept("SyncTheme", SenderRule.Owner, Int, Int, Text, Int),
-        Kept("SyncFacebookID", SenderRule.Owner, Text),
+        Kept("SyncFacebookID", SenderRule.Owner, Text) with { ClaimsFacebookId = true },
         Kept("SyncAI", SenderRule.Owner, Int),
         Others("SynHonor", SenderRule.Owner, Int, Int, Int, Int),
         Others("SynDieNum", SenderRule.Owner, Int),

@@ -4,6 +4,12 @@ namespace Brivan.Net.Rooms;
 public sealed record PeerCall(string Method, IReadOnlyList<PeerType> Arguments, CallTarget Target, SenderRule Sender)
 {
     /// <summary>
+    /// True when the call's first argument is the sender's Facebook id: the server relays it only when the service
+    /// links that id to the sender's token holder.
+    /// </summary>
+    public bool ClaimsFacebookId { get; init; }
+
+    /// <summary>
     /// <see cref="RoomErrorCode.BadArguments"/> when the count, a type or a float (non-finite) does not fit the row;
     /// otherwise none. Player references are checked against the room by the caller.
     /// </summary>

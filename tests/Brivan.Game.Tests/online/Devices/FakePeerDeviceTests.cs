@@ -20,6 +20,7 @@ public class FakePeerDeviceTests
         var peer = rig.Peer("peer");
         rig.RunUntil(() => peer.IsConnected, "the peer connected");
         peer.Hello("31", rig.Service.NewPlayer().Token);
+        rig.RunUntil(() => peer.All<TextMessage>().Any(t => t.Kind == RoomOp.Welcome), "the peer welcomed");
         peer.Join("arena");
         rig.RunUntil(() => peer.Actor != 0, "the peer in the room");
         var probe = peer.Instantiate("NetProbe");

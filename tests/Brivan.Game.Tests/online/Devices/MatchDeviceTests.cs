@@ -14,8 +14,11 @@ public class MatchDeviceTests
     public void ALateJoinerSeesEveryStandingFighterThemedMarkedAndMovingButNoCountersYet(bool overUdp)
     {
         using var rig = new NetRig(overUdp, "late");
-        var a = MatchDevices.Join(rig, "a", "online_single");
-        a.Do("sdk.store FaceBookUserID fb-a");
+        // A's player links the Facebook id its device stores, so the room server relays A's claim of it.
+        var facebookId = "fb-a-" + Guid.NewGuid().ToString("N");
+        var linked = rig.Service.NewPlayer(facebookId: facebookId);
+        var a = MatchDevices.Join(rig, "a", "online_single", settings: new Dictionary<string, string> { ["accessToken"] = linked.Token, ["chatId"] = linked.ChatId });
+        a.Do("sdk.store FaceBookUserID " + facebookId);
         var human = a.Fighter("3 2 none 1 1 main");
         var bot = a.Fighter("4 5 survival -2 0");
         var gone = a.Fighter("4 6 survival 5 5");
@@ -31,7 +34,7 @@ public class MatchDeviceTests
         Assert.Null(c.FighterAt(gone));
         Assert.Equal(3, c.Count());
         var copy = c.FighterAt(human)!;
-        Assert.Equal((3, 2, true, "fb-a", false, true), (copy["team"]!.GetValue<int>(), copy["hero"]!.GetValue<int>(), copy["human"]!.GetValue<bool>(), copy["facebook"]!.GetValue<string>(), copy["mark"]!.GetValue<bool>(), copy["copy"]!.GetValue<bool>()));
+        Assert.Equal((3, 2, true, facebookId, false, true), (copy["team"]!.GetValue<int>(), copy["hero"]!.GetValue<int>(), copy["human"]!.GetValue<bool>(), copy["facebook"]!.GetValue<string>(), copy["mark"]!.GetValue<bool>(), copy["copy"]!.GetValue<bool>()));
         Assert.False(c.Read<bool>(bot, "human"));
         Assert.Equal(0, c.Read<int>(human, "kills"));
         a.Do($"game.move {human} 4 -3");

@@ -10,9 +10,9 @@ internal static class MatchDevices
     private const string RoomMode = """{"GameMode":{"text":"online_single"}}""";
 
     /// <summary>A booted device, connected, playing the mode, in the rig's room (the first one creates it).</summary>
-    public static OnlineDevice Join(NetRig rig, string name, string mode, string? room = null)
+    public static OnlineDevice Join(NetRig rig, string name, string mode, string? room = null, IReadOnlyDictionary<string, string>? settings = null)
     {
-        var device = new OnlineDevice(name, rig.Boot(name, seed: name[0]));
+        var device = new OnlineDevice(name, rig.Boot(name, seed: name[0], settings));
         rig.Round();
         device.Do("room.connect " + Version);
         rig.RunUntil(() => device.Connected, name + " connected");

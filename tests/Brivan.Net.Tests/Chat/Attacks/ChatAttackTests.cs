@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brivan.Net.Chat;
 using Brivan.Net.Chat.Wire;
 using Brivan.TestKit.Net;
@@ -18,6 +19,9 @@ public sealed class ChatAttackTests
         "5,000 status changes in a burst",
         "a status change every frame for three seconds",
         "subscribing to 1,000 channels",
+        "subscribing to and leaving 128 new channels four times a second",
+        "channels left with their history",
+        "new channels past the server's cap",
         "two connections flooding the bystanders' history",
         "5,000 second hellos",
         "a subscriber that stops reading",
@@ -30,6 +34,8 @@ public sealed class ChatAttackTests
         "a channel name that forges log lines",
         "5,000 status changes in a burst",
         "subscribing to 1,000 channels",
+        "subscribing to and leaving 128 new channels four times a second",
+        "new channels past the server's cap",
         "two connections flooding the bystanders' history",
     };
 
@@ -61,6 +67,10 @@ public sealed class ChatAttackTests
     {
         // A small cap, so the stalled reader passes it within a test's worth of lines.
         "a subscriber that stops reading" => new ChatServerSettings { MaxQueuedBytes = 32 * 1024 },
+
+        // A window wide enough that the channels a connection may hold, not the channels it may make, are the bound.
+        "subscribing to 1,000 channels" => new ChatServerSettings { RequestLimit = 2_000 },
+        "new channels past the server's cap" => new ChatServerSettings { MaxServerChannels = 8 },
         _ => new ChatServerSettings(),
     };
 
@@ -69,7 +79,7 @@ public sealed class ChatAttackTests
         switch (attack)
         {
             case "a channel name that forges log lines":
-                attacker.Publish("x\nchat: connection 1 (\"chat-calm-first\"): Hello refused\u001b[2J", "hi");
+                attacker.Publish("x\nchat: connection 1 (\"chat-calm-first\"): Hello refused\u001b[2J\u202e", "hi");
                 break;
             case "5,000 status changes in a burst":
                 bystanders.First.AddFriends(["chat-attacker"]);
@@ -92,6 +102,32 @@ public sealed class ChatAttackTests
                 break;
             case "subscribing to 1,000 channels":
                 Repeat(4, batch => attacker.Subscribe(Enumerable.Range(batch * 250, 250).Select(i => "c" + i).ToArray()));
+                break;
+            case "subscribing to and leaving 128 new channels four times a second":
+                for (var round = 0; round < 40; round++)
+                {
+                    var names = Enumerable.Range(0, 128).Select(i => $"c{round}-{i}").ToArray();
+                    attacker.Subscribe(names);
+                    attacker.Send(new ChatNames(ChatOp.Unsubscribe, names));
+                    rig.Now += TimeSpan.FromSeconds(0.25);
+                    rig.Pump();
+                }
+
+                break;
+            case "channels left with their history":
+                var kept = Enumerable.Range(0, 5).Select(i => "kept-" + i).ToArray();
+                attacker.Subscribe(kept);
+                Array.ForEach(kept, name => attacker.Publish(name, "left behind"));
+                attacker.Send(new ChatNames(ChatOp.Unsubscribe, kept));
+                rig.Pump();
+                Assert.Equal(1 + kept.Length, rig.Server.ChannelCount);
+                rig.Now += new ChatServerSettings().ChannelIdleTime - TimeSpan.FromSeconds(1);
+                rig.Pump();
+                Assert.Equal(1 + kept.Length, rig.Server.ChannelCount);
+                rig.Now += TimeSpan.FromSeconds(1);
+                break;
+            case "new channels past the server's cap":
+                attacker.Subscribe(Enumerable.Range(0, 10).Select(i => "n" + i).ToArray());
                 break;
             case "two connections flooding the bystanders' history":
                 Repeat(30, i => (i % 2 == 0 ? bystanders.First : bystanders.Second).Publish(ChatBystanders.Channel, "honest " + i));
@@ -134,12 +170,12 @@ public sealed class ChatAttackTests
 
     private static void Expect(string attack, ChatServerRig rig, FakeChatPeer attacker, List<ChatStatus> watched, List<string> lines)
     {
-        Assert.All(rig.Lines, line => Assert.DoesNotContain(line, c => char.IsControl(c)));
+        Assert.All(rig.Lines, line => Assert.DoesNotContain(line, c => char.IsControl(c) || char.GetUnicodeCategory(c) == UnicodeCategory.Format));
         switch (attack)
         {
             case "a channel name that forges log lines":
                 Assert.Single(attacker.Errors);
-                Assert.Contains(lines, l => l.Contains("channel \"x\\nchat: connection 1 (\\\"chat-calm-first\\\"): Hello refused\\u001b[2J\"", StringComparison.Ordinal));
+                Assert.Contains(lines, l => l.Contains("channel \"x\\nchat: connection 1 (\\\"chat-calm-first\\\"): Hello refused\\u001b[2J\\u202e\"", StringComparison.Ordinal));
                 break;
             case "5,000 status changes in a burst":
                 // Told once that it asks too often (over UDP that may go with the link), closed once its refusals
@@ -165,6 +201,27 @@ public sealed class ChatAttackTests
                 Assert.Equal(1_000 - cap, results.Count(r => !r));
                 Assert.All(attacker.Errors, e => Assert.StartsWith("Subscribe refused", e, StringComparison.Ordinal));
                 Assert.Equal(cap + 1, rig.Server.ChannelCount);
+                break;
+            case "subscribing to and leaving 128 new channels four times a second":
+                // Ten seconds of churn make only the channels two windows allow; those left go at once, the
+                // others (an unsubscribe the window dropped) with the attacker.
+                var made = attacker.All<ChatSubscribed>().Sum(a => a.Results.Count(r => r));
+                Assert.InRange(made, 1, 2 * new ChatServerSettings().RequestLimit);
+                Assert.InRange(rig.Server.ChannelCount, 1, 1 + new ChatServerSettings().MaxChannels);
+                rig.Drop(attacker);
+                rig.PumpUntil(() => rig.Server.ChannelCount == 1, "the attacker's channels gone with it");
+                Assert.All(attacker.Errors, e => Assert.StartsWith("Subscribe refused: more than 100 requests", e, StringComparison.Ordinal));
+                break;
+            case "channels left with their history":
+                Assert.Equal(1, rig.Server.ChannelCount);
+                Assert.Empty(attacker.Errors);
+                break;
+            case "new channels past the server's cap":
+                // The bystanders' channel and seven of the attacker's make the eight the server holds.
+                Assert.Equal([.. Enumerable.Repeat(true, 7), false, false, false], attacker.All<ChatSubscribed>().Single().Results);
+                Assert.Equal(["Subscribe refused: ServerFull, the server holds its most channels (8)."], attacker.Errors);
+                Assert.Equal(8, rig.Server.ChannelCount);
+                Assert.Null(attacker.ClosedReason);
                 break;
             case "two connections flooding the bystanders' history":
                 var late = rig.Welcomed("late");

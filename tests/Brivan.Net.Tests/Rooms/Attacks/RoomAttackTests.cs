@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brivan.Net.Rooms;
 using Brivan.TestKit.Net;
 
@@ -10,10 +11,13 @@ namespace Brivan.Net.Tests.Rooms.Attacks;
 public sealed class RoomAttackTests
 {
     private const string Crowd = "10.0.0.66";
+    private const int LoudRooms = 64;
+    private const int LoudFlips = 16;
 
     public static TheoryData<string> Attacks => new()
     {
         "a room name that forges log lines",
+        "a room name that turns its log line around",
         "a method name that forges log lines",
         "a version that steers a terminal",
         "5,000 second hellos",
@@ -21,6 +25,8 @@ public sealed class RoomAttackTests
         "5,000 calls past the rate window",
         "lobby-visible properties past the cap",
         "four members toggling lobby-visible properties",
+        "64 rooms at the lobby cap toggling a lobby-visible value",
+        "three members relisting the owner's room 20 times each in a second",
         "500 lobby joins",
         "a lobby member that stops reading",
         "2,000 hellos each with a version of its own",
@@ -37,6 +43,7 @@ public sealed class RoomAttackTests
         "a room name that forges log lines",
         "5,000 frames before the hello",
         "four members toggling lobby-visible properties",
+        "64 rooms at the lobby cap toggling a lobby-visible value",
         "2,000 hellos each with a version of its own",
         "4,100 kept calls of 960 bytes in the bystanders' room",
         "a stream of 600 bytes on the reliable channel",
@@ -74,7 +81,7 @@ public sealed class RoomAttackTests
 
         bystanders.StillServed(rig);
         Expect(attack, rig, attacker, rig.Lines.Skip(linesBefore).ToList());
-        Expect(attack, watcher);
+        Expect(attack, rig, watcher);
         if (attack.EndsWith("in the bystanders' room", StringComparison.Ordinal))
         {
             StillUsable(rig, bystanders);
@@ -110,6 +117,9 @@ public sealed class RoomAttackTests
             case "a room name that forges log lines":
                 attacker.Create("x\nroom server: refused NotOwner to connection 1\u001b[2J", 8);
                 break;
+            case "a room name that turns its log line around":
+                attacker.Create("\u202edenepo\u2066\u200b", 8);
+                break;
             case "a method name that forges log lines":
                 attacker.Create("own", 8);
                 rig.Pump();
@@ -140,6 +150,18 @@ public sealed class RoomAttackTests
             case "four members toggling lobby-visible properties":
                 ToggleLobbyProperties(rig, attacker);
                 break;
+            case "64 rooms at the lobby cap toggling a lobby-visible value":
+                ToggleManyListings(rig);
+                break;
+            case "three members relisting the owner's room 20 times each in a second":
+                attacker.Create("relisted", 8, Banner(0), ["Banner"]);
+                rig.Pump();
+                var others = new[] { rig.InRoom("relisted-2", "relisted"), rig.InRoom("relisted-3", "relisted"), rig.InRoom("relisted-4", "relisted") };
+                attacker.Forget();
+                Repeat(20, () => Array.ForEach(others, m => m.SetProperties(Banner(1))));
+                rig.Pump();
+                attacker.SetProperties(Banner(2));
+                break;
             case "500 lobby joins":
                 Repeat(500, () => attacker.Send(new SignalMessage(RoomOp.JoinLobby)));
                 break;
@@ -156,7 +178,7 @@ public sealed class RoomAttackTests
             case "a version past the length cap":
                 break;
             case "4,100 kept calls of 960 bytes in the bystanders' room":
-                InTheBystandersRoom(rig, attacker, bystanders, 4_100, fighter => attacker.Call(fighter, "SyncFacebookID", CallTarget.OthersKept, arguments: [new string('f', 930)]));
+                InTheBystandersRoom(rig, attacker, bystanders, 4_100, fighter => attacker.Call(fighter, "SyncTheme", CallTarget.OthersKept, arguments: [0, 0, new string('f', 915), 0]));
                 break;
             case "600 instantiations in the bystanders' room":
                 InTheBystandersRoom(rig, attacker, bystanders, 600, _ => attacker.Instantiate(GamePeerCalls.Fighter));
@@ -217,6 +239,22 @@ public sealed class RoomAttackTests
         }
     }
 
+    /// <summary>Rooms whose listings take nearly all that may be listed, each flipping its banner four times a second for four seconds.</summary>
+    private static void ToggleManyListings(RoomRig rig)
+    {
+        var hosts = Enumerable.Range(0, LoudRooms).Select(i => rig.Greeted("loud-" + i)).ToList();
+        hosts.ForEach(h => h.Create(h.Name, 8, Banner(0), ["Banner"]));
+        rig.Pump();
+        for (var flip = 1; flip <= LoudFlips; flip++)
+        {
+            hosts.ForEach(h => h.SetProperties(Banner(flip)));
+            rig.Now += TimeSpan.FromSeconds(0.25);
+            rig.Pump();
+        }
+    }
+
+    private static Dictionary<string, object?> Banner(int flip) => new() { ["Banner"] = new string((char)('a' + (flip % 26)), 480) };
+
     /// <summary>The attacker joins the lobby and stops reading while rooms come and go around it.</summary>
     private static void StallInTheLobby(RoomRig rig, FakePeer attacker)
     {
@@ -274,11 +312,14 @@ public sealed class RoomAttackTests
 
     private static void Expect(string attack, RoomRig rig, FakePeer attacker, List<string> lines)
     {
-        Assert.All(rig.Lines, line => Assert.DoesNotContain(line, c => char.IsControl(c)));
+        Assert.All(rig.Lines, line => Assert.DoesNotContain(line, c => char.IsControl(c) || char.GetUnicodeCategory(c) == UnicodeCategory.Format));
         switch (attack)
         {
             case "a room name that forges log lines":
                 Assert.Contains(rig.Lines, l => l.StartsWith("room \"x\\nroom server: refused NotOwner to connection 1\\u001b[2J\" opened", StringComparison.Ordinal));
+                break;
+            case "a room name that turns its log line around":
+                Assert.Contains(rig.Lines, l => l.StartsWith("room \"\\u202edenepo\\u2066\\u200b\" opened", StringComparison.Ordinal));
                 break;
             case "a method name that forges log lines":
                 Assert.Equal([RoomErrorCode.UnknownMethod], attacker.Refusals);
@@ -298,8 +339,16 @@ public sealed class RoomAttackTests
                 Assert.Equal([RoomErrorCode.TooLarge], attacker.Refusals);
                 Assert.DoesNotContain("wide", rig.Server.RoomNames);
                 break;
+            case "three members relisting the owner's room 20 times each in a second":
+                // The room's listing changes as often as its owner may set properties, whoever sets them; the owner's
+                // own set past that is refused to it.
+                var sets = new RoomServerSettings().PropertySetsPerSecond;
+                Assert.Equal(sets, attacker.All<PropertiesMessage>().Count());
+                Assert.Equal([RoomErrorCode.RateLimited], attacker.Refusals);
+                break;
             case "four members toggling lobby-visible properties":
-                Assert.Empty(attacker.Refusals);
+                // Their sets of the room's listing share its owner's property window; past it they are refused.
+                Assert.All(attacker.Refusals, c => Assert.Equal(RoomErrorCode.RateLimited, c));
                 break;
             case "500 lobby joins":
                 Assert.Equal(new RoomServerSettings().LobbyRequestsPerSecond, attacker.All<RoomListMessage>().Count());
@@ -357,12 +406,33 @@ public sealed class RoomAttackTests
     }
 
     /// <summary>What the lobby's honest member got while the attack ran.</summary>
-    private static void Expect(string attack, FakePeer watcher)
+    private static void Expect(string attack, RoomRig rig, FakePeer watcher)
     {
         Assert.Null(watcher.ClosedReason);
         var updates = watcher.All<RoomListUpdateMessage>().ToList();
         switch (attack)
         {
+            case "64 rooms at the lobby cap toggling a lobby-visible value":
+                // Four seconds of flips cost the member no more than the budget gives in them (and the second's
+                // worth it starts with), however many rooms flip; what did not fit comes later, each room once,
+                // with its last values.
+                var budget = new RoomServerSettings().LobbyBytesPerSecond;
+                Assert.InRange(updates.Sum(u => RoomCodec.Encode(u).Length), 1, budget * ((LoudFlips / 4) + 1.2));
+                var seen = new Dictionary<string, RoomListing>();
+                for (var wait = 0; wait < 400 && !Enumerable.Range(0, LoudRooms).All(i => seen.TryGetValue("loud-" + i, out var r) && Equals(r.Properties["Banner"], Banner(LoudFlips)["Banner"])); wait++)
+                {
+                    foreach (var room in watcher.All<RoomListUpdateMessage>().SelectMany(u => u.Rooms))
+                    {
+                        seen[room.Name] = room;
+                    }
+
+                    watcher.Forget();
+                    rig.Now += TimeSpan.FromSeconds(0.25);
+                    rig.Pump();
+                }
+
+                Assert.All(Enumerable.Range(0, LoudRooms), i => Assert.Equal(Banner(LoudFlips)["Banner"], seen["loud-" + i].Properties["Banner"]));
+                break;
             case "lobby-visible properties past the cap":
                 Assert.All(updates.SelectMany(u => u.Rooms), r => Assert.DoesNotContain(r.Properties.Values, v => v is string { Length: > 500 }));
                 break;
