@@ -65,7 +65,12 @@ internal sealed class RoomRig : WireRig<FakePeer>
             peer.Send(new CreateRoomMessage(room, max, properties ?? new Dictionary<string, object?>(), ["GameMode"]));
         }
 
-        Pump();
+        // Over UDP a loaded machine can leave a quiet spell before the answer: the peer's actor (and so its view
+        // ids) is known only from it.
+        PumpUntil(
+            () => peer.Actor != 0 || peer.ClosedReason is not null
+                || peer.All<FailureMessage>().Any(f => f.Kind is RoomOp.JoinRoomFailed or RoomOp.CreateRoomFailed),
+            name + " in room " + room);
         return peer;
     }
 

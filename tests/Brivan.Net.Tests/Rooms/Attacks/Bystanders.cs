@@ -64,5 +64,5 @@ internal sealed class Bystanders
     }
 
     private static string Describe(FakePeer peer) =>
-        $"{string.Join(", ", peer.Received.Select(m => m.GetType().Name))} received, {peer.ClosedReason ?? "open"}";
+        $"{string.Join(", ", peer.Received.Select(static m => m is FailureMessage f ? $"{f.Kind} {f.Code} ({f.Detail})" : m.GetType().Name))} received, {peer.ClosedReason ?? "open"}";
 }
