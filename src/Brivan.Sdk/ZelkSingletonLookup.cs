@@ -6,20 +6,30 @@ namespace Zelk;
 internal static class ZelkSingletonLookup
 {
     /// <summary>
-    /// The live instance in the slot, else one found or created, detached when asked (the engine keeps only root
-    /// objects) and kept across reloads. The slot is set only after the add returns, so a new copy's own
-    /// creation hook finds it absent.
+    /// The first live T of the scene in creation order (the others stay, logged), or a new object named after T.
+    /// Main thread only: both the search and the creation are engine calls.
     /// </summary>
-    public static T Ensure<T>(ref T? slot, string tag, bool detach)
+    public static T FindOrCreate<T>(string tag)
         where T : Component, new()
     {
-        if (slot.Exists())
+        var instance = SceneSingleton.FindOrCreate<T>(out var found);
+        if (found > 0)
         {
-            return slot;
+            var name = typeof(T).Name;
+            ZelkLogger.Log(tag, "Already an instance of " + name + " in the scene.");
+            if (found > 1)
+            {
+                ZelkLogger.Log(tag, "There is more than one " + name + " in the scene.");
+            }
         }
 
-        var instance = FindOrCreate<T>(tag);
-        slot = instance;
+        return instance;
+    }
+
+    /// <summary>The adopted instance kept across reloads (the engine keeps only root objects, so detached when asked), then logged.</summary>
+    public static void Keep<T>(T instance, string tag, bool detach)
+        where T : Component
+    {
         if (detach)
         {
             instance.Object.SetParent(null);
@@ -27,29 +37,5 @@ internal static class ZelkSingletonLookup
 
         Scene.KeepAcrossReloads(instance.Object);
         ZelkLogger.Log(tag, "GetInstance : " + typeof(T).Name);
-        return instance;
-    }
-
-    /// <summary>
-    /// The first live T of the scene in creation order (the others stay, logged), or a new object named after T.
-    /// Main thread only: both the search and the creation are engine calls.
-    /// </summary>
-    private static T FindOrCreate<T>(string tag)
-        where T : Component, new()
-    {
-        var name = typeof(T).Name;
-        var found = Scene.FindAll<T>();
-        if (found.Count == 0)
-        {
-            return new SceneObject(name).Add<T>();
-        }
-
-        ZelkLogger.Log(tag, "Already an instance of " + name + " in the scene.");
-        if (found.Count > 1)
-        {
-            ZelkLogger.Log(tag, "There is more than one " + name + " in the scene.");
-        }
-
-        return found[0];
     }
 }

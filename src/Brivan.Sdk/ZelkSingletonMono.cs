@@ -6,24 +6,19 @@ namespace Zelk;
 /// An SDK component that registers itself when created; a later copy destroys its whole object. No search,
 /// no creation: <see cref="Instance"/> is absent until a copy is created.
 /// </summary>
-public abstract class ZelkSingletonMono<T> : Component
+public abstract class ZelkSingletonMono<T> : SceneSingleton<T>
     where T : ZelkSingletonMono<T>
 {
     /// <summary>The registered copy; none (or destroyed) when there is none.</summary>
-    public static T? Instance;
+    public static T? Instance
+    {
+        get => Slot;
+        set => Slot = value;
+    }
 
     public static T? GetInstance() => Instance;
 
-    protected override void OnCreate()
-    {
-        if (Instance.Exists())
-        {
-            Scene.Destroy(Object);
-            return;
-        }
-
-        Instance = (T)this;
-    }
+    protected override void OnCreate() => RegisterOrDestroy(keep: false);
 
     // Only the registered copy gives the slot up: a later copy destroying itself must not unregister the live one.
     protected override void OnDestroying()

@@ -7,20 +7,18 @@ namespace Zelk;
 /// placed in a scene is tolerated (logged, not destroyed). Whichever copy dies or quits clears the slot, so
 /// the next read finds or creates a fresh one.
 /// </summary>
-public abstract class ZelkSingletonMonoAutoCreate<T> : Component
+public abstract class ZelkSingletonMonoAutoCreate<T> : SceneSingleton<T>
     where T : ZelkSingletonMonoAutoCreate<T>, new()
 {
     public const string TAG = "ZelkSingletonMonoAutoCreate";
 
-    private static T? _instance;
-
     /// <summary>The live instance, found or created (main thread only when none is alive).</summary>
-    public static T Instance => ZelkSingletonLookup.Ensure(ref _instance, TAG, detach: false);
+    public static T Instance => Ensure(static () => ZelkSingletonLookup.FindOrCreate<T>(TAG), static i => ZelkSingletonLookup.Keep(i, TAG, detach: false));
 
     public static T GetInstance() => Instance;
 
     /// <summary>Derived types that add their own teardown call this last.</summary>
-    protected override void OnDestroying() => _instance = null;
+    protected override void OnDestroying() => Slot = null;
 
-    protected override void OnQuitting() => _instance = null;
+    protected override void OnQuitting() => Slot = null;
 }

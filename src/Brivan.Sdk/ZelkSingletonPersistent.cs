@@ -7,24 +7,17 @@ namespace Zelk;
 /// destroys its whole object when created. The slot is never cleared, so a destroyed instance stays in it
 /// and reads as absent.
 /// </summary>
-public abstract class ZelkSingletonPersistent<T> : Component
+public abstract class ZelkSingletonPersistent<T> : SceneSingleton<T>
     where T : ZelkSingletonPersistent<T>
 {
     /// <summary>The registered copy; none before the first, possibly destroyed since.</summary>
-    public static T? Instance;
+    public static T? Instance
+    {
+        get => Slot;
+        set => Slot = value;
+    }
 
     public static T? GetInstance() => Instance;
 
-    protected override void OnCreate()
-    {
-        if (Instance.Exists())
-        {
-            Scene.Destroy(Object);
-            return;
-        }
-
-        Instance = (T)this;
-        Object.SetParent(null);
-        Scene.KeepAcrossReloads(Object);
-    }
+    protected override void OnCreate() => RegisterOrDestroy(keep: true);
 }

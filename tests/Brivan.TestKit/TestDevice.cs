@@ -55,9 +55,7 @@ public sealed class TestDevice : IDisposable
         folder ??= Path.Combine(Path.GetTempPath(), "brivan-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var clock = new ManualWallClock(DefaultStart, zone ?? TimeZoneInfo.Utc);
-        // Every boot fetches the promotions: they answer empty unless a test routes its own.
-        var http = new InProcessHttpTransport()
-            .Route(HttpVerb.Get, Brivan.Game.SdkContent.LocalPromotionsUrl, InProcessAnswer.Text(200, Brivan.Game.SdkContent.NoPromotions));
+        var http = new InProcessHttpTransport();
         var options = new DeviceSetupOptions();
         configure?.Invoke(options);
         Device.Reset(new DeviceSetup(folder, static () => GameTime.UnscaledTime)

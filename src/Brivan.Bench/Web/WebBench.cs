@@ -4,6 +4,7 @@ using Brivan.Arena.Cli;
 using Brivan.Arena.Game;
 using Brivan.Arena.Web;
 using Brivan.Engine.Host;
+using Brivan.TestKit.Web;
 using Microsoft.Extensions.Logging.Abstractions;
 using PuppeteerSharp;
 

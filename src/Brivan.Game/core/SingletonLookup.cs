@@ -3,7 +3,7 @@ using Brivan.Engine.Logging;
 
 namespace Brivan.Game;
 
-/// <summary>The find-or-create step shared by the two on-demand singleton kinds.</summary>
+/// <summary>The find-or-create step shared by the two on-demand singleton kinds, with the game's log lines.</summary>
 internal static class SingletonLookup
 {
     public static T FindOrCreate<T>()
@@ -11,17 +11,12 @@ internal static class SingletonLookup
     {
         var name = typeof(T).Name;
         Log.Info("Don't have " + name + " on Scene");
-        T? found = null;
-        var all = Scene.FindAll<T>();
-        if (all.Count > 0)
+        var instance = SceneSingleton.FindOrCreate<T>(out var found);
+        if (found > 1)
         {
-            found = all[0];
-            if (all.Count > 1)
-            {
-                Log.Error("There is more than one " + name + " in the scene.");
-            }
+            Log.Error("There is more than one " + name + " in the scene.");
         }
 
-        return found ?? new SceneObject(name).Add<T>();
+        return instance;
     }
 }

@@ -6,22 +6,10 @@ namespace Brivan.Game;
 /// A scene component whose first copy registers, moves to the scene root and survives every
 /// reload; each later copy destroys its whole object when created.
 /// </summary>
-public abstract class SingletonPersistent<T> : Component
+public abstract class SingletonPersistent<T> : SceneSingleton<T>
     where T : SingletonPersistent<T>
 {
-    public static T Instance { get; private set; } = null!;
+    public static T Instance => Slot!;
 
-    protected sealed override void OnCreate()
-    {
-        if (!Instance.Exists())
-        {
-            Instance = (T)this;
-            Object.SetParent(null);
-            Scene.KeepAcrossReloads(Object);
-        }
-        else
-        {
-            Scene.Destroy(Object);
-        }
-    }
+    protected sealed override void OnCreate() => RegisterOrDestroy(keep: true);
 }

@@ -7,31 +7,14 @@ namespace Brivan.Game;
 /// process. A copy placed in a scene does not register itself: it only destroys itself when a
 /// registered copy already exists.
 /// </summary>
-public abstract class SingletonPersistentAutoCreate<T> : Component
+public abstract class SingletonPersistentAutoCreate<T> : SceneSingleton<T>
     where T : SingletonPersistentAutoCreate<T>, new()
 {
-    private static T? _instance;
-
-    public static T Instance
-    {
-        get
-        {
-            if (!_instance.Exists())
-            {
-                // The slot is set only after the add returns, so the new copy's hook sees it absent.
-                var found = SingletonLookup.FindOrCreate<T>();
-                _instance = found;
-                found.Object.SetParent(null);
-                Scene.KeepAcrossReloads(found.Object);
-            }
-
-            return _instance;
-        }
-    }
+    public static T Instance => Ensure(SingletonLookup.FindOrCreate<T>, KeepAtRoot);
 
     protected sealed override void OnCreate()
     {
-        if (_instance.Exists())
+        if (Slot.Exists())
         {
             Scene.Destroy(Object);
         }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Brivan.Engine;
-using Brivan.Engine.Maths;
 using Brivan.Engine.Routines;
 
 namespace Brivan.Game;
@@ -115,7 +114,7 @@ public sealed partial class Brivan
     public void Turning()
     {
         turnDir = new Vector2(h, v);
-        rotateSpeed = 5f / spear.Length;
+        rotateSpeed = Heading.TurnRate(spear.Length);
         if (isWebRoot || isSlow)
         {
             rotateSpeed *= 0.5f;
@@ -125,10 +124,7 @@ public sealed partial class Brivan
             rotateSpeed = 0f;
         }
 
-        if (turnDir != Vector2.Zero)
-        {
-            character.Rotation = Mathx.Slerp(character.Rotation, _heading.Facing(turnDir.X, turnDir.Y), rotateSpeed * GameTime.DeltaTime);
-        }
+        _heading.Turn(character, turnDir.X, turnDir.Y, rotateSpeed);
     }
 
     /// <summary>Stores a heading unless both parts are 0.</summary>

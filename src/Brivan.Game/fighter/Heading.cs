@@ -1,14 +1,19 @@
 using System.Numerics;
+using Brivan.Engine;
 using Brivan.Engine.Maths;
 
 namespace Brivan.Game;
 
 /// <summary>
-/// What the fighter works out from its heading, kept for the last heading asked: a bot holds one heading for
-/// seconds, so most steps reuse the unit direction and the facing instead of working them out again.
+/// What a fighter (the match's or the tutorial's) works out from its heading, kept for the last heading asked: a
+/// bot holds one heading for seconds, so most steps reuse the unit direction and the facing instead of working
+/// them out again.
 /// </summary>
 internal struct Heading
 {
+    /// <summary>How fast a fighter turns before any status: 5 / spear length per second.</summary>
+    public static float TurnRate(float spearLength) => 5f / spearLength;
+
     private long _bits;
     private bool _known;
     private bool _hasUnit;
@@ -41,6 +46,18 @@ internal struct Heading
         }
 
         return _facing;
+    }
+
+    /// <summary>
+    /// One step of turning <paramref name="body"/> toward (h, v) at <paramref name="rate"/> per second of game
+    /// time; a zero heading leaves the body untouched.
+    /// </summary>
+    public void Turn(Transform body, float h, float v, float rate)
+    {
+        if (h != 0f || v != 0f)
+        {
+            body.Rotation = Mathx.Slerp(body.Rotation, Facing(h, v), rate * GameTime.DeltaTime);
+        }
     }
 
     private void Key(float h, float v)

@@ -145,16 +145,7 @@ public sealed partial class MenuLeaderboard
     }
 
     private List<ZelkUILeaderboardEntry> Entries(ZelkApiLeaderboardResult result) =>
-        (result.Entries ?? []).Select(e => new ZelkUILeaderboardEntry
-        {
-            facebookId = e.facebookId,
-            leaderboardId = e.leaderboardId,
-            userId = e.userId,
-            username = e.username,
-            rank = e.rank,
-            value = e.value,
-            avatar = spriteAvatar,
-        }).ToList();
+        LeaderboardRows.Of<ZelkUILeaderboardEntry>(result, row => row.avatar = spriteAvatar);
 
     private static TypeLeaderboard TypeOf(string board) => board == _leaderboard ? TypeLeaderboard.Global : TypeLeaderboard.GlobalTeam;
 }

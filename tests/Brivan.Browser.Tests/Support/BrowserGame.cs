@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brivan.Arena.Web;
-using Brivan.Bench.Web;
 using Brivan.Engine;
 using Brivan.Engine.Host;
 using Brivan.Engine.UI;
@@ -10,6 +9,7 @@ using Brivan.Platform.Chat;
 using Brivan.Platform.MakerSdk;
 using Brivan.Platform.Rooms;
 using Brivan.Platform.Social;
+using Brivan.TestKit.Web;
 using Microsoft.Extensions.Logging.Abstractions;
 using PuppeteerSharp;
 
@@ -182,7 +182,7 @@ public sealed class BrowserGame : IAsyncDisposable
             Setup = ContentRegistry.Register,
             Scene = SceneContent.Scene,
             SettleBackgroundWork = TestDevice.Settle,
-        });
+        }).WithNoPromotions();
         device.Host.Step();
         return (device.Host, device);
     }

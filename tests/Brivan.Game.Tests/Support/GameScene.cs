@@ -65,7 +65,7 @@ public sealed class GameScene : IDisposable
                 SettleBackgroundWork = TestDevice.Settle,
             },
             folder,
-            configure: configure);
+            configure: configure).WithNoPromotions();
         if (boot)
         {
             device.Host.Step();

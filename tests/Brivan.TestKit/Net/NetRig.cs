@@ -10,9 +10,9 @@ using Xunit;
 namespace Brivan.TestKit.Net;
 
 /// <summary>
-/// A room server and a chat server (on in-process networks, or over UDP on 127.0.0.1 with free ports), game
-/// devices in their own load contexts booted against them, and fake peers, all stepped from the test thread in
-/// rounds: a frame on every device in boot order, every peer pumped, then both servers ticked on the rig's clock
+/// A room server and a chat server (on in-process networks, or over UDP on 127.0.0.1 with free ports), devices in
+/// their own load contexts booted against them (the game's through its own test kit), and fake peers, all stepped
+/// from the test thread in rounds: a frame on every device in boot order, every peer pumped, then both servers ticked on the rig's clock
 /// (one frame's time a round). Over UDP a round also waits briefly for the server's traffic, and while a device's
 /// room client has a request out that the server has not answered it keeps ticking the servers, without letting
 /// game time run on, until the answer is in (bounded), as real frames would give the network time under load.
@@ -63,29 +63,12 @@ public sealed class NetRig : IDisposable
 
     public IReadOnlyList<DeviceContext> Devices => _devices;
 
-    /// <summary>
-    /// Boots a game device pointed at both servers; extra settings are added to (or replace) the rig's. A device on
-    /// the in-process maker SDK holds the token and chat id of a player made for it at the rig's service.
-    /// </summary>
-    public IDeviceDriver Boot(string name, int seed = 1, IReadOnlyDictionary<string, string>? settings = null)
+    /// <summary>Takes a device into the rig: it runs a frame each round and is disposed with the rig. Returns it.</summary>
+    public DeviceContext Add(DeviceContext device)
     {
-        var device = new DeviceContext(name, typeof(GameDeviceDriver).AssemblyQualifiedName!);
+        ArgumentNullException.ThrowIfNull(device);
         _devices.Add(device);
-        var all = new Dictionary<string, string> { ["room"] = Room.Address, ["chat"] = Chat.Address, ["userId"] = "user-" + name, ["nickName"] = name };
-        foreach (var (key, value) in settings ?? new Dictionary<string, string>())
-        {
-            all[key] = value;
-        }
-
-        if (!all.ContainsKey("restUrl") && !all.ContainsKey("accessToken"))
-        {
-            var player = Service.NewPlayer();
-            all["accessToken"] = player.Token;
-            all["chatId"] = player.ChatId;
-        }
-
-        device.Driver.Boot(new DeviceBootOptions { Seed = seed, DeviceName = name, Settings = all });
-        return device.Driver;
+        return device;
     }
 
     /// <summary>A fake peer connecting to the room server (not greeted yet).</summary>

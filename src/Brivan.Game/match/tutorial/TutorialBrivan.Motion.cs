@@ -1,13 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using Brivan.Engine;
-using Brivan.Engine.Maths;
 using Brivan.Engine.Routines;
 
 namespace Brivan.Game;
 
 public sealed partial class TutorialBrivan
 {
+    private Heading _heading;
+
     /// <summary>How long a shield contact drives the fighter back.</summary>
     public const float StuneSeconds = 0.4f;
 
@@ -40,7 +41,7 @@ public sealed partial class TutorialBrivan
         }
 
         var boost = isSpeedUp && getIsSpeedUp ? 2f : 1f;
-        movement = Mathx.SafeNormalize(new Vector3(getH, getV, 0f)) * boost * getMulti * speed * GameTime.DeltaTime;
+        movement = _heading.Unit(getH, getV) * boost * getMulti * speed * GameTime.DeltaTime;
         thisTransform.Position += movement;
         CheckLimit();
     }
@@ -55,14 +56,8 @@ public sealed partial class TutorialBrivan
     public void Turning()
     {
         turnDir = new Vector2(h, v);
-        rotateSpeed = 5f / spear.length;
-        if (turnDir == Vector2.Zero)
-        {
-            return;
-        }
-
-        var angle = -MathF.Atan2(h, v) * (180f / MathF.PI);
-        character.Rotation = Mathx.Slerp(character.Rotation, Mathx.FromEulerZ(angle), rotateSpeed * GameTime.DeltaTime);
+        rotateSpeed = Heading.TurnRate(spear.length);
+        _heading.Turn(character, h, v, rotateSpeed);
     }
 
     /// <summary>Takes a heading unless frozen; a heading of (0, 0) keeps the previous one.</summary>

@@ -40,7 +40,7 @@ public sealed class OnlineGameScene : IDisposable
         });
         Social = new InProcessSocialSdk { IsLoggedIn = loggedIn };
         ServiceClients.Install(Social, new InProcessNativeMakerSdk { AccessToken = Player.Token, IssuedToken = Player.Token }, new InProcessChatService(), Client);
-        Device = TestDevice.Start(new HostSettings { FrameSeconds = FrameSeconds, Setup = ContentRegistry.Register, Scene = SceneContent.Scene });
+        Device = TestDevice.Start(new HostSettings { FrameSeconds = FrameSeconds, Setup = ContentRegistry.Register, Scene = SceneContent.Scene }).WithNoPromotions();
         beforeBoot?.Invoke(Device);
         if (boot)
         {

@@ -31,16 +31,7 @@ public sealed partial class MenuLeaderboard
     public void OnGetTopLeaderboardEntries(ZelkApiLeaderboardResult result)
     {
         ShowLoading(false);
-        leaderboardGlobalList = (result.Entries ?? []).Select(e => new ZelkUILeaderboardEntry
-        {
-            facebookId = e.facebookId,
-            leaderboardId = e.leaderboardId,
-            userId = e.userId,
-            username = e.username,
-            rank = e.rank,
-            value = e.value,
-            avatar = spriteAvatar,
-        }).ToList();
+        leaderboardGlobalList = LeaderboardRows.Of<ZelkUILeaderboardEntry>(result, row => row.avatar = spriteAvatar);
         ShowResultOnLeaderboard(leaderboardGlobalList, TypeLeaderboard.Global);
         StartRoutine(loopGetAllPicture(leaderboardGlobalList, TypeLeaderboard.Global));
     }

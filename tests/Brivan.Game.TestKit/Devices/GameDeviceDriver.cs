@@ -48,7 +48,7 @@ public sealed partial class GameDeviceDriver : IDeviceDriver
                 SettleBackgroundWork = TestDevice.Settle,
             },
             string.IsNullOrEmpty(options.DeviceFolder) ? null : options.DeviceFolder,
-            configure: o => o.DeviceId = settings.DeviceId);
+            configure: o => o.DeviceId = settings.DeviceId).WithNoPromotions();
         StoreTunables(options.Settings);
         clients.Room.UserId = settings.UserId;
         clients.Room.AuthToken = options.Settings.GetValueOrDefault("accessToken", "");

@@ -1,6 +1,6 @@
 using PuppeteerSharp;
 
-namespace Brivan.Bench.Web;
+namespace Brivan.TestKit.Web;
 
 /// <summary>
 /// The system's Chromium, as the web benchmark and the browser tests start it: found in BRIVAN_CHROMIUM
