@@ -9,9 +9,10 @@ namespace Brivan.Engine.Physics;
 /// they turn, so the roots' circles, swept against each other, tell which colliders can touch anything this step.
 /// Each collider has its own circle about its root too, inside the root's: of two roots that meet, only the
 /// colliders whose circle meets the other root's are placed, and only pairs whose circles meet are tested. Two
-/// circles apart hold no pair, so the pairs found are all the snapshot's. Buffers are kept between steps.
+/// circles apart hold no pair, so the pairs found are all the snapshot's. Buffers are kept between steps, and so
+/// are the roots whose trees did not change.
 /// </summary>
-internal sealed class RootClusters
+internal sealed partial class RootClusters
 {
     // Room on each circle for rounding, far above what placing and testing the shapes can be off by: a part of the
     // circle and of the coordinates' size.
@@ -36,15 +37,19 @@ internal sealed class RootClusters
     private long[] _ids = [];
     private int _count;
 
+    // The roots the last sweep of circles was over, by their places then.
+    private int _swept;
+
     // Per root this step: its position and largest scale part.
     private Vector2[] _centers = [];
     private float[] _scales = [];
 
     // Per snapshot position: the next collider of the same root (−1: none), the collider's reach from its root in
-    // the root's units, and whether it is placed this step.
+    // the root's units, whether it is placed this step, and its root's place.
     private int[] _next = [];
     private float[] _slotReach = [];
     private bool[] _slotHot = [];
+    private int[] _slotRoot = [];
 
     // The snapshot positions to place, root by root; and the pairs found.
     private int[] _hotSlots = [];
@@ -69,27 +74,15 @@ internal sealed class RootClusters
     {
         if (_next.Length < colliders)
         {
+            // Kept roots and positions outlive a step, so growing keeps what they hold.
             var capacity = Math.Max(colliders, _next.Length * 2);
-            _next = new int[capacity];
-            _slotReach = new float[capacity];
-            _slotHot = new bool[capacity];
-            _centers = new Vector2[capacity];
-            _scales = new float[capacity];
-            _hotSlots = new int[capacity];
-            _roots = new Transform[capacity];
-            _belowSeen = new long[capacity];
-            _reach = new float[capacity];
-            _first = new int[capacity];
-            _last = new int[capacity];
-            _group = new long[capacity];
-            _hot = new bool[capacity];
-            _bounds = new Vector128<float>[capacity];
-            _discs = new Vector128<float>[capacity];
-            _ids = new long[capacity];
-            for (var i = 0; i < capacity; i++)
-            {
-                _ids[i] = i;
-            }
+            Array.Resize(ref _next, capacity);
+            Array.Resize(ref _slotReach, capacity);
+            Array.Resize(ref _slotHot, capacity);
+            Array.Resize(ref _slotRoot, capacity);
+            Array.Resize(ref _hotSlots, capacity);
+            Array.Resize(ref _dropped, capacity);
+            GrowRoots(capacity);
         }
 
         _sweep.Reserve(colliders);
@@ -111,39 +104,75 @@ internal sealed class RootClusters
     /// </summary>
     public bool Add(int slot, Collider collider, long group)
     {
-        var reach = collider.LocalReach;
-        if (!(reach <= Largest))
+        if (!Join(collider, group, out var cluster, out var reach))
         {
             return false;
         }
 
+        if (_members[cluster] > 1)
+        {
+            _next[_last[cluster]] = slot;
+        }
+        else
+        {
+            _first[cluster] = slot;
+        }
+
+        _last[cluster] = slot;
+        _next[slot] = -1;
+        _slotReach[slot] = reach;
+        _slotRoot[slot] = cluster;
+        Colliders++;
+        return true;
+    }
+
+    /// <summary>
+    /// Counts the collider, found to take part, in its root, taking the root in if it has none; false when its
+    /// chain holds a value that is not finite. <paramref name="reach"/> is its reach from the root.
+    /// </summary>
+    private bool Join(Collider collider, long group, out int cluster, out float reach)
+    {
+        reach = collider.LocalReach;
+        if (!(reach <= Largest))
+        {
+            cluster = -1;
+            return false;
+        }
+
         var root = collider.Root;
-        int cluster;
         if (root.ClusterStep == _step)
         {
             cluster = root.ClusterIndex;
-            _next[_last[cluster]] = slot;
+        }
+        else
+        {
+            if (_count == _roots.Length)
+            {
+                GrowRoots();
+            }
+
+            cluster = _count++;
+            (root.ClusterStep, root.ClusterIndex) = (_step, cluster);
+            _roots[cluster] = root;
+            _members[cluster] = 0;
+        }
+
+        if (_members[cluster]++ == 0)
+        {
+            _belowSeen[cluster] = root.BelowStamp;
+            _treeSeen[cluster] = root.TreeStamp;
+            _reach[cluster] = reach;
+            _group[cluster] = group;
+        }
+        else
+        {
             _reach[cluster] = MathF.Max(_reach[cluster], reach);
             if (_group[cluster] != group)
             {
                 _group[cluster] = -1;
             }
         }
-        else
-        {
-            cluster = _count++;
-            (root.ClusterStep, root.ClusterIndex) = (_step, cluster);
-            _roots[cluster] = root;
-            _belowSeen[cluster] = root.BelowStamp;
-            _reach[cluster] = reach;
-            _first[cluster] = slot;
-            _group[cluster] = group;
-        }
 
-        _last[cluster] = slot;
-        _next[slot] = -1;
-        _slotReach[slot] = reach;
-        Colliders++;
         return true;
     }
 
@@ -204,6 +233,8 @@ internal sealed class RootClusters
             _discs[c] = Vector128.Create(center.X, center.Y, reach, 0f);
             _hot[c] = _group[c] < 0;
         }
+
+        _swept = _count;
 
         var pairs = _sweep.FindPairs(new SweepInput(_bounds.AsSpan(0, _count), _discs.AsSpan(0, _count), _ids.AsSpan(0, _count), []));
         if (_pairs.Length < pairs.Length)
