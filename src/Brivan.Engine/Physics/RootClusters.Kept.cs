@@ -97,25 +97,38 @@ internal sealed partial class RootClusters
             kept++;
         }
 
+        var closedUp = kept != _count;
         Array.Clear(_roots, kept, _count - kept);
         _sweep.Remap(_moved.AsSpan(0, Math.Min(_swept, _count)), kept);
         _count = kept;
-        _first.AsSpan(0, kept).Fill(-1);
-        for (var slot = 0; slot < colliders; slot++)
+
+        // Each root's colliders linked in position order; its last so far is −1 until it has one.
+        var first = _first.AsSpan(0, kept);
+        var last = _last.AsSpan(0, kept);
+        var next = _next.AsSpan(0, colliders);
+        var slotRoot = _slotRoot.AsSpan(0, colliders);
+        var moved = _moved.AsSpan();
+        last.Fill(-1);
+        for (var slot = 0; slot < slotRoot.Length; slot++)
         {
-            var cluster = _moved[_slotRoot[slot]];
-            _slotRoot[slot] = cluster;
-            if (_first[cluster] < 0)
+            var cluster = closedUp ? moved[slotRoot[slot]] : slotRoot[slot];
+            slotRoot[slot] = cluster;
+            var before = last[cluster];
+            if (before < 0)
             {
-                _first[cluster] = slot;
+                first[cluster] = slot;
             }
             else
             {
-                _next[_last[cluster]] = slot;
+                next[before] = slot;
             }
 
-            _last[cluster] = slot;
-            _next[slot] = -1;
+            last[cluster] = slot;
+        }
+
+        foreach (var slot in last)
+        {
+            next[slot] = -1;
         }
 
         Colliders = colliders;

@@ -45,13 +45,14 @@ internal sealed partial class RootClusters
     private float[] _scales = [];
 
     // Per snapshot position: the next collider of the same root (−1: none), the collider's reach from its root in
-    // the root's units, whether it is placed this step, and its root's place.
+    // the root's units and its circle about the root this step, whether it is placed this step, and its root's place.
     private int[] _next = [];
     private float[] _slotReach = [];
+    private float[] _slotCircle = [];
     private bool[] _slotHot = [];
     private int[] _slotRoot = [];
 
-    // The snapshot positions to place, root by root; and the pairs found.
+    // The snapshot positions to place, in order; and the pairs found.
     private int[] _hotSlots = [];
     private int _hotCount;
     private long[] _pairs = [];
@@ -66,7 +67,7 @@ internal sealed partial class RootClusters
     /// <summary>The roots of the step so far.</summary>
     public int Roots => _count;
 
-    /// <summary>After <see cref="FindHot"/>: the snapshot positions whose colliders must be placed.</summary>
+    /// <summary>After <see cref="FindHot"/>: the snapshot positions whose colliders must be placed, in order.</summary>
     public ReadOnlySpan<int> HotSlots => _hotSlots.AsSpan(0, _hotCount);
 
     /// <summary>Grows the buffers for this many colliders, so gathering that many allocates nothing.</summary>
@@ -78,6 +79,7 @@ internal sealed partial class RootClusters
             var capacity = Math.Max(colliders, _next.Length * 2);
             Array.Resize(ref _next, capacity);
             Array.Resize(ref _slotReach, capacity);
+            Array.Resize(ref _slotCircle, capacity);
             Array.Resize(ref _slotHot, capacity);
             Array.Resize(ref _slotRoot, capacity);
             Array.Resize(ref _hotSlots, capacity);
@@ -245,12 +247,13 @@ internal sealed partial class RootClusters
         pairs.CopyTo(_pairs);
         _pairCount = pairs.Length;
         _hotCount = 0;
-        for (var c = 0; c < _count; c++)
+
+        // In position order: each circle is worked out once however many roots it is held against.
+        for (var slot = 0; slot < Colliders; slot++)
         {
-            for (var slot = _first[c]; slot >= 0; slot = _next[slot])
-            {
-                _slotHot[slot] = _hot[c];
-            }
+            var c = _slotRoot[slot];
+            _slotCircle[slot] = Circle(_centers[c], _scales[c], _slotReach[slot]);
+            _slotHot[slot] = _hot[c];
         }
 
         foreach (var key in pairs)
@@ -260,14 +263,11 @@ internal sealed partial class RootClusters
             MarkMeeting(q, p);
         }
 
-        for (var c = 0; c < _count; c++)
+        for (var slot = 0; slot < Colliders; slot++)
         {
-            for (var slot = _first[c]; slot >= 0; slot = _next[slot])
+            if (_slotHot[slot])
             {
-                if (_slotHot[slot])
-                {
-                    _hotSlots[_hotCount++] = slot;
-                }
+                _hotSlots[_hotCount++] = slot;
             }
         }
 
@@ -280,7 +280,7 @@ internal sealed partial class RootClusters
         var otherReach = _discs[other].GetElement(2);
         for (var slot = _first[root]; slot >= 0; slot = _next[slot])
         {
-            _slotHot[slot] |= Meet(root, CircleOf(root, slot), other, otherReach);
+            _slotHot[slot] |= Meet(root, _slotCircle[slot], other, otherReach);
         }
     }
 
@@ -290,8 +290,6 @@ internal sealed partial class RootClusters
         var grown = scale * reach;
         return grown + (Slack * (grown + MathF.Abs(center.X) + MathF.Abs(center.Y))) + Slack;
     }
-
-    private float CircleOf(int root, int slot) => Circle(_centers[root], _scales[root], _slotReach[slot]);
 
     private bool Meet(int root, float reach, int other, float otherReach)
     {
@@ -331,10 +329,10 @@ internal sealed partial class RootClusters
                     continue;
                 }
 
-                var reach = CircleOf(p, a);
+                var reach = _slotCircle[a];
                 for (var b = _first[q]; b >= 0; b = _next[b])
                 {
-                    if (_slotHot[b] && Meet(p, reach, q, CircleOf(q, b)))
+                    if (_slotHot[b] && Meet(p, reach, q, _slotCircle[b]))
                     {
                         count = TestPair(in input, a, b, ref found, count);
                     }
