@@ -85,6 +85,19 @@ public abstract partial class Collider : Component
     /// <summary>Torn down and waiting to leave the trigger pass's list.</summary>
     internal bool Unregistered { get; set; }
 
+    // The pass keeps the colliders of a root whose tree did not change, so the root is told.
+    internal sealed override void NoteStructureChange()
+    {
+        if (OwnerOrNull is { } owner)
+        {
+            owner.TransformUnchecked.TreeChanged();
+        }
+        else
+        {
+            base.NoteStructureChange();
+        }
+    }
+
     protected internal sealed override void OnCreate()
     {
         // A copy of another collider starts with none of that one's pass state.

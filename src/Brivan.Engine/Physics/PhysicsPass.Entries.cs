@@ -50,6 +50,7 @@ internal sealed partial class PhysicsPass
         _byRoots = ReferenceSearch is null && WantsRoots() && TakeSnapshotByRoots();
         if (!_byRoots)
         {
+            LetRootsGo();
             TakeSnapshotPlacingAll();
         }
     }
@@ -66,6 +67,7 @@ internal sealed partial class PhysicsPass
             return;
         }
 
+        DropUnregistered();
         var count = 0;
         var unplaceable = 0;
         foreach (var collider in _colliders)
@@ -149,14 +151,16 @@ internal sealed partial class PhysicsPass
     {
         if (_live.Length < colliders)
         {
+            // Kept roots keep their colliders' positions across steps, so growing keeps what the snapshot holds.
             var capacity = Math.Max(colliders, _live.Length * 2);
-            _live = new Collider[capacity];
-            _creation = new long[capacity];
-            _bounds = new Vector128<float>[capacity];
-            _discs = new Vector128<float>[capacity];
-            _groups = new long[capacity];
+            Array.Resize(ref _live, capacity);
+            Array.Resize(ref _creation, capacity);
+            Array.Resize(ref _bounds, capacity);
+            Array.Resize(ref _discs, capacity);
+            Array.Resize(ref _groups, capacity);
             Array.Resize(ref _lastCreation, capacity);
             _remap = new int[capacity];
+            ReserveKept(capacity);
         }
 
         _sweep.Reserve(colliders);
@@ -296,6 +300,7 @@ internal sealed partial class PhysicsPass
     private Span<long> ReferenceKeys(Action<IReadOnlyList<Collider>, List<(Collider First, Collider Second)>> reference)
     {
         _pairs.Clear();
+        DropUnregistered();
         reference(_colliders, _pairs);
         if (_referenceKeys.Length < _pairs.Count)
         {

@@ -40,12 +40,12 @@ internal sealed partial class PhysicsPass
     /// <summary>
     /// Takes the snapshot gathering its colliders by root and places only those whose roots meet another; false,
     /// with nothing of the step left to trust, where roots are not far fewer than colliders or a value is not finite.
-    /// With no change of structure since the last step by roots, its snapshot and roots stand. A collider keeps its
+    /// After a step by roots, its snapshot and the roots whose trees did not change stand. A collider keeps its
     /// slot's bounds, unwritten, until it is placed there.
     /// </summary>
     private bool TakeSnapshotByRoots()
     {
-        var standing = _byRoots && _rootsStructure == ChangeStamp.Structure && _roots.Refresh(_live.AsSpan(0, _liveCount));
+        var standing = _byRoots && KeepRoots() && _roots.Refresh(_live.AsSpan(0, _liveCount));
         if (!standing && !GatherRoots())
         {
             return Pause();
@@ -86,13 +86,16 @@ internal sealed partial class PhysicsPass
     // Reads every collider into the snapshot and its root; false where roots are not far fewer or a value is not finite.
     private bool GatherRoots()
     {
+        DropUnregistered();
         _roots.Begin(_colliders.Count);
+        LetRootsGo();
         var count = 0;
         foreach (var collider in _colliders)
         {
             var holds = ReferenceEquals(_live[count], collider);
             if (!collider.TakesPart(holds, out var group))
             {
+                _idle.Add(collider);
                 continue;
             }
 

@@ -9,7 +9,7 @@ namespace Brivan.Engine.Physics;
 /// </summary>
 internal sealed partial class PhysicsPass : IEngineSystem
 {
-    // Created, by ascending creation index; the torn down leave at the start of the next pass.
+    // Created, by ascending creation index; the torn down leave before the list is next walked, or once they are many.
     private readonly List<Collider> _colliders = new();
 
     // Torn down since the list was last cleaned.
@@ -31,7 +31,11 @@ internal sealed partial class PhysicsPass : IEngineSystem
     {
         // A component must have had its start before its first trigger call, including those added this step.
         World.RunPendingStarts();
-        DropUnregistered();
+        if (_unregistered * 4 > _colliders.Count)
+        {
+            DropUnregistered();
+        }
+
         TakeSnapshot();
         FindEntries();
         ReportEntries();
@@ -63,13 +67,14 @@ internal sealed partial class PhysicsPass : IEngineSystem
         _colliders.Insert(low, collider);
         ChangeStamp.NextStructure();
         Reserve(_colliders.Count);
+        NoteNewcomer(collider);
     }
 
     /// <summary>Forgets the collider; it leaves the list with the others that went this step, in one pass.</summary>
     public void Unregister(Collider collider)
     {
         collider.Unregistered = true;
-        ChangeStamp.NextStructure();
+        collider.NoteStructureChange();
         _unregistered++;
         _unplaceable.Remove(collider);
         Forget(collider);

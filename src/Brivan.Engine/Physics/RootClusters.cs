@@ -9,9 +9,10 @@ namespace Brivan.Engine.Physics;
 /// they turn, so the roots' circles, swept against each other, tell which colliders can touch anything this step.
 /// Each collider has its own circle about its root too, inside the root's: of two roots that meet, only the
 /// colliders whose circle meets the other root's are placed, and only pairs whose circles meet are tested. Two
-/// circles apart hold no pair, so the pairs found are all the snapshot's. Buffers are kept between steps.
+/// circles apart hold no pair, so the pairs found are all the snapshot's. Buffers are kept between steps, and so
+/// are the roots whose trees did not change.
 /// </summary>
-internal sealed class RootClusters
+internal sealed partial class RootClusters
 {
     // Room on each circle for rounding, far above what placing and testing the shapes can be off by: a part of the
     // circle and of the coordinates' size.
@@ -36,17 +37,22 @@ internal sealed class RootClusters
     private long[] _ids = [];
     private int _count;
 
+    // The roots the last sweep of circles was over, by their places then.
+    private int _swept;
+
     // Per root this step: its position and largest scale part.
     private Vector2[] _centers = [];
     private float[] _scales = [];
 
     // Per snapshot position: the next collider of the same root (−1: none), the collider's reach from its root in
-    // the root's units, and whether it is placed this step.
+    // the root's units and its circle about the root this step, whether it is placed this step, and its root's place.
     private int[] _next = [];
     private float[] _slotReach = [];
+    private float[] _slotCircle = [];
     private bool[] _slotHot = [];
+    private int[] _slotRoot = [];
 
-    // The snapshot positions to place, root by root; and the pairs found.
+    // The snapshot positions to place, in order; and the pairs found.
     private int[] _hotSlots = [];
     private int _hotCount;
     private long[] _pairs = [];
@@ -61,7 +67,7 @@ internal sealed class RootClusters
     /// <summary>The roots of the step so far.</summary>
     public int Roots => _count;
 
-    /// <summary>After <see cref="FindHot"/>: the snapshot positions whose colliders must be placed.</summary>
+    /// <summary>After <see cref="FindHot"/>: the snapshot positions whose colliders must be placed, in order.</summary>
     public ReadOnlySpan<int> HotSlots => _hotSlots.AsSpan(0, _hotCount);
 
     /// <summary>Grows the buffers for this many colliders, so gathering that many allocates nothing.</summary>
@@ -69,27 +75,16 @@ internal sealed class RootClusters
     {
         if (_next.Length < colliders)
         {
+            // Kept roots and positions outlive a step, so growing keeps what they hold.
             var capacity = Math.Max(colliders, _next.Length * 2);
-            _next = new int[capacity];
-            _slotReach = new float[capacity];
-            _slotHot = new bool[capacity];
-            _centers = new Vector2[capacity];
-            _scales = new float[capacity];
-            _hotSlots = new int[capacity];
-            _roots = new Transform[capacity];
-            _belowSeen = new long[capacity];
-            _reach = new float[capacity];
-            _first = new int[capacity];
-            _last = new int[capacity];
-            _group = new long[capacity];
-            _hot = new bool[capacity];
-            _bounds = new Vector128<float>[capacity];
-            _discs = new Vector128<float>[capacity];
-            _ids = new long[capacity];
-            for (var i = 0; i < capacity; i++)
-            {
-                _ids[i] = i;
-            }
+            Array.Resize(ref _next, capacity);
+            Array.Resize(ref _slotReach, capacity);
+            Array.Resize(ref _slotCircle, capacity);
+            Array.Resize(ref _slotHot, capacity);
+            Array.Resize(ref _slotRoot, capacity);
+            Array.Resize(ref _hotSlots, capacity);
+            Array.Resize(ref _dropped, capacity);
+            GrowRoots(capacity);
         }
 
         _sweep.Reserve(colliders);
@@ -111,39 +106,75 @@ internal sealed class RootClusters
     /// </summary>
     public bool Add(int slot, Collider collider, long group)
     {
-        var reach = collider.LocalReach;
-        if (!(reach <= Largest))
+        if (!Join(collider, group, out var cluster, out var reach))
         {
             return false;
         }
 
+        if (_members[cluster] > 1)
+        {
+            _next[_last[cluster]] = slot;
+        }
+        else
+        {
+            _first[cluster] = slot;
+        }
+
+        _last[cluster] = slot;
+        _next[slot] = -1;
+        _slotReach[slot] = reach;
+        _slotRoot[slot] = cluster;
+        Colliders++;
+        return true;
+    }
+
+    /// <summary>
+    /// Counts the collider, found to take part, in its root, taking the root in if it has none; false when its
+    /// chain holds a value that is not finite. <paramref name="reach"/> is its reach from the root.
+    /// </summary>
+    private bool Join(Collider collider, long group, out int cluster, out float reach)
+    {
+        reach = collider.LocalReach;
+        if (!(reach <= Largest))
+        {
+            cluster = -1;
+            return false;
+        }
+
         var root = collider.Root;
-        int cluster;
         if (root.ClusterStep == _step)
         {
             cluster = root.ClusterIndex;
-            _next[_last[cluster]] = slot;
+        }
+        else
+        {
+            if (_count == _roots.Length)
+            {
+                GrowRoots();
+            }
+
+            cluster = _count++;
+            (root.ClusterStep, root.ClusterIndex) = (_step, cluster);
+            _roots[cluster] = root;
+            _members[cluster] = 0;
+        }
+
+        if (_members[cluster]++ == 0)
+        {
+            _belowSeen[cluster] = root.BelowStamp;
+            _treeSeen[cluster] = root.TreeStamp;
+            _reach[cluster] = reach;
+            _group[cluster] = group;
+        }
+        else
+        {
             _reach[cluster] = MathF.Max(_reach[cluster], reach);
             if (_group[cluster] != group)
             {
                 _group[cluster] = -1;
             }
         }
-        else
-        {
-            cluster = _count++;
-            (root.ClusterStep, root.ClusterIndex) = (_step, cluster);
-            _roots[cluster] = root;
-            _belowSeen[cluster] = root.BelowStamp;
-            _reach[cluster] = reach;
-            _first[cluster] = slot;
-            _group[cluster] = group;
-        }
 
-        _last[cluster] = slot;
-        _next[slot] = -1;
-        _slotReach[slot] = reach;
-        Colliders++;
         return true;
     }
 
@@ -205,6 +236,8 @@ internal sealed class RootClusters
             _hot[c] = _group[c] < 0;
         }
 
+        _swept = _count;
+
         var pairs = _sweep.FindPairs(new SweepInput(_bounds.AsSpan(0, _count), _discs.AsSpan(0, _count), _ids.AsSpan(0, _count), []));
         if (_pairs.Length < pairs.Length)
         {
@@ -214,12 +247,13 @@ internal sealed class RootClusters
         pairs.CopyTo(_pairs);
         _pairCount = pairs.Length;
         _hotCount = 0;
-        for (var c = 0; c < _count; c++)
+
+        // In position order: each circle is worked out once however many roots it is held against.
+        for (var slot = 0; slot < Colliders; slot++)
         {
-            for (var slot = _first[c]; slot >= 0; slot = _next[slot])
-            {
-                _slotHot[slot] = _hot[c];
-            }
+            var c = _slotRoot[slot];
+            _slotCircle[slot] = Circle(_centers[c], _scales[c], _slotReach[slot]);
+            _slotHot[slot] = _hot[c];
         }
 
         foreach (var key in pairs)
@@ -229,14 +263,11 @@ internal sealed class RootClusters
             MarkMeeting(q, p);
         }
 
-        for (var c = 0; c < _count; c++)
+        for (var slot = 0; slot < Colliders; slot++)
         {
-            for (var slot = _first[c]; slot >= 0; slot = _next[slot])
+            if (_slotHot[slot])
             {
-                if (_slotHot[slot])
-                {
-                    _hotSlots[_hotCount++] = slot;
-                }
+                _hotSlots[_hotCount++] = slot;
             }
         }
 
@@ -249,7 +280,7 @@ internal sealed class RootClusters
         var otherReach = _discs[other].GetElement(2);
         for (var slot = _first[root]; slot >= 0; slot = _next[slot])
         {
-            _slotHot[slot] |= Meet(root, CircleOf(root, slot), other, otherReach);
+            _slotHot[slot] |= Meet(root, _slotCircle[slot], other, otherReach);
         }
     }
 
@@ -259,8 +290,6 @@ internal sealed class RootClusters
         var grown = scale * reach;
         return grown + (Slack * (grown + MathF.Abs(center.X) + MathF.Abs(center.Y))) + Slack;
     }
-
-    private float CircleOf(int root, int slot) => Circle(_centers[root], _scales[root], _slotReach[slot]);
 
     private bool Meet(int root, float reach, int other, float otherReach)
     {
@@ -300,10 +329,10 @@ internal sealed class RootClusters
                     continue;
                 }
 
-                var reach = CircleOf(p, a);
+                var reach = _slotCircle[a];
                 for (var b = _first[q]; b >= 0; b = _next[b])
                 {
-                    if (_slotHot[b] && Meet(p, reach, q, CircleOf(q, b)))
+                    if (_slotHot[b] && Meet(p, reach, q, _slotCircle[b]))
                     {
                         count = TestPair(in input, a, b, ref found, count);
                     }

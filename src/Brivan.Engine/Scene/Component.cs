@@ -56,7 +56,7 @@ public abstract partial class Component : EngineObject
             }
 
             _enabled = value;
-            ChangeStamp.NextStructure();
+            NoteStructureChange();
             World.RefreshEnabled(this);
         }
     }
@@ -68,6 +68,9 @@ public abstract partial class Component : EngineObject
     internal bool EnabledFlag => _enabled;
 
     internal void CopyEnabledFrom(Component other) => _enabled = other._enabled;
+
+    /// <summary>Switched or destroyed: a change of structure, which a collider also tells its tree.</summary>
+    internal virtual void NoteStructureChange() => ChangeStamp.NextStructure();
 
     /// <summary>Creation hook: runs inside instantiation or adding, before any other hook.</summary>
     protected internal virtual void OnCreate()

@@ -30,12 +30,13 @@ public sealed partial class SceneObject
         var rotation = Transform.Rotation;
         var scale = Transform.LossyScale;
         var wasActive = ActiveInHierarchy;
+        var formerRoot = _transform.TopTransform;
 
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
         _transform.Moved();
-        _transform.StructureChanged();
+        _transform.Reparented(formerRoot);
         if (parent is not null && IsPersistent)
         {
             // A persistent object placed under a scene object follows its new root's life.

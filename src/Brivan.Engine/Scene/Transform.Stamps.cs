@@ -25,6 +25,12 @@ public sealed partial class Transform
     /// </summary>
     internal long BelowStamp { get; private set; }
 
+    /// <summary>
+    /// On a root: when the structure anywhere in its tree last changed (see <see cref="StructureStamp"/>), a collider
+    /// in it was switched, destroyed or torn down, or a subtree left it. A root whose stamp stands keeps its colliders.
+    /// </summary>
+    internal long TreeStamp { get; private set; }
+
     // Whether the local rotation was NaN or infinite when last set.
     private bool _turnNonFinite;
 
@@ -46,18 +52,38 @@ public sealed partial class Transform
         ParentUnchecked?.ReachChanged(Stamp);
     }
 
-    internal void StructureChanged() => StructureStamp = ChangeStamp.NextStructure();
+    internal void StructureChanged()
+    {
+        StructureStamp = ChangeStamp.NextStructure();
+        TopTransform.TreeStamp = StructureStamp;
+    }
+
+    /// <summary>Moved under another parent: the root it was under is told as well as the new one.</summary>
+    internal void Reparented(Transform formerRoot)
+    {
+        StructureChanged();
+        formerRoot.TreeStamp = StructureStamp;
+    }
+
+    /// <summary>Something on this object that only its tree holds changed (a collider switched or torn down).</summary>
+    internal void TreeChanged() => TopTransform.TreeStamp = ChangeStamp.NextStructure();
 
     /// <summary>A collider's shape on this object or a value below its root changed its reach: the root is told.</summary>
-    internal void ReachChanged(long stamp)
-    {
-        var root = this;
-        while (root.ParentUnchecked is { } above)
-        {
-            root = above;
-        }
+    internal void ReachChanged(long stamp) => TopTransform.BelowStamp = stamp;
 
-        root.BelowStamp = stamp;
+    /// <summary>The transform of the object's root.</summary>
+    internal Transform TopTransform
+    {
+        get
+        {
+            var root = this;
+            while (root.ParentUnchecked is { } above)
+            {
+                root = above;
+            }
+
+            return root;
+        }
     }
 
     /// <summary>Whether every part of the local rotation is a finite number.</summary>

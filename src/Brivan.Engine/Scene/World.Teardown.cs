@@ -47,7 +47,7 @@ internal static partial class World
         }
 
         component.IsDestroyed = true;
-        ChangeStamp.NextStructure();
+        component.NoteStructureChange();
         _componentTeardownQueue.Add(component);
     }
 

@@ -9,7 +9,9 @@ namespace Brivan.Engine.Tests.Physics;
 /// those stand while their shapes are resized, queried between steps and put under a body or out of one. With
 /// arms, some objects carry a turning arm holding two shapes, as a fighter carries its spear and shield; the arm
 /// now and then reaches out, stretches (mirrored too) or has a shape resized, and the scene changes what takes part
-/// fifty times less often, so most steps keep the colliders of the step before. The same seed plays the same.
+/// fifty times less often, so most steps keep the colliders of the step before. Restless, the trees change what
+/// they hold every step: arms split off into trees of their own or move to other trees, switch off and on, and gain
+/// and lose shapes, while the scene changes as often as a plain one. The same seed plays the same.
 /// </summary>
 internal sealed class RandomTriggerScene
 {
@@ -20,18 +22,20 @@ internal sealed class RandomTriggerScene
     private readonly List<Collider> _colliders = new();
     private readonly List<(SceneObject Arm, float Spin)> _arms = new();
     private readonly bool _withArms;
+    private readonly bool _restless;
 
     // How often, against a plain scene, objects switch, spawn, get copied or destroyed.
     private readonly double _calm;
     private int _frame;
 
-    public RandomTriggerScene(int seed, int count, float spread, float still = 0f, bool arms = false)
+    public RandomTriggerScene(int seed, int count, float spread, float still = 0f, bool arms = false, bool restless = false)
     {
         _random = new Random(seed);
         _spread = spread;
         _still = still;
         _withArms = arms;
-        _calm = arms ? 0.02 : 1.0;
+        _restless = restless;
+        _calm = arms && !restless ? 0.02 : 1.0;
         for (var i = 0; i < count; i++)
         {
             Spawn($"O{i}");
@@ -92,6 +96,12 @@ internal sealed class RandomTriggerScene
         if (_still > 0f)
         {
             ChangeStillShapes();
+        }
+
+        if (_restless && _arms.Count > 0)
+        {
+            ChangeTrees();
+            ChangeTrees();
         }
 
         if (_random.NextDouble() < 0.1 * _calm)
@@ -191,6 +201,55 @@ internal sealed class RandomTriggerScene
                 collider.Object.SetParent(host.Object, keepWorld: true);
             }
         }
+    }
+
+    // What a tree holds changes: an arm splits off, joins another tree, switches off or on, gains or loses a shape.
+    private void ChangeTrees()
+    {
+        var (arm, _) = _arms[_random.Next(_arms.Count)];
+        if (!arm.Exists())
+        {
+            return;
+        }
+
+        var roll = _random.NextDouble();
+        if (roll < 0.2)
+        {
+            arm.SetParent(null, keepWorld: true);
+        }
+        else if (roll < 0.45)
+        {
+            var host = _arms[_random.Next(_arms.Count)].Arm;
+            if (host.Exists() && !Below(host, arm))
+            {
+                arm.SetParent(host.Parent ?? host, keepWorld: true);
+            }
+        }
+        else if (roll < 0.6)
+        {
+            arm.SetActive(!arm.ActiveSelf);
+        }
+        else if (roll < 0.8)
+        {
+            AddShape(Part(arm, $"{arm.Name}.{_frame}"), _random.Next(2));
+        }
+        else if (arm.ChildCount > 0 && arm.GetChild(_random.Next(arm.ChildCount)).Get<Collider>() is { } collider)
+        {
+            Scene.Destroy(collider);
+        }
+    }
+
+    private static bool Below(SceneObject obj, SceneObject above)
+    {
+        for (var p = obj; p is not null; p = p.Parent)
+        {
+            if (ReferenceEquals(p, above))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // The arm turns every frame; now and then it reaches further out, stretches, or one of its shapes grows.

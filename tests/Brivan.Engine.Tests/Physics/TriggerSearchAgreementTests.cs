@@ -100,15 +100,29 @@ public class TriggerSearchAgreementTests
         Assert.Equal(expected, actual);
     }
 
+    [Theory]
+    [InlineData("Always", 31, 40, 3f)]
+    [InlineData("Always", 32, 150, 8f)]
+    [InlineData("Always", 33, 300, 12f)]
+    [InlineData("WhenFew", 34, 150, 8f)]
+    public void Trees_changing_what_they_hold_every_step_report_the_same_entries_by_roots_as_testing_every_pair(string roots, int seed, int count, float spread)
+    {
+        var expected = Play(seed, count, spread, reference: true, arms: true, restless: true);
+        var actual = Play(seed, count, spread, RootsOf(roots), still: 0f, arms: true, restless: true);
+
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, actual);
+    }
+
     private static object RootsOf(string name) => Enum.Parse(_useRoots.PropertyType, name);
 
-    private static List<string> Play(int seed, int count, float spread, object roots, float still, bool arms)
+    private static List<string> Play(int seed, int count, float spread, object roots, float still, bool arms, bool restless = false)
     {
         var use = _useRoots.GetValue(null)!;
         _useRoots.SetValue(null, roots);
         try
         {
-            return Play(seed, count, spread, reference: false, still, arms);
+            return Play(seed, count, spread, reference: false, still, arms, restless);
         }
         finally
         {
@@ -116,11 +130,11 @@ public class TriggerSearchAgreementTests
         }
     }
 
-    private static List<string> Play(int seed, int count, float spread, bool reference, float still = 0f, bool arms = false)
+    private static List<string> Play(int seed, int count, float spread, bool reference, float still = 0f, bool arms = false, bool restless = false)
     {
         using var search = reference ? ReferenceTriggerSearch.Install() : null;
         using var scene = new TriggerScene();
-        var random = new RandomTriggerScene(seed, count, spread, still, arms);
+        var random = new RandomTriggerScene(seed, count, spread, still, arms, restless);
         for (var frame = 0; frame < Frames; frame++)
         {
             random.Step(scene);
