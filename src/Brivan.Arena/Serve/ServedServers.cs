@@ -35,27 +35,24 @@ public static class ServedServers
         var tokens = new DeferredTokenCheck(() => rest.Service?.Tokens);
         AddTicked(services, logs, () =>
         {
-            var room = new RoomServer(new UdpServerTransport(options.Bind, options.Port), tokens, new RoomServerSettings
-            {
-                AppId = options.AppId,
-                DefaultRegion = options.Region,
-            });
-            var log = logs.CreateLogger<RoomServer>();
-            room.Log += line => log.LogInformation("room server: {Line}", line);
+            var settings = new RoomServerSettings { AppId = options.AppId, DefaultRegion = options.Region };
+            var room = new RoomServer(new UdpServerTransport(options.Bind, options.Port), tokens, settings, PartLog<RoomServer>(logs, "room server"));
             return NetServerPart.Of(room, new ListenAddress(options.Bind, options.Port, "--port"));
         });
         AddTicked(services, logs, () =>
         {
-            var log = logs.CreateLogger<ChatServer>();
             var chat = new ChatServer(
                 new UdpServerTransport(options.Bind, options.ChatPort),
                 tokens,
                 new ChatServerSettings { AppId = options.ChatAppId },
-                line => log.LogInformation("chat server: {Line}", line));
+                PartLog<ChatServer>(logs, "chat server"));
             return NetServerPart.Of(chat, new ListenAddress(options.Bind, options.ChatPort, "--chat-port"));
         });
         services.AddSingleton<IHostedService>(_ => rest);
     }
+
+    // A server's lines on the program's log after its name, as the REST service's are.
+    private static ILogger PartLog<T>(ILoggerFactory logs, string name) => new PrefixedLoggerProvider(logs, name).CreateLogger(typeof(T).FullName!);
 
     /// <summary>Adds a ticked server, made when the host is built and disposed with it.</summary>
     public static void AddTicked(IServiceCollection services, ILoggerFactory logs, Func<IServedPart> part) =>
