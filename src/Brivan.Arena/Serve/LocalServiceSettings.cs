@@ -1,17 +1,24 @@
 using System.Globalization;
 using System.Net;
-using Brivan.Game;
+using Brivan.Net;
 using Zelk;
 
 namespace Brivan.Arena.Serve;
 
 /// <summary>
-/// What the local REST service takes from the SDK's Localhost settings (the shipped record with the operator's
-/// file and variables over it): the app id, the API key and the default port. The game reads the same
-/// settings, so a game on this machine finds the service and is let in.
+/// What the local REST service runs with: the app id, the API key and the default port, <see cref="Shipped"/> with
+/// the operator's SDK Localhost settings (the settings file and its variables) over it. The game's shipped SDK
+/// settings name the same app and port, so a game on this machine finds the service and is let in.
 /// </summary>
 public sealed record LocalServiceSettings(string AppId, string ApiKey, int ApiPort)
 {
+    private const string AppIdSetting = nameof(ZelkSettings.LocalhostAppId);
+    private const string KeySetting = nameof(ZelkSettings.LocalhostApiKey);
+    private const string PortSetting = nameof(ZelkSettings.LocalhostApiPort);
+
+    /// <summary>What `serve` ships with: the game's application on port 5150, and no key (the operator's, or one `serve` makes).</summary>
+    public static LocalServiceSettings Shipped { get; } = new(BrivanApp.Id, "", 5150);
+
     /// <summary>
     /// Reads them from <paramref name="local"/> (default: the operator's settings in use); throws
     /// <see cref="ServeStartException"/> naming the setting that is missing or not usable.
@@ -19,27 +26,28 @@ public sealed record LocalServiceSettings(string AppId, string ApiKey, int ApiPo
     public static LocalServiceSettings Read(ZelkLocalSettings? local = null)
     {
         local ??= ZelkLocalSettings.Current;
-        var settings = SdkContent.Shipped();
-        local.ApplyTo(settings);
-        var appId = Required(settings.LocalhostAppId, nameof(ZelkSettings.LocalhostAppId), "an application id");
-        var apiKey = Required(settings.LocalhostApiKey, nameof(ZelkSettings.LocalhostApiKey), "an API key");
+        var appId = Required(local.Has(AppIdSetting) ? local.Get(AppIdSetting) : Shipped.AppId, AppIdSetting, "an application id");
+        var apiKey = Required(local.Get(KeySetting), KeySetting, "an API key");
         if (PortOf(local) is not { } port)
         {
             throw new ServeStartException(
-                $"the REST service's default port, SDK setting {nameof(ZelkSettings.LocalhostApiPort)}, must be a port from 0 to 65535, " +
-                $"not '{settings.LocalhostApiPort}' ({Where(nameof(ZelkSettings.LocalhostApiPort))}); or give --api-port");
+                $"the REST service's default port, SDK setting {PortSetting}, must be a port from 0 to 65535, " +
+                $"not '{local.Get(PortSetting)}' ({Where(PortSetting)}); or give --api-port");
         }
 
         return new LocalServiceSettings(appId, apiKey, port);
     }
 
-    /// <summary>The REST service's default port in <paramref name="local"/>'s settings; none when it is not a port.</summary>
+    /// <summary>The REST service's default port in <paramref name="local"/>'s settings, else the shipped one; none when it is not a port.</summary>
     public static int? PortOf(ZelkLocalSettings local)
     {
         ArgumentNullException.ThrowIfNull(local);
-        var settings = SdkContent.Shipped();
-        local.ApplyTo(settings);
-        return int.TryParse(settings.LocalhostApiPort, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port <= IPEndPoint.MaxPort ? port : null;
+        if (!local.Has(PortSetting))
+        {
+            return Shipped.ApiPort;
+        }
+
+        return int.TryParse(local.Get(PortSetting), NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port <= IPEndPoint.MaxPort ? port : null;
     }
 
     /// <summary>The record's text without the key.</summary>

@@ -37,14 +37,15 @@ public sealed class RestServicePart : IHostedService, IAsyncDisposable
 
     /// <summary>
     /// The service for `serve`'s options: its bind address, --api-port (else the settings' port) and --db, the
-    /// settings' app id and key, its log on <paramref name="logs"/> after its name.
+    /// settings' app id and key, the <paramref name="caps"/> the operator configured, its log on
+    /// <paramref name="logs"/> after its name.
     /// </summary>
-    public static RestServicePart For(ServeOptions options, LocalServiceSettings settings, ILoggerFactory logs)
+    public static RestServicePart For(ServeOptions options, LocalServiceSettings settings, ServiceOptions caps, ILoggerFactory logs)
     {
         var port = options.ApiPort ?? settings.ApiPort;
         var option = options.ApiPort is null ? $"--api-port (or the SDK setting {nameof(Zelk.ZelkSettings.LocalhostApiPort)})" : "--api-port";
         return new(
-            new ServiceOptions
+            caps with
             {
                 BindAddress = options.Bind,
                 Port = port,

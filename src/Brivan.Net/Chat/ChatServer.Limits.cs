@@ -46,7 +46,7 @@ public sealed partial class ChatServer
     {
         if (_admissions.Pass(reason, _now, out var held))
         {
-            _log($"chat: connection {session.Connection} turned away: {reason}{(what.Length > 0 ? $" ({what})" : "")}{LogGate.HeldSuffix(held)}");
+            LogTurnedAway(session.Connection, reason, what.Length > 0 ? $" ({what})" : "", LogGate.HeldSuffix(held));
         }
 
         Close(session, reason);
@@ -63,7 +63,7 @@ public sealed partial class ChatServer
         var kind = text[..Math.Max(0, text.IndexOf(':', StringComparison.Ordinal))];
         if (session.Lines.Pass(kind, _now, out var held))
         {
-            _log($"chat: connection {session.Connection} ({PeerText.Quote(session.User?.Id)}): {text}{LogGate.HeldSuffix(held)}");
+            LogRefused(session.Connection, PeerText.Quote(session.User?.Id), text, LogGate.HeldSuffix(held));
         }
 
         Send(session, new ChatError(text));

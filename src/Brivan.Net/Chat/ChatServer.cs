@@ -3,6 +3,8 @@ using Brivan.Net.Identity;
 using Brivan.Net.Logging;
 using Brivan.Net.Transport;
 using Brivan.Net.Wire;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Brivan.Net.Chat;
 
@@ -17,7 +19,7 @@ public sealed partial class ChatServer : IDisposable
 {
     private readonly INetServerTransport _transport;
     private readonly ITokenCheck _tokens;
-    private readonly Action<string> _log;
+    private readonly ILogger _log;
     private readonly WireReader _reader = new();
     private readonly WireWriter _writer = new();
     private readonly SortedDictionary<int, ChatSession> _sessions = new();
@@ -28,16 +30,17 @@ public sealed partial class ChatServer : IDisposable
 
     /// <summary>
     /// A server on <paramref name="transport"/> (not started yet) whose hellos are checked with
-    /// <paramref name="tokens"/>; <paramref name="log"/> gets one line per notable event.
+    /// <paramref name="tokens"/>; <paramref name="log"/> gets a line at Information per notable event: a refusal, a
+    /// connection turned away or closed.
     /// </summary>
-    public ChatServer(INetServerTransport transport, ITokenCheck tokens, ChatServerSettings? settings = null, Action<string>? log = null)
+    public ChatServer(INetServerTransport transport, ITokenCheck tokens, ChatServerSettings? settings = null, ILogger? log = null)
     {
         ArgumentNullException.ThrowIfNull(transport);
         ArgumentNullException.ThrowIfNull(tokens);
         _transport = transport;
         _tokens = tokens;
         Settings = settings ?? new ChatServerSettings();
-        _log = log ?? (_ => { });
+        _log = log ?? NullLogger.Instance;
         _admissions = new LogGate(Settings.LogWindow);
     }
 
@@ -192,8 +195,7 @@ public sealed partial class ChatServer : IDisposable
             return;
         }
 
-        var held = session.Lines.Held;
-        _log($"chat: connection {session.Connection}: {what}; closing it ({reason}){(held > 0 ? $" ({held} refusals not logged)" : "")}.");
+        LogKicked(session.Connection, what, reason, LogGate.UnloggedSuffix(session.Lines.Held));
         Close(session, reason);
     }
 

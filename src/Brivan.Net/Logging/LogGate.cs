@@ -42,4 +42,7 @@ public sealed class LogGate
 
     /// <summary>The text a written line ends with for the lines held back before it; empty for none.</summary>
     public static string HeldSuffix(int held) => held > 0 ? $" (and {held} more like it not logged)" : "";
+
+    /// <summary>The text the line of a closed connection ends with for its <see cref="Held"/> lines; empty for none.</summary>
+    public static string UnloggedSuffix(int held) => held > 0 ? $" ({held} refusals not logged)" : "";
 }

@@ -13,7 +13,7 @@ internal sealed class ChatServerRig : WireRig<FakeChatPeer>
     public ChatServerRig(ChatServerSettings? settings = null, bool udp = false, ITokenCheck? tokens = null)
         : base("chat", udp)
     {
-        Server = new ChatServer(ServerTransport, tokens ?? LocalRestService.Shared.Tokens, settings, Lines.Add);
+        Server = new ChatServer(ServerTransport, tokens ?? LocalRestService.Shared.Tokens, settings, new LineLogger(Lines.Add));
         Server.Start();
     }
 

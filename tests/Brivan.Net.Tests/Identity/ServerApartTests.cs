@@ -21,7 +21,8 @@ public sealed class ServerApartTests
     {
         using var service = LocalRestService.Start();
         using var tokens = new HttpTokenCheck(service.ApiUrl, service.AppId, service.ApiKey, new WallClockTimeProvider(service.Clock));
-        using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0), tokens);
+        var lines = new List<string>();
+        using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0), tokens, log: new LineLogger(lines.Add));
         server.Start();
         var player = service.NewPlayer();
         var facebookId = "fb-" + Guid.NewGuid().ToString("N");
@@ -36,8 +37,7 @@ public sealed class ServerApartTests
         Assert.Equal(Welcomed, Greet(server, player.Token, facebookId));
 
         service.Dispose();
-        var lines = new List<string>();
-        server.Log += lines.Add;
+        lines.Clear();
         Assert.Equal("AuthenticationUnavailable", Greet(server, "a-token-asked-of-nobody", "Ann"));
         Assert.Contains(lines, l => l.StartsWith("token check for connection", StringComparison.Ordinal));
     }

@@ -17,8 +17,7 @@ internal sealed class RoomRig : WireRig<FakePeer>
     public RoomRig(RoomServerSettings? settings = null, bool udp = false, ITokenCheck? tokens = null)
         : base("rooms", udp)
     {
-        Server = new RoomServer(ServerTransport, tokens ?? LocalRestService.Shared.Tokens, settings);
-        Server.Log += Lines.Add;
+        Server = new RoomServer(ServerTransport, tokens ?? LocalRestService.Shared.Tokens, settings, new LineLogger(Lines.Add));
         Server.Start();
     }
 

@@ -26,10 +26,9 @@ public class LoopbackSoakTests
     [Fact]
     public void RoomsOfFourStreamAndCallWithoutARefusalLossOfCallsOrLeftoverRoom()
     {
-        using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0), LocalRestService.Shared.Tokens);
-        var token = LocalRestService.Shared.NewPlayer().Token;
         var serverLines = new List<string>();
-        server.Log += serverLines.Add;
+        using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0), LocalRestService.Shared.Tokens, log: new LineLogger(serverLines.Add));
+        var token = LocalRestService.Shared.NewPlayer().Token;
         server.Start();
         var peers = new List<FakePeer>();
         var tallies = new Dictionary<FakePeer, SoakTally>();

@@ -22,7 +22,7 @@ internal sealed class ChatRig : IDisposable
         Transport = transport;
         var serverTransport = TestNetworks.Server(transport == "udp", "chat", out _network);
         Log = new List<string>();
-        Server = new ChatServer(serverTransport, LocalRestService.Shared.Tokens, (settings ?? new ChatServerSettings()) with { AppId = AppId, Region = "EU" }, Log.Add);
+        Server = new ChatServer(serverTransport, LocalRestService.Shared.Tokens, (settings ?? new ChatServerSettings()) with { AppId = AppId, Region = "EU" }, new LineLogger(Log.Add));
         Server.Start();
     }
 

@@ -39,9 +39,8 @@ public sealed class NetRig : IDisposable
         OverUdp = overUdp;
         Service = service ?? LocalRestService.Shared;
         var settings = new RoomServerSettings { Table = NetProbeContent.Table() };
-        Room = new RoomServer(Transport(overUdp, name + "-rooms"), Service.Tokens, settings);
-        Room.Log += Lines.Add;
-        Chat = new ChatServer(Transport(overUdp, name + "-chat"), Service.Tokens, log: Lines.Add);
+        Room = new RoomServer(Transport(overUdp, name + "-rooms"), Service.Tokens, settings, new LineLogger(Lines.Add));
+        Chat = new ChatServer(Transport(overUdp, name + "-chat"), Service.Tokens, log: new LineLogger(Lines.Add));
         Room.Start();
         Chat.Start();
     }

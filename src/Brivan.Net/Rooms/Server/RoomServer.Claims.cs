@@ -64,7 +64,7 @@ public sealed partial class RoomServer
         else if (_admissions.Pass("claim check", _now, out var held))
         {
             var why = check.Exception?.GetBaseException().Message ?? (check.IsCanceled ? "cancelled" : "the token is no longer known");
-            Write($"claim check for connection {connection.Id} failed: {PeerText.Quote(why, 200)}{LogGate.HeldSuffix(held)}");
+            LogClaimCheckFailed(connection.Id, PeerText.Quote(why, 200), LogGate.HeldSuffix(held));
         }
 
         var claimed = ClaimedId(frame) ?? "";

@@ -71,7 +71,7 @@ public sealed partial class RoomServer
             if (_admissions.Pass("token check", _now, out var held))
             {
                 var why = check.Exception?.GetBaseException().Message ?? "cancelled";
-                Write($"token check for connection {connection.Id} failed: {PeerText.Quote(why, 200)}{LogGate.HeldSuffix(held)}");
+                LogTokenCheckFailed(connection.Id, PeerText.Quote(why, 200), LogGate.HeldSuffix(held));
             }
 
             Turn(connection, "AuthenticationUnavailable");

@@ -81,7 +81,7 @@ public sealed partial class RoomServer
         var room = new ServerRoom(lobby, name, request.MaxPlayers, properties, request.LobbyNames.Distinct(StringComparer.Ordinal).ToArray());
         lobby.Add(room);
         _listsDue.Add(lobby);
-        Write($"room {PeerText.Quote(name)} opened ({PeerText.Quote(lobby.Version)}, {lobby.Region})");
+        LogRoomOpened(PeerText.Quote(name), PeerText.Quote(lobby.Version), lobby.Region);
         RoomOpened?.Invoke(name, lobby.Version, lobby.Region);
         Join(connection, room);
     }
@@ -208,7 +208,7 @@ public sealed partial class RoomServer
         {
             room.Lobby.Remove(room);
             _listsDue.Add(room.Lobby);
-            Write($"room {PeerText.Quote(room.Name)} closed ({PeerText.Quote(room.Lobby.Version)}, {room.Lobby.Region})");
+            LogRoomClosed(PeerText.Quote(room.Name), PeerText.Quote(room.Lobby.Version), room.Lobby.Region);
             RoomClosed?.Invoke(room.Name, room.Lobby.Version, room.Lobby.Region);
             DropIfEmpty(room.Lobby);
             return;

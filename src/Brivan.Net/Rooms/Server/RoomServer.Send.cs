@@ -126,7 +126,7 @@ public sealed partial class RoomServer
 
         if (connection.Lines.Pass(code.ToString(), _now, out var held))
         {
-            Write($"refused {code} to connection {connection.Id} (actor {connection.Actor}): {detail}{LogGate.HeldSuffix(held)}");
+            LogRefused(code, connection.Id, connection.Actor, detail, LogGate.HeldSuffix(held));
         }
 
         Send(connection, new FailureMessage(RoomOp.Refused, code, detail));

@@ -3,6 +3,8 @@ using Brivan.Net.Limits;
 using Brivan.Net.Logging;
 using Brivan.Net.Transport;
 using Brivan.Net.Wire;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Brivan.Net.Rooms;
 
@@ -23,13 +25,18 @@ public sealed partial class RoomServer : IDisposable
     private readonly WireReader _reader = new();
     private readonly WireWriter _writer = new();
     private readonly LogGate _admissions;
+    private readonly ILogger _log;
     private readonly ArgumentShape[] _shapes = new ArgumentShape[RoomValues.MaxListCount];
     private TimeSpan _now;
     private long _ticks;
     private int _roomsMade;
 
-    /// <summary>A server on <paramref name="transport"/> (not started yet) whose hellos are checked with <paramref name="tokens"/>.</summary>
-    public RoomServer(INetServerTransport transport, ITokenCheck tokens, RoomServerSettings? settings = null)
+    /// <summary>
+    /// A server on <paramref name="transport"/> (not started yet) whose hellos are checked with <paramref name="tokens"/>;
+    /// <paramref name="log"/> gets a line at Information per notable event: a refusal, a closed connection, a room
+    /// opened or closed.
+    /// </summary>
+    public RoomServer(INetServerTransport transport, ITokenCheck tokens, RoomServerSettings? settings = null, ILogger? log = null)
     {
         ArgumentNullException.ThrowIfNull(transport);
         ArgumentNullException.ThrowIfNull(tokens);
@@ -37,15 +44,13 @@ public sealed partial class RoomServer : IDisposable
         _tokens = tokens;
         Settings = settings ?? new RoomServerSettings();
         _admissions = new LogGate(Settings.LogWindow);
+        _log = log ?? NullLogger.Instance;
     }
 
     public RoomServerSettings Settings { get; }
 
     /// <summary>The address clients connect to; empty before <see cref="Start"/>.</summary>
     public string Address => _transport.Address;
-
-    /// <summary>One line per notable event: a refusal, a closed connection, a room opened or closed.</summary>
-    public event Action<string>? Log;
 
     /// <summary>Raised with the room's name, version and region when a room opens.</summary>
     public event Action<string, string, string>? RoomOpened;
@@ -191,7 +196,7 @@ public sealed partial class RoomServer : IDisposable
         catch (Exception exception) when (exception is ArgumentException or InvalidOperationException)
         {
             // A request this server cannot answer (an answer too large to write) ends only its own connection.
-            Write($"connection {connection.Id}: {(inPlace ? RoomOp.Call : message!.Op)} failed: {PeerText.Quote(exception.Message, 200)}");
+            LogRequestFailed(connection.Id, inPlace ? RoomOp.Call : message!.Op, PeerText.Quote(exception.Message, 200));
             Close(connection, "ServerError");
         }
     }
@@ -202,7 +207,7 @@ public sealed partial class RoomServer : IDisposable
         Send(connection, new TextMessage(RoomOp.ConnectRefused, reason));
         if (_admissions.Pass(reason, _now, out var held))
         {
-            Write($"connection {connection.Id} turned away: {reason}{LogGate.HeldSuffix(held)}");
+            LogTurnedAway(connection.Id, reason, LogGate.HeldSuffix(held));
         }
 
         End(connection, reason);
@@ -216,8 +221,7 @@ public sealed partial class RoomServer : IDisposable
             return;
         }
 
-        var held = connection.Lines.Held;
-        Write($"connection {connection.Id} closed: {reason}{(held > 0 ? $" ({held} refusals not logged)" : "")}");
+        LogClosed(connection.Id, reason, LogGate.UnloggedSuffix(connection.Lines.Held));
         End(connection, reason);
     }
 
@@ -249,6 +253,4 @@ public sealed partial class RoomServer : IDisposable
             DropIfEmpty(lobby);
         }
     }
-
-    private void Write(string line) => Log?.Invoke(line);
 }

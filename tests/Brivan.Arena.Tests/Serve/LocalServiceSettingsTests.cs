@@ -1,0 +1,18 @@
+using System.Globalization;
+using Brivan.Arena.Serve;
+using Brivan.Game;
+
+namespace Brivan.Arena.Tests.Serve;
+
+public class LocalServiceSettingsTests
+{
+    // A game on its shipped settings must find serve's service on this machine and be let in as its app.
+    [Fact]
+    public void ServeShipsTheAppAndPortTheGamesShippedSdkSettingsName()
+    {
+        var game = SdkContent.Shipped();
+        var serve = LocalServiceSettings.Shipped;
+
+        Assert.Equal((game.LocalhostAppId, game.LocalhostApiPort), (serve.AppId, serve.ApiPort.ToString(CultureInfo.InvariantCulture)));
+    }
+}
