@@ -57,7 +57,7 @@ public sealed class TestDevice : IDisposable
         var clock = new ManualWallClock(DefaultStart, zone ?? TimeZoneInfo.Utc);
         // Every boot fetches the promotions: they answer empty unless a test routes its own.
         var http = new InProcessHttpTransport()
-            .Route(HttpVerb.Get, Brivan.Game.SdkContent.LocalPromotionsUrl, InProcessAnswer.Text(200, Brivan.Game.SdkContent.NoPromotions));
+            .Route(HttpVerb.Get, Brivan.Game.Content.SdkContent.LocalPromotionsUrl, InProcessAnswer.Text(200, Brivan.Game.Content.SdkContent.NoPromotions));
         var options = new DeviceSetupOptions();
         configure?.Invoke(options);
         Device.Reset(new DeviceSetup(folder, static () => GameTime.UnscaledTime)

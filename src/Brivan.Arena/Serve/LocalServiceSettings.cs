@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using Brivan.Game;
+using Brivan.Game.Content;
 using Zelk;
 
 namespace Brivan.Arena.Serve;

@@ -1,7 +1,9 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Menus;
+using Brivan.Game.Online;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// The small dialogs, each a centred panel over the dimmed screen: both name entries, the alert, the restore

@@ -1,7 +1,9 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Menus;
+using Brivan.Game.Online;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// The play panel "BrivanMenuFriendOnline": the top bar; on the left the friends and server tabs (tab buttons,

@@ -3,8 +3,10 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Maths;
 using Brivan.Engine.Routines;
+using Brivan.Game.Fighters.Ai;
+using Brivan.Game.Match;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters;
 
 public sealed partial class Brivan
 {

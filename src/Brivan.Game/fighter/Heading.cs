@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brivan.Engine.Maths;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters;
 
 /// <summary>
 /// What the fighter works out from its heading, kept for the last heading asked: a bot holds one heading for

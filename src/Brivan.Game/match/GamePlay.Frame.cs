@@ -1,4 +1,7 @@
-namespace Brivan.Game;
+using Brivan.Game.Menus;
+using Brivan.Game.Online;
+
+namespace Brivan.Game.Match;
 
 public sealed partial class GamePlay
 {

@@ -2,10 +2,12 @@ using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
+using Brivan.Game.Menus;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 public sealed partial class MenuFriendOnline
 {

@@ -2,7 +2,7 @@ using Brivan.Engine.Logging;
 using Brivan.Platform;
 using Zelk;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 public sealed partial class MenuFriendOnline
 {

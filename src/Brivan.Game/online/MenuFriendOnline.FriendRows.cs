@@ -1,8 +1,11 @@
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
+using Brivan.Game.Menus;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 public sealed partial class MenuFriendOnline
 {

@@ -3,11 +3,14 @@ using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Routines;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
+using Brivan.Game.Menus;
 using Brivan.Platform;
 using Brivan.Platform.Social;
 using Zelk;
+using ZelkUILeaderboardEntry = Brivan.Game.Menus.ZelkUILeaderboardEntry;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 public sealed partial class MenuFriendOnline
 {

@@ -3,10 +3,14 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
+using Brivan.Game.Match.Tutorial;
+using Brivan.Game.Menus;
 using Brivan.Platform;
 using Brivan.Platform.Devices;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 public sealed partial class MenuFriendOnline
 {

@@ -1,8 +1,10 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
+using Brivan.Game.Menus;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 /// <summary>
 /// The play panel: start buttons, the player's counters and name, friends and their rooms, and the server

@@ -7,6 +7,7 @@ using Brivan.Platform.Devices;
 using Brivan.Platform.Rooms;
 using Brivan.TestKit;
 using Zelk;
+using MenuRate = Brivan.Game.Menus.MenuRate;
 
 namespace Brivan.Game.Tests.Online;
 

@@ -6,6 +6,7 @@ using Brivan.Engine.Logging;
 using Brivan.Engine.Rendering;
 using Brivan.Game.Tests.Support;
 using Brivan.TestKit;
+using TagDefine = Brivan.Game.Core.TagDefine;
 
 namespace Brivan.Game.Tests.Online;
 

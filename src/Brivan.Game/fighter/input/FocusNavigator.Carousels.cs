@@ -5,8 +5,9 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
+using Brivan.Game.Menus;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Input;
 
 public sealed partial class FocusNavigator
 {

@@ -1,8 +1,10 @@
 using Brivan.Engine;
 using Brivan.Engine.Logging;
+using Brivan.Game.Menus;
+using Brivan.Game.Online;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Modes;
 
 public partial class NewBountyOnlineGameMode
 {

@@ -4,7 +4,7 @@ using Brivan.Engine;
 using Brivan.Engine.Maths;
 using Brivan.Engine.Routines;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Tutorial;
 
 public sealed partial class TutorialBrivan
 {
