@@ -9,7 +9,6 @@ using Brivan.Game.Match;
 using Brivan.Game.Match.Screens;
 using Brivan.Game.Match.Tutorial;
 using Brivan.Game.Menus;
-using Brivan.Game.Online;
 using PuppeteerSharp;
 
 namespace Brivan.Browser.Tests;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.UI;
-using Brivan.Game.Online;
+using Brivan.Game.Menus;
 
 namespace Brivan.Game.Content;
 

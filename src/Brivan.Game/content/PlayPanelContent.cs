@@ -1,7 +1,6 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
 using Brivan.Game.Menus;
-using Brivan.Game.Online;
 
 namespace Brivan.Game.Content;
 

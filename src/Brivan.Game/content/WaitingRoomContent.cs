@@ -1,6 +1,6 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
-using Brivan.Game.Online;
+using Brivan.Game.Menus;
 
 namespace Brivan.Game.Content;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Game.Fighters.Ai;
-using Brivan.Game.Online;
+using Brivan.Game.Menus;
 using Brivan.Platform;
 
 namespace Brivan.Game.Match;

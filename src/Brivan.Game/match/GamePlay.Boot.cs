@@ -2,6 +2,7 @@ using System.Collections;
 using Brivan.Engine;
 using Brivan.Engine.Routines;
 using Brivan.Game.Core;
+using Brivan.Game.Menus;
 using Brivan.Game.Online;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;

@@ -1,5 +1,4 @@
 using Brivan.Game.Menus;
-using Brivan.Game.Online;
 
 namespace Brivan.Game.Match;
 

@@ -4,7 +4,6 @@ using Brivan.Engine;
 using Brivan.Game.Core;
 using Brivan.Game.Match.Screens;
 using Brivan.Game.Match.Tutorial;
-using Brivan.Game.Online;
 
 namespace Brivan.Game.Menus;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Brivan.Engine;
 using Brivan.Game.Core;
 using Brivan.Game.Match;
-using Brivan.Game.Online;
 
 namespace Brivan.Game.Menus;
 

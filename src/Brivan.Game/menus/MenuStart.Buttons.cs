@@ -1,7 +1,6 @@
 using Brivan.Engine;
 using Brivan.Game.Core;
 using Brivan.Game.Match.Tutorial;
-using Brivan.Game.Online;
 using Brivan.Platform;
 
 namespace Brivan.Game.Menus;

@@ -9,7 +9,6 @@ using Brivan.Game.Match.Modes;
 using Brivan.Game.Match.Screens;
 using Brivan.Game.Match.Tutorial;
 using Brivan.Game.Menus;
-using Brivan.Game.Online;
 
 namespace Brivan.Arena.Tests.Web;
 

@@ -5,7 +5,6 @@ using Brivan.Engine.UI;
 using Brivan.Game;
 using Brivan.Game.Core;
 using Brivan.Game.Menus;
-using Brivan.Game.Online;
 using Brivan.Platform;
 using Brivan.Platform.MakerSdk;
 using Brivan.Platform.Social;

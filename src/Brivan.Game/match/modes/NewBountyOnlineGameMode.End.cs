@@ -1,7 +1,6 @@
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Game.Menus;
-using Brivan.Game.Online;
 using Brivan.Platform;
 
 namespace Brivan.Game.Match.Modes;

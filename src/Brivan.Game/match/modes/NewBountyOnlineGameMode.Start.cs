@@ -7,6 +7,7 @@ using Brivan.Engine.Routines;
 using Brivan.Game.Core;
 using Brivan.Game.Fighters.Ai;
 using Brivan.Game.Match.Hud;
+using Brivan.Game.Menus;
 using Brivan.Game.Online;
 
 namespace Brivan.Game.Match.Modes;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brivan.Engine;
 using Brivan.Game.Core;
+using Brivan.Game.Menus;
 using Brivan.Game.Online;
 using Brivan.Platform;
 

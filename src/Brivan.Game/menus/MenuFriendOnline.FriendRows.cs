@@ -3,9 +3,8 @@ using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
 using Brivan.Game.Core;
 using Brivan.Game.Match;
-using Brivan.Game.Menus;
 
-namespace Brivan.Game.Online;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuFriendOnline
 {

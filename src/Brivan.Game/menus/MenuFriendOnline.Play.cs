@@ -3,7 +3,7 @@ using Brivan.Game.Core;
 using Brivan.Game.Match;
 using Zelk;
 
-namespace Brivan.Game.Online;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuFriendOnline
 {

@@ -1,10 +1,9 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
 using Brivan.Game.Core;
-using Brivan.Game.Menus;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game.Online;
+namespace Brivan.Game.Menus;
 
 /// <summary>
 /// The play panel: start buttons, the player's counters and name, friends and their rooms, and the server

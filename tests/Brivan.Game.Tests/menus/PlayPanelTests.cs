@@ -8,7 +8,7 @@ using Brivan.Game.Tests.Support;
 using Brivan.TestKit;
 using TagDefine = Brivan.Game.Core.TagDefine;
 
-namespace Brivan.Game.Tests.Online;
+namespace Brivan.Game.Tests.Menus;
 
 public class PlayPanelTests
 {

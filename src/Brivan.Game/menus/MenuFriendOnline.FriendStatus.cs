@@ -1,8 +1,9 @@
 using Brivan.Engine.Logging;
 using Brivan.Game.Core;
+using Brivan.Game.Online;
 using Zelk;
 
-namespace Brivan.Game.Online;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuFriendOnline
 {

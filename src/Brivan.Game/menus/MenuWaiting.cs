@@ -4,7 +4,7 @@ using Brivan.Engine.Routines;
 using Brivan.Engine.UI;
 using Brivan.Game.Core;
 
-namespace Brivan.Game.Online;
+namespace Brivan.Game.Menus;
 
 /// <summary>A "LOADING..." screen with the player's hero, used while an automatic rematch reconnects.</summary>
 public sealed class MenuWaiting : IState<MenuWaiting>

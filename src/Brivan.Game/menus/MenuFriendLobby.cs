@@ -6,7 +6,7 @@ using Brivan.Platform;
 using Brivan.Platform.Rooms;
 using Zelk;
 
-namespace Brivan.Game.Online;
+namespace Brivan.Game.Menus;
 
 /// <summary>The play panel's lobby connection of the room client.</summary>
 public sealed class MenuFriendLobby : Component, IRoomNotices

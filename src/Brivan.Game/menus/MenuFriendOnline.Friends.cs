@@ -4,13 +4,11 @@ using Brivan.Engine.Logging;
 using Brivan.Engine.Routines;
 using Brivan.Engine.UI;
 using Brivan.Game.Core;
-using Brivan.Game.Menus;
 using Brivan.Platform;
 using Brivan.Platform.Social;
 using Zelk;
-using ZelkUILeaderboardEntry = Brivan.Game.Menus.ZelkUILeaderboardEntry;
 
-namespace Brivan.Game.Online;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuFriendOnline
 {

@@ -5,9 +5,8 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
-using Brivan.Game.Menus;
 
-namespace Brivan.Game.Fighters.Input;
+namespace Brivan.Game.Menus;
 
 public sealed partial class FocusNavigator
 {

@@ -6,11 +6,10 @@ using Brivan.Engine.UI;
 using Brivan.Game.Core;
 using Brivan.Game.Match;
 using Brivan.Game.Match.Tutorial;
-using Brivan.Game.Menus;
 using Brivan.Platform;
 using Brivan.Platform.Devices;
 
-namespace Brivan.Game.Online;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuFriendOnline
 {

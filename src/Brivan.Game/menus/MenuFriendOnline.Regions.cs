@@ -6,7 +6,7 @@ using Brivan.Game.Core;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game.Online;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuFriendOnline
 {

@@ -3,11 +3,11 @@ using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
 using Brivan.Game.Core;
-using Brivan.Game.Menus;
+using Brivan.Game.Online;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game.Online;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuFriendOnline
 {

@@ -9,7 +9,7 @@ using Brivan.TestKit;
 using Zelk;
 using MenuRate = Brivan.Game.Menus.MenuRate;
 
-namespace Brivan.Game.Tests.Online;
+namespace Brivan.Game.Tests.Menus;
 
 public class MenuFriendOnlineTests
 {
