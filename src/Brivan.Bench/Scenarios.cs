@@ -4,6 +4,9 @@ using Brivan.Arena.Game;
 using Brivan.Engine;
 using Brivan.Engine.Host;
 using Brivan.Game;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
+using Brivan.Game.Match.Modes;
 using Brivan.Platform;
 
 namespace Brivan.Bench;

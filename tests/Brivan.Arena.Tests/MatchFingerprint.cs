@@ -4,8 +4,9 @@ using Brivan.Arena.Cli;
 using Brivan.Arena.Game;
 using Brivan.Engine;
 using Brivan.Game;
+using Brivan.Game.Core;
 using Brivan.Platform;
-using Fighter = Brivan.Game.Brivan;
+using Fighter = Brivan.Game.Fighters.Brivan;
 
 namespace Brivan.Arena.Tests;
 

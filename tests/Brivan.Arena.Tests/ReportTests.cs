@@ -3,6 +3,7 @@ using Brivan.Arena.Game;
 using Brivan.Engine;
 using Brivan.Engine.UI;
 using Brivan.Game;
+using Brivan.Game.Match.Hud;
 
 namespace Brivan.Arena.Tests;
 

@@ -4,6 +4,11 @@ using Brivan.Browser.Tests.Support;
 using Brivan.Engine;
 using Brivan.Engine.UI;
 using Brivan.Game;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
+using Brivan.Game.Match.Screens;
+using Brivan.Game.Match.Tutorial;
+using Brivan.Game.Menus;
 using PuppeteerSharp;
 
 namespace Brivan.Browser.Tests;

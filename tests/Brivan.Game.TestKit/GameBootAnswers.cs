@@ -1,4 +1,5 @@
 using Brivan.Game;
+using Brivan.Game.Content;
 using Brivan.Platform.Http;
 
 namespace Brivan.TestKit;

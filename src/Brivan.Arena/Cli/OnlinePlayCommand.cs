@@ -4,6 +4,8 @@ using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Rendering;
 using Brivan.Game;
+using Brivan.Game.Core;
+using Brivan.Game.Online;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;
 

@@ -4,6 +4,7 @@ using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Rendering;
 using Brivan.Game;
+using Brivan.Game.Core;
 
 namespace Brivan.Arena.Cli;
 

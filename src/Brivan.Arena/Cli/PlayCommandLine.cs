@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Brivan.Game;
+using Brivan.Game.Menus;
 
 namespace Brivan.Arena.Cli;
 

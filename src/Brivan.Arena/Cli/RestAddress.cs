@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brivan.Game;
+using Brivan.Game.Content;
 using Brivan.Net.Transport;
 using Zelk;
 

@@ -4,6 +4,9 @@ using Brivan.Engine.Host;
 using Brivan.Engine.Json;
 using Brivan.Engine.Threading;
 using Brivan.Game;
+using Brivan.Game.Content;
+using Brivan.Game.Core;
+using Brivan.Game.Menus;
 using Brivan.Platform;
 using Brivan.Platform.Chat;
 using Brivan.Platform.Clock;
@@ -145,7 +148,7 @@ public sealed class GameSession : IDisposable
     // A stored record keeps all it holds; only the name is set, so no name screen stops the start.
     private static void StoreName(string name)
     {
-        var text = Device.Store.GetString(Brivan.Game.TagDefine.saveData, "");
+        var text = Device.Store.GetString(Brivan.Game.Core.TagDefine.saveData, "");
         var record = text.Length == 0 ? new SaveData() : SaveRecordReader.Read(text, new List<string>());
         if (record is null)
         {
@@ -154,7 +157,7 @@ public sealed class GameSession : IDisposable
         }
 
         record.name = name;
-        Device.Store.SetString(Brivan.Game.TagDefine.saveData, PlainJson.Serialize(record));
+        Device.Store.SetString(Brivan.Game.Core.TagDefine.saveData, PlainJson.Serialize(record));
         Device.Store.Save();
     }
 

@@ -2,7 +2,12 @@ using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.UI;
 using Brivan.Game;
-using Fighter = Brivan.Game.Brivan;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
+using Brivan.Game.Match.Hud;
+using Brivan.Game.Match.Modes;
+using Brivan.Game.Menus;
+using Fighter = Brivan.Game.Fighters.Brivan;
 
 namespace Brivan.Arena.Game;
 

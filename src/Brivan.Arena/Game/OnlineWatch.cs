@@ -1,6 +1,11 @@
 using System.Globalization;
 using Brivan.Engine;
 using Brivan.Game;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
+using Brivan.Game.Match.Modes;
+using Brivan.Game.Menus;
+using Brivan.Game.Online;
 using Brivan.Platform;
 
 namespace Brivan.Arena.Game;

@@ -3,7 +3,9 @@ using Brivan.Engine;
 using Brivan.Engine.Input;
 using Brivan.Engine.Physics;
 using Brivan.Game;
-using Fighter = Brivan.Game.Brivan;
+using Brivan.Game.Fighters;
+using Brivan.Game.Fighters.Ai;
+using Fighter = Brivan.Game.Fighters.Brivan;
 
 namespace Brivan.Arena.Game;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brivan.Engine.Input;
 using Brivan.Game;
+using Brivan.Game.Fighters.Ai;
 
 namespace Brivan.Arena.Web;
 

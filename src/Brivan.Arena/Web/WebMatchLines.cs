@@ -2,6 +2,7 @@ using System.Globalization;
 using Brivan.Arena.Game;
 using Brivan.Engine;
 using Brivan.Game;
+using Brivan.Game.Core;
 
 namespace Brivan.Arena.Web;
 

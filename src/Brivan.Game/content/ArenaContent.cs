@@ -1,8 +1,9 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
+using Brivan.Game.Match;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// The five arena templates and the arena themes. Each template has its walls one unit outside the clamp

@@ -1,7 +1,8 @@
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
+using Brivan.Game.Match;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>The marks drawn over the arena for the player's eyes: its edge and the player's own fighter.</summary>
 public static class ArenaMarksContent

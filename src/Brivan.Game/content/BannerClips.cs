@@ -1,6 +1,6 @@
 using Brivan.Engine.Rendering;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// The win and lose banners' animations: the banner drops in from large and shows its parts one after another

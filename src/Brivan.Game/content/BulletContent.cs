@@ -2,8 +2,9 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Physics;
 using Brivan.Engine.Rendering;
+using Brivan.Game.Fighters.Skills;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>The skill bullets and bolts the fighter itself launches. Each is a body of its own, so it meets its caster too.</summary>
 public static class BulletContent

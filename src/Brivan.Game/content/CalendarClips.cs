@@ -1,7 +1,8 @@
 using Brivan.Engine.Rendering;
 using Brivan.Engine.UI;
+using Brivan.Game.Menus;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// The login calendar's animations: today's tile grows and turns gold ("active"), earlier days stand dimmed

@@ -2,8 +2,9 @@ using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
 using Brivan.Engine.UI;
+using Brivan.Game.Menus;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// The login calendar "BrivanMenuDailyReward", a dialog: its title and note, a row of five days each with its

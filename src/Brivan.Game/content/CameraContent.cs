@@ -2,7 +2,9 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 /// <summary>The main camera: orthographic at exactly the size a match starts with, behind the arena.</summary>
 public static class CameraContent

@@ -1,7 +1,8 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Online;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// The chat panel's template "BrivanChat". Closed, only its one-line bar shows, along the bottom edge just right

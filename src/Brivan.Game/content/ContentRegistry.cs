@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>Registers every authored resource of the game: the shipped tables, sounds, the fighter, pickups, bullets, arenas, screens, boards, the tutorial, the SDK settings.</summary>
 public static class ContentRegistry

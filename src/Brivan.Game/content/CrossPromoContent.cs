@@ -3,7 +3,7 @@ using Brivan.Engine;
 using Brivan.Engine.UI;
 using Zelk;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// The cross-promotion overlay's template: a canvas over everything with its scaler, the panel (inactive, so

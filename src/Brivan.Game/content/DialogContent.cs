@@ -1,7 +1,8 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Menus;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// The small dialogs, each a centred panel over the dimmed screen: both name entries, the alert, the restore

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
+using Brivan.Game.Fighters;
 using EngineParticles = Brivan.Engine.Rendering.ParticleEffect;
+using ParticleEffect = Brivan.Game.Fighters.ParticleEffect;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>The effect templates of the fighter and the HUD: particle bursts drawn over the arena.</summary>
 public static class EffectContent

@@ -1,7 +1,8 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Menus;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>The event pop-up "BrivanMenuEvent": title, time and message, the friends and gems boxes with their counts, and the invite button.</summary>
 public static class EventContent

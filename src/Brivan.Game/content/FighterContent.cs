@@ -2,9 +2,14 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Physics;
 using Brivan.Engine.Rendering;
+using Brivan.Game.Fighters;
+using Brivan.Game.Match;
+using Brivan.Game.Online;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 /// <summary>
 /// The fighter template "Brivan". The root is one body: its hit box and those of the spear, the shield and

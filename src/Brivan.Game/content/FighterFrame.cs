@@ -2,8 +2,9 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Physics;
 using Brivan.Engine.Rendering;
+using Brivan.Game.Fighters;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// The tree every fighter template shares: the body box on a root marked as one body, the character

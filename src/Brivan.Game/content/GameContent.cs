@@ -1,8 +1,9 @@
 using System.Reflection;
 using Brivan.Engine;
 using Brivan.Engine.Json;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// The authored tables shipped inside the game assembly (content/*.json), registered as text

@@ -1,7 +1,8 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Menus;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// The gem wheel screen "BrivanMenuGemRotate": the top bar (back, the name shown, the gem counter), the wheel in

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Menus;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// One card of the hero roster, 220 wide: background, avatar holding the preview, icon, name, the selection

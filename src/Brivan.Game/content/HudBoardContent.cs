@@ -1,8 +1,10 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Match;
+using Brivan.Game.Match.Hud;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// The in-match boards on the HUD (kill notice, team score and timer, lives, leaderboard, gem counter,

@@ -1,7 +1,10 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Fighters;
+using Brivan.Game.Fighters.Ai;
+using Brivan.Game.Match.Hud;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// The in-match HUD of the game scene: the stick in the bottom-left corner, the skill click button (first of the

@@ -2,8 +2,9 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
 using Brivan.Engine.UI;
+using Brivan.Game.Menus;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// The gem wheel's graphics "MenuLuckyWheel": the gem ring and the multiplier ring with ten labels and covers

@@ -1,7 +1,8 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Menus;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// The main menu "BrivanMenuStartChooseCharacter": the top bar (hero icon, name, counters, the small buttons of

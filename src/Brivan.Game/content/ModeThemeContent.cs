@@ -1,4 +1,6 @@
-namespace Brivan.Game;
+using Brivan.Game.Match;
+
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// The main menu's mode cards, in carousel order: the four modes the play panel's play button starts.

@@ -3,7 +3,7 @@ using Brivan.Engine;
 using Brivan.Engine.Physics;
 using Brivan.Engine.Rendering;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>The three pickups; the fighter knows their clones by name ("Power(Clone)" and so on).</summary>
 public static class PickupContent

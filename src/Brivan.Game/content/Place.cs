@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brivan.Engine.UI;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// Where an element sits in its parent: the anchor point of the parent it hangs from, the point of its own rect

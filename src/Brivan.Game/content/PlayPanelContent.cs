@@ -1,7 +1,8 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Menus;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// The play panel "BrivanMenuFriendOnline": the top bar; on the left the friends and server tabs (tab buttons,

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Menus;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// The hero reward cards, one per rarity and one for an evolution, each with its preview holder and the

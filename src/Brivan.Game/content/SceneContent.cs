@@ -1,10 +1,14 @@
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
+using Brivan.Game.Menus;
+using Brivan.Game.Online;
 using Brivan.Net.Rooms;
 using Brivan.Platform.Ads;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>The objects of the game scene, built at every load.</summary>
 public static class SceneContent

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// What a screen lies on: nothing (an overlay such as the chat bar), a full-screen background that covers what is

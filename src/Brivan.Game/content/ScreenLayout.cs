@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>A screen's frame and the slot of every element it is built with, by object name.</summary>
 public sealed class ScreenLayout(ScreenFrame frame) : Dictionary<string, Slot>(StringComparer.Ordinal)

@@ -2,7 +2,7 @@ using Brivan.Engine;
 using Brivan.Net;
 using Zelk;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// The SDK's shipped settings record: the local service on this machine, no key, host or team id. Keys and the

@@ -2,8 +2,10 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Physics;
 using Brivan.Engine.Rendering;
+using Brivan.Game.Fighters;
+using Brivan.Game.Fighters.Skills;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 public static partial class SkillContent
 {

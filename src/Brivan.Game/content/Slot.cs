@@ -1,6 +1,6 @@
 using Brivan.Engine.UI;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// One element's place in a screen's layout and how it reads: the group it lies in (none: the screen's panel),

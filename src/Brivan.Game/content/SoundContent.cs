@@ -1,7 +1,8 @@
 using Brivan.Engine;
 using Brivan.Engine.Audio;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// The game's sound clips. Clips are named placeholders: the headless build records what plays

@@ -1,6 +1,6 @@
 using Brivan.Engine.UI;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// The top bar of the full menu screens: back in the top-left corner, the player's name beside it, and the gem

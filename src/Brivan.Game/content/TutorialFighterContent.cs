@@ -2,9 +2,14 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Physics;
 using Brivan.Engine.Rendering;
+using Brivan.Game.Match;
+using Brivan.Game.Match.Tutorial;
 using EngineParticles = Brivan.Engine.Rendering.ParticleEffect;
+using ParticleEffect = Brivan.Game.Fighters.ParticleEffect;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 /// <summary>
 /// The tutorial fighter template with the match fighter's layout: the root is one body carrying the body

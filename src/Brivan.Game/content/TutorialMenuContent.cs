@@ -2,8 +2,12 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
 using Brivan.Engine.UI;
+using Brivan.Game.Fighters;
+using Brivan.Game.Fighters.Ai;
+using Brivan.Game.Match.Tutorial;
+using Brivan.Game.Menus;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// The tutorial's screen template "BrivanMenuTutorial" (hint groups, dimming panel, stick hint, controls,

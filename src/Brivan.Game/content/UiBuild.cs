@@ -2,7 +2,7 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.UI;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>Small builders for authored UI: laid-out elements, labels, images and buttons under a parent.</summary>
 public static class UiBuild

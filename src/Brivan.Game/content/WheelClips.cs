@@ -1,8 +1,9 @@
 using System.Globalization;
 using Brivan.Engine.Rendering;
 using Brivan.Engine.UI;
+using Brivan.Game.Menus;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Content;
 
 /// <summary>
 /// The gem wheel's animations: each ring turns three times and slows to a stop with the drawn segment's label

@@ -1,6 +1,7 @@
 using Brivan.Engine;
+using Brivan.Game.Match;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>
 /// Turns match events into lasting statistics and daily-mission progress in the save record.

@@ -1,7 +1,7 @@
 using Brivan.Engine.Logging;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>Analytics events through the social SDK, fire and forget: a refused event never reaches the caller.</summary>
 public static class AppEvents

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>What the match controller starts by itself after the next scene load.</summary>
 public enum AutoActionType

@@ -5,7 +5,7 @@ using Brivan.Engine.Routines;
 using Brivan.Platform;
 using Brivan.Platform.Http;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>
 /// The JSON fetch client of the remote files: fixed headers, one poll per second of game time, and

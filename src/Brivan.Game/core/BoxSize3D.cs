@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>The size of an object's box in three axes, for lining children up.</summary>
 public sealed class BoxSize3D : Component

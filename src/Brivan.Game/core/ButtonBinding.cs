@@ -2,7 +2,7 @@ using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>Wires screen buttons to their handlers, by object name as the screen templates name them.</summary>
 public static class ButtonBinding

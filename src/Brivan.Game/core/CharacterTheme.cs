@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>One hero of the roster, indexed by hero type. Pictures are sprite names; the portrait is a template name.</summary>
 public sealed class CharacterTheme

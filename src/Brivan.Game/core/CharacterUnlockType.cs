@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>How a hero is unlocked; the hero's <see cref="CharacterTheme.valueCharacterUnlockType"/> is its price or threshold.</summary>
 public enum CharacterUnlockType

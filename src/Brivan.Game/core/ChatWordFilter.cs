@@ -1,7 +1,8 @@
 using System.Text.RegularExpressions;
 using Brivan.Engine.Logging;
+using Brivan.Game.Online;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>
 /// The chat's word filter: <see cref="GameData.chatFilters"/> compiled once into <see cref="ChatSystem.wordFilter"/>

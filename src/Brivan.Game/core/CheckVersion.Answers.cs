@@ -1,9 +1,10 @@
 using System.Globalization;
 using Brivan.Engine.Json;
 using Brivan.Engine.Logging;
+using Brivan.Game.Online;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 public sealed partial class CheckVersion
 {

@@ -1,6 +1,6 @@
 using Brivan.Engine.Logging;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>
 /// Fetches the remote version file once per process and applies it: the update prompt, the chat's

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>One daily mission: what to count, the target, and the reward for claiming it.</summary>
 public sealed class DailyMission

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 public enum DailyMissionType
 {

@@ -1,8 +1,10 @@
 using Brivan.Engine.Json;
 using Brivan.Engine.Logging;
+using Brivan.Game.Content;
+using Brivan.Game.Online;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 public static partial class GameData
 {

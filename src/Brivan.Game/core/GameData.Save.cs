@@ -1,10 +1,12 @@
 using Brivan.Engine;
 using Brivan.Engine.Json;
 using Brivan.Engine.Logging;
+using Brivan.Game.Match;
+using Brivan.Game.Online;
 using Brivan.Platform;
 using Zelk;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 public static partial class GameData
 {

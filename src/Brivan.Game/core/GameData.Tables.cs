@@ -1,9 +1,10 @@
 using Brivan.Engine;
 using Brivan.Engine.Json;
 using Brivan.Engine.Logging;
+using Brivan.Game.Match;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 public static partial class GameData
 {

@@ -1,8 +1,9 @@
 using System.Globalization;
+using Brivan.Game.Content;
 using Brivan.Platform;
 using Brivan.Platform.Devices;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 public static partial class GameData
 {

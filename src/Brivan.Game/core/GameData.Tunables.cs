@@ -1,6 +1,6 @@
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 public static partial class GameData
 {

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>
 /// The game's process-wide state: the live save record, versions, the built-in defaults of the remote

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>One unlocked hero of the save record.</summary>
 public sealed class HeroData

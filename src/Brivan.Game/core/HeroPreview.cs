@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>The animated hero previews of the menus, one template per hero type and level.</summary>
 public static class HeroPreview

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>The downloaded hero prices.</summary>
 public sealed class HeroStatsConfiguration

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>The prices of one hero; a price of 0 or less leaves the shipped one.</summary>
 public sealed class HeroStatsInfo

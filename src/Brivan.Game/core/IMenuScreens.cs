@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>
 /// What the core asks of the menu screens, which sit above it: the menus answer through

@@ -1,6 +1,6 @@
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>Base of every screen: the stack shows and hides it through the four operations.</summary>
 public abstract class IState : Component

@@ -1,6 +1,6 @@
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>A screen class with its own static instance: the cached one, else the first in the scene, else a new one.</summary>
 public abstract class IState<T> : IState

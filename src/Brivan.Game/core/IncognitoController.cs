@@ -1,6 +1,6 @@
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>The player's incognito switch: while on, starting an online match does not notify friends. The store holds the truth.</summary>
 public sealed class IncognitoController : Singleton<IncognitoController>

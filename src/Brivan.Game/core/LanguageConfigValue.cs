@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>
 /// One interface text: <see cref="english"/> is its key, each other column its translation. In the chat

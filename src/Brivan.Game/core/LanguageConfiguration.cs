@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>A text table: the translations, or the chat word filter (row 0 only).</summary>
 public sealed class LanguageConfiguration

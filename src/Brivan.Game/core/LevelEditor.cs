@@ -1,8 +1,9 @@
 using System.Globalization;
 using Brivan.Engine.Json;
 using Brivan.Engine.Logging;
+using Brivan.Game.Content;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>Loads the bot names; also holds a development parameter sheet that nothing in the game reads.</summary>
 public sealed class LevelEditor : Singleton<LevelEditor>

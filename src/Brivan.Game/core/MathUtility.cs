@@ -1,6 +1,6 @@
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>Absolute value and Unix-time conversions on the device's clock and time zone.</summary>
 public static class MathUtility

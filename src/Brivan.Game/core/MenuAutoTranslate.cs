@@ -1,7 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>Put on a text object of a screen template: at start its text becomes its translation.</summary>
 public sealed class MenuAutoTranslate : Component

@@ -1,9 +1,10 @@
 using Brivan.Engine;
 using Brivan.Engine.Input;
+using Brivan.Game.Online;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>
 /// The menu root: it builds the whole screen layer at every scene load and maps the device's back key to a

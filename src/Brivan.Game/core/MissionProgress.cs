@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>The record's counter and flags of each daily-mission kind.</summary>
 public static class MissionProgress

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>One bot name per server region.</summary>
 public sealed class NameConfigValue

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>The bot names, one column per server region.</summary>
 public sealed class NameConfiguration

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>A name and value sheet, such as the remote version file.</summary>
 public sealed class ParaConfiguration

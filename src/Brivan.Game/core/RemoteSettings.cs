@@ -1,6 +1,6 @@
 using Brivan.Engine.Logging;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>
 /// Where the remote configuration files live and the fetch client's password. Both come from the

@@ -1,6 +1,6 @@
 using Zelk;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 public sealed partial class SaveData
 {

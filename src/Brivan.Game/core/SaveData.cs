@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>
 /// The player's whole progress, stored as the JSON text of these fields in this order. The live record is

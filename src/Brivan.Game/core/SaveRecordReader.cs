@@ -2,7 +2,7 @@ using System.Collections;
 using System.Reflection;
 using Brivan.Engine.Json;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>
 /// Reads a stored record field by field, so one damaged field does not cost the others: a field that does not

@@ -1,7 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>Null-safe steps on the optional parts of a screen template (labels, panels, buttons).</summary>
 public static class ScreenParts

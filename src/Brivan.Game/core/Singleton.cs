@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>A plain object made on first use and kept for the whole process.</summary>
 public class Singleton<T>

@@ -1,7 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>The find-or-create step shared by the two on-demand singleton kinds, with the game's log lines.</summary>
 internal static class SingletonLookup

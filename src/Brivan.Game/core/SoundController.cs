@@ -1,7 +1,7 @@
 using Brivan.Engine.Audio;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>The player's sound and music switches, kept in the device store; sound off silences the listener.</summary>
 public sealed class SoundController : SingletonMonoAutoCreate<SoundController>

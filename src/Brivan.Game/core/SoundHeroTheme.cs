@@ -1,6 +1,6 @@
 using Brivan.Engine.Audio;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>A hero's two voice clips as set in the editor; nothing reads them.</summary>
 public sealed class SoundHeroTheme

@@ -1,7 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.Audio;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>Plays each sound effect once on one source; voice lines and the jingle are loaded by name.</summary>
 public sealed class SoundManager : SingletonMono<SoundManager>

@@ -1,6 +1,6 @@
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>The stack of shown screens. It refers to the screens and owns none of them.</summary>
 public sealed class StateMachine : SingletonMono<StateMachine>

@@ -1,7 +1,7 @@
 using System.Collections;
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>
 /// A routine of a fixed number of steps a fixed game-time interval apart. A frame longer than the interval runs

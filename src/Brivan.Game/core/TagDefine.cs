@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>
 /// The game's keys in the device store. The second group is defined and never used: those values live in the

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>How the device's back key behaves; only <see cref="disable"/> changes anything.</summary>
 public enum TypeBackButton

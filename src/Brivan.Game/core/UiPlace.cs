@@ -2,7 +2,7 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.UI;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>
 /// Positions of HUD objects. An element with a rect box is placed by it, in screen pixels (origin at the

@@ -1,6 +1,6 @@
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>The button sounds of the menus; silent while the scene has no sound object.</summary>
 public static class UiSound

@@ -5,7 +5,7 @@ using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Platform.Imaging;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Core;
 
 /// <summary>Scene-object, list and file helpers.</summary>
 public static class UtilsZuvo

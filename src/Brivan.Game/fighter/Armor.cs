@@ -1,8 +1,9 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
+using Brivan.Game.Match;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters;
 
 /// <summary>
 /// A fighter's skin: the body object under the turning body and the shield and spear sprites, from the

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Brivan.Game.Fighters.Skills;
+using Brivan.Game.Match.Hud;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters;
 
 // One status of a kind at a time, the fighter's flag being the test; the spheres restart instead. A blocked
 // cast does nothing at all. Hostile casts are refused under a repel sphere.

@@ -1,7 +1,9 @@
 using Brivan.Engine;
 using Brivan.Engine.Physics;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters;
 
 public sealed partial class Brivan
 {

@@ -1,6 +1,8 @@
 using Brivan.Engine;
+using Brivan.Game.Core;
+using Brivan.Game.Match.Hud;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters;
 
 public sealed partial class Brivan
 {

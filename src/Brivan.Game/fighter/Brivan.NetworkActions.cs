@@ -1,7 +1,9 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Game.Content;
+using Brivan.Game.Fighters.Skills;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters;
 
 // The actions every device of a match must see: the action checks, runs its local effect (the Online...
 // operation) and, networked, sends the call whose handler runs the same effect on the copies. The call goes

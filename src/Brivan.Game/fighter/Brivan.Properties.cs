@@ -1,6 +1,7 @@
 using System.Numerics;
+using Brivan.Game.Fighters.Ai;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters;
 
 public sealed partial class Brivan
 {

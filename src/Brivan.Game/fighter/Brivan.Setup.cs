@@ -3,8 +3,13 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
 using Brivan.Engine.Routines;
+using Brivan.Game.Core;
+using Brivan.Game.Fighters.Ai;
+using Brivan.Game.Fighters.Skills;
+using Brivan.Game.Match;
+using Brivan.Game.Match.Hud;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters;
 
 public sealed partial class Brivan
 {

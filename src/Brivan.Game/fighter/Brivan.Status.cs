@@ -1,4 +1,6 @@
-namespace Brivan.Game;
+using Brivan.Game.Fighters.Skills;
+
+namespace Brivan.Game.Fighters;
 
 public sealed partial class Brivan
 {

@@ -2,8 +2,11 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Physics;
 using Brivan.Engine.Rendering;
+using Brivan.Game.Fighters.Ai;
+using Brivan.Game.Fighters.Skills;
+using Brivan.Game.Online;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters;
 
 /// <summary>
 /// The fighter of a match, on the root of every "Brivan" instance: the player's fighter, a bot, the boss, or

@@ -2,7 +2,7 @@ using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters;
 
 /// <summary>
 /// A hold button: its object's pointer press and release raise <see cref="onDown"/> and <see cref="onUp"/>

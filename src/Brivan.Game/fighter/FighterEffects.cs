@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters;
 
 /// <summary>Template names of the effects the fighter and the HUD instantiate.</summary>
 public static class FighterEffects

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Maths;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters;
 
 /// <summary>
 /// What a fighter (the match's or the tutorial's) works out from its heading, kept for the last heading asked: a

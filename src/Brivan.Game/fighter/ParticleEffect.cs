@@ -1,7 +1,7 @@
 using Brivan.Engine;
 using EngineParticles = Brivan.Engine.Rendering.ParticleEffect;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters;
 
 /// <summary>Puts its particles in front of the arena's sprites.</summary>
 public sealed class ParticleEffect : Component

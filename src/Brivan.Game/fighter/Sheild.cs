@@ -1,6 +1,6 @@
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters;
 
 /// <summary>The fighter's shield; a spear meeting it bounces its owner back.</summary>
 public sealed class Sheild : Component

@@ -3,8 +3,10 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Physics;
+using Brivan.Game.Match;
+using Brivan.Game.Online;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters;
 
 public sealed partial class Spear
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Physics;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters;
 
 /// <summary>
 /// The fighter's spear. Its length (at least 1) is the fighter's score; <see cref="LengthSpear"/> stretches

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Physics;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters;
 
 /// <summary>The geometry of a spear for a length, shared by the match spear and the tutorial spear.</summary>
 public static class SpearLayout

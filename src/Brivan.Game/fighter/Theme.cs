@@ -1,6 +1,6 @@
 using Brivan.Engine.Rendering;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters;
 
 /// <summary>One hero's skin set; each array is indexed by skin level.</summary>
 public sealed class Theme

@@ -1,7 +1,8 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters;
 
 /// <summary>
 /// The in-match HUD: control buttons, the boost, extra-boost and special bars with their normal and special

@@ -1,8 +1,12 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
+using Brivan.Game.Core;
+using Brivan.Game.Fighters.Ai;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 public abstract partial class AbstractGameMode
 {

@@ -1,8 +1,15 @@
 using System.Collections;
 using Brivan.Engine;
 using Brivan.Engine.Routines;
+using Brivan.Game.Core;
+using Brivan.Game.Fighters;
+using Brivan.Game.Match.Hud;
+using Brivan.Game.Match.Modes;
+using Brivan.Game.Menus;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 public abstract partial class AbstractGameMode
 {

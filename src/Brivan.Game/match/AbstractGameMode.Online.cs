@@ -1,8 +1,12 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Game.Fighters.Ai;
+using Brivan.Game.Menus;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 public abstract partial class AbstractGameMode
 {

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
+using Brivan.Game.Online;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 public abstract partial class AbstractGameMode
 {

@@ -1,7 +1,12 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Game.Core;
+using Brivan.Game.Fighters;
+using Brivan.Game.Match.Hud;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 public abstract partial class AbstractGameMode
 {

@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Game.Core;
+using Brivan.Game.Match.Hud;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 /// <summary>
 /// Base of every game mode, a plain object the match controller owns: the match state the rest of the game

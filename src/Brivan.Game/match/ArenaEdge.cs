@@ -2,7 +2,7 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match;
 
 /// <summary>
 /// Draws the edge a match keeps its fighters in: a line round the mode's clamp (±<c>maxX</c>, ±<c>maxY</c>), inside

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match;
 
 /// <summary>The arena's clamp shared by fighters and scattered pickups.</summary>
 public static class ArenaLimit

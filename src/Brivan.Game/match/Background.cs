@@ -2,7 +2,7 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match;
 
 /// <summary>
 /// The arena picture of a mode's field: floor, wall band, wall pieces and decorations, laid out for the

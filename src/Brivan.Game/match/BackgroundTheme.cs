@@ -1,6 +1,6 @@
 using Brivan.Engine.Rendering;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match;
 
 /// <summary>One arena look: the sprites of the floor, the wall band and the wall pieces.</summary>
 public sealed class BackgroundTheme

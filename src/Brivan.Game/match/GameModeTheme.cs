@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Match;
 
 /// <summary>One entry of the main menu's mode carousel.</summary>
 public sealed class GameModeTheme

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Match;
 
 /// <summary>Which mode a match plays; the value names are the "GameMode" texts of online rooms.</summary>
 public enum GameModeType

@@ -1,11 +1,14 @@
 using System.Collections;
 using Brivan.Engine;
 using Brivan.Engine.Routines;
+using Brivan.Game.Core;
+using Brivan.Game.Menus;
+using Brivan.Game.Online;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;
 using Zelk;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match;
 
 public sealed partial class GamePlay
 {

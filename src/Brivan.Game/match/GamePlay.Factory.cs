@@ -1,6 +1,8 @@
 using Brivan.Engine.Logging;
+using Brivan.Game.Core;
+using Brivan.Game.Match.Modes;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match;
 
 public sealed partial class GamePlay
 {

@@ -1,4 +1,6 @@
-namespace Brivan.Game;
+using Brivan.Game.Menus;
+
+namespace Brivan.Game.Match;
 
 public sealed partial class GamePlay
 {

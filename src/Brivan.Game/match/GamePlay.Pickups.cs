@@ -3,9 +3,10 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Routines;
+using Brivan.Game.Core;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match;
 
 public sealed partial class GamePlay
 {

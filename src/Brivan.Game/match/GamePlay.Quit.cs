@@ -1,8 +1,10 @@
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
+using Brivan.Game.Menus;
+using Brivan.Game.Online;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match;
 
 public sealed partial class GamePlay
 {

@@ -1,10 +1,12 @@
 using System.Collections;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Routines;
+using Brivan.Game.Core;
+using Brivan.Game.Menus;
 using Brivan.Platform;
 using Zelk;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match;
 
 public sealed partial class GamePlay
 {

@@ -1,4 +1,6 @@
-namespace Brivan.Game;
+using Brivan.Game.Core;
+
+namespace Brivan.Game.Match;
 
 /// <summary>
 /// The match controller of the one scene: it boots the scene at every load, starts the mode of a

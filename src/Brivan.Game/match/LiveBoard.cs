@@ -1,7 +1,8 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match;
 
 /// <summary>A row of life icons with a caption; every mode hides it at its start.</summary>
 public sealed class LiveBoard : SingletonMono<LiveBoard>

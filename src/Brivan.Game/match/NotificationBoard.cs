@@ -2,8 +2,9 @@ using System.Collections;
 using Brivan.Engine;
 using Brivan.Engine.Routines;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match;
 
 /// <summary>The kill notice: one line on a team-coloured cover, shown for 3 s of game time.</summary>
 public sealed class NotificationBoard : SingletonMono<NotificationBoard>

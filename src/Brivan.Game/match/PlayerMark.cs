@@ -2,7 +2,7 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match;
 
 /// <summary>
 /// Marks the player's own fighter among the others: a glow under it and a pointer above its name, following it

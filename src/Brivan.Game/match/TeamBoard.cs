@@ -1,8 +1,9 @@
 using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match;
 
 /// <summary>The two teams' kill counts and the match timer, as the team modes give them.</summary>
 public sealed class TeamBoard : SingletonMono<TeamBoard>

@@ -3,7 +3,7 @@ using Brivan.Engine.Logging;
 using Brivan.Platform;
 using Brivan.Platform.Ads;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class ADSManager
 {

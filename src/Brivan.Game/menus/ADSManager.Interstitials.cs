@@ -2,10 +2,11 @@ using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.Json;
 using Brivan.Engine.Logging;
+using Brivan.Game.Core;
 using Brivan.Platform;
 using Brivan.Platform.Ads;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 // Interstitials with pacing, the banner's availability and the pacing file: present, but nothing in the game calls
 // or subscribes them.

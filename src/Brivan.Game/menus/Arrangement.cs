@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>The direction a list grid's rows run in; kept for the grid's layout, which the UI layer does.</summary>
 public enum Arrangement

@@ -2,8 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>How the choosers lay a card on their strip.</summary>
 public static class CarouselCard

@@ -1,7 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>Relays the "FadeOut" animation event of the calendar's animated object to the calendar.</summary>
 public sealed class EndFadeOut : Component

@@ -1,7 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>
 /// The win and lose banners' appear events: the banner's animation fires them on the banner's own animator,

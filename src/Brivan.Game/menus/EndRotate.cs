@@ -1,7 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>Relays the wheel animation's end-of-spin and end-of-gem events to the gem wheel screen.</summary>
 public sealed class EndRotate : Component

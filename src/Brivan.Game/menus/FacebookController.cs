@@ -1,9 +1,11 @@
 using Brivan.Engine;
 using Brivan.Engine.Logging;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
 using Brivan.Platform;
 using Zelk;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>
 /// The game's side of the social login and of the cloud copy of the progress: it asks keep-or-restore before

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>The best value of the player's own leaderboard row seen in this process; raised, never lowered.</summary>
 public static class GameLeaderboard

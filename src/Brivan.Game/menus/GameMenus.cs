@@ -1,8 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Brivan.Engine;
+using Brivan.Game.Core;
+using Brivan.Game.Match.Screens;
+using Brivan.Game.Match.Tutorial;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>The menu screens answering the core (<see cref="IMenuScreens"/>); installed once the game's code loads.</summary>
 public sealed class GameMenus : IMenuScreens

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>
 /// The stored end of the gem buff and its time-left texts. The end is local wall time, written in a

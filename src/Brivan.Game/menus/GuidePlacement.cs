@@ -2,7 +2,7 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.UI;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>How menus place their tooltips: over the menu's root, filling it, gone after a few seconds.</summary>
 public static class GuidePlacement

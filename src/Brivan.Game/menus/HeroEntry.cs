@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>One row of the result board, copied from a fighter's counters when the board fills.</summary>
 public sealed class HeroEntry

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>A leaderboard row as a plain record; kept for the screens' data, nothing creates it.</summary>
 public sealed class LeaderboardItem

@@ -2,7 +2,7 @@ using Brivan.Engine;
 using Brivan.Engine.Rendering;
 using Brivan.Engine.UI;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>The gem wheel's graphics: the two rings' labels and covers, their animators and the lucky effects.</summary>
 public sealed class LuckyWheel : Component

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>The buy, evolve, invite and connect dialog of the hero roster, pushed over the main menu without hiding it.</summary>
 public sealed partial class MenuBuy : IState<MenuBuy>

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>The first-run name entry, pushed with suspend when the record has no name.</summary>
 public sealed partial class MenuChangeName : IState<MenuChangeName>

@@ -1,7 +1,9 @@
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
+using Brivan.Game.Online;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>The paid rename dialog (10 gems), opened from the name labels of the menus.</summary>
 public sealed partial class MenuChangeNameGem : IState<MenuChangeNameGem>

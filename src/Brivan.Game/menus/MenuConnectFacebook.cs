@@ -1,9 +1,11 @@
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
+using Brivan.Game.Match.Tutorial;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>The connect-to-Facebook prompt of the very first launch, and the first-launch check itself.</summary>
 public sealed partial class MenuConnectFacebook : IState<MenuConnectFacebook>

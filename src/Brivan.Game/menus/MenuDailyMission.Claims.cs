@@ -1,7 +1,9 @@
 using System.Globalization;
 using Brivan.Engine;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuDailyMission
 {

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuDailyMission
 {

@@ -1,9 +1,10 @@
 using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
+using Brivan.Game.Core;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuDailyMission
 {

@@ -1,10 +1,12 @@
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
+using Brivan.Game.Match.Tutorial;
 using Brivan.Platform;
 using Brivan.Platform.Devices;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>
 /// The daily missions: the invite, kill and match rows with their progress and claims, the claim-all bonus that

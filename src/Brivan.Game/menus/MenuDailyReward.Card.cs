@@ -1,8 +1,10 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuDailyReward
 {

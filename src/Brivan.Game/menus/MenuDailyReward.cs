@@ -1,8 +1,9 @@
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>
 /// The five-day login calendar: each new local day is counted once at boot and its reward granted; on days 1 to

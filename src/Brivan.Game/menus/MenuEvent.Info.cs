@@ -1,8 +1,9 @@
 using System.Globalization;
 using Brivan.Engine.Json;
 using Brivan.Engine.Logging;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuEvent
 {

@@ -1,7 +1,8 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>The invite-friends event pop-up; only the scene data can turn the event on, so in play it stays closed.</summary>
 public sealed partial class MenuEvent : IState<MenuEvent>

@@ -2,8 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Routines;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuGameOverResult
 {

@@ -3,9 +3,14 @@ using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.Audio;
 using Brivan.Engine.Routines;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
+using Brivan.Game.Online;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 public sealed partial class MenuGameOverResult
 {

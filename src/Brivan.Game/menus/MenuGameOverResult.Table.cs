@@ -1,8 +1,12 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 public sealed partial class MenuGameOverResult
 {

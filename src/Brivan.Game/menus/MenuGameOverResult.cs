@@ -1,7 +1,12 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
+using Brivan.Game.Match.Screens;
+using Brivan.Game.Online;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 /// <summary>
 /// The end-of-match result board, which also serves the offline team and four-against-four modes as their

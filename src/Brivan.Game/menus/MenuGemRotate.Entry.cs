@@ -1,9 +1,10 @@
 using Brivan.Engine.Logging;
+using Brivan.Game.Core;
 using Brivan.Platform;
 using Brivan.Platform.Ads;
 using Brivan.Platform.Devices;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuGemRotate
 {

@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using Brivan.Engine;
+using Brivan.Game.Core;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuGemRotate
 {

@@ -1,8 +1,9 @@
 using Brivan.Engine;
 using Brivan.Engine.Logging;
+using Brivan.Game.Core;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuGemRotate
 {

@@ -1,8 +1,9 @@
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>
 /// The gem wheel: one spin adds 1 to 5 gems and sets the gem multiplier for a buff 30 minutes beyond the later

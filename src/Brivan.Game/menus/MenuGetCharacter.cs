@@ -1,6 +1,6 @@
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>The parts of a hero reward card: the preview holder and the two evolution effect anchors.</summary>
 public sealed class MenuGetCharacter : Component

@@ -1,7 +1,8 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>The text part of the menus' tooltips ("MenuGuide", "MenuGuideHonor").</summary>
 public sealed class MenuGuide : Component

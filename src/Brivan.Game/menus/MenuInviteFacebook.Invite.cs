@@ -1,8 +1,9 @@
 using Brivan.Engine.Logging;
+using Brivan.Game.Core;
 using Brivan.Platform;
 using Brivan.Platform.Social;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuInviteFacebook
 {

@@ -1,6 +1,7 @@
+using Brivan.Game.Core;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>The game's calls for analytics events; the scene singleton holds no state of its own.</summary>
 public sealed partial class MenuInviteFacebook : SingletonMono<MenuInviteFacebook>

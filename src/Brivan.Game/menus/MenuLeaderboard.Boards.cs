@@ -1,7 +1,8 @@
 using Brivan.Engine.Logging;
+using Brivan.Game.Core;
 using Zelk;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuLeaderboard
 {

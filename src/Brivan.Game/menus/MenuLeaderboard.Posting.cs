@@ -1,7 +1,7 @@
 using Brivan.Platform;
 using Zelk;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuLeaderboard
 {

@@ -2,9 +2,10 @@ using System.Collections;
 using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.Routines;
+using Brivan.Game.Core;
 using Zelk;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuLeaderboard
 {

@@ -1,6 +1,7 @@
 using Brivan.Engine;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuLeaderboard
 {

@@ -1,9 +1,10 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 using Brivan.Platform;
 using Zelk;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>
 /// The weekly leaderboards screen (a solo and a team board in two tabs, each fetched once per scene and

@@ -1,8 +1,9 @@
 using System.Collections;
 using Brivan.Engine.Routines;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>The shared "LOADING..." overlay, pushed over the screen that opened it without hiding it.</summary>
 public sealed class MenuLoading : IState<MenuLoading>

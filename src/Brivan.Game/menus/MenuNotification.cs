@@ -1,6 +1,7 @@
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>
 /// The toast that pops up when a daily mission reaches its target during play. Its root is shown and

@@ -1,7 +1,7 @@
 using Brivan.Engine.Rendering;
 using Brivan.Engine.UI;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>One mission row's widgets: text, progress bar, animation ("Ready", "Claimed", "Claim"), reward and claim label.</summary>
 public sealed class MenuQuest

@@ -1,7 +1,9 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
+using Brivan.Game.Online;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>The rating prompt: low ratings ask for feedback by mail, high ones open the store page.</summary>
 public sealed partial class MenuRate : IState<MenuRate>

@@ -1,7 +1,8 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>The keep-or-restore question of the cloud copy; shown and hidden directly, never pushed.</summary>
 public sealed class MenuRestoreData : IState<MenuRestoreData>

@@ -2,7 +2,7 @@ using Brivan.Engine;
 using Brivan.Engine.Rendering;
 using Brivan.Engine.UI;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>One top-player card of the result board; its parts are set in the panel's template.</summary>
 public sealed class MenuResultCard

@@ -1,9 +1,10 @@
 using Brivan.Engine.Json;
 using Brivan.Engine.Logging;
+using Brivan.Game.Core;
 using Brivan.Platform;
 using Brivan.Platform.Social;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuScrollCharacter
 {

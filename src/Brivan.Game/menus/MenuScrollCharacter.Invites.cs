@@ -1,7 +1,8 @@
 using Brivan.Engine;
 using Brivan.Engine.Logging;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuScrollCharacter
 {

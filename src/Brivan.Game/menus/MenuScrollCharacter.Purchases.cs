@@ -1,7 +1,8 @@
 using System.Globalization;
 using Brivan.Engine;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuScrollCharacter
 {

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
 using Brivan.Platform;
 using Brivan.Platform.Devices;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>
 /// The hero roster: one card per hero row on the main menu, ownership and unlock rules drawn on each, the

@@ -1,7 +1,9 @@
 using Brivan.Engine;
+using Brivan.Game.Core;
+using Brivan.Game.Match.Tutorial;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuStart
 {

@@ -1,7 +1,10 @@
 using System.Collections;
 using Brivan.Engine.Routines;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
+using Brivan.Game.Online;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuStart
 {

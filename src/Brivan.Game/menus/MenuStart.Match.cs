@@ -1,6 +1,10 @@
 using Brivan.Engine;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
+using Brivan.Game.Match.Screens;
+using Brivan.Game.Online;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuStart
 {

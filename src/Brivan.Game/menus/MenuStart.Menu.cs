@@ -1,4 +1,7 @@
-namespace Brivan.Game;
+using Brivan.Game.Core;
+using Brivan.Game.Online;
+
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuStart
 {

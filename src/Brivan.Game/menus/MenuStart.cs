@@ -1,10 +1,11 @@
 using Brivan.Engine;
 using Brivan.Engine.Routines;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 using Brivan.Platform;
 using Brivan.Platform.Devices;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>
 /// The main menu, the bottom screen of the stack outside matches. It owns the online preference (stored

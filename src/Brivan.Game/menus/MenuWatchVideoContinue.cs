@@ -1,8 +1,10 @@
 using System.Collections;
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>The watch-to-continue offer after a death: a 3-second bar, then the match is left unless the player watches.</summary>
 public sealed partial class MenuWatchVideoContinue : IState<MenuWatchVideoContinue>

@@ -1,7 +1,9 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>The rewarded-start offer: watch a video, then start the match with the longer weapon and faster movement.</summary>
 public sealed partial class MenuWatchVideoStartGame : IState<MenuWatchVideoStartGame>

@@ -2,10 +2,11 @@ using System.Collections;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Rendering;
 using Brivan.Engine.Routines;
+using Brivan.Game.Core;
 using Brivan.Platform;
 using Brivan.Platform.AndroidBridge;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>Captures the screen into a picture and hands it with a text to the Android share sheet.</summary>
 public sealed class NativeShare : SingletonMono<NativeShare>

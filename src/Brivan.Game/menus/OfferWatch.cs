@@ -3,8 +3,9 @@ using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.Routines;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>The offers' "ButOK": the video, 1 gem paid on the press itself, and the thank-you group half a second later.</summary>
 public static class OfferWatch

@@ -3,8 +3,9 @@ using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Routines;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>
 /// The screen-recording button's controller. Nothing is recorded on this platform: the button is hidden at

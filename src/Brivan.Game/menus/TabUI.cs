@@ -1,6 +1,7 @@
 using Brivan.Engine;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>One tab of a screen: its button and its content.</summary>
 public sealed class TabUI

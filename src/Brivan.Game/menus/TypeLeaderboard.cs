@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>The boards a score goes to.</summary>
 public enum TypeLeaderboard

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>The three top-player cards; the value is the card's index.</summary>
 public enum TypeResultCard

@@ -3,7 +3,7 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.UI;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>
 /// A pooled list of rows cloned from one template row. Row i is the object named by the decimal text of i;

@@ -1,7 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>A leaderboard row; <see cref="highLine"/> marks the player's own row. The leaderboards fill it.</summary>
 public sealed class UIDataGridItem : Component

@@ -1,7 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>A card of the hero carousel; the card's object is named by its index, and the roster fills it.</summary>
 public sealed class UIDataGridItemChooseCharacter : Component

@@ -1,7 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>A card of the game-mode carousel; the card's object is named by its index.</summary>
 public sealed class UIDataGridItemChooseMode : Component

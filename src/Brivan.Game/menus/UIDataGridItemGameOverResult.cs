@@ -1,7 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>A row of the result board: the player's team colour, counters and hero preview. The result board fills it.</summary>
 public sealed class UIDataGridItemGameOverResult : Component

@@ -3,8 +3,9 @@ using Brivan.Engine;
 using Brivan.Engine.Input;
 using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class UIHorizontalScroller
 {

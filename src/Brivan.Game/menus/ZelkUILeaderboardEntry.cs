@@ -1,6 +1,6 @@
 using Zelk;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>A leaderboard or friends-list row: the SDK's entry, its picture, and the friend's room and chat (friend rows only).</summary>
 public class ZelkUILeaderboardEntry : ZelkLeaderboardEntry

@@ -3,12 +3,13 @@ using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Routines;
+using Brivan.Game.Core;
 using Brivan.Net.Logging;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;
 using Zelk;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 /// <summary>
 /// The room finder on the matchmaking object: connect, random join by "GameMode" and size, a new room when

@@ -4,7 +4,7 @@ using Brivan.Engine.Logging;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 public sealed partial class BrivanOnline
 {

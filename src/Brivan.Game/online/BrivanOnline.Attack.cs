@@ -1,7 +1,10 @@
 using Brivan.Engine;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
+using Brivan.Game.Match.Hud;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 // The victim's device replays another device's human attacker on its copy and decides the kill itself.
 public sealed partial class BrivanOnline

@@ -3,7 +3,7 @@ using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 // Every handler checks who sent it and what it carries: a refused call changes nothing and is only logged.
 public sealed partial class BrivanOnline

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Maths;
+using Brivan.Game.Match;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 // A copy is moved by the stream alone: eased toward the streamed point, turned toward the streamed heading.
 public sealed partial class BrivanOnline

@@ -1,6 +1,6 @@
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 public sealed partial class BrivanOnline
 {

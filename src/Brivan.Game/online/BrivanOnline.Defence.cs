@@ -2,7 +2,9 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Maths;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 public sealed partial class BrivanOnline
 {

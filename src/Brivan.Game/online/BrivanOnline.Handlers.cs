@@ -1,8 +1,9 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Game.Match;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 // The counters and the networked actions as they arrive: each applies the local effect and sends nothing.
 public sealed partial class BrivanOnline

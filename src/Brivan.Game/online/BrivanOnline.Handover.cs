@@ -1,8 +1,9 @@
 using Brivan.Engine;
+using Brivan.Game.Match;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 public sealed partial class BrivanOnline
 {

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
+using Brivan.Game.Match;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 public sealed partial class BrivanOnline
 {

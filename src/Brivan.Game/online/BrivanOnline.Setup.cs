@@ -1,8 +1,10 @@
 using Brivan.Engine;
+using Brivan.Game.Fighters.Ai;
+using Brivan.Game.Match;
 using Brivan.Platform.Rooms;
 using Zelk;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 public sealed partial class BrivanOnline
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brivan.Engine.Logging;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 public sealed partial class BrivanOnline
 {

@@ -3,9 +3,10 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Maths;
 using Brivan.Engine.Routines;
+using Brivan.Game.Match;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 // Paths nothing in play takes: a copy is moved by the stream, and nothing starts the push-back wait.
 public sealed partial class BrivanOnline

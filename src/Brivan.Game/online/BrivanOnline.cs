@@ -1,8 +1,10 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Game.Fighters.Ai;
+using Brivan.Game.Match;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 /// <summary>
 /// The network half of a networked fighter: on the owner it announces the fighter and streams its motion; on

@@ -1,7 +1,7 @@
 using Brivan.Engine.Json;
 using Brivan.Platform.Chat;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 /// <summary>
 /// The game's reading of a chat channel's cache. Anyone can publish any text, so a cached message that does not

@@ -1,7 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 /// <summary>One drawn chat line: the coloured sender and the text, and a button with the sender's name.</summary>
 public sealed class ChatLine : Component

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 /// <summary>The chat's wire record, published as its plain JSON text: {"sender":…,"type":0,"content":…}.</summary>
 public sealed class ChatMessage

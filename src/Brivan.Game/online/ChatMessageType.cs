@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 /// <summary>What a chat message is: a line to draw, or a command (kept in the cache, never drawn).</summary>
 public enum ChatMessageType

@@ -2,8 +2,9 @@ using Brivan.Engine;
 using Brivan.Engine.Json;
 using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 /// <summary>The announcement: fetched until one fetch in the process gives a row, then shown in a 5 s banner.</summary>
 public sealed partial class ChatSystem

@@ -3,8 +3,10 @@ using Brivan.Engine;
 using Brivan.Engine.Json;
 using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
+using Brivan.Game.Menus;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 /// <summary>Subscription answers, channel switching and the drawing of the shown channel.</summary>
 public sealed partial class ChatSystem

@@ -2,11 +2,12 @@ using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 using Brivan.Platform;
 using Brivan.Platform.Chat;
 using Zelk;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 public sealed partial class ChatSystem : IChatListener
 {

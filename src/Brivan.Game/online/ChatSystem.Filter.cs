@@ -1,4 +1,6 @@
-namespace Brivan.Game;
+using Brivan.Game.Core;
+
+namespace Brivan.Game.Online;
 
 /// <summary>The word filter and the neutralising of peers' markup in drawn text.</summary>
 public sealed partial class ChatSystem

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 public sealed partial class ChatSystem
 {

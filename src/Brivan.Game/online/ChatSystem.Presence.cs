@@ -1,7 +1,8 @@
 using System.Globalization;
 using Brivan.Engine.Logging;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 /// <summary>Own presence and the followed friends' status.</summary>
 public sealed partial class ChatSystem

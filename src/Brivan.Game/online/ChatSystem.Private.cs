@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 /// <summary>Private chat, unfinished in the game: nothing is ever sent privately.</summary>
 public sealed partial class ChatSystem

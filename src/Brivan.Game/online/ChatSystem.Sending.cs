@@ -1,7 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.Json;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 /// <summary>Typing and publishing.</summary>
 public sealed partial class ChatSystem

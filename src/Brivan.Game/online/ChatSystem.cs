@@ -1,11 +1,12 @@
 using System.Text.RegularExpressions;
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 using Brivan.Platform;
 using Brivan.Platform.Chat;
 using Zelk;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 /// <summary>
 /// The chat panel, kept across scene reloads: only the first panel of the process stays, later copies remove

@@ -1,9 +1,10 @@
 using Brivan.Engine;
 using Brivan.Engine.Logging;
+using Brivan.Game.Core;
 using Brivan.Platform;
 using Zelk;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 /// <summary>
 /// Keeps the player's friend room on the maker's service from pointing friends at a room that is gone, across

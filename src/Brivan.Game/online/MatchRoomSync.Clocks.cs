@@ -1,7 +1,8 @@
 using Brivan.Engine.Logging;
+using Brivan.Game.Match;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 // The master's match duties travel here; each mode decides what to do with them.
 public sealed partial class MatchRoomSync

@@ -1,9 +1,12 @@
 using Brivan.Engine;
 using Brivan.Engine.Logging;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
+using Brivan.Game.Menus;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 // Losing the room or the connection ends the match on this device; a lost link is told to the player first.
 // The rest is only logged.

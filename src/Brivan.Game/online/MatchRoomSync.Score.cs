@@ -1,7 +1,8 @@
 using Brivan.Engine;
+using Brivan.Game.Match.Hud;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 public sealed partial class MatchRoomSync
 {

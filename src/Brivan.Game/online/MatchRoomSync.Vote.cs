@@ -1,6 +1,7 @@
+using Brivan.Game.Menus;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 public sealed partial class MatchRoomSync
 {

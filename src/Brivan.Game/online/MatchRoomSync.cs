@@ -3,7 +3,7 @@ using Brivan.Engine.Logging;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 /// <summary>The match's room-level remote calls: the master's clocks, the survival reward, scores and votes; it ends the match when the room is lost.</summary>
 public sealed partial class MatchRoomSync : Component

@@ -1,8 +1,9 @@
 using Brivan.Engine;
 using Brivan.Engine.Logging;
+using Brivan.Game.Core;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 /// <summary>
 /// Matchmaking's scene singleton: it keeps the two completions of the current search and hands the work to

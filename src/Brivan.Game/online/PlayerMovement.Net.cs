@@ -9,7 +9,7 @@ using Brivan.Platform;
 using Brivan.Platform.Rooms;
 using Zelk;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 public sealed partial class PlayerMovement : IRoomStreamed
 {

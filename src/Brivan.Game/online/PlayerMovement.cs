@@ -4,7 +4,7 @@ using Brivan.Engine.Input;
 using Brivan.Engine.Maths;
 using Brivan.Engine.Rendering;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 /// <summary>
 /// An early twin-stick networked mover, kept beside the fighters: the owner moves by the joystick and aims by

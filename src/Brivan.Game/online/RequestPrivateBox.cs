@@ -1,7 +1,8 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 /// <summary>The private-chat request box. Unfinished in the game: confirming it sends nothing.</summary>
 public sealed class RequestPrivateBox : SingletonMono<RequestPrivateBox>

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 /// <summary>The settings of the room and chat services that the game connects with.</summary>
 public static class RoomServiceSettings

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 /// <summary>A friend who plays the game, with the friend-room properties asked for.</summary>
 public sealed class UserProperties

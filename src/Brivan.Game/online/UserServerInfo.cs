@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Online;
 
 /// <summary>A friend's published room: region display name, room name, team, chat id and mode name.</summary>
 public sealed class UserServerInfo

@@ -1,5 +1,6 @@
 using Brivan.Engine.UI;
 using Brivan.Game;
+using Brivan.Game.Core;
 using Brivan.Platform;
 
 namespace Zelk;

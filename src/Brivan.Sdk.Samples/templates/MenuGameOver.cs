@@ -2,6 +2,8 @@ using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
 using Brivan.Game;
+using Brivan.Game.Core;
+using Brivan.Game.Menus;
 
 namespace Zelk;
 

@@ -3,6 +3,8 @@ using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.Routines;
 using Brivan.Game;
+using Brivan.Game.Core;
+using Brivan.Game.Menus;
 
 namespace Zelk;
 

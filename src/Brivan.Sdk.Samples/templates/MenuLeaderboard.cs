@@ -1,5 +1,7 @@
 using Brivan.Engine;
 using Brivan.Game;
+using Brivan.Game.Core;
+using Brivan.Game.Menus;
 using Brivan.Platform;
 
 namespace Zelk;

@@ -1,6 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
 using Brivan.Game;
+using Brivan.Game.Core;
 
 namespace Zelk;
 

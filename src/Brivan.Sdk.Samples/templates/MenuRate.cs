@@ -1,5 +1,6 @@
 using Brivan.Engine;
 using Brivan.Game;
+using Brivan.Game.Core;
 
 namespace Zelk;
 

@@ -1,5 +1,6 @@
 using Brivan.Arena.Cli;
 using Brivan.Game;
+using Brivan.Game.Content;
 using Zelk;
 
 namespace Brivan.Arena.Tests.Cli;

@@ -1,6 +1,8 @@
 using Brivan.Arena.Cli;
 using Brivan.Arena.Game;
 using Brivan.Game;
+using Brivan.Game.Core;
+using Brivan.Game.Menus;
 
 namespace Brivan.Arena.Tests.Game;
 

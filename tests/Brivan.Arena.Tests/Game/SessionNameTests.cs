@@ -1,6 +1,9 @@
 using Brivan.Arena.Cli;
 using Brivan.Arena.Game;
 using Brivan.Game;
+using Brivan.Game.Core;
+using Brivan.Game.Match.Tutorial;
+using Brivan.Game.Menus;
 
 namespace Brivan.Arena.Tests.Game;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brivan.Arena.Serve;
 using Brivan.Game;
+using Brivan.Game.Content;
 
 namespace Brivan.Arena.Tests.Serve;
 

@@ -1,3 +1,4 @@
+using Brivan.Game.Content;
 using Brivan.Net.Rooms;
 using Brivan.Platform.Chat;
 using Brivan.Game;

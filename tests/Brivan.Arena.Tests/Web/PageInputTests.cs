@@ -5,6 +5,7 @@ using Brivan.Engine.Host;
 using Brivan.Engine.Input;
 using Brivan.Engine.UI;
 using Brivan.Game;
+using Brivan.Game.Fighters.Ai;
 using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Brivan.Arena.Tests.Web;

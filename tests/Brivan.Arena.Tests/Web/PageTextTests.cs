@@ -7,6 +7,7 @@ using Brivan.Engine.Host;
 using Brivan.Engine.Input;
 using Brivan.Engine.UI;
 using Brivan.Game;
+using Brivan.Game.Fighters.Ai;
 using Brivan.TestKit.Service;
 using Microsoft.Extensions.Logging.Abstractions;
 

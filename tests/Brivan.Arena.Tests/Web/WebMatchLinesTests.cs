@@ -3,6 +3,12 @@ using Brivan.Arena.Game;
 using Brivan.Arena.Web;
 using Brivan.Engine;
 using Brivan.Game;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
+using Brivan.Game.Match.Modes;
+using Brivan.Game.Match.Screens;
+using Brivan.Game.Match.Tutorial;
+using Brivan.Game.Menus;
 
 namespace Brivan.Arena.Tests.Web;
 

@@ -4,6 +4,8 @@ using Brivan.Engine;
 using Brivan.Engine.Host;
 using Brivan.Engine.UI;
 using Brivan.Game;
+using Brivan.Game.Content;
+using Brivan.Game.Core;
 using Brivan.Platform;
 using Brivan.Platform.Chat;
 using Brivan.Platform.MakerSdk;

@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
 using Brivan.Engine;
 using Brivan.Game;
+using Brivan.Game.Core;
+using Brivan.Game.Online;
 
 namespace Brivan.TestKit.Devices;
 

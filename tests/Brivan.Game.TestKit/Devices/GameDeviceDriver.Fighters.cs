@@ -4,6 +4,8 @@ using System.Text.Json.Nodes;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Game;
+using Brivan.Game.Fighters.Ai;
+using Brivan.Game.Match;
 using Brivan.Platform;
 
 namespace Brivan.TestKit.Devices;
@@ -73,7 +75,7 @@ public sealed partial class GameDeviceDriver
     private static JsonArray FighterStates()
     {
         var mode = GamePlay.CurrentMode;
-        return new JsonArray(Scene.FindAll<Brivan.Game.Brivan>()
+        return new JsonArray(Scene.FindAll<Brivan.Game.Fighters.Brivan>()
             .Where(f => f.brivanOnline.Exists() && f.brivanOnline.networkView.Exists())
             .OrderBy(f => f.brivanOnline!.networkView!.viewId)
             .Select(f => (JsonNode)new JsonObject
@@ -102,8 +104,8 @@ public sealed partial class GameDeviceDriver
             .ToArray());
     }
 
-    private static Brivan.Game.Brivan FighterOf(string viewId) =>
-        ViewOf(viewId).Object.Get<Brivan.Game.Brivan>() ?? throw new InvalidOperationException($"View {viewId} is not a fighter.");
+    private static Brivan.Game.Fighters.Brivan FighterOf(string viewId) =>
+        ViewOf(viewId).Object.Get<Brivan.Game.Fighters.Brivan>() ?? throw new InvalidOperationException($"View {viewId} is not a fighter.");
 
     private static float Number(string text) => float.Parse(text, CultureInfo.InvariantCulture);
 }

@@ -3,6 +3,8 @@ using System.Text.Json.Nodes;
 using Brivan.Engine;
 using Brivan.Engine.UI;
 using Brivan.Game;
+using Brivan.Game.Core;
+using Brivan.Game.Menus;
 using Brivan.Platform;
 using Brivan.Platform.MakerSdk;
 using Brivan.Platform.Social;

@@ -2,6 +2,10 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Brivan.Engine;
 using Brivan.Game;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
+using Brivan.Game.Match.Modes;
+using Brivan.Game.Menus;
 using Brivan.Platform;
 
 namespace Brivan.TestKit.Devices;

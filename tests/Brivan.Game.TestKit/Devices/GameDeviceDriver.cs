@@ -4,6 +4,7 @@ using Brivan.Engine.Host;
 using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
 using Brivan.Game;
+using Brivan.Game.Content;
 using Brivan.Platform;
 using Brivan.Platform.MakerSdk;
 using Brivan.Platform.Social;

@@ -2,14 +2,126 @@ namespace Brivan.Game.Tests.Layout;
 
 public class FolderLayerTests
 {
+    // The game's top folders, lowest first: a folder may use every folder before it.
+    private static readonly string[] _layers = ["core", "fighter", "match", "online", "menus", "content", "samples"];
+
+    // The arrows up the layers that the game's design ties, each by the type it reaches.
+    private static readonly UpArrow[] _exceptions =
+    [
+        // The core's save and achievements read the match's tables (daily-mission targets, hero themes).
+        new("core", "match", "GamePlay"),
+        // The chat's word filter, channel count, login at save and return to the global channel.
+        new("core", "online", "ChatSystem"),
+        // Tables loaded by their resource names.
+        new("core", "content", "GameContent"),
+
+        // The fighter and its mode call each other; it keeps to the arena and updates the in-match boards.
+        new("fighter", "match", "GamePlay"),
+        new("fighter", "match", "AbstractGameMode"),
+        new("fighter", "match", "ArenaLimit"),
+        new("fighter", "match", "RankBoard"),
+        new("fighter", "match", "GemBoard"),
+        new("fighter", "match", "MenuInGame"),
+        // The fighter drives its network half.
+        new("fighter", "online", "BrivanOnline"),
+        // Skills and bullets are instantiated from the templates content names.
+        new("fighter", "content", "SkillContent"),
+        new("fighter", "content", "BulletContent"),
+
+        // The online modes run over the room, its sync and the chat's match channel.
+        new("match", "online", "BrivanOnline"),
+        new("match", "online", "MatchRoomSync"),
+        new("match", "online", "MatchRoomSyncManager"),
+        new("match", "online", "ChatSystem"),
+        new("match", "online", "FriendRoomClear"),
+        // A match ends into the menus: the leaderboard and its posting, the result board, invites, the loading
+        // screen, the gem wheel, the missions and the screen recorder.
+        new("match", "menus", "MenuLeaderboard"),
+        new("match", "menus", "TypeLeaderboard"),
+        new("match", "menus", "MenuGameOverResult"),
+        new("match", "menus", "MenuInviteFacebook"),
+        new("match", "menus", "MenuLoading"),
+        new("match", "menus", "MenuGemRotate"),
+        new("match", "menus", "MenuDailyMission"),
+        new("match", "menus", "ReplayKitController"),
+        // The online match's screens: the friends' panel and the waiting rooms.
+        new("match", "menus", "MenuFriendOnline"),
+        new("match", "menus", "MenuWaiting"),
+        new("match", "menus", "MenuWaitStartTeam"),
+        // The tutorial's guide, name entry and main menu.
+        new("match", "menus", "GuidePlacement"),
+        new("match", "menus", "MenuChangeName"),
+        new("match", "menus", "MenuStart"),
+
+        // The chat and the room show the shared alert; the room's vote fills the result board.
+        new("online", "menus", "WarningPanelUI"),
+        new("online", "menus", "MenuGameOverResult"),
+    ];
+
+    private static readonly Lazy<IReadOnlyList<FolderUse>> _uses = new(() => GameSources.Shared.CrossUses());
+
+    public static TheoryData<string, string> FolderPairs()
+    {
+        var pairs = new TheoryData<string, string>();
+        foreach (var from in _layers)
+        {
+            foreach (var to in _layers.Where(to => to != from))
+            {
+                pairs.Add(from, to);
+            }
+        }
+
+        return pairs;
+    }
+
     [Fact]
     public void TheCoreNamesNothingOfTheMenus()
     {
         var sources = GameSources.Shared;
 
         // The menus answer the core through its hook, so the check must see that way round.
-        Assert.Contains(sources.Uses("menus", "core"), use => use.File == "menus/GameMenus.cs" && use.Symbol == "Brivan.Game.MenuScreens");
+        Assert.Contains(sources.Uses("menus", "core"), use => use.File == "menus/GameMenus.cs" && use.Symbol == "Brivan.Game.Core.MenuScreens");
         var uses = sources.Uses("core", "menus");
         Assert.True(uses.Count == 0, "core/ reaches into menus/:\n" + string.Join("\n", uses));
+    }
+
+    [Theory]
+    [MemberData(nameof(FolderPairs))]
+    public void EveryReferenceFromOneFolderToAnotherIsAnArrowOfTheTable(string from, string to)
+    {
+        var outside = _uses.Value.Where(u => From(u) == from && u.Folder == to && !Allowed(u)).ToList();
+
+        Assert.True(outside.Count == 0, $"{from}/ reaches up into {to}/ outside the table:\n" + string.Join("\n", outside));
+    }
+
+    [Fact]
+    public void EveryFolderOfTheGameHasItsLayer()
+    {
+        var folders = _uses.Value.SelectMany(u => new[] { From(u), u.Folder }).Distinct().Where(f => !_layers.Contains(f)).ToList();
+
+        Assert.True(folders.Count == 0, "Folders with no place in the layers: " + string.Join(", ", folders));
+    }
+
+    [Fact]
+    public void EveryExceptionOfTheTableIsStillTaken()
+    {
+        // An arrow that was cut leaves the table, so the table stays the map of what reaches up.
+        var unused = _exceptions.Where(e => !_uses.Value.Any(u => From(u) == e.From && u.Folder == e.To && u.Type == e.Type)).ToList();
+
+        Assert.True(unused.Count == 0, "_exceptions no reference takes any more:\n" + string.Join("\n", unused));
+    }
+
+    private static bool Allowed(FolderUse use)
+    {
+        var from = Array.IndexOf(_layers, From(use));
+        var to = Array.IndexOf(_layers, use.Folder);
+        return (from >= 0 && to >= 0 && to < from) || _exceptions.Contains(new UpArrow(From(use), use.Folder, use.Type));
+    }
+
+    private static string From(FolderUse use) => use.File[..use.File.IndexOf('/')];
+
+    private sealed record UpArrow(string From, string To, string Type)
+    {
+        public override string ToString() => $"{From}/ -> {To}/ {Type}";
     }
 }

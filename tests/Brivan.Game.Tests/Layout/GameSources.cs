@@ -37,11 +37,42 @@ public sealed class GameSources
     /// for a type or member declared in <paramref name="target"/>, or an expression of such a type. Throws when
     /// those files do not compile here, since a name that does not bind could hide a use.
     /// </summary>
-    public IReadOnlyList<FolderUse> Uses(string folder, string target)
+    public IReadOnlyList<FolderUse> Uses(string folder, string target) =>
+        NamesIn(f => f == folder)
+            .Where(n => Folders(n.Symbol).Contains(target))
+            .Select(n => new FolderUse(n.File, n.Line, n.Symbol.ToDisplayString(), target))
+            .Distinct()
+            .ToList();
+
+    /// <summary>
+    /// Every name in the files of each top folder that stands for a type of another top folder, for a member of one
+    /// or for an expression of one, with that type's name (the outermost type for a nested one). Throws as
+    /// <see cref="Uses"/> does.
+    /// </summary>
+    public IReadOnlyList<FolderUse> CrossUses()
     {
         var uses = new List<FolderUse>();
-        foreach (var tree in Compilation.SyntaxTrees.Where(t => FolderOf(t.FilePath) == folder))
+        foreach (var (folder, file, line, symbol) in NamesIn(_ => true))
         {
+            var owners = new HashSet<(string Folder, string Type)>();
+            Owners(symbol, owners);
+            uses.AddRange(owners.Where(o => o.Folder != folder).Select(o => new FolderUse(file, line, symbol.ToDisplayString(), o.Folder) { Type = o.Type }));
+        }
+
+        return uses.Distinct().ToList();
+    }
+
+    // Every name in the files of the top folders asked for, with what it stands for; throws when a file does not
+    // compile here, since a name that does not bind could hide a use.
+    private IEnumerable<(string Folder, string File, int Line, ISymbol Symbol)> NamesIn(Func<string, bool> folders)
+    {
+        foreach (var tree in Compilation.SyntaxTrees)
+        {
+            if (FolderOf(tree.FilePath) is not { } folder || !folders(folder))
+            {
+                continue;
+            }
+
             var model = Compilation.GetSemanticModel(tree);
             var errors = model.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).Take(5).ToList();
             if (errors.Count > 0)
@@ -53,56 +84,72 @@ public sealed class GameSources
             {
                 foreach (var symbol in Named(model, node))
                 {
-                    if (Folders(symbol).Contains(target))
-                    {
-                        var line = node.GetLocation().GetLineSpan().StartLinePosition.Line + 1;
-                        uses.Add(new FolderUse(Relative(tree.FilePath), line, symbol.ToDisplayString(), target));
-                    }
+                    yield return (folder, Relative(tree.FilePath), node.GetLocation().GetLineSpan().StartLinePosition.Line + 1, symbol);
                 }
             }
         }
+    }
 
-        return uses.Distinct().ToList();
+    // The game's types a symbol stands for or belongs to, each with the top folder that declares it (or the part
+    // the member is declared in).
+    private void Owners(ISymbol symbol, HashSet<(string Folder, string Type)> owners)
+    {
+        switch (symbol)
+        {
+            case IArrayTypeSymbol array:
+                Owners(array.ElementType, owners);
+                return;
+            case IPointerTypeSymbol pointer:
+                Owners(pointer.PointedAtType, owners);
+                return;
+            case INamedTypeSymbol named:
+                foreach (var argument in named.TypeArguments)
+                {
+                    Owners(argument, owners);
+                }
+
+                Own(named.OriginalDefinition, Outermost(named).Name, owners);
+                return;
+            case IMethodSymbol { ReducedFrom: { } extension }:
+                Owners(extension, owners);
+                return;
+            case IMethodSymbol or IFieldSymbol or IPropertySymbol or IEventSymbol when symbol.ContainingType is { } owner:
+                Own(symbol.OriginalDefinition, Outermost(owner).Name, owners);
+                if (symbol.IsImplicitlyDeclared)
+                {
+                    Own(owner.OriginalDefinition, Outermost(owner).Name, owners);
+                }
+
+                return;
+        }
+    }
+
+    private void Own(ISymbol symbol, string type, HashSet<(string Folder, string Type)> owners)
+    {
+        var folders = new HashSet<string>(StringComparer.Ordinal);
+        Declared(symbol, folders);
+        foreach (var folder in folders)
+        {
+            owners.Add((folder, type));
+        }
+    }
+
+    private static INamedTypeSymbol Outermost(INamedTypeSymbol type)
+    {
+        while (type.ContainingType is { } outer)
+        {
+            type = outer;
+        }
+
+        return type;
     }
 
     /// <summary>The top folders of the game that declare the symbol (a type's every part); none for outside code.</summary>
     public ISet<string> Folders(ISymbol symbol)
     {
-        var folders = new HashSet<string>(StringComparer.Ordinal);
-        Collect(symbol, folders);
-        return folders;
-    }
-
-    private void Collect(ISymbol symbol, HashSet<string> folders)
-    {
-        switch (symbol)
-        {
-            case IArrayTypeSymbol array:
-                Collect(array.ElementType, folders);
-                return;
-            case IPointerTypeSymbol pointer:
-                Collect(pointer.PointedAtType, folders);
-                return;
-            case INamedTypeSymbol named:
-                foreach (var argument in named.TypeArguments)
-                {
-                    Collect(argument, folders);
-                }
-
-                Declared(named.OriginalDefinition, folders);
-                return;
-            case IMethodSymbol { ReducedFrom: { } extension }:
-                Collect(extension, folders);
-                return;
-            case IMethodSymbol or IFieldSymbol or IPropertySymbol or IEventSymbol:
-                Declared(symbol.OriginalDefinition, folders);
-                if (symbol.IsImplicitlyDeclared && symbol.ContainingType is { } owner)
-                {
-                    Declared(owner.OriginalDefinition, folders);
-                }
-
-                return;
-        }
+        var owners = new HashSet<(string Folder, string Type)>();
+        Owners(symbol, owners);
+        return owners.Select(o => o.Folder).ToHashSet(StringComparer.Ordinal);
     }
 
     private void Declared(ISymbol symbol, HashSet<string> folders)

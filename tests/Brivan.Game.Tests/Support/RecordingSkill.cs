@@ -2,6 +2,8 @@ using System.Numerics;
 
 namespace Brivan.Game.Tests.Support;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 /// <summary>A skill that counts its calls and stays active while told to.</summary>
 internal sealed class RecordingSkill : AbstractSkill
 {

@@ -2,6 +2,8 @@ using Brivan.Engine;
 
 namespace Brivan.Game.Tests.Support;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 /// <summary>A status with an effect object that counts its updates and ends, optionally removing itself at its first update.</summary>
 internal sealed class RecordingStatus : AbstractStatusSkill
 {

@@ -3,6 +3,8 @@ using Brivan.Engine;
 
 namespace Brivan.Game.Tests.Support;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 /// <summary>A mode with no rules of its own that records the reports fighters send it.</summary>
 internal sealed class TestMode : AbstractGameMode
 {

@@ -9,6 +9,8 @@ using Brivan.TestKit;
 
 namespace Brivan.Game.Tests.Content;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 public class FighterContentTests
 {
     [Fact]

@@ -5,6 +5,8 @@ using Brivan.Platform.Rooms;
 
 namespace Brivan.Game.Tests.Fighter;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 public class NetworkHalfTests
 {
     [Fact]

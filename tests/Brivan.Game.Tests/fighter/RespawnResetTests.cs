@@ -5,6 +5,8 @@ using Brivan.Game.Tests.Support;
 
 namespace Brivan.Game.Tests.Fighter;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 public class RespawnResetTests
 {
     private static readonly string[] _cleared =

@@ -4,6 +4,8 @@ using Brivan.Game.Tests.Support;
 
 namespace Brivan.Game.Tests.Fighter;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 public class SetupTests
 {
     [Fact]

@@ -3,6 +3,8 @@ using Brivan.Game.Tests.Support;
 
 namespace Brivan.Game.Tests.Fighter;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 public class ViewPassiveTests
 {
     // The widening waits 0.02 s between its steps, so it is told at the game's 60 frames a second.

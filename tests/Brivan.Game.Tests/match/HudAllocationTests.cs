@@ -2,6 +2,8 @@ using System.Numerics;
 
 namespace Brivan.Game.Tests.Match;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 public class HudAllocationTests
 {
     [Fact]

@@ -3,6 +3,8 @@ using Brivan.Game.Tests.Support;
 
 namespace Brivan.Game.Tests.Match;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 public class IconStripTests
 {
     private static RankBoard Board => RankBoard.Instance;

@@ -4,6 +4,8 @@ using Brivan.Game.Tests.Support;
 
 namespace Brivan.Game.Tests.Match;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 public class LeaderboardTests
 {
     private static RankBoard Board => RankBoard.Instance;

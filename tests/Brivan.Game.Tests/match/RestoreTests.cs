@@ -4,6 +4,7 @@ using Brivan.Game.Tests.Support;
 using Brivan.Platform;
 using Brivan.TestKit;
 using Zelk;
+using TagDefine = Brivan.Game.Core.TagDefine;
 
 namespace Brivan.Game.Tests.Match;
 

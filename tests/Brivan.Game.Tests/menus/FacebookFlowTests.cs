@@ -4,6 +4,8 @@ using Brivan.Engine.Logging;
 using Brivan.Game.Tests.Support;
 using Brivan.TestKit;
 using Zelk;
+using MenuRate = Brivan.Game.Menus.MenuRate;
+using MenuTutorial = Brivan.Game.Match.Tutorial.MenuTutorial;
 
 namespace Brivan.Game.Tests.Menus;
 

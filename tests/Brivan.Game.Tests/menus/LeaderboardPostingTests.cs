@@ -5,6 +5,8 @@ using Brivan.Service.Rules;
 using Brivan.Service.Store;
 using Brivan.TestKit;
 using Zelk;
+using TypeLeaderboard = Brivan.Game.Menus.TypeLeaderboard;
+using MenuLeaderboard = Brivan.Game.Menus.MenuLeaderboard;
 
 namespace Brivan.Game.Tests.Menus;
 

@@ -9,6 +9,7 @@ using Brivan.Service.Rules;
 using Brivan.Service.Store;
 using Brivan.TestKit.Service;
 using Zelk;
+using MenuLeaderboard = Brivan.Game.Menus.MenuLeaderboard;
 
 namespace Brivan.Game.Tests.Menus;
 

@@ -122,7 +122,7 @@ public class MenuServicesTests
     public void SetUpBindsEveryPresentButtonToTheScreensHandlerByName(string screenName)
     {
         using var device = GameDevice.StartLoaded(() => Screens.Sound());
-        var type = typeof(MenuStart).Assembly.GetType("Brivan.Game." + screenName)!;
+        var type = typeof(MenuStart).Assembly.GetTypes().Single(t => t.Name == screenName && t.Namespace!.StartsWith("Brivan.Game.", StringComparison.Ordinal));
         var holder = new SceneObject(screenName);
         var root = Screens.Part(holder, "Root");
         var first = Screens.ButtonObject(root, "ButFirst");

@@ -3,6 +3,7 @@ using Brivan.Engine.Json;
 using Brivan.Game.Tests.Support;
 using Brivan.Platform.AndroidBridge;
 using Zelk;
+using MenuRate = Brivan.Game.Menus.MenuRate;
 
 namespace Brivan.Game.Tests.Menus;
 

@@ -8,6 +8,8 @@ using Brivan.TestKit;
 
 namespace Brivan.Game.Tests.Menus;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 public class ResultCardsTests
 {
     private static MenuGameOverResult Board => MenuGameOverResult.Instance;

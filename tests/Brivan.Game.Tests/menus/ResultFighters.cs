@@ -2,6 +2,8 @@ using Brivan.Game.Tests.Match;
 
 namespace Brivan.Game.Tests.Menus;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 /// <summary>Fighters of a result-board test with the counters a row shows.</summary>
 internal static class ResultFighters
 {

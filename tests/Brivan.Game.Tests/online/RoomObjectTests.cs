@@ -9,6 +9,8 @@ using Brivan.TestKit;
 
 namespace Brivan.Game.Tests.Online;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 /// <summary>The match's room object: the master's clocks, votes, and the end of the match when the room is lost.</summary>
 public class RoomObjectTests
 {

@@ -4,6 +4,7 @@ using Brivan.Platform.Http;
 using Brivan.Platform.Social;
 using Brivan.Game;
 using Zelk;
+using MenuLeaderboard = Brivan.Game.Menus.MenuLeaderboard;
 
 namespace Brivan.Game.Tests.Sdk;
 

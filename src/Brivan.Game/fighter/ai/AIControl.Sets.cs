@@ -1,6 +1,7 @@
 using Brivan.Engine;
+using Brivan.Game.Match;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 public sealed partial class AIControl
 {

@@ -1,6 +1,6 @@
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>
 /// The bot controller: one fixed set of behaviour states per <see cref="AIType"/>, built once and kept with

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>What drives a fighter: the bot behaviour sets, or <see cref="none"/> for a human player.</summary>
 public enum AIType

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>
 /// The controller a locally simulated fighter owns. It steers only by writing the fighter's heading and

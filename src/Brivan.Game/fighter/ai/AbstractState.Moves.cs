@@ -2,9 +2,10 @@ using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
+using Brivan.Game.Core;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 public abstract partial class AbstractState
 {

@@ -1,6 +1,6 @@
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>The offline charge: straight at the target for 3 to 5 s; two bounces may turn it into a back-off.</summary>
 public sealed class AttackState : AbstractState, ITargetedState

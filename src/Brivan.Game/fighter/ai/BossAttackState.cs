@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>The boss's charge: the online charge, ending in the boss's roaming or back-off.</summary>
 public sealed class BossAttackState : OnlineAttackState

@@ -1,6 +1,6 @@
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>
 /// The boss's start state: it roams until its target comes near, within 3 after 3 s or within 6 after 6 s,

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>The boss's back-off after two bounces; a target it no longer sees sends it roaming.</summary>
 public sealed class BossMoveBackState : HuntMoveBackState

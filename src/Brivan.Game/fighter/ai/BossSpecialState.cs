@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>The boss's special state: a 10 s cool-down and a 5 to 8 s visit; after the shot the boss roams again.</summary>
 public sealed class BossSpecialState : SkillTriggerState

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>The clone's charge: at its target until two close bounces turn it back; losing the target removes the clone.</summary>
 public sealed class CloneAttackState : HuntChargeState

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>The clone's back-off after two close bounces; losing the target removes the clone.</summary>
 public sealed class CloneMoveBackState : HuntMoveBackState

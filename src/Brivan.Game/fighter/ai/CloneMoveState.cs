@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Game.Match;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>
 /// The clone's start state: it follows its owner's first follow point, kept 5 inside the arena, until a hostile

@@ -1,6 +1,6 @@
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>
 /// Base of the online and hunting flights: straight away from the target. Beyond 10 from a live target the bot

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>One HUD button's binding: the button's name, taken once at binding, and the controller it reports to.</summary>
 public sealed class GamepadButtonHandler

@@ -2,7 +2,7 @@ using Brivan.Engine;
 using Brivan.Engine.Input;
 using Brivan.Engine.UI;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>
 /// The human controller: the stick writes the heading (kept while it rests), "R1"/"A" and the HUD's

@@ -1,6 +1,6 @@
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>Base of the online, hunting, boss and clone charges: straight at the target; two bounces may end it in a back-off.</summary>
 public abstract class HuntChargeState : AbstractState, ITargetedState

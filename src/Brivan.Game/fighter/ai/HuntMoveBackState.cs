@@ -1,6 +1,6 @@
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>
 /// Base of the online, hunting, boss and clone back-offs: sideways around a seen target for 2 to 6 s, then a

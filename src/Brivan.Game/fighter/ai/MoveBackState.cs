@@ -1,6 +1,6 @@
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>The offline back-off: sideways for 1 to 3 s, and away as well within 2 of the target; then a new charge.</summary>
 public sealed class MoveBackState : AbstractState, ITargetedState

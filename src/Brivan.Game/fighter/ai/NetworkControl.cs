@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>A controller that does nothing; no part of the game creates one.</summary>
 public sealed class NetworkControl : AbstractControl

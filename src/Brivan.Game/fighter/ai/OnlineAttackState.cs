@@ -1,6 +1,6 @@
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>
 /// The online bot's charge: always armed for the back-off; a target beyond x = 500 (out of the arena), a

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>The online bot's flight.</summary>
 public sealed class OnlineEscapeState : FlightState

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>The online bot's back-off after two bounces.</summary>
 public sealed class OnlineMoveBackState : HuntMoveBackState

@@ -1,6 +1,6 @@
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>The online bot's start state: it orbits its target, and closer than the orbit flees or charges, one half each.</summary>
 public sealed class OnlineRandomMoveState : OrbitState

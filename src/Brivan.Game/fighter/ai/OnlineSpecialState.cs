@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>
 /// The online bot's special state: a 60 s cool-down and a 5 to 8 s visit that ends in the random move; after the

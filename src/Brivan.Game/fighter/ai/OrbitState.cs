@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>
 /// Base of the online and hunting random-move states: the bot heads for the point <see cref="tmpDistance"/> to

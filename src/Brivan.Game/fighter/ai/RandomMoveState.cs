@@ -1,6 +1,6 @@
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>
 /// The offline bot's wander, and its engagement: by alertness, a hostile fighter within 2.5 is charged or

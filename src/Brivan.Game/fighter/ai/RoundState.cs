@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>The offline circling: clockwise around the target for 3 to 5 s, charging it from the arena's edge.</summary>
 public sealed class RoundState : AbstractState, ITargetedState

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Game.Fighters.Skills;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>
 /// Base of the special states. Their trigger runs every AI step, whatever state is current: once the cool-down

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>
 /// The offline special state: a 60 s cool-down and a 3 to 5 s visit; after the shot the bot wanders again, or

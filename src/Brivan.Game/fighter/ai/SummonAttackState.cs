@@ -1,6 +1,6 @@
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>A summoned fighter's chase of one target: straight at it, boosting whenever it can; it dies once the target is gone.</summary>
 public sealed class SummonAttackState : AbstractState, ITargetedState

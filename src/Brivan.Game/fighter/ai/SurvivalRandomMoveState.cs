@@ -1,6 +1,7 @@
 using Brivan.Engine;
+using Brivan.Game.Match;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>
 /// The survival bot's single state: it wanders, and after 2 s of AI hands itself over, once, to the device of

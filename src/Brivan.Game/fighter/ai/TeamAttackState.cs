@@ -1,7 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>The hunter's charge: 5 to 8 s at its target, then a flight; a target it no longer sees also sends it fleeing.</summary>
 public sealed class TeamAttackState : HuntChargeState

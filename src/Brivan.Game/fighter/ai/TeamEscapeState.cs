@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>The hunter's flight after a timed-out charge or a lost target.</summary>
 public sealed class TeamEscapeState : FlightState

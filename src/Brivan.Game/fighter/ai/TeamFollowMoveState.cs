@@ -1,6 +1,7 @@
 using Brivan.Engine;
+using Brivan.Game.Match;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>
 /// The support bot's single state: it wanders, and hands itself over, once, to the device of the first hostile

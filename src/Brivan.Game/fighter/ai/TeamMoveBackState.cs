@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>The hunter's back-off after two close bounces.</summary>
 public sealed class TeamMoveBackState : HuntMoveBackState

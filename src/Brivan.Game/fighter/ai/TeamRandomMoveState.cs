@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>The hunter's start state: it orbits its target and charges once the target is closer than the orbit.</summary>
 public sealed class TeamRandomMoveState : OrbitState

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Ai;
 
 /// <summary>
 /// The hunter's special state: a 60 s cool-down and an untimed visit; after the shot the bot backs off, or after

@@ -1,8 +1,9 @@
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Input;
 
 /// <summary>The TV remote's help screen. Nothing pushes it; one placed in a scene goes for good when its button is clicked.</summary>
 public sealed class AppleTVTutorial : IState<AppleTVTutorial>

@@ -2,7 +2,7 @@ using Brivan.Engine;
 using Brivan.Engine.Input;
 using Brivan.Engine.Logging;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Input;
 
 /// <summary>
 /// Logs every key that goes down, by name. For test scenes only: on a hardware keyboard the log

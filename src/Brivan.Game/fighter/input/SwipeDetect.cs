@@ -2,8 +2,9 @@ using System.Numerics;
 using Brivan.Engine.Input;
 using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Input;
 
 /// <summary>
 /// Turns a one-finger drag into swipes: each time the finger gets more than a quarter of the

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Game.Match;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>
 /// A fighter's hero skill. The base does nothing and never runs, which is what heroes without an active

@@ -2,8 +2,9 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Host;
 using Brivan.Engine.UI;
+using Brivan.Game.Match;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>A timed status effect on one fighter, ticked by the fighter's physics step. The base does nothing.</summary>
 public class AbstractStatusSkill

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
+using Brivan.Game.Content;
+using Brivan.Game.Match;
+using Brivan.Game.Match.Screens;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>
 /// Blinded for 10 s: a blind bot sees nobody. The player's own fighter gets an overlay over the screen's skill

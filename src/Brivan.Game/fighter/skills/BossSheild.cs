@@ -2,7 +2,7 @@ using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Physics;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>Counts the spears of other fighters, teammates included, that meet the boss's shield; the 11th breaks it.</summary>
 public sealed class BossSheild : Component

@@ -1,4 +1,6 @@
-namespace Brivan.Game;
+using Brivan.Game.Content;
+
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>The boss's shield: it has no time of its own and lasts until spears break it.</summary>
 public sealed class BossSheildStatus : AbstractStatusSkill

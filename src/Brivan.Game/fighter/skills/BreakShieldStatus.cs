@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>A broken shield, hidden by the break; its end shows the shield again.</summary>
 public sealed class BreakShieldStatus : CountdownStatus

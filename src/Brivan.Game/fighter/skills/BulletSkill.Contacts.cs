@@ -3,8 +3,9 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Physics;
+using Brivan.Game.Match;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 // Assist kinds give their owner a point on every entry, whatever was touched: pickups and the caster's own
 // colliders count too.

@@ -1,6 +1,6 @@
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>
 /// The component of every skill bullet: it applies its <see cref="BulletType"/> to what it touches. Each

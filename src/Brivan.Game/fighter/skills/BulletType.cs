@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>The effect a skill bullet applies to what it touches.</summary>
 public enum BulletType

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>
 /// A skill that charges, releases in the first step its charge falls below zero, then winds down to its

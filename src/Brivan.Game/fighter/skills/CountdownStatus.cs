@@ -1,6 +1,7 @@
 using Brivan.Engine;
+using Brivan.Game.Match.Hud;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>
 /// A status that lasts a fixed time: counted down by the fighter's physics step, it ends in the first step

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>The mana-drain marker; nothing casts it in play.</summary>
 public sealed class DecreaseManaStatus : CountdownStatus

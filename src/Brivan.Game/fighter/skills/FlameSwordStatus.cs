@@ -1,8 +1,9 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Maths;
+using Brivan.Game.Content;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>A flaming spear: a hit on a hostile shield breaks it. The flame lies along the spear as long as it was at the cast.</summary>
 public sealed class FlameSwordStatus : CountdownStatus

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Brivan.Game.Content;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>Hero 12: after a 0.2 s charge, a blinding circle 2.5 ahead along the body's facing.</summary>
 public sealed class HeroBlindSkill : ChargedSkill

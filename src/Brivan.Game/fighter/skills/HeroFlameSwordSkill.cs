@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>Hero 11: a flaming spear for 10 s, cast at the start; the skill stands the fighter for 0.2 s.</summary>
 public sealed class HeroFlameSwordSkill : ChargedSkill

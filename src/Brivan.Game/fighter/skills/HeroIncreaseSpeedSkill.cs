@@ -1,6 +1,7 @@
 using Brivan.Engine;
+using Brivan.Game.Content;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>
 /// Hero 10: the speed status at the start, then 5 s of normal movement, without the energies, with a speed

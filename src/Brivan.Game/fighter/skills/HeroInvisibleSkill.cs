@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>Hero 5: invisibility for 7 s. The skill itself lasts until the next step.</summary>
 public sealed class HeroInvisibleSkill : AbstractSkill

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Game.Content;
+using Brivan.Game.Match;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>
 /// Hero 3: a 2.5 s spin at three times the speed, spear and shield away, immune to spear kills, with a

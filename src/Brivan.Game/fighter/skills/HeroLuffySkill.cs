@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Game.Content;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>
 /// Hero 6 and the boss: the own spear hidden, a 0.1 s charge, then a spear on the body that stretches to

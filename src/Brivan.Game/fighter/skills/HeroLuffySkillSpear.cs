@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>The stretching spear of hero 6 and the boss: its tip carries the kill bullet out with it.</summary>
 public sealed class HeroLuffySkillSpear : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>
 /// Hero 13: the magnet status, whose bullet hands the pickups it touches to this skill; the skill pulls them

@@ -1,4 +1,6 @@
-namespace Brivan.Game;
+using Brivan.Game.Content;
+
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>Hero 8: a burst, released in the first step, that knocks hostile fighters away, with its effect.</summary>
 public sealed class HeroOrvaneSkill : ChargedSkill

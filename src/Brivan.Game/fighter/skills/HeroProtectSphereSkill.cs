@@ -1,6 +1,7 @@
 using System.Numerics;
+using Brivan.Game.Content;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>Hero 7: a burst that puts a protect sphere on the owner and its teammates.</summary>
 public sealed class HeroProtectSphereSkill : TimedSkill

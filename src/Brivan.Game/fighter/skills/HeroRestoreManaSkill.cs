@@ -1,4 +1,6 @@
-namespace Brivan.Game;
+using Brivan.Game.Content;
+
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>
 /// Hero 9: a circle, released in the first step, that fills touched teammates' energies. In its ending step

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>
 /// The skill each hero type carries. Heroes 1 and 2 have passives instead, and the clone and any unknown

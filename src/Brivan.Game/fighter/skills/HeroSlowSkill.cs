@@ -1,6 +1,7 @@
 using System.Numerics;
+using Brivan.Game.Content;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>Hero 0: a slowing circle that slows hostile fighters for what it has left of its 5 s.</summary>
 public sealed class HeroSlowSkill : TimedSkill

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>Hero 4: the web shot after a 0.2 s charge.</summary>
 public sealed class HeroSpiderManSkill : WebShotSkill

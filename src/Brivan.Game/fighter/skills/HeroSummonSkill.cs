@@ -1,7 +1,9 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Game.Content;
+using Brivan.Game.Match;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>
 /// A clone beside the caster, made only when a fighter of another team is in the match; no hero carries it.

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Brivan.Game.Content;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>
 /// Hero 14: an area of the caster's skin level laid 1.5 ahead of the body angle, which fires homing stun

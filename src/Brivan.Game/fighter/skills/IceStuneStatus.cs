@@ -1,6 +1,7 @@
 using Brivan.Engine;
+using Brivan.Game.Content;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>Frozen: no movement, no turning; the ice lies at a random whole angle.</summary>
 public sealed class IceStuneStatus : CountdownStatus

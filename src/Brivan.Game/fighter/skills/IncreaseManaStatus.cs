@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>Boost mana refilled by a teammate and held full, its last step included.</summary>
 public sealed class IncreaseManaStatus : CountdownStatus

@@ -1,4 +1,6 @@
-namespace Brivan.Game;
+using Brivan.Game.Content;
+
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>Faster movement (winning over a slow) with the boost mana held full, its last step included.</summary>
 public sealed class IncreaseSpeedStatus : CountdownStatus

@@ -1,6 +1,7 @@
 using Brivan.Engine;
+using Brivan.Game.Match;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>
 /// Invisible for 7 s: immune to spear kills, unseen by bots, no spheres. The name, stars and team mark hide

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Game.Content;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>
 /// A pickup magnet: a bullet riding on the fighter catches pickups, and each step (the last one included)

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brivan.Engine.Maths;
+using Brivan.Game.Content;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>
 /// Knocked back by an Orvane burst: the bounce the cast started drives the fighter away from the caster

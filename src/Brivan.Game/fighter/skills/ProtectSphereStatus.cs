@@ -1,4 +1,6 @@
-namespace Brivan.Game;
+using Brivan.Game.Content;
+
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>
 /// A protect sphere: immune to spear kills, its sphere (with a shield of its own) in the team's colour. A new

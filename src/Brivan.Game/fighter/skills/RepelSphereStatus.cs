@@ -1,4 +1,6 @@
-namespace Brivan.Game;
+using Brivan.Game.Content;
+
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>A repel sphere: hostile casts are refused. A new sphere ends the running one through its removal.</summary>
 public sealed class RepelSphereStatus : CountdownStatus

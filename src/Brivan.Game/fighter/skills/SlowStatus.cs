@@ -1,4 +1,6 @@
-namespace Brivan.Game;
+using Brivan.Game.Content;
+
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>
 /// Slowed: movement ×0.3, turning halved, for as long as the slowing bullet had left. The icon fills over the

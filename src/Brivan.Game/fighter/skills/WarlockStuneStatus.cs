@@ -1,4 +1,6 @@
-namespace Brivan.Game;
+using Brivan.Game.Content;
+
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>Stunned by a homing bolt: no movement, no turning.</summary>
 public sealed class WarlockStuneStatus : CountdownStatus

@@ -1,4 +1,6 @@
-namespace Brivan.Game;
+using Brivan.Game.Content;
+
+namespace Brivan.Game.Fighters.Skills;
 
 /// <summary>Rooted by a web: no movement, turning halved.</summary>
 public sealed class WebRootStatus : CountdownStatus

@@ -1,6 +1,6 @@
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Hud;
 
 /// <summary>One guide arrow: its holder on the circle, the arrow picture and the two objects shown together.</summary>
 public sealed class ArrowGuide

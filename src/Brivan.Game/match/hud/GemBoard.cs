@@ -4,8 +4,10 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Routines;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
+using Brivan.Game.Match.Screens;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Hud;
 
 /// <summary>The player's gem counter and the gems that fly into it.</summary>
 public sealed class GemBoard : SingletonMono<GemBoard>

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Hud;
 
 /// <summary>The survival reward bar: a bar filling with the reward count-down, a gem marker on its end and a short pop-up.</summary>
 public sealed class GemRewardBoard : SingletonMono<GemRewardBoard>

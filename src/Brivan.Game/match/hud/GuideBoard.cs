@@ -1,7 +1,10 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Hud;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 /// <summary>
 /// In the online modes, an arrow on a circle around the screen centre pointing at the player's human

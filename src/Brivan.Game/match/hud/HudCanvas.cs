@@ -1,7 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Hud;
 
 /// <summary>
 /// Draws the HUD only while a match stands in the scene: before the first start (the menus, the tutorial with its

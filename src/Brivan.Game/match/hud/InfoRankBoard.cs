@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Hud;
 
 /// <summary>One row of a mode's top-five list.</summary>
 public sealed class InfoRankBoard

@@ -1,6 +1,6 @@
 using Brivan.Engine.UI;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Hud;
 
 /// <summary>One leaderboard row: place, name and score.</summary>
 public sealed class ItemRankBoard

@@ -3,7 +3,7 @@ using Brivan.Engine;
 using Brivan.Engine.Input;
 using Brivan.Engine.UI;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Hud;
 
 /// <summary>The on-screen stick of the HUD: its knob stands off the ring's centre by the stick's deflection.</summary>
 public sealed class JoystickView : Component

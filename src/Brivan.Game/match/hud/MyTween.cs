@@ -1,8 +1,9 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Hud;
 
 /// <summary>
 /// Flies a HUD icon toward a target at constant speed and removes it on arrival, refreshing the gem

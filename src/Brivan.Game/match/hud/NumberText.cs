@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Hud;
 
 /// <summary>
 /// The text of the number a label last showed, kept so showing the same number again builds no string. The

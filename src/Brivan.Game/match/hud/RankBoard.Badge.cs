@@ -1,7 +1,8 @@
 using System.Globalization;
 using Brivan.Engine;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Hud;
 
 public sealed partial class RankBoard
 {

@@ -1,6 +1,7 @@
 using Brivan.Engine;
+using Brivan.Game.Online;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Hud;
 
 public sealed partial class RankBoard
 {

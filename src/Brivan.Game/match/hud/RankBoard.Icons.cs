@@ -1,7 +1,11 @@
 using System.Globalization;
 using Brivan.Engine;
+using Brivan.Game.Core;
+using Brivan.Game.Fighters.Skills;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Hud;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 public sealed partial class RankBoard
 {

@@ -1,8 +1,11 @@
 using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Hud;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 /// <summary>
 /// The in-match leaderboard on the HUD: the top rows refreshed once a second from every fighter of the

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Brivan.Game.Fighters.Ai;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Modes;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 /// <summary>The online boss mode: the humans of a room against a shielded boss and bots on the boss arena. Nothing in the game starts it.</summary>
 public sealed class BossOnlineGameMode : CoopOnlineGameMode

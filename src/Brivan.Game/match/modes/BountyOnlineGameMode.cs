@@ -3,8 +3,15 @@ using System.Globalization;
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Routines;
+using Brivan.Game.Core;
+using Brivan.Game.Fighters;
+using Brivan.Game.Fighters.Ai;
+using Brivan.Game.Match.Hud;
+using Brivan.Game.Menus;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Modes;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 /// <summary>
 /// The second rule set of the online team match: the four-against-four's teams, bots, supporters, hunter,

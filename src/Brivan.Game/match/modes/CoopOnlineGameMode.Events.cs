@@ -2,7 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Modes;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 public abstract partial class CoopOnlineGameMode
 {

@@ -1,7 +1,12 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Game.Core;
+using Brivan.Game.Fighters.Ai;
+using Brivan.Game.Match.Hud;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Modes;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 /// <summary>
 /// What the online solo and boss modes share: every human on team 1 against team-0 networked bots that each

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Game.Fighters.Ai;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Modes;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 public partial class NewBountyOnlineGameMode
 {

@@ -1,8 +1,9 @@
 using Brivan.Engine;
 using Brivan.Engine.Logging;
+using Brivan.Game.Menus;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Modes;
 
 public partial class NewBountyOnlineGameMode
 {

@@ -4,8 +4,15 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Routines;
+using Brivan.Game.Core;
+using Brivan.Game.Fighters.Ai;
+using Brivan.Game.Match.Hud;
+using Brivan.Game.Menus;
+using Brivan.Game.Online;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Modes;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 public partial class NewBountyOnlineGameMode
 {

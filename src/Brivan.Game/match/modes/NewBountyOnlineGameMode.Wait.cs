@@ -1,8 +1,11 @@
 using System.Globalization;
 using Brivan.Engine;
+using Brivan.Game.Core;
+using Brivan.Game.Menus;
+using Brivan.Game.Online;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Modes;
 
 public partial class NewBountyOnlineGameMode
 {

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Game.Core;
+using Brivan.Game.Match.Hud;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Modes;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 /// <summary>
 /// The online four-against-four: a waiting room with two columns of four cards, then a timed match of blue

@@ -1,8 +1,13 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
+using Brivan.Game.Core;
+using Brivan.Game.Match.Hud;
+using Brivan.Game.Menus;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Modes;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 public sealed partial class SingleGameMode
 {

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Modes;
 
 public sealed partial class SingleGameMode
 {

@@ -1,9 +1,11 @@
 using System.Collections;
 using Brivan.Engine;
 using Brivan.Engine.Routines;
+using Brivan.Game.Core;
+using Brivan.Game.Menus;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Modes;
 
 public sealed partial class SingleGameMode
 {

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Game.Core;
+using Brivan.Game.Fighters.Ai;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Modes;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 public sealed partial class SingleGameMode
 {

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Game.Core;
+using Brivan.Game.Fighters.Ai;
+using Brivan.Game.Match.Hud;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Modes;
 
 /// <summary>
 /// The offline free-for-all: the player against an endless supply of bots, everyone against everyone. The

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Modes;
 
 /// <summary>The online solo mode: the humans of a room together against bots on the medium arena. Nothing in the game starts it.</summary>
 public sealed class SingleOnlineGameMode : CoopOnlineGameMode

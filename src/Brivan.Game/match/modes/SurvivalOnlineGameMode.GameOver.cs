@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Modes;
 
 public sealed partial class SurvivalOnlineGameMode
 {

@@ -1,7 +1,9 @@
 using Brivan.Engine;
+using Brivan.Game.Core;
+using Brivan.Game.Match.Hud;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Modes;
 
 public sealed partial class SurvivalOnlineGameMode
 {

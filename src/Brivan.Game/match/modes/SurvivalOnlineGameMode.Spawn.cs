@@ -1,8 +1,11 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Game.Fighters.Ai;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Modes;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 public sealed partial class SurvivalOnlineGameMode
 {

@@ -1,8 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Game.Core;
+using Brivan.Game.Fighters.Ai;
+using Brivan.Game.Match.Hud;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Modes;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 /// <summary>
 /// The online free-for-all with survival rewards: humans in pairs of a team (3, 5, 7, ...) among bots the room's

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Modes;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 public sealed partial class TeamGameMode
 {

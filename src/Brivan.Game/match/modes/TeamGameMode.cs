@@ -1,9 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Game.Core;
+using Brivan.Game.Fighters.Ai;
+using Brivan.Game.Match.Hud;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Modes;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 /// <summary>
 /// The offline team match, also played for the bounty type: the player and nine bots (blue, team 1)

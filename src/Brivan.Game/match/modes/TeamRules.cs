@@ -1,6 +1,11 @@
 using Brivan.Engine;
+using Brivan.Game.Core;
+using Brivan.Game.Match.Hud;
+using Brivan.Game.Menus;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Modes;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 /// <summary>The team matches' shared steps: the HUD, the timer, a kill's count and star, the end's board and event.</summary>
 public static class TeamRules

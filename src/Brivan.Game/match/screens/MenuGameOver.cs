@@ -3,9 +3,11 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Audio;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
+using Brivan.Game.Online;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Screens;
 
 /// <summary>
 /// The simple game-over screen. Its home button is the one way out of a match that does not go through

@@ -1,6 +1,8 @@
 using Brivan.Engine;
+using Brivan.Game.Core;
+using Brivan.Game.Menus;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Screens;
 
 /// <summary>
 /// The in-match screen at the bottom of the stack for the whole match: the HUD's pause button and the

@@ -1,7 +1,9 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
+using Brivan.Game.Online;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Screens;
 
 /// <summary>
 /// The pause screen, laid over the HUD without hiding it. While it shows, the chat panel is hidden; both

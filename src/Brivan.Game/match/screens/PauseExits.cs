@@ -1,6 +1,7 @@
 using Brivan.Engine;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Screens;
 
 /// <summary>
 /// The two ways out of a pause, shared by the pause screen and the result board's pause board. The time

@@ -2,8 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Routines;
+using Brivan.Game.Core;
+using Brivan.Game.Fighters.Ai;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Tutorial;
 
 public sealed partial class MenuTutorial
 {

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Input;
+using Brivan.Game.Core;
+using Brivan.Game.Fighters.Ai;
 using Brivan.Platform;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Tutorial;
 
 public sealed partial class MenuTutorial
 {

@@ -1,8 +1,10 @@
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
+using Brivan.Game.Fighters;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Tutorial;
 
 /// <summary>
 /// The tutorial screen, which owns the whole script: outside any match it builds a small scene of tutorial

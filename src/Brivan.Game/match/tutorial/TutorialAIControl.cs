@@ -1,6 +1,7 @@
 using Brivan.Engine;
+using Brivan.Game.Fighters.Ai;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Tutorial;
 
 /// <summary>
 /// A tutorial bot's controller: it only keeps the heading the script gave it, so a bot runs toward where

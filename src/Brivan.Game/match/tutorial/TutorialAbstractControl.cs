@@ -1,4 +1,6 @@
-namespace Brivan.Game;
+using Brivan.Game.Fighters.Ai;
+
+namespace Brivan.Game.Match.Tutorial;
 
 /// <summary>The controller a tutorial fighter owns; only <see cref="UpdateGame"/> is ever called.</summary>
 public abstract class TutorialAbstractControl

@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Tutorial;
 
 /// <summary>The base of the tutorial fighter's skill.</summary>
 public abstract class TutorialAbstractSkill

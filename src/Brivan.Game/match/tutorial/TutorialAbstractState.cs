@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Tutorial;
 
 /// <summary>The base of a tutorial bot's states; no tutorial bot ever runs one.</summary>
 public abstract class TutorialAbstractState

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Tutorial;
 
 public sealed partial class TutorialBrivan
 {

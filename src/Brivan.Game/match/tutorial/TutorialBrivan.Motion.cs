@@ -2,8 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Routines;
+using Brivan.Game.Fighters;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Tutorial;
 
 public sealed partial class TutorialBrivan
 {

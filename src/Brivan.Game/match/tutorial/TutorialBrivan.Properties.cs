@@ -1,4 +1,4 @@
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Tutorial;
 
 // Accessors of the match fighter's shape; the tutorial itself reads the fields.
 public sealed partial class TutorialBrivan

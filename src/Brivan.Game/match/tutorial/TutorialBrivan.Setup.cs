@@ -1,7 +1,11 @@
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
+using Brivan.Game.Core;
+using Brivan.Game.Fighters.Ai;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Tutorial;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 public sealed partial class TutorialBrivan
 {

@@ -2,8 +2,12 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Physics;
 using Brivan.Engine.Rendering;
+using Brivan.Game.Fighters;
+using Brivan.Game.Online;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Tutorial;
+
+using Brivan = Brivan.Game.Fighters.Brivan;
 
 /// <summary>
 /// The tutorial's own fighter, on the root of every tutorial fighter instance: the player's, a dummy or a

@@ -1,6 +1,7 @@
 using Brivan.Engine.Input;
+using Brivan.Game.Fighters.Ai;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Tutorial;
 
 /// <summary>
 /// The player's tutorial controller: the stick steers and its first deflection on both axes starts step 1;

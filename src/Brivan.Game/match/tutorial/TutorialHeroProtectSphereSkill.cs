@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Tutorial;
 
 /// <summary>
 /// The tutorial's protect sphere: a shield around its fighter that bounces every spear meeting it. The

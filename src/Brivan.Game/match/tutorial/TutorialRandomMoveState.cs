@@ -1,6 +1,6 @@
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Tutorial;
 
 /// <summary>A wandering state: a new random heading every 1 to 3 s. Nothing constructs it.</summary>
 public sealed class TutorialRandomMoveState : TutorialAbstractState

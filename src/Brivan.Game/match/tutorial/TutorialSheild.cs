@@ -1,6 +1,6 @@
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Tutorial;
 
 /// <summary>A shield of a tutorial fighter: its own shield or a protect sphere; a spear meeting it bounces back.</summary>
 public sealed class TutorialSheild : Component

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Physics;
+using Brivan.Game.Core;
+using Brivan.Game.Fighters;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Match.Tutorial;
 
 /// <summary>
 /// The tutorial fighter's spear: only the player's spear kills, and only a fighter of another team; any

@@ -5,6 +5,8 @@ using Brivan.Platform.Rooms;
 
 namespace Brivan.Game.Tests.Fighter.Ai;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 /// <summary>
 /// A match scene for the AI: the test mode and the scene's recording room client, fighters placed
 /// where a test needs them, and network halves with room identities for the hand-overs.

@@ -3,6 +3,8 @@ using Brivan.Game.Tests.Support;
 
 namespace Brivan.Game.Tests.Fighter.Ai;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 public class ConstructionTests
 {
     private const string Offline = "randomState,escapeState,attackState,roundState,moveBackState";

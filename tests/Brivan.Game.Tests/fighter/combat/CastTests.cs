@@ -4,6 +4,8 @@ using Brivan.Game.Tests.Support;
 
 namespace Brivan.Game.Tests.Fighter.Combat;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 public class CastTests
 {
     /// <summary>Every cast that builds a status, with the flag it sets and how long that flag stays.</summary>

@@ -3,6 +3,8 @@ using Brivan.Engine;
 
 namespace Brivan.Game.Tests.Fighter.Combat;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 /// <summary>
 /// A mode with no rules that writes each report it gets, with the killer's kills and the victim's deaths at
 /// that moment, so a test sees both the order of the reports and what had been counted before each.

@@ -6,6 +6,8 @@ using Brivan.Platform.Rooms;
 
 namespace Brivan.Game.Tests.Fighter.Combat;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 /// <summary>
 /// The booted match scene playing a <see cref="CombatMode"/>, with its recording room client for online
 /// fighters and copies. Fighters are made without spawn protection, facing up, unless asked otherwise; the

@@ -3,6 +3,8 @@ using Brivan.Engine;
 
 namespace Brivan.Game.Tests.Fighter.Combat;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 public class OnlineActionTests
 {
     [Fact]

@@ -3,6 +3,8 @@ using Brivan.Game.Tests.Support;
 
 namespace Brivan.Game.Tests.Fighter.Combat;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 public class SpearGrowthTests
 {
     [Theory]

@@ -4,6 +4,8 @@ using Brivan.Game.Tests.Support;
 
 namespace Brivan.Game.Tests.Fighter.Skills;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 public class BulletKindTests
 {
     /// <summary>Far enough that a bullet laid on the target never reaches the caster.</summary>

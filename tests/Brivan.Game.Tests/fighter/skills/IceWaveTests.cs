@@ -4,6 +4,8 @@ using Brivan.Game.Tests.Support;
 
 namespace Brivan.Game.Tests.Fighter.Skills;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 public class IceWaveTests
 {
     private static readonly string[] _waves = [SkillContent.IceSlow, SkillContent.IceFrozen1, SkillContent.IceFrozen2, SkillContent.IceFrozen3];

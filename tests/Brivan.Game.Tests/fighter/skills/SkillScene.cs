@@ -5,6 +5,8 @@ using Brivan.Game.Tests.Support;
 
 namespace Brivan.Game.Tests.Fighter.Skills;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 /// <summary>
 /// A combat scene for skills: fighters are bots of a hero, without spawn protection, facing up and holding
 /// still under a <see cref="StickControl"/> unless given a heading. Frames are one 0.02 s step each.

@@ -5,6 +5,8 @@ using Brivan.Game.Tests.Support;
 
 namespace Brivan.Game.Tests.Fighter.Skills;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 public class SpinTests
 {
     /// <summary>A walking step: speed 2.5 over 0.02 s.</summary>

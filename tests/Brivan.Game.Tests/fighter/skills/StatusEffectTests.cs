@@ -6,6 +6,8 @@ using Brivan.Game.Tests.Support;
 
 namespace Brivan.Game.Tests.Fighter.Skills;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 public class StatusEffectTests
 {
     /// <summary>Each cast with the effect object it shows and how long that stays.</summary>

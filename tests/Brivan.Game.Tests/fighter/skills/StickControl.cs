@@ -1,5 +1,7 @@
 namespace Brivan.Game.Tests.Fighter.Skills;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 /// <summary>A controller that holds one heading and counts its steps, standing in for the stick or a bot.</summary>
 internal sealed class StickControl : AbstractControl
 {

@@ -5,6 +5,8 @@ using Brivan.Game.Tests.Support;
 
 namespace Brivan.Game.Tests.Fighter.Skills;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 public class WarlockTests
 {
     /// <summary>Where the area of a warlock at the origin facing up lies.</summary>

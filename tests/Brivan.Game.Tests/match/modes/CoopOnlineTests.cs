@@ -4,6 +4,8 @@ using Brivan.Game.Tests.Support;
 
 namespace Brivan.Game.Tests.Match.Modes;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 public class CoopOnlineTests
 {
     [Fact]

@@ -2,6 +2,8 @@ using System.Numerics;
 
 namespace Brivan.Game.Tests.Match.Modes;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 /// <summary>A fighter of this device standing in for another device's copy: unlisted from the mode's own, listed as a copy.</summary>
 internal static class CopyStandIn
 {

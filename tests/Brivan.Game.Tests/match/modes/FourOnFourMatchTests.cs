@@ -4,6 +4,8 @@ using Brivan.Platform;
 
 namespace Brivan.Game.Tests.Match.Modes;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 public class FourOnFourMatchTests
 {
     [Fact]

@@ -4,6 +4,8 @@ using Brivan.Game.Tests.Support;
 
 namespace Brivan.Game.Tests.Match.Modes;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 /// <summary>
 /// The booted game scene with a mode started through the match controller, as the main menu's start leaves
 /// it: the in-match screen alone on the stack. No frame has run since the start, so the frame spawners have

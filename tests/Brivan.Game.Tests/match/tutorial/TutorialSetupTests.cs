@@ -5,6 +5,8 @@ using Brivan.Game.Tests.Support;
 
 namespace Brivan.Game.Tests.Match.Tutorial;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 public class TutorialSetupTests
 {
     [Fact]

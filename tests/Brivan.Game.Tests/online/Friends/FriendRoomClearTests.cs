@@ -2,6 +2,7 @@ using Brivan.Engine;
 using Brivan.Game.Tests.Support;
 using Brivan.Platform.MakerSdk;
 using Zelk;
+using ZelkUILeaderboardEntry = Brivan.Game.Menus.ZelkUILeaderboardEntry;
 
 namespace Brivan.Game.Tests.Online.Friends;
 

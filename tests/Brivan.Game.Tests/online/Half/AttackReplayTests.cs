@@ -3,6 +3,8 @@ using Brivan.Engine;
 
 namespace Brivan.Game.Tests.Online.Half;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 /// <summary>The victim's device replays a reported attack on the attacker's copy and decides the kill.</summary>
 public class AttackReplayTests
 {

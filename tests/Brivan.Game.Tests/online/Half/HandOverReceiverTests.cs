@@ -6,6 +6,8 @@ using Brivan.TestKit;
 
 namespace Brivan.Game.Tests.Online.Half;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 /// <summary>A bot handed over by its device plays on as this device's hunter; the old one leaves everywhere.</summary>
 public class HandOverReceiverTests
 {

@@ -8,6 +8,8 @@ using Brivan.TestKit;
 
 namespace Brivan.Game.Tests.Online.Half;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 /// <summary>Every fighter call from a sender it excludes, or with a value out of range: refused, nothing changed, nothing sent, a warning.</summary>
 public class HandlerRefusalTests
 {

@@ -5,6 +5,8 @@ using Brivan.Platform.Rooms;
 
 namespace Brivan.Game.Tests.Online.Half;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 /// <summary>
 /// A match on this device (player 1) with copies of other players' fighters as the room client makes them, and
 /// calls delivered to them with a chosen sender, as the client delivers them.

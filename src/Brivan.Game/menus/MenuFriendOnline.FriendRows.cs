@@ -1,8 +1,10 @@
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuFriendOnline
 {

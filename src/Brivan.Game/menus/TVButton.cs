@@ -1,6 +1,6 @@
 using Brivan.Engine;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>
 /// Marks a button the TV remote's focus can land on. Phones and tablets have no remote, so the

@@ -2,8 +2,11 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
+using Brivan.Game.Online;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>The waiting room of the four-against-four mode: two columns of player cards and a clock.</summary>
 public sealed class MenuWaitStartTeam : IState<MenuWaitStartTeam>

@@ -1,8 +1,9 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>
 /// The play panel: start buttons, the player's counters and name, friends and their rooms, and the server

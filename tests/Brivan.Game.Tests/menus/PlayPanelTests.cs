@@ -6,8 +6,9 @@ using Brivan.Engine.Logging;
 using Brivan.Engine.Rendering;
 using Brivan.Game.Tests.Support;
 using Brivan.TestKit;
+using TagDefine = Brivan.Game.Core.TagDefine;
 
-namespace Brivan.Game.Tests.Online;
+namespace Brivan.Game.Tests.Menus;
 
 public class PlayPanelTests
 {

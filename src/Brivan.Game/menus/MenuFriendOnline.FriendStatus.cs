@@ -1,7 +1,9 @@
 using Brivan.Engine.Logging;
+using Brivan.Game.Core;
+using Brivan.Game.Online;
 using Zelk;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuFriendOnline
 {

@@ -2,8 +2,9 @@ using System.Collections;
 using Brivan.Engine;
 using Brivan.Engine.Routines;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>A "LOADING..." screen with the player's hero, used while an automatic rematch reconnects.</summary>
 public sealed class MenuWaiting : IState<MenuWaiting>

@@ -3,7 +3,7 @@ using Brivan.Engine.Rendering;
 using Brivan.Engine.UI;
 using Brivan.Game.Tests.Support;
 
-namespace Brivan.Game.Tests.Online;
+namespace Brivan.Game.Tests.Menus;
 
 public class WaitingScreensTests
 {

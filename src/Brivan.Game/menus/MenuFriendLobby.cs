@@ -1,11 +1,12 @@
 using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
+using Brivan.Game.Core;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;
 using Zelk;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>The play panel's lobby connection of the room client.</summary>
 public sealed class MenuFriendLobby : Component, IRoomNotices

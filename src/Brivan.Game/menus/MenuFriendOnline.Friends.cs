@@ -3,11 +3,12 @@ using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Routines;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 using Brivan.Platform;
 using Brivan.Platform.Social;
 using Zelk;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuFriendOnline
 {

@@ -1,8 +1,9 @@
 using Brivan.Engine.Logging;
+using Brivan.Game.Online;
 using Brivan.Platform;
 using Zelk;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuFriendOnline
 {

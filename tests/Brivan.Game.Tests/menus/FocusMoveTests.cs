@@ -1,4 +1,4 @@
-namespace Brivan.Game.Tests.Fighter.Input;
+namespace Brivan.Game.Tests.Menus;
 
 public class FocusMoveTests
 {

@@ -4,8 +4,10 @@ using Brivan.Engine;
 using Brivan.Engine.Rendering;
 using Brivan.Engine.Routines;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
+using Brivan.Game.Online;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>
 /// The connection screen laid over the menu while matchmaking runs: the player's hero and a message; after

@@ -6,7 +6,7 @@ using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class FocusNavigator
 {

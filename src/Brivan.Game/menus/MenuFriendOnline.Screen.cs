@@ -3,10 +3,13 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
+using Brivan.Game.Match.Tutorial;
 using Brivan.Platform;
 using Brivan.Platform.Devices;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuFriendOnline
 {

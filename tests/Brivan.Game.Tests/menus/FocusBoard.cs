@@ -3,7 +3,7 @@ using Brivan.Engine;
 using Brivan.Engine.Host;
 using Brivan.Engine.UI;
 
-namespace Brivan.Game.Tests.Fighter.Input;
+namespace Brivan.Game.Tests.Menus;
 
 /// <summary>
 /// A device of 0.1 s frames with one unscaled canvas (canvas units are pixels) and a focus navigator that may

@@ -1,6 +1,8 @@
 using Brivan.Engine.Logging;
+using Brivan.Game.Core;
+using Brivan.Game.Match;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuFriendOnline
 {

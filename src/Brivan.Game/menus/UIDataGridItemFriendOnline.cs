@@ -1,7 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>A row of the play panel's friends list; the panel fills it at every refresh.</summary>
 public sealed class UIDataGridItemFriendOnline : Component

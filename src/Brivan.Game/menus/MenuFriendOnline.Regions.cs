@@ -2,10 +2,11 @@ using System.Collections;
 using Brivan.Engine.Routines;
 using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
+using Brivan.Game.Core;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 public sealed partial class MenuFriendOnline
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.UI;
 
-namespace Brivan.Game.Tests.Fighter.Input;
+namespace Brivan.Game.Tests.Menus;
 
 public sealed class RoutineHost : Component
 {

@@ -1,7 +1,7 @@
 using Brivan.Game.Tests.Support;
 using Brivan.Platform.Rooms;
 
-namespace Brivan.Game.Tests.Online;
+namespace Brivan.Game.Tests.Menus;
 
 public class PlayPanelRegionTests
 {

@@ -7,8 +7,9 @@ using Brivan.Platform.Devices;
 using Brivan.Platform.Rooms;
 using Brivan.TestKit;
 using Zelk;
+using MenuRate = Brivan.Game.Menus.MenuRate;
 
-namespace Brivan.Game.Tests.Online;
+namespace Brivan.Game.Tests.Menus;
 
 public class MenuFriendOnlineTests
 {
