@@ -40,8 +40,9 @@ internal sealed class StoreConnection : IDisposable
             var opened = new StoreConnection(connection);
             // An acknowledged write must survive a crash: the log is synced before each commit returns.
             opened.Execute(writer ? "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;" : "PRAGMA query_only = ON;");
-            // A board's pages stay in memory, and reads map the file rather than copy its pages.
-            opened.Execute("PRAGMA cache_size = -65536; PRAGMA mmap_size = 268435456;");
+            // A board's pages stay in memory. The file is not mapped: with many readers at once the mapping cost
+            // more than the page copies it saves.
+            opened.Execute("PRAGMA cache_size = -65536;");
             return opened;
         }
         catch
