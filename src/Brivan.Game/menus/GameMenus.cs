@@ -51,6 +51,8 @@ public sealed class GameMenus : IMenuScreens
     public void ShowConfirm(string text, Action? confirm, Action? cancel, bool showCancel) =>
         WarningPanelUI.Instance.ShowConfirm(text, confirm, cancel, showCancel);
 
+    public void CountVote(int card) => MenuGameOverResult.Instance.onlineVotePlayer(card);
+
     public void CheckMissionNotification(DailyMissionType type, int target) =>
         MenuNotification.Instance.CheckDailyMissionNotification(type, target);
 

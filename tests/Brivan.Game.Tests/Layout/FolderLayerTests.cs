@@ -52,10 +52,6 @@ public class FolderLayerTests
         new("match", "menus", "GuidePlacement"),
         new("match", "menus", "MenuChangeName"),
         new("match", "menus", "MenuStart"),
-
-        // The chat and the room show the shared alert; the room's vote fills the result board.
-        new("online", "menus", "WarningPanelUI"),
-        new("online", "menus", "MenuGameOverResult"),
     ];
 
     private static readonly Lazy<IReadOnlyList<FolderUse>> _uses = new(() => GameSources.Shared.CrossUses());
