@@ -59,7 +59,7 @@ public abstract partial class AbstractGameMode
     /// <summary>The score posted to the solo board, the match records kept, then the match ends.</summary>
     protected void CheckSoloGameOver()
     {
-        MenuLeaderboard.Instance.PostScore(score, TypeLeaderboard.Global);
+        MatchScreens.Current.PostScore(score, TypeLeaderboard.Global);
         AchievementController.Instance.ScoreInMatch(score);
         AchievementController.Instance.KillInMatch(kill);
         GamePlay.Instance.QuitGame();

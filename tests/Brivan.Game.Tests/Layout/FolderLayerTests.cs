@@ -34,10 +34,9 @@ public class FolderLayerTests
         new("match", "online", "MatchRoomSyncManager"),
         new("match", "online", "ChatSystem"),
         new("match", "online", "FriendRoomClear"),
-        // A match ends into the menus: the leaderboard and its posting, the result board, invites, the loading
-        // screen, the gem wheel, the missions and the screen recorder.
+        // A match ends into the menus: the leaderboard's timer, the result board, invites, the loading screen, the
+        // gem wheel, the missions and the screen recorder (the leaderboard's posting goes through IMatchScreens).
         new("match", "menus", "MenuLeaderboard"),
-        new("match", "menus", "TypeLeaderboard"),
         new("match", "menus", "MenuGameOverResult"),
         new("match", "menus", "MenuInviteFacebook"),
         new("match", "menus", "MenuLoading"),

@@ -116,7 +116,7 @@ public sealed class BountyOnlineGameMode : NewBountyOnlineGameMode
             return;
         }
 
-        MenuLeaderboard.Instance.PostScore(score, TypeLeaderboard.GlobalTeam);
+        MatchScreens.Current.PostScore(score, TypeLeaderboard.GlobalTeam);
         play.IsPlaying = false;
         var win = mainCharacterTeam == 1 ? killTeam1 > killTeam2 : killTeam2 > killTeam1;
         MenuGameOverResult.Instance.ShowGameOver(win, score, kill, listBrivans, listBrivanOnlines);

@@ -68,8 +68,7 @@ public partial class NewBountyOnlineGameMode
             return;
         }
 
-        MenuLeaderboard.Instance.PostScoreFacebook(score);
-        MenuLeaderboard.Instance.PostScoreGlobal(score, TypeLeaderboard.GlobalTeam);
+        MatchScreens.Current.PostScore(score, TypeLeaderboard.GlobalTeam);
         play.IsPlaying = false;
         var win = mainCharacterTeam == 1 ? killTeam1 > killTeam2 : killTeam2 > killTeam1;
         try

@@ -49,7 +49,7 @@ public sealed partial class SingleGameMode
             UpdateRank();
         }
 
-        MenuLeaderboard.Instance.PostScore(score, TypeLeaderboard.Global);
+        MatchScreens.Current.PostScore(score, TypeLeaderboard.Global);
         AchievementController.Instance.ScoreInMatch(score);
         AchievementController.Instance.KillInMatch(kill);
         GamePlay.Instance.QuitGame();

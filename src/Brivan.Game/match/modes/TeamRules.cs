@@ -84,7 +84,7 @@ public static class TeamRules
             return;
         }
 
-        MenuLeaderboard.Instance.PostScore(mode.score, TypeLeaderboard.GlobalTeam);
+        MatchScreens.Current.PostScore(mode.score, TypeLeaderboard.GlobalTeam);
         play.IsPlaying = false;
         var win = killTeam1 > killTeam2;
         MenuGameOverResult.Instance.ShowGameOver(win, mode.score, mode.kill, mode.listBrivans, networked);
