@@ -8,6 +8,8 @@ using Brivan.Game.Match.Tutorial;
 
 namespace Brivan.Game.Menus;
 
+using Brivan = Brivan.Game.Fighters.Brivan;
+
 /// <summary>The menu screens answering the core (<see cref="IMenuScreens"/>) and the match (<see cref="IMatchScreens"/>); installed once the game's code loads.</summary>
 public sealed class GameMenus : IMenuScreens, IMatchScreens
 {
@@ -58,6 +60,36 @@ public sealed class GameMenus : IMenuScreens, IMatchScreens
         WarningPanelUI.Instance.ShowConfirm(text, confirm, cancel, showCancel);
 
     public void PostScore(int score, TypeLeaderboard board) => MenuLeaderboard.Instance.PostScore(score, board);
+
+    public void ShowResultBoard(bool win, int score, int kill, List<Brivan>? fighters, List<Brivan>? onlineFighters) =>
+        MenuGameOverResult.Instance.ShowGameOver(win, score, kill, fighters, onlineFighters);
+
+    public void ShowPauseBoard(List<Brivan>? fighters, List<Brivan>? onlineFighters) =>
+        MenuGameOverResult.Instance.ShowPauseLeaderBoard(fighters, onlineFighters);
+
+    public bool HasInviteScreen => MenuInviteFacebook.Instance.Exists();
+
+    public void AddInviteEvent(string name, int value) => MenuInviteFacebook.Instance.AddEvent(name, value);
+
+    public void TickMenus()
+    {
+        MenuFriendOnline.Instance.UpdateGame();
+        MenuGemRotate.Instance.UpdateTimer();
+        MenuLeaderboard.Instance.UpdateTimeColdDown();
+        MenuDailyMission.Instance.CheckQuest();
+    }
+
+    public void ShowLoading(bool autoClose) => MenuLoading.Instance.ShowLoading(autoClose);
+
+    public void HideLoading() => MenuLoading.Instance.HideLoading();
+
+    public void StopRecording()
+    {
+        if (ReplayKitController.Instance.Exists())
+        {
+            ReplayKitController.Instance.OnStopRecording();
+        }
+    }
 
     public void CountVote(int card) => MenuGameOverResult.Instance.onlineVotePlayer(card);
 

@@ -34,15 +34,6 @@ public class FolderLayerTests
         new("match", "online", "MatchRoomSyncManager"),
         new("match", "online", "ChatSystem"),
         new("match", "online", "FriendRoomClear"),
-        // A match ends into the menus: the leaderboard's timer, the result board, invites, the loading screen, the
-        // gem wheel, the missions and the screen recorder (the leaderboard's posting goes through IMatchScreens).
-        new("match", "menus", "MenuLeaderboard"),
-        new("match", "menus", "MenuGameOverResult"),
-        new("match", "menus", "MenuInviteFacebook"),
-        new("match", "menus", "MenuLoading"),
-        new("match", "menus", "MenuGemRotate"),
-        new("match", "menus", "MenuDailyMission"),
-        new("match", "menus", "ReplayKitController"),
         // The online match's screens: the friends' panel and the waiting rooms.
         new("match", "menus", "MenuFriendOnline"),
         new("match", "menus", "MenuWaiting"),

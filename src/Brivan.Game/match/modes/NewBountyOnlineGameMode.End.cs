@@ -80,7 +80,7 @@ public partial class NewBountyOnlineGameMode
             Log.Warning("The friend room could not be cleared: " + exception.Message);
         }
 
-        MenuGameOverResult.Instance.ShowGameOver(win, 0, 0, listBrivans, listBrivanOnlines);
+        MatchScreens.Current.ShowResultBoard(win, 0, 0, listBrivans, listBrivanOnlines);
         TeamRules.SoundAndEvent(win, "Online Team Mode");
     }
 }
