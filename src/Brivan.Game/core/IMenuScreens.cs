@@ -1,7 +1,7 @@
 namespace Brivan.Game.Core;
 
 /// <summary>
-/// What the core asks of the menu screens, which sit above it: the menus answer through
+/// What the core and the network half ask of the menu screens, which sit above them: the menus answer through
 /// <see cref="MenuScreens.Current"/>, set when the game's code loads. Each call reaches the screen's current
 /// instance at the time of the call, found or made as the screen's own instance does.
 /// </summary>
@@ -18,6 +18,9 @@ public interface IMenuScreens
 
     /// <summary>The shared alert: the text, its confirm and cancel actions, the cancel button only when asked.</summary>
     void ShowConfirm(string text, Action? confirm, Action? cancel, bool showCancel);
+
+    /// <summary>Another device's vote for card <paramref name="card"/> of the result board: the board counts it.</summary>
+    void CountVote(int card);
 
     /// <summary>A daily mission's counter moved: the toast shows when it has just reached <paramref name="target"/>.</summary>
     void CheckMissionNotification(DailyMissionType type, int target);

@@ -5,7 +5,6 @@ using Brivan.Game.Core;
 using Brivan.Game.Fighters;
 using Brivan.Game.Match.Hud;
 using Brivan.Game.Match.Modes;
-using Brivan.Game.Menus;
 
 namespace Brivan.Game.Match;
 
@@ -51,7 +50,7 @@ public abstract partial class AbstractGameMode
     /// <summary>The online solo modes' end (nothing starts it): the event, the game-over object for a second, then <see cref="CheckSoloGameOver"/>.</summary>
     protected IEnumerator loopSoloGameOver()
     {
-        MenuInviteFacebook.Instance.AddEvent("Online Solo Mode GameOver", 1);
+        MatchScreens.Current.AddInviteEvent("Online Solo Mode GameOver", 1);
         yield return loopGameOverCaption(null);
         CheckSoloGameOver();
     }
@@ -59,7 +58,7 @@ public abstract partial class AbstractGameMode
     /// <summary>The score posted to the solo board, the match records kept, then the match ends.</summary>
     protected void CheckSoloGameOver()
     {
-        MenuLeaderboard.Instance.PostScore(score, TypeLeaderboard.Global);
+        MatchScreens.Current.PostScore(score, TypeLeaderboard.Global);
         AchievementController.Instance.ScoreInMatch(score);
         AchievementController.Instance.KillInMatch(kill);
         GamePlay.Instance.QuitGame();

@@ -1,5 +1,3 @@
-using Brivan.Game.Menus;
-
 namespace Brivan.Game.Match;
 
 public sealed partial class GamePlay
@@ -13,9 +11,6 @@ public sealed partial class GamePlay
             return;
         }
 
-        MenuFriendOnline.Instance.UpdateGame();
-        MenuGemRotate.Instance.UpdateTimer();
-        MenuLeaderboard.Instance.UpdateTimeColdDown();
-        MenuDailyMission.Instance.CheckQuest();
+        MatchScreens.Current.TickMenus();
     }
 }

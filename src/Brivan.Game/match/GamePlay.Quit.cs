@@ -43,13 +43,7 @@ public sealed partial class GamePlay
             throw;
         }
 
-        Quietly(() =>
-        {
-            if (ReplayKitController.Instance.Exists())
-            {
-                ReplayKitController.Instance.OnStopRecording();
-            }
-        });
+        Quietly(() => MatchScreens.Current.StopRecording());
     }
 
     private static void Quietly(Action step)

@@ -2,7 +2,6 @@ using System.Collections;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Routines;
 using Brivan.Game.Core;
-using Brivan.Game.Menus;
 using Brivan.Platform;
 using Zelk;
 
@@ -77,10 +76,10 @@ public sealed partial class GamePlay
         yield return new WaitSeconds(0.5f);
         if (ServiceClients.Social.IsLoggedIn)
         {
-            MenuLoading.Instance.ShowLoading(false);
+            MatchScreens.Current.ShowLoading(false);
             yield return new WaitSeconds(1.5f);
             RestoreData(getRawData);
-            MenuLoading.Instance.HideLoading();
+            MatchScreens.Current.HideLoading();
             yield break;
         }
 

@@ -2,18 +2,26 @@ using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Brivan.Engine;
 using Brivan.Game.Core;
+using Brivan.Game.Match;
 using Brivan.Game.Match.Screens;
 using Brivan.Game.Match.Tutorial;
 
 namespace Brivan.Game.Menus;
 
-/// <summary>The menu screens answering the core (<see cref="IMenuScreens"/>); installed once the game's code loads.</summary>
-public sealed class GameMenus : IMenuScreens
+using Brivan = Brivan.Game.Fighters.Brivan;
+
+/// <summary>The menu screens answering the core (<see cref="IMenuScreens"/>) and the match (<see cref="IMatchScreens"/>); installed once the game's code loads.</summary>
+public sealed class GameMenus : IMenuScreens, IMatchScreens
 {
     // Before any code of the game runs, so the core never sees the hook unset, whoever calls it first.
     [ModuleInitializer]
     [SuppressMessage("Usage", "CA2255", Justification = "The game's own wiring: the core must reach the menus however it is entered.")]
-    internal static void Install() => MenuScreens.Current = new GameMenus();
+    internal static void Install()
+    {
+        var menus = new GameMenus();
+        MenuScreens.Current = menus;
+        MatchScreens.Current = menus;
+    }
 
     public void StartScreens()
     {
@@ -50,6 +58,40 @@ public sealed class GameMenus : IMenuScreens
 
     public void ShowConfirm(string text, Action? confirm, Action? cancel, bool showCancel) =>
         WarningPanelUI.Instance.ShowConfirm(text, confirm, cancel, showCancel);
+
+    public void PostScore(int score, TypeLeaderboard board) => MenuLeaderboard.Instance.PostScore(score, board);
+
+    public void ShowResultBoard(bool win, int score, int kill, List<Brivan>? fighters, List<Brivan>? onlineFighters) =>
+        MenuGameOverResult.Instance.ShowGameOver(win, score, kill, fighters, onlineFighters);
+
+    public void ShowPauseBoard(List<Brivan>? fighters, List<Brivan>? onlineFighters) =>
+        MenuGameOverResult.Instance.ShowPauseLeaderBoard(fighters, onlineFighters);
+
+    public bool HasInviteScreen => MenuInviteFacebook.Instance.Exists();
+
+    public void AddInviteEvent(string name, int value) => MenuInviteFacebook.Instance.AddEvent(name, value);
+
+    public void TickMenus()
+    {
+        MenuFriendOnline.Instance.UpdateGame();
+        MenuGemRotate.Instance.UpdateTimer();
+        MenuLeaderboard.Instance.UpdateTimeColdDown();
+        MenuDailyMission.Instance.CheckQuest();
+    }
+
+    public void ShowLoading(bool autoClose) => MenuLoading.Instance.ShowLoading(autoClose);
+
+    public void HideLoading() => MenuLoading.Instance.HideLoading();
+
+    public void StopRecording()
+    {
+        if (ReplayKitController.Instance.Exists())
+        {
+            ReplayKitController.Instance.OnStopRecording();
+        }
+    }
+
+    public void CountVote(int card) => MenuGameOverResult.Instance.onlineVotePlayer(card);
 
     public void CheckMissionNotification(DailyMissionType type, int target) =>
         MenuNotification.Instance.CheckDailyMissionNotification(type, target);

@@ -1,6 +1,7 @@
 using Brivan.Engine.Logging;
 using Brivan.Game.Core;
 using Zelk;
+using TypeLeaderboard = Brivan.Game.Match.TypeLeaderboard;
 
 namespace Brivan.Game.Menus;
 

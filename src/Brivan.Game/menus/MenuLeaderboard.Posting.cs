@@ -1,5 +1,6 @@
 using Brivan.Platform;
 using Zelk;
+using TypeLeaderboard = Brivan.Game.Match.TypeLeaderboard;
 
 namespace Brivan.Game.Menus;
 

@@ -4,6 +4,7 @@ using Brivan.Engine;
 using Brivan.Engine.Routines;
 using Brivan.Game.Core;
 using Zelk;
+using TypeLeaderboard = Brivan.Game.Match.TypeLeaderboard;
 
 namespace Brivan.Game.Menus;
 

@@ -4,7 +4,6 @@ using Brivan.Engine.Json;
 using Brivan.Engine.Logging;
 using Brivan.Engine.UI;
 using Brivan.Game.Core;
-using Brivan.Game.Menus;
 
 namespace Brivan.Game.Online;
 
@@ -126,7 +125,7 @@ public sealed partial class ChatSystem
     {
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
         {
-            WarningPanelUI.Instance.ShowConfirm(
+            MenuScreens.Current.ShowConfirm(
                 GameData.Translate("Please enter a valid channel number!"),
                 () => inputChannel?.SetTextWithoutNotify(currentChannel),
                 null,

@@ -2,7 +2,6 @@ using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Game.Core;
 using Brivan.Game.Match;
-using Brivan.Game.Menus;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;
 
@@ -40,7 +39,7 @@ public sealed partial class MatchRoomSync : IRoomNotices
             return;
         }
 
-        WarningPanelUI.Instance.ShowConfirm(GameData.Translate(LostConnectionText), QuitGame, null, false);
+        MenuScreens.Current.ShowConfirm(GameData.Translate(LostConnectionText), QuitGame, null, false);
     }
 
     public void OnFailedToConnect(string cause)

@@ -1,4 +1,4 @@
-using Brivan.Game.Menus;
+using Brivan.Game.Core;
 using Brivan.Platform.Rooms;
 
 namespace Brivan.Game.Online;
@@ -28,6 +28,6 @@ public sealed partial class MatchRoomSync
             return;
         }
 
-        MenuGameOverResult.Instance.onlineVotePlayer(getVote);
+        MenuScreens.Current.CountVote(getVote);
     }
 }

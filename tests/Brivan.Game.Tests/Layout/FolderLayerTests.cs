@@ -34,16 +34,6 @@ public class FolderLayerTests
         new("match", "online", "MatchRoomSyncManager"),
         new("match", "online", "ChatSystem"),
         new("match", "online", "FriendRoomClear"),
-        // A match ends into the menus: the leaderboard and its posting, the result board, invites, the loading
-        // screen, the gem wheel, the missions and the screen recorder.
-        new("match", "menus", "MenuLeaderboard"),
-        new("match", "menus", "TypeLeaderboard"),
-        new("match", "menus", "MenuGameOverResult"),
-        new("match", "menus", "MenuInviteFacebook"),
-        new("match", "menus", "MenuLoading"),
-        new("match", "menus", "MenuGemRotate"),
-        new("match", "menus", "MenuDailyMission"),
-        new("match", "menus", "ReplayKitController"),
         // The online match's screens: the friends' panel and the waiting rooms.
         new("match", "menus", "MenuFriendOnline"),
         new("match", "menus", "MenuWaiting"),
@@ -52,10 +42,6 @@ public class FolderLayerTests
         new("match", "menus", "GuidePlacement"),
         new("match", "menus", "MenuChangeName"),
         new("match", "menus", "MenuStart"),
-
-        // The chat and the room show the shared alert; the room's vote fills the result board.
-        new("online", "menus", "WarningPanelUI"),
-        new("online", "menus", "MenuGameOverResult"),
     ];
 
     private static readonly Lazy<IReadOnlyList<FolderUse>> _uses = new(() => GameSources.Shared.CrossUses());

@@ -5,7 +5,7 @@ using Brivan.Service.Rules;
 using Brivan.Service.Store;
 using Brivan.TestKit;
 using Zelk;
-using TypeLeaderboard = Brivan.Game.Menus.TypeLeaderboard;
+using TypeLeaderboard = Brivan.Game.Match.TypeLeaderboard;
 using MenuLeaderboard = Brivan.Game.Menus.MenuLeaderboard;
 
 namespace Brivan.Game.Tests.Menus;

@@ -7,7 +7,6 @@ using Brivan.Game.Core;
 using Brivan.Game.Fighters;
 using Brivan.Game.Fighters.Ai;
 using Brivan.Game.Match.Hud;
-using Brivan.Game.Menus;
 
 namespace Brivan.Game.Match.Modes;
 
@@ -116,10 +115,10 @@ public sealed class BountyOnlineGameMode : NewBountyOnlineGameMode
             return;
         }
 
-        MenuLeaderboard.Instance.PostScore(score, TypeLeaderboard.GlobalTeam);
+        MatchScreens.Current.PostScore(score, TypeLeaderboard.GlobalTeam);
         play.IsPlaying = false;
         var win = mainCharacterTeam == 1 ? killTeam1 > killTeam2 : killTeam2 > killTeam1;
-        MenuGameOverResult.Instance.ShowGameOver(win, score, kill, listBrivans, listBrivanOnlines);
+        MatchScreens.Current.ShowResultBoard(win, score, kill, listBrivans, listBrivanOnlines);
         TeamRules.SoundAndEvent(win, "Online Team Mode");
     }
 }

@@ -68,8 +68,7 @@ public partial class NewBountyOnlineGameMode
             return;
         }
 
-        MenuLeaderboard.Instance.PostScoreFacebook(score);
-        MenuLeaderboard.Instance.PostScoreGlobal(score, TypeLeaderboard.GlobalTeam);
+        MatchScreens.Current.PostScore(score, TypeLeaderboard.GlobalTeam);
         play.IsPlaying = false;
         var win = mainCharacterTeam == 1 ? killTeam1 > killTeam2 : killTeam2 > killTeam1;
         try
@@ -81,7 +80,7 @@ public partial class NewBountyOnlineGameMode
             Log.Warning("The friend room could not be cleared: " + exception.Message);
         }
 
-        MenuGameOverResult.Instance.ShowGameOver(win, 0, 0, listBrivans, listBrivanOnlines);
+        MatchScreens.Current.ShowResultBoard(win, 0, 0, listBrivans, listBrivanOnlines);
         TeamRules.SoundAndEvent(win, "Online Team Mode");
     }
 }

@@ -3,7 +3,6 @@ using Brivan.Engine;
 using Brivan.Engine.Rendering;
 using Brivan.Game.Core;
 using Brivan.Game.Match.Hud;
-using Brivan.Game.Menus;
 
 namespace Brivan.Game.Match.Modes;
 
@@ -72,7 +71,7 @@ public sealed partial class SingleGameMode
             UpdateRank();
         }
 
-        MenuLeaderboard.Instance.PostScore(score, TypeLeaderboard.Global);
+        MatchScreens.Current.PostScore(score, TypeLeaderboard.Global);
         AchievementController.Instance.KillInMatch(kill);
         kill = 0;
         RankBoard.Instance.UpdateTextRankKill();

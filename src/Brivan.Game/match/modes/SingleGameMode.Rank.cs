@@ -2,7 +2,6 @@ using System.Collections;
 using Brivan.Engine;
 using Brivan.Engine.Routines;
 using Brivan.Game.Core;
-using Brivan.Game.Menus;
 using Brivan.Platform;
 
 namespace Brivan.Game.Match.Modes;
@@ -36,7 +35,7 @@ public sealed partial class SingleGameMode
     /// <summary>The end of the lives (never reached, nothing lowers them): the "GAME OVER" caption for a second, then the end.</summary>
     public IEnumerator loopGameOver()
     {
-        MenuInviteFacebook.Instance.AddEvent("Offline Solo Mode GameOver", 1);
+        MatchScreens.Current.AddInviteEvent("Offline Solo Mode GameOver", 1);
         yield return loopGameOverCaption(GameData.Translate("GAME OVER"));
         CheckGameOVer();
     }
@@ -49,7 +48,7 @@ public sealed partial class SingleGameMode
             UpdateRank();
         }
 
-        MenuLeaderboard.Instance.PostScore(score, TypeLeaderboard.Global);
+        MatchScreens.Current.PostScore(score, TypeLeaderboard.Global);
         AchievementController.Instance.ScoreInMatch(score);
         AchievementController.Instance.KillInMatch(kill);
         GamePlay.Instance.QuitGame();

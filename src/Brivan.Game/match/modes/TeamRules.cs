@@ -1,7 +1,6 @@
 using Brivan.Engine;
 using Brivan.Game.Core;
 using Brivan.Game.Match.Hud;
-using Brivan.Game.Menus;
 
 namespace Brivan.Game.Match.Modes;
 
@@ -84,10 +83,10 @@ public static class TeamRules
             return;
         }
 
-        MenuLeaderboard.Instance.PostScore(mode.score, TypeLeaderboard.GlobalTeam);
+        MatchScreens.Current.PostScore(mode.score, TypeLeaderboard.GlobalTeam);
         play.IsPlaying = false;
         var win = killTeam1 > killTeam2;
-        MenuGameOverResult.Instance.ShowGameOver(win, mode.score, mode.kill, mode.listBrivans, networked);
+        MatchScreens.Current.ShowResultBoard(win, mode.score, mode.kill, mode.listBrivans, networked);
         SoundAndEvent(win, eventPrefix);
     }
 
@@ -97,12 +96,12 @@ public static class TeamRules
         if (win)
         {
             SoundManager.Instance.SoundGameOverWin();
-            MenuInviteFacebook.Instance.AddEvent(prefix + " Win", 1);
+            MatchScreens.Current.AddInviteEvent(prefix + " Win", 1);
         }
         else
         {
             SoundManager.Instance.SoundGameOver();
-            MenuInviteFacebook.Instance.AddEvent(prefix + " Lose", 1);
+            MatchScreens.Current.AddInviteEvent(prefix + " Lose", 1);
         }
     }
 }

@@ -1,6 +1,5 @@
 using Brivan.Engine;
 using Brivan.Game.Core;
-using Brivan.Game.Menus;
 
 namespace Brivan.Game.Match.Screens;
 
@@ -50,7 +49,7 @@ public sealed class MenuInGame : IState<MenuInGame>
 
         if (type is GameModeType.team or GameModeType.online_bounty)
         {
-            MenuGameOverResult.Instance.ShowPauseLeaderBoard(mode!.listBrivans, mode.listBrivanOnlines);
+            MatchScreens.Current.ShowPauseBoard(mode!.listBrivans, mode.listBrivanOnlines);
             return;
         }
 

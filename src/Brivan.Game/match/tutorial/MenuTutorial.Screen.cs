@@ -49,9 +49,9 @@ public sealed partial class MenuTutorial
     {
         Holder().Object.SetActive(true);
         base.onEnter();
-        if (MenuInviteFacebook.Instance.Exists())
+        if (MatchScreens.Current.HasInviteScreen)
         {
-            MenuInviteFacebook.Instance.AddEvent("Tutorial", 1);
+            MatchScreens.Current.AddInviteEvent("Tutorial", 1);
         }
 
         ShowMenu();

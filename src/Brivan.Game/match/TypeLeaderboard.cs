@@ -1,4 +1,4 @@
-namespace Brivan.Game.Menus;
+namespace Brivan.Game.Match;
 
 /// <summary>The boards a score goes to.</summary>
 public enum TypeLeaderboard
