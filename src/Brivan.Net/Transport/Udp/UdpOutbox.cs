@@ -12,7 +12,7 @@ internal sealed class UdpOutbox
     public const byte Close = 0xFF;
 
     private const int HeaderBytes = sizeof(int) + sizeof(byte) + sizeof(int);
-    private byte[] _bytes = new byte[1 << 16];
+    private byte[] _bytes = new byte[1 << 14];
     private int _length;
 
     public void AddSend(int connection, NetChannel channel, ReadOnlySpan<byte> message) => Add(connection, (byte)channel, message);

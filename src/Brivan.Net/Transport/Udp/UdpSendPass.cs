@@ -29,6 +29,13 @@ internal sealed class UdpSendPass
     {
         _manager = manager;
         _peers = peers;
+
+        // Every batch there can be at once (filling, waiting, being sent), so handing over never allocates.
+        for (var i = 0; i < 2 * MaxWaiting; i++)
+        {
+            _spare.Push(new UdpOutbox());
+        }
+
         _thread = new Thread(Run) { IsBackground = true, Name = "udp send pass" };
         _thread.Start();
     }
