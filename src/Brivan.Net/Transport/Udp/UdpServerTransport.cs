@@ -13,6 +13,9 @@ namespace Brivan.Net.Transport.Udp;
 /// </summary>
 public sealed class UdpServerTransport : INetServerTransport
 {
+    // Every client's datagrams wait at the one socket while a tick runs long (a busy machine, a collection): the
+    // library's megabyte holds about 20 ms of 3,200 players, this about four times that. The system caps it at its maximum.
+    private const int ReceiveBufferBytes = 4 << 20;
     private readonly IPAddress _bind;
     private readonly int _port;
     private readonly UdpTransportOptions _options;
@@ -65,6 +68,7 @@ public sealed class UdpServerTransport : INetServerTransport
         _key = applicationKey;
         _manager = ManualManager.Start(_listener, _options, _bind, _port)
             ?? throw new InvalidOperationException($"Could not listen on {_bind}:{_port} (is the port taken?).");
+        _manager.Socket.ReceiveBufferSize = Math.Max(_manager.Socket.ReceiveBufferSize, ReceiveBufferBytes);
         _sendPass = new UdpSendPass(_manager, _peers);
     }
 
