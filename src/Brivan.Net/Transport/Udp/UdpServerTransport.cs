@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
+using System.Net.Sockets;
 using LiteNetLib;
 
 namespace Brivan.Net.Transport.Udp;
@@ -68,7 +69,15 @@ public sealed class UdpServerTransport : INetServerTransport
         _key = applicationKey;
         _manager = ManualManager.Start(_listener, _options, _bind, _port)
             ?? throw new InvalidOperationException($"Could not listen on {_bind}:{_port} (is the port taken?).");
-        _manager.Socket.ReceiveBufferSize = Math.Max(_manager.Socket.ReceiveBufferSize, ReceiveBufferBytes);
+        try
+        {
+            _manager.Socket.ReceiveBufferSize = Math.Max(_manager.Socket.ReceiveBufferSize, ReceiveBufferBytes);
+        }
+        catch (SocketException)
+        {
+            // A system that refuses leaves the library's size, which serves a smaller load as well.
+        }
+
         _sendPass = new UdpSendPass(_manager, _peers);
     }
 
