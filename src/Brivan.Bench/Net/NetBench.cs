@@ -57,15 +57,17 @@ public static class NetBench
             Thread.Sleep(TimeSpan.FromSeconds(0.1 + options.WarmupSeconds));
             var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             var busy = thread.Busy;
-            var allocated = thread.Allocated;
+            // Every thread of the server counts: its sends leave from a thread beside the ticks'.
+            var allocated = GC.GetTotalAllocatedBytes(precise: true);
             var wall = Stopwatch.StartNew();
             Thread.Sleep(TimeSpan.FromSeconds(options.Seconds));
             var cores = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds / wall.Elapsed.TotalSeconds;
+            var allocatedInWindow = GC.GetTotalAllocatedBytes(precise: true) - allocated;
             var n = WaitFor(child, Result).Split(' ').Skip(1).Select(w => long.Parse(w, CultureInfo.InvariantCulture)).ToArray();
             child.WaitForExit();
             return new NetBenchReport(
                 "udp", options, n[0], n[1], TimeSpan.FromMicroseconds(n[2]), TimeSpan.FromMicroseconds(n[3]), n[4], n[5],
-                TimeSpan.FromMicroseconds(n[6]), TimeSpan.FromMicroseconds(n[7]), n[8], thread.Busy - busy, thread.Allocated - allocated, cores)
+                TimeSpan.FromMicroseconds(n[6]), TimeSpan.FromMicroseconds(n[7]), n[8], thread.Busy - busy, allocatedInWindow, cores)
             {
                 Sends = n[9],
                 LateSends = n[10],

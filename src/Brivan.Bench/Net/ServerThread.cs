@@ -6,8 +6,7 @@ namespace Brivan.Bench.Net;
 
 /// <summary>
 /// The room server on a thread of its own, paced as `serve` paces it (woken by its transport, ticks spaced under
-/// traffic), adding up the time spent inside its ticks and what the thread allocated, so a run can tell the
-/// server's share apart from the clients'.
+/// traffic), adding up the time spent inside its ticks, so a run can tell the server's share apart from the clients'.
 /// </summary>
 public sealed class ServerThread : IDisposable
 {
@@ -16,7 +15,6 @@ public sealed class ServerThread : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private volatile bool _stop;
     private long _busyTicks;
-    private long _allocated;
     private long _ticks;
 
     public ServerThread(RoomServer server)
@@ -29,9 +27,6 @@ public sealed class ServerThread : IDisposable
     /// <summary>Wall time spent inside the server's ticks so far.</summary>
     public TimeSpan Busy => Stopwatch.GetElapsedTime(0, Interlocked.Read(ref _busyTicks));
 
-    /// <summary>Bytes the server's thread allocated so far, waits included.</summary>
-    public long Allocated => Interlocked.Read(ref _allocated);
-
     public long Ticks => Interlocked.Read(ref _ticks);
 
     public void Dispose()
@@ -43,7 +38,6 @@ public sealed class ServerThread : IDisposable
     private void Loop()
     {
         var pace = new TickPace(_server.WaitForTraffic);
-        var start = GC.GetAllocatedBytesForCurrentThread();
         while (!_stop)
         {
             pace.WaitForTick();
@@ -51,7 +45,6 @@ public sealed class ServerThread : IDisposable
             _server.Tick(_clock.Elapsed);
             Interlocked.Add(ref _busyTicks, Stopwatch.GetTimestamp() - started);
             Interlocked.Increment(ref _ticks);
-            Interlocked.Exchange(ref _allocated, GC.GetAllocatedBytesForCurrentThread() - start);
         }
     }
 }

@@ -2,9 +2,10 @@ namespace Brivan.Net.Transport;
 
 /// <summary>
 /// The listening side of a byte-message transport, used from one thread (the server's tick). Sends only queue;
-/// <see cref="Flush"/> pushes them out. A transport may have no threads of its own (UDP's has none): then
-/// <see cref="Poll"/> is what reads the network and <see cref="Flush"/> what keeps the links alive, so the owner
-/// polls and flushes at least every few tens of milliseconds, idle or not. Every connection reports <see cref="NetEventKind.Connected"/> first and
+/// <see cref="Flush"/> pushes them out. A transport may not read or keep its links alive on its own (UDP's reads
+/// on the owner's thread and sends on a thread of its own only when flushed): then <see cref="Poll"/> is what reads
+/// the network and <see cref="Flush"/> what keeps the links alive, so the owner polls and flushes at least every
+/// few tens of milliseconds, idle or not. Every connection reports <see cref="NetEventKind.Connected"/> first and
 /// exactly one <see cref="NetEventKind.Disconnected"/> last, whoever ends it, unless the server stops first: after
 /// <see cref="Stop"/> nothing more is reported.
 /// </summary>
@@ -47,7 +48,7 @@ public interface INetServerTransport : IDisposable
     /// <summary>Ends a connection, telling the client <paramref name="reason"/>; its Disconnected event follows in a later poll.</summary>
     void Disconnect(int connection, string reason);
 
-    /// <summary>Pushes queued sends out now and runs the links' timers (resends, keep-alives, time-outs).</summary>
+    /// <summary>Pushes queued sends out now (over UDP, hands them to its send thread, which starts at once) and runs the links' timers (resends, keep-alives, time-outs).</summary>
     void Flush();
 
     /// <summary>

@@ -7,9 +7,11 @@ using LiteNetLib;
 namespace Brivan.Net.Transport.Udp;
 
 /// <summary>
-/// A LiteNetLib manager run without threads of its own by the one thread that owns it: <see cref="Receive"/>
-/// reads what waits at the socket and raises the listener's events, <see cref="Update"/> sends what was queued
-/// and runs the link timers (resends, keep-alives, time-outs), <see cref="Wait"/> sleeps on the socket.
+/// A LiteNetLib manager run without threads of its own by its owner: <see cref="Receive"/> reads what waits at the
+/// socket and raises the listener's events, <see cref="Update"/> sends what was queued and runs the link timers
+/// (resends, keep-alives, time-outs), <see cref="Wait"/> sleeps on the socket. A client calls all three from one
+/// thread; a server receives on its tick's thread and updates on its send pass's, as the library's own receive and
+/// update threads run side by side.
 /// </summary>
 internal sealed class ManualManager
 {
