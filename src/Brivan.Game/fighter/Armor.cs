@@ -69,7 +69,7 @@ public sealed class Armor
     /// </summary>
     public void SetupInvisibleTheme(int team)
     {
-        var main = Arena.Current.CurrentMode?.mainBrivan;
+        var main = ArenaHook.Current.CurrentMode?.mainBrivan;
         var friendly = team == 1 || (team > 2 && main.Exists() && main.team == team);
         ApplySprites(friendly ? invisibleBlue : invisibleRed, levelBrivan);
     }

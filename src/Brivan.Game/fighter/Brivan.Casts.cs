@@ -141,7 +141,7 @@ public sealed partial class Brivan
     private void AddStatus(AbstractStatusSkill status)
     {
         listStatus.Add(status);
-        Arena.Current.ShowIconOf(this);
+        ArenaHook.Current.ShowIconOf(this);
     }
 
     /// <summary>A running sphere of the kind ends through its own removal first, so the new one starts afresh.</summary>

@@ -84,7 +84,7 @@ public sealed partial class Brivan
 
     private static void RemovePickup(SceneObject pickup)
     {
-        Arena.Current.CurrentMode?.listPowers?.Remove(pickup);
+        ArenaHook.Current.CurrentMode?.listPowers?.Remove(pickup);
         Scene.Destroy(pickup);
     }
 

@@ -42,7 +42,7 @@ public sealed partial class Brivan
             GameData.saveData.AddCoin(1);
         }
 
-        Arena.Current.FlyGem();
+        ArenaHook.Current.FlyGem();
     }
 
     /// <summary>Several gems of a reward: counted and saved for the player's fighter; the board flies them one by one.</summary>
@@ -54,7 +54,7 @@ public sealed partial class Brivan
             GameData.saveData.AddCoin(getGem);
         }
 
-        Arena.Current.FlyGem(getGem);
+        ArenaHook.Current.FlyGem(getGem);
     }
 
     public void AddStar()

@@ -26,7 +26,7 @@ public sealed partial class Brivan
             brivanOnline.autoSynDieNum(dieNum);
         }
 
-        Arena.Current.CurrentMode?.BrivanDieEvent(this);
+        ArenaHook.Current.CurrentMode?.BrivanDieEvent(this);
     }
 
     /// <summary>
@@ -41,7 +41,7 @@ public sealed partial class Brivan
             return;
         }
 
-        Arena.Current.CurrentMode?.RemoveBrivanFromListBrivans(this);
+        ArenaHook.Current.CurrentMode?.RemoveBrivanFromListBrivans(this);
         Scene.Destroy(Object);
     }
 
@@ -113,7 +113,7 @@ public sealed partial class Brivan
             armor.animator.FireTrigger("isWalk");
         }
 
-        Arena.Current.ShowIconOf(this);
+        ArenaHook.Current.ShowIconOf(this);
     }
 
     /// <summary>1.5 s of spawn protection with its effect.</summary>

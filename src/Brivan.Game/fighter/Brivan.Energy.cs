@@ -53,7 +53,7 @@ public sealed partial class Brivan
             return;
         }
 
-        var main = Arena.Current.CurrentMode?.mainBrivan;
+        var main = ArenaHook.Current.CurrentMode?.mainBrivan;
         if (!IsMainCharacter && !(team > 0 && main.Exists() && main.team == team))
         {
             return;

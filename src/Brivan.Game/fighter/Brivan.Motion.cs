@@ -99,7 +99,7 @@ public sealed partial class Brivan
     /// <summary>Keeps the fighter within the mode's half-size: y first, then x; z stays.</summary>
     public void CheckLimit()
     {
-        var mode = Arena.Current.CurrentMode;
+        var mode = ArenaHook.Current.CurrentMode;
         if (mode is null)
         {
             return;

@@ -40,7 +40,7 @@ public sealed partial class Brivan
         if (isAI)
         {
             isRealPlayer = false;
-            SetupTheme(heroType, level, Arena.Current.CurrentMode?.getRandomNameAI() ?? "", team);
+            SetupTheme(heroType, level, ArenaHook.Current.CurrentMode?.getRandomNameAI() ?? "", team);
             control = new AIControl(BotType(aiType, isOnline), this, rank, typeHero, isBoss);
         }
         else
@@ -105,7 +105,7 @@ public sealed partial class Brivan
     public void CheckBoostTeam()
     {
         CastBoostHero(typeHero);
-        var mode = Arena.Current.CurrentMode;
+        var mode = ArenaHook.Current.CurrentMode;
         if (team <= 0 || mode is null)
         {
             return;
@@ -148,7 +148,7 @@ public sealed partial class Brivan
 
         if (Camera.Main is { } camera && camera.OrthographicSize == StartViewSize)
         {
-            Arena.Current.ShowIconOf(this);
+            ArenaHook.Current.ShowIconOf(this);
             StartRoutine(loopIncreaseView(camera));
         }
 
@@ -196,7 +196,7 @@ public sealed partial class Brivan
         }
         else if (team >= 3 && brivanOnline.Exists())
         {
-            var main = Arena.Current.CurrentMode?.mainBrivan;
+            var main = ArenaHook.Current.CurrentMode?.mainBrivan;
             if (brivanOnline.IsMine || (main.Exists() && main.team == team))
             {
                 mark = spriteTeam1;

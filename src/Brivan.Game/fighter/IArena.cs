@@ -5,7 +5,7 @@ namespace Brivan.Game.Fighters;
 
 /// <summary>
 /// What a fighter asks of the match it plays in, which sits above it: the match answers through
-/// <see cref="Arena.Current"/>, set when the game's code loads. Each call reaches the match controller's and the
+/// <see cref="ArenaHook.Current"/>, set when the game's code loads. Each call reaches the match controller's and the
 /// boards' current instances at the time of the call.
 /// </summary>
 public interface IArena

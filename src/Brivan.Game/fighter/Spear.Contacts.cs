@@ -24,7 +24,7 @@ public sealed partial class Spear
             return;
         }
 
-        var mode = Arena.Current.CurrentMode;
+        var mode = ArenaHook.Current.CurrentMode;
         mode?.CreatePowerAfterHeroDie(target, target.thisTransform.Position, brivan.h, brivan.v, ScatterCount(target.Score));
         brivan.KillEvent();
         target.Die();
@@ -37,7 +37,7 @@ public sealed partial class Spear
                 mode.Score = target.Score;
             }
 
-            Arena.Current.ShakeCamera();
+            ArenaHook.Current.ShakeCamera();
         }
 
         if (target.IsMainCharacter)

@@ -17,7 +17,7 @@ public sealed class MatchArena : IArena
     // Before any code of the game runs, so no fighter sees the hook unset, whoever makes it first.
     [ModuleInitializer]
     [SuppressMessage("Usage", "CA2255", Justification = "The game's own wiring: fighters must reach their match however it is entered.")]
-    internal static void Install() => Arena.Current = new MatchArena();
+    internal static void Install() => ArenaHook.Current = new MatchArena();
 
     public IFighterMode? CurrentMode => GamePlay.CurrentMode;
 

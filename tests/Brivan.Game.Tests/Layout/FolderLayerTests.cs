@@ -62,7 +62,7 @@ public class FolderLayerTests
     }
 
     [Theory]
-    [InlineData("match", "match/MatchArena.cs", "Brivan.Game.Fighters.Arena")]
+    [InlineData("match", "match/MatchArena.cs", "Brivan.Game.Fighters.ArenaHook")]
     [InlineData("content", "content/SkillContent.cs", "Brivan.Game.Fighters.Skills.SkillTemplates")]
     [InlineData("content", "content/BulletContent.cs", "Brivan.Game.Fighters.Skills.BulletTemplates")]
     public void TheFighterNamesNothingOfTheFolderThatAnswersIt(string upper, string answer, string hook)

@@ -14,7 +14,7 @@ public class ArenaHookTests
         match.Mode.maxX = 19.75f;
         match.Mode.maxY = 13f;
 
-        var mode = Arena.Current.CurrentMode;
+        var mode = ArenaHook.Current.CurrentMode;
 
         Assert.NotNull(mode);
         Assert.Same(match.Mode, mode);

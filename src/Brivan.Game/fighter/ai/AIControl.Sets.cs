@@ -25,7 +25,7 @@ public sealed partial class AIControl
 
         brivan = fighter;
         intelAI = 1f;
-        var player = Arena.Current.CurrentMode?.mainBrivan;
+        var player = ArenaHook.Current.CurrentMode?.mainBrivan;
         var hasPlayer = player.Exists();
         switch (aiType)
         {

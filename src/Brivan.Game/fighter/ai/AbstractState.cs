@@ -36,7 +36,7 @@ public abstract partial class AbstractState
     /// </summary>
     public Brivan? CheckTarget(float getDistance, bool isNeedSheild)
     {
-        var mode = Arena.Current.CurrentMode;
+        var mode = ArenaHook.Current.CurrentMode;
         var player = mode?.mainBrivan;
         if (brivan.team == 0)
         {
@@ -65,7 +65,7 @@ public abstract partial class AbstractState
     /// </summary>
     public Vector3 CheckLimit()
     {
-        var mode = Arena.Current.CurrentMode;
+        var mode = ArenaHook.Current.CurrentMode;
         if (mode is null)
         {
             return Vector3.Zero;

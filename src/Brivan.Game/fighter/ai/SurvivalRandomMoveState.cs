@@ -46,7 +46,7 @@ public sealed class SurvivalRandomMoveState : AbstractState
     /// </summary>
     public Brivan? CheckChangeOwner()
     {
-        var mode = Arena.Current.CurrentMode;
+        var mode = ArenaHook.Current.CurrentMode;
         if (mode is null)
         {
             return null;

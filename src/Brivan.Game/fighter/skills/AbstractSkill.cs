@@ -43,7 +43,7 @@ public class AbstractSkill
     /// </summary>
     public Brivan? CheckNearestTarget(bool isSameTeam)
     {
-        var mode = Arena.Current.CurrentMode;
+        var mode = ArenaHook.Current.CurrentMode;
         if (mode is null)
         {
             return null;

@@ -72,7 +72,7 @@ public class AbstractStatusSkill
             return true;
         }
 
-        var main = Arena.Current.CurrentMode?.mainBrivan;
+        var main = ArenaHook.Current.CurrentMode?.mainBrivan;
         return team > 2 && main.Exists() && main.team != team;
     }
 }

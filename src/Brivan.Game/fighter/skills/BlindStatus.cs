@@ -20,12 +20,12 @@ public sealed class BlindStatus : CountdownStatus
     public BlindStatus(Brivan owner)
         : base(owner, Duration)
     {
-        if (owner == Arena.Current.CurrentMode?.mainBrivan)
+        if (owner == ArenaHook.Current.CurrentMode?.mainBrivan)
         {
             bullet = Templates.Instantiate(SkillTemplates.StatusBlindMenu, Vector3.Zero, Quaternion.Identity);
             if (bullet is not null)
             {
-                var canvas = Arena.Current.canvasSkill;
+                var canvas = ArenaHook.Current.canvasSkill;
                 bullet.SetParent(canvas?.Object, keepWorld: true);
                 bullet.Transform.LocalScale = Vector3.One;
                 bullet.Transform.LocalPosition = Vector3.Zero;

@@ -24,7 +24,7 @@ public sealed partial class BulletSkill
             return;
         }
 
-        var mode = Arena.Current.CurrentMode;
+        var mode = ArenaHook.Current.CurrentMode;
         mode?.CreatePowerAfterHeroDie(victim, victim.thisTransform.Position, brivan.h, brivan.v, Spear.ScatterCount(victim.Score));
         brivan.KillEvent();
         victim.Die();

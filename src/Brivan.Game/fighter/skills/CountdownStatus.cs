@@ -28,7 +28,7 @@ public abstract class CountdownStatus : AbstractStatusSkill
         if (ended)
         {
             Leave();
-            Arena.Current.ShowIconOf(brivan);
+            ArenaHook.Current.ShowIconOf(brivan);
         }
 
         if (imageColdDown.Exists() && _fillDivisor > 0f)

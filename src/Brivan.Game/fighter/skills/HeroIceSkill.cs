@@ -63,6 +63,6 @@ public sealed class HeroIceSkill : TimedSkill
 
     protected override void Begin(Vector3 position, float rotation)
     {
-        Arena.Current.StartRoutine(loopCreateIce(position, rotation));
+        ArenaHook.Current.StartRoutine(loopCreateIce(position, rotation));
     }
 }

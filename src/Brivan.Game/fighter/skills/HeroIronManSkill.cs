@@ -85,7 +85,7 @@ public sealed class HeroIronManSkill : AbstractSkill
 
     private bool NearThePlayer()
     {
-        var main = Arena.Current.CurrentMode?.mainBrivan;
+        var main = ArenaHook.Current.CurrentMode?.mainBrivan;
         if (!main.Exists())
         {
             return false;

@@ -36,7 +36,7 @@ public sealed class HeroSummonSkill : ChargedSkill
         marker.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
         if (target is not null)
         {
-            Arena.Current.CurrentMode?.CloneBrivan(brivan.team, CloneHero, marker.Transform.Position, brivan);
+            ArenaHook.Current.CurrentMode?.CloneBrivan(brivan.team, CloneHero, marker.Transform.Position, brivan);
         }
 
         Scene.Destroy(marker);

@@ -35,7 +35,7 @@ public sealed class InvisibleStatus : CountdownStatus
             return team == 1;
         }
 
-        var main = Arena.Current.CurrentMode?.mainBrivan;
+        var main = ArenaHook.Current.CurrentMode?.mainBrivan;
         return main.Exists() && main.team == team;
     }
 
