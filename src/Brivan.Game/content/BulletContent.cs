@@ -3,15 +3,13 @@ using Brivan.Engine;
 using Brivan.Engine.Physics;
 using Brivan.Engine.Rendering;
 using Brivan.Game.Fighters.Skills;
+using static Brivan.Game.Fighters.Skills.BulletTemplates;
 
 namespace Brivan.Game.Content;
 
 /// <summary>The skill bullets and bolts the fighter itself launches. Each is a body of its own, so it meets its caster too.</summary>
 public static class BulletContent
 {
-    public const string AddGem = "BulletSkillAddGem";
-    public const string ProjectileWarlock = "ProjectileWarlock";
-
     /// <summary>The gem burst's reach around the fighter.</summary>
     public const float AddGemRadius = 1.5f;
 

@@ -4,26 +4,12 @@ using Brivan.Engine.Physics;
 using Brivan.Engine.Rendering;
 using Brivan.Game.Fighters;
 using Brivan.Game.Fighters.Skills;
+using static Brivan.Game.Fighters.Skills.SkillTemplates;
 
 namespace Brivan.Game.Content;
 
 public static partial class SkillContent
 {
-    public const string ProtectSphereBlue = "StatusProtectSphereBlue";
-    public const string ProtectSphereRed = "StatusProtectSphereRed";
-    public const string RepelSphereBlue = "StatusRepelSphereBlue";
-    public const string RepelSphereRed = "StatusRepelSphereRed";
-    public const string StatusBossSheild = "StatusBossSheild";
-    public const string StatusBlindMenu = "StatusBlindMenu";
-    public const string StatusBlind = "StatusBlind";
-    public const string StatusSpiderWeb = "StatusSpiderWeb";
-    public const string StatusSlow = "StatusSlow";
-    public const string StatusOrvane = "StatusOrvane";
-    public const string StatusIncreaseSpeed = "StatusIncreaseSpeed";
-    public const string StatusFlameSword = "StatusFlameSword";
-    public const string StatusWarlockStune = "StatusWarlockStune";
-    public const string StatusFrozenIce = "StatusFrozenIce1";
-
     /// <summary>A protect sphere reaches beyond its fighter's own shield, so hostile spears meet the sphere first.</summary>
     public const float ProtectSphereRadius = 0.7f;
 

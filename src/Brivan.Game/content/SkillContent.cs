@@ -3,6 +3,7 @@ using Brivan.Engine;
 using Brivan.Engine.Physics;
 using Brivan.Engine.Rendering;
 using Brivan.Game.Fighters.Skills;
+using static Brivan.Game.Fighters.Skills.SkillTemplates;
 
 namespace Brivan.Game.Content;
 
@@ -13,30 +14,6 @@ namespace Brivan.Game.Content;
 /// </summary>
 public static partial class SkillContent
 {
-    public const string Slow = "BulletSkillSlow";
-    public const string IceSlow = "BulletSkillIceSlow";
-    public const string IronMan = "BulletSkillIronMan";
-    public const string SpiderWeb = "BulletSkillSpiderWeb";
-    public const string ProtectSphere = "BulletSkillProtectSphere";
-    public const string RepelSphere = "BulletSkillRepelSphere";
-    public const string Orvane = "BulletSkillOrvane";
-    public const string RestoreMana = "BulletSkillRestoreMana";
-    public const string IncreaseSpeed = "BulletSkillIncreaseSpeed";
-    public const string Blind = "BulletSkillBlind";
-
-    /// <summary>Followed by the caster's skin level.</summary>
-    public const string WarlockStune = "BulletSkillWarlockStune";
-    public const string IceFrozen1 = "BulletSkillIceFrozen1";
-    public const string IceFrozen2 = "BulletSkillIceFrozen2";
-    public const string IceFrozen3 = "BulletSkillIceFrozen3";
-    public const string Magnet = "BulletSkillMagnet";
-    public const string LengthSpear = "BulletSkillLengthSpear";
-    public const string LengthSpear2 = "BulletSkillLengthSpear2";
-
-    public const string OrvaneEffect = "BulletSkillOrvaneEffect";
-    public const string IceControl = "EffectIceControl";
-    public const string Blank = "BrivanBlank";
-
     /// <summary>The stretching spear tip's kill box.</summary>
     public static readonly Vector2 SpearTipSize = new(0.15f, 0.3f);
 

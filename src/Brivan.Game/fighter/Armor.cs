@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
-using Brivan.Game.Match;
 
 namespace Brivan.Game.Fighters;
 
@@ -70,7 +69,7 @@ public sealed class Armor
     /// </summary>
     public void SetupInvisibleTheme(int team)
     {
-        var main = GamePlay.CurrentMode?.mainBrivan;
+        var main = ArenaHook.Current.CurrentMode?.mainBrivan;
         var friendly = team == 1 || (team > 2 && main.Exists() && main.team == team);
         ApplySprites(friendly ? invisibleBlue : invisibleRed, levelBrivan);
     }

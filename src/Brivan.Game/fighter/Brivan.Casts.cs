@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brivan.Game.Fighters.Skills;
-using Brivan.Game.Match.Hud;
 
 namespace Brivan.Game.Fighters;
 
@@ -142,7 +141,7 @@ public sealed partial class Brivan
     private void AddStatus(AbstractStatusSkill status)
     {
         listStatus.Add(status);
-        RankBoard.ShowIconOf(this);
+        ArenaHook.Current.ShowIconOf(this);
     }
 
     /// <summary>A running sphere of the kind ends through its own removal first, so the new one starts afresh.</summary>

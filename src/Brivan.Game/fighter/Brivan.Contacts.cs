@@ -1,7 +1,6 @@
 using Brivan.Engine;
 using Brivan.Engine.Physics;
 using Brivan.Game.Core;
-using Brivan.Game.Match;
 
 namespace Brivan.Game.Fighters;
 
@@ -85,7 +84,7 @@ public sealed partial class Brivan
 
     private static void RemovePickup(SceneObject pickup)
     {
-        GamePlay.CurrentMode?.listPowers?.Remove(pickup);
+        ArenaHook.Current.CurrentMode?.listPowers?.Remove(pickup);
         Scene.Destroy(pickup);
     }
 

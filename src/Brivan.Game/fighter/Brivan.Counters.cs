@@ -1,6 +1,5 @@
 using Brivan.Engine;
 using Brivan.Game.Core;
-using Brivan.Game.Match.Hud;
 
 namespace Brivan.Game.Fighters;
 
@@ -43,10 +42,7 @@ public sealed partial class Brivan
             GameData.saveData.AddCoin(1);
         }
 
-        if (GemBoard.Instance.Exists())
-        {
-            GemBoard.Instance.FlyGem();
-        }
+        ArenaHook.Current.FlyGem();
     }
 
     /// <summary>Several gems of a reward: counted and saved for the player's fighter; the board flies them one by one.</summary>
@@ -58,10 +54,7 @@ public sealed partial class Brivan
             GameData.saveData.AddCoin(getGem);
         }
 
-        if (GemBoard.Instance.Exists())
-        {
-            GemBoard.Instance.StartRoutine(GemBoard.Instance.loopFlyGem(getGem));
-        }
+        ArenaHook.Current.FlyGem(getGem);
     }
 
     public void AddStar()

@@ -3,8 +3,6 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Routines;
 using Brivan.Game.Fighters.Skills;
-using Brivan.Game.Match;
-using Brivan.Game.Match.Hud;
 
 namespace Brivan.Game.Fighters;
 
@@ -28,7 +26,7 @@ public sealed partial class Brivan
             brivanOnline.autoSynDieNum(dieNum);
         }
 
-        GamePlay.CurrentMode?.BrivanDieEvent(this);
+        ArenaHook.Current.CurrentMode?.BrivanDieEvent(this);
     }
 
     /// <summary>
@@ -43,7 +41,7 @@ public sealed partial class Brivan
             return;
         }
 
-        GamePlay.CurrentMode?.RemoveBrivanFromListBrivans(this);
+        ArenaHook.Current.CurrentMode?.RemoveBrivanFromListBrivans(this);
         Scene.Destroy(Object);
     }
 
@@ -115,7 +113,7 @@ public sealed partial class Brivan
             armor.animator.FireTrigger("isWalk");
         }
 
-        RankBoard.ShowIconOf(this);
+        ArenaHook.Current.ShowIconOf(this);
     }
 
     /// <summary>1.5 s of spawn protection with its effect.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Game.Core;
-using Brivan.Game.Match;
 
 namespace Brivan.Game.Fighters;
 
@@ -54,7 +53,7 @@ public sealed partial class Brivan
             return;
         }
 
-        var main = GamePlay.CurrentMode?.mainBrivan;
+        var main = ArenaHook.Current.CurrentMode?.mainBrivan;
         if (!IsMainCharacter && !(team > 0 && main.Exists() && main.team == team))
         {
             return;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Routines;
 using Brivan.Game.Fighters.Ai;
-using Brivan.Game.Match;
 
 namespace Brivan.Game.Fighters;
 
@@ -100,7 +99,7 @@ public sealed partial class Brivan
     /// <summary>Keeps the fighter within the mode's half-size: y first, then x; z stays.</summary>
     public void CheckLimit()
     {
-        var mode = GamePlay.CurrentMode;
+        var mode = ArenaHook.Current.CurrentMode;
         if (mode is null)
         {
             return;

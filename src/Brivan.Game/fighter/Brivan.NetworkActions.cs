@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brivan.Engine;
-using Brivan.Game.Content;
 using Brivan.Game.Fighters.Skills;
 
 namespace Brivan.Game.Fighters;
@@ -59,7 +58,7 @@ public sealed partial class Brivan
     /// <summary>Launches "ProjectileWarlock" 1 above the area's point, aimed at this fighter.</summary>
     public void OnlineCastWarlockTarget(Vector3 getPos)
     {
-        var bolt = Templates.Instantiate(BulletContent.ProjectileWarlock, getPos + Vector3.UnitY, Quaternion.Identity);
+        var bolt = Templates.Instantiate(BulletTemplates.ProjectileWarlock, getPos + Vector3.UnitY, Quaternion.Identity);
         bolt?.Get<Projectile>()?.SetTarget(this, getPos);
     }
 
@@ -77,7 +76,7 @@ public sealed partial class Brivan
     /// <summary>"BulletSkillAddGem" at the point for 1 s, owned by this fighter.</summary>
     public void OnlineCastAddGem(Vector3 getPos)
     {
-        var burst = Templates.Instantiate(BulletContent.AddGem, getPos, Quaternion.Identity);
+        var burst = Templates.Instantiate(BulletTemplates.AddGem, getPos, Quaternion.Identity);
         if (burst is null)
         {
             return;

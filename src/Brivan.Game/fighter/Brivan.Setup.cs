@@ -6,8 +6,6 @@ using Brivan.Engine.Routines;
 using Brivan.Game.Core;
 using Brivan.Game.Fighters.Ai;
 using Brivan.Game.Fighters.Skills;
-using Brivan.Game.Match;
-using Brivan.Game.Match.Hud;
 
 namespace Brivan.Game.Fighters;
 
@@ -42,7 +40,7 @@ public sealed partial class Brivan
         if (isAI)
         {
             isRealPlayer = false;
-            SetupTheme(heroType, level, GamePlay.CurrentMode?.getRandomNameAI() ?? "", team);
+            SetupTheme(heroType, level, ArenaHook.Current.CurrentMode?.getRandomNameAI() ?? "", team);
             control = new AIControl(BotType(aiType, isOnline), this, rank, typeHero, isBoss);
         }
         else
@@ -107,7 +105,7 @@ public sealed partial class Brivan
     public void CheckBoostTeam()
     {
         CastBoostHero(typeHero);
-        var mode = GamePlay.CurrentMode;
+        var mode = ArenaHook.Current.CurrentMode;
         if (team <= 0 || mode is null)
         {
             return;
@@ -150,7 +148,7 @@ public sealed partial class Brivan
 
         if (Camera.Main is { } camera && camera.OrthographicSize == StartViewSize)
         {
-            RankBoard.ShowIconOf(this);
+            ArenaHook.Current.ShowIconOf(this);
             StartRoutine(loopIncreaseView(camera));
         }
 
@@ -198,7 +196,7 @@ public sealed partial class Brivan
         }
         else if (team >= 3 && brivanOnline.Exists())
         {
-            var main = GamePlay.CurrentMode?.mainBrivan;
+            var main = ArenaHook.Current.CurrentMode?.mainBrivan;
             if (brivanOnline.IsMine || (main.Exists() && main.team == team))
             {
                 mark = spriteTeam1;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Physics;
-using Brivan.Game.Match;
 using Brivan.Game.Online;
 
 namespace Brivan.Game.Fighters;
@@ -25,7 +24,7 @@ public sealed partial class Spear
             return;
         }
 
-        var mode = GamePlay.CurrentMode;
+        var mode = ArenaHook.Current.CurrentMode;
         mode?.CreatePowerAfterHeroDie(target, target.thisTransform.Position, brivan.h, brivan.v, ScatterCount(target.Score));
         brivan.KillEvent();
         target.Die();
@@ -38,10 +37,7 @@ public sealed partial class Spear
                 mode.Score = target.Score;
             }
 
-            if (GamePlay.Instance.Exists())
-            {
-                GamePlay.Instance.ShakeCamera();
-            }
+            ArenaHook.Current.ShakeCamera();
         }
 
         if (target.IsMainCharacter)

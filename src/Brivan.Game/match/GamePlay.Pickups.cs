@@ -4,6 +4,7 @@ using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Routines;
 using Brivan.Game.Core;
+using Brivan.Game.Fighters;
 using Brivan.Platform;
 
 namespace Brivan.Game.Match;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Maths;
 using Brivan.Engine.Routines;
+using Brivan.Game.Fighters;
 using Brivan.Game.Match;
 using Brivan.Platform.Rooms;
 

@@ -15,18 +15,8 @@ public class FolderLayerTests
         // Tables loaded by their resource names.
         new("core", "content", "GameContent"),
 
-        // The fighter and its mode call each other; it keeps to the arena and updates the in-match boards.
-        new("fighter", "match", "GamePlay"),
-        new("fighter", "match", "AbstractGameMode"),
-        new("fighter", "match", "ArenaLimit"),
-        new("fighter", "match", "RankBoard"),
-        new("fighter", "match", "GemBoard"),
-        new("fighter", "match", "MenuInGame"),
         // The fighter drives its network half.
         new("fighter", "online", "BrivanOnline"),
-        // Skills and bullets are instantiated from the templates content names.
-        new("fighter", "content", "SkillContent"),
-        new("fighter", "content", "BulletContent"),
 
         // The online modes run over the room, its sync and the chat's match channel.
         new("match", "online", "BrivanOnline"),
@@ -69,6 +59,20 @@ public class FolderLayerTests
         Assert.Contains(sources.Uses("menus", "core"), use => use.File == "menus/GameMenus.cs" && use.Symbol == "Brivan.Game.Core.MenuScreens");
         var uses = sources.Uses("core", "menus");
         Assert.True(uses.Count == 0, "core/ reaches into menus/:\n" + string.Join("\n", uses));
+    }
+
+    [Theory]
+    [InlineData("match", "match/MatchArena.cs", "Brivan.Game.Fighters.ArenaHook")]
+    [InlineData("content", "content/SkillContent.cs", "Brivan.Game.Fighters.Skills.SkillTemplates")]
+    [InlineData("content", "content/BulletContent.cs", "Brivan.Game.Fighters.Skills.BulletTemplates")]
+    public void TheFighterNamesNothingOfTheFolderThatAnswersIt(string upper, string answer, string hook)
+    {
+        var sources = GameSources.Shared;
+
+        // The upper folder answers the fighter through the fighter's own types, so the check must see that way round.
+        Assert.Contains(sources.Uses(upper, "fighter"), use => use.File == answer && (use.Symbol == hook || use.Symbol.StartsWith(hook + ".", StringComparison.Ordinal)));
+        var uses = sources.Uses("fighter", upper);
+        Assert.True(uses.Count == 0, $"fighter/ reaches into {upper}/:\n" + string.Join("\n", uses));
     }
 
     [Theory]

@@ -1,5 +1,4 @@
 using Brivan.Engine;
-using Brivan.Game.Match;
 
 namespace Brivan.Game.Fighters.Ai;
 
@@ -26,7 +25,7 @@ public sealed partial class AIControl
 
         brivan = fighter;
         intelAI = 1f;
-        var player = GamePlay.CurrentMode?.mainBrivan;
+        var player = ArenaHook.Current.CurrentMode?.mainBrivan;
         var hasPlayer = player.Exists();
         switch (aiType)
         {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brivan.Engine;
-using Brivan.Game.Match;
 
 namespace Brivan.Game.Fighters.Ai;
 
@@ -37,7 +36,7 @@ public abstract partial class AbstractState
     /// </summary>
     public Brivan? CheckTarget(float getDistance, bool isNeedSheild)
     {
-        var mode = GamePlay.CurrentMode;
+        var mode = ArenaHook.Current.CurrentMode;
         var player = mode?.mainBrivan;
         if (brivan.team == 0)
         {
@@ -66,7 +65,7 @@ public abstract partial class AbstractState
     /// </summary>
     public Vector3 CheckLimit()
     {
-        var mode = GamePlay.CurrentMode;
+        var mode = ArenaHook.Current.CurrentMode;
         if (mode is null)
         {
             return Vector3.Zero;

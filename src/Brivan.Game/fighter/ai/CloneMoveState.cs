@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brivan.Engine;
-using Brivan.Game.Match;
 
 namespace Brivan.Game.Fighters.Ai;
 
@@ -67,7 +66,7 @@ public sealed class CloneMoveState : AbstractState, ITargetedState
         if (target is not null && target.Object.Exists())
         {
             var point = target.Position;
-            var mode = GamePlay.CurrentMode;
+            var mode = ArenaHook.Current.CurrentMode;
             var clamped = point;
             if (mode is not null)
             {
@@ -89,10 +88,10 @@ public sealed class CloneMoveState : AbstractState, ITargetedState
     }
 
     /// <summary>The first copy of another team within 3 (squared distance below 9); none otherwise.</summary>
-    public Brivan? CheckChangeOwner() => FirstHostileWithin(GamePlay.CurrentMode?.listBrivanOnlines, 9f, mustBeCopy: true);
+    public Brivan? CheckChangeOwner() => FirstHostileWithin(ArenaHook.Current.CurrentMode?.listBrivanOnlines, 9f, mustBeCopy: true);
 
     /// <summary>The first fighter of this device of another team within 5 (squared distance below 25); none otherwise.</summary>
-    public Brivan? CheckChangeLocal() => FirstHostileWithin(GamePlay.CurrentMode?.listBrivans, 25f, mustBeCopy: false);
+    public Brivan? CheckChangeLocal() => FirstHostileWithin(ArenaHook.Current.CurrentMode?.listBrivans, 25f, mustBeCopy: false);
 
     private Brivan? FirstHostileWithin(List<Brivan>? fighters, float squared, bool mustBeCopy)
     {

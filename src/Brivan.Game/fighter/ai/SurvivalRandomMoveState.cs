@@ -1,5 +1,4 @@
 using Brivan.Engine;
-using Brivan.Game.Match;
 
 namespace Brivan.Game.Fighters.Ai;
 
@@ -47,7 +46,7 @@ public sealed class SurvivalRandomMoveState : AbstractState
     /// </summary>
     public Brivan? CheckChangeOwner()
     {
-        var mode = GamePlay.CurrentMode;
+        var mode = ArenaHook.Current.CurrentMode;
         if (mode is null)
         {
             return null;

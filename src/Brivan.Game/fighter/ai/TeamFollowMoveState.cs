@@ -1,5 +1,4 @@
 using Brivan.Engine;
-using Brivan.Game.Match;
 
 namespace Brivan.Game.Fighters.Ai;
 
@@ -49,7 +48,7 @@ public sealed class TeamFollowMoveState : AbstractState, ITargetedState
     /// <summary>The first copy of a human of another team within 5 (squared distance below 25); none otherwise.</summary>
     public Brivan? CheckChangeOwner()
     {
-        foreach (var copy in GamePlay.CurrentMode?.listBrivanOnlines ?? [])
+        foreach (var copy in ArenaHook.Current.CurrentMode?.listBrivanOnlines ?? [])
         {
             if (copy.Exists() && copy.team != brivan.team && Offset(copy).LengthSquared() < 25f && copy.isNetworkBrivan && copy.isRealPlayer)
             {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brivan.Engine;
-using Brivan.Game.Match;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -44,7 +43,7 @@ public class AbstractSkill
     /// </summary>
     public Brivan? CheckNearestTarget(bool isSameTeam)
     {
-        var mode = GamePlay.CurrentMode;
+        var mode = ArenaHook.Current.CurrentMode;
         if (mode is null)
         {
             return null;

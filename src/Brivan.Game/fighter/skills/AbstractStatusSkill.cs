@@ -2,7 +2,6 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Host;
 using Brivan.Engine.UI;
-using Brivan.Game.Match;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -73,7 +72,7 @@ public class AbstractStatusSkill
             return true;
         }
 
-        var main = GamePlay.CurrentMode?.mainBrivan;
+        var main = ArenaHook.Current.CurrentMode?.mainBrivan;
         return team > 2 && main.Exists() && main.team != team;
     }
 }

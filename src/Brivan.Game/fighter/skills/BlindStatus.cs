@@ -1,9 +1,6 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
-using Brivan.Game.Content;
-using Brivan.Game.Match;
-using Brivan.Game.Match.Screens;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -23,12 +20,12 @@ public sealed class BlindStatus : CountdownStatus
     public BlindStatus(Brivan owner)
         : base(owner, Duration)
     {
-        if (owner == GamePlay.CurrentMode?.mainBrivan)
+        if (owner == ArenaHook.Current.CurrentMode?.mainBrivan)
         {
-            bullet = Templates.Instantiate(SkillContent.StatusBlindMenu, Vector3.Zero, Quaternion.Identity);
+            bullet = Templates.Instantiate(SkillTemplates.StatusBlindMenu, Vector3.Zero, Quaternion.Identity);
             if (bullet is not null)
             {
-                var canvas = MenuInGame.Instance.canvasSkill;
+                var canvas = ArenaHook.Current.canvasSkill;
                 bullet.SetParent(canvas?.Object, keepWorld: true);
                 bullet.Transform.LocalScale = Vector3.One;
                 bullet.Transform.LocalPosition = Vector3.Zero;
@@ -38,7 +35,7 @@ public sealed class BlindStatus : CountdownStatus
         }
         else
         {
-            bullet = FollowEffect(SkillContent.StatusBlind, Duration);
+            bullet = FollowEffect(SkillTemplates.StatusBlind, Duration);
         }
     }
 

@@ -1,4 +1,3 @@
-using Brivan.Game.Content;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -8,7 +7,7 @@ public sealed class BossSheildStatus : AbstractStatusSkill
     public BossSheildStatus(Brivan owner)
         : base(owner)
     {
-        bullet = FollowEffect(SkillContent.StatusBossSheild, null);
+        bullet = FollowEffect(SkillTemplates.StatusBossSheild, null);
         if (bullet is null)
         {
             return;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Physics;
-using Brivan.Game.Match;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -25,7 +24,7 @@ public sealed partial class BulletSkill
             return;
         }
 
-        var mode = GamePlay.CurrentMode;
+        var mode = ArenaHook.Current.CurrentMode;
         mode?.CreatePowerAfterHeroDie(victim, victim.thisTransform.Position, brivan.h, brivan.v, Spear.ScatterCount(victim.Score));
         brivan.KillEvent();
         victim.Die();

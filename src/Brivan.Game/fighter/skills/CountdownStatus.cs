@@ -1,5 +1,4 @@
 using Brivan.Engine;
-using Brivan.Game.Match.Hud;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -29,7 +28,7 @@ public abstract class CountdownStatus : AbstractStatusSkill
         if (ended)
         {
             Leave();
-            RankBoard.ShowIconOf(brivan);
+            ArenaHook.Current.ShowIconOf(brivan);
         }
 
         if (imageColdDown.Exists() && _fillDivisor > 0f)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Maths;
-using Brivan.Game.Content;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -16,7 +15,7 @@ public sealed class FlameSwordStatus : CountdownStatus
         : base(owner, Duration)
     {
         var spear = owner.spear.Transform;
-        bullet = Templates.Instantiate(SkillContent.StatusFlameSword, spear.Position, Quaternion.Identity);
+        bullet = Templates.Instantiate(SkillTemplates.StatusFlameSword, spear.Position, Quaternion.Identity);
         if (bullet is null)
         {
             return;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brivan.Game.Content;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -22,7 +21,7 @@ public sealed class HeroBlindSkill : ChargedSkill
 
     protected override void Release()
     {
-        bullet = SpawnBullet(SkillContent.Blind, 6f);
+        bullet = SpawnBullet(SkillTemplates.Blind, 6f);
         if (bullet is null)
         {
             return;

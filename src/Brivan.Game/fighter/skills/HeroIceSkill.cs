@@ -2,8 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Routines;
-using Brivan.Game.Content;
-using Brivan.Game.Match;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -32,21 +30,21 @@ public sealed class HeroIceSkill : TimedSkill
             yield break;
         }
 
-        var control = Templates.Instantiate(SkillContent.IceControl, brivan.thisTransform.Position, Quaternion.Identity);
+        var control = Templates.Instantiate(SkillTemplates.IceControl, brivan.thisTransform.Position, Quaternion.Identity);
         Scene.Destroy(control, 11f);
-        CreateRoundIce(SkillContent.IceSlow, 1f);
-        CreateRoundIce(SkillContent.IceFrozen1, 0.5f);
+        CreateRoundIce(SkillTemplates.IceSlow, 1f);
+        CreateRoundIce(SkillTemplates.IceFrozen1, 0.5f);
         yield return new WaitSeconds(WaveGap);
         if (!brivan.Exists())
         {
             yield break;
         }
 
-        CreateRoundIce(SkillContent.IceFrozen2, 0.5f);
+        CreateRoundIce(SkillTemplates.IceFrozen2, 0.5f);
         yield return new WaitSeconds(WaveGap);
         if (brivan.Exists())
         {
-            CreateRoundIce(SkillContent.IceFrozen3, 9f);
+            CreateRoundIce(SkillTemplates.IceFrozen3, 9f);
         }
     }
 
@@ -65,9 +63,6 @@ public sealed class HeroIceSkill : TimedSkill
 
     protected override void Begin(Vector3 position, float rotation)
     {
-        if (GamePlay.Instance.Exists())
-        {
-            GamePlay.Instance.StartRoutine(loopCreateIce(position, rotation));
-        }
+        ArenaHook.Current.StartRoutine(loopCreateIce(position, rotation));
     }
 }

@@ -1,5 +1,4 @@
 using Brivan.Engine;
-using Brivan.Game.Content;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -35,7 +34,7 @@ public sealed class HeroIncreaseSpeedSkill : ChargedSkill
 
     protected override void Release()
     {
-        bullet = SpawnBullet(SkillContent.IncreaseSpeed, RunTime);
+        bullet = SpawnBullet(SkillTemplates.IncreaseSpeed, RunTime);
         Follow(bullet);
     }
 

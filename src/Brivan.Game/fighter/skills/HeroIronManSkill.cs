@@ -1,7 +1,5 @@
 using System.Numerics;
 using Brivan.Engine;
-using Brivan.Game.Content;
-using Brivan.Game.Match;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -37,7 +35,7 @@ public sealed class HeroIronManSkill : AbstractSkill
         brivan.spear.Object.SetActive(false);
         brivan.sheild.Object.SetActive(false);
         brivan.isRotateSkill = true;
-        bullet = SpawnBullet(SkillContent.IronMan, 3f);
+        bullet = SpawnBullet(SkillTemplates.IronMan, 3f);
         Follow(bullet);
         Trigger("isSkill");
         playSound = brivan.IsMainCharacter || NearThePlayer();
@@ -87,7 +85,7 @@ public sealed class HeroIronManSkill : AbstractSkill
 
     private bool NearThePlayer()
     {
-        var main = GamePlay.CurrentMode?.mainBrivan;
+        var main = ArenaHook.Current.CurrentMode?.mainBrivan;
         if (!main.Exists())
         {
             return false;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brivan.Engine;
-using Brivan.Game.Content;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -93,7 +92,7 @@ public sealed class HeroLuffySkill : AbstractSkill
     {
         isAttack = true;
         timeColdDown = StretchTime;
-        var template = brivan.levelBrivan == 1 ? SkillContent.LengthSpear2 : SkillContent.LengthSpear;
+        var template = brivan.levelBrivan == 1 ? SkillTemplates.LengthSpear2 : SkillTemplates.LengthSpear;
         bullet = Templates.Instantiate(template, brivan.thisTransform.Position, Quaternion.Identity);
         spear = bullet?.Get<HeroLuffySkillSpear>();
         if (bullet is null || spear is null)

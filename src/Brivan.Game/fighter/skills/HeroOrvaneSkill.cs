@@ -1,4 +1,3 @@
-using Brivan.Game.Content;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -18,7 +17,7 @@ public sealed class HeroOrvaneSkill : ChargedSkill
 
     protected override void Release()
     {
-        bullet = SpawnBullet(SkillContent.Orvane, 1f);
-        bullet = SpawnBullet(SkillContent.OrvaneEffect, 3f);
+        bullet = SpawnBullet(SkillTemplates.Orvane, 1f);
+        bullet = SpawnBullet(SkillTemplates.OrvaneEffect, 3f);
     }
 }

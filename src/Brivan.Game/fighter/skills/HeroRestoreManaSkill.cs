@@ -1,4 +1,3 @@
-using Brivan.Game.Content;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -19,7 +18,7 @@ public sealed class HeroRestoreManaSkill : ChargedSkill
 
     protected override string? StopTrigger => "isWalk";
 
-    protected override void Release() => bullet = SpawnBullet(SkillContent.RestoreMana, 2f);
+    protected override void Release() => bullet = SpawnBullet(SkillTemplates.RestoreMana, 2f);
 
     protected override void WindDown()
     {

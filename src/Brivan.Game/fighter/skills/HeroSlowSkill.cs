@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brivan.Game.Content;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -13,5 +12,5 @@ public sealed class HeroSlowSkill : TimedSkill
 
     protected override float ActiveTime => 0.5f;
 
-    protected override void Begin(Vector3 position, float rotation) => bullet = SpawnBullet(SkillContent.Slow, BulletSkill.Lifetime);
+    protected override void Begin(Vector3 position, float rotation) => bullet = SpawnBullet(SkillTemplates.Slow, BulletSkill.Lifetime);
 }

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Brivan.Engine;
-using Brivan.Game.Content;
-using Brivan.Game.Match;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -28,7 +26,7 @@ public sealed class HeroSummonSkill : ChargedSkill
     protected override void Release()
     {
         var target = CheckNearestTarget(false);
-        var marker = Templates.Instantiate(SkillContent.Blank, brivan.character.Object, keepWorld: false);
+        var marker = Templates.Instantiate(SkillTemplates.Blank, brivan.character.Object, keepWorld: false);
         if (marker is null)
         {
             return;
@@ -38,7 +36,7 @@ public sealed class HeroSummonSkill : ChargedSkill
         marker.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
         if (target is not null)
         {
-            GamePlay.CurrentMode?.CloneBrivan(brivan.team, CloneHero, marker.Transform.Position, brivan);
+            ArenaHook.Current.CurrentMode?.CloneBrivan(brivan.team, CloneHero, marker.Transform.Position, brivan);
         }
 
         Scene.Destroy(marker);

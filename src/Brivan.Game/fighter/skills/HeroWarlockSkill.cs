@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brivan.Game.Content;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -21,7 +20,7 @@ public sealed class HeroWarlockSkill : TimedSkill
 
     protected override void Begin(Vector3 position, float rotation)
     {
-        var template = SkillContent.WarlockStune + brivan.levelBrivan.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var template = SkillTemplates.WarlockStune + brivan.levelBrivan.ToString(System.Globalization.CultureInfo.InvariantCulture);
         bullet = SpawnBullet(template, AheadByAngle(brivan.thisTransform.Position, rotation, Ahead), 12f);
     }
 }

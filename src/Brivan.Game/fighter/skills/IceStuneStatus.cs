@@ -1,5 +1,4 @@
 using Brivan.Engine;
-using Brivan.Game.Content;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -11,7 +10,7 @@ public sealed class IceStuneStatus : CountdownStatus
     public IceStuneStatus(Brivan owner)
         : base(owner, Duration)
     {
-        bullet = FollowEffect(SkillContent.StatusFrozenIce, Duration);
+        bullet = FollowEffect(SkillTemplates.StatusFrozenIce, Duration);
         if (bullet is not null)
         {
             bullet.Transform.LocalEulerZ = EngineRandom.Range(0, 360);

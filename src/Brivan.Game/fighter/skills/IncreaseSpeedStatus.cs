@@ -1,4 +1,3 @@
-using Brivan.Game.Content;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -12,7 +11,7 @@ public sealed class IncreaseSpeedStatus : CountdownStatus
     {
         if (!owner.isUnDead)
         {
-            bullet = FollowEffect(SkillContent.StatusIncreaseSpeed, Duration);
+            bullet = FollowEffect(SkillTemplates.StatusIncreaseSpeed, Duration);
         }
     }
 

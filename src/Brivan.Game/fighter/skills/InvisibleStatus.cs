@@ -1,5 +1,4 @@
 using Brivan.Engine;
-using Brivan.Game.Match;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -36,7 +35,7 @@ public sealed class InvisibleStatus : CountdownStatus
             return team == 1;
         }
 
-        var main = GamePlay.CurrentMode?.mainBrivan;
+        var main = ArenaHook.Current.CurrentMode?.mainBrivan;
         return main.Exists() && main.team == team;
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brivan.Engine;
-using Brivan.Game.Content;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -15,7 +14,7 @@ public sealed class MagnetStatus : CountdownStatus
     public MagnetStatus(Brivan owner)
         : base(owner, Duration)
     {
-        bullet = Templates.Instantiate(SkillContent.Magnet, owner.thisTransform.Position, Quaternion.Identity);
+        bullet = Templates.Instantiate(SkillTemplates.Magnet, owner.thisTransform.Position, Quaternion.Identity);
         if (bullet is null)
         {
             return;

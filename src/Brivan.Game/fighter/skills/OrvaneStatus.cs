@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brivan.Engine.Maths;
-using Brivan.Game.Content;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -25,7 +24,7 @@ public sealed class OrvaneStatus : CountdownStatus
         owner.isOrvane = true;
         if (!owner.isUnDead)
         {
-            bullet = FollowEffect(SkillContent.StatusOrvane, Duration);
+            bullet = FollowEffect(SkillTemplates.StatusOrvane, Duration);
         }
 
         owner.isStune = true;

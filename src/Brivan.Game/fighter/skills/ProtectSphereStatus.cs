@@ -1,4 +1,3 @@
-using Brivan.Game.Content;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -13,7 +12,7 @@ public sealed class ProtectSphereStatus : CountdownStatus
     public ProtectSphereStatus(Brivan owner)
         : base(owner, Duration)
     {
-        bullet = FollowEffect(IsRedSphere() ? SkillContent.ProtectSphereRed : SkillContent.ProtectSphereBlue, Duration);
+        bullet = FollowEffect(IsRedSphere() ? SkillTemplates.ProtectSphereRed : SkillTemplates.ProtectSphereBlue, Duration);
         if (bullet?.Get<Sheild>() is { } sheild)
         {
             sheild.brivan = owner;

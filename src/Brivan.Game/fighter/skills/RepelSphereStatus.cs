@@ -1,4 +1,3 @@
-using Brivan.Game.Content;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -9,7 +8,7 @@ public sealed class RepelSphereStatus : CountdownStatus
 
     public RepelSphereStatus(Brivan owner)
         : base(owner, Duration) =>
-        bullet = FollowEffect(IsRedSphere() ? SkillContent.RepelSphereRed : SkillContent.RepelSphereBlue, Duration);
+        bullet = FollowEffect(IsRedSphere() ? SkillTemplates.RepelSphereRed : SkillTemplates.RepelSphereBlue, Duration);
 
     /// <summary>Clears the flag and leaves the fighter's list; the icons are not refreshed.</summary>
     public override void RemoveStatus() => Leave();

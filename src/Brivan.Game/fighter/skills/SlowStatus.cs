@@ -1,4 +1,3 @@
-using Brivan.Game.Content;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -13,7 +12,7 @@ public sealed class SlowStatus : CountdownStatus
     {
         if (!owner.isUnDead)
         {
-            bullet = FollowEffect(SkillContent.StatusSlow, duration);
+            bullet = FollowEffect(SkillTemplates.StatusSlow, duration);
         }
     }
 

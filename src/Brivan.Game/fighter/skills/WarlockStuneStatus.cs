@@ -1,4 +1,3 @@
-using Brivan.Game.Content;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -8,7 +7,7 @@ public sealed class WarlockStuneStatus : CountdownStatus
     public const float Duration = 5f;
 
     public WarlockStuneStatus(Brivan owner)
-        : base(owner, Duration) => bullet = FollowEffect(SkillContent.StatusWarlockStune, Duration);
+        : base(owner, Duration) => bullet = FollowEffect(SkillTemplates.StatusWarlockStune, Duration);
 
     protected override void EndEffect() => brivan.isWarlockStune = false;
 }

@@ -1,4 +1,3 @@
-using Brivan.Game.Content;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -8,7 +7,7 @@ public sealed class WebRootStatus : CountdownStatus
     public const float Duration = 5f;
 
     public WebRootStatus(Brivan owner)
-        : base(owner, Duration) => bullet = FollowEffect(SkillContent.StatusSpiderWeb, Duration);
+        : base(owner, Duration) => bullet = FollowEffect(SkillTemplates.StatusSpiderWeb, Duration);
 
     protected override void EndEffect() => brivan.isWebRoot = false;
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brivan.Engine;
-using Brivan.Game.Content;
 
 namespace Brivan.Game.Fighters.Skills;
 
@@ -25,5 +24,5 @@ public abstract class WebShotSkill : ChargedSkill
         Scene.Destroy(glow, 0.5f);
     }
 
-    protected override void Release() => bullet = SpawnBullet(SkillContent.SpiderWeb, 1f);
+    protected override void Release() => bullet = SpawnBullet(SkillTemplates.SpiderWeb, 1f);
 }

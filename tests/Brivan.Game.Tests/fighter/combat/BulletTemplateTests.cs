@@ -15,7 +15,7 @@ public class BulletTemplateTests
 
         caster.CastAddGem();
 
-        var burst = Assert.Single(CombatScene.Effects(BulletContent.AddGem));
+        var burst = Assert.Single(CombatScene.Effects(BulletTemplates.AddGem));
         Assert.True(burst.IsBody);
         var reach = burst.Get<CircleCollider>()!;
         Assert.Equal(1.5f, reach.Radius);
@@ -28,7 +28,7 @@ public class BulletTemplateTests
     {
         using var scene = CombatScene.Start();
 
-        var bolt = Templates.Instantiate(BulletContent.ProjectileWarlock)!;
+        var bolt = Templates.Instantiate(BulletTemplates.ProjectileWarlock)!;
 
         Assert.True(bolt.IsBody);
         var projectile = bolt.Get<Projectile>()!;

@@ -264,7 +264,7 @@ public class CastTests
 
         bot.CastWarlockTarget(point);
 
-        var bolt = Assert.Single(CombatScene.Effects(BulletContent.ProjectileWarlock));
+        var bolt = Assert.Single(CombatScene.Effects(BulletTemplates.ProjectileWarlock));
         Expect.Near(point + new Vector3(0f, 1f, 0f), bolt.Transform.Position);
         Assert.Equal(Quaternion.Identity, bolt.Transform.Rotation);
         var projectile = bolt.Get<Projectile>()!;

@@ -93,7 +93,7 @@ public class CounterTests
 
         Assert.Equal(0, bot.StarNum);
         Assert.Null(bot.star.Sprite);
-        var burst = Assert.Single(CombatScene.Effects(BulletContent.AddGem));
+        var burst = Assert.Single(CombatScene.Effects(BulletTemplates.AddGem));
         Expect.Near(new Vector3(2f, 3f, 0f), burst.Transform.Position);
         var bullet = burst.Get<BulletSkill>()!;
         Assert.Equal(BulletType.add_gem, bullet.bulletType);

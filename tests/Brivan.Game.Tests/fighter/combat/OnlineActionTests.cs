@@ -52,7 +52,7 @@ public class OnlineActionTests
         player.RewardStar();
 
         Assert.Equal(["SyncOnlineShowStar(0) → others", "SynCastAddGem(<2, 3, 0>) → others"], scene.Sent());
-        var burst = Assert.Single(CombatScene.Effects(BulletContent.AddGem));
+        var burst = Assert.Single(CombatScene.Effects(BulletTemplates.AddGem));
         Assert.True(burst.Get<BulletSkill>()!.isMainUser);
     }
 
@@ -64,7 +64,7 @@ public class OnlineActionTests
 
         copy.OnlineCastAddGem(new Vector3(1f, 1f, 0f));
 
-        var bullet = Assert.Single(CombatScene.Effects(BulletContent.AddGem)).Get<BulletSkill>()!;
+        var bullet = Assert.Single(CombatScene.Effects(BulletTemplates.AddGem)).Get<BulletSkill>()!;
         Assert.Same(copy, bullet.brivan);
         Assert.False(bullet.isMainUser);
         Assert.Empty(scene.Sent());
@@ -130,7 +130,7 @@ public class OnlineActionTests
         bot.CastWarlockTarget(point);
 
         Assert.Equal(["SynCastWarlockTarget(<1, -2, 0>) → others"], scene.Sent());
-        var bolt = Assert.Single(CombatScene.Effects(BulletContent.ProjectileWarlock));
+        var bolt = Assert.Single(CombatScene.Effects(BulletTemplates.ProjectileWarlock));
         Assert.Same(bot, bolt.Get<Projectile>()!.target);
     }
 

@@ -22,16 +22,16 @@ public class BulletKindTests
             var data = new TheoryData<string, string, bool>();
             (string Bullet, bool[] Hits)[] rows =
             [
-                (SkillContent.Slow, [true, false, false, true, false]),
-                (SkillContent.SpiderWeb, [true, false, false, true, false]),
-                (SkillContent.Orvane, [true, false, false, true, false]),
-                (SkillContent.Blind, [true, false, false, true, false]),
-                (SkillContent.IceFrozen1, [true, false, false, true, false]),
-                (SkillContent.IronMan, [true, false, false, true, false]),
-                (SkillContent.ProtectSphere, [false, true, true, false, true]),
-                (SkillContent.RepelSphere, [false, true, true, false, true]),
-                (SkillContent.IncreaseSpeed, [false, true, true, false, true]),
-                (SkillContent.RestoreMana, [false, false, true, false, false]),
+                (SkillTemplates.Slow, [true, false, false, true, false]),
+                (SkillTemplates.SpiderWeb, [true, false, false, true, false]),
+                (SkillTemplates.Orvane, [true, false, false, true, false]),
+                (SkillTemplates.Blind, [true, false, false, true, false]),
+                (SkillTemplates.IceFrozen1, [true, false, false, true, false]),
+                (SkillTemplates.IronMan, [true, false, false, true, false]),
+                (SkillTemplates.ProtectSphere, [false, true, true, false, true]),
+                (SkillTemplates.RepelSphere, [false, true, true, false, true]),
+                (SkillTemplates.IncreaseSpeed, [false, true, true, false, true]),
+                (SkillTemplates.RestoreMana, [false, false, true, false, false]),
             ];
             string[] whom = ["hostile", "self", "teammate", "team 0", "self in team 0"];
             foreach (var (bullet, hits) in rows)
@@ -60,11 +60,11 @@ public class BulletKindTests
     }
 
     [Theory]
-    [InlineData(SkillContent.Slow, 5f)]
-    [InlineData(SkillContent.SpiderWeb, 5f)]
-    [InlineData(SkillContent.Blind, 10f)]
-    [InlineData(SkillContent.IceFrozen3, 10f)]
-    [InlineData(SkillContent.Orvane, 5f)]
+    [InlineData(SkillTemplates.Slow, 5f)]
+    [InlineData(SkillTemplates.SpiderWeb, 5f)]
+    [InlineData(SkillTemplates.Blind, 10f)]
+    [InlineData(SkillTemplates.IceFrozen3, 10f)]
+    [InlineData(SkillTemplates.Orvane, 5f)]
     public void AHostileTouchedKeepsTheStatusForItsTimeAndIsCleanAfter(string bullet, float seconds)
     {
         using var scene = SkillScene.Start();
@@ -85,12 +85,12 @@ public class BulletKindTests
     }
 
     [Theory]
-    [InlineData(SkillContent.Slow, 3)]
-    [InlineData(SkillContent.ProtectSphere, 3)]
-    [InlineData(SkillContent.WarlockStune + "0", 3)]
-    [InlineData(SkillContent.IceFrozen2, 3)]
-    [InlineData(SkillContent.IronMan, 0)]
-    [InlineData(SkillContent.Magnet, 0)]
+    [InlineData(SkillTemplates.Slow, 3)]
+    [InlineData(SkillTemplates.ProtectSphere, 3)]
+    [InlineData(SkillTemplates.WarlockStune + "0", 3)]
+    [InlineData(SkillTemplates.IceFrozen2, 3)]
+    [InlineData(SkillTemplates.IronMan, 0)]
+    [InlineData(SkillTemplates.Magnet, 0)]
     public void AssistKindsScoreEveryEntryPickupsIncluded(string bullet, int points)
     {
         using var scene = SkillScene.Start();
@@ -113,7 +113,7 @@ public class BulletKindTests
         using var scene = SkillScene.Start();
         var caster = scene.Fighter(0, at: _away);
         var target = scene.Fighter(0, at: new Vector3(-15f, 0f, 0f));
-        SkillScene.Bullet(SkillContent.Slow, caster, Vector3.Zero, BulletSkill.Lifetime);
+        SkillScene.Bullet(SkillTemplates.Slow, caster, Vector3.Zero, BulletSkill.Lifetime);
         scene.Seconds(2f);
 
         target.thisTransform.Position = Vector3.Zero;
@@ -136,7 +136,7 @@ public class BulletKindTests
         using var scene = SkillScene.Start();
         var caster = scene.Fighter(0, team: 1, at: _away);
         var target = scene.Fighter(0, team: 2);
-        SkillScene.Bullet(SkillContent.Slow, caster, Vector3.Zero);
+        SkillScene.Bullet(SkillTemplates.Slow, caster, Vector3.Zero);
         Scene.Destroy(caster.Object);
 
         scene.Steps();
@@ -152,7 +152,7 @@ public class BulletKindTests
         var mate = scene.Fighter(0, team: 1);
         caster.isStune = true;
 
-        SkillScene.Bullet(SkillContent.IncreaseSpeed, caster, Vector3.Zero);
+        SkillScene.Bullet(SkillTemplates.IncreaseSpeed, caster, Vector3.Zero);
         scene.Steps();
 
         Assert.False(mate.isIncreaseSpeed);
@@ -168,7 +168,7 @@ public class BulletKindTests
         var gem = Templates.Instantiate(PickupContent.Gem, new Vector3(-0.5f, 0f, 0f), Quaternion.Identity)!;
         var other = scene.Fighter(0);
 
-        SkillScene.Bullet(SkillContent.Magnet, owner, Vector3.Zero);
+        SkillScene.Bullet(SkillTemplates.Magnet, owner, Vector3.Zero);
         scene.Steps();
 
         var magnet = (HeroMagnetSkill)owner.skill!;
@@ -194,16 +194,16 @@ public class BulletKindTests
 
     private static bool Effect(string bullet, Brivan target) => bullet switch
     {
-        SkillContent.Slow => target.isSlow,
-        SkillContent.SpiderWeb => target.isWebRoot,
-        SkillContent.Orvane => target.isOrvane,
-        SkillContent.Blind => target.isBlind,
-        SkillContent.IceFrozen1 or SkillContent.IceFrozen3 => target.isIceStune,
-        SkillContent.IronMan => !target.sheild.IsActive,
-        SkillContent.ProtectSphere => target.isProtectSphere,
-        SkillContent.RepelSphere => target.isRepelSphere,
-        SkillContent.IncreaseSpeed => target.isIncreaseSpeed,
-        SkillContent.RestoreMana => target.isIncreaseMana,
+        SkillTemplates.Slow => target.isSlow,
+        SkillTemplates.SpiderWeb => target.isWebRoot,
+        SkillTemplates.Orvane => target.isOrvane,
+        SkillTemplates.Blind => target.isBlind,
+        SkillTemplates.IceFrozen1 or SkillTemplates.IceFrozen3 => target.isIceStune,
+        SkillTemplates.IronMan => !target.sheild.IsActive,
+        SkillTemplates.ProtectSphere => target.isProtectSphere,
+        SkillTemplates.RepelSphere => target.isRepelSphere,
+        SkillTemplates.IncreaseSpeed => target.isIncreaseSpeed,
+        SkillTemplates.RestoreMana => target.isIncreaseMana,
         _ => throw new ArgumentOutOfRangeException(nameof(bullet), bullet, "no effect probe"),
     };
 }

@@ -8,7 +8,7 @@ using Brivan = Brivan.Game.Fighters.Brivan;
 
 public class IceWaveTests
 {
-    private static readonly string[] _waves = [SkillContent.IceSlow, SkillContent.IceFrozen1, SkillContent.IceFrozen2, SkillContent.IceFrozen3];
+    private static readonly string[] _waves = [SkillTemplates.IceSlow, SkillTemplates.IceFrozen1, SkillTemplates.IceFrozen2, SkillTemplates.IceFrozen3];
 
     [Fact]
     public void TheWavesComeAtNoughtHalfAndOneSecondTheLastWhereTheFighterMoved()
@@ -18,12 +18,12 @@ public class IceWaveTests
 
         var seen = Watch(scene, fighter, () => { });
 
-        Expect.Near(0f, seen[SkillContent.IceSlow].At, 1e-4f);
-        Expect.Near(0f, seen[SkillContent.IceFrozen1].At, 1e-4f);
-        Expect.Near(0.5f, seen[SkillContent.IceFrozen2].At, 0.021f);
-        Expect.Near(1f, seen[SkillContent.IceFrozen3].At, 0.041f);
-        Expect.Near(-2f, seen[SkillContent.IceFrozen2].Where.X, 1e-4f);
-        Assert.InRange(seen[SkillContent.IceFrozen3].Where.X, -0.85f, -0.65f);
+        Expect.Near(0f, seen[SkillTemplates.IceSlow].At, 1e-4f);
+        Expect.Near(0f, seen[SkillTemplates.IceFrozen1].At, 1e-4f);
+        Expect.Near(0.5f, seen[SkillTemplates.IceFrozen2].At, 0.021f);
+        Expect.Near(1f, seen[SkillTemplates.IceFrozen3].At, 0.041f);
+        Expect.Near(-2f, seen[SkillTemplates.IceFrozen2].Where.X, 1e-4f);
+        Assert.InRange(seen[SkillTemplates.IceFrozen3].Where.X, -0.85f, -0.65f);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public class IceWaveTests
             }
         });
 
-        Assert.Equal([SkillContent.IceFrozen1, SkillContent.IceSlow], seen.Keys.Order());
+        Assert.Equal([SkillTemplates.IceFrozen1, SkillTemplates.IceSlow], seen.Keys.Order());
     }
 
     [Fact]
@@ -68,14 +68,14 @@ public class IceWaveTests
         var fighter = scene.Fighter(15);
         fighter.UseSkill();
         scene.Seconds(1.1f);
-        Assert.Single(SkillScene.Spawned(SkillContent.IceFrozen3));
-        Assert.Empty(SkillScene.Spawned(SkillContent.IceSlow));
-        Assert.Empty(SkillScene.Spawned(SkillContent.IceFrozen1));
+        Assert.Single(SkillScene.Spawned(SkillTemplates.IceFrozen3));
+        Assert.Empty(SkillScene.Spawned(SkillTemplates.IceSlow));
+        Assert.Empty(SkillScene.Spawned(SkillTemplates.IceFrozen1));
 
         scene.Seconds(8.8f);
-        Assert.Single(SkillScene.Spawned(SkillContent.IceFrozen3));
+        Assert.Single(SkillScene.Spawned(SkillTemplates.IceFrozen3));
         scene.Seconds(0.2f);
-        Assert.Empty(SkillScene.Spawned(SkillContent.IceFrozen3));
+        Assert.Empty(SkillScene.Spawned(SkillTemplates.IceFrozen3));
     }
 
     [Fact]
@@ -85,9 +85,9 @@ public class IceWaveTests
         var fighter = scene.Fighter(15);
         var skill = (HeroIceSkill)fighter.skill!;
 
-        skill.CreateIce(new Vector3(1f, 1f, 0f), 90f, 2f, 1f, SkillContent.IceFrozen1);
+        skill.CreateIce(new Vector3(1f, 1f, 0f), 90f, 2f, 1f, SkillTemplates.IceFrozen1);
 
-        var ice = Assert.Single(SkillScene.Spawned(SkillContent.IceFrozen1));
+        var ice = Assert.Single(SkillScene.Spawned(SkillTemplates.IceFrozen1));
         Expect.Near(new Vector3(-1f, 1f, 0f), ice.Transform.Position, 1e-4f);
         Expect.Near(90f, ice.Transform.LocalEulerZ, 1e-3f);
         Assert.Same(fighter, ice.Get<BulletSkill>()!.brivan);

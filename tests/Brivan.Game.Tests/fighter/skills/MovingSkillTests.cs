@@ -20,7 +20,7 @@ public class MovingSkillTests
 
         scene.Steps();
         Expect.Near(-20f, fighter.thisTransform.Position.X, 1e-4f);
-        var aura = Assert.Single(SkillScene.Spawned(SkillContent.IncreaseSpeed));
+        var aura = Assert.Single(SkillScene.Spawned(SkillTemplates.IncreaseSpeed));
         Assert.Same(fighter.Object, aura.Parent);
 
         scene.Steps(10);
@@ -96,7 +96,7 @@ public class MovingSkillTests
 
         Assert.InRange(steps, 75, 77);
         Assert.Equal(fighters, scene.Mode.listBrivans!.Count);
-        Assert.Empty(SkillScene.Spawned(SkillContent.Blank));
+        Assert.Empty(SkillScene.Spawned(SkillTemplates.Blank));
     }
 
     [Fact]

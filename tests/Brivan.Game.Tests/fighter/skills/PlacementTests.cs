@@ -19,7 +19,7 @@ public class PlacementTests
 
         fighter.UseSkill();
 
-        var area = Assert.Single(SkillScene.Spawned(SkillContent.WarlockStune + "0"));
+        var area = Assert.Single(SkillScene.Spawned(SkillTemplates.WarlockStune + "0"));
         Expect.Near(new Vector3(2f + x, 3f + y, 0f), area.Transform.Position, 1e-4f);
     }
 
@@ -31,8 +31,8 @@ public class PlacementTests
 
         fighter.UseSkill();
 
-        Assert.Single(SkillScene.Spawned(SkillContent.WarlockStune + "1"));
-        Assert.Empty(SkillScene.Spawned(SkillContent.WarlockStune + "0"));
+        Assert.Single(SkillScene.Spawned(SkillTemplates.WarlockStune + "1"));
+        Assert.Empty(SkillScene.Spawned(SkillTemplates.WarlockStune + "0"));
     }
 
     [Theory]
@@ -48,7 +48,7 @@ public class PlacementTests
 
         scene.RunSkill(fighter);
 
-        var blind = Assert.Single(SkillScene.Spawned(SkillContent.Blind));
+        var blind = Assert.Single(SkillScene.Spawned(SkillTemplates.Blind));
         Assert.Null(blind.Parent);
         Expect.Near(new Vector3(1f + x, 1f + y, 0f), blind.Transform.Position, 1e-3f);
         fighter.thisTransform.Position = new Vector3(-5f, -5f, 0f);
@@ -59,15 +59,15 @@ public class PlacementTests
     /// <summary>Each spawn with its template and lifetime; none is placed by the position the caller passed.</summary>
     public static TheoryData<int, string, float> Spawns => new()
     {
-        { 0, SkillContent.Slow, 5f },
-        { 4, SkillContent.SpiderWeb, 1f },
-        { 7, SkillContent.ProtectSphere, 1f },
-        { 8, SkillContent.Orvane, 1f },
-        { 8, SkillContent.OrvaneEffect, 3f },
-        { 9, SkillContent.RestoreMana, 2f },
-        { 16, SkillContent.RepelSphere, 1f },
-        { 15, SkillContent.IceSlow, 1f },
-        { 15, SkillContent.IceControl, 11f },
+        { 0, SkillTemplates.Slow, 5f },
+        { 4, SkillTemplates.SpiderWeb, 1f },
+        { 7, SkillTemplates.ProtectSphere, 1f },
+        { 8, SkillTemplates.Orvane, 1f },
+        { 8, SkillTemplates.OrvaneEffect, 3f },
+        { 9, SkillTemplates.RestoreMana, 2f },
+        { 16, SkillTemplates.RepelSphere, 1f },
+        { 15, SkillTemplates.IceSlow, 1f },
+        { 15, SkillTemplates.IceControl, 11f },
     };
 
     [Theory]

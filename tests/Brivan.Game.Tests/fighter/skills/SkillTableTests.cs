@@ -80,9 +80,9 @@ public class SkillTableTests
         boss.UseSkill();
         scene.Steps(10);
 
-        Assert.Single(SkillScene.Spawned(SkillContent.LengthSpear));
+        Assert.Single(SkillScene.Spawned(SkillTemplates.LengthSpear));
         scene.RunSkill(boss);
-        Assert.Empty(SkillScene.Spawned(SkillContent.SpiderWeb));
+        Assert.Empty(SkillScene.Spawned(SkillTemplates.SpiderWeb));
         Assert.False(boss.listSkills![0].IsActive);
     }
 
@@ -171,7 +171,7 @@ public class SkillTableTests
 
         fighter.UseSkill();
 
-        Assert.Equal(2, SkillScene.Spawned(SkillContent.Slow).Count);
+        Assert.Equal(2, SkillScene.Spawned(SkillTemplates.Slow).Count);
         Assert.InRange(scene.RunSkill(fighter), 25, 26);
     }
 
@@ -204,6 +204,6 @@ public class SkillTableTests
         Assert.False(fighter.skill!.IsActive);
         Assert.True(fighter.spear.Object.ActiveSelf);
         Assert.False(fighter.isRotateSkill);
-        Assert.Empty(SkillScene.Spawned(SkillContent.IronMan));
+        Assert.Empty(SkillScene.Spawned(SkillTemplates.IronMan));
     }
 }

@@ -60,7 +60,7 @@ public class SpinTests
         Assert.True(fighter.spear.Object.ActiveSelf);
         Assert.True(fighter.sheild.Object.ActiveSelf);
         Assert.False(fighter.isRotateSkill);
-        Assert.Empty(SkillScene.Spawned(SkillContent.IronMan));
+        Assert.Empty(SkillScene.Spawned(SkillTemplates.IronMan));
         Assert.Equal(["isSkill", "isWalk"], fighter.armor.animator!.Triggers.TakeLast(2));
     }
 

@@ -13,17 +13,17 @@ public class StatusEffectTests
     /// <summary>Each cast with the effect object it shows and how long that stays.</summary>
     public static TheoryData<string, string, float> Effects => new()
     {
-        { "web root", SkillContent.StatusSpiderWeb, 5f },
-        { "slow 3", SkillContent.StatusSlow, 3f },
-        { "orvane", SkillContent.StatusOrvane, 5f },
-        { "increase speed", SkillContent.StatusIncreaseSpeed, 5f },
+        { "web root", SkillTemplates.StatusSpiderWeb, 5f },
+        { "slow 3", SkillTemplates.StatusSlow, 3f },
+        { "orvane", SkillTemplates.StatusOrvane, 5f },
+        { "increase speed", SkillTemplates.StatusIncreaseSpeed, 5f },
         { "restore mana", FighterEffects.FullManaAura, 5f },
-        { "warlock stun", SkillContent.StatusWarlockStune, 5f },
-        { "ice stun", SkillContent.StatusFrozenIce, 10f },
-        { "blind", SkillContent.StatusBlind, 10f },
-        { "magnet", SkillContent.Magnet, 10f },
-        { "protect sphere", SkillContent.ProtectSphereBlue, 10f },
-        { "repel sphere", SkillContent.RepelSphereBlue, 10f },
+        { "warlock stun", SkillTemplates.StatusWarlockStune, 5f },
+        { "ice stun", SkillTemplates.StatusFrozenIce, 10f },
+        { "blind", SkillTemplates.StatusBlind, 10f },
+        { "magnet", SkillTemplates.Magnet, 10f },
+        { "protect sphere", SkillTemplates.ProtectSphereBlue, 10f },
+        { "repel sphere", SkillTemplates.RepelSphereBlue, 10f },
     };
 
     /// <summary>Each timed cast with its time and icon divisor: the fill after the first step.</summary>
@@ -177,9 +177,9 @@ public class StatusEffectTests
     }
 
     [Theory]
-    [InlineData("slow 3", SkillContent.StatusSlow)]
-    [InlineData("orvane", SkillContent.StatusOrvane)]
-    [InlineData("increase speed", SkillContent.StatusIncreaseSpeed)]
+    [InlineData("slow 3", SkillTemplates.StatusSlow)]
+    [InlineData("orvane", SkillTemplates.StatusOrvane)]
+    [InlineData("increase speed", SkillTemplates.StatusIncreaseSpeed)]
     public void AnInvisibleFighterIsAffectedWithoutTheEffectObject(string cast, string effect)
     {
         using var scene = SkillScene.Start();
@@ -194,12 +194,12 @@ public class StatusEffectTests
     }
 
     [Theory]
-    [InlineData(0, null, SkillContent.ProtectSphereBlue)]
-    [InlineData(1, null, SkillContent.ProtectSphereBlue)]
-    [InlineData(2, null, SkillContent.ProtectSphereRed)]
-    [InlineData(3, 3, SkillContent.ProtectSphereBlue)]
-    [InlineData(3, 5, SkillContent.ProtectSphereRed)]
-    [InlineData(3, null, SkillContent.ProtectSphereBlue)]
+    [InlineData(0, null, SkillTemplates.ProtectSphereBlue)]
+    [InlineData(1, null, SkillTemplates.ProtectSphereBlue)]
+    [InlineData(2, null, SkillTemplates.ProtectSphereRed)]
+    [InlineData(3, 3, SkillTemplates.ProtectSphereBlue)]
+    [InlineData(3, 5, SkillTemplates.ProtectSphereRed)]
+    [InlineData(3, null, SkillTemplates.ProtectSphereBlue)]
     public void TheSphereTakesItsTeamsColourAndItsShieldIsTheFightersOwn(int team, int? playerTeam, string sphere)
     {
         using var scene = SkillScene.Start();
@@ -228,9 +228,9 @@ public class StatusEffectTests
 
         bot.CastProtectSphere();
 
-        Assert.Equal(2, SkillScene.Spawned(SkillContent.ProtectSphereBlue).Count);
+        Assert.Equal(2, SkillScene.Spawned(SkillTemplates.ProtectSphereBlue).Count);
         scene.Seconds(7.1f);
-        Assert.Single(SkillScene.Spawned(SkillContent.ProtectSphereBlue));
+        Assert.Single(SkillScene.Spawned(SkillTemplates.ProtectSphereBlue));
         Assert.True(bot.isProtectSphere);
     }
 
@@ -257,7 +257,7 @@ public class StatusEffectTests
 
         bot.CastFlameSword();
 
-        var flame = Assert.Single(SkillScene.Spawned(SkillContent.StatusFlameSword));
+        var flame = Assert.Single(SkillScene.Spawned(SkillTemplates.StatusFlameSword));
         Assert.Same(bot.spear.Object, flame.Parent);
         Assert.Equal(FlameSwordStatus.FlameAt, flame.Transform.LocalPosition);
         Expect.Near(180f, flame.Transform.LocalEulerZ, 1e-3f);
@@ -272,7 +272,7 @@ public class StatusEffectTests
 
         bot.CastIceStune();
 
-        var angle = Assert.Single(SkillScene.Spawned(SkillContent.StatusFrozenIce)).Transform.LocalEulerZ;
+        var angle = Assert.Single(SkillScene.Spawned(SkillTemplates.StatusFrozenIce)).Transform.LocalEulerZ;
         Expect.Near(MathF.Round(angle), angle, 1e-3f);
     }
 
@@ -282,7 +282,7 @@ public class StatusEffectTests
         using var scene = SkillScene.Start();
         var bot = scene.Fighter(0);
         bot.CastBlind();
-        var animator = Assert.Single(SkillScene.Spawned(SkillContent.StatusBlind)).Get<Animator>()!;
+        var animator = Assert.Single(SkillScene.Spawned(SkillTemplates.StatusBlind)).Get<Animator>()!;
 
         scene.Seconds(8.96f);
         Assert.DoesNotContain("isEffectOut", animator.Triggers);
@@ -302,8 +302,8 @@ public class StatusEffectTests
 
         player.CastBlind();
 
-        var overlay = Assert.Single(SkillScene.Spawned(SkillContent.StatusBlindMenu));
-        Assert.Empty(SkillScene.Spawned(SkillContent.StatusBlind));
+        var overlay = Assert.Single(SkillScene.Spawned(SkillTemplates.StatusBlindMenu));
+        Assert.Empty(SkillScene.Spawned(SkillTemplates.StatusBlind));
         Assert.Same(canvas, overlay.Parent);
         Assert.Equal(Vector3.Zero, overlay.Transform.LocalPosition);
         Assert.Equal(Vector3.One, overlay.Transform.LocalScale);
@@ -368,7 +368,7 @@ public class StatusEffectTests
         using var scene = SkillScene.Start();
         var boss = scene.Fighter(HeroSkillFactory.BossHero, team: 1);
         boss.CastBossSheild();
-        var shield = Assert.Single(SkillScene.Spawned(SkillContent.StatusBossSheild));
+        var shield = Assert.Single(SkillScene.Spawned(SkillTemplates.StatusBossSheild));
         Assert.Same(boss.Object, shield.Parent);
         Assert.Same(boss, shield.Get<BossSheild>()!.brivan);
         var mate = scene.Fighter(0, team: 1, at: new Vector3(-0.229f, -1.2f, 0f));

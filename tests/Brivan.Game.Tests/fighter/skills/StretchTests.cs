@@ -23,7 +23,7 @@ public class StretchTests
         }
 
         var spear = skill.spear!;
-        Assert.Single(SkillScene.Spawned(SkillContent.LengthSpear));
+        Assert.Single(SkillScene.Spawned(SkillTemplates.LengthSpear));
         Assert.Same(fighter.character, spear.thisTranform.Parent);
         Assert.Equal(HeroLuffySkill.Mount, spear.thisTranform.LocalPosition);
         Assert.Equal(Quaternion.Identity, spear.thisTranform.LocalRotation);
@@ -37,7 +37,7 @@ public class StretchTests
         scene.Steps(2);
         Assert.False(skill.IsActive);
         Assert.True(fighter.spear.Object.ActiveSelf);
-        Assert.Empty(SkillScene.Spawned(SkillContent.LengthSpear));
+        Assert.Empty(SkillScene.Spawned(SkillTemplates.LengthSpear));
     }
 
     [Fact]
@@ -49,8 +49,8 @@ public class StretchTests
 
         scene.Steps(7);
 
-        Assert.Single(SkillScene.Spawned(SkillContent.LengthSpear2));
-        Assert.Empty(SkillScene.Spawned(SkillContent.LengthSpear));
+        Assert.Single(SkillScene.Spawned(SkillTemplates.LengthSpear2));
+        Assert.Empty(SkillScene.Spawned(SkillTemplates.LengthSpear));
     }
 
     [Fact]
@@ -135,7 +135,7 @@ public class StretchTests
         var killer = scene.Fighter(6);
         var victim = scene.Fighter(0, at: new Vector3(5f, 0f, 0f));
         victim.spear.LengthSpear(1f + (score / 1000f) + 0.0001f);
-        var tip = Templates.Instantiate(SkillContent.LengthSpear)!.Get<HeroLuffySkillSpear>()!.bullet;
+        var tip = Templates.Instantiate(SkillTemplates.LengthSpear)!.Get<HeroLuffySkillSpear>()!.bullet;
         tip.Init(killer);
 
         tip.Kill(victim);

@@ -43,7 +43,7 @@ public class WarlockTests
 
         Assert.True(enemy.isWarlockStune);
         Assert.False(warlock.isWarlockStune);
-        Assert.Empty(SkillScene.Spawned(BulletContent.ProjectileWarlock));
+        Assert.Empty(SkillScene.Spawned(BulletTemplates.ProjectileWarlock));
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public class WarlockTests
 
         var strikes = Strikes(scene, () => copy.skill!.UseSkill(copy.thisTransform.Position, 0f), 3f);
 
-        var area = SkillScene.Spawned(SkillContent.WarlockStune + "0")[0].Get<BulletSkill>()!;
+        var area = SkillScene.Spawned(SkillTemplates.WarlockStune + "0")[0].Get<BulletSkill>()!;
         Assert.False(area.isMainUser);
         Assert.Contains(enemy, area.listBrivans);
         Assert.Empty(strikes);
@@ -72,7 +72,7 @@ public class WarlockTests
         enemy.CastRepelSphere();
         warlock.UseSkill();
         scene.Steps();
-        var area = SkillScene.Spawned(SkillContent.WarlockStune + "0")[0].Get<BulletSkill>()!;
+        var area = SkillScene.Spawned(SkillTemplates.WarlockStune + "0")[0].Get<BulletSkill>()!;
         Assert.Equal([enemy], area.listBrivans);
         enemy.thisTransform.Position = _area + new Vector3(5.1f, 0f, 0f);
 
@@ -99,7 +99,7 @@ public class WarlockTests
 
         scene.Steps();
 
-        var area = SkillScene.Spawned(SkillContent.WarlockStune + "0")[0].Get<BulletSkill>()!;
+        var area = SkillScene.Spawned(SkillTemplates.WarlockStune + "0")[0].Get<BulletSkill>()!;
         Assert.Equal(collected, area.listBrivans.Contains(other));
         Assert.Equal(team == 0, area.listBrivans.Contains(warlock));
     }
@@ -220,7 +220,7 @@ public class WarlockTests
 
     private static Projectile Bolt(Brivan target, Vector3 at, Vector3 origin)
     {
-        var bolt = Templates.Instantiate(BulletContent.ProjectileWarlock, at, Quaternion.Identity)!.Get<Projectile>()!;
+        var bolt = Templates.Instantiate(BulletTemplates.ProjectileWarlock, at, Quaternion.Identity)!.Get<Projectile>()!;
         bolt.SetTarget(target, origin);
         return bolt;
     }

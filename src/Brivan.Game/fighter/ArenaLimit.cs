@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brivan.Game.Match;
+namespace Brivan.Game.Fighters;
 
 /// <summary>The arena's clamp shared by fighters and scattered pickups.</summary>
 public static class ArenaLimit
