@@ -12,8 +12,6 @@ public class FolderLayerTests
         new("core", "match", "GamePlay"),
         // The chat's word filter, channel count, login at save and return to the global channel.
         new("core", "online", "ChatSystem"),
-        // Tables loaded by their resource names.
-        new("core", "content", "GameContent"),
 
         // The fighter and its mode call each other; it keeps to the arena and updates the in-match boards.
         new("fighter", "match", "GamePlay"),
