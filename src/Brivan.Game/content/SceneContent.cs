@@ -65,8 +65,8 @@ public static class SceneContent
             g.tfDeleteWhenPlay = deleteWhenPlay.Transform;
             g.backgroundThemes = ArenaContent.Themes();
             g.gameModeThemes = ModeThemeContent.ModeThemes();
-            g.characterThemes = GameContent.LoadCharacterThemes();
-            g.dailyMissions = GameContent.LoadDailyMissions();
+            g.characterThemes = GameTables.LoadCharacterThemes();
+            g.dailyMissions = GameTables.LoadDailyMissions();
         });
     }
 }

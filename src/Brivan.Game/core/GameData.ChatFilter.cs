@@ -1,6 +1,5 @@
 using Brivan.Engine.Json;
 using Brivan.Engine.Logging;
-using Brivan.Game.Content;
 using Brivan.Game.Online;
 using Brivan.Platform;
 
@@ -50,8 +49,8 @@ public static partial class GameData
     }
 
     private static LanguageConfigValue ShippedChatFilterRow() =>
-        FirstFilterRow(GameContent.RequireText(GameContent.ChatFilter))
-        ?? throw new InvalidOperationException($"The text resource \"{GameContent.ChatFilter}\" has no filter row.");
+        FirstFilterRow(GameTables.RequireText(GameTables.ChatFilter))
+        ?? throw new InvalidOperationException($"The text resource \"{GameTables.ChatFilter}\" has no filter row.");
 
     private static LanguageConfigValue? FirstFilterRow(string text) =>
         PlainJson.TryDeserialize<LanguageConfiguration>(text, out var table) && table.configuration is { Count: > 0 } rows

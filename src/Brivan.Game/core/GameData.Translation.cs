@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brivan.Game.Content;
 using Brivan.Platform;
 using Brivan.Platform.Devices;
 
@@ -23,7 +22,7 @@ public static partial class GameData
     /// </summary>
     public static void LoadLanguage()
     {
-        languages = GameContent.ParseTable<LanguageConfiguration>(GameContent.Language).configuration ?? new();
+        languages = GameTables.ParseTable<LanguageConfiguration>(GameTables.Language).configuration ?? new();
         dictLanguages = new Dictionary<string, LanguageConfigValue>(StringComparer.Ordinal);
         foreach (var row in languages)
         {

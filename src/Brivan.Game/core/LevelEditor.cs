@@ -1,7 +1,6 @@
 using System.Globalization;
 using Brivan.Engine.Json;
 using Brivan.Engine.Logging;
-using Brivan.Game.Content;
 
 namespace Brivan.Game.Core;
 
@@ -15,7 +14,7 @@ public sealed class LevelEditor : Singleton<LevelEditor>
     /// or a JSON error when the shipped table is missing or damaged.
     /// </summary>
     public void LoadLocalConfig() =>
-        GameData.names = GameContent.ParseTable<NameConfiguration>(GameContent.Names).configuration ?? new();
+        GameData.names = GameTables.ParseTable<NameConfiguration>(GameTables.Names).configuration ?? new();
 
     /// <summary>Fetches the development sheet from <see cref="RemoteSettings.DevelopmentFolder"/>; its rows are read and dropped.</summary>
     public void LoadConfig() =>

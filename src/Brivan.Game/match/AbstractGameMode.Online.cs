@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Game.Fighters.Ai;
-using Brivan.Game.Menus;
 using Brivan.Platform;
 
 namespace Brivan.Game.Match;
@@ -68,7 +67,7 @@ public abstract partial class AbstractGameMode
 
     /// <summary>Publishes this room for friends under the play panel's region and moves the chat to the room channel.</summary>
     protected static void PublishRoom(string team, string gamemode) =>
-        MenuFriendOnline.Instance.SetFriendRoom(MenuFriendOnline.Instance.ServerRegion, RoomName, team, gamemode);
+        MatchScreens.Current.SetFriendRoom(MatchScreens.Current.FriendRegion, RoomName, team, gamemode);
 
     /// <summary>An online bot's hero: 0 to 7, where 3, 4, 6 and 7 stay only with a chance of 0.3, else become the hero mod 3.</summary>
     public static int DrawOnlineHero()

@@ -2,7 +2,6 @@ using System.Collections;
 using Brivan.Engine;
 using Brivan.Engine.Routines;
 using Brivan.Game.Core;
-using Brivan.Game.Menus;
 using Brivan.Game.Online;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;
@@ -51,15 +50,15 @@ public sealed partial class GamePlay
         {
             case AutoActionType.auto_team:
                 GameData.autoAction = AutoActionType.none;
-                MenuFriendOnline.Instance.ClickButton("ButStartTeam");
+                MatchScreens.Current.PressPlayButton("ButStartTeam");
                 break;
             case AutoActionType.auto_offline_survival:
                 GameData.autoAction = AutoActionType.none;
-                MenuFriendOnline.Instance.ClickButton("ButStartSingle");
+                MatchScreens.Current.PressPlayButton("ButStartSingle");
                 break;
             case AutoActionType.auto_bounty:
             case AutoActionType.auto_online_survival:
-                MenuWaiting.Instance.ShowLoading(false);
+                MatchScreens.Current.ShowRematchLoading(false);
                 StartRoutine(loopAutoAction(action));
                 GameData.autoAction = AutoActionType.none;
                 break;
@@ -72,9 +71,9 @@ public sealed partial class GamePlay
     public IEnumerator loopAutoAction(AutoActionType getAction)
     {
         yield return new WaitSeconds(1f);
-        MenuFriendOnline.Instance.CheckFriendStatus();
+        MatchScreens.Current.CheckFriendStatus();
         yield return new WaitSeconds(1f);
-        MenuWaiting.Instance.HideLoading();
-        MenuFriendOnline.Instance.ClickButton(getAction == AutoActionType.auto_bounty ? "ButStartTeamOnline" : "ButStartSingleOnline");
+        MatchScreens.Current.HideRematchLoading();
+        MatchScreens.Current.PressPlayButton(getAction == AutoActionType.auto_bounty ? "ButStartTeamOnline" : "ButStartSingleOnline");
     }
 }

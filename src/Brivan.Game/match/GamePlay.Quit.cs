@@ -1,6 +1,5 @@
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
-using Brivan.Game.Menus;
 using Brivan.Game.Online;
 using Brivan.Platform;
 
@@ -27,7 +26,7 @@ public sealed partial class GamePlay
         Quietly(DetachCamera);
         if (isOnline)
         {
-            Quietly(() => MenuFriendOnline.Instance.SetFriendRoom("", "", "", ""));
+            Quietly(() => MatchScreens.Current.SetFriendRoom("", "", "", ""));
             Quietly(() => MatchRoomSyncManager.Instance.QuitRoom());
         }
 

@@ -1,3 +1,6 @@
+using Brivan.Engine;
+using Brivan.Game.Core;
+
 namespace Brivan.Game.Match;
 
 using Brivan = Brivan.Game.Fighters.Brivan;
@@ -35,4 +38,34 @@ public interface IMatchScreens
 
     /// <summary>The match was left: the screen recorder stops, when there is one.</summary>
     void StopRecording();
+
+    /// <summary>The play panel's chosen region, its English name, "NONE" when it is none of the ten.</summary>
+    string FriendRegion { get; }
+
+    /// <summary>Publishes the friend room (four empty texts clear it) and puts the chat on its room channel, through the play panel.</summary>
+    void SetFriendRoom(string server, string room, string team, string gamemode);
+
+    /// <summary>The play panel's button of that name pressed, click sound first, as by the player.</summary>
+    void PressPlayButton(string button);
+
+    /// <summary>The play panel's friends check: their rooms asked for now when connected, else once the lobby connects.</summary>
+    void CheckFriendStatus();
+
+    /// <summary>Shows the rematch's "LOADING..." screen with the player's hero; with <paramref name="autoHide"/> it pops the top screen 2 s later.</summary>
+    void ShowRematchLoading(bool autoHide);
+
+    /// <summary>Pops the top screen, whichever it is, as the rematch's loading screen closes.</summary>
+    void HideRematchLoading();
+
+    /// <summary>The four-against-four waiting room's current instance.</summary>
+    IWaitingRoom WaitingRoom { get; }
+
+    /// <summary>A tooltip over <paramref name="root"/>, filling it, gone after <see cref="Tutorial.MenuTutorial.GuideSeconds"/>; none when the template is missing.</summary>
+    SceneObject? ShowGuide(string template, SceneObject root, string text);
+
+    /// <summary>The name-entry screen's current instance, which a first tutorial run ends on.</summary>
+    IState NameEntry { get; }
+
+    /// <summary>Stores the text of a screen's name label (a label or an input) as the player's name, through the main menu; nothing without a label.</summary>
+    void SaveNameLabel(Component? label);
 }

@@ -91,6 +91,27 @@ public sealed class GameMenus : IMenuScreens, IMatchScreens
         }
     }
 
+    public string FriendRegion => MenuFriendOnline.Instance.ServerRegion;
+
+    public void SetFriendRoom(string server, string room, string team, string gamemode) =>
+        MenuFriendOnline.Instance.SetFriendRoom(server, room, team, gamemode);
+
+    public void PressPlayButton(string button) => MenuFriendOnline.Instance.ClickButton(button);
+
+    public void CheckFriendStatus() => MenuFriendOnline.Instance.CheckFriendStatus();
+
+    public void ShowRematchLoading(bool autoHide) => MenuWaiting.Instance.ShowLoading(autoHide);
+
+    public void HideRematchLoading() => MenuWaiting.Instance.HideLoading();
+
+    public IWaitingRoom WaitingRoom => MenuWaitStartTeam.Instance;
+
+    public SceneObject? ShowGuide(string template, SceneObject root, string text) => GuidePlacement.Show(template, root, text);
+
+    public IState NameEntry => MenuChangeName.Instance;
+
+    public void SaveNameLabel(Component? label) => MenuStart.SaveNameLabel(label);
+
     public void CountVote(int card) => MenuGameOverResult.Instance.onlineVotePlayer(card);
 
     public void CheckMissionNotification(DailyMissionType type, int target) =>

@@ -9,7 +9,7 @@ using Brivan.Game.Online;
 namespace Brivan.Game.Menus;
 
 /// <summary>The waiting room of the four-against-four mode: two columns of player cards and a clock.</summary>
-public sealed class MenuWaitStartTeam : IState<MenuWaitStartTeam>
+public sealed class MenuWaitStartTeam : IState<MenuWaitStartTeam>, IWaitingRoom
 {
     public SceneObject?[] buttons = [];
     public TextField? textTimer;

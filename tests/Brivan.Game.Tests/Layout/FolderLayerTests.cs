@@ -12,8 +12,6 @@ public class FolderLayerTests
         new("core", "match", "GamePlay"),
         // The chat's word filter, channel count, login at save and return to the global channel.
         new("core", "online", "ChatSystem"),
-        // Tables loaded by their resource names.
-        new("core", "content", "GameContent"),
 
         // The fighter drives its network half.
         new("fighter", "online", "BrivanOnline"),
@@ -24,14 +22,6 @@ public class FolderLayerTests
         new("match", "online", "MatchRoomSyncManager"),
         new("match", "online", "ChatSystem"),
         new("match", "online", "FriendRoomClear"),
-        // The online match's screens: the friends' panel and the waiting rooms.
-        new("match", "menus", "MenuFriendOnline"),
-        new("match", "menus", "MenuWaiting"),
-        new("match", "menus", "MenuWaitStartTeam"),
-        // The tutorial's guide, name entry and main menu.
-        new("match", "menus", "GuidePlacement"),
-        new("match", "menus", "MenuChangeName"),
-        new("match", "menus", "MenuStart"),
     ];
 
     private static readonly Lazy<IReadOnlyList<FolderUse>> _uses = new(() => GameSources.Shared.CrossUses());

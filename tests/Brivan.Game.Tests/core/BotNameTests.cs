@@ -34,7 +34,7 @@ public class BotNameTests
         using var _ = TableFixture.Start();
         LevelEditor.Instance.LoadLocalConfig();
         Assert.Same(LevelEditor.Instance, LevelEditor.Instance);
-        Assert.Equal(GameContent.ParseTable<NameConfiguration>("name").configuration.Count, GameData.names!.Count);
+        Assert.Equal(GameTables.ParseTable<NameConfiguration>("name").configuration.Count, GameData.names!.Count);
         GameData.server = "in";
         Assert.Equal("Aarav", GameData.names[0].name);
     }
@@ -42,7 +42,7 @@ public class BotNameTests
     [Fact]
     public void MissingNameResourceFailsLoudly()
     {
-        using var _ = TableFixture.Start(setup: () => Assets.Register(GameContent.Names, new object()));
+        using var _ = TableFixture.Start(setup: () => Assets.Register(GameTables.Names, new object()));
         Assert.Throws<InvalidOperationException>(() => LevelEditor.Instance.LoadLocalConfig());
     }
 

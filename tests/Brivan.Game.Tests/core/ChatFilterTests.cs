@@ -14,7 +14,7 @@ public class ChatFilterTests
     [InlineData("a|b", "", "a|b")]
     public void FilterJoinsTheNonEmptyAlternativesOnceAtEveryLoad(string english, string french, string expected)
     {
-        using var _ = TableFixture.Start(SystemLanguage.French, setup: () => Assets.RegisterText(GameContent.ChatFilter, TranslationTests.FilterTable(english, french)));
+        using var _ = TableFixture.Start(SystemLanguage.French, setup: () => Assets.RegisterText(GameTables.ChatFilter, TranslationTests.FilterTable(english, french)));
         GameData.LoadLanguage();
         Assert.Equal(expected, GameData.chatFilters);
         GameData.LoadLanguage();
@@ -24,7 +24,7 @@ public class ChatFilterTests
     [Fact]
     public void RowWithoutAnyAlternativeKeepsTheFilterItHad()
     {
-        using var _ = TableFixture.Start(SystemLanguage.French, setup: () => Assets.RegisterText(GameContent.ChatFilter, TranslationTests.FilterTable("", "")));
+        using var _ = TableFixture.Start(SystemLanguage.French, setup: () => Assets.RegisterText(GameTables.ChatFilter, TranslationTests.FilterTable("", "")));
         GameData.chatFilters = "old";
         GameData.LoadLanguage();
         Assert.Equal("old", GameData.chatFilters);
@@ -86,7 +86,7 @@ public class ChatFilterTests
     [InlineData("(x", "[y", "old", 2)]
     public void CellsSplitOnlyAtTheirTopLevelAndAnUnusablePartIsLeftOutWithOneWarning(string english, string french, string expected, int warnings)
     {
-        using var _ = TableFixture.Start(SystemLanguage.French, setup: () => Assets.RegisterText(GameContent.ChatFilter, TranslationTests.FilterTable(english, french)));
+        using var _ = TableFixture.Start(SystemLanguage.French, setup: () => Assets.RegisterText(GameTables.ChatFilter, TranslationTests.FilterTable(english, french)));
         GameData.chatFilters = "old";
         GameData.LoadLanguage();
 

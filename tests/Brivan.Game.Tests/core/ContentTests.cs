@@ -60,18 +60,18 @@ public partial class ContentTests
     {
         using var _ = TableFixture.Start();
         Assert.Equal(["chatfilter", "dailymissions", "heroes", "language", "name"], GameContent.Paths);
-        Assert.NotEmpty(GameContent.ParseTable<LanguageConfiguration>("language").configuration);
-        Assert.NotEmpty(GameContent.ParseTable<LanguageConfiguration>("chatfilter").configuration);
-        Assert.NotEmpty(GameContent.ParseTable<NameConfiguration>("name").configuration);
-        Assert.Equal(17, GameContent.LoadCharacterThemes().Length);
-        Assert.Equal(3, GameContent.LoadDailyMissions().Length);
+        Assert.NotEmpty(GameTables.ParseTable<LanguageConfiguration>("language").configuration);
+        Assert.NotEmpty(GameTables.ParseTable<LanguageConfiguration>("chatfilter").configuration);
+        Assert.NotEmpty(GameTables.ParseTable<NameConfiguration>("name").configuration);
+        Assert.Equal(17, GameTables.LoadCharacterThemes().Length);
+        Assert.Equal(3, GameTables.LoadDailyMissions().Length);
     }
 
     [Fact]
     public void EveryLanguageRowHasAUniqueKeyAndEveryCellFilledKeepingThePlaceholder()
     {
         using var _ = TableFixture.Start();
-        var rows = GameContent.ParseTable<LanguageConfiguration>("language").configuration;
+        var rows = GameTables.ParseTable<LanguageConfiguration>("language").configuration;
         Assert.All(rows, row => Assert.False(string.IsNullOrWhiteSpace(row.english)));
         Assert.Equal(rows.Count, rows.Select(row => row.english).Distinct(StringComparer.Ordinal).Count());
         foreach (var row in rows)
@@ -89,7 +89,7 @@ public partial class ContentTests
     public void EveryTranslatedTextHasARow(string text)
     {
         using var _ = TableFixture.Start();
-        var rows = GameContent.ParseTable<LanguageConfiguration>("language").configuration;
+        var rows = GameTables.ParseTable<LanguageConfiguration>("language").configuration;
         Assert.Contains(rows, row => row.english == text);
     }
 
@@ -108,7 +108,7 @@ public partial class ContentTests
     public void ChatFilterRowZeroHoldsPlainWordsOnly()
     {
         using var _ = TableFixture.Start();
-        var row = GameContent.ParseTable<LanguageConfiguration>("chatfilter").configuration[0];
+        var row = GameTables.ParseTable<LanguageConfiguration>("chatfilter").configuration[0];
         Assert.False(string.IsNullOrEmpty(row.english));
         foreach (var cell in Cells(row).Append(new("english", row.english)).Where(cell => cell.Value.Length > 0))
         {
@@ -120,7 +120,7 @@ public partial class ContentTests
     public void EveryRegionHasAtLeast44DistinctShortNames()
     {
         using var _ = TableFixture.Start();
-        GameData.names = GameContent.ParseTable<NameConfiguration>("name").configuration;
+        GameData.names = GameTables.ParseTable<NameConfiguration>("name").configuration;
         Assert.True(GameData.names.Count >= 44);
         foreach (var region in new[] { "eu", "us", "asia", "jp", "au", "usw", "sa", "cae", "kr", "in" })
         {
@@ -135,7 +135,7 @@ public partial class ContentTests
     public void HeroTableCoversTheSeventeenHeroesWithTheirUnlockRules()
     {
         using var _ = TableFixture.Start();
-        var heroes = GameContent.LoadCharacterThemes();
+        var heroes = GameTables.LoadCharacterThemes();
         Assert.Equal(17, heroes.Length);
         Assert.Equal(CharacterUnlockType.likeFacebook, heroes[0].characterUnlockType);
         Assert.Equal(CharacterUnlockType.none, heroes[1].characterUnlockType);
@@ -162,7 +162,7 @@ public partial class ContentTests
     public void EveryHeroBeyondTheFixedRolesIsBoughtOrInvitedAndEveryRarityShows()
     {
         using var _ = TableFixture.Start();
-        var heroes = GameContent.LoadCharacterThemes();
+        var heroes = GameTables.LoadCharacterThemes();
         CharacterUnlockType[] granted = [CharacterUnlockType.coin, CharacterUnlockType.honor, CharacterUnlockType.inviteFacebook];
 
         // Hero 0 is the like-page hero, 1 the default, 4 the fifth login day's prize; nothing grants the other condition types.
@@ -178,7 +178,7 @@ public partial class ContentTests
     public void MissionTableIsInviteKillMatchWithPositiveTargetsAndRewards()
     {
         using var _ = TableFixture.Start();
-        var missions = GameContent.LoadDailyMissions();
+        var missions = GameTables.LoadDailyMissions();
         Assert.Equal(
             [DailyMissionType.inviteFriends, DailyMissionType.totalKill, DailyMissionType.totalMatch],
             missions.Select(mission => mission.dailyMissionType));
@@ -194,7 +194,7 @@ public partial class ContentTests
     public void MissingResourceIsAClearError()
     {
         using var _ = TableFixture.Start();
-        var error = Assert.Throws<InvalidOperationException>(() => GameContent.RequireText("nothing-here"));
+        var error = Assert.Throws<InvalidOperationException>(() => GameTables.RequireText("nothing-here"));
         Assert.Contains("\"nothing-here\"", error.Message);
     }
 

@@ -59,8 +59,8 @@ internal static class TableFixture
         new SceneObject("GamePlay").Add<GamePlay>(play =>
         {
             play.Enabled = false;
-            play.characterThemes = GameContent.LoadCharacterThemes();
-            play.dailyMissions = GameContent.LoadDailyMissions();
+            play.characterThemes = GameTables.LoadCharacterThemes();
+            play.dailyMissions = GameTables.LoadDailyMissions();
         });
 
     /// <summary>A table text of rows given as (english, french, arabic); other columns stay empty.</summary>

@@ -58,7 +58,7 @@ public class TranslationTests
     public void GreekDeviceKeepsEveryTextEnglishAndTheEnglishFilterAlone()
     {
         using var _ = StartWith(SystemLanguage.Greek, ("Hello", "Salut", "مرحبا"));
-        Assets.RegisterText(GameContent.ChatFilter, FilterTable("a|b", "c"));
+        Assets.RegisterText(GameTables.ChatFilter, FilterTable("a|b", "c"));
         GameData.LoadLanguage();
         Assert.Equal("Hello", GameData.Translate("Hello"));
         Assert.Equal("X 3", GameData.Translate("X [[[0]]]", 3));
@@ -159,7 +159,7 @@ public class TranslationTests
 
     private static IDisposable StartWith(SystemLanguage language, params (string, string, string)[] rows)
     {
-        var device = TableFixture.Start(language, setup: () => Assets.RegisterText(GameContent.Language, TableFixture.Table(rows)));
+        var device = TableFixture.Start(language, setup: () => Assets.RegisterText(GameTables.Language, TableFixture.Table(rows)));
         GameData.LoadLanguage();
         return device;
     }

@@ -1,6 +1,5 @@
 using Brivan.Engine;
 using Brivan.Engine.Logging;
-using Brivan.Game.Menus;
 using Brivan.Platform;
 
 namespace Brivan.Game.Match.Modes;
@@ -73,7 +72,7 @@ public partial class NewBountyOnlineGameMode
         var win = mainCharacterTeam == 1 ? killTeam1 > killTeam2 : killTeam2 > killTeam1;
         try
         {
-            MenuFriendOnline.Instance.SetFriendRoom("", "", "", "");
+            MatchScreens.Current.SetFriendRoom("", "", "", "");
         }
         catch (Exception exception)
         {

@@ -7,7 +7,6 @@ using Brivan.Engine.Routines;
 using Brivan.Game.Core;
 using Brivan.Game.Fighters.Ai;
 using Brivan.Game.Match.Hud;
-using Brivan.Game.Menus;
 using Brivan.Game.Online;
 
 namespace Brivan.Game.Match.Modes;
@@ -22,7 +21,7 @@ public partial class NewBountyOnlineGameMode
     /// </summary>
     public virtual IEnumerator loopStartGame(bool getIsReward)
     {
-        MenuWaitStartTeam.Instance.ShowMenu();
+        MatchScreens.Current.WaitingRoom.ShowMenu();
         Quietly(() =>
         {
             ChatSystem.Instance.SwitchToFullMode(true);

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Brivan.Engine;
 using Brivan.Game.Core;
-using Brivan.Game.Menus;
 using Brivan.Game.Online;
 using Brivan.Platform;
 
@@ -26,7 +25,7 @@ public partial class NewBountyOnlineGameMode
         }
 
         coldDownWait = 1f;
-        var wait = MenuWaitStartTeam.Instance;
+        var wait = MatchScreens.Current.WaitingRoom;
         if (preJoin)
         {
             wait.Refresh();
@@ -98,7 +97,7 @@ public partial class NewBountyOnlineGameMode
         return hero == 4 ? 1 : hero;
     }
 
-    private (int C1, int C2) ShowHumanCards(MenuWaitStartTeam wait)
+    private (int C1, int C2) ShowHumanCards(IWaitingRoom wait)
     {
         int c1 = 0, c2 = 0;
         if (mainBrivan.Exists())
@@ -123,7 +122,7 @@ public partial class NewBountyOnlineGameMode
         return (c1, c2);
     }
 
-    private void FillCards(MenuWaitStartTeam wait, int team, int from, List<AIHero> identities)
+    private void FillCards(IWaitingRoom wait, int team, int from, List<AIHero> identities)
     {
         var next = 0;
         for (var i = from; i < TeamCards; i++)

@@ -4,7 +4,6 @@ using Brivan.Engine;
 using Brivan.Engine.Rendering;
 using Brivan.Engine.UI;
 using Brivan.Game.Core;
-using Brivan.Game.Menus;
 
 namespace Brivan.Game.Match.Tutorial;
 
@@ -17,8 +16,8 @@ public sealed partial class MenuTutorial
     public const string CompleteTemplate = "BrivanMenuCompleteTutorial";
     public const string HonorTip = "You can get Honor by playing in Team Mode or finishing the Daily Mission.";
 
-    /// <summary>How long the honor tip stays.</summary>
-    public const float GuideSeconds = GuidePlacement.Seconds;
+    /// <summary>How long the honor tip stays, and every menu's tooltip with it.</summary>
+    public const float GuideSeconds = 5f;
 
     /// <summary>
     /// Pushes the screen with suspend, so the main menu below hides. A first run (from the first-launch
@@ -117,7 +116,7 @@ public sealed partial class MenuTutorial
         stack.PopState();
         if (isFirstTime)
         {
-            stack.PushState(MenuChangeName.Instance, true);
+            stack.PushState(MatchScreens.Current.NameEntry, true);
         }
     }
 
@@ -129,7 +128,7 @@ public sealed partial class MenuTutorial
             return;
         }
 
-        objectGuide = GuidePlacement.Show(GuideHonorTemplate, guiMain, HonorTip);
+        objectGuide = MatchScreens.Current.ShowGuide(GuideHonorTemplate, guiMain, HonorTip);
     }
 
     public void RemoveGuide() => ScreenParts.Destroy(objectGuide);
@@ -175,7 +174,7 @@ public sealed partial class MenuTutorial
     }
 
     // The field only shows the saved name, so this writes back what the record holds: naming keeps its checks.
-    private void SaveName() => MenuStart.SaveNameLabel(textNameMainCharacter);
+    private void SaveName() => MatchScreens.Current.SaveNameLabel(textNameMainCharacter);
 
     /// <summary>The camera leaves the player's fighter first, so it survives the clearing.</summary>
     private void ClearScene()
