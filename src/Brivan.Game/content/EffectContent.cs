@@ -2,8 +2,6 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
 using Brivan.Game.Fighters;
-using EngineParticles = Brivan.Engine.Rendering.ParticleEffect;
-using ParticleEffect = Brivan.Game.Fighters.ParticleEffect;
 
 namespace Brivan.Game.Content;
 
@@ -39,7 +37,7 @@ public static class EffectContent
         Templates.Register(name, root =>
         {
             root.Add<SpriteView>(r => r.Sprite = look);
-            var particles = root.Add<EngineParticles>(p => p.SortingOrder = 0);
+            var particles = root.Add<ParticleEmitter>(p => p.SortingOrder = 0);
             particles.Play();
             root.Add<ParticleEffect>(e => e.thisRenderer = particles);
         });

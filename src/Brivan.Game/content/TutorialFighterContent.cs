@@ -2,10 +2,9 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Physics;
 using Brivan.Engine.Rendering;
+using Brivan.Game.Fighters;
 using Brivan.Game.Match;
 using Brivan.Game.Match.Tutorial;
-using EngineParticles = Brivan.Engine.Rendering.ParticleEffect;
-using ParticleEffect = Brivan.Game.Fighters.ParticleEffect;
 
 namespace Brivan.Game.Content;
 
@@ -101,7 +100,7 @@ public static class TutorialFighterContent
     {
         var look = new SpriteShape("ProtectSphereBurst", ShapeKind.Circle, new Vector2(3f, 3f), Rgba.Cyan.WithAlpha(0.6f));
         root.Add<SpriteView>(r => r.Sprite = look);
-        var particles = root.Add<EngineParticles>();
+        var particles = root.Add<ParticleEmitter>();
         particles.Play();
         root.Add<ParticleEffect>(e => e.thisRenderer = particles);
     }

@@ -1,5 +1,5 @@
 using Brivan.Engine;
-using EngineParticles = Brivan.Engine.Rendering.ParticleEffect;
+using Brivan.Engine.Rendering;
 
 namespace Brivan.Game.Fighters;
 
@@ -8,7 +8,7 @@ public sealed class ParticleEffect : Component
 {
     public const int SortingOrder = 10;
 
-    public EngineParticles? thisRenderer;
+    public ParticleEmitter? thisRenderer;
 
     protected override void OnCreate()
     {

@@ -9,7 +9,7 @@ public class EffectTests
     public void Particles_play_until_stopped_or_disabled()
     {
         using var host = StartHost();
-        var sparks = new SceneObject("Sparks").Add<ParticleEffect>();
+        var sparks = new SceneObject("Sparks").Add<ParticleEmitter>();
         Assert.Equal(10, sparks.SortingOrder);
         Assert.False(sparks.IsPlaying);
 
@@ -30,7 +30,7 @@ public class EffectTests
     public void A_removed_effect_refuses_to_play()
     {
         using var host = StartHost();
-        var sparks = new SceneObject("Sparks").Add<ParticleEffect>();
+        var sparks = new SceneObject("Sparks").Add<ParticleEmitter>();
         var trail = sparks.Object.Add<TrailEffect>();
         Scene.Destroy(sparks.Object);
         host.Step();

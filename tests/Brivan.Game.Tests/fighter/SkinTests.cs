@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Engine.Rendering;
 using Brivan.Game.Tests.Support;
 using Brivan.Engine.UI;
-using EngineParticles = Brivan.Engine.Rendering.ParticleEffect;
 
 namespace Brivan.Game.Tests.Fighter;
 
@@ -52,7 +52,7 @@ public class SkinTests
 
         var effect = Templates.Instantiate(FighterEffects.FullManaAura)!;
 
-        Assert.Equal(ParticleEffect.SortingOrder, effect.Get<EngineParticles>()!.SortingOrder);
+        Assert.Equal(ParticleEffect.SortingOrder, effect.Get<ParticleEmitter>()!.SortingOrder);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ namespace Brivan.Engine.Rendering;
 /// A burst or stream of particles. Only its state is kept; disabling it (or its object) stops it,
 /// as the particles would vanish with it.
 /// </summary>
-public sealed class ParticleEffect : Component
+public sealed class ParticleEmitter : Component
 {
     /// <summary>Above ordinary sprites unless set otherwise.</summary>
     public int SortingOrder { get; set; } = 10;
