@@ -73,6 +73,9 @@ internal sealed partial class PairSweep
         _newcomers += kept - survivors;
     }
 
+    /// <summary>Drops the left-edge order: the next search sorts its snapshot afresh.</summary>
+    public void ForgetOrder() => _orderCount = 0;
+
     // The stats the strips are laid out by, in one pass: the lowest of each side's value over the finite bounds
     // gives the lowest and highest edges and the largest magnitude at once.
     private void ReadBounds(ReadOnlySpan<Vector128<float>> bounds)

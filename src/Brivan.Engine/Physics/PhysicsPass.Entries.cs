@@ -293,7 +293,16 @@ internal sealed partial class PhysicsPass
             touching.Sort();
         }
 
-        _sweep.Remap(remap, _liveCount);
+        // Going by roots the full sweep stands idle: its order is sorted afresh at its next use instead of mended
+        // on every change of the snapshot.
+        if (_byRoots)
+        {
+            _sweep.ForgetOrder();
+        }
+        else
+        {
+            _sweep.Remap(remap, _liveCount);
+        }
     }
 
     /// <summary>The reference search's pairs as snapshot positions; a pair outside the snapshot is a fault of the test.</summary>

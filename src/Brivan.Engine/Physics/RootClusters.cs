@@ -321,7 +321,10 @@ internal sealed partial class RootClusters
 
         foreach (var key in _pairs.AsSpan(0, _pairCount))
         {
+            // The roots' distance is the same for every pair of their colliders: worked out once, as Meet has it.
             int p = PairKey.First(key), q = PairKey.Second(key);
+            var between = _centers[p] - _centers[q];
+            var apart = (between.X * between.X) + (between.Y * between.Y);
             for (var a = _first[p]; a >= 0; a = _next[a])
             {
                 if (!_slotHot[a])
@@ -332,7 +335,13 @@ internal sealed partial class RootClusters
                 var reach = _slotCircle[a];
                 for (var b = _first[q]; b >= 0; b = _next[b])
                 {
-                    if (_slotHot[b] && Meet(p, reach, q, _slotCircle[b]))
+                    if (!_slotHot[b])
+                    {
+                        continue;
+                    }
+
+                    var both = reach + _slotCircle[b];
+                    if (apart <= both * both)
                     {
                         count = TestPair(in input, a, b, ref found, count);
                     }

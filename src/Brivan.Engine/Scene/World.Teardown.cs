@@ -12,6 +12,12 @@ internal static partial class World
 
     private static int _removedSinceCompaction;
 
+    // Objects and components torn down since the lists of all of them were last cleaned. Those two lists are walked
+    // only by lookups that ask seldom, and cleaning them reads every entry, each far from the last in memory: they
+    // wait until the removed are as many as the live, which makes a removal cost about one entry read.
+    private static int _objectsRemovedSinceFull;
+    private static int _componentsRemovedSinceFull;
+
     private static readonly List<Component> _componentTeardownQueue = new();
 
     /// <summary>Marks the object and everything below it absent now; teardown waits for the frame's end.</summary>
@@ -85,9 +91,10 @@ internal static partial class World
             Return(components);
         }
 
-        if (_needsCompaction && _removedSinceCompaction > CompactionSlack + (_components.Count / 4))
+        if (_needsCompaction && _removedSinceCompaction > CompactionSlack + (LiveComponents / 4))
         {
-            Compact();
+            var removed = _objectsRemovedSinceFull + _componentsRemovedSinceFull;
+            Compact(all: removed > CompactionSlack + _objects.Count + _components.Count - removed);
         }
 
         SweepTypeIndex();
@@ -137,6 +144,7 @@ internal static partial class World
             inner.IsRemoved = true;
             _removedCounter++;
             _removedSinceCompaction++;
+            _objectsRemovedSinceFull++;
         }
 
         Return(tree);
@@ -174,15 +182,24 @@ internal static partial class World
         NoteRemovedFromTypeIndex(component);
         _removedCounter++;
         _removedSinceCompaction++;
+        _componentsRemovedSinceFull++;
         _needsCompaction = true;
     }
 
-    private static void Compact()
+    // The components not torn down, near enough: the list holds up to as many removed as live between cleanings.
+    private static int LiveComponents => _components.Count - _componentsRemovedSinceFull;
+
+    private static void Compact(bool all)
     {
         _needsCompaction = false;
         _removedSinceCompaction = 0;
-        _objects.RemoveAll(static o => o.IsRemoved);
-        _components.RemoveAll(static c => c.IsRemoved);
+        if (all)
+        {
+            (_objectsRemovedSinceFull, _componentsRemovedSinceFull) = (0, 0);
+            _objects.RemoveAll(static o => o.IsRemoved);
+            _components.RemoveAll(static c => c.IsRemoved);
+        }
+
         _frameReceivers.RemoveAll(static c => c.IsRemoved);
         _fixedReceivers.RemoveAll(static c => c.IsRemoved);
         _pendingStarts.RemoveAll(static c => c.IsRemoved);
@@ -191,5 +208,5 @@ internal static partial class World
     }
 
     /// <summary>After a reload's teardown: forget the routines, calls and delayed destroys of what went.</summary>
-    public static void DropSceneWork() => Compact();
+    public static void DropSceneWork() => Compact(all: true);
 }

@@ -55,6 +55,8 @@ internal static partial class World
         _buildDepth = 0;
         _needsCompaction = false;
         _removedSinceCompaction = 0;
+        _objectsRemovedSinceFull = 0;
+        _componentsRemovedSinceFull = 0;
         ResetRoutines();
         ResetSystems();
         ResetTypeIndex();

@@ -310,4 +310,45 @@ public class DestroyTests
         Assert.Empty(fx.Hooks.Of("late"));
         Assert.True(late.IsRemoved);
     }
+
+    [Fact]
+    public void Torn_down_objects_are_never_found_and_leave_the_lists_of_everything_before_they_outnumber_the_live_twice_over()
+    {
+        using var fx = new EngineFixture();
+        var world = typeof(SceneObject).Assembly.GetType("Brivan.Engine.World")!;
+        var objects = (IReadOnlyList<SceneObject>)world.GetProperty("Objects")!.GetValue(null)!;
+        var components = (IReadOnlyList<Component>)world.GetProperty("Components")!.GetValue(null)!;
+        var live = new List<SceneObject>();
+        for (var i = 0; i < 40; i++)
+        {
+            var obj = new SceneObject($"live{i}");
+            obj.Add<FindTests.Idle>();
+            live.Add(obj);
+        }
+
+        var mostRemoved = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            // Every frame a burst of short-lived objects goes, far more in all than the live ones.
+            for (var i = 0; i < 25; i++)
+            {
+                var brief = new SceneObject("brief");
+                brief.Add<FindTests.Idle>();
+                new SceneObject("brief child").SetParent(brief, keepWorld: false);
+                Scene.Destroy(brief);
+            }
+
+            fx.Step();
+            Assert.Null(Scene.FindObject("brief"));
+            Assert.Null(Scene.FindObject("brief child", includeInactive: true));
+            Assert.Equal(live, Scene.Roots());
+            var removed = objects.Count(o => o.IsRemoved) + components.Count(c => c.IsRemoved);
+            mostRemoved = Math.Max(mostRemoved, removed);
+            Assert.True(removed <= 2 * (objects.Count + components.Count - removed + 64), $"{removed} torn-down entries kept in frame {frame}");
+        }
+
+        // The lists were cleaned on the way: 60 frames tore down 4500 entries.
+        Assert.InRange(mostRemoved, 1, 1000);
+        Assert.All(live, o => Assert.Contains(o, objects));
+    }
 }

@@ -98,18 +98,16 @@ public sealed partial class RankBoard : SingletonMono<RankBoard>
             return;
         }
 
+        // Below the top rows the player's place counts everyone left at or above its score: one walk, not a
+        // search for the best per place, which a big crowd pays for at every refresh.
         var place = OwnPlaceBase;
         var score = player.Score;
-        while (_candidates.Count > 0)
+        foreach (var other in _candidates)
         {
-            var next = Max(_candidates);
-            if (next.Score < score)
+            if (other.Score >= score)
             {
-                break;
+                place++;
             }
-
-            _candidates.Remove(next);
-            place++;
         }
 
         player.RandGameMode = place;
