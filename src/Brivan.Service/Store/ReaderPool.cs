@@ -27,6 +27,18 @@ internal sealed class ReaderPool(string databaseFile) : IDisposable
         }
     }
 
+    /// <summary>The idle readers' <see cref="StoreConnection.Replans"/>, added up.</summary>
+    internal int Replans
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _idle.Sum(static reader => reader.Replans);
+            }
+        }
+    }
+
     public void Dispose()
     {
         lock (_gate)

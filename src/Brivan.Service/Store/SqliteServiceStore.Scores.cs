@@ -7,12 +7,13 @@ public sealed partial class SqliteServiceStore
     private const string OnBoard = "app_id = $app AND board = $board AND week_start = $week";
 
     // The board's order is its index's, the row id last breaking a tie of the same time. A page of entries comes with each one's user (its columns in the order of UserColumns) and claimed name.
-    // The page is cut from the index first, so the skipped rows cost no joins.
+    // The page is cut from the index first, so the skipped rows cost no joins. A bare parameter as LIMIT or OFFSET
+    // makes SQLite plan the statement again at every new binding; cast, the kept statement stays prepared.
     private const string PageQuery = """
         SELECT s.user_id, s.value, s.posted_at, n.username, u.id, u.facebook_id, u.username, u.language, u.created_at, u.updated_at
         FROM (SELECT rowid AS at, app_id, user_id, value, posted_at FROM scores
             WHERE app_id = $app AND board = $board AND week_start = $week
-            ORDER BY value DESC, posted_at, rowid LIMIT $take OFFSET $start) s
+            ORDER BY value DESC, posted_at, rowid LIMIT CAST($take AS INTEGER) OFFSET CAST($start AS INTEGER)) s
         LEFT JOIN users u ON u.id = s.user_id
         LEFT JOIN usernames n ON n.app_id = s.app_id AND n.user_id = s.user_id
         ORDER BY s.value DESC, s.posted_at, s.at

@@ -79,11 +79,11 @@ public sealed partial class SqliteServiceStore
                 ("$hash", tokenHash), ("$user", userId), ("$now", now));
 
             // The user's dead tokens go, and the live ones beyond the cap, oldest first: one user's installs
-            // cannot make the table grow.
+            // cannot make the table grow. The cap is cast so the kept statement is not planned again at each call.
             db.Execute(
                 """
                 DELETE FROM tokens WHERE user_id = $user AND (created_at <= $dead OR rowid NOT IN (
-                    SELECT rowid FROM tokens WHERE user_id = $user ORDER BY created_at DESC, rowid DESC LIMIT $cap))
+                    SELECT rowid FROM tokens WHERE user_id = $user ORDER BY created_at DESC, rowid DESC LIMIT CAST($cap AS INTEGER)))
                 """,
                 ("$user", userId), ("$dead", DeadBefore(now)), ("$cap", _tokens.MaxPerUser));
         });

@@ -45,6 +45,18 @@ public sealed partial class SqliteServiceStore : IServiceStore
 
     public long NowMs => _clock.GetUtcNow().ToUnixTimeMilliseconds();
 
+    /// <summary>How many times SQLite had to prepare the store's kept statements again (see <see cref="StoreConnection.Replans"/>).</summary>
+    internal int Replans
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _writer.Replans + _readers.Replans;
+            }
+        }
+    }
+
     public T Batch<T>(Func<T> work)
     {
         ArgumentNullException.ThrowIfNull(work);

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Brivan.Service.Store;
 
@@ -10,6 +11,9 @@ internal sealed class StoreConnection : IDisposable
 {
     // The store's statements are constant texts, so this only guards against a caller that builds them.
     private const int MaxKeptStatements = 128;
+
+    // SQLITE_STMTSTATUS_REPREPARE, which the binding leaves unnamed.
+    private const int StatementStatusReprepare = 5;
 
     private readonly SqliteConnection _connection;
     private readonly Dictionary<string, SqliteCommand> _statements = new(StringComparer.Ordinal);
@@ -37,6 +41,9 @@ internal sealed class StoreConnection : IDisposable
         try
         {
             connection.Open();
+
+            // Lets Replans walk the connection's statements.
+            connection.Handle!.enable_sqlite3_next_stmt(true);
             var opened = new StoreConnection(connection);
             // An acknowledged write must survive a crash: the log is synced before each commit returns.
             opened.Execute(writer ? "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;" : "PRAGMA query_only = ON;");
@@ -49,6 +56,22 @@ internal sealed class StoreConnection : IDisposable
         {
             connection.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>How many times SQLite prepared this connection's live statements again since they were first prepared (none while the kept ones hold).</summary>
+    internal int Replans
+    {
+        get
+        {
+            var replans = 0;
+            var handle = _connection.Handle;
+            for (var statement = raw.sqlite3_next_stmt(handle, null); statement is not null; statement = raw.sqlite3_next_stmt(handle, statement))
+            {
+                replans += raw.sqlite3_stmt_status(statement, StatementStatusReprepare, 0);
+            }
+
+            return replans;
         }
     }
 

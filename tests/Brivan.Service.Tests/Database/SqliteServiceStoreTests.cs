@@ -135,6 +135,31 @@ public sealed class SqliteServiceStoreTests : IDisposable
         Assert.Equal("secret-hash", store.DeviceSecretOf("old-user"));
     }
 
+    [Fact]
+    public void Kept_statements_stay_prepared_whatever_values_they_are_bound_to()
+    {
+        using var store = new SqliteServiceStore(File, TimeProvider.System);
+        var week = LeaderboardWeek.StartMs(DateTimeOffset.UtcNow);
+        var users = Enumerable.Range(0, 5).Select(_ => store.CreateUser("english")).ToList();
+        for (var round = 0; round < 3; round++)
+        {
+            for (var i = 0; i < users.Count; i++)
+            {
+                store.AddToken(users[i].UserId, $"hash-{round}-{i}");
+                Assert.Equal(users[i].UserId, store.UserOfToken($"hash-{round}-{i}"));
+                store.PostScore("app", "board", week, users[i].UserId, (round * 10) + i);
+                store.ClaimUsername(users[i].UserId, "app", $"Player{round}-{i}");
+                store.MergeProperties(users[i].UserId, "app", [new StoredProperty("save", $"{round}")]);
+                Assert.NotEmpty(store.Properties(users[i].UserId, "app"));
+            }
+
+            Assert.NotEmpty(store.Page("app", "board", week, new BoardQuery(null, BoardSort.None, round, 2 + round)).Entries);
+            Assert.NotEmpty(store.Page("app", "board", week, new BoardQuery(users[round].UserId, BoardSort.Above, 0, 3)).Entries);
+        }
+
+        Assert.Equal(0, store.Replans);
+    }
+
     public void Dispose() => _folder.Dispose();
 
     private string? Sql(string sql)
