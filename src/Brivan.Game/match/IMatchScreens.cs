@@ -60,7 +60,7 @@ public interface IMatchScreens
     /// <summary>The four-against-four waiting room's current instance.</summary>
     IWaitingRoom WaitingRoom { get; }
 
-    /// <summary>A tooltip over <paramref name="root"/>, filling it, gone after <see cref="Tutorial.MenuTutorial.GuideSeconds"/>; none when the template is missing.</summary>
+    /// <summary>A tooltip over <paramref name="root"/>, filling it, gone after a few seconds; none when the template is missing.</summary>
     SceneObject? ShowGuide(string template, SceneObject root, string text);
 
     /// <summary>The name-entry screen's current instance, which a first tutorial run ends on.</summary>

@@ -1,15 +1,14 @@
 using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.UI;
-using Brivan.Game.Match.Tutorial;
 
 namespace Brivan.Game.Menus;
 
 /// <summary>How menus place their tooltips: over the menu's root, filling it, gone after a few seconds.</summary>
 public static class GuidePlacement
 {
-    /// <summary>Seconds a tooltip stays up, the tutorial's own among them.</summary>
-    public const float Seconds = MenuTutorial.GuideSeconds;
+    /// <summary>Seconds a tooltip stays up.</summary>
+    public const float Seconds = 5f;
 
     /// <summary>
     /// Instantiates the tooltip at the root's position, sets its text, parents it to the root keeping its world

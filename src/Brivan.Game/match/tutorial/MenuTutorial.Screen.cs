@@ -16,9 +16,6 @@ public sealed partial class MenuTutorial
     public const string CompleteTemplate = "BrivanMenuCompleteTutorial";
     public const string HonorTip = "You can get Honor by playing in Team Mode or finishing the Daily Mission.";
 
-    /// <summary>How long the honor tip stays, and every menu's tooltip with it.</summary>
-    public const float GuideSeconds = 5f;
-
     /// <summary>
     /// Pushes the screen with suspend, so the main menu below hides. A first run (from the first-launch
     /// prompt) ends on the name-entry screen.
