@@ -12,9 +12,11 @@ public sealed class TickPace
 {
     /// <summary>
     /// Shortest time between two ticks under traffic: a send pass walks every connection, so a pass per packet
-    /// would fall behind under load, and a millisecond is the finest the system's sleep counts.
+    /// would fall behind under load. Two milliseconds rather than the finest sleep (one): fewer, fuller passes put
+    /// more of a room's burst into each datagram and walk the connections less often, so each relayed value costs
+    /// less CPU, for about a millisecond more delay under traffic.
     /// </summary>
-    public static readonly TimeSpan Spacing = TimeSpan.FromMilliseconds(1);
+    public static readonly TimeSpan Spacing = TimeSpan.FromMilliseconds(2);
 
     /// <summary>Longest time between two ticks.</summary>
     public static readonly TimeSpan IdlePass = TimeSpan.FromMilliseconds(10);
