@@ -14,8 +14,6 @@ internal sealed class QueuedWrite(Func<StoreConnection, object?> work)
     /// <summary>Set by the leader under the queue's lock, after the commit that holds this write's work.</summary>
     public bool Answered { get; set; }
 
-    public bool Failed => _failure is not null;
-
     public void Run(StoreConnection db)
     {
         try

@@ -108,9 +108,9 @@ public sealed partial class SqliteServiceStore
         }
     }
 
-    // Runs the group's writes from first on in one transaction and commits it. A fault that ends the transaction
-    // (SQLite rolled it back, or the commit failed) loses the writes made in it, which are answered with it; the
-    // writes after it go in the next transaction, whose first one this answers.
+    // Runs the group's writes from first on in one transaction and commits it; answers where the next transaction
+    // starts. A fault that ends the transaction (SQLite rolled it back, or the commit failed) loses the writes made
+    // in it, which are answered with that fault; the writes after it go in the next transaction.
     private int CommitFrom(List<QueuedWrite> group, int first)
     {
         var current = first;
