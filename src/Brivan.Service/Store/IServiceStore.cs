@@ -12,7 +12,7 @@ public interface IServiceStore : IUserStore, IPropertyStore, ILeaderboardStore, 
 
     /// <summary>
     /// Makes the writes <paramref name="work"/> calls one write: all are kept, or none when it throws; answers what
-    /// it answers. Reads made inside see the state from before it.
+    /// it answers. Reads made inside see every write before it, and its own made so far.
     /// </summary>
     T Batch<T>(Func<T> work);
 }

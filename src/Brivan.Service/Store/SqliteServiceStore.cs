@@ -3,9 +3,10 @@ using Microsoft.Data.Sqlite;
 namespace Brivan.Service.Store;
 
 /// <summary>
-/// The store in one SQLite file in write-ahead-log mode. Writes go through one connection under one lock, each
-/// call one transaction synced to disk before it returns, so a read-then-write is never interleaved with another
-/// write. Reads take a connection of their own and see the last committed state, beside a write in progress.
+/// The store in one SQLite file in write-ahead-log mode. Writes go through one connection one at a time, so a
+/// read-then-write is never interleaved with another write; the writes queued behind a commit share the next one,
+/// and each returns only once synced to disk. Reads take a connection of their own and see the last committed
+/// state, beside a write in progress.
 /// </summary>
 public sealed partial class SqliteServiceStore : IServiceStore
 {
@@ -15,7 +16,6 @@ public sealed partial class SqliteServiceStore : IServiceStore
     private readonly TimeProvider _clock;
     private readonly PropertyLimits _limits;
     private readonly TokenLimits _tokens;
-    private int _writeDepth;
 
     /// <summary>
     /// Opens (creating when needed) the database file; <paramref name="limits"/> bound what a user's properties may
@@ -73,47 +73,8 @@ public sealed partial class SqliteServiceStore : IServiceStore
         }
     }
 
-    // One transaction per outermost call; the calls a batch makes join its transaction.
-    private T Write<T>(Func<StoreConnection, T> work)
-    {
-        lock (_gate)
-        {
-            if (_writeDepth > 0)
-            {
-                _writeDepth++;
-                try
-                {
-                    return work(_writer);
-                }
-                finally
-                {
-                    _writeDepth--;
-                }
-            }
-
-            using var transaction = _writer.Begin(write: true);
-            _writeDepth = 1;
-            try
-            {
-                var result = work(_writer);
-                transaction.Commit();
-                return result;
-            }
-            finally
-            {
-                _writeDepth = 0;
-            }
-        }
-    }
-
-    private void Write(Action<StoreConnection> work) =>
-        Write(db =>
-        {
-            work(db);
-            return true;
-        });
-
-    private T Read<T>(Func<StoreConnection, T> read) => _readers.Read(read);
+    // Inside a write, reads go to the writer: they must see the earlier writes of its group, not yet committed.
+    private T Read<T>(Func<StoreConnection, T> read) => InWrite ? read(_writer) : _readers.Read(read);
 
     private static int? NullableInt(SqliteDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetInt32(column);
 }

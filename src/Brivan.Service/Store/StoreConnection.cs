@@ -75,6 +75,9 @@ internal sealed class StoreConnection : IDisposable
         }
     }
 
+    /// <summary>Whether a transaction is open: SQLite rolls one back by itself after some faults (a full disk, for one).</summary>
+    public bool InTransaction => raw.sqlite3_get_autocommit(_connection.Handle) == 0;
+
     /// <summary>Starts a transaction: an immediate one takes the write lock at once, a deferred one only fixes what it reads.</summary>
     public SqliteTransaction Begin(bool write) => _transaction = _connection.BeginTransaction(deferred: !write);
 

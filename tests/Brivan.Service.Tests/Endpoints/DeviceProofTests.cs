@@ -1,3 +1,4 @@
+using Brivan.Service.Store;
 using Brivan.Service.Tests.Support;
 
 namespace Brivan.Service.Tests.Endpoints;
@@ -71,6 +72,25 @@ public sealed class DeviceProofTests : ServiceTest
         Assert.Equal(old.UserId, first.UserId);
         without.Refused(403);
         Assert.Equal(old.UserId, with.UserId);
+    }
+
+    [Fact]
+    public async Task Two_installs_of_one_user_committed_together_cannot_both_take_its_first_secret()
+    {
+        var store = (SqliteServiceStore)Service.Store;
+        var old = store.CreateUser("english");
+
+        var held = WriteQueue.Hold(store);
+        var first = Client.InstallReplyAsync(old.UserId);
+        WriteQueue.Queued(store, 1);
+        var second = Client.InstallReplyAsync(old.UserId);
+        WriteQueue.Queued(store, 2);
+        held.Release.Set();
+        await held.Done;
+
+        var taken = (await first).Ok();
+        (await second).Refused(403);
+        Assert.Equal(old.UserId, (await Client.InstallAsync(old.UserId, deviceSecret: taken["deviceSecret"]!.ToString())).UserId);
     }
 
     [Fact]
