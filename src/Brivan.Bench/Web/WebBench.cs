@@ -4,7 +4,7 @@ using Brivan.Arena.Cli;
 using Brivan.Arena.Game;
 using Brivan.Arena.Web;
 using Brivan.Engine.Host;
-using Brivan.TestKit.Web;
+using Brivan.Chromium;
 using Microsoft.Extensions.Logging.Abstractions;
 using PuppeteerSharp;
 
@@ -37,7 +37,7 @@ public static class WebBench
         var profile = Directory.CreateTempSubdirectory("brivan-bench-web-");
         try
         {
-            await using var browser = await Chromium.LaunchAsync(profile.FullName);
+            await using var browser = await SystemChromium.LaunchAsync(profile.FullName);
             var page = await browser.NewPageAsync();
             await page.SetViewportAsync(new ViewPortOptions { Width = screen.Width, Height = screen.Height });
             await page.GoToAsync(server.PageAddress);

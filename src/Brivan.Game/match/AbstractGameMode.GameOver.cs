@@ -50,7 +50,7 @@ public abstract partial class AbstractGameMode
     /// <summary>The online solo modes' end (nothing starts it): the event, the game-over object for a second, then <see cref="CheckSoloGameOver"/>.</summary>
     protected IEnumerator loopSoloGameOver()
     {
-        MatchScreens.Current.AddInviteEvent("Online Solo Mode GameOver", 1);
+        MatchScreens.Invites.AddInviteEvent("Online Solo Mode GameOver", 1);
         yield return loopGameOverCaption(null);
         CheckSoloGameOver();
     }
@@ -58,7 +58,7 @@ public abstract partial class AbstractGameMode
     /// <summary>The score posted to the solo board, the match records kept, then the match ends.</summary>
     protected void CheckSoloGameOver()
     {
-        MatchScreens.Current.PostScore(score, TypeLeaderboard.Global);
+        MatchScreens.Scores.PostScore(score, TypeLeaderboard.Global);
         AchievementController.Instance.ScoreInMatch(score);
         AchievementController.Instance.KillInMatch(kill);
         GamePlay.Instance.QuitGame();

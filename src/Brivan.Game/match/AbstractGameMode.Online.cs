@@ -67,7 +67,7 @@ public abstract partial class AbstractGameMode
 
     /// <summary>Publishes this room for friends under the play panel's region and moves the chat to the room channel.</summary>
     protected static void PublishRoom(string team, string gamemode) =>
-        MatchScreens.Current.SetFriendRoom(MatchScreens.Current.FriendRegion, RoomName, team, gamemode);
+        MatchScreens.PlayPanel.SetFriendRoom(MatchScreens.PlayPanel.FriendRegion, RoomName, team, gamemode);
 
     /// <summary>An online bot's hero: 0 to 7, where 3, 4, 6 and 7 stay only with a chance of 0.3, else become the hero mod 3.</summary>
     public static int DrawOnlineHero()

@@ -50,15 +50,15 @@ public sealed partial class GamePlay
         {
             case AutoActionType.auto_team:
                 GameData.autoAction = AutoActionType.none;
-                MatchScreens.Current.PressPlayButton("ButStartTeam");
+                MatchScreens.PlayPanel.PressPlayButton("ButStartTeam");
                 break;
             case AutoActionType.auto_offline_survival:
                 GameData.autoAction = AutoActionType.none;
-                MatchScreens.Current.PressPlayButton("ButStartSingle");
+                MatchScreens.PlayPanel.PressPlayButton("ButStartSingle");
                 break;
             case AutoActionType.auto_bounty:
             case AutoActionType.auto_online_survival:
-                MatchScreens.Current.ShowRematchLoading(false);
+                MatchScreens.RematchLoading.ShowRematchLoading(false);
                 StartRoutine(loopAutoAction(action));
                 GameData.autoAction = AutoActionType.none;
                 break;
@@ -71,9 +71,9 @@ public sealed partial class GamePlay
     public IEnumerator loopAutoAction(AutoActionType getAction)
     {
         yield return new WaitSeconds(1f);
-        MatchScreens.Current.CheckFriendStatus();
+        MatchScreens.PlayPanel.CheckFriendStatus();
         yield return new WaitSeconds(1f);
-        MatchScreens.Current.HideRematchLoading();
-        MatchScreens.Current.PressPlayButton(getAction == AutoActionType.auto_bounty ? "ButStartTeamOnline" : "ButStartSingleOnline");
+        MatchScreens.RematchLoading.HideRematchLoading();
+        MatchScreens.PlayPanel.PressPlayButton(getAction == AutoActionType.auto_bounty ? "ButStartTeamOnline" : "ButStartSingleOnline");
     }
 }

@@ -11,6 +11,6 @@ public sealed partial class GamePlay
             return;
         }
 
-        MatchScreens.Current.TickMenus();
+        MatchScreens.MenuTimers.TickMenus();
     }
 }

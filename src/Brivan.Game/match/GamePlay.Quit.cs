@@ -26,7 +26,7 @@ public sealed partial class GamePlay
         Quietly(DetachCamera);
         if (isOnline)
         {
-            Quietly(() => MatchScreens.Current.SetFriendRoom("", "", "", ""));
+            Quietly(() => MatchScreens.PlayPanel.SetFriendRoom("", "", "", ""));
             Quietly(() => MatchRoomSyncManager.Instance.QuitRoom());
         }
 
@@ -42,7 +42,7 @@ public sealed partial class GamePlay
             throw;
         }
 
-        Quietly(() => MatchScreens.Current.StopRecording());
+        Quietly(() => MatchScreens.Recorder.StopRecording());
     }
 
     private static void Quietly(Action step)

@@ -76,10 +76,10 @@ public sealed partial class GamePlay
         yield return new WaitSeconds(0.5f);
         if (ServiceClients.Social.IsLoggedIn)
         {
-            MatchScreens.Current.ShowLoading(false);
+            MatchScreens.Loading.ShowLoading(false);
             yield return new WaitSeconds(1.5f);
             RestoreData(getRawData);
-            MatchScreens.Current.HideLoading();
+            MatchScreens.Loading.HideLoading();
             yield break;
         }
 

@@ -2,7 +2,7 @@ namespace Brivan.Game.Match;
 
 /// <summary>
 /// The four-against-four mode's waiting room as the mode fills it: two columns of player cards and a clock. The
-/// screen sits in the menus; the mode reaches it through <see cref="IMatchScreens.WaitingRoom"/>.
+/// screen sits in the menus; the mode reaches it through <see cref="MatchScreens.WaitingRoom"/>.
 /// </summary>
 public interface IWaitingRoom
 {

@@ -10,8 +10,12 @@ namespace Brivan.Game.Menus;
 
 using Brivan = Brivan.Game.Fighters.Brivan;
 
-/// <summary>The menu screens answering the core (<see cref="IMenuScreens"/>) and the match (<see cref="IMatchScreens"/>); installed once the game's code loads.</summary>
-public sealed class GameMenus : IMenuScreens, IMatchScreens
+/// <summary>
+/// The menu screens answering the core (<see cref="IMenuScreens"/>) and the match (one hook per screen, in
+/// <see cref="MatchScreens"/>); installed once the game's code loads.
+/// </summary>
+public sealed class GameMenus : IMenuScreens, IScorePosting, IResultBoard, IInviteEvents, IMenuTimers, ILoadingOverlay,
+    IScreenRecorder, IPlayPanel, IRematchLoading, IWaitingRoom, ITutorialScreens
 {
     // Before any code of the game runs, so the core never sees the hook unset, whoever calls it first.
     [ModuleInitializer]
@@ -20,7 +24,16 @@ public sealed class GameMenus : IMenuScreens, IMatchScreens
     {
         var menus = new GameMenus();
         MenuScreens.Current = menus;
-        MatchScreens.Current = menus;
+        MatchScreens.Scores = menus;
+        MatchScreens.Results = menus;
+        MatchScreens.Invites = menus;
+        MatchScreens.MenuTimers = menus;
+        MatchScreens.Loading = menus;
+        MatchScreens.Recorder = menus;
+        MatchScreens.PlayPanel = menus;
+        MatchScreens.RematchLoading = menus;
+        MatchScreens.WaitingRoom = menus;
+        MatchScreens.Tutorial = menus;
     }
 
     public void StartScreens()
@@ -104,7 +117,17 @@ public sealed class GameMenus : IMenuScreens, IMatchScreens
 
     public void HideRematchLoading() => MenuWaiting.Instance.HideLoading();
 
-    public IWaitingRoom WaitingRoom => MenuWaitStartTeam.Instance;
+    // The waiting room's calls go to its current instance, as the other hooks' do.
+    void IWaitingRoom.ShowMenu() => MenuWaitStartTeam.Instance.ShowMenu();
+
+    void IWaitingRoom.Refresh() => MenuWaitStartTeam.Instance.Refresh();
+
+    void IWaitingRoom.UpdateHero(int index, int team, int hero, int level, string name, bool highlight) =>
+        MenuWaitStartTeam.Instance.UpdateHero(index, team, hero, level, name, highlight);
+
+    void IWaitingRoom.ShowTimer(string text) => MenuWaitStartTeam.Instance.ShowTimer(text);
+
+    void IWaitingRoom.CloseMenu() => MenuWaitStartTeam.Instance.CloseMenu();
 
     public SceneObject? ShowGuide(string template, SceneObject root, string text) => GuidePlacement.Show(template, root, text);
 

@@ -1,6 +1,6 @@
 using Zelk;
 
-namespace Brivan.Game;
+namespace Brivan.Game.Menus;
 
 /// <summary>The rows a board's top page answer gives a leaderboard screen, of whichever row kind the screen keeps.</summary>
 public static class LeaderboardRows

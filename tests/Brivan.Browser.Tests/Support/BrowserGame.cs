@@ -11,7 +11,7 @@ using Brivan.Platform.Chat;
 using Brivan.Platform.MakerSdk;
 using Brivan.Platform.Rooms;
 using Brivan.Platform.Social;
-using Brivan.TestKit.Web;
+using Brivan.Chromium;
 using Microsoft.Extensions.Logging.Abstractions;
 using PuppeteerSharp;
 
@@ -171,7 +171,7 @@ public sealed class BrowserGame : IAsyncDisposable
             return true;
         });
         _server = await WebScreenServer.StartAsync(screen, Hub, encoder);
-        _browser = await Chromium.LaunchAsync(_profile.Path);
+        _browser = await SystemChromium.LaunchAsync(_profile.Path);
     }
 
     private static (HeadlessHost, IDisposable) Boot()

@@ -1,4 +1,4 @@
-namespace Brivan.Engine.Tests;
+namespace Brivan.Engine.Tests.Host;
 
 /// <summary>An engine system whose every hook throws, registered the way <see cref="ProbeSystem"/> is.</summary>
 internal sealed class FaultySystem : IEngineSystem

@@ -2,7 +2,7 @@ using System.Collections;
 using Brivan.Engine.Routines;
 using Brivan.TestKit;
 
-namespace Brivan.Engine.Tests;
+namespace Brivan.Engine.Tests.Host;
 
 public class FrameOrderTests
 {

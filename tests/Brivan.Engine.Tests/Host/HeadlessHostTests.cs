@@ -3,7 +3,7 @@ using Brivan.Engine.Logging;
 using Brivan.Engine.Threading;
 using Brivan.TestKit;
 
-namespace Brivan.Engine.Tests;
+namespace Brivan.Engine.Tests.Host;
 
 public class HeadlessHostTests
 {

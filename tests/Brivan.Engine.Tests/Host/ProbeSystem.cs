@@ -1,6 +1,6 @@
 using Brivan.TestKit;
 
-namespace Brivan.Engine.Tests;
+namespace Brivan.Engine.Tests.Host;
 
 /// <summary>An engine system that only records where in the frame it is called.</summary>
 internal sealed class ProbeSystem : IEngineSystem

@@ -1,7 +1,7 @@
 using Brivan.Engine.Host;
 using Brivan.Engine.Threading;
 
-namespace Brivan.Engine.Tests;
+namespace Brivan.Engine.Tests.Host;
 
 public class SettleTests
 {

@@ -44,7 +44,7 @@ public sealed class KeyTests
     [InlineData((InputKey)999)]
     public void Pressing_what_is_not_a_key_is_refused(InputKey key)
     {
-        _ = new Host.HeadlessHost();
+        _ = new Brivan.Engine.Host.HeadlessHost();
 
         Assert.Throws<ArgumentOutOfRangeException>(() => GameInput.PressKey(key));
     }

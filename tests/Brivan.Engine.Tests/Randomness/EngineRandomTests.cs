@@ -1,6 +1,6 @@
 using Brivan.TestKit;
 
-namespace Brivan.Engine.Tests;
+namespace Brivan.Engine.Tests.Randomness;
 
 public class EngineRandomTests
 {

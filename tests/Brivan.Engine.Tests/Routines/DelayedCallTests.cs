@@ -1,7 +1,7 @@
 using Brivan.Engine.Logging;
 using Brivan.TestKit;
 
-namespace Brivan.Engine.Tests;
+namespace Brivan.Engine.Tests.Routines;
 
 public class DelayedCallTests
 {

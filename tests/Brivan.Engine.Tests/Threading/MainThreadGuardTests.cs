@@ -1,7 +1,7 @@
 using System.Collections;
 using Brivan.TestKit;
 
-namespace Brivan.Engine.Tests;
+namespace Brivan.Engine.Tests.Threading;
 
 public class MainThreadGuardTests
 {

@@ -2,7 +2,7 @@ using Brivan.Engine.Logging;
 using Brivan.Engine.Threading;
 using Brivan.TestKit;
 
-namespace Brivan.Engine.Tests;
+namespace Brivan.Engine.Tests.Threading;
 
 public class MainThreadQueueTests
 {

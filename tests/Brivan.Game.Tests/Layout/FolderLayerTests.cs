@@ -3,7 +3,7 @@ namespace Brivan.Game.Tests.Layout;
 public class FolderLayerTests
 {
     // The game's top folders, lowest first: a folder may use every folder before it.
-    private static readonly string[] _layers = ["core", "fighter", "match", "online", "menus", "content", "samples"];
+    private static readonly string[] _layers = ["core", "fighter", "match", "online", "menus", "content"];
 
     // The arrows up the layers that the game's design ties, each by the type it reaches.
     private static readonly UpArrow[] _exceptions =

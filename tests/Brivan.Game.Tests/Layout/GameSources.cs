@@ -7,8 +7,7 @@ namespace Brivan.Game.Tests.Layout;
 
 /// <summary>
 /// The game's source files compiled here against the assemblies the game itself references, so each name can be
-/// traced to the folder that declares it: the game is one assembly and one namespace, and only its files tell
-/// its folders apart.
+/// traced to the folder that declares it: the game is one assembly, so only its files tell its folders apart.
 /// </summary>
 public sealed class GameSources
 {
@@ -197,7 +196,7 @@ public sealed class GameSources
 
     private static GameSources Compile()
     {
-        var root = Path.Combine(RepositoryRoot(), "src", "Brivan.Game");
+        var root = Path.Combine(ProjectHouse.RepositoryRoot(), "src", "Brivan.Game");
         var parse = new CSharpParseOptions(LanguageVersion.Latest);
         var files = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
             .Where(f => !Path.GetRelativePath(root, f).Split(Path.DirectorySeparatorChar).Any(part => part is "bin" or "obj"))
@@ -239,18 +238,5 @@ public sealed class GameSources
         }
 
         return paths.Select(p => MetadataReference.CreateFromFile(p));
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Brivan.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("No Brivan.slnx above " + AppContext.BaseDirectory + ": the sources are not beside the tests.");
     }
 }

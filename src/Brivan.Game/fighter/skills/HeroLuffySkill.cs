@@ -17,6 +17,9 @@ public sealed class HeroLuffySkill : AbstractSkill
     /// <summary>The longest stretch, as a factor of the spear's length.</summary>
     public const float MaxLength = 6f;
 
+    // The length gained over the half second's stretch: the spear starts at its own length, 1.
+    private const float Reach = MaxLength - 1f;
+
     /// <summary>Where the stretching spear sits on the body, as the fighter's own does.</summary>
     public static readonly Vector3 Mount = new(0.229f, 0f, 0f);
 
@@ -69,11 +72,11 @@ public sealed class HeroLuffySkill : AbstractSkill
 
         if (isReduce)
         {
-            spear.LengthSpear((timeColdDown * 5f) + 1f);
+            spear.LengthSpear((timeColdDown * Reach) + 1f);
         }
         else
         {
-            spear.LengthSpear(((StretchTime - timeColdDown) * 5f) + 1f);
+            spear.LengthSpear(((StretchTime - timeColdDown) * Reach) + 1f);
             if (timeColdDown < 1f)
             {
                 isReduce = true;

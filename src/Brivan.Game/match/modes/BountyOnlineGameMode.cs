@@ -115,10 +115,10 @@ public sealed class BountyOnlineGameMode : NewBountyOnlineGameMode
             return;
         }
 
-        MatchScreens.Current.PostScore(score, TypeLeaderboard.GlobalTeam);
+        MatchScreens.Scores.PostScore(score, TypeLeaderboard.GlobalTeam);
         play.IsPlaying = false;
         var win = mainCharacterTeam == 1 ? killTeam1 > killTeam2 : killTeam2 > killTeam1;
-        MatchScreens.Current.ShowResultBoard(win, score, kill, listBrivans, listBrivanOnlines);
+        MatchScreens.Results.ShowResultBoard(win, score, kill, listBrivans, listBrivanOnlines);
         TeamRules.SoundAndEvent(win, "Online Team Mode");
     }
 }

@@ -67,19 +67,19 @@ public partial class NewBountyOnlineGameMode
             return;
         }
 
-        MatchScreens.Current.PostScore(score, TypeLeaderboard.GlobalTeam);
+        MatchScreens.Scores.PostScore(score, TypeLeaderboard.GlobalTeam);
         play.IsPlaying = false;
         var win = mainCharacterTeam == 1 ? killTeam1 > killTeam2 : killTeam2 > killTeam1;
         try
         {
-            MatchScreens.Current.SetFriendRoom("", "", "", "");
+            MatchScreens.PlayPanel.SetFriendRoom("", "", "", "");
         }
         catch (Exception exception)
         {
             Log.Warning("The friend room could not be cleared: " + exception.Message);
         }
 
-        MatchScreens.Current.ShowResultBoard(win, 0, 0, listBrivans, listBrivanOnlines);
+        MatchScreens.Results.ShowResultBoard(win, 0, 0, listBrivans, listBrivanOnlines);
         TeamRules.SoundAndEvent(win, "Online Team Mode");
     }
 }

@@ -19,7 +19,7 @@ public partial class NewBountyOnlineGameMode
 
         if (getBrivan.brivanOnline.Exists())
         {
-            ScatterEverywhere(getBrivan, getPos, getX, getY, Math.Max(getNum, SurvivalOnlineGameMode.MinScatter));
+            ScatterEverywhere(getBrivan, getPos, getX, getY, Math.Max(getNum, MinScatter));
             return;
         }
 

@@ -21,7 +21,7 @@ public partial class NewBountyOnlineGameMode
     /// </summary>
     public virtual IEnumerator loopStartGame(bool getIsReward)
     {
-        MatchScreens.Current.WaitingRoom.ShowMenu();
+        MatchScreens.WaitingRoom.ShowMenu();
         Quietly(() =>
         {
             ChatSystem.Instance.SwitchToFullMode(true);

@@ -25,7 +25,7 @@ public partial class NewBountyOnlineGameMode
         }
 
         coldDownWait = 1f;
-        var wait = MatchScreens.Current.WaitingRoom;
+        var wait = MatchScreens.WaitingRoom;
         if (preJoin)
         {
             wait.Refresh();

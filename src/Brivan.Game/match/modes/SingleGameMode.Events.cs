@@ -71,7 +71,7 @@ public sealed partial class SingleGameMode
             UpdateRank();
         }
 
-        MatchScreens.Current.PostScore(score, TypeLeaderboard.Global);
+        MatchScreens.Scores.PostScore(score, TypeLeaderboard.Global);
         AchievementController.Instance.KillInMatch(kill);
         kill = 0;
         RankBoard.Instance.UpdateTextRankKill();

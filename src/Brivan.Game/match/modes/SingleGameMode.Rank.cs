@@ -35,7 +35,7 @@ public sealed partial class SingleGameMode
     /// <summary>The end of the lives (never reached, nothing lowers them): the "GAME OVER" caption for a second, then the end.</summary>
     public IEnumerator loopGameOver()
     {
-        MatchScreens.Current.AddInviteEvent("Offline Solo Mode GameOver", 1);
+        MatchScreens.Invites.AddInviteEvent("Offline Solo Mode GameOver", 1);
         yield return loopGameOverCaption(GameData.Translate("GAME OVER"));
         CheckGameOVer();
     }
@@ -48,7 +48,7 @@ public sealed partial class SingleGameMode
             UpdateRank();
         }
 
-        MatchScreens.Current.PostScore(score, TypeLeaderboard.Global);
+        MatchScreens.Scores.PostScore(score, TypeLeaderboard.Global);
         AchievementController.Instance.ScoreInMatch(score);
         AchievementController.Instance.KillInMatch(kill);
         GamePlay.Instance.QuitGame();

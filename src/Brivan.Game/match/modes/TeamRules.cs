@@ -83,10 +83,10 @@ public static class TeamRules
             return;
         }
 
-        MatchScreens.Current.PostScore(mode.score, TypeLeaderboard.GlobalTeam);
+        MatchScreens.Scores.PostScore(mode.score, TypeLeaderboard.GlobalTeam);
         play.IsPlaying = false;
         var win = killTeam1 > killTeam2;
-        MatchScreens.Current.ShowResultBoard(win, mode.score, mode.kill, mode.listBrivans, networked);
+        MatchScreens.Results.ShowResultBoard(win, mode.score, mode.kill, mode.listBrivans, networked);
         SoundAndEvent(win, eventPrefix);
     }
 
@@ -96,12 +96,12 @@ public static class TeamRules
         if (win)
         {
             SoundManager.Instance.SoundGameOverWin();
-            MatchScreens.Current.AddInviteEvent(prefix + " Win", 1);
+            MatchScreens.Invites.AddInviteEvent(prefix + " Win", 1);
         }
         else
         {
             SoundManager.Instance.SoundGameOver();
-            MatchScreens.Current.AddInviteEvent(prefix + " Lose", 1);
+            MatchScreens.Invites.AddInviteEvent(prefix + " Lose", 1);
         }
     }
 }

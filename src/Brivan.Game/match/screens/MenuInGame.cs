@@ -49,7 +49,7 @@ public sealed class MenuInGame : IState<MenuInGame>
 
         if (type is GameModeType.team or GameModeType.online_bounty)
         {
-            MatchScreens.Current.ShowPauseBoard(mode!.listBrivans, mode.listBrivanOnlines);
+            MatchScreens.Results.ShowPauseBoard(mode!.listBrivans, mode.listBrivanOnlines);
             return;
         }
 

@@ -45,9 +45,9 @@ public sealed partial class MenuTutorial
     {
         Holder().Object.SetActive(true);
         base.onEnter();
-        if (MatchScreens.Current.HasInviteScreen)
+        if (MatchScreens.Invites.HasInviteScreen)
         {
-            MatchScreens.Current.AddInviteEvent("Tutorial", 1);
+            MatchScreens.Invites.AddInviteEvent("Tutorial", 1);
         }
 
         ShowMenu();
@@ -113,7 +113,7 @@ public sealed partial class MenuTutorial
         stack.PopState();
         if (isFirstTime)
         {
-            stack.PushState(MatchScreens.Current.NameEntry, true);
+            stack.PushState(MatchScreens.Tutorial.NameEntry, true);
         }
     }
 
@@ -125,7 +125,7 @@ public sealed partial class MenuTutorial
             return;
         }
 
-        objectGuide = MatchScreens.Current.ShowGuide(GuideHonorTemplate, guiMain, HonorTip);
+        objectGuide = MatchScreens.Tutorial.ShowGuide(GuideHonorTemplate, guiMain, HonorTip);
     }
 
     public void RemoveGuide() => ScreenParts.Destroy(objectGuide);
@@ -171,7 +171,7 @@ public sealed partial class MenuTutorial
     }
 
     // The field only shows the saved name, so this writes back what the record holds: naming keeps its checks.
-    private void SaveName() => MatchScreens.Current.SaveNameLabel(textNameMainCharacter);
+    private void SaveName() => MatchScreens.Tutorial.SaveNameLabel(textNameMainCharacter);
 
     /// <summary>The camera leaves the player's fighter first, so it survives the clearing.</summary>
     private void ClearScene()

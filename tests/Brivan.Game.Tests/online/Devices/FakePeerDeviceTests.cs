@@ -2,7 +2,7 @@ using System.Numerics;
 using Brivan.Net.Rooms;
 using Brivan.TestKit.Net;
 
-namespace Brivan.Game.Tests.online.Devices;
+namespace Brivan.Game.Tests.Online.Devices;
 
 /// <summary>A scripted wire peer in a room with a game device: what it may send arrives, what it may not is refused to it alone.</summary>
 public class FakePeerDeviceTests

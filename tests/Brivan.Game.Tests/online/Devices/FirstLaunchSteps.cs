@@ -1,6 +1,6 @@
 using Brivan.TestKit.Net;
 
-namespace Brivan.Game.Tests.online.Devices;
+namespace Brivan.Game.Tests.Online.Devices;
 
 /// <summary>What a first launch without a social login asks before the main menu, tapped through.</summary>
 internal static class FirstLaunchSteps

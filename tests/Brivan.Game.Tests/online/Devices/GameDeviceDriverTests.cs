@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Brivan.Contracts;
 using Brivan.TestKit.Devices;
 
-namespace Brivan.Game.Tests.online.Devices;
+namespace Brivan.Game.Tests.Online.Devices;
 
 public class GameDeviceDriverTests
 {

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Brivan.TestKit.Net;
 
-namespace Brivan.Game.Tests.online.Devices;
+namespace Brivan.Game.Tests.Online.Devices;
 
 /// <summary>
 /// A player's link to the room server cut in the middle of an online free-for-all over UDP, by a relay that drops

@@ -1,6 +1,6 @@
 using Brivan.TestKit.Net;
 
-namespace Brivan.Game.Tests.online.Devices;
+namespace Brivan.Game.Tests.Online.Devices;
 
 /// <summary>
 /// Fighters between game devices over the room server: a late joiner's view of the standing fighters, a human's

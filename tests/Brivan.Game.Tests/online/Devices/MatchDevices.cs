@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Brivan.TestKit.Net;
 
-namespace Brivan.Game.Tests.online.Devices;
+namespace Brivan.Game.Tests.Online.Devices;
 
 /// <summary>Game devices of a rig meeting in one room and playing one mode, read through their fighter probes.</summary>
 internal static class MatchDevices

@@ -1,6 +1,6 @@
 using Brivan.TestKit.Net;
 
-namespace Brivan.Game.Tests.online.Devices;
+namespace Brivan.Game.Tests.Online.Devices;
 
 /// <summary>Two games in their own load contexts searching for the same online mode from the play panel.</summary>
 public class MatchmakingDeviceTests

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Brivan.Contracts;
 
-namespace Brivan.Game.Tests.online.Devices;
+namespace Brivan.Game.Tests.Online.Devices;
 
 /// <summary>A booted game device of a rig, read through its JSON probes.</summary>
 public sealed record OnlineDevice(string Name, IDeviceDriver Driver)

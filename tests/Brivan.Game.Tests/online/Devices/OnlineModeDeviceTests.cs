@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Brivan.TestKit.Net;
 
-namespace Brivan.Game.Tests.online.Devices;
+namespace Brivan.Game.Tests.Online.Devices;
 
 /// <summary>Two games in their own load contexts playing one online match from the play panel.</summary>
 public class OnlineModeDeviceTests

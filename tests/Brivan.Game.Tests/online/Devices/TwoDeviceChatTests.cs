@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Brivan.TestKit.Net;
 
-namespace Brivan.Game.Tests.online.Devices;
+namespace Brivan.Game.Tests.Online.Devices;
 
 /// <summary>Two game instances in their own load contexts on one chat server, in-process and over UDP.</summary>
 public class TwoDeviceChatTests

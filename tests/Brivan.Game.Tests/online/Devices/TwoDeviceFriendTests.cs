@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Brivan.TestKit.Net;
 using Brivan.TestKit.Service;
 
-namespace Brivan.Game.Tests.online.Devices;
+namespace Brivan.Game.Tests.Online.Devices;
 
 /// <summary>Two befriended games on one local REST service and one room and chat server: one follows the other into its room.</summary>
 public class TwoDeviceFriendTests

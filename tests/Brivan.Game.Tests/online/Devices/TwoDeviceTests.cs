@@ -1,6 +1,6 @@
 using Brivan.TestKit.Net;
 
-namespace Brivan.Game.Tests.online.Devices;
+namespace Brivan.Game.Tests.Online.Devices;
 
 /// <summary>
 /// Game instances in their own load contexts meeting in one room, over an in-process network and over UDP on

@@ -1,13 +1,13 @@
 using PuppeteerSharp;
 
-namespace Brivan.TestKit.Web;
+namespace Brivan.Chromium;
 
 /// <summary>
 /// The system's Chromium, as the web benchmark and the browser tests start it: found in BRIVAN_CHROMIUM
 /// or on the PATH (never downloaded), headless, with a fresh profile and nothing that reaches the network
 /// on its own.
 /// </summary>
-public static class Chromium
+public static class SystemChromium
 {
     public const string Setting = "BRIVAN_CHROMIUM";
 
