@@ -1,5 +1,6 @@
 namespace Brivan.Engine.Input;
 
+// In slices: GameInput.cs the axes; .Buttons the named buttons; .Keys the keys; .Touches the touches.
 /// <summary>
 /// What the player does, read by game code and scripted by tests and the autopilot: axes,
 /// named buttons, keys and touches. Everything is at rest on a new host.

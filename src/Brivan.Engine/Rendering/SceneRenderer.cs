@@ -3,6 +3,8 @@ using SkiaSharp;
 
 namespace Brivan.Engine.Rendering;
 
+// In slices: SceneRenderer.cs the frame and the PNG; .Sprites the sprites; .Text the labels; .Overlays the
+// overlays.
 /// <summary>
 /// Draws the scene as the main camera sees it: the background, the sprites, the world text, then
 /// the screen overlays (<see cref="IScreenOverlayPainter"/>). Without a main camera the frame is

@@ -8,6 +8,11 @@ using Brivan.Game.Online;
 
 namespace Brivan.Game.Fighters;
 
+// The fighter, in slices: Brivan.cs its fields; .Properties the names the game reads; .Setup its start (theme,
+// bot, camera, team mark); .Motion steering, bounces and stuns; .Energy boost and skill mana and the skill's use;
+// .Growth the spear's length; .Contacts triggers and pickups; .Counters kills, stars, gems and honor; .Death death
+// and reborn; .Casts the statuses skills cast on it; .NetworkActions the casts sent to other devices; .Status the
+// statuses' clocks.
 /// <summary>
 /// The fighter of a match, on the root of every "Brivan" instance: the player's fighter, a bot, the boss, or
 /// the copy of a fighter another device simulates. It holds identity, parts, controller, skill, statuses,

@@ -8,6 +8,10 @@ namespace Brivan.Game.Match;
 
 using Brivan = Brivan.Game.Fighters.Brivan;
 
+// The game modes' base, in slices: AbstractGameMode.cs its fields and the hooks a mode overrides; .FighterMode
+// what the fighter asks of it; .Start the arena and the start boosts; .Fighters making and naming fighters; .Online
+// the networked fighters and the room's publishing; .RoomCalls the calls sent to the room; .OnlineDeaths the online
+// solo modes' death rules; .GameOver the solo modes' kills and end.
 /// <summary>
 /// Base of every game mode, a plain object the match controller owns: the match state the rest of the game
 /// reads, the twelve rule hooks through which the controller, fighters and network report, and the helpers

@@ -7,6 +7,8 @@ using Zelk;
 
 namespace Brivan.Game.Menus;
 
+// In slices: ADSManager.cs its start; .Banners the banner; .Interstitials the interstitials and the ad
+// configuration; .Videos the rewarded videos.
 /// <summary>
 /// The advertising manager, kept for the process. Its start is the game's way into the maker's SDK and the
 /// ad SDK; it keeps a rewarded video loaded and hands the video's validation and close to the gem wheel.

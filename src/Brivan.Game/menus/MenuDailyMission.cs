@@ -8,6 +8,8 @@ using Brivan.Platform.Devices;
 
 namespace Brivan.Game.Menus;
 
+// In slices: MenuDailyMission.cs its fields; .Rows the missions shown; .Claims the claims; .ResetCheck the day's
+// reset; .Invites the invite mission.
 /// <summary>
 /// The daily missions: the invite, kill and match rows with their progress and claims, the claim-all bonus that
 /// closes them until the next day, and the count-down while they are closed.

@@ -8,6 +8,8 @@ namespace Brivan.Game.Menus;
 
 using Brivan = Brivan.Game.Fighters.Brivan;
 
+// The result board, in slices: MenuGameOverResult.cs its fields; .GameOver its showing and the rematch; .Table
+// the players' table; .Cards the top cards and gems; .Votes the vote.
 /// <summary>
 /// The end-of-match result board, which also serves the offline team and four-against-four modes as their
 /// pause board. While it shows, the back key is off (until the next scene load) and the chat panel hidden.

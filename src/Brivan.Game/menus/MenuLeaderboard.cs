@@ -6,6 +6,8 @@ using Zelk;
 
 namespace Brivan.Game.Menus;
 
+// In slices: MenuLeaderboard.cs its fields; .Boards the global boards' pages; .Facebook the friends' board;
+// .Rows the rows and pictures; .Posting the score's posting; .Timer the week's count-down.
 /// <summary>
 /// The weekly leaderboards screen (a solo and a team board in two tabs, each fetched once per scene and
 /// cached) and the score-posting rule every mode uses after a match.

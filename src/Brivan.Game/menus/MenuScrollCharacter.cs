@@ -8,6 +8,9 @@ using Brivan.Platform.Devices;
 
 namespace Brivan.Game.Menus;
 
+// The hero carousel, in slices: MenuScrollCharacter.cs its fields and buttons; .Cards the hero cards; .Refresh
+// what each card shows; .Selection the snap to a hero; .Taps a card's button; .Purchases buying and evolving;
+// .Invites and .Challenge the invite unlocks.
 /// <summary>
 /// The hero roster: one card per hero row on the main menu, ownership and unlock rules drawn on each, the
 /// selected hero chosen by resting the carousel on an owned card, and taps that start the unlock actions.

@@ -6,6 +6,11 @@ using Brivan.Platform.Rooms;
 
 namespace Brivan.Game.Online;
 
+// The fighter's network half, in slices: BrivanOnline.cs its fields and frame; .Setup theme, social id and bot
+// sent at the start; .Stream the position stream; .Copy a copy's correction toward it; .Senders and .Handlers the
+// calls out and in; .Checks who may send what; .Actions the skill casts; .Attack and .Defence the automatic attack
+// and defence of a copy; .Counters honor, stars and spear; .Handover an owner leaving; .Unreached the paths nothing
+// in play takes.
 /// <summary>
 /// The network half of a networked fighter: on the owner it announces the fighter and streams its motion; on
 /// every other device it smooths, turns and marks the copy and runs the calls the owner and others send.

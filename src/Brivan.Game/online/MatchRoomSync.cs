@@ -5,6 +5,8 @@ using Brivan.Platform.Rooms;
 
 namespace Brivan.Game.Online;
 
+// The room object, in slices: MatchRoomSync.cs its sends; .Master who is master; .Clocks the match's and waiting
+// room's clocks; .Score the score; .Vote the result board's vote; .Notices the room's notices.
 /// <summary>The match's room-level remote calls: the master's clocks, the survival reward, scores and votes; it ends the match when the room is lost.</summary>
 public sealed partial class MatchRoomSync : Component
 {

@@ -7,6 +7,8 @@ namespace Brivan.Game.Match.Hud;
 
 using Brivan = Brivan.Game.Fighters.Brivan;
 
+// In slices: RankBoard.cs the rows and their refresh; .Badge the rank badge with the kill count; .Icons the
+// player's status icons; .FakeScore the master's top five, which nothing calls.
 /// <summary>
 /// The in-match leaderboard on the HUD: the top rows refreshed once a second from every fighter of the
 /// match, the player's own place below them, the rank badge with the kill count and the player's status

@@ -7,6 +7,8 @@ using Brivan.Platform;
 
 namespace Brivan.Game.Match.Modes;
 
+// In slices: SingleGameMode.cs the start and frame; .Mode the mode's kinds; .Spawn the opponents; .Events deaths,
+// kills and pickups; .Rank the rank and the end.
 /// <summary>
 /// The offline free-for-all: the player against an endless supply of bots, everyone against everyone. The
 /// player respawns where it fell and the score is posted at each death; the match lasts until the player

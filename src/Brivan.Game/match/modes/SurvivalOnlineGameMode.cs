@@ -9,6 +9,8 @@ namespace Brivan.Game.Match.Modes;
 
 using Brivan = Brivan.Game.Fighters.Brivan;
 
+// In slices: SurvivalOnlineGameMode.cs the clock and frame; .Spawn the hunters; .Events deaths, kills and
+// pickups; .Reward the reward cycles; .Team the room's team properties; .GameOver the end.
 /// <summary>
 /// The online free-for-all with survival rewards: humans in pairs of a team (3, 5, 7, ...) among bots the room's
 /// master spawns. Every device counts the reward cycle down and pays its own player by its own board; the master

@@ -6,6 +6,8 @@ using Brivan.Game.Fighters;
 
 namespace Brivan.Game.Match.Tutorial;
 
+// In slices: MenuTutorial.cs its fields; .Screen the screen's entries and buttons; .Script the steps of the
+// lesson; .Routines the fighters it makes and its quitting.
 /// <summary>
 /// The tutorial screen, which owns the whole script: outside any match it builds a small scene of tutorial
 /// fighters under the match controller's scene holder and teaches steering and the spear, the speed-up and

@@ -9,6 +9,8 @@ namespace Brivan.Game.Match.Tutorial;
 
 using Brivan = Brivan.Game.Fighters.Brivan;
 
+// The tutorial's fighter, in slices: TutorialBrivan.cs its fields; .Properties the names the tutorial reads;
+// .Setup its start; .Motion steering, boost and stuns; .Death its death.
 /// <summary>
 /// The tutorial's own fighter, on the root of every tutorial fighter instance: the player's, a dummy or a
 /// fighter of the staged fight. It wears a match fighter's armour but has no energies in use, no statuses,
