@@ -24,6 +24,12 @@ public sealed partial class InProcessSocialSdk
     /// <summary>Permissions a successful login leaves out of its token.</summary>
     public ISet<string> DeniedPermissions { get; } = new HashSet<string>(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Makes the text of a successful login's token for the user it signs in as, so a service beside the test can
+    /// check it; none makes a counted text that no check knows.
+    /// </summary>
+    public Func<string, string>? TokenTextFor { get; set; }
+
     /// <summary>The id of the user a successful login signs in as.</summary>
     public string SignInAs { get; set; } = "";
 
@@ -98,7 +104,8 @@ public sealed partial class InProcessSocialSdk
             .Distinct(StringComparer.Ordinal)
             .ToArray();
         _tokensIssued++;
-        var token = new SocialAccessToken("stand-in-token-" + _tokensIssued.ToString(CultureInfo.InvariantCulture), SignInAs, granted);
+        var text = TokenTextFor?.Invoke(SignInAs) ?? "stand-in-token-" + _tokensIssued.ToString(CultureInfo.InvariantCulture);
+        var token = new SocialAccessToken(text, SignInAs, granted);
         CurrentAccessToken = token;
         IsLoggedIn = true;
         return SocialLoginResult.Success(token);
