@@ -72,7 +72,6 @@ public sealed class ServiceGame : IDisposable
         var native = new HttpNativeMakerSdk(handler: wire);
         var standIns = ServiceStandIns.Install(loggedIn, native);
         standIns.Social.InitOutcome = initOutcome;
-        standIns.Social.TokenTextFor = service.SocialProofs is { } proofs ? proofs.Issue : null;
         var web = PatientHttpTransport.OverRealNetwork();
         var device = TestDevice.Start(
             new HostSettings

@@ -13,12 +13,10 @@ public sealed class ServiceClient : IDisposable
     private readonly string _apiUrl;
     private readonly string _appId;
     private readonly string _apiKey;
-    private readonly LocalRestService? _service;
 
     public ServiceClient(LocalRestService service)
         : this(service.ApiUrl, service.AppId, service.ApiKey)
     {
-        _service = service;
     }
 
     public ServiceClient(string apiUrl, string appId, string apiKey)
@@ -127,9 +125,8 @@ public sealed class ServiceClient : IDisposable
     /// <summary>A user patch with the fields of <paramref name="patch"/>, as the device's own; answered as it comes.</summary>
     public Task<Reply> LinkAsync(Installed device, object patch) => SendAsync("PATCH", $"users/{device.UserId}", patch, token: device.Token);
 
-    /// <summary>A stand-in social login's token that proves the Facebook id at this client's service.</summary>
-    public string ProofOf(string facebookId) =>
-        (_service ?? throw new InvalidOperationException("This client was made without its service.")).ProofOf(facebookId);
+    /// <summary>A stand-in social login's token that proves the Facebook id to a service that checks logins.</summary>
+    public string ProofOf(string facebookId) => LocalRestService.ProofOf(facebookId);
 
     /// <summary>A call carrying the given credential, <paramref name="owner"/> being the device whose token counts as its own.</summary>
     public async Task<Reply> WithAsync(Credential credential, Installed owner, string method, string path, object? body = null) =>

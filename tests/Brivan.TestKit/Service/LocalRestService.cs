@@ -46,9 +46,8 @@ public sealed class LocalRestService : IDisposable
     /// <summary>The stand-in social network whose tokens prove Facebook ids here; none for a service started without social checks.</summary>
     public SocialProofStandIn? SocialProofs { get; }
 
-    /// <summary>A token of the stand-in social network that proves <paramref name="facebookId"/> here; throws when this service checks none.</summary>
-    public string ProofOf(string facebookId) =>
-        (SocialProofs ?? throw new InvalidOperationException("This service was started without social checks.")).Issue(facebookId);
+    /// <summary>A token of the stand-in social network that proves <paramref name="facebookId"/> to a service that checks logins.</summary>
+    public static string ProofOf(string facebookId) => SocialProofStandIn.Issue(facebookId);
 
     /// <summary>"http://127.0.0.1:{port}/api/v1".</summary>
     public string ApiUrl => _service.Address;

@@ -116,7 +116,7 @@ public sealed partial class RoomServer : IDisposable
         var connection = new ServerConnection(id, Settings) { Address = _transport.RemoteAddressOf(id) };
         _connections[id] = connection;
         var fromThere = _perAddress.Add(connection.Address);
-        if (_connections.Count > Settings.MaxConnections || _waiting.Count >= Settings.MaxWaitingForHello)
+        if (_connections.Count > Settings.MaxConnections)
         {
             Turn(connection, "ServerFull");
         }
@@ -124,9 +124,19 @@ public sealed partial class RoomServer : IDisposable
         {
             Turn(connection, "TooManyConnections");
         }
+        else if (_waiting.Count < Settings.MaxWaitingForHello)
+        {
+            _waiting.Add(connection, connection.Address, _now);
+        }
+        else if (_waiting.TryMakeRoomFor(connection.Address, out var displaced))
+        {
+            // A full list gives way to the address that holds less of it: a few addresses cannot keep everyone out.
+            Turn(displaced, "ServerFull");
+            _waiting.Add(connection, connection.Address, _now);
+        }
         else
         {
-            _waiting.Add(connection, _now);
+            Turn(connection, "ServerFull");
         }
     }
 
