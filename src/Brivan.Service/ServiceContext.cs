@@ -10,8 +10,12 @@ using Microsoft.Extensions.Logging;
 namespace Brivan.Service;
 
 /// <summary>What every endpoint works with: the store, the served app, the credential and social checks, the clock and the log.</summary>
-public sealed class ServiceContext(IServiceStore store, string appId, Credentials credentials, TimeProvider clock, ILogger log, SocialProofs socialProofs)
+public sealed class ServiceContext(
+    IServiceStore store, string appId, Credentials credentials, TimeProvider clock, ILogger log, SocialProofs socialProofs, InstallLimit installs)
 {
+    /// <summary>The new users each address may still make.</summary>
+    public InstallLimit Installs { get; } = installs;
+
     /// <summary>The check a Facebook id must pass to link or continue a user.</summary>
     public SocialProofs SocialProofs { get; } = socialProofs;
 

@@ -26,6 +26,9 @@ public static class AuthEndpoints
     /// <summary>The "code" of the refusal of a continuation the device did not prove.</summary>
     public const string DeviceRefused = "DeviceRefused";
 
+    /// <summary>The "code" of the refusal of a new user past its address's installs in the window.</summary>
+    public const string TooManyInstalls = "TooManyInstalls";
+
     // The continuation whose device sent its secret, the one that needs no new secret.
     private const string ByDevice = "returning";
 
@@ -45,6 +48,14 @@ public static class AuthEndpoints
         var language = Body.Text(sdk, "language") ?? "";
         var sentSecret = Body.Text(sdk, "deviceSecret") ?? "";
         var facebookId = Body.Text(sdk, "facebookId") ?? "";
+        if ((userId is null || service.Store.FindUser(userId) is null) && !service.Installs.TryTake(request.HttpContext.Connection.RemoteIpAddress))
+        {
+            throw new Refusal(
+                StatusCodes.Status429TooManyRequests,
+                $"this address made {service.Installs.Limit} new users in {service.Installs.Window}; try again later",
+                TooManyInstalls);
+        }
+
         var social = await SocialProofAsync(service, userId, sentSecret, facebookId, Body.Text(sdk, SocialProofs.TokenKey), request.HttpContext.RequestAborted);
 
         var token = AccessToken.Mint();

@@ -88,11 +88,17 @@ public sealed class LocalRestService : IDisposable
     /// <summary>
     /// Starts a service for the app (default <see cref="TestAppId"/>) and key, serving the files of
     /// <paramref name="staticFolder"/> at its root when given, checking social logins with a <see cref="SocialProofStandIn"/>
-    /// unless <paramref name="socialChecks"/> is false (as `serve` runs); throws <see cref="TimeoutException"/> when it does
-    /// not come up in time.
+    /// unless <paramref name="socialChecks"/> is false (as `serve` runs). Every test installs from one address, so an
+    /// address makes as many users as it likes unless <paramref name="maxInstallsPerAddress"/> says otherwise. Throws
+    /// <see cref="TimeoutException"/> when it does not come up in time.
     /// </summary>
     public static LocalRestService Start(
-        ManualWallClock? clock = null, string? appId = null, string? apiKey = null, string? staticFolder = null, bool socialChecks = true)
+        ManualWallClock? clock = null,
+        string? appId = null,
+        string? apiKey = null,
+        string? staticFolder = null,
+        bool socialChecks = true,
+        int maxInstallsPerAddress = int.MaxValue)
     {
         var folder = new TempFolder();
         clock ??= new ManualWallClock(DefaultStart);
@@ -107,6 +113,7 @@ public sealed class LocalRestService : IDisposable
             MinimumLevel = LogLevel.Debug,
             StaticFolder = staticFolder,
             SocialProofCheck = socialChecks ? new SocialProofStandIn() : null,
+            MaxInstallsPerAddress = maxInstallsPerAddress,
         };
         try
         {

@@ -21,6 +21,9 @@ public sealed partial class RoomServer : IDisposable
     private readonly Dictionary<int, ServerConnection> _connections = new();
     private readonly Dictionary<(string Version, string Region), ServerLobby> _lobbies = new();
     private readonly AddressCount _perAddress = new();
+
+    // Welcomed connections by their token holder's user id.
+    private readonly AddressCount _perPlayer = new();
     private readonly HelloWaits<ServerConnection> _waiting = new();
     private readonly WireReader _reader = new();
     private readonly WireWriter _writer = new();
@@ -91,6 +94,11 @@ public sealed partial class RoomServer : IDisposable
                     _waiting.Remove(gone);
                     Forget(gone);
                     _perAddress.Remove(gone.Address);
+                    if (gone.HasHello)
+                    {
+                        _perPlayer.Remove(gone.ServiceUserId);
+                    }
+
                     break;
             }
         }
