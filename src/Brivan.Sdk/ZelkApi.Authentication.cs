@@ -13,6 +13,9 @@ public sealed partial class ZelkApi
     /// <summary>The "code" of the service's refusal of an install whose device did not prove it holds the stored user.</summary>
     public const string DeviceRefusedCode = "DeviceRefused";
 
+    // The refusals of a Facebook id sent without a proof the service could check: the device cannot continue the user either.
+    private static readonly string[] _unprovenCodes = [DeviceRefusedCode, "SocialProofRefused", "SocialProofUnavailable"];
+
     private static float _authCheckTime = 2.0f;
 
     private bool _isNewUser;
@@ -90,7 +93,7 @@ public sealed partial class ZelkApi
 
     /// <summary>
     /// The install's answer. A failure only reaches its callback (the retry installs again); a refusal of the
-    /// stored user's device (a lost or damaged secret) also forgets that user with a warning, so the retry, due at
+    /// stored user's device (a lost or damaged secret, or a Facebook id the service could not check) also forgets that user with a warning, so the retry, due at
     /// once, installs as a new user. Success stores the transport's user id and the device secret the answer hands
     /// out, authenticates, routes the answer and links the install attribution to the user.
     /// </summary>
@@ -167,12 +170,12 @@ public sealed partial class ZelkApi
     {
         var prefs = ZelkPlayerPrefs.Instance;
         var stored = prefs.GetString(ZelkPlayerPrefs.PREF_USER_ID_TAG, "");
-        if (stored.Length == 0 || result.ResultDictionary?.GetValueOrDefault("code") is not DeviceRefusedCode)
+        if (stored.Length == 0 || result.ResultDictionary?.GetValueOrDefault("code") is not string code || !_unprovenCodes.Contains(code, StringComparer.Ordinal))
         {
             return;
         }
 
-        EngineLog.Warning("The service refused this device as user " + stored + " (its secret is lost or damaged); installing as a new user.");
+        EngineLog.Warning("The service refused this device as user " + stored + " (its secret is lost or damaged, or its Facebook login went unproven); installing as a new user.");
         prefs.SetString(ZelkPlayerPrefs.PREF_USER_ID_TAG, "");
         prefs.SetString(ZelkPlayerPrefs.PREF_DEVICE_SECRET_TAG, "");
         _authCheckTime = 0;

@@ -33,6 +33,8 @@ public sealed partial class ZelkApi
                 prefs.SetString(ZelkPlayerPrefs.PREF_FACEBOOK_ID_TAG, JsonTree.ToText(facebookId));
             }
 
+            // A proven link to an account made elsewhere comes with this device's own secret for it.
+            KeepDeviceSecret(result.ResultDictionary);
             callback?.Invoke(result);
         });
     }

@@ -20,6 +20,9 @@ public sealed class ZelkPlayerPrefs : ZelkSingleton<ZelkPlayerPrefs>
     /// <summary>The device secret's key in the install answer and the install configuration.</summary>
     public const string DeviceSecretKey = "deviceSecret";
 
+    /// <summary>The key of the social login's access token in a user patch: the service's proof of a Facebook id.</summary>
+    public const string SocialTokenKey = "facebookAccessToken";
+
     // Declared for the push-messaging token, which lives in memory only; nothing reads or writes it.
     public const string PREF_PUSH_TOKEN_TAG = "ZELK_PUSH_TOKEN";
 

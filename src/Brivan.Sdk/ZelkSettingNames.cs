@@ -5,7 +5,7 @@ namespace Zelk;
 /// <summary>
 /// The settings an operator may give outside the repository: the text and choice fields of
 /// <see cref="ZelkSettings"/>, the deployment addresses and team ids behind <see cref="ZelkSdkConstants"/>, and the
-/// social network's picture address and the cross-promotion targeting file.
+/// social network's picture address and token check, and the cross-promotion targeting file.
 /// </summary>
 internal static class ZelkSettingNames
 {
@@ -35,6 +35,7 @@ internal static class ZelkSettingNames
         nameof(ZelkSdkConstants.ORRABEL_TEAM_ID),
         ZelkFacebook.GraphPictureBaseSetting,
         ZelkCrossPromo.XPromoConfigUrlSetting,
+        ZelkFacebook.TokenCheckSetting,
     ];
 
     /// <summary>Every name: the choices, the texts, then the deployment values.</summary>

@@ -57,7 +57,7 @@ public static class ZelkUtils
     }
 
     /// <summary>
-    /// The answer text for the log: every "accessToken" and "deviceSecret" value, at any depth, blanked. Text that
+    /// The answer text for the log: every "accessToken", "deviceSecret" and "facebookAccessToken" value, at any depth, blanked. Text that
     /// is not JSON is kept as it stands (it has no keys to blank).
     /// </summary>
     public static string RedactSecrets(string? text)
@@ -87,7 +87,7 @@ public static class ZelkUtils
             case JsonMap map:
                 foreach (var key in map.Keys.ToList())
                 {
-                    if (key is "accessToken" or ZelkPlayerPrefs.DeviceSecretKey)
+                    if (key is "accessToken" or ZelkPlayerPrefs.DeviceSecretKey or ZelkPlayerPrefs.SocialTokenKey)
                     {
                         map[key] = "";
                         blanked = true;

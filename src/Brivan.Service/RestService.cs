@@ -4,6 +4,7 @@ using Brivan.Net.Identity;
 using Brivan.Service.Access;
 using Brivan.Service.Endpoints;
 using Brivan.Service.Http;
+using Brivan.Service.Social;
 using Brivan.Service.Store;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -120,7 +121,8 @@ public sealed class RestService : IAsyncDisposable
 
         var app = builder.Build();
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Brivan.Service");
-        var service = new ServiceContext(store, options.AppId, new Credentials(options.ApiKey, store), options.Clock, log);
+        var service = new ServiceContext(store, options.AppId, new Credentials(options.ApiKey, store), options.Clock, log, new SocialProofs(options.SocialProofCheck),
+            new InstallLimit(options.MaxInstallsPerAddress, options.InstallWindow, options.Clock));
 
         app.Use(new ErrorBarrier(log, options.MaxBodyBytes).InvokeAsync);
         app.UseStatusCodePages(StatusAnswers.WriteAsync);

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Brivan.Service.Access;
 using Brivan.Service.Http;
+using Brivan.Service.Social;
 using Brivan.Service.Store;
 using Brivan.Service.Wire;
 using Microsoft.AspNetCore.Http;
@@ -8,9 +9,16 @@ using Microsoft.Extensions.Logging;
 
 namespace Brivan.Service;
 
-/// <summary>What every endpoint works with: the store, the served app, the credential checks, the clock and the log.</summary>
-public sealed class ServiceContext(IServiceStore store, string appId, Credentials credentials, TimeProvider clock, ILogger log)
+/// <summary>What every endpoint works with: the store, the served app, the credential and social checks, the clock and the log.</summary>
+public sealed class ServiceContext(
+    IServiceStore store, string appId, Credentials credentials, TimeProvider clock, ILogger log, SocialProofs socialProofs, InstallLimit installs)
 {
+    /// <summary>The new users each address may still make.</summary>
+    public InstallLimit Installs { get; } = installs;
+
+    /// <summary>The check a Facebook id must pass to link or continue a user.</summary>
+    public SocialProofs SocialProofs { get; } = socialProofs;
+
     public IServiceStore Store { get; } = store;
 
     public string AppId { get; } = appId;

@@ -1,4 +1,5 @@
 using System.Net;
+using Brivan.Service.Social;
 using Brivan.Service.Store;
 using Microsoft.Extensions.Logging;
 
@@ -60,6 +61,17 @@ public sealed record ServiceOptions
     /// <summary>The token limits the store keeps to.</summary>
     public TokenLimits TokenLimits => new(TokenLifetime, MaxTokensPerUser);
 
+    /// <summary>New users one address may make in <see cref="InstallWindow"/>; one more is answered 429 "TooManyInstalls".</summary>
+    public int MaxInstallsPerAddress { get; init; } = 30;
+
+    public TimeSpan InstallWindow { get; init; } = TimeSpan.FromHours(1);
+
+    /// <summary>
+    /// The check of social access tokens that lets a Facebook id link a user and continue it on another device; none
+    /// (the default) refuses both with <see cref="SocialProofs.Unavailable"/>.
+    /// </summary>
+    public ISocialProofCheck? SocialProofCheck { get; init; }
+
     /// <summary>Throws <see cref="ArgumentException"/> naming the first setting that cannot work.</summary>
     public void Validate()
     {
@@ -74,13 +86,17 @@ public sealed record ServiceOptions
         Require(MaxUserPropertiesBytes > 0, nameof(MaxUserPropertiesBytes), $"must be above 0, not {MaxUserPropertiesBytes}");
         Require(TokenLifetime > TimeSpan.Zero, nameof(TokenLifetime), $"must be above 0, not {TokenLifetime}");
         Require(MaxTokensPerUser > 0, nameof(MaxTokensPerUser), $"must be above 0, not {MaxTokensPerUser}");
+        Require(MaxInstallsPerAddress > 0, nameof(MaxInstallsPerAddress), $"must be above 0, not {MaxInstallsPerAddress}");
+        Require(InstallWindow > TimeSpan.Zero, nameof(InstallWindow), $"must be above 0, not {InstallWindow}");
         ArgumentNullException.ThrowIfNull(Clock, nameof(Clock));
     }
 
     public override string ToString() =>
         $"bind {BindAddress}, port {(Port == 0 ? "free" : Port)}, database {DatabaseFile}, app {AppId}, key {(ApiKey.Length > 0 ? "****" : "(none)")}, "
         + $"body at most {MaxBodyBytes} B, a property value {MaxPropertyValueBytes} B, a user's properties {MaxUserPropertiesBytes} B, "
-        + $"a token lives {TokenLifetime.TotalDays:0.##} days, a user keeps {MaxTokensPerUser} tokens";
+        + $"a token lives {TokenLifetime.TotalDays:0.##} days, a user keeps {MaxTokensPerUser} tokens, "
+        + $"an address makes {MaxInstallsPerAddress} users in {InstallWindow}, "
+        + (SocialProofCheck is { } check ? $"social logins checked by {check}" : "no social logins checked (Facebook links and restores refused)");
 
     private static void Require(bool holds, string setting, string rule)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using Brivan.Net;
+using Brivan.Service.Social;
 using Zelk;
 
 namespace Brivan.Arena.Serve;
@@ -8,10 +9,13 @@ namespace Brivan.Arena.Serve;
 /// <summary>
 /// What the local REST service runs with: the app id, the API key and the default port, <see cref="Shipped"/> with
 /// the operator's SDK Localhost settings (the settings file and its variables) over it. The game's shipped SDK
-/// settings name the same app and port, so a game on this machine finds the service and is let in.
+/// settings name the same app and port, so a game on this machine finds the service and is let in. The social graph's
+/// address for token checks is the operator's alone: none is shipped.
 /// </summary>
 public sealed record LocalServiceSettings(string AppId, string ApiKey, int ApiPort)
 {
+    private const string SocialCheckSetting = ZelkFacebook.TokenCheckSetting;
+
     private const string AppIdSetting = nameof(ZelkSettings.LocalhostAppId);
     private const string KeySetting = nameof(ZelkSettings.LocalhostApiKey);
     private const string PortSetting = nameof(ZelkSettings.LocalhostApiPort);
@@ -35,8 +39,18 @@ public sealed record LocalServiceSettings(string AppId, string ApiKey, int ApiPo
                 $"not '{local.Get(PortSetting)}' ({Where(PortSetting)}); or give --api-port");
         }
 
-        return new LocalServiceSettings(appId, apiKey, port);
+        var socialCheck = local.Get(SocialCheckSetting).Trim();
+        if (socialCheck.Length > 0 && !GraphProofCheck.IsGraphBase(socialCheck))
+        {
+            throw new ServeStartException(
+                $"the social graph's address for token checks, SDK setting {SocialCheckSetting}, must be \"http(s)://host/\", not '{socialCheck}' ({Where(SocialCheckSetting)})");
+        }
+
+        return new LocalServiceSettings(appId, apiKey, port) { SocialCheckUrl = socialCheck };
     }
+
+    /// <summary>Where the service checks social logins ("scheme://host/"); empty checks none, so Facebook links and restores are refused.</summary>
+    public string SocialCheckUrl { get; init; } = "";
 
     /// <summary>The REST service's default port in <paramref name="local"/>'s settings, else the shipped one; none when it is not a port.</summary>
     public static int? PortOf(ZelkLocalSettings local)
@@ -51,7 +65,7 @@ public sealed record LocalServiceSettings(string AppId, string ApiKey, int ApiPo
     }
 
     /// <summary>The record's text without the key.</summary>
-    public override string ToString() => $"app {AppId}, key ****, port {ApiPort}";
+    public override string ToString() => $"app {AppId}, key ****, port {ApiPort}" + (SocialCheckUrl.Length > 0 ? $", social logins checked at {SocialCheckUrl}" : "");
 
     private static string Required(string value, string setting, string what) =>
         !string.IsNullOrWhiteSpace(value)

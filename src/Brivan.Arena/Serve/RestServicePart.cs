@@ -1,5 +1,6 @@
 using Brivan.Arena.Cli;
 using Brivan.Service;
+using Brivan.Service.Social;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -52,6 +53,7 @@ public sealed class RestServicePart : IHostedService, IAsyncDisposable
                 DatabaseFile = options.Database,
                 AppId = settings.AppId,
                 ApiKey = settings.ApiKey,
+                SocialProofCheck = settings.SocialCheckUrl.Length > 0 ? new GraphProofCheck(settings.SocialCheckUrl) : null,
                 LogTo = new PrefixedLoggerProvider(logs, PartName),
 
                 // The program's own level decides.

@@ -36,7 +36,7 @@ public static class RestSeed
                     store.AddToken(user.UserId, AccessToken.Hash(token));
                     var installer = store.CreateUser("english");
                     var secret = AccessToken.Mint();
-                    store.SetDeviceSecret(installer.UserId, AccessToken.Hash(secret));
+                    store.AddDeviceSecret(installer.UserId, AccessToken.Hash(secret));
                     clients.Add(new RestUser(user.UserId, token, installer.UserId, secret));
                 }
             }

@@ -1,5 +1,6 @@
 using System.Text;
 using Brivan.Net.Chat.Wire;
+using Brivan.Net.Limits;
 using Brivan.Net.Logging;
 
 namespace Brivan.Net.Chat;
@@ -9,6 +10,10 @@ public sealed partial class ChatServer
 {
     private readonly LinkedList<ChatServerChannel> _idle = new();
 
+    // The standing channels each user and each address opened.
+    private readonly AddressCount _openedBy = new();
+    private readonly AddressCount _openedFrom = new();
+
     private void Subscribe(ChatSession session, ChatSubscribe subscribe)
     {
         var results = new bool[subscribe.Channels.Count];
@@ -16,6 +21,7 @@ public sealed partial class ChatServer
         var overCap = false;
         var overWindow = false;
         var serverFull = false;
+        var openerFull = false;
         for (var i = 0; i < results.Length; i++)
         {
             var name = subscribe.Channels[i];
@@ -37,15 +43,16 @@ public sealed partial class ChatServer
                 // A new channel costs the server for as long as it keeps its history: it counts as a request, and
                 // the server holds only so many.
                 serverFull |= _channels.Count >= Settings.MaxServerChannels;
-                overWindow |= !serverFull && !session.Requests.TryTake(_now);
-                if (serverFull || overWindow)
+                openerFull |= !serverFull && (_openedBy.Of(session.User!.Id) >= Settings.MaxChannelsPerPlayer
+                    || _openedFrom.Of(session.Address) >= Settings.MaxChannelsPerAddress);
+                overWindow |= !serverFull && !openerFull && !session.Requests.TryTake(_now);
+                if (serverFull || openerFull || overWindow)
                 {
                     results[i] = false;
                     continue;
                 }
 
-                channel = new ChatServerChannel(name, _now);
-                _channels.Add(name, channel);
+                channel = Open(name, session);
             }
 
             StopIdling(channel);
@@ -65,6 +72,13 @@ public sealed partial class ChatServer
         if (serverFull)
         {
             Refuse(session, $"Subscribe refused: ServerFull, the server holds its most channels ({Settings.MaxServerChannels}).");
+        }
+
+        if (openerFull)
+        {
+            Refuse(
+                session,
+                $"Subscribe refused: TooManyChannels, a player keeps at most {Settings.MaxChannelsPerPlayer} channels it opened and an address {Settings.MaxChannelsPerAddress}.");
         }
 
         if (overWindow && session.Requests.ShouldTell(_now))
@@ -120,12 +134,28 @@ public sealed partial class ChatServer
 
         if (channel.History.Count == 0)
         {
-            _channels.Remove(name);
+            Forget(channel);
         }
         else
         {
             channel.Idle = _idle.AddLast(channel);
         }
+    }
+
+    private ChatServerChannel Open(string name, ChatSession session)
+    {
+        var channel = new ChatServerChannel(name, _now, session.User!.Id, session.Address);
+        _channels.Add(name, channel);
+        _openedBy.Add(channel.Opener);
+        _openedFrom.Add(channel.OpenerAddress);
+        return channel;
+    }
+
+    private void Forget(ChatServerChannel channel)
+    {
+        _channels.Remove(channel.Name);
+        _openedBy.Remove(channel.Opener);
+        _openedFrom.Remove(channel.OpenerAddress);
     }
 
     private void StopIdling(ChatServerChannel channel)
@@ -186,7 +216,7 @@ public sealed partial class ChatServer
         {
             _idle.RemoveFirst();
             oldest.Value.Idle = null;
-            _channels.Remove(oldest.Value.Name);
+            Forget(oldest.Value);
         }
     }
 }

@@ -6,7 +6,8 @@ namespace Brivan.Net.Chat;
 
 /// <summary>
 /// Who speaks: a hello's token is checked with the maker's service before the welcome, and the chat id it claims
-/// must be the one the service gave the token's holder; otherwise the connection is closed ("InvalidUserId").
+/// must be the one the service gave the token's holder; otherwise the connection is closed ("InvalidUserId"). One
+/// chat id keeps only so many connections ("TooManyPlayerConnections").
 /// </summary>
 public sealed partial class ChatServer
 {
@@ -62,6 +63,12 @@ public sealed partial class ChatServer
         if (check.Result is not { ChatId.Length: > 0 } holder || holder.ChatId != hello.UserId)
         {
             Turn(session, "InvalidUserId", $"the chat id {PeerText.Quote(hello.UserId)} is not its token's");
+            return;
+        }
+
+        if (_users.TryGetValue(hello.UserId, out var user) && user.Sessions.Count >= Settings.MaxConnectionsPerPlayer)
+        {
+            Turn(session, "TooManyPlayerConnections", $"its player holds {Settings.MaxConnectionsPerPlayer} connections already");
             return;
         }
 

@@ -19,16 +19,26 @@ public sealed partial class ChatServer
         var session = new ChatSession(connection, _transport.RemoteAddressOf(connection), Settings);
         _sessions[connection] = session;
         var fromThere = _perAddress.Add(session.Address);
-        var full = _sessions.Count > Settings.MaxConnections || _waiting.Count >= Settings.MaxWaitingForHello ? "ServerFull"
+        var full = _sessions.Count > Settings.MaxConnections ? "ServerFull"
             : fromThere > Settings.MaxConnectionsPerAddress ? "TooManyConnections"
             : null;
         if (full is not null)
         {
             Turn(session, full, "");
         }
+        else if (_waiting.Count < Settings.MaxWaitingForHello)
+        {
+            _waiting.Add(session, session.Address, _now);
+        }
+        else if (_waiting.TryMakeRoomFor(session.Address, out var displaced))
+        {
+            // A full list gives way to the address that holds less of it: a few addresses cannot keep everyone out.
+            Turn(displaced, "ServerFull", "its address held the most of those waiting for their hello");
+            _waiting.Add(session, session.Address, _now);
+        }
         else
         {
-            _waiting.Add(session, _now);
+            Turn(session, "ServerFull", "");
         }
     }
 

@@ -3,13 +3,21 @@ namespace Brivan.Net.Chat;
 /// <summary>A channel on the server: its subscribers in subscription order and its last messages.</summary>
 internal sealed class ChatServerChannel
 {
-    public ChatServerChannel(string name, TimeSpan now)
+    public ChatServerChannel(string name, TimeSpan now, string opener, string openerAddress)
     {
         Name = name;
         LastActive = now;
+        Opener = opener;
+        OpenerAddress = openerAddress;
     }
 
     public string Name { get; }
+
+    /// <summary>The chat id of the user whose subscribe opened it; the channel counts against that user while it stands.</summary>
+    public string Opener { get; }
+
+    /// <summary>The address that user opened it from; the channel counts against that address too.</summary>
+    public string OpenerAddress { get; }
 
     public List<ChatSession> Subscribers { get; } = new();
 

@@ -50,6 +50,15 @@ public sealed record ChatServerSettings
     public int MaxServerChannels { get; init; } = 16384;
 
     /// <summary>
+    /// Channels one player may have opened that still stand (subscribed or keeping their history); a subscribe that
+    /// would open one more is refused to it alone, so one player cannot take the server's channels.
+    /// </summary>
+    public int MaxChannelsPerPlayer { get; init; } = 256;
+
+    /// <summary>Channels opened from one address that still stand; past this a new one is refused, as for a player.</summary>
+    public int MaxChannelsPerAddress { get; init; } = 1024;
+
+    /// <summary>
     /// One sender's share of a full channel history: a sender holding this many has its own oldest message dropped
     /// for a newer one, not the oldest of all.
     /// </summary>
@@ -60,6 +69,12 @@ public sealed record ChatServerSettings
 
     /// <summary>Connections from one address beyond this are closed ("TooManyConnections").</summary>
     public int MaxConnectionsPerAddress { get; init; } = 256;
+
+    /// <summary>
+    /// Welcomed connections of one chat id (its token holder, enough for a player's devices and a reconnect) beyond
+    /// this are closed ("TooManyPlayerConnections"), so one install cannot hold the server's places.
+    /// </summary>
+    public int MaxConnectionsPerPlayer { get; init; } = 8;
 
     /// <summary>
     /// Connections not welcomed yet (no hello, or one whose token is still being checked) beyond this are closed

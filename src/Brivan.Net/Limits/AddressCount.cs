@@ -1,6 +1,9 @@
 namespace Brivan.Net.Limits;
 
-/// <summary>The connections a server holds from each address, so one address cannot take every slot.</summary>
+/// <summary>
+/// What a server holds for each address (or each player: any key), so one of them cannot take every slot: its
+/// connections, or the channels it opened.
+/// </summary>
 public sealed class AddressCount
 {
     private readonly Dictionary<string, int> _counts = new(StringComparer.Ordinal);
@@ -12,6 +15,9 @@ public sealed class AddressCount
         _counts[address] = count;
         return count;
     }
+
+    /// <summary>The count for the address now; 0 when none.</summary>
+    public int Of(string address) => _counts.GetValueOrDefault(address);
 
     /// <summary>Counts one connection from the address less.</summary>
     public void Remove(string address)

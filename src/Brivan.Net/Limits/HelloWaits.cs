@@ -4,25 +4,42 @@ namespace Brivan.Net.Limits;
 /// The connections that have not been welcomed yet, in the order they came: how many wait, and which of them has
 /// not said hello within a deadline. One that said hello waits on its token check, which ends by itself, so the
 /// deadline no longer runs for it. Taking the late ones looks only at the oldest, so a tick pays nothing per connection.
+/// Each address's waiting connections are kept apart too, so a full list can make room for a newcomer from an address
+/// that holds fewer of them than another.
 /// </summary>
 public sealed class HelloWaits<T>
     where T : class
 {
     private readonly Queue<(T Connection, TimeSpan Since)> _queue = new();
-    private readonly HashSet<T> _waiting = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<T, LinkedListNode<T>> _waiting = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, LinkedList<T>> _byAddress = new(StringComparer.Ordinal);
+    private readonly Dictionary<T, string> _addressOf = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<T> _silent = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The connections waiting now, with a hello said or not.</summary>
     public int Count => _waiting.Count;
 
-    /// <summary>A connection that came at <paramref name="now"/> waits for its welcome.</summary>
-    public void Add(T connection, TimeSpan now)
+    /// <summary>The connections from <paramref name="address"/> waiting now.</summary>
+    public int CountFrom(string address) => _byAddress.TryGetValue(address, out var list) ? list.Count : 0;
+
+    /// <summary>A connection from <paramref name="address"/> that came at <paramref name="now"/> waits for its welcome.</summary>
+    public void Add(T connection, string address, TimeSpan now)
     {
-        if (_waiting.Add(connection))
+        if (_waiting.ContainsKey(connection))
         {
-            _silent.Add(connection);
-            _queue.Enqueue((connection, now));
+            return;
         }
+
+        if (!_byAddress.TryGetValue(address, out var list))
+        {
+            list = new LinkedList<T>();
+            _byAddress[address] = list;
+        }
+
+        _waiting[connection] = list.AddLast(connection);
+        _addressOf[connection] = address;
+        _silent.Add(connection);
+        _queue.Enqueue((connection, now));
     }
 
     /// <summary>The connection said a hello now being checked: it still waits, but is no longer late.</summary>
@@ -31,8 +48,48 @@ public sealed class HelloWaits<T>
     /// <summary>The connection was welcomed or went; it no longer waits (nothing when it did not).</summary>
     public void Remove(T connection)
     {
-        _waiting.Remove(connection);
+        if (!_waiting.Remove(connection, out var node))
+        {
+            return;
+        }
+
+        _addressOf.Remove(connection, out var address);
+        var list = node.List!;
+        list.Remove(node);
+        if (list.Count == 0)
+        {
+            _byAddress.Remove(address!);
+        }
+
         _silent.Remove(connection);
+    }
+
+    /// <summary>
+    /// For a newcomer from <paramref name="address"/> when the list is full: the oldest waiting connection of the address
+    /// that holds the most, no longer counted as waiting, when that address holds more than the newcomer's; false when
+    /// none does, as when the newcomer's address is itself the one that holds the most. The caller closes it.
+    /// </summary>
+    public bool TryMakeRoomFor(string address, out T displaced)
+    {
+        // Only a full list is searched, and it holds at most one list per waiting connection.
+        LinkedList<T>? most = null;
+        foreach (var list in _byAddress.Values)
+        {
+            if (most is null || list.Count > most.Count)
+            {
+                most = list;
+            }
+        }
+
+        if (most is null || most.Count <= CountFrom(address))
+        {
+            displaced = null!;
+            return false;
+        }
+
+        displaced = most.First!.Value;
+        Remove(displaced);
+        return true;
     }
 
     /// <summary>

@@ -8,6 +8,7 @@ public sealed class SlidingWindow
 {
     private readonly Queue<TimeSpan> _taken = new();
     private TimeSpan? _toldAt;
+    private TimeSpan? _lastTaken;
 
     public SlidingWindow(int limit, TimeSpan window)
     {
@@ -35,8 +36,12 @@ public sealed class SlidingWindow
         }
 
         _taken.Enqueue(now);
+        _lastTaken = now;
         return true;
     }
+
+    /// <summary>True when nothing was taken in the window up to <paramref name="now"/>: a window that may be forgotten.</summary>
+    public bool IsIdle(TimeSpan now) => _lastTaken is not { } last || now - last >= Window;
 
     /// <summary>True the first time a refusal at <paramref name="now"/> should be told; false again until a window has passed.</summary>
     public bool ShouldTell(TimeSpan now)

@@ -7,6 +7,8 @@ public sealed partial class InProcessSocialSdk
     private readonly List<PendingLogin> _pendingLogins = new();
     private readonly List<IReadOnlyList<string>> _loginRequests = new();
     private readonly List<IReadOnlyList<string>> _publishRequests = new();
+    private const string TokenStart = "stand-in-token-";
+    private const string TokenOf = "-of-";
     private int _tokensIssued;
 
     /// <summary>The token of the last successful login (tests may set it); none before.</summary>
@@ -98,10 +100,26 @@ public sealed partial class InProcessSocialSdk
             .Distinct(StringComparer.Ordinal)
             .ToArray();
         _tokensIssued++;
-        var token = new SocialAccessToken("stand-in-token-" + _tokensIssued.ToString(CultureInfo.InvariantCulture), SignInAs, granted);
+        var token = new SocialAccessToken(TokenText(_tokensIssued.ToString(CultureInfo.InvariantCulture), SignInAs), SignInAs, granted);
         CurrentAccessToken = token;
         IsLoggedIn = true;
         return SocialLoginResult.Success(token);
+    }
+
+    /// <summary>The text of a token of this stand-in network, told apart by <paramref name="tag"/>, that signs in as <paramref name="userId"/>.</summary>
+    public static string TokenText(string tag, string userId) => TokenStart + tag + TokenOf + userId;
+
+    /// <summary>
+    /// The user a token of this stand-in network signs in as, the way a service asks the real network; none for a
+    /// text it never makes. A service beside a test checks logins with this, also those of a device in another process.
+    /// </summary>
+    public static string? UserOfToken(string token)
+    {
+        ArgumentNullException.ThrowIfNull(token);
+        var of = token.IndexOf(TokenOf, StringComparison.Ordinal);
+        return token.StartsWith(TokenStart, StringComparison.Ordinal) && of > TokenStart.Length && of + TokenOf.Length < token.Length
+            ? token[(of + TokenOf.Length)..]
+            : null;
     }
 
     private sealed record PendingLogin(IReadOnlyList<string> Permissions, Action<SocialLoginResult> Answered);

@@ -95,7 +95,8 @@ public sealed partial class ZelkFacebook
         });
     }
 
-    // The name and id are stored for the game as they are sent, so a later start knows the linked account.
+    // The name and id are stored for the game as they are sent, so a later start knows the linked account. The
+    // login's token goes with the id: the service links an id only to a device that proves the login.
     private static JsonMap ProfilePatch(FacebookUser user)
     {
         var prefs = ZelkPlayerPrefs.Instance;
@@ -110,6 +111,10 @@ public sealed partial class ZelkFacebook
         {
             prefs.SetString(ZelkPlayerPrefs.PREF_FACEBOOK_ID_TAG, user.id);
             patch["facebookId"] = user.id;
+            if (ServiceClients.Social.CurrentAccessToken is { TokenString.Length: > 0 } token)
+            {
+                patch[ZelkPlayerPrefs.SocialTokenKey] = token.TokenString;
+            }
         }
 
         patch["language"] = Device.Info.SystemLanguage.ToString().ToLowerInvariant();

@@ -12,6 +12,12 @@ public sealed partial class ZelkFacebook
     /// <summary>The setting naming the graph's picture address, "scheme://host/".</summary>
     public const string GraphPictureBaseSetting = "FACEBOOK_GRAPH_URL";
 
+    /// <summary>
+    /// The setting naming the social graph's address, "scheme://host/", where the local REST service checks the access
+    /// tokens of Facebook links and restores; unset, it checks none and refuses both.
+    /// </summary>
+    public const string TokenCheckSetting = "FACEBOOK_TOKEN_CHECK_URL";
+
     // Narrower answers are the graph's placeholders or failed decodes, not real avatars.
     private const int MinimumAvatarWidth = 40;
 

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Brivan.Service.Access;
 using Brivan.Service.Http;
+using Brivan.Service.Social;
 using Brivan.Service.Store;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -25,6 +26,9 @@ public static class AuthEndpoints
     /// <summary>The "code" of the refusal of a continuation the device did not prove.</summary>
     public const string DeviceRefused = "DeviceRefused";
 
+    /// <summary>The "code" of the refusal of a new user past its address's installs in the window.</summary>
+    public const string TooManyInstalls = "TooManyInstalls";
+
     // The continuation whose device sent its secret, the one that needs no new secret.
     private const string ByDevice = "returning";
 
@@ -44,6 +48,15 @@ public static class AuthEndpoints
         var language = Body.Text(sdk, "language") ?? "";
         var sentSecret = Body.Text(sdk, "deviceSecret") ?? "";
         var facebookId = Body.Text(sdk, "facebookId") ?? "";
+        if ((userId is null || service.Store.FindUser(userId) is null) && !service.Installs.TryTake(request.HttpContext.Connection.RemoteIpAddress))
+        {
+            throw new Refusal(
+                StatusCodes.Status429TooManyRequests,
+                $"this address made {service.Installs.Limit} new users in {service.Installs.Window}; try again later",
+                TooManyInstalls);
+        }
+
+        var social = await SocialProofAsync(service, userId, sentSecret, facebookId, Body.Text(sdk, SocialProofs.TokenKey), request.HttpContext.RequestAborted);
 
         var token = AccessToken.Mint();
 
@@ -60,11 +73,11 @@ public static class AuthEndpoints
 
             var (installed, kind) = known is null
                 ? (store.CreateUser(language), "new")
-                : (known, Proof(known, store.DeviceSecretOf(known.UserId), sentSecret, facebookId));
+                : (known, Proof(known, store.DeviceSecretsOf(known.UserId), sentSecret, facebookId, social));
             var issued = kind == ByDevice ? null : AccessToken.Mint();
             if (issued is not null)
             {
-                store.SetDeviceSecret(installed.UserId, AccessToken.Hash(issued));
+                store.AddDeviceSecret(installed.UserId, AccessToken.Hash(issued));
             }
 
             store.AddToken(installed.UserId, AccessToken.Hash(token));
@@ -82,21 +95,62 @@ public static class AuthEndpoints
         return Answer.Ok(answer);
     }
 
-    // How the device proved it is the user's (the kind the log names); throws Refusal (403) when it did not.
-    private static string Proof(UserRecord user, string storedHash, string sentSecret, string facebookId)
+    // The social check runs before the write, and only for a device that names the user's own Facebook id without
+    // its secret: a device with its secret never waits on the social network. The refusal it makes is kept for the
+    // write; none means the check passed, so a link made meanwhile is not taken as proven.
+    private static async Task<Refusal?> SocialProofAsync(
+        ServiceContext service, string? userId, string sentSecret, string facebookId, string? socialToken, CancellationToken cancel)
     {
-        if (storedHash.Length > 0 && sentSecret.Length > 0
-            && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(AccessToken.Hash(sentSecret)), Encoding.ASCII.GetBytes(storedHash)))
+        if (userId is null || facebookId.Length == 0 || service.Store.FindUser(userId) is not { } user
+            || !string.Equals(user.FacebookId, facebookId, StringComparison.Ordinal) || HoldsSecret(service.Store.DeviceSecretsOf(userId), sentSecret))
+        {
+            return new Refusal(StatusCodes.Status403Forbidden, "the Facebook id was not checked", SocialProofs.Refused);
+        }
+
+        try
+        {
+            await service.SocialProofs.RequireAsync(facebookId, socialToken, cancel);
+            return null;
+        }
+        catch (Refusal refused)
+        {
+            return refused;
+        }
+    }
+
+    // Each stored hash is compared in constant time.
+    private static bool HoldsSecret(IReadOnlyList<string> storedHashes, string sentSecret)
+    {
+        if (sentSecret.Length == 0)
+        {
+            return false;
+        }
+
+        var sent = Encoding.ASCII.GetBytes(AccessToken.Hash(sentSecret));
+        var held = false;
+        foreach (var stored in storedHashes)
+        {
+            held |= CryptographicOperations.FixedTimeEquals(sent, Encoding.ASCII.GetBytes(stored));
+        }
+
+        return held;
+    }
+
+    // How the device proved it is the user's (the kind the log names); throws Refusal (403) when it did not.
+    // A social refusal of null means the check passed.
+    private static string Proof(UserRecord user, IReadOnlyList<string> storedHashes, string sentSecret, string facebookId, Refusal? social)
+    {
+        if (HoldsSecret(storedHashes, sentSecret))
         {
             return ByDevice;
         }
 
         if (user.FacebookId.Length > 0 && string.Equals(facebookId, user.FacebookId, StringComparison.Ordinal))
         {
-            return "returning by its Facebook id, on a device of its own";
+            return social is null ? "returning by its checked Facebook login, on a device of its own" : throw social;
         }
 
-        if (storedHash.Length == 0)
+        if (storedHashes.Count == 0)
         {
             return "returning, its first device secret";
         }

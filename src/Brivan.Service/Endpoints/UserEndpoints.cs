@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
+using Brivan.Service.Access;
 using Brivan.Service.Http;
+using Brivan.Service.Social;
 using Brivan.Service.Store;
 using Brivan.Service.Wire;
 using Microsoft.AspNetCore.Builder;
@@ -10,8 +12,10 @@ using Microsoft.Extensions.Logging;
 namespace Brivan.Service.Endpoints;
 
 /// <summary>
-/// User records and the users found by Facebook ids. A record is read and changed only with its own token;
-/// linking a Facebook id that another user holds answers that user, so the device continues as it.
+/// User records and the users found by Facebook ids. A record is read and changed only with its own token.
+/// Linking a Facebook id takes the social login's access token ("facebookAccessToken") that signs in as it, checked as
+/// <see cref="SocialProofs"/> says (refused 403 with its code otherwise, and nothing changed); linking one that another
+/// user holds answers that user with a "deviceSecret" of this device's own, so the device continues as it.
 /// </summary>
 public static class UserEndpoints
 {
@@ -29,17 +33,28 @@ public static class UserEndpoints
     private static async Task<IResult> PatchAsync(ServiceContext service, HttpRequest request, string userId)
     {
         service.Credentials.RequireUser(request, userId);
-        service.RequireUserRecord(userId);
+        var user = service.RequireUserRecord(userId);
         var body = await Body.ObjectAsync(request);
-        Body.OnlyKeys(body, "username", "facebookId", "language");
+        Body.OnlyKeys(body, "username", "facebookId", "language", SocialProofs.TokenKey);
         var patch = new UserPatch(Body.Text(body, "username"), Body.Text(body, "facebookId"), Body.Text(body, "language"));
-        var outcome = service.Store.PatchUser(userId, patch);
-        if (outcome.LinkedElsewhere)
+        if (!string.IsNullOrEmpty(patch.FacebookId) && patch.FacebookId != user.FacebookId)
         {
-            service.Log.LogInformation("User {UserId} asked for a Facebook id linked to user {Owner}: answering the owner", userId, outcome.User.UserId);
+            await service.SocialProofs.RequireAsync(patch.FacebookId, Body.Text(body, SocialProofs.TokenKey), request.HttpContext.RequestAborted);
         }
 
-        return Answer.Ok(service.UserAnswer(outcome.User));
+        var outcome = service.Store.PatchUser(userId, patch);
+        var answer = service.UserAnswer(outcome.User);
+        if (outcome.LinkedElsewhere)
+        {
+            // The device proved the owner's social login just now: it gets a secret of its own, and the owner's other
+            // devices keep theirs.
+            service.Log.LogInformation("User {UserId} proved a Facebook login linked to user {Owner}: answering the owner", userId, outcome.User.UserId);
+            var secret = AccessToken.Mint();
+            service.Store.AddDeviceSecret(outcome.User.UserId, AccessToken.Hash(secret));
+            answer["deviceSecret"] = secret;
+        }
+
+        return Answer.Ok(answer);
     }
 
     private static async Task<IResult> FacebookUsersAsync(ServiceContext service, HttpRequest request, string appId)

@@ -30,9 +30,12 @@ public interface IUserStore
     /// <summary>The user a token hash belongs to; none when it is unknown or past its lifetime.</summary>
     string? UserOfToken(string tokenHash);
 
-    /// <summary>The hash of the secret the user's device proves itself with; empty when it has none yet (or no such user).</summary>
-    string DeviceSecretOf(string userId);
+    /// <summary>The hashes of the secrets the user's devices prove themselves with, oldest first; none when it has none yet (or no such user).</summary>
+    IReadOnlyList<string> DeviceSecretsOf(string userId);
 
-    /// <summary>Replaces the hash of the user's device secret; nothing for an unknown user.</summary>
-    void SetDeviceSecret(string userId, string secretHash);
+    /// <summary>
+    /// Keeps the hash of a secret handed to one more device of the user, beside the others; the oldest beyond
+    /// <see cref="SqliteServiceStore.MaxDeviceSecrets"/> goes. Nothing for an unknown user.
+    /// </summary>
+    void AddDeviceSecret(string userId, string secretHash);
 }

@@ -4,6 +4,9 @@ namespace Brivan.Service.Store;
 
 public sealed partial class SqliteServiceStore
 {
+    /// <summary>The most devices of one user that keep a secret of their own; a device added beyond them ends the oldest's.</summary>
+    public const int MaxDeviceSecrets = 16;
+
     private const string UserColumns = "id, facebook_id, username, language, created_at, updated_at";
 
     public UserRecord CreateUser(string language)
@@ -94,11 +97,21 @@ public sealed partial class SqliteServiceStore
             static r => r.GetString(0),
             ("$hash", tokenHash), ("$dead", DeadBefore(NowMs))).FirstOrDefault());
 
-    public string DeviceSecretOf(string userId) =>
-        Read(db => db.Query("SELECT device_secret FROM users WHERE id = $id", static r => r.GetString(0), ("$id", userId)).FirstOrDefault() ?? "");
+    public IReadOnlyList<string> DeviceSecretsOf(string userId) =>
+        Read(db => SecretsOf(db, userId));
 
-    public void SetDeviceSecret(string userId, string secretHash) =>
-        Write(db => db.Execute("UPDATE users SET device_secret = $secret WHERE id = $id", ("$secret", secretHash), ("$id", userId)));
+    // A restore on one device leaves every other device's secret standing. The hashes are hex, so a space parts them,
+    // and a file from when a user had one secret reads as a list of one.
+    public void AddDeviceSecret(string userId, string secretHash) =>
+        Write(db =>
+        {
+            var kept = SecretsOf(db, userId).Append(secretHash).TakeLast(MaxDeviceSecrets);
+            db.Execute("UPDATE users SET device_secret = $secret WHERE id = $id", ("$secret", string.Join(' ', kept)), ("$id", userId));
+        });
+
+    private static string[] SecretsOf(StoreConnection db, string userId) =>
+        (db.Query("SELECT device_secret FROM users WHERE id = $id", static r => r.GetString(0), ("$id", userId)).FirstOrDefault() ?? "")
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
     // A token made at or before this time (ms) has lived its lifetime.
     private long DeadBefore(long now) => now - (long)_tokens.Lifetime.TotalMilliseconds;

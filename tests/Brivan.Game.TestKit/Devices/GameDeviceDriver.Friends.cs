@@ -75,6 +75,7 @@ public sealed partial class GameDeviceDriver
         {
             social.SignInAs = id;
             social.IsLoggedIn = true;
+            social.CurrentAccessToken = new SocialAccessToken(InProcessSocialSdk.TokenText("0", id), id, []);
         }
 
         return social;

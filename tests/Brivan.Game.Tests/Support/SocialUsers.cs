@@ -23,6 +23,13 @@ public static class SocialUsers
         social.Users = SocialUserBase.FromJson(Fixture);
         social.SignInAs = signInAs;
         social.AnswerLoginsAutomatically = true;
+
+        // A player logged in before the game started holds the token of that login.
+        if (social.IsLoggedIn)
+        {
+            social.CurrentAccessToken ??= new SocialAccessToken(InProcessSocialSdk.TokenText("0", signInAs), signInAs, []);
+        }
+
         return social;
     }
 }

@@ -26,7 +26,7 @@ public class FacebookLoginTests
         Assert.Equal(["/me"], game.Social.GraphRequests.Select(r => r.Path));
         var patch = game.Wire.Requests.Single(r => r.Method == "PATCH");
         Assert.Equal("users/" + ZelkApi.Instance.UserId, patch.Path);
-        Assert.Equal(["username", "facebookId", "language"], ((JsonMap)JsonTree.Parse(patch.Body)!).Keys);
+        Assert.Equal(["username", "facebookId", "facebookAccessToken", "language"], ((JsonMap)JsonTree.Parse(patch.Body)!).Keys);
         Assert.Equal(("Ann", SocialUsers.Ann), Prefs("PlayerName", "FaceBookUserID"));
         var record = game.Service.Store.FindUser(ZelkApi.Instance.UserId)!;
         Assert.Equal(("Ann", SocialUsers.Ann, "english"), (record.Username, record.FacebookId, record.Language));

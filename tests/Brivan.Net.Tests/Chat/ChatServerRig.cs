@@ -28,12 +28,16 @@ internal sealed class ChatServerRig : WireRig<FakeChatPeer>
         return peer;
     }
 
-    /// <summary>A peer welcomed as the chat user "chat-" + its name, a player the shared local service gave that chat id.</summary>
-    public FakeChatPeer Welcomed(string name, string? from = null)
+    /// <summary>
+    /// A peer welcomed as the chat user "chat-" + its name, a player the shared local service gave that chat id; or,
+    /// with <paramref name="player"/>, as that player's chat id.
+    /// </summary>
+    public FakeChatPeer Welcomed(string name, string? from = null, ServicePlayer? player = null)
     {
         var peer = Connected(name, from);
-        peer.Token = LocalRestService.Shared.NewPlayer(chatId: "chat-" + name).Token;
-        peer.Hello("chat-" + name, peer.Token);
+        player ??= LocalRestService.Shared.NewPlayer(chatId: "chat-" + name);
+        peer.Token = player.Token;
+        peer.Hello(player.ChatId, peer.Token);
         PumpUntil(() => peer.IsWelcomed || peer.ClosedReason is not null, name + " welcomed");
         return peer;
     }

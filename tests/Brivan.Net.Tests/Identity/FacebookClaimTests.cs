@@ -38,7 +38,7 @@ public sealed class FacebookClaimTests
         var id = claim switch
         {
             "its own linked id" => claimant.FacebookId,
-            "an id it linked after the hello" => ServiceAccounts.Link(service.ApiUrl, claimant, "fb-" + Guid.NewGuid().ToString("N")).FacebookId,
+            "an id it linked after the hello" => service.Link(claimant, "fb-" + Guid.NewGuid().ToString("N")).FacebookId,
             _ => other.FacebookId,
         };
         peer.Create("claims", 8);

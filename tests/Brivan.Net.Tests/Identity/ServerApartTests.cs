@@ -31,7 +31,7 @@ public sealed class ServerApartTests
         Assert.Equal("InvalidUserId", Greet(server, "not-a-token-of-this-service", "Ann"));
 
         // Linked now, but the answer kept for the token still says unlinked: the new id is someone's, not its own.
-        ServiceAccounts.Link(service.ApiUrl, player, facebookId);
+        service.Link(player, facebookId);
         Assert.Equal("InvalidUserId", Greet(server, player.Token, facebookId));
         service.Clock.Set(service.Clock.UtcNow + tokens.CacheTime);
         Assert.Equal(Welcomed, Greet(server, player.Token, facebookId));

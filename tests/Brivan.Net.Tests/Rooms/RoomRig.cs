@@ -23,14 +23,17 @@ internal sealed class RoomRig : WireRig<FakePeer>
 
     public RoomServer Server { get; }
 
-    /// <summary>The player of the shared local service every greeted peer says hello as (one user may connect many times).</summary>
+    /// <summary>A player of the shared local service that raw hellos of a test may say hello as.</summary>
     public ServicePlayer Player => _player.Value;
 
-    /// <summary>A peer connected and greeted (welcome received), in the region asked for.</summary>
-    public FakePeer Greeted(string name, string region = "", string version = Version, string? from = null)
+    /// <summary>
+    /// A peer connected and greeted (welcome received), in the region asked for, as a player of its own (one player's
+    /// connections are capped) unless <paramref name="player"/> is given.
+    /// </summary>
+    public FakePeer Greeted(string name, string region = "", string version = Version, string? from = null, ServicePlayer? player = null)
     {
         var peer = Connected(name, from);
-        peer.Hello(version, Player.Token, region);
+        peer.Hello(version, (player ?? LocalRestService.Shared.NewPlayer()).Token, region);
         Pump();
 
         // The token is checked off the server's tick; its answer may take a few rounds.

@@ -28,7 +28,8 @@ public class LoopbackSoakTests
     {
         var serverLines = new List<string>();
         using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0), LocalRestService.Shared.Tokens, log: new LineLogger(serverLines.Add));
-        var token = LocalRestService.Shared.NewPlayer().Token;
+        // A player of its own for each peer: one player's connections are capped.
+        var tokens = Enumerable.Range(0, Rooms * Players).Select(_ => LocalRestService.Shared.NewPlayer().Token).ToList();
         server.Start();
         var peers = new List<FakePeer>();
         var tallies = new Dictionary<FakePeer, SoakTally>();
@@ -69,7 +70,7 @@ public class LoopbackSoakTests
             }
 
             Until(() => peers.All(p => p.IsConnected), "every peer connected");
-            peers.ForEach(p => p.Hello(Version, token));
+            peers.ForEach(p => p.Hello(Version, tokens[peers.IndexOf(p)]));
             Until(() => peers.All(p => p.All<TextMessage>().Any(t => t.Kind == RoomOp.Welcome)), "every peer welcomed");
             for (var room = 0; room < Rooms; room++)
             {

@@ -130,9 +130,9 @@ public sealed class SqliteServiceStoreTests : IDisposable
 
         Assert.Equal("Ann", store.FindUser("old-user")!.Username);
         Assert.Equal("old-user", store.UserOfToken("old-hash"));
-        Assert.Equal("", store.DeviceSecretOf("old-user"));
-        store.SetDeviceSecret("old-user", "secret-hash");
-        Assert.Equal("secret-hash", store.DeviceSecretOf("old-user"));
+        Assert.Empty(store.DeviceSecretsOf("old-user"));
+        store.AddDeviceSecret("old-user", "secret-hash");
+        Assert.Equal(["secret-hash"], store.DeviceSecretsOf("old-user"));
     }
 
     [Fact]

@@ -60,12 +60,12 @@ public sealed class WriteGroupTests : IDisposable
         // The proof an install makes: the first device to find no secret takes it.
         bool TakeFirstSecret(string secret) => store.Batch(() =>
         {
-            if (store.DeviceSecretOf(user.UserId).Length > 0)
+            if (store.DeviceSecretsOf(user.UserId).Count > 0)
             {
                 return false;
             }
 
-            store.SetDeviceSecret(user.UserId, secret);
+            store.AddDeviceSecret(user.UserId, secret);
             return true;
         });
 
@@ -78,7 +78,7 @@ public sealed class WriteGroupTests : IDisposable
         await held.Done;
 
         Assert.Equal((true, false), (await first, await second));
-        Assert.Equal("first", store.DeviceSecretOf(user.UserId));
+        Assert.Equal(["first"], store.DeviceSecretsOf(user.UserId));
     }
 
     [Fact]

@@ -3,26 +3,32 @@ using Brivan.Service.Tests.Support;
 
 namespace Brivan.Service.Tests.Endpoints;
 
-/// <summary>An install that names a known user continues it only for that user's device, or its linked Facebook id.</summary>
+/// <summary>An install that names a known user continues it only for that user's device, or a checked login of its linked Facebook id.</summary>
 public sealed class DeviceProofTests : ServiceTest
 {
-    public static TheoryData<string, bool, string, string?, bool> Continuations => new()
+    public static TheoryData<string, bool, string, string?, string, string> Continuations => new()
     {
-        // row, the user is linked to "fb-own", the secret sent, the Facebook id sent, continued
-        { "a guest with its own secret", false, "own", null, true },
-        { "a guest without a secret", false, "none", null, false },
-        { "a guest with another device's secret", false, "other", null, false },
-        { "a guest with a damaged secret", false, "damaged", null, false },
-        { "a guest named by a Facebook id nobody linked", false, "none", "fb-own", false },
-        { "a linked user with its own secret", true, "own", null, true },
-        { "a linked user named by its Facebook id", true, "none", "fb-own", true },
-        { "a linked user named by its Facebook id and a wrong secret", true, "other", "fb-own", true },
-        { "a linked user named by another's Facebook id", true, "none", "fb-other", false },
+        // row, the user is linked to "fb-own", the secret sent, the Facebook id sent, whose social login is sent, outcome
+        { "a guest with its own secret", false, "own", null, "none", Continued },
+        { "a guest without a secret", false, "none", null, "none", "DeviceRefused" },
+        { "a guest with another device's secret", false, "other", null, "none", "DeviceRefused" },
+        { "a guest with a damaged secret", false, "damaged", null, "none", "DeviceRefused" },
+        { "a guest named by a Facebook id nobody linked", false, "none", "fb-own", "own", "DeviceRefused" },
+        { "a linked user with its own secret", true, "own", null, "none", Continued },
+        { "a linked user with its own secret and its bare Facebook id", true, "own", "fb-own", "none", Continued },
+        { "a linked user named by its bare Facebook id", true, "none", "fb-own", "none", "SocialProofRefused" },
+        { "a linked user named by its Facebook id and another's login", true, "none", "fb-own", "other", "SocialProofRefused" },
+        { "a linked user named by its Facebook id and its login", true, "none", "fb-own", "own", Continued },
+        { "a linked user named by its Facebook id, its login and a wrong secret", true, "other", "fb-own", "own", Continued },
+        { "a linked user named by another's Facebook id and login", true, "none", "fb-other", "other", "DeviceRefused" },
     };
+
+    private const string Continued = "continued";
 
     [Theory]
     [MemberData(nameof(Continuations))]
-    public async Task A_known_user_is_continued_only_by_its_device_or_its_linked_facebook_id(string row, bool linked, string secret, string? facebookId, bool continues)
+    public async Task A_known_user_is_continued_only_by_its_device_or_its_checked_facebook_login(
+        string row, bool linked, string secret, string? facebookId, string login, string outcome)
     {
         var owner = linked ? await Client.LinkedAsync("fb-own") : await Client.InstallAsync();
         var other = await Client.LinkedAsync("fb-other");
@@ -34,22 +40,29 @@ public sealed class DeviceProofTests : ServiceTest
             "damaged" => owner.DeviceSecret[..^2] + "\u0000!",
             _ => null,
         };
+        var socialToken = login switch
+        {
+            "own" => Client.ProofOf("fb-own"),
+            "other" => Client.ProofOf("fb-other"),
+            _ => null,
+        };
 
-        var reply = await Client.InstallReplyAsync(owner.UserId, deviceSecret: sent, facebookId: facebookId);
+        var reply = await Client.InstallReplyAsync(owner.UserId, deviceSecret: sent, facebookId: facebookId, socialToken: socialToken);
 
-        if (continues)
+        if (outcome == Continued)
         {
             var answer = reply.Ok();
             Assert.Equal(owner.UserId, answer["userId"]!.ToString());
             Assert.Equal(200, (await Client.SendAsync("GET", $"users/{owner.UserId}", token: answer["accessToken"]!.ToString())).Status);
 
-            // A device that proved itself by the social id gets a secret of its own; one that sent its secret keeps it.
+            // A device that proved itself by the social login gets a secret of its own; one that sent its secret keeps it.
             Assert.Equal(secret != "own", answer.ContainsKey("deviceSecret"));
+            Assert.Equal(owner.UserId, (await Client.InstallAsync(owner)).UserId);
             return;
         }
 
         reply.Refused(403);
-        Assert.True(reply["code"] == "DeviceRefused", row);
+        Assert.True(reply["code"] == outcome, row);
         Assert.DoesNotContain("accessToken", reply.Text, StringComparison.Ordinal);
         Assert.Equal(
             "\"gems 5000\"",
@@ -100,7 +113,7 @@ public sealed class DeviceProofTests : ServiceTest
         await Client.InstallAsync(device);
 
         Assert.DoesNotContain(Service.Log.Lines, l => l.Contains(device.DeviceSecret, StringComparison.Ordinal));
-        Assert.DoesNotContain(device.DeviceSecret, Service.Store.DeviceSecretOf(device.UserId), StringComparison.Ordinal);
-        Assert.NotEqual("", Service.Store.DeviceSecretOf(device.UserId));
+        Assert.DoesNotContain(device.DeviceSecret, string.Join(' ', Service.Store.DeviceSecretsOf(device.UserId)), StringComparison.Ordinal);
+        Assert.NotEmpty(Service.Store.DeviceSecretsOf(device.UserId));
     }
 }

@@ -9,7 +9,7 @@ public sealed class UserTests : ServiceTest
     {
         var device = await Client.InstallAsync(language: "english");
 
-        var answer = (await Client.AsAsync(device, "PATCH", $"users/{device.UserId}", new { username = "Ann", facebookId = "fb-1" })).Ok();
+        var answer = (await Client.AsAsync(device, "PATCH", $"users/{device.UserId}", new { username = "Ann", facebookId = "fb-1", facebookAccessToken = Client.ProofOf("fb-1") })).Ok();
 
         Assert.Equal(device.UserId, answer["userId"]!.ToString());
         Assert.Equal("fb-1", answer["facebookId"]!.ToString());
@@ -21,25 +21,26 @@ public sealed class UserTests : ServiceTest
     public async Task Linking_a_facebook_id_another_user_holds_answers_that_user_and_the_next_install_continues_as_it()
     {
         var first = await Client.InstallAsync();
-        (await Client.AsAsync(first, "PATCH", $"users/{first.UserId}", new { facebookId = "fb-1", username = "Ann" })).Ok();
+        (await Client.LinkAsync(first, new { facebookId = "fb-1", username = "Ann", facebookAccessToken = Client.ProofOf("fb-1") })).Ok();
         var second = await Client.InstallAsync();
 
-        var answer = (await Client.AsAsync(second, "PATCH", $"users/{second.UserId}", new { facebookId = "fb-1", username = "Other" })).Ok();
-        var next = await Client.InstallAsync(answer["userId"]!.ToString(), facebookId: "fb-1");
+        var answer = (await Client.LinkAsync(second, new { facebookId = "fb-1", username = "Other", facebookAccessToken = Client.ProofOf("fb-1") })).Ok();
+        var next = await Client.InstallAsync(answer["userId"]!.ToString(), deviceSecret: answer["deviceSecret"]!.ToString());
 
         Assert.Equal(first.UserId, answer["userId"]!.ToString());
         Assert.Equal("Ann", answer["username"]!.ToString());
         Assert.Equal(first.UserId, next.UserId);
         Assert.Equal("", Service.Store.FindUser(second.UserId)!.FacebookId);
+        Assert.Equal(first.UserId, (await Client.InstallAsync(first)).UserId);
     }
 
     [Fact]
     public async Task Facebook_users_are_answered_in_the_asked_order_without_unknown_ids()
     {
         var a = await Client.InstallAsync();
-        await Client.AsAsync(a, "PATCH", $"users/{a.UserId}", new { facebookId = "fb-a" });
+        await Client.LinkAsync(a, new { facebookId = "fb-a", facebookAccessToken = Client.ProofOf("fb-a") });
         var b = await Client.InstallAsync();
-        await Client.AsAsync(b, "PATCH", $"users/{b.UserId}", new { facebookId = "fb-b" });
+        await Client.LinkAsync(b, new { facebookId = "fb-b", facebookAccessToken = Client.ProofOf("fb-b") });
 
         var reply = (await Client.WithKeyAsync("POST", $"users/facebook/applications/{App}", new { facebookIds = "fb-b,fb-x,fb-a" })).Ok();
 

@@ -20,7 +20,12 @@ public static class ChildProgram
             return 2;
         }
 
-        var options = new ServiceOptions { DatabaseFile = file, AppId = appId, ApiKey = apiKey, LogTo = NullLoggerProvider.Instance, MinimumLevel = LogLevel.Warning };
+        // Its writers install from one address as fast as they can.
+        var options = new ServiceOptions
+        {
+            DatabaseFile = file, AppId = appId, ApiKey = apiKey, LogTo = NullLoggerProvider.Instance, MinimumLevel = LogLevel.Warning,
+            MaxInstallsPerAddress = int.MaxValue,
+        };
         var service = RestService.StartAsync(options).GetAwaiter().GetResult();
         try
         {

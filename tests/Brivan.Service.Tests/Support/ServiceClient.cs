@@ -75,9 +75,10 @@ public sealed class ServiceClient : IDisposable
     /// Installs a device (as a new user, or continuing <paramref name="userId"/>, proven by <paramref name="deviceSecret"/>
     /// or <paramref name="facebookId"/> when given) and fails unless it works.
     /// </summary>
-    public async Task<Installed> InstallAsync(string? userId = null, string language = "english", string? deviceSecret = null, string? facebookId = null)
+    public async Task<Installed> InstallAsync(
+        string? userId = null, string language = "english", string? deviceSecret = null, string? facebookId = null, string? socialToken = null)
     {
-        var answer = (await InstallReplyAsync(userId, language, deviceSecret, facebookId)).Ok();
+        var answer = (await InstallReplyAsync(userId, language, deviceSecret, facebookId, socialToken)).Ok();
         var secret = answer["deviceSecret"]?.ToString() ?? deviceSecret ?? throw new InvalidOperationException("The install handed out no device secret.");
         return new Installed(answer["userId"]!.ToString(), answer["accessToken"]!.ToString(), secret);
     }
@@ -85,8 +86,9 @@ public sealed class ServiceClient : IDisposable
     /// <summary>Installs the device again as the user it holds, with its secret; fails unless it works.</summary>
     public Task<Installed> InstallAsync(Installed device) => InstallAsync(device.UserId, deviceSecret: device.DeviceSecret);
 
-    /// <summary>An install as the SDK sends it, the secret and Facebook id in its "sdk" object when given; answered as it comes.</summary>
-    public Task<Reply> InstallReplyAsync(string? userId = null, string language = "english", string? deviceSecret = null, string? facebookId = null)
+    /// <summary>An install as the SDK sends it, the secret, Facebook id and social token in its "sdk" object when given; answered as it comes.</summary>
+    public Task<Reply> InstallReplyAsync(
+        string? userId = null, string language = "english", string? deviceSecret = null, string? facebookId = null, string? socialToken = null)
     {
         var path = $"applications/{_appId}/auth/user" + (userId is null ? "" : "/" + userId);
         var sdk = new JsonObject { ["runtimeVersion"] = "test", ["language"] = language };
@@ -100,6 +102,11 @@ public sealed class ServiceClient : IDisposable
             sdk["deviceSecret"] = deviceSecret;
         }
 
+        if (socialToken is not null)
+        {
+            sdk["facebookAccessToken"] = socialToken;
+        }
+
         var body = new JsonObject
         {
             ["sdk"] = sdk, ["apps"] = new JsonObject(), ["device"] = new JsonObject { ["idfv"] = "-", ["idfa"] = "-" },
@@ -107,13 +114,19 @@ public sealed class ServiceClient : IDisposable
         return WithKeyAsync("POST", path, body.ToJsonString());
     }
 
-    /// <summary>Installs a new device and links it to the Facebook id; fails unless both work.</summary>
+    /// <summary>Installs a new device and links it to the Facebook id with a stand-in login's proof; fails unless both work.</summary>
     public async Task<Installed> LinkedAsync(string facebookId)
     {
         var device = await InstallAsync();
-        (await SendAsync("PATCH", $"users/{device.UserId}", new { facebookId }, token: device.Token)).Ok();
+        (await LinkAsync(device, new { facebookId, facebookAccessToken = ProofOf(facebookId) })).Ok();
         return device;
     }
+
+    /// <summary>A user patch with the fields of <paramref name="patch"/>, as the device's own; answered as it comes.</summary>
+    public Task<Reply> LinkAsync(Installed device, object patch) => SendAsync("PATCH", $"users/{device.UserId}", patch, token: device.Token);
+
+    /// <summary>A stand-in social login's token that proves the Facebook id to a service that checks logins.</summary>
+    public string ProofOf(string facebookId) => LocalRestService.ProofOf(facebookId);
 
     /// <summary>A call carrying the given credential, <paramref name="owner"/> being the device whose token counts as its own.</summary>
     public async Task<Reply> WithAsync(Credential credential, Installed owner, string method, string path, object? body = null) =>

@@ -33,6 +33,7 @@ public sealed class LocalRestService : IDisposable
 
     private LocalRestService(TempFolder folder, RestService service, ManualWallClock clock, RecordingLoggerProvider log, ServiceOptions options)
     {
+        SocialProofs = options.SocialProofCheck as SocialProofStandIn;
         _folder = folder;
         _service = service;
         Clock = clock;
@@ -41,6 +42,12 @@ public sealed class LocalRestService : IDisposable
         ApiKey = options.ApiKey;
         Tokens = new StoreTokenCheck(service.Store, options.AppId) { AnswersOnCallersThread = true };
     }
+
+    /// <summary>The stand-in social network whose tokens prove Facebook ids here; none for a service started without social checks.</summary>
+    public SocialProofStandIn? SocialProofs { get; }
+
+    /// <summary>A token of the stand-in social network that proves <paramref name="facebookId"/> to a service that checks logins.</summary>
+    public static string ProofOf(string facebookId) => SocialProofStandIn.Issue(facebookId);
 
     /// <summary>"http://127.0.0.1:{port}/api/v1".</summary>
     public string ApiUrl => _service.Address;
@@ -80,10 +87,18 @@ public sealed class LocalRestService : IDisposable
 
     /// <summary>
     /// Starts a service for the app (default <see cref="TestAppId"/>) and key, serving the files of
-    /// <paramref name="staticFolder"/> at its root when given; throws <see cref="TimeoutException"/> when it does
-    /// not come up in time.
+    /// <paramref name="staticFolder"/> at its root when given, checking social logins with a <see cref="SocialProofStandIn"/>
+    /// unless <paramref name="socialChecks"/> is false (as `serve` runs). Every test installs from one address, so an
+    /// address makes as many users as it likes unless <paramref name="maxInstallsPerAddress"/> says otherwise. Throws
+    /// <see cref="TimeoutException"/> when it does not come up in time.
     /// </summary>
-    public static LocalRestService Start(ManualWallClock? clock = null, string? appId = null, string? apiKey = null, string? staticFolder = null)
+    public static LocalRestService Start(
+        ManualWallClock? clock = null,
+        string? appId = null,
+        string? apiKey = null,
+        string? staticFolder = null,
+        bool socialChecks = true,
+        int maxInstallsPerAddress = int.MaxValue)
     {
         var folder = new TempFolder();
         clock ??= new ManualWallClock(DefaultStart);
@@ -97,6 +112,8 @@ public sealed class LocalRestService : IDisposable
             LogTo = log,
             MinimumLevel = LogLevel.Debug,
             StaticFolder = staticFolder,
+            SocialProofCheck = socialChecks ? new SocialProofStandIn() : null,
+            MaxInstallsPerAddress = maxInstallsPerAddress,
         };
         try
         {
@@ -117,7 +134,8 @@ public sealed class LocalRestService : IDisposable
     /// </summary>
     public ServicePlayer NewPlayer(string? chatId = null, string? facebookId = null)
     {
-        var player = ServiceAccounts.Install(ApiUrl, AppId, ApiKey, chatId is null ? "player-" + Guid.NewGuid().ToString("N")[..12] : null, facebookId);
+        var player = ServiceAccounts.Install(
+            ApiUrl, AppId, ApiKey, chatId is null ? "player-" + Guid.NewGuid().ToString("N")[..12] : null, facebookId, facebookId is null ? null : ProofOf(facebookId));
         if (chatId is null)
         {
             return player;
@@ -126,6 +144,9 @@ public sealed class LocalRestService : IDisposable
         Store.MergeProperties(player.UserId, AppId, [new StoredProperty(SqliteServiceStore.ChatIdProperty, JsonSerializer.Serialize(chatId))]);
         return player with { ChatId = chatId };
     }
+
+    /// <summary>Links the Facebook id to the player with a stand-in login's proof; throws <see cref="HttpRequestException"/> when refused.</summary>
+    public ServicePlayer Link(ServicePlayer player, string facebookId) => ServiceAccounts.Link(ApiUrl, player, facebookId, ProofOf(facebookId));
 
     public void Dispose()
     {

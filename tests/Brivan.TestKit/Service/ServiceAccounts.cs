@@ -10,10 +10,10 @@ public static class ServiceAccounts
 
     /// <summary>
     /// Installs a new user at the service (base URL "http://host:port/api/v1"); with <paramref name="name"/> claims
-    /// it as the user's name, which gives the user its chat id; with <paramref name="facebookId"/> links that id.
-    /// Throws <see cref="HttpRequestException"/> when the service refuses any step.
+    /// it as the user's name, which gives the user its chat id; with <paramref name="facebookId"/> links that id, proven by
+    /// <paramref name="socialToken"/>. Throws <see cref="HttpRequestException"/> when the service refuses any step.
     /// </summary>
-    public static ServicePlayer Install(string apiUrl, string appId, string apiKey, string? name = null, string? facebookId = null)
+    public static ServicePlayer Install(string apiUrl, string appId, string apiKey, string? name = null, string? facebookId = null, string? socialToken = null)
     {
         var installed = Call(HttpMethod.Post, $"{apiUrl}/applications/{appId}/auth/user", new JsonObject { ["sdk"] = new JsonObject { ["language"] = "english" } }, key: apiKey);
         var userId = installed["userId"]!.GetValue<string>();
@@ -26,14 +26,21 @@ public static class ServiceAccounts
         }
 
         var player = new ServicePlayer(userId, token, chatId, "");
-        return facebookId is null ? player : Link(apiUrl, player, facebookId);
+        return facebookId is null ? player : Link(apiUrl, player, facebookId, socialToken);
     }
 
-    /// <summary>Links the Facebook id to the player, with its own token; throws <see cref="HttpRequestException"/> when refused.</summary>
-    public static ServicePlayer Link(string apiUrl, ServicePlayer player, string facebookId)
+    /// <summary>
+    /// Links the Facebook id to the player, with its own token and the social login's <paramref name="socialToken"/>;
+    /// throws <see cref="HttpRequestException"/> when refused.
+    /// </summary>
+    public static ServicePlayer Link(string apiUrl, ServicePlayer player, string facebookId, string? socialToken)
     {
         ArgumentNullException.ThrowIfNull(player);
-        Call(HttpMethod.Patch, $"{apiUrl}/users/{player.UserId}", new JsonObject { ["facebookId"] = facebookId }, token: player.Token);
+        Call(
+            HttpMethod.Patch,
+            $"{apiUrl}/users/{player.UserId}",
+            new JsonObject { ["facebookId"] = facebookId, ["facebookAccessToken"] = socialToken },
+            token: player.Token);
         return player with { FacebookId = facebookId };
     }
 

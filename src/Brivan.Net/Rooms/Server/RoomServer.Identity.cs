@@ -6,7 +6,8 @@ namespace Brivan.Net.Rooms;
 /// <summary>
 /// Who a connection is: its hello's token is checked with the maker's service before the welcome. The user id it
 /// claims must be the token holder's linked Facebook id, or else a name (any text that is no one's Facebook id),
-/// which is then bound to the holder; otherwise the connection is refused ("InvalidUserId").
+/// which is then bound to the holder; otherwise the connection is refused ("InvalidUserId"). One holder keeps only so
+/// many welcomed connections ("TooManyPlayerConnections").
 /// </summary>
 public sealed partial class RoomServer
 {
@@ -81,6 +82,13 @@ public sealed partial class RoomServer
         if (check.Result is not { } holder)
         {
             Turn(connection, "InvalidUserId");
+            return;
+        }
+
+        if (_perPlayer.Add(holder.UserId) > Settings.MaxConnectionsPerPlayer)
+        {
+            _perPlayer.Remove(holder.UserId);
+            Turn(connection, "TooManyPlayerConnections");
             return;
         }
 

@@ -21,6 +21,9 @@ public sealed partial class RoomServer : IDisposable
     private readonly Dictionary<int, ServerConnection> _connections = new();
     private readonly Dictionary<(string Version, string Region), ServerLobby> _lobbies = new();
     private readonly AddressCount _perAddress = new();
+
+    // Welcomed connections by their token holder's user id.
+    private readonly AddressCount _perPlayer = new();
     private readonly HelloWaits<ServerConnection> _waiting = new();
     private readonly WireReader _reader = new();
     private readonly WireWriter _writer = new();
@@ -91,6 +94,11 @@ public sealed partial class RoomServer : IDisposable
                     _waiting.Remove(gone);
                     Forget(gone);
                     _perAddress.Remove(gone.Address);
+                    if (gone.HasHello)
+                    {
+                        _perPlayer.Remove(gone.ServiceUserId);
+                    }
+
                     break;
             }
         }
@@ -116,7 +124,7 @@ public sealed partial class RoomServer : IDisposable
         var connection = new ServerConnection(id, Settings) { Address = _transport.RemoteAddressOf(id) };
         _connections[id] = connection;
         var fromThere = _perAddress.Add(connection.Address);
-        if (_connections.Count > Settings.MaxConnections || _waiting.Count >= Settings.MaxWaitingForHello)
+        if (_connections.Count > Settings.MaxConnections)
         {
             Turn(connection, "ServerFull");
         }
@@ -124,9 +132,19 @@ public sealed partial class RoomServer : IDisposable
         {
             Turn(connection, "TooManyConnections");
         }
+        else if (_waiting.Count < Settings.MaxWaitingForHello)
+        {
+            _waiting.Add(connection, connection.Address, _now);
+        }
+        else if (_waiting.TryMakeRoomFor(connection.Address, out var displaced))
+        {
+            // A full list gives way to the address that holds less of it: a few addresses cannot keep everyone out.
+            Turn(displaced, "ServerFull");
+            _waiting.Add(connection, connection.Address, _now);
+        }
         else
         {
-            _waiting.Add(connection, _now);
+            Turn(connection, "ServerFull");
         }
     }
 

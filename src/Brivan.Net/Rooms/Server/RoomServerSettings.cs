@@ -22,6 +22,12 @@ public sealed record RoomServerSettings
     public int MaxConnectionsPerAddress { get; init; } = 256;
 
     /// <summary>
+    /// Welcomed connections of one token holder (a player, enough for its devices and a reconnect) beyond this are
+    /// told "TooManyPlayerConnections" and closed, so one install cannot hold the server's places.
+    /// </summary>
+    public int MaxConnectionsPerPlayer { get; init; } = 8;
+
+    /// <summary>
     /// Connections not welcomed yet (no hello, or one whose token is still being checked) beyond this are told
     /// "ServerFull" and closed; below <see cref="MaxConnections"/>, so those that never say hello cannot fill the server.
     /// </summary>

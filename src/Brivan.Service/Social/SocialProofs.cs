@@ -1,0 +1,58 @@
+using Brivan.Service.Http;
+using Microsoft.AspNetCore.Http;
+
+namespace Brivan.Service.Social;
+
+/// <summary>
+/// A social id is no proof by itself: linking it and continuing a user by it take the social network's access token,
+/// checked by the check the operator configured. Without one, both are refused with <see cref="Unavailable"/>.
+/// </summary>
+public sealed class SocialProofs(ISocialProofCheck? check)
+{
+    /// <summary>The "code" of the refusal when no social check is configured.</summary>
+    public const string Unavailable = "SocialProofUnavailable";
+
+    /// <summary>The "code" of the 503 when the configured check cannot answer now; a device may try again later.</summary>
+    public const string CheckFailed = "SocialCheckFailed";
+
+    /// <summary>The "code" of the refusal of a social id sent without a token that signs in as it.</summary>
+    public const string Refused = "SocialProofRefused";
+
+    /// <summary>The key of the social access token beside "facebookId", in an install's "sdk" object and in a user patch.</summary>
+    public const string TokenKey = "facebookAccessToken";
+
+    public bool Configured => check is not null;
+
+    /// <summary>
+    /// Returns when <paramref name="accessToken"/> signs in as <paramref name="facebookId"/>; throws <see cref="Refusal"/>
+    /// 403 <see cref="Refused"/> when it does not (or none was sent), 403 <see cref="Unavailable"/> without a check,
+    /// 503 <see cref="CheckFailed"/> when the check cannot answer.
+    /// </summary>
+    public async Task RequireAsync(string facebookId, string? accessToken, CancellationToken cancel)
+    {
+        if (check is null)
+        {
+            throw new Refusal(StatusCodes.Status403Forbidden, "this service checks no social logins, so a Facebook id links and restores nothing", Unavailable);
+        }
+
+        if (string.IsNullOrEmpty(accessToken))
+        {
+            throw new Refusal(StatusCodes.Status403Forbidden, "a Facebook id needs the login's access token", Refused);
+        }
+
+        bool proven;
+        try
+        {
+            proven = await check.ProvesAsync(facebookId, accessToken, cancel);
+        }
+        catch (SocialCheckException failure)
+        {
+            throw new Refusal(StatusCodes.Status503ServiceUnavailable, "the social login cannot be checked now: " + failure.Message, CheckFailed);
+        }
+
+        if (!proven)
+        {
+            throw new Refusal(StatusCodes.Status403Forbidden, "the access token does not sign in as this Facebook id", Refused);
+        }
+    }
+}

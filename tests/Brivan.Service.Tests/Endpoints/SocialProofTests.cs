@@ -1,0 +1,104 @@
+using Brivan.Service.Tests.Support;
+using Brivan.TestKit.Service;
+
+namespace Brivan.Service.Tests.Endpoints;
+
+/// <summary>A Facebook id links and restores an account only with a social login the service checked.</summary>
+public sealed class SocialProofTests : ServiceTest
+{
+    [Fact]
+    public async Task Nothing_a_board_read_yields_continues_another_players_account()
+    {
+        var victim = await Client.LinkedAsync("fb-victim");
+        (await Client.AsAsync(victim, "PATCH", $"users/{victim.UserId}/applications/{App}/properties", new { properties = new { SaveData = "gems 5000" } })).Ok();
+        (await Client.AsAsync(victim, "PUT", $"leaderboards/entries/{victim.UserId}?name=leaderboard&appId={App}", new { value = 10 })).Ok();
+
+        var entry = (await Client.WithKeyAsync("GET", $"leaderboards/entries?name=leaderboard&appId={App}")).Ok()["entries"]!.AsArray().Single()!;
+        var (userId, facebookId) = (entry["userId"]!.ToString(), entry["facebookId"]?.ToString() ?? "");
+        var stranger = await Client.InstallAsync();
+        var tries = new[]
+        {
+            await Client.InstallReplyAsync(userId),
+            await Client.InstallReplyAsync(userId, facebookId: facebookId),
+            await Client.InstallReplyAsync(userId, facebookId: facebookId, socialToken: Client.ProofOf("fb-stranger")),
+            await Client.LinkAsync(stranger, new { facebookId }),
+            await Client.LinkAsync(stranger, new { facebookId, facebookAccessToken = Client.ProofOf("fb-stranger") }),
+        };
+
+        Assert.All(tries, reply => Assert.Equal(403, reply.Status));
+        Assert.All(tries, reply => Assert.DoesNotContain(victim.UserId, reply.Text, StringComparison.Ordinal));
+        Assert.Equal(
+            "\"gems 5000\"",
+            (await Client.AsAsync(victim, "GET", $"users/{victim.UserId}/applications/{App}/properties")).Ok()["SaveData"]!.ToJsonString());
+        Assert.Equal("", Service.Store.FindUser(stranger.UserId)!.FacebookId);
+        Assert.Equal(victim.UserId, (await Client.InstallAsync(victim)).UserId);
+    }
+
+    public static TheoryData<string, string, int, string> UnprovenLinks => new()
+    {
+        // row, the login sent, status, code
+        { "no login", "none", 403, "SocialProofRefused" },
+        { "another id's login", "other", 403, "SocialProofRefused" },
+        { "a made-up token", "made-up", 403, "SocialProofRefused" },
+        { "a social network that cannot be reached", "own", 503, "SocialCheckFailed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnprovenLinks))]
+    public async Task A_link_without_a_checked_login_is_refused_and_changes_nothing(string row, string login, int status, string code)
+    {
+        var guest = await Client.InstallAsync();
+        var before = Service.Store.FindUser(guest.UserId);
+        var token = login switch
+        {
+            "own" => Client.ProofOf("fb-1"),
+            "other" => Client.ProofOf("fb-2"),
+            "made-up" => "stand-in-social-token-0000",
+            _ => null,
+        };
+        Service.SocialProofs!.Unreachable = status == 503;
+
+        var reply = await Client.LinkAsync(guest, new { username = "Ann", facebookId = "fb-1", facebookAccessToken = token });
+
+        reply.Refused(status);
+        Assert.True(reply["code"] == code, row);
+        Assert.Equal(before, Service.Store.FindUser(guest.UserId));
+    }
+
+    [Fact]
+    public async Task A_restore_by_a_checked_login_leaves_the_owners_devices_their_secrets()
+    {
+        var phone = await Client.LinkedAsync("fb-ann");
+        var tablet = await Client.InstallAsync();
+
+        var found = (await Client.LinkAsync(tablet, new { facebookId = "fb-ann", facebookAccessToken = Client.ProofOf("fb-ann") })).Ok();
+        var onTablet = await Client.InstallAsync(found["userId"]!.ToString(), deviceSecret: found["deviceSecret"]!.ToString());
+        var onLaptop = await Client.InstallAsync(phone.UserId, facebookId: "fb-ann", socialToken: Client.ProofOf("fb-ann"));
+
+        Assert.Equal(phone.UserId, onTablet.UserId);
+        Assert.Equal(phone.UserId, onLaptop.UserId);
+        foreach (var device in new[] { phone, onTablet, onLaptop })
+        {
+            Assert.Equal(phone.UserId, (await Client.InstallAsync(device)).UserId);
+        }
+    }
+
+    [Fact]
+    public async Task Without_a_social_check_a_facebook_id_links_and_restores_nothing_with_a_code_of_its_own()
+    {
+        using var unchecked_ = LocalRestService.Start(socialChecks: false);
+        using var client = new ServiceClient(unchecked_);
+        var guest = await client.InstallAsync();
+        var linkedBefore = unchecked_.Store.CreateUser("english");
+        unchecked_.Store.PatchUser(linkedBefore.UserId, new Store.UserPatch(null, "fb-old", null));
+
+        var link = await client.LinkAsync(guest, new { facebookId = "fb-1", facebookAccessToken = "any" });
+        var restore = await client.InstallReplyAsync(linkedBefore.UserId, facebookId: "fb-old", socialToken: "any");
+        var named = await client.LinkAsync(guest, new { username = "Ann" });
+
+        Assert.Equal(("SocialProofUnavailable", "SocialProofUnavailable"), (link["code"], restore["code"]));
+        Assert.Equal((403, 403), (link.Status, restore.Status));
+        Assert.Equal("", unchecked_.Store.FindUser(guest.UserId)!.FacebookId);
+        Assert.Equal("Ann", named.Ok()["username"]!.ToString());
+    }
+}
