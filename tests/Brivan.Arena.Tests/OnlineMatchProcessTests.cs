@@ -1,5 +1,8 @@
+using System.Diagnostics;
+using System.Globalization;
 using Brivan.Arena.Tests.Serve;
 using Brivan.Platform.Store;
+using Zelk;
 
 namespace Brivan.Arena.Tests;
 
@@ -92,6 +95,31 @@ public class OnlineMatchProcessTests
 
         Assert.Equal(0, ann.WaitForExit(_bound));
         Assert.Throws<TimeoutException>(() => serve.WaitForLine(l => l.Contains("refused", StringComparison.Ordinal), TimeSpan.FromSeconds(1)));
+    }
+
+    [Fact]
+    public void AFourAgainstFourPlayerJoinsItsRematchInTimeWithTheRestServiceSilentOverTheMatchsEnd()
+    {
+        using var folder = new TempFolder();
+        var (serve, address, settings) = OnlineChildren.Serve(folder, 90);
+        using var serving = serve;
+        using var rest = new RestSwitch(int.Parse(settings[ZelkLocalSettings.VariableOf("LocalhostApiPort")], CultureInfo.InvariantCulture));
+        var wall = Stopwatch.StartNew();
+        using var ann = OnlineChildren.Play(settings, address, 1, "Ann", folder, 55, "--mode", "4v4", "--api", rest.Api, "--data", Profile(folder, "ann", wait: 5, match: 15f));
+        ann.WaitForLine(l => l.StartsWith("Playing the online", StringComparison.Ordinal), _bound);
+        var started = wall.Elapsed;
+        ann.WaitForLine(l => l.Contains("match 1 started", StringComparison.Ordinal), _bound);
+
+        // From here to the rematch every call to the service waits unanswered.
+        rest.Silent = true;
+
+        var done = ann.WaitForLine(l => l.StartsWith("Done: ", StringComparison.Ordinal), _bound);
+        var played = (wall.Elapsed - started).TotalSeconds;
+        Assert.True(RoomsJoined([done]).Length >= 2, done);
+        var seconds = double.Parse(done.Split(", ")[1].Split(' ')[0], CultureInfo.InvariantCulture);
+        Assert.InRange(seconds / played, 0.9, 1.05);
+        Assert.Equal(0, ann.WaitForExit(_bound));
+        Assert.Contains("timed out", ann.Errors, StringComparison.Ordinal);
     }
 
     private static string Profile(TempFolder folder, string name, int wait = 10, float match = 45f)

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Brivan.Arena.Tests.Serve;
+using Brivan.TestKit.Net;
 
 namespace Brivan.Arena.Tests;
 
@@ -153,6 +155,59 @@ public class OnlinePlayProcessTests
         var lost = ann.WaitForLine(l => l.Contains("lost the room server", StringComparison.Ordinal) || l.Contains("match over", StringComparison.Ordinal), _bound);
         Assert.EndsWith($"lost the room server at {address} (Timeout)", lost, StringComparison.Ordinal);
         Assert.Equal(1, ann.WaitForExit(_bound));
+    }
+
+    [Fact]
+    public void ARestServiceThatNeverAnswersLeavesTheFramesInStepWithTheWallAndTheRunEndsAtItsFifthFailedConnect()
+    {
+        using var folder = new TempFolder();
+        using var rest = new SilentRestService();
+        var wall = Stopwatch.StartNew();
+
+        // Nothing answers on port 1 either, so the run gives up after its failed connects, as with a sound service.
+        using var ann = ServeProcess.Start(new Dictionary<string, string>(), "play", "--online", "--server", "127.0.0.1:1", "--api", rest.Api, "--name", "Ann", "--screenshot", folder.File("ann.png"));
+        ann.WaitForLine(l => l.StartsWith("Playing the online", StringComparison.Ordinal), _bound);
+        var started = wall.Elapsed;
+        var done = ann.WaitForLine(l => l.StartsWith("Done:", StringComparison.Ordinal), _bound);
+        var played = (wall.Elapsed - started).TotalSeconds;
+
+        Assert.Equal(1, ann.WaitForExit(_bound));
+        Assert.True(rest.Taken > 0, "the SDK never reached the silent service");
+        var seconds = GameSeconds(done);
+        Assert.True(seconds < 60, done);
+        Assert.InRange(seconds / played, 0.9, 1.05);
+        Assert.Contains("error: No room joined: could not connect to the room server at 127.0.0.1:1: 5 failed connects in a row (ServerUnreachable)", ann.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ALinkLostPastItsGraceEndsTheRunByTheAlertsWayOutSoTheFriendRoomIsCleared()
+    {
+        using var folder = new TempFolder();
+        var (serve, address, settings) = OnlineChildren.Serve(folder, 120);
+        using var serving = serve;
+        using var relay = new UdpRelay(address);
+        using var ann = Play(settings, relay.Address, 1, "Ann", folder, 120);
+        ann.WaitForLine(l => l.Contains("match 1 started", StringComparison.Ordinal), _bound);
+        WaitFor(() => ServiceCalls.FriendRooms(folder.File("serve.db")).Any(r => r != "\"\""), "the friend room published");
+
+        relay.IsCut = true;
+
+        Assert.EndsWith($"lost the room server at {relay.Address} (Timeout)", ann.WaitForLine(l => l.Contains("lost the room server", StringComparison.Ordinal), _bound), StringComparison.Ordinal);
+        Assert.Equal(1, ann.WaitForExit(_bound));
+        Assert.Equal(["\"\""], ServiceCalls.FriendRooms(folder.File("serve.db")));
+    }
+
+    private static double GameSeconds(string done) =>
+        double.Parse(done.Split(", ")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+
+    private static void WaitFor(Func<bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(clock.Elapsed < _bound, $"Not {what} within {_bound}.");
+            Thread.Sleep(100);
+        }
     }
 
     private static ServeProcess Play(Dictionary<string, string> settings, string address, int seed, string name, TempFolder folder, int seconds, params string[] more) =>

@@ -88,6 +88,21 @@ public sealed class PlayStopProcessTests : IDisposable
         Assert.Contains("Humans seen: Ann", bob.LinesUntilExit(_bound));
     }
 
+    [Fact]
+    public void An_online_run_stopped_before_it_joined_a_room_says_it_was_stopped_with_the_time_it_ran_and_exits_0()
+    {
+        // Nothing answers on port 1 of the loopback address, so no room is joined before the signal.
+        using var play = ServeProcess.Start(_noSettings, "play", "--online", "--server", "127.0.0.1:1", "--seconds", "60", "--screenshot", _folder.File("early.png"));
+        play.WaitForLine(static l => l.StartsWith("Playing the online", StringComparison.Ordinal), _bound);
+        play.Signal("TERM");
+
+        Assert.Equal(0, play.WaitForExit(_bound));
+        var lines = play.LinesUntilExit(_bound);
+        Assert.Matches(@"^Stopped after \d+(\.\d+)? s, before any room was joined\.$", Assert.Single(lines, static l => l.StartsWith("Stopped", StringComparison.Ordinal)));
+        Assert.DoesNotContain(lines, static l => l.Contains("No room joined", StringComparison.Ordinal));
+        Assert.DoesNotContain("No room joined", play.Errors, StringComparison.Ordinal);
+    }
+
     public void Dispose() => _folder.Dispose();
 
     private static void MakeFifo(string path)

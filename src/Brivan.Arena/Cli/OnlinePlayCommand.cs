@@ -1,10 +1,12 @@
 using System.Globalization;
 using Brivan.Arena.Game;
 using Brivan.Engine;
+using Brivan.Engine.Host;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Rendering;
 using Brivan.Game;
 using Brivan.Game.Core;
+using Brivan.Game.Menus;
 using Brivan.Game.Online;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;
@@ -18,11 +20,15 @@ namespace Brivan.Arena.Cli;
 /// </summary>
 public static class OnlinePlayCommand
 {
+    /// <summary>How long the end after a lost link waits for the friend room's clear to be answered.</summary>
+    public static readonly TimeSpan ClearWait = TimeSpan.FromSeconds(5);
+
     /// <summary>
     /// Plays and reports; returns 0, or 1 (with a line saying why) when the server's host does not resolve (at
     /// once), when no room was joined within the run or before <see cref="OnlineWatch.MaxFailedConnects"/> failed
     /// connects in a row (an error line with the cause), or when the connection to the server was lost (the run
-    /// ends there). <paramref name="stop"/> ends the run at the next frame as the end of its time does. The team
+    /// ends there, leaving the match by the alert's OK). <paramref name="stop"/> ends the run at the next frame as
+    /// the end of its time does; a run stopped before it joined a room says so with the time it ran and returns 0. The team
     /// match starts once the SDK's install has settled, so its first hello carries the token. Throws
     /// <see cref="UsageException"/> when the screenshot path cannot be written, before anything is played.
     /// </summary>
@@ -81,13 +87,17 @@ public static class OnlinePlayCommand
             output.WriteLine("Screenshot: " + screenshot);
         }
 
-        // A run that never got into a match may have no room object; the client is left all the same.
-        if (MatchRoomSyncManager.Instance.Exists())
+        if (watch.ServerLost)
+        {
+            LeaveAfterLostLink(host, pacer);
+        }
+        else if (MatchRoomSyncManager.Instance.Exists())
         {
             MatchRoomSyncManager.Instance.QuitRoom();
         }
         else
         {
+            // A run that never got into a match may have no room object; the client is left all the same.
             ServiceClients.Room.Disconnect();
         }
 
@@ -102,6 +112,12 @@ public static class OnlinePlayCommand
             return 0;
         }
 
+        if (stop.IsCancellationRequested)
+        {
+            output.WriteLine(Invariant($"Stopped after {GameTime.UnscaledTime:0.##} s, before any room was joined."));
+            return 0;
+        }
+
         if (watch.GaveUp)
         {
             Log.Error("No room joined: " + watch.GaveUpReason());
@@ -110,6 +126,26 @@ public static class OnlinePlayCommand
 
         output.WriteLine("No room joined within the run: " + watch.NoRoomReason(options.Seconds));
         return 1;
+    }
+
+    /// <summary>
+    /// A lost link leaves as the player would, by the alert's OK, so the match's own way out clears the friend room;
+    /// the clear is given <see cref="ClearWait"/> of frames to be answered.
+    /// </summary>
+    private static void LeaveAfterLostLink(HeadlessHost host, FramePacer pacer)
+    {
+        var alert = WarningPanelUI.Instance;
+        if (alert.Exists() && alert.isShowUp && alert.alertText?.Text == GameData.Translate(MatchRoomSync.LostConnectionText))
+        {
+            alert.OnConfirmBtn();
+        }
+
+        var until = GameTime.UnscaledTime + ClearWait.TotalSeconds;
+        while (FriendRoomClear.Instance.Pending && GameTime.UnscaledTime < until)
+        {
+            pacer.WaitForFrame();
+            host.Step();
+        }
     }
 
     private static string What(PlayMode mode) => mode switch

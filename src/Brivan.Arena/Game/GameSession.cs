@@ -50,8 +50,9 @@ public sealed class GameSession : IDisposable
     /// Sets the device up and loads the game scene; the boot and the match start run in the first frame
     /// (with <paramref name="startMatch"/> off the game stays on its main menu, for a person to start one).
     /// Without a data folder the profile lives in a new temporary folder that <see cref="Dispose"/> removes.
+    /// With <paramref name="realTime"/> (frames paced by the wall clock) no frame waits for a background answer.
     /// </summary>
-    public static GameSession Start(PlayMode mode, int seed, string? dataFolder, bool startMatch = true)
+    public static GameSession Start(PlayMode mode, int seed, string? dataFolder, bool startMatch = true, bool realTime = false)
     {
         var (folder, ownsFolder) = MakeFolder(dataFolder);
         Device.Reset(new DeviceSetup(folder, static () => GameTime.UnscaledTime)
@@ -70,7 +71,7 @@ public sealed class GameSession : IDisposable
         GameData.autoAction = !startMatch ? AutoActionType.none
             : mode == PlayMode.Team ? AutoActionType.auto_team
             : AutoActionType.auto_offline_survival;
-        return new GameSession(folder, ownsFolder, Boot(seed));
+        return new GameSession(folder, ownsFolder, Boot(seed, settle: !realTime));
     }
 
     /// <summary>
@@ -115,7 +116,7 @@ public sealed class GameSession : IDisposable
             PlayMode.Team => AutoActionType.none,
             _ => AutoActionType.auto_online_survival,
         };
-        return new GameSession(folder, ownsFolder, Boot(options.Seed), room, service, web);
+        return new GameSession(folder, ownsFolder, Boot(options.Seed, settle: false), room, service, web);
     }
 
     /// <summary>Starts the online team match from the main menu, as its button does.</summary>
@@ -125,15 +126,16 @@ public sealed class GameSession : IDisposable
     // the screens that wait for its answer (the loading overlay, the region flag) get it.
     private static InProcessSocialSdk NoSocialNetwork() => new() { AnswerLoginsAutomatically = true, CancelLogins = true };
 
-    private static HeadlessHost Boot(int seed) => new(new HostSettings
+    private static HeadlessHost Boot(int seed, bool settle) => new(new HostSettings
     {
         Seed = seed,
         Setup = ContentRegistry.Register,
         Scene = SceneContent.Scene,
 
-        // Native answers come from the bridge's own thread; each frame waits for those under way, so a seed
-        // always plays the same.
-        SettleBackgroundWork = TimeSpan.FromSeconds(5),
+        // Offline, native answers come from the bridge's own thread; each frame waits for those under way, so a
+        // seed always plays the same. A run in real time never holds a frame for an answer (a hung request would
+        // freeze the game): it takes each answer at the first frame after it came.
+        SettleBackgroundWork = settle ? TimeSpan.FromSeconds(5) : null,
     });
 
     private static (string Folder, bool Owns) MakeFolder(string? dataFolder)

@@ -101,7 +101,7 @@ public static class WebPlayCommand
     {
         var session = options.Online
             ? GameSession.StartOnline(options, startMatch: false)
-            : GameSession.Start(options.Mode, options.Seed, options.DataFolder, startMatch: false);
+            : GameSession.Start(options.Mode, options.Seed, options.DataFolder, startMatch: false, realTime: true);
         return (session.Host, session);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Engine.Logging;
 using Brivan.Game.Fighters.Ai;
 using Brivan.Platform;
 
@@ -62,6 +63,26 @@ public abstract partial class AbstractGameMode
         getBrivan.autoSynDie();
     }
 
+    /// <summary>
+    /// True while this device is in a room. Once the room is gone (a lost link waits behind its alert) no networked
+    /// fighter can be made; one line says so, the first time.
+    /// </summary>
+    protected bool InRoomForNetworkedFighters()
+    {
+        if (ServiceClients.Room.CurrentRoom is not null)
+        {
+            return true;
+        }
+
+        if (!_toldRoomGone)
+        {
+            _toldRoomGone = true;
+            Log.Info("The room is gone: no more networked fighters are made in this match.");
+        }
+
+        return false;
+    }
+
     /// <summary>The room's name, empty outside a room.</summary>
     public static string RoomName => ServiceClients.Room.CurrentRoom?.Name ?? "";
 
@@ -90,4 +111,5 @@ public abstract partial class AbstractGameMode
     }
 
     private const int HandOverRank = 100;
+    private bool _toldRoomGone;
 }

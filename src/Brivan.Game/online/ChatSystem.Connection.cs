@@ -63,15 +63,16 @@ public sealed partial class ChatSystem : IChatListener
         ZelkApi.Instance.GetUserDataProperties(OnGetChatProperties);
     }
 
+    // The log names the level itself; a prefix would say it twice.
     public void DebugReturn(ChatDebugLevel level, string message)
     {
         switch (level)
         {
             case ChatDebugLevel.Error:
-                Log.Error("ERROR " + message);
+                Log.Error(message);
                 break;
             case ChatDebugLevel.Warning:
-                Log.Warning("WARNING " + message);
+                Log.Warning(message);
                 break;
             default:
                 Log.Info(message);

@@ -54,6 +54,23 @@ public static class ServiceCalls
     private static string Field(string answer, string name) =>
         System.Text.Json.JsonDocument.Parse(answer).RootElement.GetProperty(name).GetString()!;
 
+    /// <summary>Every user's friend room (the "room" property) in the service's file, as stored JSON.</summary>
+    public static List<string> FriendRooms(string file)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        connection.Open();
+        using var rooms = connection.CreateCommand();
+        rooms.CommandText = "SELECT value_json FROM properties WHERE name = 'room'";
+        using var reader = rooms.ExecuteReader();
+        var found = new List<string>();
+        while (reader.Read())
+        {
+            found.Add(reader.GetString(0));
+        }
+
+        return found;
+    }
+
     /// <summary>The file's own integrity check ("ok" when sound) and whether it holds the user.</summary>
     public static (string Integrity, bool HasUser) Database(string file, string userId)
     {

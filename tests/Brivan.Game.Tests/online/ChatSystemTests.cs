@@ -155,6 +155,19 @@ public class ChatSystemTests
         Assert.Equal(clients + 1, device.Chat.Clients.Count);
     }
 
+    // The log line carries the level; the client's text follows it as given.
+    [Theory]
+    [InlineData(ChatDebugLevel.Warning, LogLevel.Warning)]
+    [InlineData(ChatDebugLevel.Error, LogLevel.Error)]
+    public void TheClientsLinesAreLoggedAtTheirLevelWithoutSayingItAgain(ChatDebugLevel level, LogLevel logged)
+    {
+        using var device = StartChat();
+
+        ChatSystem.Instance.DebugReturn(level, "Chat connection ended: connection lost");
+
+        Assert.Equal("Chat connection ended: connection lost", LogAssert.Logged(logged, "connection lost"));
+    }
+
     [Fact]
     public void FullModeSwapsTheBarAndThePanel()
     {

@@ -97,4 +97,52 @@ public sealed class RoomClientRefusalTests
 
         LogAssert.Logged(LogLevel.Error, $"Remote call Extra on SceneProbe (view {RoomProbe.SceneViewId}) has no [RemoteCall] handler");
     }
+    // Calls the game makes while its room ends are no fault of anybody's: they drop with one info line. A call
+    // before any room was joined is still refused.
+    [Theory]
+    [InlineData("leaving")]
+    [InlineData("left")]
+    [InlineData("disconnected")]
+    public void CallsWhileTheRoomEndsDropWithOneInfoLineAndNoWarning(string how)
+    {
+        using var rig = new RoomClientRig();
+        rig.PeerInRoom("host", "a");
+        rig.Enter("a");
+        var view = rig.Client.Instantiate(RoomProbe.Template, Vector3.Zero, Quaternion.Identity, 0)!.Get<NetworkView>()!;
+        switch (how)
+        {
+            case "leaving":
+                rig.Client.LeaveRoom();
+                break;
+            case "left":
+                rig.Client.LeaveRoom();
+                rig.PumpUntil(() => rig.Client.CurrentRoom is null, "left");
+                view = Scene.FindAll<NetworkView>().Single(v => v.viewId == RoomProbe.SceneViewId);
+                break;
+            default:
+                rig.Client.Disconnect();
+                break;
+        }
+
+        rig.Client.Rpc(view, "Note", RpcTarget.Others, 1, "x");
+        rig.Client.Rpc(view, "Note", RpcTarget.Others, 2, "y");
+        Assert.Null(rig.Client.Instantiate(RoomProbe.Template, Vector3.Zero, Quaternion.Identity, 0));
+
+        Assert.Empty(rig.Client.Refusals);
+        LogAssert.NothingAbove(LogLevel.Info);
+        Assert.Equal(1, LogAssert.Count(LogLevel.Info, "the room has ended"));
+    }
+
+    [Fact]
+    public void ACallBeforeAnyRoomIsRefusedAsNotInARoom()
+    {
+        using var rig = new RoomClientRig();
+        rig.Connect();
+        var scene = Scene.FindAll<NetworkView>().Single(v => v.viewId == RoomProbe.SceneViewId);
+
+        rig.Client.Rpc(scene, "Note", RpcTarget.Others, 1, "x");
+
+        Assert.Equal(RoomErrorCode.NotInRoom, rig.Client.Refusals.Single().Code);
+        LogAssert.Logged(LogLevel.Warning, "NotInRoom");
+    }
 }

@@ -52,8 +52,8 @@ public partial class NewBountyOnlineGameMode : AbstractGameMode
     }
 
     /// <summary>
-    /// Each frame: the waiting room alone while waiting; then bots, the master's duties, supporters, the hunter,
-    /// pickups, the totals and the clock text once a second, the end when time runs out, the boards.
+    /// Each frame: the waiting room alone while waiting; then bots, the master's duties, supporters and the hunter
+    /// (while the room stands), pickups, the totals and the clock text once a second, the end when time runs out, the boards.
     /// </summary>
     public override void UpdateGame()
     {
@@ -65,8 +65,12 @@ public partial class NewBountyOnlineGameMode : AbstractGameMode
 
         UpdateAIOpponent();
         UpdateGameOnline();
-        UpdateCreateSupporter();
-        UpdateCreateOpponent();
+        if (InRoomForNetworkedFighters())
+        {
+            UpdateCreateSupporter();
+            UpdateCreateOpponent();
+        }
+
         UpdateCreatePower();
         var elapsed = GameTime.DeltaTime;
         counter -= elapsed;

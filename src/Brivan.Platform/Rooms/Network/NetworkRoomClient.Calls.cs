@@ -27,7 +27,7 @@ public sealed partial class NetworkRoomClient
 
         if (_phase != ClientPhase.InRoom)
         {
-            Refused(RoomErrorCode.NotInRoom, $"{method} on view {view.viewId}");
+            OutsideRoom($"{method} on view {view.viewId}");
             return;
         }
 

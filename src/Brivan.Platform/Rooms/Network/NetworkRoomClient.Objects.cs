@@ -18,7 +18,7 @@ public sealed partial class NetworkRoomClient
         ArgumentNullException.ThrowIfNull(template);
         if (_phase != ClientPhase.InRoom)
         {
-            Refused(RoomErrorCode.NotInRoom, $"instantiate {template}");
+            OutsideRoom($"instantiate {template}");
             return null;
         }
 

@@ -9,6 +9,10 @@ public sealed partial class NetworkRoomClient
     private int _masterActor;
     private string _joinNickName = "";
 
+    // True from the end of a room (left, disconnected or lost) until the next one is joined.
+    private bool _roomEnded;
+    private bool _toldRoomEnded;
+
     public IReadOnlyList<RoomInfo> RoomList { get; private set; } = [];
 
     public RoomState? CurrentRoom => _room;
@@ -105,6 +109,8 @@ public sealed partial class NetworkRoomClient
     private void Joined(RoomJoinedMessage joined)
     {
         _phase = ClientPhase.InRoom;
+        _roomEnded = false;
+        _toldRoomEnded = false;
         _masterActor = joined.MasterActor;
         _nextViewIndex = 1;
         _streamBeat = 0;
@@ -154,8 +160,28 @@ public sealed partial class NetworkRoomClient
 
     private RoomPlayer? PlayerByActor(int actor) => _room?.Players.FirstOrDefault(p => p.ActorNumber == actor);
 
+    /// <summary>
+    /// A call outside a room: while the room is being left or after it ended, the game's last calls of the match
+    /// are dropped with one info line; any other is refused as not in a room.
+    /// </summary>
+    private void OutsideRoom(string detail)
+    {
+        if (_phase != ClientPhase.Leaving && !_roomEnded)
+        {
+            Refused(RoomErrorCode.NotInRoom, detail);
+            return;
+        }
+
+        if (!_toldRoomEnded)
+        {
+            _toldRoomEnded = true;
+            Log.Info($"Room client: the room has ended; {detail} and later calls of it are dropped.");
+        }
+    }
+
     private void ClearRoom()
     {
+        _roomEnded |= _room is not null;
         _room = null;
         _masterActor = 0;
         _views.Clear();

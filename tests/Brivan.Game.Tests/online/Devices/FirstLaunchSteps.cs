@@ -22,4 +22,13 @@ internal static class FirstLaunchSteps
         Assert.True(device.Driver.TapButton("ButOK"), device.Name + ": the calendar's OK");
         rig.Round();
     }
+
+    /// <summary>Through the first launch to the main menu, then its play button and the panel's start <paramref name="button"/>.</summary>
+    public static void StartFromPlayPanel(NetRig rig, OnlineDevice device, string button)
+    {
+        ToMainMenu(rig, device);
+        Assert.True(device.Driver.TapButton("ButPlay"), device.Name + ": the main menu's play button");
+        rig.Round();
+        Assert.True(device.Driver.TapButton(button), device.Name + ": the panel's " + button);
+    }
 }

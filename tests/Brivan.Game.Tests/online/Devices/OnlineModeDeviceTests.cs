@@ -95,13 +95,7 @@ public class OnlineModeDeviceTests
         return (a, b);
     }
 
-    private static void Start(NetRig rig, OnlineDevice device, string button)
-    {
-        FirstLaunchSteps.ToMainMenu(rig, device);
-        Assert.True(device.Driver.TapButton("ButPlay"), device.Name + ": the main menu's play button");
-        rig.Round();
-        Assert.True(device.Driver.TapButton(button), device.Name + ": the panel's " + button);
-    }
+    private static void Start(NetRig rig, OnlineDevice device, string button) => FirstLaunchSteps.StartFromPlayPanel(rig, device, button);
 
     private static List<JsonNode> Fighters(OnlineDevice device) => device.Json("game.fighters").AsArray().Select(f => f!).ToList();
 
