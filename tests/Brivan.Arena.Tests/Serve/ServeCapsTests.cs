@@ -79,21 +79,8 @@ public sealed class ServeCapsTests : IDisposable
     [InlineData("""{ "RestService": { "MaxTokensPerUser": -1 } }""", "RestService:MaxTokensPerUser", "must be a whole number above 0, not '-1'")]
     [InlineData("""{ "RoomServer": { "MaxConections": 10 } }""", "RoomServer:MaxConections", "is not a cap of the room server; its caps are MaxConnections, ")]
     [InlineData("""{ "RestService": { "Port": 5000 } }""", "RestService:Port", "is not a cap of the REST service; its caps are ")]
-    public void ABadCapInTheFileStopsServeBeforeAnythingStartsWithOneLineNamingIt(string file, string cap, string rule)
-    {
-        File.WriteAllText(_folder.File(ServeCaps.FileName), file);
-        var output = new StringWriter();
-        var error = new StringWriter();
-        ServeServers servers = (services, options, logs) => ServedServers.Add(services, options, logs, ServeCaps.Read(_folder.Path));
-
-        var code = ArenaProgram.Run(["serve", "--port", "0", "--api-port", "0", "--db", _folder.File("bad.db"), "--seconds", "30"], output, error, servers: servers);
-
-        Assert.Equal(2, code);
-        var line = Assert.Single(error.ToString().TrimEnd().Split(Environment.NewLine));
-        Assert.StartsWith($"error: the cap {cap} (in {_folder.File(ServeCaps.FileName)}) {rule}", line, StringComparison.Ordinal);
-        Assert.Equal("", output.ToString());
-        Assert.False(File.Exists(_folder.File("bad.db")));
-    }
+    public void ABadCapInTheFileStopsServeBeforeAnythingStartsWithOneLineNamingIt(string file, string cap, string rule) =>
+        Assert.StartsWith($"error: the cap {cap} (in {_folder.File(ServeCaps.FileName)}) {rule}", RefusedLine(file), StringComparison.Ordinal);
 
     [Theory]
     [InlineData("", "Could not parse the JSON file. The input does not contain any JSON tokens.")]
@@ -101,19 +88,10 @@ public sealed class ServeCapsTests : IDisposable
     [InlineData("""{ "RoomServer": { "MaxConnections": 5, "MaxConnections": 6 } }""", "A duplicate key 'RoomServer:MaxConnections' was found.")]
     public void AnAppSettingsFileThatIsNoJsonObjectStopsServeWithOneLineNamingIt(string file, string why)
     {
-        File.WriteAllText(_folder.File(ServeCaps.FileName), file);
-        var output = new StringWriter();
-        var error = new StringWriter();
-        ServeServers servers = (services, options, logs) => ServedServers.Add(services, options, logs, ServeCaps.Read(_folder.Path));
+        var line = RefusedLine(file);
 
-        var code = ArenaProgram.Run(["serve", "--port", "0", "--api-port", "0", "--db", _folder.File("json.db"), "--seconds", "30"], output, error, servers: servers);
-
-        Assert.Equal(2, code);
-        var line = Assert.Single(error.ToString().TrimEnd().Split(Environment.NewLine));
         Assert.StartsWith($"error: the caps' file {_folder.File(ServeCaps.FileName)} cannot be read: ", line, StringComparison.Ordinal);
         Assert.Contains(why, line, StringComparison.Ordinal);
-        Assert.Equal("", output.ToString());
-        Assert.False(File.Exists(_folder.File("json.db")));
     }
 
     [Theory]
@@ -170,6 +148,22 @@ public sealed class ServeCapsTests : IDisposable
         Assert.Equal(
             "error: the cap RoomServer:MaxConnections (from BRIVAN_RoomServer__MaxConnections) must be a whole number above 0, not 'lots'",
             bad.Errors);
+    }
+
+    // Serve on the caps file, refused before anything starts: exit 2, nothing on the output, no database made, one error line.
+    private string RefusedLine(string file)
+    {
+        File.WriteAllText(_folder.File(ServeCaps.FileName), file);
+        var output = new StringWriter();
+        var error = new StringWriter();
+        ServeServers servers = (services, options, logs) => ServedServers.Add(services, options, logs, ServeCaps.Read(_folder.Path));
+
+        var code = ArenaProgram.Run(["serve", "--port", "0", "--api-port", "0", "--db", _folder.File("bad.db"), "--seconds", "30"], output, error, servers: servers);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output.ToString());
+        Assert.False(File.Exists(_folder.File("bad.db")));
+        return Assert.Single(error.ToString().TrimEnd().Split(Environment.NewLine));
     }
 
     private static string After(WatchedOutput output, string start) =>
