@@ -58,6 +58,26 @@ public class ArenaProgramTests
     }
 
     [Theory]
+    [InlineData("a file", "offline")]
+    [InlineData("under a file", "offline")]
+    [InlineData("a file", "online")]
+    public void ADataFolderThatCannotBeOneFailsInOneLineBeforeAnythingIsPlayed(string where, string mode)
+    {
+        using var folder = new TempFolder();
+        var blocker = folder.File("file");
+        File.WriteAllText(blocker, "kept");
+        var data = where == "a file" ? blocker : Path.Combine(blocker, "profile");
+        string[] online = mode == "online" ? ["--online", "--server", "127.0.0.1:1"] : [];
+
+        var (code, output, error) = Run(["play", .. online, "--seconds", "1", "--data", data, "--screenshot", folder.File("none.png")]);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.StartsWith($"error: --data cannot be a folder at '{data}': ", Assert.Single(error.TrimEnd().Split(Environment.NewLine)));
+        Assert.Equal("kept", File.ReadAllText(blocker));
+    }
+
+    [Theory]
     [InlineData("ffa", "fighters 45")]
     [InlineData("team", "blue ")]
     public void AShortRunReportsTheBoardTheNumbersAndAPictureOfTheFinalFrame(string mode, string progress)

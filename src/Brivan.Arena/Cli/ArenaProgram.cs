@@ -17,6 +17,8 @@ public static class ArenaProgram
     /// </summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, CancellationToken stop = default, ServeServers? servers = null)
     {
+        // From the first line on, a signal ends the run in order, even one that comes while `serve` writes its key.
+        using var signals = StopSignals.Listen();
         var line = new CommandLine();
         var result = line.Parse(args);
         var invocation = new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null };
@@ -39,9 +41,9 @@ public static class ArenaProgram
         {
             return options switch
             {
-                PlayOptions { Web: { } web } play => WebPlayCommand.Run(play, web, logging, stop),
-                PlayOptions play => Play(play, logging, stop),
-                ServeOptions serve => ServeCommand.Run(serve, logging.Factory, servers, stop),
+                PlayOptions { Web: { } web } play => WebPlayCommand.Run(play, web, logging, signals, stop),
+                PlayOptions play => Play(play, logging, signals, stop),
+                ServeOptions serve => ServeCommand.Run(serve, logging.Factory, servers, stop, signals),
                 var other => throw new InvalidOperationException($"No runner for {other.GetType().Name}."),
             };
         }
@@ -53,16 +55,23 @@ public static class ArenaProgram
     }
 
     // The report's lines go through the program's logging too. A signal ends the run as its last frame would.
-    private static int Play(PlayOptions options, ArenaLogging logging, CancellationToken stop)
+    private static int Play(PlayOptions options, ArenaLogging logging, StopSignals signals, CancellationToken stop)
     {
         var log = logging.For("Brivan.Arena.Play");
         using var report = new ReportWriter(log);
         using var stopping = CancellationTokenSource.CreateLinkedTokenSource(stop);
-        using var signals = StopSignals.Listen(log, signal =>
+        signals.Take(log, signal =>
         {
             log.LogInformation("{Signal}: the run ends at the next frame.", signal);
             stopping.Cancel();
         });
-        return options.Online ? OnlinePlayCommand.Run(options, report, stopping.Token) : PlayCommand.Run(options, report, stopping.Token);
+        try
+        {
+            return options.Online ? OnlinePlayCommand.Run(options, report, stopping.Token) : PlayCommand.Run(options, report, stopping.Token);
+        }
+        finally
+        {
+            signals.Release();
+        }
     }
 }

@@ -1,36 +1,61 @@
 using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Brivan.Arena.Cli;
 
 /// <summary>
-/// SIGTERM and SIGINT (Ctrl-C) as a request to stop: the first one is kept from ending the process and calls
-/// <paramref name="stop"/> with the signal's name; another one while the process stops is left to its default,
-/// which ends the process at once (143 for SIGTERM, 130 for SIGINT).
+/// SIGTERM and SIGINT (Ctrl-C) as a request to stop: the first one is kept from ending the process and handed to
+/// whoever has taken the stop (<see cref="Take"/>), or kept for the first one to take it; another one while the
+/// process stops is left to its default, which ends the process at once (143 for SIGTERM, 130 for SIGINT).
 /// </summary>
-public sealed class StopSignals(ILogger log, Action<string> stop) : IDisposable
+public sealed class StopSignals : IDisposable
 {
+    private readonly object _gate = new();
     private readonly List<PosixSignalRegistration> _signals = new();
+    private ILogger _log = NullLogger.Instance;
+    private Action<string>? _stop;
+    private string? _kept;
     private int _received;
 
-    /// <summary>Listens from now until disposed.</summary>
-    public static StopSignals Listen(ILogger log, Action<string> stop)
+    /// <summary>Listens from now until disposed; a signal before anyone takes the stop waits for them.</summary>
+    public static StopSignals Listen()
     {
-        var signals = new StopSignals(log, stop);
-        signals.Start();
+        var signals = new StopSignals();
+        signals._signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGTERM, signals.OnSignal));
+        signals._signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGINT, signals.OnSignal));
         return signals;
     }
 
-    /// <summary>Starts listening (once).</summary>
-    public void Start()
+    /// <summary>
+    /// Signals go to <paramref name="stop"/> (at once for one already received) until <see cref="Release"/>; they are
+    /// then kept again for the next taker.
+    /// </summary>
+    public void Take(ILogger log, Action<string> stop)
     {
-        if (_signals.Count > 0)
+        string? kept;
+        lock (_gate)
         {
-            return;
+            _log = log;
+            _stop = stop;
+            kept = _kept;
+            _kept = null;
         }
 
-        _signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal));
-        _signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal));
+        if (kept is not null)
+        {
+            stop(kept);
+        }
+    }
+
+    /// <summary>Signals are kept again, not handed to the last taker (whose run is over).</summary>
+    public void Release()
+    {
+        lock (_gate)
+        {
+            _stop = null;
+            _log = NullLogger.Instance;
+        }
     }
 
     public void Dispose()
@@ -46,13 +71,27 @@ public sealed class StopSignals(ILogger log, Action<string> stop) : IDisposable
     private void OnSignal(PosixSignalContext context)
     {
         var name = context.Signal == PosixSignal.SIGINT ? "SIGINT" : "SIGTERM";
-        if (Interlocked.Increment(ref _received) > 1)
+        Action<string>? stop;
+        ILogger log;
+        int received;
+        lock (_gate)
+        {
+            stop = _stop;
+            log = _log;
+            received = ++_received;
+            if (received == 1 && stop is null)
+            {
+                _kept = name;
+            }
+        }
+
+        if (received > 1)
         {
             log.LogWarning("{Signal} again while stopping: ending at once.", name);
             return;
         }
 
         context.Cancel = true;
-        stop(name);
+        stop?.Invoke(name);
     }
 }

@@ -138,13 +138,21 @@ public sealed class GameSession : IDisposable
         SettleBackgroundWork = settle ? TimeSpan.FromSeconds(5) : null,
     });
 
+    // A --data that can be no folder (a file, a place that cannot be written) is the player's mistake, told in one line.
     private static (string Folder, bool Owns) MakeFolder(string? dataFolder)
     {
-        var folder = dataFolder is null
-            ? Path.Combine(Path.GetTempPath(), "brivan-play", Guid.NewGuid().ToString("N"))
-            : Path.GetFullPath(dataFolder);
-        Directory.CreateDirectory(folder);
-        return (folder, dataFolder is null);
+        try
+        {
+            var folder = dataFolder is null
+                ? Path.Combine(Path.GetTempPath(), "brivan-play", Guid.NewGuid().ToString("N"))
+                : Path.GetFullPath(dataFolder);
+            Directory.CreateDirectory(folder);
+            return (folder, dataFolder is null);
+        }
+        catch (Exception failure) when (dataFolder is not null && failure is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new Cli.UsageException($"--data cannot be a folder at '{dataFolder}': {failure.Message}");
+        }
     }
 
     // A stored record keeps all it holds; only the name is set, so no name screen stops the start.

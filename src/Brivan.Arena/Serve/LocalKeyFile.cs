@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Net;
 using System.Security.Cryptography;
+using System.Text;
+using Brivan.Engine.IO;
 using Brivan.Engine.Json;
 using Microsoft.Extensions.Logging;
 using Zelk;
@@ -95,25 +97,13 @@ public static class LocalKeyFile
     /// <summary>32 random bytes as 64 hexadecimal digits.</summary>
     public static string MakeKey() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
 
-    // False when another process wrote the file first; its key is taken then.
+    // False when another process wrote the file first; its key is taken then. A stop at any moment leaves the
+    // file whole or absent, so the next start never finds an empty one.
     private static bool TryWrite(string file, JsonMap settings)
     {
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        }
-
         try
         {
-            using var stream = new FileStream(file, options);
-            using var writer = new StreamWriter(stream);
-            writer.WriteLine(JsonTree.Write(settings));
-            return true;
-        }
-        catch (IOException) when (File.Exists(file))
-        {
-            return false;
+            return AtomicFile.TryWriteNew(file, Encoding.UTF8.GetBytes(JsonTree.Write(settings) + Environment.NewLine), UnixFileMode.UserRead | UnixFileMode.UserWrite);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using System.Text.RegularExpressions;
 using Brivan.Arena.Cli;
 using Brivan.Net.Chat;
 using Brivan.Net.Rooms;
@@ -13,8 +14,9 @@ namespace Brivan.Arena.Serve;
 /// <summary>
 /// The caps an operator sets on `serve`'s servers: the sections RoomServer, ChatServer and RestService of
 /// appsettings.json beside the program, then variables such as BRIVAN_RoomServer__MaxConnections over it. A cap is
-/// a field of the server's settings that is a count, a size or a time; each must be above 0 (times as hh:mm:ss). What
-/// the command line sets (ports, the app id, the region) is not a cap.
+/// a field of the server's settings that is a count, a size or a time: counts and sizes above 0, times as hh:mm:ss or
+/// d.hh:mm:ss of at least a second (a few fast intervals less). What the command line sets (ports, the app id, the region)
+/// is not a cap, and a section of the file or of those variables that is none of the three is refused.
 /// </summary>
 public sealed class ServeCaps
 {
@@ -24,6 +26,15 @@ public sealed class ServeCaps
     public const string ChatSection = "ChatServer";
     public const string RestSection = "RestService";
 
+    private static readonly string[] _sections = [RoomSection, ChatSection, RestSection];
+    private static readonly Regex _timeShape = new(@"^(\d+\.)?\d{1,2}:\d{2}:\d{2}(\.\d{1,7})?$", RegexOptions.CultureInvariant);
+
+    // Most times are windows and timeouts, which mean nothing below a second; the lobby's tells come faster.
+    private static readonly Dictionary<string, TimeSpan> _floors = new(StringComparer.OrdinalIgnoreCase)
+    {
+        [nameof(RoomServerSettings.LobbyUpdateInterval)] = TimeSpan.FromMilliseconds(10),
+    };
+
     private readonly IConfigurationRoot _configuration;
 
     public ServeCaps(IConfigurationRoot configuration)
@@ -31,11 +42,32 @@ public sealed class ServeCaps
         _configuration = configuration;
     }
 
-    /// <summary>The file in <paramref name="folder"/> (default: the program's own folder) when there is one, then the variables over it.</summary>
-    public static ServeCaps Read(string? folder = null) => new(new ConfigurationBuilder()
-        .AddJsonFile(Path.Combine(folder ?? AppContext.BaseDirectory, FileName), optional: true, reloadOnChange: false)
-        .AddEnvironmentVariables(VariablePrefix)
-        .Build());
+    /// <summary>
+    /// The file in <paramref name="folder"/> (default: the program's own folder) when there is one, then the variables
+    /// over it. Throws <see cref="UsageException"/> naming the file when it is no JSON object of settings.
+    /// </summary>
+    public static ServeCaps Read(string? folder = null)
+    {
+        var file = Path.GetFullPath(Path.Combine(folder ?? AppContext.BaseDirectory, FileName));
+        try
+        {
+            return new(new ConfigurationBuilder()
+                .AddJsonFile(file, optional: true, reloadOnChange: false)
+                .AddEnvironmentVariables(VariablePrefix)
+                .Build());
+        }
+        catch (Exception failure) when (failure is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            // The outermost message only repeats the file's name; the inner ones say what is wrong and where.
+            var reasons = new List<string>();
+            for (var reason = failure.InnerException ?? failure; reason is not null; reason = reason.InnerException)
+            {
+                reasons.Add(reason.Message.ReplaceLineEndings(" "));
+            }
+
+            throw new UsageException($"the caps' file {file} cannot be read: {string.Join(" ", reasons)}");
+        }
+    }
 
     /// <summary>
     /// The room server's settings with the configured caps, the rest as they ship. These and the others throw
@@ -53,6 +85,7 @@ public sealed class ServeCaps
     private T Bind<T>(string section, string server, T fresh, params string[] notCaps)
         where T : class
     {
+        RefuseOtherSections();
         var caps = typeof(T).GetProperties(BindingFlags.Public | BindingFlags.Instance)
             .Where(p => p.SetMethod is { IsPublic: true } && IsCapType(p.PropertyType) && !notCaps.Contains(p.Name))
             .ToDictionary(p => p.Name, StringComparer.OrdinalIgnoreCase);
@@ -63,9 +96,10 @@ public sealed class ServeCaps
                 throw Mistake(entry.Path, $"is not a cap of the {server}; its caps are {string.Join(", ", caps.Keys)}");
             }
 
-            if (entry.Value is not { } text || Parse(cap.PropertyType, text) is not { } value)
+            if (entry.Value is not { } text || Parse(cap, text) is not { } value)
             {
-                throw Mistake(entry.Path, $"must be {(cap.PropertyType == typeof(TimeSpan) ? "a time (hh:mm:ss)" : "a whole number")} above 0, not '{entry.Value}'");
+                var rule = cap.PropertyType == typeof(TimeSpan) ? $"a time (hh:mm:ss or d.hh:mm:ss) of at least {Text(FloorOf(cap.Name))}" : "a whole number above 0";
+                throw Mistake(entry.Path, $"must be {rule}, not '{entry.Value}'");
             }
 
             cap.SetValue(fresh, value);
@@ -76,13 +110,15 @@ public sealed class ServeCaps
 
     private static bool IsCapType(Type type) => type == typeof(int) || type == typeof(long) || type == typeof(TimeSpan);
 
-    // A value of the cap's type above 0; none otherwise.
-    private static object? Parse(Type type, string text)
+    // A value of the cap's type above 0 (a time at its floor or above); none otherwise.
+    private static object? Parse(PropertyInfo cap, string text)
     {
+        var type = cap.PropertyType;
         var trimmed = text.Trim();
         if (type == typeof(TimeSpan))
         {
-            return TimeSpan.TryParse(trimmed, CultureInfo.InvariantCulture, out var time) && time > TimeSpan.Zero ? time : null;
+            // A bare number would be read as days.
+            return _timeShape.IsMatch(trimmed) && TimeSpan.TryParse(trimmed, CultureInfo.InvariantCulture, out var time) && time >= FloorOf(cap.Name) ? time : null;
         }
 
         if (!long.TryParse(trimmed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) || number <= 0)
@@ -91,6 +127,32 @@ public sealed class ServeCaps
         }
 
         return type == typeof(long) ? number : number <= int.MaxValue ? (int)number : null;
+    }
+
+    private static TimeSpan FloorOf(string cap) => _floors.TryGetValue(cap, out var floor) ? floor : TimeSpan.FromSeconds(1);
+
+    private static string Text(TimeSpan time) =>
+        time.Ticks % TimeSpan.TicksPerSecond == 0 ? time.ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture) : time.ToString(@"hh\:mm\:ss\.FFFFFFF", CultureInfo.InvariantCulture);
+
+    // A section nobody reads would leave its caps at their defaults unseen. The program's other variables under the
+    // prefix (BRIVAN_SDK_SETTINGS and the like) are plain values, no sections.
+    private void RefuseOtherSections()
+    {
+        foreach (var section in _configuration.GetChildren())
+        {
+            if (_sections.Contains(section.Key, StringComparer.OrdinalIgnoreCase))
+            {
+                continue;
+            }
+
+            var leaf = section.AsEnumerable().Where(static s => s.Value is not null).Select(static s => s.Key).FirstOrDefault() ?? section.Path;
+            if (leaf == section.Path && Where(leaf).StartsWith("from ", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            throw Mistake(leaf, $"is in no section of serve's caps; its sections are {string.Join(", ", _sections)}");
+        }
     }
 
     private UsageException Mistake(string path, string rule) => new($"the cap {path} ({Where(path)}) {rule}");

@@ -17,12 +17,16 @@ public static class ServeCommand
 
     /// <summary>
     /// Runs and returns 0 after a clean stop, 1 when a server cannot start or fails (with an error line saying why).
-    /// <paramref name="servers"/> adds the servers (default <see cref="ServedServers.Add"/>).
+    /// <paramref name="servers"/> adds the servers (default <see cref="ServedServers.Add"/>); <paramref name="signals"/>
+    /// are the program's, listened to since before this run (default: listened to from now).
     /// </summary>
-    public static int Run(ServeOptions options, ILoggerFactory logs, ServeServers? servers = null, CancellationToken stop = default) =>
-        RunAsync(options, logs, servers ?? ServedServers.Add, stop).GetAwaiter().GetResult();
+    public static int Run(ServeOptions options, ILoggerFactory logs, ServeServers? servers = null, CancellationToken stop = default, StopSignals? signals = null)
+    {
+        using var own = signals is null ? StopSignals.Listen() : null;
+        return RunAsync(options, logs, servers ?? ServedServers.Add, stop, signals ?? own!).GetAwaiter().GetResult();
+    }
 
-    private static async Task<int> RunAsync(ServeOptions options, ILoggerFactory logs, ServeServers servers, CancellationToken stop)
+    private static async Task<int> RunAsync(ServeOptions options, ILoggerFactory logs, ServeServers servers, CancellationToken stop, StopSignals signals)
     {
         var log = logs.CreateLogger(typeof(ServeCommand));
         var builder = Host.CreateEmptyApplicationBuilder(new HostApplicationBuilderSettings { DisableDefaults = true });
@@ -30,6 +34,7 @@ public static class ServeCommand
         builder.Services.Replace(ServiceDescriptor.Singleton(logs));
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = ShutdownTimeout);
         builder.Services.AddSingleton<ServeOutcome>();
+        builder.Services.AddSingleton(signals);
         builder.Services.AddSingleton<IHostLifetime, ServeLifetime>();
         try
         {

@@ -16,11 +16,12 @@ namespace Brivan.Arena.Web;
 public static class WebPlayCommand
 {
     /// <summary>Plays and returns 0, or 1 with an error line when the page cannot be served or the game fails.</summary>
-    public static int Run(PlayOptions options, WebScreenOptions web, ArenaLogging logging, CancellationToken stop = default)
+    public static int Run(PlayOptions options, WebScreenOptions web, ArenaLogging logging, StopSignals signals, CancellationToken stop = default)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(web);
         ArgumentNullException.ThrowIfNull(logging);
+        ArgumentNullException.ThrowIfNull(signals);
         var log = logging.For("Brivan.Arena.Web");
         using var report = new ReportWriter(log);
         using var stopping = CancellationTokenSource.CreateLinkedTokenSource(stop);
@@ -30,12 +31,19 @@ public static class WebPlayCommand
         }
 
         // A second signal while the game and the pages stop ends the process at once.
-        using var signals = StopSignals.Listen(log, signal =>
+        signals.Take(log, signal =>
         {
             log.LogInformation("{Signal}: stopping the game and closing the pages.", signal);
             stopping.Cancel();
         });
-        return Play(options, web, log, report, stopping.Token);
+        try
+        {
+            return Play(options, web, log, report, stopping.Token);
+        }
+        finally
+        {
+            signals.Release();
+        }
     }
 
     private static int Play(PlayOptions options, WebScreenOptions web, ILogger log, TextWriter report, CancellationToken stop)

@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+
 namespace Brivan.Engine.IO;
 
 /// <summary>
@@ -8,6 +11,7 @@ namespace Brivan.Engine.IO;
 public static class AtomicFile
 {
     private const string TempSuffix = ".tmp";
+    private const int FileExists = 17;
 
     /// <summary>The temp file a write to <paramref name="path"/> goes through.</summary>
     public static string TempPathFor(string path) => path + TempSuffix;
@@ -41,6 +45,70 @@ public static class AtomicFile
             throw;
         }
     }
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> as a new file at <paramref name="path"/>, created with <paramref name="mode"/>
+    /// where files have one: it appears whole or not at all, and never replaces one. False when a file is already
+    /// there (another writer was first); throws the IO error when the write fails.
+    /// </summary>
+    public static bool TryWriteNew(string path, ReadOnlySpan<byte> bytes, UnixFileMode mode)
+    {
+        // A temp file of this writer's own, so two writers racing for the name never share one.
+        var temp = $"{path}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(4))}{TempSuffix}";
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = mode;
+        }
+
+        try
+        {
+            using (var stream = new FileStream(temp, options))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            return Publish(temp, path);
+        }
+        finally
+        {
+            TryDelete(temp);
+        }
+    }
+
+    // A hard link takes the name only while it is free, in one step; a file system without links gets a move,
+    // which checks the name first.
+    private static bool Publish(string temp, string path)
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            if (Link(temp, path) == 0)
+            {
+                return true;
+            }
+
+            if (Marshal.GetLastPInvokeError() == FileExists)
+            {
+                return false;
+            }
+        }
+
+        try
+        {
+            File.Move(temp, path, overwrite: false);
+            return true;
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            return false;
+        }
+    }
+
+#pragma warning disable SYSLIB1054, CA2101 // The generated form needs unsafe code; the paths go as UTF-8, as the system takes them.
+    [DllImport("libc", EntryPoint = "link", SetLastError = true)]
+    private static extern int Link([MarshalAs(UnmanagedType.LPUTF8Str)] string existing, [MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+#pragma warning restore SYSLIB1054, CA2101
 
     private static void TryDelete(string path)
     {

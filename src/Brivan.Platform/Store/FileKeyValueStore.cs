@@ -16,6 +16,7 @@ public sealed partial class FileKeyValueStore : KeyValueStoreBase
 
     private readonly object _fileGate;
     private bool _holdWrites;
+    private string? _failure;
 
     /// <summary>
     /// Opens the store in <paramref name="folder"/>, creating the folder; throws when the folder cannot be created.
@@ -77,10 +78,18 @@ public sealed partial class FileKeyValueStore : KeyValueStoreBase
             {
                 AtomicFile.WriteAllBytes(FilePath, StoreFileFormat.Write(Snapshot()));
                 ok = true;
+                _failure = null;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                Log.Exception(ex, $"Store: could not save {FilePath}; values are kept in memory only");
+                // A profile that cannot be written (a read-only folder, a full disk) fails every save alike: one line
+                // per cause, not a stack per save.
+                var cause = $"{ex.GetType().Name}: {ex.Message}";
+                if (cause != _failure)
+                {
+                    _failure = cause;
+                    Log.Error($"Store: could not save {FilePath} ({ex.Message.ReplaceLineEndings(" ")}); progress is not being kept, values live in memory only");
+                }
             }
             finally
             {

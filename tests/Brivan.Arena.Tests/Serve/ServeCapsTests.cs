@@ -66,24 +66,65 @@ public sealed class ServeCapsTests : IDisposable
     [Theory]
     [InlineData("""{ "RoomServer": { "MaxConnections": 0 } }""", "RoomServer:MaxConnections", "must be a whole number above 0, not '0'")]
     [InlineData("""{ "RoomServer": { "MaxQueuedBytes": "4 MiB" } }""", "RoomServer:MaxQueuedBytes", "must be a whole number above 0, not '4 MiB'")]
-    [InlineData("""{ "ChatServer": { "HelloTimeout": "soon" } }""", "ChatServer:HelloTimeout", "must be a time (hh:mm:ss) above 0, not 'soon'")]
+    [InlineData("""{ "ChatServer": { "HelloTimeout": "soon" } }""", "ChatServer:HelloTimeout", "must be a time (hh:mm:ss or d.hh:mm:ss) of at least 00:00:01, not 'soon'")]
+    [InlineData("""{ "RoomServer": { "HelloTimeout": "00:00:00" } }""", "RoomServer:HelloTimeout", "must be a time (hh:mm:ss or d.hh:mm:ss) of at least 00:00:01, not '00:00:00'")]
+    [InlineData("""{ "ChatServer": { "HelloTimeout": "00:00:00.0000001" } }""", "ChatServer:HelloTimeout", "must be a time (hh:mm:ss or d.hh:mm:ss) of at least 00:00:01, not '00:00:00.0000001'")]
+    [InlineData("""{ "RestService": { "TokenLifetime": "00:00:00.0000001" } }""", "RestService:TokenLifetime", "must be a time (hh:mm:ss or d.hh:mm:ss) of at least 00:00:01, not '00:00:00.0000001'")]
+    [InlineData("""{ "RestService": { "TokenLifetime": "5" } }""", "RestService:TokenLifetime", "must be a time (hh:mm:ss or d.hh:mm:ss) of at least 00:00:01, not '5'")]
+    [InlineData("""{ "RoomServer": { "LobbyUpdateInterval": "00:00:00.001" } }""", "RoomServer:LobbyUpdateInterval", "must be a time (hh:mm:ss or d.hh:mm:ss) of at least 00:00:00.01, not '00:00:00.001'")]
+    [InlineData("""{ "RoomServer": { "MaxConnections": 99999999999 } }""", "RoomServer:MaxConnections", "must be a whole number above 0, not '99999999999'")]
+    [InlineData("""{ "ChatServer": { "MaxQueuedBytes": 99999999999999999999 } }""", "ChatServer:MaxQueuedBytes", "must be a whole number above 0, not '99999999999999999999'")]
+    [InlineData("""{ "RoomSever": { "MaxConnections": 0 } }""", "RoomSever:MaxConnections", "is in no section of serve's caps; its sections are RoomServer, ChatServer, RestService")]
+    [InlineData("""{ "MaxConnections": 10 }""", "MaxConnections", "is in no section of serve's caps; its sections are RoomServer, ChatServer, RestService")]
     [InlineData("""{ "RestService": { "MaxTokensPerUser": -1 } }""", "RestService:MaxTokensPerUser", "must be a whole number above 0, not '-1'")]
     [InlineData("""{ "RoomServer": { "MaxConections": 10 } }""", "RoomServer:MaxConections", "is not a cap of the room server; its caps are MaxConnections, ")]
     [InlineData("""{ "RestService": { "Port": 5000 } }""", "RestService:Port", "is not a cap of the REST service; its caps are ")]
-    public void ABadCapInTheFileStopsServeBeforeAnythingStartsWithOneLineNamingIt(string file, string cap, string rule)
+    public void ABadCapInTheFileStopsServeBeforeAnythingStartsWithOneLineNamingIt(string file, string cap, string rule) =>
+        Assert.StartsWith($"error: the cap {cap} (in {_folder.File(ServeCaps.FileName)}) {rule}", RefusedLine(file), StringComparison.Ordinal);
+
+    [Theory]
+    [InlineData("", "Could not parse the JSON file. The input does not contain any JSON tokens.")]
+    [InlineData("""{ "RoomServer": { "MaxConnections": 5 """, "Could not parse the JSON file. Expected depth to be zero at the end of the JSON payload.")]
+    [InlineData("""{ "RoomServer": { "MaxConnections": 5, "MaxConnections": 6 } }""", "A duplicate key 'RoomServer:MaxConnections' was found.")]
+    public void AnAppSettingsFileThatIsNoJsonObjectStopsServeWithOneLineNamingIt(string file, string why)
     {
-        File.WriteAllText(_folder.File(ServeCaps.FileName), file);
-        var output = new StringWriter();
-        var error = new StringWriter();
-        ServeServers servers = (services, options, logs) => ServedServers.Add(services, options, logs, ServeCaps.Read(_folder.Path));
+        var line = RefusedLine(file);
 
-        var code = ArenaProgram.Run(["serve", "--port", "0", "--api-port", "0", "--db", _folder.File("bad.db"), "--seconds", "30"], output, error, servers: servers);
+        Assert.StartsWith($"error: the caps' file {_folder.File(ServeCaps.FileName)} cannot be read: ", line, StringComparison.Ordinal);
+        Assert.Contains(why, line, StringComparison.Ordinal);
+    }
 
-        Assert.Equal(2, code);
-        var line = Assert.Single(error.ToString().TrimEnd().Split(Environment.NewLine));
-        Assert.StartsWith($"error: the cap {cap} (in {_folder.File(ServeCaps.FileName)}) {rule}", line, StringComparison.Ordinal);
-        Assert.Equal("", output.ToString());
-        Assert.False(File.Exists(_folder.File("bad.db")));
+    [Theory]
+    [InlineData("RestService", "TokenLifetime", "7.00:00:00")]
+    [InlineData("RoomServer", "LobbyUpdateInterval", "00:00:00.25")]
+    [InlineData("ChatServer", "RequestWindow", "00:00:01")]
+    public void ATimeAtOrAboveItsFloorIsTaken(string section, string cap, string time)
+    {
+        File.WriteAllText(_folder.File(ServeCaps.FileName), $$"""{ "{{section}}": { "{{cap}}": "{{time}}" } }""");
+        var caps = ServeCaps.Read(_folder.Path);
+
+        object settings = section switch
+        {
+            ServeCaps.RoomSection => caps.Room(),
+            ServeCaps.ChatSection => caps.Chat(),
+            _ => caps.Rest(),
+        };
+
+        Assert.Equal(TimeSpan.Parse(time, System.Globalization.CultureInfo.InvariantCulture), settings.GetType().GetProperty(cap)!.GetValue(settings));
+    }
+
+    [Theory]
+    [InlineData("BRIVAN_RoomSever__MaxConnections", "0", "the cap RoomSever:MaxConnections (from BRIVAN_RoomSever__MaxConnections) is in no section of serve's caps; its sections are RoomServer, ChatServer, RestService")]
+    [InlineData("BRIVAN_RestService__TokenLifetime", "5", "the cap RestService:TokenLifetime (from BRIVAN_RestService__TokenLifetime) must be a time (hh:mm:ss or d.hh:mm:ss) of at least 00:00:01, not '5'")]
+    public void AVariableThatMeansNoCapEndsServeWithALineNamingIt(string variable, string value, string mistake)
+    {
+        var variables = new Dictionary<string, string> { [ZelkLocalSettings.VariableOf("LocalhostApiKey")] = Key, [variable] = value };
+
+        using var serve = ServeProcess.Start(variables, "serve", "--port", "0", "--api-port", "0", "--db", _folder.File("named.db"), "--seconds", "30");
+
+        Assert.Equal(2, serve.WaitForExit(_bound));
+        Assert.Equal("error: " + mistake, serve.Errors);
+        Assert.False(File.Exists(_folder.File("named.db")));
     }
 
     [Fact]
@@ -107,6 +148,22 @@ public sealed class ServeCapsTests : IDisposable
         Assert.Equal(
             "error: the cap RoomServer:MaxConnections (from BRIVAN_RoomServer__MaxConnections) must be a whole number above 0, not 'lots'",
             bad.Errors);
+    }
+
+    // Serve on the caps file, refused before anything starts: exit 2, nothing on the output, no database made, one error line.
+    private string RefusedLine(string file)
+    {
+        File.WriteAllText(_folder.File(ServeCaps.FileName), file);
+        var output = new StringWriter();
+        var error = new StringWriter();
+        ServeServers servers = (services, options, logs) => ServedServers.Add(services, options, logs, ServeCaps.Read(_folder.Path));
+
+        var code = ArenaProgram.Run(["serve", "--port", "0", "--api-port", "0", "--db", _folder.File("bad.db"), "--seconds", "30"], output, error, servers: servers);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output.ToString());
+        Assert.False(File.Exists(_folder.File("bad.db")));
+        return Assert.Single(error.ToString().TrimEnd().Split(Environment.NewLine));
     }
 
     private static string After(WatchedOutput output, string start) =>

@@ -114,6 +114,42 @@ public sealed class ServeLifecycleProcessTests : IDisposable
     }
 
     [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("KILL")]
+    public void A_stop_the_moment_the_key_file_appears_leaves_it_whole_or_absent_and_the_next_serve_starts(string signal)
+    {
+        for (var round = 0; round < 2; round++)
+        {
+            var folder = Directory.CreateDirectory(_folder.File($"{signal}-{round}")).FullName;
+            var keyFile = Path.Combine(folder, ZelkLocalSettings.DefaultFileName);
+            using (var first = ServeProcess.StartIn(folder, new Dictionary<string, string>(), "serve", "--port", "0", "--api-port", "0", "--db", Path.Combine(folder, "k.db")))
+            {
+                var wall = Stopwatch.StartNew();
+                while (!File.Exists(keyFile) && !first.HasExited)
+                {
+                    Assert.True(wall.Elapsed < _bound, "serve wrote no key file");
+                    Thread.SpinWait(100);
+                }
+
+                first.Signal(signal);
+                var code = first.WaitForExit(_bound);
+                Assert.True(signal == "KILL" || code == 0, $"serve ended with {code} at {signal}: {first.Errors}");
+            }
+
+            if (File.Exists(keyFile))
+            {
+                var settings = ZelkLocalSettingsReader.FromText(File.ReadAllText(keyFile), keyFile);
+                Assert.Matches("^[0-9a-f]{64}$", settings.Single(static s => s.Key == nameof(ZelkSettings.LocalhostApiKey)).Value);
+            }
+
+            using var next = ServeProcess.StartIn(folder, new Dictionary<string, string>(), "serve", "--port", "0", "--api-port", "0", "--db", Path.Combine(folder, "k.db"), "--seconds", "0.5");
+            Assert.True(next.WaitForExit(_bound) == 0, $"the next serve after {signal} did not start: {next.Errors}");
+            Assert.Contains(next.LinesUntilExit(_bound), static l => l.StartsWith("REST service: http://", StringComparison.Ordinal));
+        }
+    }
+
+    [Theory]
     [InlineData("file")]
     [InlineData("variable")]
     public void The_example_files_placeholder_key_is_refused_naming_where_it_is_set(string where)

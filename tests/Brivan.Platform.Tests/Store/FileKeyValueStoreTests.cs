@@ -217,4 +217,27 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal(9, store.GetInt("kept"));
         LogAssert.Logged(LogLevel.Error, "could not save", StorePath);
     }
+
+    [Fact]
+    public void SavesThatKeepFailingAreToldInOneLineForEachCause()
+    {
+        var store = new FileKeyValueStore(_folder.Path);
+        store.SetInt("kept", 9);
+        var temp = AtomicFile.TempPathFor(StorePath);
+        Directory.CreateDirectory(temp);
+
+        Assert.False(store.Save());
+        Assert.False(store.Save());
+        Directory.Delete(temp);
+        Directory.CreateDirectory(StorePath);
+        Assert.False(store.Save());
+        Assert.False(store.Save());
+
+        var told = Log.Entries.Where(static e => e.Level >= LogLevel.Warning).Select(static e => e.Text).ToList();
+        Assert.Equal(2, told.Count);
+        Assert.All(told, static t => Assert.DoesNotContain('\n', t));
+        Assert.All(told, t => Assert.Contains($"could not save {StorePath}", t, StringComparison.Ordinal));
+        Assert.All(told, static t => Assert.Contains("progress is not being kept", t, StringComparison.Ordinal));
+        Assert.Equal(9, store.GetInt("kept"));
+    }
 }
