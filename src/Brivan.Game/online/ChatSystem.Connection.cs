@@ -180,6 +180,7 @@ public sealed partial class ChatSystem : IChatListener
         if (result.Error)
         {
             Log.Error("LOG: " + result.ResponseText);
+            OnClaimRefused(result);
             return;
         }
 
