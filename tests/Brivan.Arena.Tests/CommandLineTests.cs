@@ -1,4 +1,5 @@
 using Brivan.Arena.Cli;
+using Brivan.Game.Menus;
 
 namespace Brivan.Arena.Tests;
 
@@ -15,6 +16,10 @@ public class CommandLineTests
         { ["play", "--online", "--server", "h:9", "--name", "help"], new PlayOptions(120, 1, "play-final.png", Server: "h:9", Name: "help") },
         { ["play", "--online", "--server", "h:9", "--name", "serve"], new PlayOptions(120, 1, "play-final.png", Server: "h:9", Name: "serve") },
         { ["play", "--name", "play", "--server", "h:9", "--online"], new PlayOptions(120, 1, "play-final.png", Server: "h:9", Name: "play") },
+
+        // The name boxes' rule: a space between words, and sixteen characters as a person sees them.
+        { ["play", "--online", "--server", "h:9", "--name", "Ann Lee"], new PlayOptions(120, 1, "play-final.png", Server: "h:9", Name: "Ann Lee") },
+        { ["play", "--online", "--server", "h:9", "--name", "ABCDEFGHIJKLMNO\U0001F600"], new PlayOptions(120, 1, "play-final.png", Server: "h:9", Name: "ABCDEFGHIJKLMNO\U0001F600") },
         { ["play", "--data", "@profile"], new PlayOptions(120, 1, "play-final.png", DataFolder: "@profile") },
         { ["play", "--log-level", "debug", "--seed", "3"], new PlayOptions(120, 3, "play-final.png") },
     };
@@ -51,7 +56,11 @@ public class CommandLineTests
     [InlineData("--server must be HOST:PORT with a port from 1 to 65534, not 'host:0'", "play", "--online", "--server", "host:0")]
     [InlineData("--server must be HOST:PORT with a port from 1 to 65534, not 'host:65535'", "play", "--online", "--server", "host:65535")]
     [InlineData("--server must be HOST:PORT with a port from 1 to 65534, not 'host:x'", "play", "--online", "--server", "host:x")]
-    [InlineData("--name must be a name of 1 to 16 letters, digits, '-' or '_', not 'Ann Lee'", "play", "--online", "--server", "h:1", "--name", "Ann Lee")]
+    [InlineData("--name must " + MenuChangeNameGem.NameRuleText + ", not 'Ann\\u0007'", "play", "--online", "--server", "h:1", "--name", "Ann\a")]
+    [InlineData("--name must " + MenuChangeNameGem.NameRuleText + ", not 'A'", "play", "--online", "--server", "h:1", "--name", "A")]
+    [InlineData("--name must " + MenuChangeNameGem.NameRuleText + ", not 'Ann  Lee'", "play", "--online", "--server", "h:1", "--name", "Ann  Lee")]
+    [InlineData("--name must " + MenuChangeNameGem.NameRuleText + ", not 'ABCDEFGHIJKLMNOPQ'", "play", "--online", "--server", "h:1", "--name", "ABCDEFGHIJKLMNOPQ")]
+    [InlineData("--seed must be a whole number, not '1\\u001b[2J'", "play", "--seed", "1\u001b[2J")]
     [InlineData("--seconds must be a number of seconds above 0, not 'abc'", "play", "--seconds", "abc")]
     [InlineData("--seconds must be a number of seconds above 0, not '-1'", "play", "--seconds", "-1")]
     [InlineData("--seconds must be a number of seconds above 0, not 'NaN'", "play", "--seconds", "NaN")]

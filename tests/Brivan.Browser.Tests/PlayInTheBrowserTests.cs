@@ -234,12 +234,7 @@ public sealed class PlayInTheBrowserTests
     {
         await using var game = await BrowserGame.StartAsync(firstLaunch: true);
         var page = await game.OpenAsync();
-        await game.UntilAsync(() => StateMachine.Instance.CurrentState == MenuConnectFacebook.Instance, "the connect prompt");
-        await game.ClickAsync(page, "ButOK");
-        await game.UntilAsync(() => UiQuery.FindButton(MenuTutorial.ButClose) is { IsTappable: true }, "the first tutorial");
-        await game.ClickAsync(page, MenuTutorial.ButClose);
-        await game.UntilAsync(() => StateMachine.Instance.CurrentState == MenuChangeName.Instance, "the name entry");
-        var (guest, box) = await game.Game(() => (MenuChangeName.Instance.textName!.Text, MenuChangeName.Instance.textName.Object.Get<RectBox>()!.ScreenRect.Center));
+        var (guest, box) = await ToNameEntryAsync(game, page);
         Assert.StartsWith("GUEST_", guest, StringComparison.Ordinal);
 
         var at = await BrowserGame.PagePointAsync(page, box);
@@ -260,6 +255,44 @@ public sealed class PlayInTheBrowserTests
         await game.ClickAsync(page, "ButOK");
         await game.UntilAsync(() => GameData.saveData.name == "Wanda Sand", "the typed name to become the player's");
         Assert.False(await game.Game(() => StateMachine.Instance.CurrentState == MenuChangeName.Instance), "the name entry closes");
+    }
+
+    // Text that reached the page as text input (an emoji picker, an input method, dead keys) was lost: the page
+    // listened to key presses only.
+    [Fact]
+    public async Task Text_inserted_through_the_pages_input_path_reaches_the_name_box_once()
+    {
+        await using var game = await BrowserGame.StartAsync(firstLaunch: true);
+        var page = await game.OpenAsync();
+        var (guest, box) = await ToNameEntryAsync(game, page);
+        var at = await BrowserGame.PagePointAsync(page, box);
+        await page.Mouse.ClickAsync((decimal)at.X, (decimal)at.Y);
+        await page.WaitForFunctionAsync($"() => window.brivanStats.editing && window.brivanStats.editing.text === '{guest}'", new WaitForFunctionOptions { Timeout = 30_000 });
+        foreach (var _ in guest)
+        {
+            await page.Keyboard.PressAsync("Backspace");
+        }
+
+        // Keys, then text put in as an emoji picker puts it (no key press), then an input method's composition.
+        await page.Keyboard.TypeAsync("Jo");
+        await page.Keyboard.SendCharacterAsync("\u00e9");
+        await page.Keyboard.SendCharacterAsync("\U0001F600");
+        await page.EvaluateExpressionAsync(
+            """
+            (() => {
+              const field = document.getElementById('field');
+              field.dispatchEvent(new CompositionEvent('compositionstart', { data: '' }));
+              field.dispatchEvent(new CompositionEvent('compositionend', { data: '\u00f1a' }));
+              return document.activeElement === field;
+            })()
+            """);
+        await page.Keyboard.TypeAsync("!");
+
+        await game.UntilAsync(() => MenuChangeName.Instance.textName!.Text.EndsWith('!'), "the last key to reach the box");
+        Assert.Equal("Jo\u00e9\U0001F600\u00f1a!", await game.Game(() => MenuChangeName.Instance.textName!.Text));
+        Assert.True(await page.EvaluateExpressionAsync<bool>("document.activeElement === document.getElementById('field')"));
+        await page.Keyboard.PressAsync("Enter");
+        await page.WaitForFunctionAsync("() => window.brivanStats.editing === null && document.activeElement !== document.getElementById('field')", new WaitForFunctionOptions { Timeout = 30_000 });
     }
 
     [Fact]
@@ -288,6 +321,17 @@ public sealed class PlayInTheBrowserTests
 
         Assert.Equal("refused", outcome);
         Assert.Empty(game.Hub.Sockets);
+    }
+
+    // A first launch's connect prompt and first tutorial passed by taps: the name entry's proposed name and box.
+    private static async Task<(string Guest, Vector2 Box)> ToNameEntryAsync(BrowserGame game, IPage page)
+    {
+        await game.UntilAsync(() => StateMachine.Instance.CurrentState == MenuConnectFacebook.Instance, "the connect prompt");
+        await game.ClickAsync(page, "ButOK");
+        await game.UntilAsync(() => UiQuery.FindButton(MenuTutorial.ButClose) is { IsTappable: true }, "the first tutorial");
+        await game.ClickAsync(page, MenuTutorial.ButClose);
+        await game.UntilAsync(() => StateMachine.Instance.CurrentState == MenuChangeName.Instance, "the name entry");
+        return await game.Game(() => (MenuChangeName.Instance.textName!.Text, MenuChangeName.Instance.textName.Object.Get<RectBox>()!.ScreenRect.Center));
     }
 
     private static async Task StartMatchAsync(BrowserGame game)

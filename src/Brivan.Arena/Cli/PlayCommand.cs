@@ -18,6 +18,9 @@ public static class PlayCommand
     /// <summary>Seconds of game time between two progress lines.</summary>
     public const double ReportEvery = 10;
 
+    /// <summary>The line a run ends with when the game itself asked to quit (the exit question's OK).</summary>
+    public const string QuitLine = "the game asked to exit";
+
     /// <summary>
     /// Plays and reports; returns 0, or 1 when no match started (with a line saying why, so scripts see it).
     /// <paramref name="stop"/> ends the run at the next frame as the end of its time does. Throws
@@ -40,7 +43,7 @@ public static class PlayCommand
         var loads = Scene.LoadCount;
         var nextReport = ReportEvery;
         output.WriteLine(wasPlaying ? Invariant($"{Clock()}  match started") : Invariant($"{Clock()}  no match started"));
-        while (GameTime.UnscaledTime < options.Seconds - 1e-9 && !stop.IsCancellationRequested)
+        while (GameTime.UnscaledTime < options.Seconds - 1e-9 && !stop.IsCancellationRequested && !Application.QuitRequested)
         {
             pilot.Act();
             host.Step();
@@ -71,6 +74,11 @@ public static class PlayCommand
         }
 
         pilot.Release();
+        if (Application.QuitRequested)
+        {
+            output.WriteLine($"{Clock()}  {QuitLine}");
+        }
+
         output.WriteLine(Invariant($"Done: {GameTime.FrameCount} frames, {GameTime.UnscaledTime:0.##} s of game time, {matches} match(es)."));
         output.WriteLine("Leaderboard:");
         foreach (var line in MatchWatch.BoardLines())

@@ -26,8 +26,8 @@ public sealed class PlayCommandLine
         RestAddress.IsValid);
 
     private readonly Option<string?> _name = OptionValues.Text(
-        "--name", "NAME", null, "the player's name online (default Pilot and the seed)", $"be a name of 1 to {MenuChangeNameGem.MaxNameLength} letters, digits, '-' or '_'",
-        static name => name.Length <= MenuChangeNameGem.MaxNameLength && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'));
+        "--name", "NAME", null, "the player's name online (default Pilot and the seed)", MenuChangeNameGem.NameRuleText,
+        MenuChangeNameGem.IsName);
 
     private readonly Option<double> _seconds = OptionValues.Seconds(
         "--seconds", DefaultSeconds, 24 * 3600, "game seconds to play; with --web, wall seconds (a web run without them plays until stopped)");

@@ -19,8 +19,8 @@ using Zelk;
 namespace Brivan.Arena.Game;
 
 /// <summary>
-/// The game scene on the headless host, on a device of its own: a profile folder, a wall clock that stands
-/// still (so a seed always plays the same), no network, and the in-process stand-ins of the outside services.
+/// The game scene on the headless host, on a device of its own: a profile folder, a wall clock that moves with
+/// the game's time from a fixed start (so a seed always plays the same), no network, and the in-process stand-ins of the outside services.
 /// The match is left as the automatic action of the first boot, the lever the result board itself uses.
 /// </summary>
 public sealed class GameSession : IDisposable
@@ -51,14 +51,17 @@ public sealed class GameSession : IDisposable
     /// (with <paramref name="startMatch"/> off the game stays on its main menu, for a person to start one).
     /// Without a data folder the profile lives in a new temporary folder that <see cref="Dispose"/> removes.
     /// With <paramref name="realTime"/> (frames paced by the wall clock) no frame waits for a background answer.
+    /// Without <paramref name="wallClock"/> the days pass with the game's own time from <see cref="WallStart"/>, so
+    /// a seed always plays the same.
     /// </summary>
-    public static GameSession Start(PlayMode mode, int seed, string? dataFolder, bool startMatch = true, bool realTime = false)
+    public static GameSession Start(PlayMode mode, int seed, string? dataFolder, bool startMatch = true, bool realTime = false,
+        IWallClock? wallClock = null)
     {
         var (folder, ownsFolder) = MakeFolder(dataFolder);
         Device.Reset(new DeviceSetup(folder, static () => GameTime.UnscaledTime)
         {
             DeviceId = "brivan-play",
-            WallClock = new ManualWallClock(WallStart, TimeZoneInfo.Utc),
+            WallClock = wallClock ?? new ManualWallClock(WallStart, static () => TimeSpan.FromSeconds(GameTime.UnscaledTime), TimeZoneInfo.Utc),
             HttpTransport = new InProcessHttpTransport()
                 .Route(HttpVerb.Get, SdkContent.LocalPromotionsUrl, InProcessAnswer.Text(200, SdkContent.NoPromotions)),
         });
@@ -94,7 +97,7 @@ public sealed class GameSession : IDisposable
         Device.Reset(new DeviceSetup(folder, static () => GameTime.UnscaledTime)
         {
             DeviceId = "brivan-" + name,
-            WallClock = new SystemWallClock(TimeZoneInfo.Utc),
+            WallClock = new SystemWallClock(TimeZoneInfo.Local),
             HttpTransport = web,
             RoomServerAddress = server,
             ChatServerAddress = ServerAddress.Chat(server),

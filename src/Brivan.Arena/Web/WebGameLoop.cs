@@ -54,6 +54,9 @@ public sealed class WebGameLoop : IDisposable
     public (long Steps, long Renders, TimeSpan StepTime, TimeSpan RenderTime) Figures =>
         (Interlocked.Read(ref _steps), Interlocked.Read(ref _renders), TimeSpan.FromTicks(Interlocked.Read(ref _stepTicks)), TimeSpan.FromTicks(Interlocked.Read(ref _renderTicks)));
 
+    /// <summary>True once the loop ended because the game itself asked to quit; read after <see cref="Stopped"/>.</summary>
+    public bool QuitByGame { get; private set; }
+
     public void Start() => _thread.Start();
 
     /// <summary>Asks the loop to stop after the frame under way.</summary>
@@ -144,6 +147,13 @@ public sealed class WebGameLoop : IDisposable
                 _afterFrame?.Invoke();
                 Interlocked.Add(ref _stepTicks, clock.Elapsed.Ticks);
                 Interlocked.Increment(ref _steps);
+                if (Application.QuitRequested)
+                {
+                    // The game asked to quit (the exit question's OK): the run ends as a stop ends it.
+                    QuitByGame = true;
+                    break;
+                }
+
                 if (_frames.WantsFrame)
                 {
                     Record(clock);

@@ -3,6 +3,7 @@ using Brivan.Arena.Cli;
 using Brivan.Arena.Game;
 using Brivan.Arena.Logging;
 using Brivan.Engine.Host;
+using Brivan.Platform.Clock;
 using Microsoft.Extensions.Logging;
 
 namespace Brivan.Arena.Web;
@@ -98,6 +99,11 @@ public static class WebPlayCommand
             return 1;
         }
 
+        if (loop.QuitByGame)
+        {
+            report.WriteLine("The game asked to exit: the pages were told it stopped.");
+        }
+
         var (steps, renders, _, _) = loop.Figures;
         var figures = frames.Figures;
         report.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -109,7 +115,8 @@ public static class WebPlayCommand
     {
         var session = options.Online
             ? GameSession.StartOnline(options, startMatch: false)
-            : GameSession.Start(options.Mode, options.Seed, options.DataFolder, startMatch: false, realTime: true);
+            : GameSession.Start(options.Mode, options.Seed, options.DataFolder, startMatch: false, realTime: true,
+                wallClock: new SystemWallClock(TimeZoneInfo.Local));
         return (session.Host, session);
     }
 }

@@ -44,7 +44,10 @@ public sealed class InputBox : Component
 
     public bool Interactable { get; set; } = true;
 
-    /// <summary>Most characters the text may hold; 0 means no limit. Lowering it cuts the text. Throws when negative.</summary>
+    /// <summary>
+    /// Most characters the text may hold, counted as a person sees them (an emoji or an accented letter is one); 0
+    /// means no limit. Lowering it cuts the text between characters. Throws when negative.
+    /// </summary>
     public int CharacterLimit
     {
         get => _characterLimit;
@@ -95,12 +98,11 @@ public sealed class InputBox : Component
     /// <summary>
     /// Adds typed text at the end, as a keyboard does: characters the box does not take (nor format characters when
     /// <see cref="TakesFormatCharacters"/> is off) are left out, and so is
-    /// every character past the limit, or past <paramref name="most"/> in a box without one (never half of a
+    /// every character past the limit, and every one past <paramref name="most"/> UTF-16 units (never half of a
     /// surrogate pair). One <see cref="ValueChanged"/> when anything was added.
     /// </summary>
     internal void Type(string typed, int most)
     {
-        var limit = _characterLimit > 0 ? _characterLimit : most;
         var text = new StringBuilder(_text);
         foreach (var character in typed.EnumerateRunes())
         {
@@ -109,12 +111,17 @@ public sealed class InputBox : Component
                 continue;
             }
 
-            if (text.Length + character.Utf16SequenceLength > limit)
+            if (text.Length + character.Utf16SequenceLength > most)
             {
                 break;
             }
 
             text.Append(character.ToString());
+            if (_characterLimit > 0 && TextCut.Count(text.ToString()) > _characterLimit)
+            {
+                text.Length -= character.Utf16SequenceLength;
+                break;
+            }
         }
 
         Text = text.ToString();
@@ -142,6 +149,6 @@ public sealed class InputBox : Component
     private string Limit(string? value)
     {
         value ??= string.Empty;
-        return _characterLimit > 0 && value.Length > _characterLimit ? value[.._characterLimit] : value;
+        return _characterLimit > 0 ? TextCut.ToCharacters(value, _characterLimit) : value;
     }
 }

@@ -26,12 +26,12 @@ public static class UiDrawList
     }
 
     /// <summary>
-    /// Every object with an enabled rect box under the active root canvases, in drawing order, with the part of its
-    /// drawn rect the viewports above leave shown (empty when they hide it all): where a finger can reach it.
+    /// Every object with an enabled rect box under the active root canvases, in drawing order, with its drawn rect, its
+    /// turn and the viewport the masks above leave: where a finger can reach it.
     /// </summary>
-    internal static List<(SceneObject Object, UiRect Shown)> Areas()
+    internal static List<UiArea> Areas()
     {
-        var areas = new List<(SceneObject, UiRect)>();
+        var areas = new List<UiArea>();
         var layer = 0;
         foreach (var canvas in RootCanvases())
         {
@@ -56,7 +56,7 @@ public static class UiDrawList
         .OrderBy(static c => c.SortOrder)
         .ToList();
 
-    private static void Collect(SceneObject node, Placing placing, List<UiDrawnElement>? drawn, List<(SceneObject, UiRect)>? areas, ref int layer)
+    private static void Collect(SceneObject node, Placing placing, List<UiDrawnElement>? drawn, List<UiArea>? areas, ref int layer)
     {
         if (node.IsDestroyed || !node.ActiveSelf)
         {
@@ -79,13 +79,13 @@ public static class UiDrawList
         if (node.Get<RectBox>() is { Enabled: true } box)
         {
             var scale = node.Transform.LocalScale;
-            placing = placing.Scaled(box.ScreenPosition, new Vector2(scale.X, scale.Y)) with { Turn = placing.Turn + node.Transform.LocalEulerZ };
+            placing = placing.Placed(box.ScreenPosition, new Vector2(scale.X, scale.Y), node.Transform.LocalEulerZ);
             var rect = placing.Map(box.ScreenRect);
             var image = node.Get<ImageBox>() is { Enabled: true } i && i.Color.A * placing.Alpha > 0f ? i : null;
             var text = node.Get<TextField>() is { Enabled: true } t && t.VisibleText.Length > 0 && t.Color.A * placing.Alpha > 0f ? t : null;
             var input = node.Get<InputBox>() is { Enabled: true } field ? field : null;
             var shown = Intersect(rect, placing.Clip);
-            areas?.Add((node, shown));
+            areas?.Add(new UiArea(node, rect, placing.Clip, placing.Turn));
             if (drawn is not null && (image is not null || text is not null || input is not null) && placing.Alpha > 0f && shown.Width > 0f && shown.Height > 0f)
             {
                 var element = new UiDrawnElement(node, image, text, input, rect, shown, placing.Alpha, layer) { Turn = placing.Turn };
@@ -100,7 +100,7 @@ public static class UiDrawList
 
             if (node.Get<RectMask>() is { Enabled: true })
             {
-                placing = placing with { Clip = Intersect(placing.Clip, rect) };
+                placing = placing with { Clip = Intersect(placing.Clip, UiArea.Bounds(rect, placing.Turn)) };
             }
         }
 
@@ -120,23 +120,33 @@ public static class UiDrawList
     }
 
     /// <summary>
-    /// What the elements above hand down: the scale and shift their transforms make (screen point p is drawn at
-    /// p × Scale + Shift), the viewport that cuts them (none yet: an element off the screen shows as off it), the
-    /// opacity and the turn in degrees.
+    /// What the elements above hand down: the map their transforms make of laid-out screen points (scales and turns
+    /// about each one's pivot, so a turned parent carries its children round with it), the scale it gives sizes, the
+    /// viewport that cuts them (none yet: an element off the screen shows as off it), the opacity and the turn in
+    /// degrees counter-clockwise.
     /// </summary>
-    private readonly record struct Placing(Vector2 Scale, Vector2 Shift, UiRect Clip, float Alpha, float Turn)
+    private readonly record struct Placing(Matrix3x2 Points, Vector2 Scale, UiRect Clip, float Alpha, float Turn)
     {
-        public static Placing None => new(Vector2.One, Vector2.Zero, new UiRect(-1e9f, -1e9f, 2e9f, 2e9f), 1f, 0f);
+        public static Placing None => new(Matrix3x2.Identity, Vector2.One, new UiRect(-1e9f, -1e9f, 2e9f, 2e9f), 1f, 0f);
 
-        /// <summary>This placing followed by a scale about <paramref name="pivot"/> (in laid-out screen pixels).</summary>
-        public Placing Scaled(Vector2 pivot, Vector2 by) =>
-            by == Vector2.One ? this : this with { Scale = Scale * by, Shift = (Shift + (pivot * Scale)) - (pivot * Scale * by) };
+        /// <summary>This placing after a scale by <paramref name="by"/> and a turn by <paramref name="degrees"/> about <paramref name="pivot"/>.</summary>
+        public Placing Placed(Vector2 pivot, Vector2 by, float degrees)
+        {
+            if (by == Vector2.One && degrees == 0f)
+            {
+                return this;
+            }
 
+            var own = Matrix3x2.CreateScale(by, pivot) * Matrix3x2.CreateRotation(degrees * (MathF.PI / 180f), pivot);
+            return this with { Points = own * Points, Scale = Scale * by, Turn = Turn + degrees };
+        }
+
+        /// <summary>The rect as drawn before its turn: its centre where the map takes it, its size scaled.</summary>
         public UiRect Map(UiRect rect)
         {
-            var min = (rect.Min * Scale) + Shift;
-            var max = (rect.Max * Scale) + Shift;
-            return UiRect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
+            var centre = Vector2.Transform(rect.Center, Points);
+            var half = Vector2.Abs(rect.Size * Scale) / 2f;
+            return UiRect.FromMinMax(centre - half, centre + half);
         }
     }
 }

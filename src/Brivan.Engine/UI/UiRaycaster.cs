@@ -6,7 +6,7 @@ namespace Brivan.Engine.UI;
 /// Finds the UI element under a screen point (pixels, origin lower-left, y up). Targets are active
 /// elements with a rect box and an enabled button, an input box that takes input or a ray-cast image, under an active and enabled
 /// root canvas, not inside a canvas group that lets ray casts through. A target is hit where it is drawn: in its
-/// rect as the transforms above scale it, and only inside every viewport (<see cref="RectMask"/>) above it, so a
+/// rect as the transforms above scale, turn and carry it round, and only inside every viewport (<see cref="RectMask"/>) above it, so a
 /// card scrolled out of its strip takes no tap. Drawing order decides which is on top: canvases by sort order,
 /// then later siblings above earlier ones and children above their parents.
 /// </summary>
@@ -40,7 +40,7 @@ public static class UiRaycaster
 
     // In drawing order, lowest first.
     private static IEnumerable<SceneObject> TargetsUnder(Vector2 screenPoint) =>
-        UiDrawList.Areas().Where(a => a.Shown.Contains(screenPoint) && IsTarget(a.Object)).Select(static a => a.Object);
+        UiDrawList.Areas().Where(a => a.Contains(screenPoint) && IsTarget(a.Object)).Select(static a => a.Object);
 
     private static bool IsTarget(SceneObject obj)
     {

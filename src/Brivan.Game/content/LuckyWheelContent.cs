@@ -8,7 +8,7 @@ namespace Brivan.Game.Content;
 
 /// <summary>
 /// The gem wheel's graphics "MenuLuckyWheel": the gem ring and the multiplier ring with ten labels and covers
-/// each, the gem and multiplier reveals, the buff timer, the lucky effects, and on the root the gem's animator,
+/// each (segment 0 at the top, the others clockwise), the pointer above the top segments, the gem and multiplier reveals, the buff timer, the lucky effects, and on the root the gem's animator,
 /// whose clips end the spin and the reveal with the events <see cref="EndRotate"/> relays.
 /// </summary>
 public static class LuckyWheelContent
@@ -39,6 +39,9 @@ public static class LuckyWheelContent
         var gem = UiBuild.Icon(root, "Gem", "WheelGem", Place.Centre(0f, -252f, 48f, 48f), UiGlyph.Gem).Object;
         var small = Ring(root, "RingSmall", SmallRadius, out var smallLabels, out var smallCovers);
         var big = Ring(root, "RingBig", BigRadius, out var bigLabels, out var bigCovers);
+        var pointer = UiBuild.Icon(root, "Pointer", "WheelPointer", Place.Centre(0f, BigRadius + 44f, 40f, 40f), UiGlyph.ArrowDown);
+        pointer.Color = WheelClips.Won;
+        pointer.RaycastTarget = false;
         var multi = UiBuild.Element(root, "Multi", new Vector2(0f, 40f), new Vector2(160f, 60f));
         var multiText = UiBuild.Label(multi, "TextMulti", "", Place.Fill());
         var timer = UiBuild.Label(root, "TextTimerMulti", "", new Vector2(0f, -40f), new Vector2(160f, 40f));

@@ -6,8 +6,8 @@ using Brivan.Game.Menus;
 namespace Brivan.Game.Content;
 
 /// <summary>
-/// The gem wheel's animations: each ring turns three times and slows to a stop with the drawn segment's label
-/// turned gold; the gem pulses for as long and then ends the spin (<see cref="EndRotate.EndAnimationRotate"/>); the
+/// The gem wheel's animations: each ring turns three times and slows to a stop with the drawn segment under the
+/// pointer, its label turned gold; the gem pulses for as long and then ends the spin (<see cref="EndRotate.EndAnimationRotate"/>); the
 /// won gems' reveal ends the wheel (<see cref="EndRotate.EndAnimationGem"/>); the multiplier pops in.
 /// </summary>
 public static class WheelClips
@@ -26,15 +26,19 @@ public static class WheelClips
     // An eased stop: the share of the turn done at each quarter of the spin.
     private static readonly float[] _turnDone = [0f, 0.45f, 0.75f, 0.93f, 1f];
 
-    /// <summary>Ring clips "0" to "9", one per segment; <paramref name="way"/> 1 turns counter-clockwise, -1 clockwise.</summary>
+    /// <summary>
+    /// Ring clips "0" to "9", one per segment, each ending with its segment at the top under the pointer (segments lie
+    /// clockwise from the top); <paramref name="way"/> 1 turns counter-clockwise, -1 clockwise.
+    /// </summary>
     public static void AddRingTurns(Animator ring, int segments, float way)
     {
         for (var segment = 0; segment < segments; segment++)
         {
             var clip = new AnimationClip(SpinSeconds);
+            var end = RestTurn(segment, segments, way);
             for (var i = 0; i < _turnDone.Length; i++)
             {
-                clip.Key("", ClipValue.RotationZ, SpinSeconds * i / (_turnDone.Length - 1), way * 360f * Turns * _turnDone[i]);
+                clip.Key("", ClipValue.RotationZ, SpinSeconds * i / (_turnDone.Length - 1), end * _turnDone[i]);
             }
 
             var label = "Text" + segment.ToString(CultureInfo.InvariantCulture);
@@ -42,6 +46,17 @@ public static class WheelClips
                 .Key(label, ClipValue.ColorB, SpinSeconds - 0.4f, 1f).Key(label, ClipValue.ColorB, SpinSeconds, Won.B);
             ring.AddClip(segment.ToString(CultureInfo.InvariantCulture), clip);
         }
+    }
+
+    /// <summary>
+    /// Degrees counter-clockwise a ring turns in all to bring <paramref name="segment"/> to the top: three whole turns
+    /// the given way and the part of one that the segment needs.
+    /// </summary>
+    public static float RestTurn(int segment, int segments, float way)
+    {
+        var up = 360f * segment / segments;
+        var part = way > 0f ? up : up == 0f ? 0f : up - 360f;
+        return (way * 360f * Turns) + part;
     }
 
     /// <summary>The wheel's own clips: "ani" while the rings turn, then "1" to "5" for the gems won.</summary>

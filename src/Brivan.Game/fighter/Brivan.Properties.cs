@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brivan.Engine.UI;
 using Brivan.Game.Fighters.Ai;
 
 namespace Brivan.Game.Fighters;
@@ -86,8 +87,8 @@ public sealed partial class Brivan
     /// <summary>(spear length − 1) × 1000, truncated toward zero.</summary>
     public int Score => (int)((spear.Length - 1f) * 1000f);
 
-    /// <summary>The display name cut to <see cref="MaxNameLength"/> characters; none before set-up.</summary>
-    public string? Name => name is null || name.Length <= MaxNameLength ? name : name[..MaxNameLength];
+    /// <summary>The display name cut to <see cref="MaxNameLength"/> characters as a person sees them; none before set-up.</summary>
+    public string? Name => name is null ? null : TextCut.ToCharacters(name, MaxNameLength);
 
     /// <summary>True when this device's player steers the fighter with the human controller.</summary>
     public bool IsMainCharacter => control is GamepadControl;

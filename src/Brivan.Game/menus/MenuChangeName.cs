@@ -10,6 +10,10 @@ public sealed partial class MenuChangeName : IState<MenuChangeName>
 {
     public SceneObject?[] buttons = [];
     public bool isRequesting;
+
+    // While the entry asks for a name in place of one another player holds: its OK claims the name with the
+    // service, and this runs once the name is the player's.
+    private Action? _claimed;
     public TextField? textHeader;
     public InputBox? textName;
 
@@ -29,10 +33,28 @@ public sealed partial class MenuChangeName : IState<MenuChangeName>
     /// <summary>The name the entry proposes in place of a guest name: the one the command line was given; none for a guest name.</summary>
     public static string? ProposedName { get; set; }
 
-    /// <summary>Proposes <see cref="ProposedName"/>, else "GUEST_" and two numbers from 0 to 9998, in the name field.</summary>
+    /// <summary>
+    /// Opens the entry over the screen for a name in place of the player's, which another player holds: its OK claims
+    /// the name with the service (the alert "Please pick another name!" when it is taken too), saves it and runs
+    /// <paramref name="claimed"/>.
+    /// </summary>
+    public void AskForAnotherName(Action claimed)
+    {
+        ArgumentNullException.ThrowIfNull(claimed);
+        _claimed = claimed;
+        StateMachine.Instance.PushState(this, true);
+    }
+
+    public override void onExit()
+    {
+        base.onExit();
+        _claimed = null;
+    }
+
+    /// <summary>Proposes <see cref="ProposedName"/>, else "GUEST_" and two numbers from 0 to 9998, in the name field (never the taken name).</summary>
     public void ShowMenu()
     {
-        if (ProposedName is { Length: > 0 } proposed)
+        if (_claimed is null && ProposedName is { Length: > 0 } proposed)
         {
             if (textName.Exists())
             {
@@ -61,12 +83,18 @@ public sealed partial class MenuChangeName : IState<MenuChangeName>
 
         isRequesting = true;
         var name = MenuChangeNameGem.CleanInput(textName);
-        MenuChangeNameGem.ChangeUserName(name, success => OnNamed(success, name), false);
+        MenuChangeNameGem.ChangeUserName(name, success => OnNamed(success, name), _claimed is not null);
     }
 
     private void OnNamed(bool success, string name)
     {
-        if (success)
+        if (success && _claimed is { } claimed)
+        {
+            MenuStart.Instance.SaveChoose(name);
+            StateMachine.Instance.PopState();
+            claimed();
+        }
+        else if (success)
         {
             MenuLoading.Instance.HideLoading();
             MenuStart.Instance.SaveChoose(name);

@@ -11,6 +11,20 @@ public sealed partial class MenuChangeNameGem
     /// <summary>The most characters a player's name box takes, and `--name` on the command line.</summary>
     public const int MaxNameLength = 16;
 
+    /// <summary>The fewest characters a name may have.</summary>
+    public const int MinNameLength = 2;
+
+    /// <summary>What <see cref="IsName"/> asks, as a refusal says it after "must".</summary>
+    public const string NameRuleText = "be a name of 2 to 16 characters without control or format characters, spaces at its ends or two in a row";
+
+    /// <summary>
+    /// Whether a text is a name as the name boxes make one: 2 to 16 characters as a person sees them, each one a box
+    /// takes from a keyboard but no format character, and already clean (<see cref="CleanName"/> leaves it as it is).
+    /// </summary>
+    public static bool IsName(string? name) =>
+        name is not null && CleanName(name) == name && TextCut.Count(name) is >= MinNameLength and <= MaxNameLength &&
+        name.EnumerateRunes().All(static c => InputBox.TakesCharacter(c) && System.Text.Rune.GetUnicodeCategory(c) != System.Globalization.UnicodeCategory.Format);
+
     /// <summary>Trims both ends, then drops every two spaces in a row, left to right (three become one).</summary>
     public static string CleanName(string? name) => (name ?? "").Trim().Replace("  ", "", StringComparison.Ordinal);
 
@@ -42,9 +56,9 @@ public sealed partial class MenuChangeNameGem
             return;
         }
 
-        if (getName.Length < 2)
+        if (TextCut.Count(getName) < MinNameLength)
         {
-            WarningPanelUI.Instance.ShowConfirm(GameData.Translate("Your Name must have at least [[[0]]] character!", 2), null, null, false);
+            WarningPanelUI.Instance.ShowConfirm(GameData.Translate("Your Name must have at least [[[0]]] character!", MinNameLength), null, null, false);
             done(false);
             return;
         }

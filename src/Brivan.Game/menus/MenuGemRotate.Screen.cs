@@ -22,6 +22,8 @@ public sealed partial class MenuGemRotate
             DrawRings();
         }
 
+        ScreenParts.SetText(textGemDropValue, "");
+        ScreenParts.SetText(textGemRewardValue, "");
         ScreenParts.Show(guide, true);
     }
 

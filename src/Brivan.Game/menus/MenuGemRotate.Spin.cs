@@ -42,6 +42,8 @@ public sealed partial class MenuGemRotate
     public void EndAnimationRotate()
     {
         aniGem?.FireTrigger(rewardSmall[indexSmall].ToString(CultureInfo.InvariantCulture));
+        ScreenParts.SetText(textGemRewardValue, rewardSmall[indexSmall].ToString(CultureInfo.InvariantCulture));
+        ScreenParts.SetText(textGemDropValue, Multiplier(rewardBig[indexBig]));
         if (luckyWheelScript is { } wheel)
         {
             ScreenParts.SetText(wheel.textMulti, Multiplier(GameData.saveData.gemMultiplier));

@@ -47,6 +47,10 @@ public sealed partial class MenuGemRotate : IState<MenuGemRotate>
     public TextField? textGemDrop;
     public TextField? textGemReward;
 
+    /// <summary>Beside the ring captions: the multiplier and the gems the last spin won, empty until its rings stop.</summary>
+    public TextField? textGemDropValue;
+    public TextField? textGemRewardValue;
+
     /// <summary>Binds the buttons by name and translates the two ring captions.</summary>
     public void StartGame()
     {

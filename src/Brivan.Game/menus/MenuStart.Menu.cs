@@ -1,3 +1,4 @@
+using Brivan.Engine;
 using Brivan.Game.Core;
 using Brivan.Game.Online;
 
@@ -10,7 +11,8 @@ public sealed partial class MenuStart
 
     /// <summary>
     /// Each time the menu comes to the front: once the name tooltip has been seen the chat announcement follows
-    /// 5 s later; then the daily missions are checked, which may badge the menu.
+    /// 5 s later; then the daily missions are checked, which may badge the menu; a chat name claim refused meanwhile
+    /// asks for another name.
     /// </summary>
     public void ShowMenu()
     {
@@ -20,6 +22,10 @@ public sealed partial class MenuStart
         }
 
         MenuDailyMission.Instance.CheckDailyMission(true, false);
+        if (ChatSystem.Instance.Exists())
+        {
+            ChatSystem.Instance.AskForAnotherName();
+        }
     }
 
     /// <summary>Fetches the chat announcement.</summary>

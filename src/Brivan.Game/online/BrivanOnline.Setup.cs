@@ -1,4 +1,5 @@
 using Brivan.Engine;
+using Brivan.Engine.UI;
 using Brivan.Game.Fighters.Ai;
 using Brivan.Game.Match;
 using Brivan.Platform.Rooms;
@@ -8,7 +9,7 @@ namespace Brivan.Game.Online;
 
 public sealed partial class BrivanOnline
 {
-    /// <summary>The longest name a peer's set-up may carry; a longer one is cut.</summary>
+    /// <summary>The most characters a peer's set-up name may carry; a longer one is cut between characters.</summary>
     public const int MaxPeerNameLength = 14;
 
     /// <summary>"SyncTheme" with the fighter's set-up, kept for players who join later.</summary>
@@ -41,7 +42,7 @@ public sealed partial class BrivanOnline
             return;
         }
 
-        var name = getName.Length > MaxPeerNameLength ? getName[..MaxPeerNameLength] : getName;
+        var name = TextCut.ToCharacters(getName, MaxPeerNameLength);
         if (!IsMine && GamePlay.CurrentMode is { } mode && !mode.listBrivanOnlines.Contains(brivan))
         {
             mode.listBrivanOnlines.Add(brivan);

@@ -96,13 +96,14 @@ public sealed partial class ChatSystem
         {
             Log.Info("Continue Channel");
 
-            // Only the newest message itself, and only a line to draw: an unreadable one or a command adds nothing.
-            if (channel.GetNewestLine() is { } last)
+            // Only the newest message itself, only a line to draw (an unreadable one or a command adds nothing), and
+            // only when it is not drawn yet: a redraw without news drew the newest line twice.
+            var messages = channel.ToChatMessagesList();
+            if (DrawnLines < messages.Count && channel.GetNewestLine() is { } last)
             {
                 AddLine(last);
             }
 
-            var messages = channel.ToChatMessagesList();
             if (DrawnLines < messages.Count)
             {
                 Redraw(messages);

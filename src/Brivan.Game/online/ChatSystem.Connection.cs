@@ -181,6 +181,7 @@ public sealed partial class ChatSystem : IChatListener
         if (result.Error)
         {
             Log.Error("LOG: " + result.ResponseText);
+            OnClaimRefused(result);
             return;
         }
 

@@ -44,7 +44,12 @@ public sealed partial class ChatSystem
             roomName = "";
         }
 
-        chatClient?.Subscribe(listChannel, maxHistory);
+        // A channel still subscribed (a scene load on the menu) is not asked for again: its answer would greet twice.
+        if (chatClient is { } client && !listChannel.All(c => client.TryGetChannel(c, out _)))
+        {
+            client.Subscribe(listChannel, maxHistory);
+        }
+
         ShowGlobalControls(true);
         currentChannel = currentChannelNumber.ToString(CultureInfo.InvariantCulture);
         ShowChannelMessage(currentChannel, false);

@@ -14,7 +14,13 @@ public static class PeerText
     public const int MaxShown = 64;
 
     /// <summary>The text quoted and escaped, at most <paramref name="maxShown"/> characters of it shown.</summary>
-    public static string Quote(string? text, int maxShown = MaxShown)
+    public static string Quote(string? text, int maxShown = MaxShown) => Escape(text, maxShown, '"');
+
+    /// <summary>
+    /// The text escaped as <see cref="Quote"/> escapes it, between <paramref name="quote"/> marks (which it escapes
+    /// too), at most <paramref name="maxShown"/> characters of it shown.
+    /// </summary>
+    public static string Escape(string? text, int maxShown, char quote)
     {
         text ??= "";
         var shown = Math.Min(text.Length, maxShown);
@@ -23,23 +29,26 @@ public static class PeerText
             shown--;
         }
 
-        var line = new StringBuilder(shown + 2).Append('"');
+        var line = new StringBuilder(shown + 2).Append(quote);
         for (var i = 0; i < shown; i++)
         {
-            Append(line, text[i], i + 1 < text.Length ? text[i + 1] : '\0');
+            Append(line, text[i], i + 1 < text.Length ? text[i + 1] : '\0', quote);
         }
 
-        line.Append('"');
+        line.Append(quote);
         return shown < text.Length ? line.Append("...").ToString() : line.ToString();
     }
 
-    private static void Append(StringBuilder line, char c, char next)
+    private static void Append(StringBuilder line, char c, char next, char quote)
     {
+        if (c == quote)
+        {
+            line.Append('\\').Append(c);
+            return;
+        }
+
         switch (c)
         {
-            case '"':
-                line.Append("\\\"");
-                return;
             case '\\':
                 line.Append("\\\\");
                 return;

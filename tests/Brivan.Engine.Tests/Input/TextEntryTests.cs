@@ -66,8 +66,10 @@ public sealed class TextEntryTests : UiFixture
     [InlineData(7, "GUEST", "_789", "GUEST_7")]
     [InlineData(5, "GUEST", "x", "GUEST")]
     [InlineData(0, "", "a\tb\nc\u2028d\u001be", "abcde")]
-    [InlineData(3, "ab", "\U0001F600", "ab")]
-    [InlineData(4, "ab", "\U0001F600!", "ab\U0001F600")]
+    [InlineData(3, "ab", "\U0001F600", "ab\U0001F600")]
+    [InlineData(4, "ab", "\U0001F600!?", "ab\U0001F600!")]
+    [InlineData(2, "a", "e\u0301x", "ae\u0301")]
+    [InlineData(2, "a", "\U0001F44D\U0001F3FD\U0001F600", "a\U0001F44D\U0001F3FD")]
     [InlineData(0, "", "Åsa Ōno", "Åsa Ōno")]
     public void Typing_reaches_the_box_at_the_next_frame_under_its_limit_and_the_characters_it_takes(int limit, string start, string typed, string expected)
     {

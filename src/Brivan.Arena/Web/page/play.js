@@ -6,11 +6,14 @@
   const canvas = document.getElementById("screen");
   const context = canvas.getContext("2d");
   const state = document.getElementById("state");
+  const field = document.getElementById("field");
   const help = document.getElementById("help");
   const KIND = { shown: 1, pointer: 2, key: 3, leave: 4, text: 5, frame: 16 };
   const TEXT = { type: 0, erase: 1, submit: 2, cancel: 3 };
   const EDIT_KEYS = { Backspace: TEXT.erase, Enter: TEXT.submit, Escape: TEXT.cancel };
   const PHASE = { pointerdown: 0, pointermove: 1, pointerup: 2, pointercancel: 3 };
+  const TYPED_BYTES = 16;
+  const TAKEN = /^[^\p{Cc}\p{Zl}\p{Zp}]$/u;
 
   // Read by the benchmark and the tests: frames drawn, and input-to-frame times in milliseconds, from the
   // input event to the first frame drawn after the game took it.
@@ -54,6 +57,15 @@
   function showEditing(edit) {
     stats.editing = edit;
     showState();
+    holdField();
+  }
+
+  // While a box is edited the hidden field holds the page's focus, so an input method, an emoji picker, dead keys
+  // or a paste have somewhere to put their text; it keeps none of it.
+  function holdField() {
+    if (stats.editing && document.activeElement !== field) field.focus({ preventScroll: true });
+    else if (!stats.editing && document.activeElement === field) field.blur();
+    field.value = "";
   }
 
   function showState() {
@@ -129,6 +141,7 @@
     view.setFloat32(14, window.innerWidth, true);
     view.setFloat32(18, window.innerHeight, true);
     send(bytes, event.timeStamp);
+    if (event.type === "pointerup") holdField();
   }
 
   for (const type of Object.keys(PHASE)) canvas.addEventListener(type, pointer);
@@ -150,24 +163,69 @@
   }
 
   // A key while a box has focus: one printable character, or Backspace, Enter or Escape. Shortcuts, the arrows
-  // and the like type nothing; control characters and line breaks a box never takes are not sent.
+  // and the like type nothing; control characters and line breaks a box never takes are not sent. A key taken
+  // here is kept from the field, so its text does not come again as text input; a dead key or one an input
+  // method handles is left to the field.
   function type(event) {
     if ((event.ctrlKey || event.metaKey) && !event.getModifierState("AltGraph")) return;
     if (event.isComposing) return;
-    let bytes;
     if (event.key in EDIT_KEYS) {
-      bytes = new Uint8Array([KIND.text, EDIT_KEYS[event.key]]);
-    } else if (/^[^\p{Cc}\p{Zl}\p{Zp}]$/u.test(event.key)) {
-      const typed = new TextEncoder().encode(event.key);
-      bytes = new Uint8Array(3 + typed.length);
-      bytes.set([KIND.text, TEXT.type, typed.length]);
-      bytes.set(typed, 3);
+      send(new Uint8Array([KIND.text, EDIT_KEYS[event.key]]), event.timeStamp);
+    } else if (TAKEN.test(event.key)) {
+      sendTyped(event.key, event.timeStamp);
     } else {
       return;
     }
     event.preventDefault();
-    send(bytes, event.timeStamp);
   }
+
+  // Text for the box in messages of whole characters of at most TYPED_BYTES bytes each, without the characters
+  // a box never takes.
+  function sendTyped(text, at) {
+    const encoder = new TextEncoder();
+    let piece = [];
+    let size = 0;
+    const flush = () => {
+      if (size === 0) return;
+      const bytes = new Uint8Array(3 + size);
+      bytes.set([KIND.text, TEXT.type, size]);
+      let offset = 3;
+      for (const part of piece) { bytes.set(part, offset); offset += part.length; }
+      send(bytes, at);
+      piece = [];
+      size = 0;
+    };
+    for (const character of text) {
+      if (!TAKEN.test(character)) continue;
+      const bytes = encoder.encode(character);
+      if (size + bytes.length > TYPED_BYTES) flush();
+      piece.push(bytes);
+      size += bytes.length;
+    }
+    flush();
+  }
+
+  // Text that reaches the page as text input rather than key presses. A composition (an input method, dead
+  // keys) is taken once, when it ends; the other insertions as they come.
+  const INSERTS = new Set(["insertText", "insertReplacementText", "insertFromPaste", "insertFromDrop"]);
+  field.addEventListener("beforeinput", (event) => {
+    if (event.isComposing || event.inputType === "insertCompositionText" || event.inputType === "insertFromComposition"
+      || event.inputType === "deleteCompositionText") return;
+    event.preventDefault();
+    if (!stats.editing) return;
+    if (INSERTS.has(event.inputType)) {
+      const text = event.data ?? (event.dataTransfer ? event.dataTransfer.getData("text/plain") : "");
+      if (text) sendTyped(text, event.timeStamp);
+    } else if (event.inputType === "deleteContentBackward") {
+      send(new Uint8Array([KIND.text, TEXT.erase]), event.timeStamp);
+    } else if (event.inputType === "insertLineBreak" || event.inputType === "insertParagraph") {
+      send(new Uint8Array([KIND.text, TEXT.submit]), event.timeStamp);
+    }
+  });
+  field.addEventListener("compositionend", (event) => {
+    if (stats.editing && event.data) sendTyped(event.data, event.timeStamp);
+    field.value = "";
+  });
 
   window.addEventListener("keydown", (event) => key(event, true));
   window.addEventListener("keyup", (event) => key(event, false));

@@ -1,4 +1,5 @@
 using Brivan.Engine;
+using Brivan.Engine.UI;
 using Brivan.Engine.Logging;
 using Brivan.Net.Rooms;
 using Brivan.Net.Transport;
@@ -211,15 +212,5 @@ public sealed partial class NetworkRoomClient : IRoomClient, IDisposable
     private static void Tell(Action<IRoomNotices> notice) => Scene.Broadcast(notice);
 
     // A name stored before the name boxes had a limit can be longer than the server takes: cut, it still plays.
-    private static string Cut(string? name)
-    {
-        name ??= "";
-        if (name.Length <= _longestName)
-        {
-            return name;
-        }
-
-        var length = char.IsHighSurrogate(name[_longestName - 1]) ? _longestName - 1 : _longestName;
-        return name[..length];
-    }
+    private static string Cut(string? name) => TextCut.ToUnits(name ?? "", _longestName);
 }

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Brivan.TestKit.Net;
 
-namespace Brivan.Game.Tests.online.Devices;
+namespace Brivan.Game.Tests.Online.Devices;
 
 /// <summary>The room server gone under a four-against-four: the match waits behind its alert, quiet.</summary>
 public class LostRoomDeviceTests

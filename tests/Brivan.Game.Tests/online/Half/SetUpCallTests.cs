@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brivan.Engine;
+using Brivan.Net.Wire;
 using Brivan.Platform.Rooms;
 using Zelk;
 
@@ -58,6 +59,30 @@ public class SetUpCallTests
         OnlineMatch.Deliver(copy, "SyncTheme", 2, 0, 0, "ABCDEFGHIJKLMNOPQRSTUVWXYZ", 0);
 
         Assert.Equal("ABCDEFGHIJKLMN", copy.name);
+    }
+
+    // A cut by UTF-16 units left half an emoji: the boards drew it and the wire turned it into U+FFFD.
+    [Theory]
+    [InlineData("ABCDEFGHIJKLM\U0001F600Z", "ABCDEFGHIJKLM\U0001F600")]
+    [InlineData("ABCDEFGHIJKLMe\u0301\u0301Z", "ABCDEFGHIJKLMe\u0301\u0301")]
+    [InlineData("ABCDEFGHIJKL\U0001F44D\U0001F3FDxyz", "ABCDEFGHIJKL\U0001F44D\U0001F3FDx")]
+    public void AnOwnersLongNameIsCutBetweenCharactersAndTheCutRoundTripsTheWire(string name, string cut)
+    {
+        using var match = OnlineMatch.Start();
+        var fighter = match.Mode.CreateBrivanOnline(0, 0, 0, false, Vector3.Zero, 0, AIType.none, false);
+        fighter.name = name;
+
+        match.Steps();
+
+        var sent = Assert.IsType<string>(match.Room.Calls.Single(c => c.Method == "SyncTheme").Arguments[2]);
+        Assert.Equal((cut, cut), (fighter.Name, sent));
+        var frame = new WireWriter().Begin(1).String(sent).Frame.ToArray();
+        var reader = new WireReader();
+        Assert.True(reader.Open(frame));
+        Assert.Equal(sent, reader.String(256));
+        var copy = match.Copy(owner: 2);
+        OnlineMatch.Deliver(copy, "SyncTheme", 2, 0, 0, name, 0);
+        Assert.Equal(cut, copy.Name);
     }
 
     [Fact]
