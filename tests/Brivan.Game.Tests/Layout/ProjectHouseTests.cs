@@ -35,13 +35,8 @@ public class ProjectHouseTests
     public void EveryFileDeclaresTheNamespaceOfItsFolder(string project)
     {
         var file = Path.Combine(ProjectHouse.RepositoryRoot(), project);
-        var map = new NamespaceMap(ProjectHouse.RootNamespace(file));
-        if (_maps.TryGetValue(project, out var adjust))
-        {
-            map = adjust(map);
-        }
 
-        var violations = ProjectHouse.NamespaceViolations(Path.GetDirectoryName(file)!, map);
+        var violations = ProjectHouse.NamespaceViolations(Path.GetDirectoryName(file)!, MapOf(project));
 
         Assert.True(violations.Count == 0, $"{project}: files whose namespace is not their folder's:\n" + string.Join("\n", violations));
     }
@@ -52,6 +47,19 @@ public class ProjectHouseTests
         var stale = _maps.Keys.Except(ProjectHouse.SolutionProjects(ProjectHouse.RepositoryRoot())).ToList();
 
         Assert.True(stale.Count == 0, "_maps names projects the solution no longer has: " + string.Join(", ", stale));
+    }
+
+    [Fact]
+    public void EveryKeptFolderIsStillThere()
+    {
+        var root = ProjectHouse.RepositoryRoot();
+        var gone = _maps.Keys
+            .SelectMany(project => MapOf(project).Kept.Select(kept => (Project: project, Kept: kept)))
+            .Where(k => Path.Combine(root, Path.GetDirectoryName(k.Project)!, k.Kept) is var path && !Directory.Exists(path) && !File.Exists(path))
+            .Select(k => $"{k.Project}: {k.Kept}")
+            .ToList();
+
+        Assert.True(gone.Count == 0, "_maps keeps folders that are gone:\n" + string.Join("\n", gone));
     }
 
     [Theory]
@@ -97,6 +105,12 @@ public class ProjectHouseTests
         var outside = ProjectHouse.ReferencesOutside(Path.Combine(repository.Path, "src/Bench/Bench.csproj"), Path.Combine(repository.Path, "src"));
 
         Assert.Equal(violation is null ? [] : [violation], outside);
+    }
+
+    private static NamespaceMap MapOf(string project)
+    {
+        var map = new NamespaceMap(ProjectHouse.RootNamespace(Path.Combine(ProjectHouse.RepositoryRoot(), project)));
+        return _maps.TryGetValue(project, out var adjust) ? adjust(map) : map;
     }
 
     private static void Write(TempFolder folder, string file, string text)
