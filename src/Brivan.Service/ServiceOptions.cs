@@ -96,7 +96,7 @@ public sealed record ServiceOptions
         + $"body at most {MaxBodyBytes} B, a property value {MaxPropertyValueBytes} B, a user's properties {MaxUserPropertiesBytes} B, "
         + $"a token lives {TokenLifetime.TotalDays:0.##} days, a user keeps {MaxTokensPerUser} tokens, "
         + $"an address makes {MaxInstallsPerAddress} users in {InstallWindow}, "
-        + (SocialProofCheck is { } check ? $"social logins checked by {check}" : "no social logins checked (Facebook links and restores refused)");
+        + (SocialProofCheck is { } check ? $"social logins checked by {check}" : "no social logins checked (a Facebook id links and restores nothing)");
 
     private static void Require(bool holds, string setting, string rule)
     {

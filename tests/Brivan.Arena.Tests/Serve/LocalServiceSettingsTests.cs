@@ -2,6 +2,7 @@ using System.Globalization;
 using Brivan.Arena.Serve;
 using Brivan.Game;
 using Brivan.Game.Content;
+using Zelk;
 
 namespace Brivan.Arena.Tests.Serve;
 
@@ -15,5 +16,29 @@ public class LocalServiceSettingsTests
         var serve = LocalServiceSettings.Shipped;
 
         Assert.Equal((game.LocalhostAppId, game.LocalhostApiPort), (serve.AppId, serve.ApiPort.ToString(CultureInfo.InvariantCulture)));
+    }
+
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData("https://graph.example/", "https://graph.example/")]
+    public void TheSocialGraphForTokenChecksIsTheOperatorsAloneAndNoneChecksNone(string? address, string checkedAt)
+    {
+        var local = new Dictionary<string, string> { ["LocalhostApiKey"] = "key" };
+        if (address is not null)
+        {
+            local[ZelkFacebook.TokenCheckSetting] = address;
+        }
+
+        Assert.Equal(checkedAt, LocalServiceSettings.Read(new ZelkLocalSettings(local)).SocialCheckUrl);
+    }
+
+    [Fact]
+    public void AGraphAddressForTokenChecksThatIsNoneIsRefusedNamingItsSetting()
+    {
+        var local = new ZelkLocalSettings(new Dictionary<string, string> { ["LocalhostApiKey"] = "key", [ZelkFacebook.TokenCheckSetting] = "graph.example" });
+
+        var refused = Assert.Throws<ServeStartException>(() => LocalServiceSettings.Read(local));
+
+        Assert.Contains(ZelkFacebook.TokenCheckSetting, refused.Message, StringComparison.Ordinal);
     }
 }
