@@ -13,10 +13,13 @@ namespace Brivan.Net.Tests.Identity;
 /// </summary>
 public sealed class HelloCheckPastTheTimeoutTests
 {
-    [Theory]
+    [Theory(Timeout = WallBound.TestLimit)]
     [InlineData("room server")]
     [InlineData("chat server")]
-    public void AHelloSaidInTimeIsWelcomedThoughItsCheckOutlastsTheHelloTimeout(string server)
+    public Task AHelloSaidInTimeIsWelcomedThoughItsCheckOutlastsTheHelloTimeout(string server) =>
+        WallBound.Limited(() => AHelloSaidInTimeIsWelcomedThoughItsCheckOutlastsTheHelloTimeoutRun(server));
+
+    private static void AHelloSaidInTimeIsWelcomedThoughItsCheckOutlastsTheHelloTimeoutRun(string server)
     {
         var service = LocalRestService.Shared;
         var (store, gated) = GatedStore.Before(service.Store);
