@@ -93,6 +93,11 @@ public static class WebPlayCommand
         {
             loop.Stopped.GetAwaiter().GetResult();
         }
+        catch (UsageException)
+        {
+            // A --data that can be no folder is the player's mistake, told as the program tells one.
+            throw;
+        }
         catch (Exception failure)
         {
             log.LogError(failure, "the game failed");

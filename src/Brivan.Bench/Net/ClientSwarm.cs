@@ -16,10 +16,16 @@ public sealed class ClientSwarm : IDisposable
     private static readonly TimeSpan _joinBound = TimeSpan.FromSeconds(120);
     private readonly NetBenchOptions _options;
     private readonly List<BenchPeer> _peers = new();
+    private readonly Func<long> _micros;
 
-    public ClientSwarm(string address, NetBenchOptions options)
+    /// <summary>
+    /// The clients of a run at <paramref name="address"/>, their moments read from <paramref name="micros"/> (default
+    /// <see cref="BenchClock.Micros"/>; a test's own clock, moved between passes, holds the send rule without the wall clock).
+    /// </summary>
+    public ClientSwarm(string address, NetBenchOptions options, Func<long>? micros = null)
     {
         _options = options;
+        _micros = micros ?? (static () => BenchClock.Micros);
         for (var i = 0; i < options.Rooms * options.Players; i++)
         {
             _peers.Add(new BenchPeer(address, i));
@@ -33,12 +39,12 @@ public sealed class ClientSwarm : IDisposable
     public void Join(string key, string token, Action serve)
     {
         var scratch = new NetFigures();
-        var until = BenchClock.Micros + (long)_joinBound.TotalMicroseconds;
+        var until = _micros() + (long)_joinBound.TotalMicroseconds;
         void Wait(Func<BenchPeer, bool> ready, string what)
         {
             while (!_peers.All(ready))
             {
-                if (BenchClock.Micros > until)
+                if (_micros() > until)
                 {
                     throw new TimeoutException($"The clients did not get {what} in {_joinBound.TotalSeconds} s ({_peers.Count(ready)} of {_peers.Count}).");
                 }
@@ -47,7 +53,7 @@ public sealed class ClientSwarm : IDisposable
                 foreach (var peer in _peers)
                 {
                     peer.Flush();
-                    peer.Pump(BenchClock.Micros, scratch);
+                    peer.Pump(_micros(), scratch);
                 }
             }
         }
@@ -80,7 +86,7 @@ public sealed class ClientSwarm : IDisposable
     {
         var shares = Enumerable.Range(0, threads).Select(t => _peers.Where(p => p.Index % threads == t).ToArray()).ToArray();
         var figures = shares.Select(_ => new NetFigures()).ToArray();
-        var start = BenchClock.Micros + 100_000;
+        var start = _micros() + 100_000;
         WindowStart = start + (long)(_options.WarmupSeconds * 1_000_000);
         WindowEnd = WindowStart + (long)(_options.Seconds * 1_000_000);
         if (threads == 1)
@@ -103,7 +109,7 @@ public sealed class ClientSwarm : IDisposable
         return total;
     }
 
-    /// <summary>When the counted window of the current run opens, in microseconds of <see cref="BenchClock"/>.</summary>
+    /// <summary>When the counted window of the current run opens, in microseconds of the swarm's clock.</summary>
     public long WindowStart { get; private set; } = long.MaxValue;
 
     /// <summary>When the counted window closes (its sends end; a second of drain follows).</summary>
@@ -125,7 +131,7 @@ public sealed class ClientSwarm : IDisposable
         var timers = start;
         while (true)
         {
-            var now = BenchClock.Micros;
+            var now = _micros();
             if (now >= drainEnd)
             {
                 return;
@@ -164,9 +170,9 @@ public sealed class ClientSwarm : IDisposable
                 continue;
             }
 
-            foreach (var client in waitSet.Wait(TimeSpan.FromMicroseconds(Math.Max(0, wake - BenchClock.Micros))))
+            foreach (var client in waitSet.Wait(TimeSpan.FromMicroseconds(Math.Max(0, wake - _micros()))))
             {
-                owners[client].Pump(BenchClock.Micros, figures);
+                owners[client].Pump(_micros(), figures);
             }
         }
     }
@@ -174,7 +180,7 @@ public sealed class ClientSwarm : IDisposable
     /// <summary>Streams (and once a second calls); counted when its stamp falls in the window, as its receipts are.</summary>
     private void Send(BenchPeer peer, int send, bool late, NetFigures figures, int others)
     {
-        var stamp = (int)BenchClock.Micros;
+        var stamp = (int)_micros();
         peer.Stream(stamp, send);
         var call = send % _options.Rate == 0;
         if (call)
@@ -193,15 +199,15 @@ public sealed class ClientSwarm : IDisposable
     }
 
     // On an in-process network every client is polled each pass; an idle pass naps.
-    private static void Pump(BenchPeer[] peers, NetFigures figures, long wake)
+    private void Pump(BenchPeer[] peers, NetFigures figures, long wake)
     {
         var busy = false;
         foreach (var peer in peers)
         {
-            busy |= peer.Pump(BenchClock.Micros, figures);
+            busy |= peer.Pump(_micros(), figures);
         }
 
-        if (!busy && wake > BenchClock.Micros)
+        if (!busy && wake > _micros())
         {
             Thread.Sleep(1);
         }

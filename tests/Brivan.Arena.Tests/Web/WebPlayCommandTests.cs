@@ -32,6 +32,22 @@ public sealed partial class WebPlayCommandTests
         Assert.DoesNotContain("error:", error.ToString(), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task A_data_folder_that_cannot_be_one_ends_the_web_play_in_one_line_with_exit_2()
+    {
+        using var folder = new TempFolder();
+        var blocker = folder.File("file");
+        File.WriteAllText(blocker, "kept");
+        var error = new StringWriter();
+
+        var code = await Task.Run(() => ArenaProgram.Run(["play", "--web", "--port", "0", "--seconds", "30", "--data", blocker], TextWriter.Synchronized(new StringWriter()), error))
+            .WaitAsync(TestPage.Patience);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith($"error: --data cannot be a folder at '{blocker}': ", Assert.Single(error.ToString().TrimEnd().Split(Environment.NewLine)));
+        Assert.Equal("kept", File.ReadAllText(blocker));
+    }
+
     [GeneratedRegex(@"^Open http://127\.0\.0\.1:(\d+)/ to play$", RegexOptions.Multiline)]
     private static partial Regex OpenLine();
 }

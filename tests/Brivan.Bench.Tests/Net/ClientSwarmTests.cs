@@ -11,6 +11,7 @@ namespace Brivan.Bench.Tests.Net;
 /// <summary>The benchmark's swarm against a real room server: every value it sends is counted, timed and delivered.</summary>
 public sealed class ClientSwarmTests
 {
+    private const long Step = 2_000;
     private static readonly NetBenchOptions _small = new(Rooms: 2, Players: 3, Seconds: 1, Rate: 15) { WarmupSeconds = 0.2 };
 
     [Fact]
@@ -19,13 +20,24 @@ public sealed class ClientSwarmTests
         using var network = InProcessNetwork.Create("swarm-" + Guid.NewGuid());
         using var server = new RoomServer(NetAddress.CreateServer(network.Name), LocalRestService.Shared.Tokens);
         server.Start();
-        using var swarm = new ClientSwarm(network.Name, _small);
-        var clock = Stopwatch.StartNew();
-        swarm.Join(server.Settings.AppId, LocalRestService.Shared.NewPlayer().Token, () => server.Tick(clock.Elapsed));
 
-        var figures = swarm.Run(1, () => server.Tick(clock.Elapsed));
+        // Joining waits on the service's answers, so it keeps to the wall clock; the run's time then moves by a step
+        // each pass, so a loaded machine cannot move a send across the window's edge.
+        var micros = 0L;
+        var wall = Stopwatch.StartNew();
+        void Serve(long next)
+        {
+            micros = next;
+            server.Tick(TimeSpan.FromMicroseconds(micros));
+        }
+
+        using var swarm = new ClientSwarm(network.Name, _small, () => micros);
+        swarm.Join(server.Settings.AppId, LocalRestService.Shared.NewPlayer().Token, () => Serve(Math.Max(micros, (long)wall.Elapsed.TotalMicroseconds)));
+
+        var figures = swarm.Run(1, () => Serve(micros + Step));
 
         AssertAllDelivered(figures);
+        Assert.Equal(0, figures.LateSends);
     }
 
     [Fact]

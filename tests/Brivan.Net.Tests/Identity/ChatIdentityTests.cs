@@ -1,6 +1,7 @@
 using Brivan.Net.Chat.Wire;
 using Brivan.Net.Tests.Chat;
 using Brivan.Net.Tests.Chat.Attacks;
+using Brivan.TestKit.Net;
 using Brivan.TestKit.Service;
 
 namespace Brivan.Net.Tests.Identity;
@@ -20,9 +21,12 @@ public sealed class ChatIdentityTests
         { "its own token, claiming its own chat id", null },
     };
 
-    [Theory]
+    [Theory(Timeout = WallBound.TestLimit)]
     [MemberData(nameof(Hellos))]
-    public void AHelloSpeaksOnlyAsTheChatIdItsTokenHolds(string hello, string? refusal)
+    public Task AHelloSpeaksOnlyAsTheChatIdItsTokenHolds(string hello, string? refusal) =>
+        WallBound.Limited(() => AHelloSpeaksOnlyAsTheChatIdItsTokenHoldsRun(hello, refusal));
+
+    private static void AHelloSpeaksOnlyAsTheChatIdItsTokenHoldsRun(string hello, string? refusal)
     {
         using var rig = new ChatServerRig();
         var bystanders = new ChatBystanders(rig);

@@ -23,9 +23,12 @@ public sealed class FacebookClaimTests
         { "an id it linked after the hello", true, true },
     };
 
-    [Theory]
+    [Theory(Timeout = WallBound.TestLimit)]
     [MemberData(nameof(Claims))]
-    public void AFacebookIdClaimedAfterTheHelloIsRelayedOnlyWhenTheTokensHolderLinksIt(string claim, bool relayed, bool udp)
+    public Task AFacebookIdClaimedAfterTheHelloIsRelayedOnlyWhenTheTokensHolderLinksIt(string claim, bool relayed, bool udp) =>
+        WallBound.Limited(() => Claim(claim, relayed, udp));
+
+    private static void Claim(string claim, bool relayed, bool udp)
     {
         using var rig = new RoomRig(udp: udp);
         var bystanders = new Bystanders(rig);

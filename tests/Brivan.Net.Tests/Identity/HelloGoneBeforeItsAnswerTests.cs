@@ -3,6 +3,7 @@ using Brivan.Net.Tests.Chat;
 using Brivan.Net.Tests.Chat.Attacks;
 using Brivan.Service.Access;
 using Brivan.Service.Store;
+using Brivan.TestKit.Net;
 using Brivan.TestKit.Service;
 
 namespace Brivan.Net.Tests.Identity;
@@ -13,8 +14,11 @@ namespace Brivan.Net.Tests.Identity;
 /// </summary>
 public sealed class HelloGoneBeforeItsAnswerTests
 {
-    [Fact]
-    public void TheChatServerPutsNobodyOnlineForAConnectionThatWent()
+    [Fact(Timeout = WallBound.TestLimit)]
+    public Task TheChatServerPutsNobodyOnlineForAConnectionThatWent() =>
+        WallBound.Limited(() => TheChatServerPutsNobodyOnlineForAConnectionThatWentRun());
+
+    private static void TheChatServerPutsNobodyOnlineForAConnectionThatWentRun()
     {
         var service = LocalRestService.Shared;
         var (store, gated) = GatedStore.Before(service.Store);

@@ -4,6 +4,7 @@ using Brivan.Net.Tests.Rooms;
 using Brivan.Net.Tests.Rooms.Attacks;
 using Brivan.Service.Access;
 using Brivan.Service.Store;
+using Brivan.TestKit.Net;
 using Brivan.TestKit.Service;
 
 namespace Brivan.Net.Tests.Identity;
@@ -14,8 +15,11 @@ namespace Brivan.Net.Tests.Identity;
 /// </summary>
 public sealed class HelloOffTheTickTests
 {
-    [Fact]
-    public void AHelloWaitingOnTheStoreHoldsNoTickAndReadsNoSave()
+    [Fact(Timeout = WallBound.TestLimit)]
+    public Task AHelloWaitingOnTheStoreHoldsNoTickAndReadsNoSave() =>
+        WallBound.Limited(() => AHelloWaitingOnTheStoreHoldsNoTickAndReadsNoSaveRun());
+
+    private static void AHelloWaitingOnTheStoreHoldsNoTickAndReadsNoSaveRun()
     {
         var service = LocalRestService.Shared;
         var (store, gated) = GatedStore.Before(service.Store);

@@ -1,6 +1,7 @@
 using Brivan.Net.Rooms;
 using Brivan.Net.Tests.Rooms;
 using Brivan.Net.Tests.Rooms.Attacks;
+using Brivan.TestKit.Net;
 using Brivan.TestKit.Service;
 
 namespace Brivan.Net.Tests.Identity;
@@ -21,9 +22,12 @@ public sealed class RoomIdentityTests
         { "an unlinked player's token, claiming a name", null },
     };
 
-    [Theory]
+    [Theory(Timeout = WallBound.TestLimit)]
     [MemberData(nameof(Hellos))]
-    public void AHelloIsWelcomedOnlyAsWhoItsTokenSaysItIs(string hello, string? refusal)
+    public Task AHelloIsWelcomedOnlyAsWhoItsTokenSaysItIs(string hello, string? refusal) =>
+        WallBound.Limited(() => AHelloIsWelcomedOnlyAsWhoItsTokenSaysItIsRun(hello, refusal));
+
+    private static void AHelloIsWelcomedOnlyAsWhoItsTokenSaysItIsRun(string hello, string? refusal)
     {
         using var rig = new RoomRig();
         var bystanders = new Bystanders(rig);

@@ -16,8 +16,11 @@ public sealed class ServerApartTests
 {
     private const string Welcomed = "welcomed";
 
-    [Fact]
-    public void ARoomServerApartAsksTheServiceOverHttpAndKeepsEachAnswerAWhile()
+    [Fact(Timeout = WallBound.TestLimit)]
+    public Task ARoomServerApartAsksTheServiceOverHttpAndKeepsEachAnswerAWhile() =>
+        WallBound.Limited(() => ARoomServerApartAsksTheServiceOverHttpAndKeepsEachAnswerAWhileRun());
+
+    private static void ARoomServerApartAsksTheServiceOverHttpAndKeepsEachAnswerAWhileRun()
     {
         using var service = LocalRestService.Start();
         using var tokens = new HttpTokenCheck(service.ApiUrl, service.AppId, service.ApiKey, new WallClockTimeProvider(service.Clock));
@@ -42,8 +45,11 @@ public sealed class ServerApartTests
         Assert.Contains(lines, l => l.StartsWith("token check for connection", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void AChatServerApartWelcomesOnlyTheChatIdTheServiceGaveTheTokensHolder()
+    [Fact(Timeout = WallBound.TestLimit)]
+    public Task AChatServerApartWelcomesOnlyTheChatIdTheServiceGaveTheTokensHolder() =>
+        WallBound.Limited(() => AChatServerApartWelcomesOnlyTheChatIdTheServiceGaveTheTokensHolderRun());
+
+    private static void AChatServerApartWelcomesOnlyTheChatIdTheServiceGaveTheTokensHolderRun()
     {
         using var service = LocalRestService.Start();
         using var tokens = new HttpTokenCheck(service.ApiUrl, service.AppId, service.ApiKey);
