@@ -79,6 +79,11 @@ public static class LuckyWheelContent
             var at = new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * radius;
             covers[i] = UiBuild.Element(ring, "Cover" + i, at, new Vector2(64f, 46f), active: false);
             labels[i] = UiBuild.Label(ring, "Text" + i, "", at, new Vector2(64f, 46f));
+
+            // Each segment reads outward from the hub, so the one that stops under the pointer stands upright.
+            var outward = -360f * i / Segments;
+            covers[i]!.Transform.LocalEulerZ = outward;
+            labels[i]!.Object.Transform.LocalEulerZ = outward;
         }
 
         return ring;

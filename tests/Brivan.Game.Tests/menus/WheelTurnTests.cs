@@ -28,6 +28,8 @@ public class WheelTurnTests
         Assert.Equal(3, Nearest(wheel.textSmalls, pointer));
         Assert.Equal(7, Nearest(wheel.textBigs, pointer));
         Assert.InRange(DrawnCentre(wheel.textBigs[7]!.Object).X - pointer.X, -2f, 2f);
+        var upright = UiDrawList.Frame().Single(e => e.Object == wheel.textBigs[7]!.Object).Turn % 360f;
+        Assert.InRange(MathF.Min(MathF.Abs(upright), 360f - MathF.Abs(upright)), 0f, 0.01f);
     }
 
     // The won values were only a tint on the wheel: the two titles showed no value.
