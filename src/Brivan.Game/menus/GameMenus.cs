@@ -131,4 +131,6 @@ public sealed class GameMenus : IMenuScreens, IMatchScreens
     public void RefreshHeroCarousel() => MenuScrollCharacter.Instance.DisplayShowChooseCharacter();
 
     public void CheckRestoreData() => FacebookController.Instance.CheckRestoreData();
+
+    public void AskForAnotherName(Action claimed) => MenuChangeName.Instance.AskForAnotherName(claimed);
 }
