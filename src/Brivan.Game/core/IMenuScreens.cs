@@ -36,4 +36,10 @@ public interface IMenuScreens
 
     /// <summary>A social login without a restored record: the restore offer runs.</summary>
     void CheckRestoreData();
+
+    /// <summary>
+    /// The player's name is another player's: the name entry opens for a new one, claims it with the service and
+    /// runs <paramref name="claimed"/> once the name is the player's.
+    /// </summary>
+    void AskForAnotherName(Action claimed);
 }

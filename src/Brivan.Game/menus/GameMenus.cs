@@ -154,4 +154,6 @@ public sealed class GameMenus : IMenuScreens, IScorePosting, IResultBoard, IInvi
     public void RefreshHeroCarousel() => MenuScrollCharacter.Instance.DisplayShowChooseCharacter();
 
     public void CheckRestoreData() => FacebookController.Instance.CheckRestoreData();
+
+    public void AskForAnotherName(Action claimed) => MenuChangeName.Instance.AskForAnotherName(claimed);
 }

@@ -1,5 +1,4 @@
 using Brivan.Game.Core;
-using Brivan.Game.Menus;
 using Zelk;
 
 namespace Brivan.Game.Online;
@@ -22,13 +21,14 @@ public sealed partial class ChatSystem
     /// </summary>
     public void AskForAnotherName()
     {
-        if (!nameTaken || StateMachine.Instance.CurrentState != MenuStart.Instance || StateMachine.Instance.Count != 1)
+        var screens = MenuScreens.Current;
+        if (!nameTaken || !screens.IsMainMenu(StateMachine.Instance.CurrentState) || StateMachine.Instance.Count != 1)
         {
             return;
         }
 
         nameTaken = false;
-        WarningPanelUI.Instance.ShowConfirm(GameData.Translate("Please pick another name!"), () => MenuChangeName.Instance.AskForAnotherName(ConnectChatServer), null, false);
+        screens.ShowConfirm(GameData.Translate("Please pick another name!"), () => screens.AskForAnotherName(ConnectChatServer), null, false);
     }
 
     // A failure of the claim must not pass for nothing: a name someone else holds is the player's to change.
