@@ -63,6 +63,24 @@ public class DeviceSecretTests
     }
 
     [Fact]
+    public void ADeviceNamingALinkedPlayerByItsFacebookIdWhereNoLoginIsCheckedStartsOverAsANewUser()
+    {
+        using var service = LocalRestService.Start(socialChecks: false);
+        var linked = service.Store.CreateUser("english");
+        service.Store.PatchUser(linked.UserId, new Brivan.Service.Store.UserPatch(null, SocialUsers.Ann, null));
+        service.Store.AddDeviceSecret(linked.UserId, "hash-of-the-owners-device");
+        using var game = ServiceGame.Start(service);
+        Device.Store.SetString(ZelkPlayerPrefs.Instance.PrefixKey(ZelkPlayerPrefs.PREF_USER_ID_TAG), linked.UserId);
+        Device.Store.SetString(ZelkPlayerPrefs.Instance.PrefixKey(ZelkPlayerPrefs.PREF_FACEBOOK_ID_TAG), SocialUsers.Ann);
+
+        game.Installed();
+
+        LogAssert.Logged(LogLevel.Warning, "refused this device as user " + linked.UserId, "installing as a new user");
+        Assert.NotEqual(linked.UserId, ZelkApi.Instance.UserId);
+        Assert.Equal(["hash-of-the-owners-device"], service.Store.DeviceSecretsOf(linked.UserId));
+    }
+
+    [Fact]
     public void ALinkedPlayerRestoredOnANewDeviceByItsFacebookIdContinuesThereAndOnItsFirstDevice()
     {
         using var service = LocalRestService.Start();
