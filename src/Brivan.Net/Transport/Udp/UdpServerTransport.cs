@@ -6,11 +6,12 @@ using LiteNetLib;
 namespace Brivan.Net.Transport.Udp;
 
 /// <summary>
-/// The server side over UDP (LiteNetLib): <see cref="Poll"/> reads the socket and copies each event into the queue
-/// it hands out, <see cref="Send"/> and <see cref="Disconnect"/> are written into a batch that <see cref="Flush"/>
-/// hands to a send pass on a thread of its own (which also runs the link timers), and <see cref="WaitForEvents"/>
-/// sleeps on the socket until a datagram arrives. The library's events come from both threads, so each is checked
-/// against the peers and queued under one lock. Frames on delivery methods our peers never use are dropped.
+/// The server side over UDP (LiteNetLib), its library called from one network thread only (the library's manual
+/// mode changes its peer table without its lock): that thread reads the socket and copies each event into the
+/// queue that <see cref="Poll"/> hands out; <see cref="Send"/> and <see cref="Disconnect"/> are written into a
+/// batch that <see cref="Flush"/> hands to it, and it plays them and runs the link timers; <see cref="WaitForEvents"/>
+/// sleeps on the queue. The tick and the network thread trade only our own buffers. Frames on delivery methods
+/// our peers never use are dropped.
 /// </summary>
 public sealed class UdpServerTransport : INetServerTransport
 {
@@ -28,7 +29,7 @@ public sealed class UdpServerTransport : INetServerTransport
     private readonly EventBasedNetListener _listener = new();
     private readonly object _gate = new();
     private ManualManager? _manager;
-    private UdpSendPass? _sendPass;
+    private UdpNetworkThread? _network;
     private string _key = "";
     private int _lastConnection;
 
@@ -58,6 +59,9 @@ public sealed class UdpServerTransport : INetServerTransport
 
     public bool IsRunning => _manager?.Manager.IsRunning ?? false;
 
+    /// <summary>The library's manager while running, for tests that read its peer table.</summary>
+    internal NetManager? Library => _manager?.Manager;
+
     public void Start(string applicationKey)
     {
         ArgumentNullException.ThrowIfNull(applicationKey);
@@ -78,26 +82,22 @@ public sealed class UdpServerTransport : INetServerTransport
             // A system that refuses leaves the library's size, which serves a smaller load as well.
         }
 
-        _sendPass = new UdpSendPass(_manager, _peers);
+        _network = new UdpNetworkThread(_manager, _peers, ClosedAlready);
     }
 
-    public IReadOnlyList<NetEvent> Poll()
-    {
-        _manager?.Receive();
-        return _queue.Poll();
-    }
+    public IReadOnlyList<NetEvent> Poll() => _queue.Poll();
 
     public void Send(int connection, NetChannel channel, ReadOnlySpan<byte> message)
     {
         NetLimits.CheckSendable(channel, message);
-        if (_peers.TryGetValue(connection, out var link) && _sendPass is { } sendPass)
+        if (_peers.TryGetValue(connection, out var link) && _network is { } network)
         {
             if (channel == NetChannel.ReliableOrdered)
             {
                 link.Written(message.Length);
             }
 
-            sendPass.Send(connection, channel, message);
+            network.Send(connection, channel, message);
         }
     }
 
@@ -109,26 +109,37 @@ public sealed class UdpServerTransport : INetServerTransport
 
     public void Disconnect(int connection, string reason)
     {
-        if (_peers.ContainsKey(connection) && _sendPass is { } sendPass)
+        if (_network is not { } network)
         {
-            sendPass.Close(connection, UdpLinks.ReasonBytes(reason));
-            lock (_gate)
-            {
-                _closing.Add(connection);
-                _queue.DropData(connection);
-            }
+            return;
         }
+
+        // Looked at and marked under the lock the network thread ends peers under, so a time-out cannot come
+        // in between and leave the id marked for ever.
+        lock (_gate)
+        {
+            if (!_peers.ContainsKey(connection) || !_closing.Add(connection))
+            {
+                return;
+            }
+
+            _queue.DropData(connection);
+        }
+
+        network.Close(connection, UdpLinks.ReasonBytes(reason));
     }
 
-    /// <summary>Hands this tick's sends and closes to the send pass, which pushes them out and runs the link timers at once on its own thread.</summary>
-    public void Flush() => _sendPass?.Ask();
+    /// <summary>
+    /// Hands this tick's sends and closes to the network thread, which pushes them out and runs the link timers at
+    /// once. Throws <see cref="UdpSendException"/> for what the library refused in earlier passes (the rest went out).
+    /// </summary>
+    public void Flush() => _network?.Ask();
 
     /// <summary>
-    /// Blocks until an event waits to be polled or a datagram at the socket, or the timeout passes; a timeout
-    /// under a millisecond waits a whole one, the finest the system's wait counts.
+    /// Blocks until an event waits to be polled or the timeout passes; a timeout under a millisecond waits a whole
+    /// one, so a caller that asks for less does not spin.
     /// </summary>
-    public bool WaitForEvents(TimeSpan timeout) =>
-        _queue.Wait(TimeSpan.Zero) || (_manager is { } manager ? manager.Wait(timeout) : _queue.Wait(timeout));
+    public bool WaitForEvents(TimeSpan timeout) => _queue.Wait(TimeSpan.FromMicroseconds(UdpLinks.WaitMicros(timeout)));
 
     public void Stop()
     {
@@ -138,19 +149,36 @@ public sealed class UdpServerTransport : INetServerTransport
             return;
         }
 
-        // The last asked pass goes out before the library stops and tells every peer.
-        _sendPass?.Stop();
-        _sendPass = null;
-        manager.Stop();
-        lock (_gate)
+        // The last asked pass goes out before the library stops and tells every peer; what it refused is thrown
+        // once the library has stopped.
+        var network = _network;
+        _network = null;
+        try
         {
-            _peers.Clear();
-            _closing.Clear();
-            _queue.Clear();
+            network?.Stop();
+        }
+        finally
+        {
+            manager.Stop();
+            lock (_gate)
+            {
+                _peers.Clear();
+                _closing.Clear();
+                _queue.Clear();
+            }
         }
     }
 
     public void Dispose() => Stop();
+
+    // A close played for a peer that had ended already: its end was reported, so only the mark goes.
+    private void ClosedAlready(int connection)
+    {
+        lock (_gate)
+        {
+            _closing.Remove(connection);
+        }
+    }
 
     private void OnPeerConnected(NetPeer peer)
     {
@@ -174,7 +202,7 @@ public sealed class UdpServerTransport : INetServerTransport
         }
     }
 
-    // A time-out ends a peer on the send pass's thread, a close on the tick's: either way nothing of it is queued after.
+    // Every end of a peer comes on the network thread: nothing of it is queued after.
     private void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
     {
         lock (_gate)
