@@ -6,114 +6,107 @@ using System.Net.Sockets;
 namespace Brivan.Net.Transport.Udp;
 
 /// <summary>
-/// A server's network on a thread of its own, which alone calls the library: it reads the socket (the listener
-/// copies each event into the tick's queue), gives the library the sends and closes the tick wrote into a batch
-/// and handed over at its flush, and runs the manager's update (sends, resends, keep-alives, time-outs) once per
-/// batch, or every <see cref="TickPace.IdlePass"/> without one. The library's manual mode changes its peer table
-/// without its lock, so this thread is the only one that may touch it. It sleeps on the socket and on a second
-/// socket of its own that a handed-over batch pokes. Batches handed over while a pass runs go in the next one; a
-/// thread that falls further behind holds the tick back. A send that fails is counted against its connection
-/// alone: the rest of the batch goes out and the failure surfaces at the next flush or the stop.
+/// A server's network on a thread of its own, the only one that calls the library's manual receive and update and
+/// its disconnects: in that mode the library adds and removes peers without its lock, so its peer table must stay
+/// on one thread. It reads the socket (the listener copies each event into the tick's queue), plays the tick's
+/// closes, and runs the manager's update (sends, resends, keep-alives, time-outs) once the tick asks, and every
+/// <see cref="TickPace.IdlePass"/> without an ask. Under traffic it reads the socket once per half a tick spacing,
+/// so light ticks coming fast share a read and an update. The tick queues its sends with the library itself, a
+/// call the library takes from any thread. The thread sleeps on the socket and on a second socket of its own that
+/// an ask pokes.
 /// </summary>
 internal sealed class UdpNetworkThread
 {
-    // Batches waiting before the tick is held back: enough for a pass to overlap a tick, few enough to bound the delay.
-    private const int MaxWaiting = 2;
+    private const int Awake = 0;
+    private const int Sleeping = 1;
+    private const int SleepingSoon = 2;
+
+    // The update walks every connection and each wake-up costs a switch: under traffic one read and one update
+    // per this long, so a burst's values share the wake-ups and their datagrams.
+    private static readonly TimeSpan _updateGap = TickPace.Spacing / 2;
     private readonly ManualManager _manager;
     private readonly ConcurrentDictionary<int, UdpServerPeer> _peers;
-    private readonly Action<int> _closed;
-    private readonly Thread _thread;
+    private readonly Action<int> _closedAlready;
     private readonly object _gate = new();
-    private readonly Queue<UdpOutbox> _waiting = new();
-    private readonly Stack<UdpOutbox> _spare = new();
-    private readonly List<UdpOutbox> _taken = new();
-    private readonly List<UdpSendFailure> _failures = new();
+    private readonly List<(int Connection, byte[] Reason)> _closes = new();
+    private readonly List<(int Connection, byte[] Reason)> _closing = new();
+    private readonly Thread _thread;
     private readonly Socket _wake;
     private readonly List<Socket> _sleepOn = new(2);
-    private readonly byte[] _wakeBytes = new byte[16];
+    private readonly byte[] _drained = new byte[16];
+    private readonly Action _receive;
+    private readonly Action _update;
 
     // One byte, not none: a socket counts an empty datagram as nothing available, so it could never be drained.
     private readonly byte[] _poke = [1];
-    private UdpOutbox _filling = new();
+    private Exception? _failure;
     private int _sleeping;
-    private bool _stopping;
+    private volatile bool _asked;
+    private bool _heard;
+    private volatile bool _stopping;
 
-    /// <param name="closed">Told, on this thread, of a close played for a connection that had gone already.</param>
-    public UdpNetworkThread(ManualManager manager, ConcurrentDictionary<int, UdpServerPeer> peers, Action<int> closed)
+    /// <param name="closedAlready">Told, on this thread, of a close played for a connection that had ended already.</param>
+    public UdpNetworkThread(ManualManager manager, ConcurrentDictionary<int, UdpServerPeer> peers, Action<int> closedAlready)
     {
         _manager = manager;
         _peers = peers;
-        _closed = closed;
-
-        // Every batch there can be at once (filling, waiting, being sent), so handing over never allocates.
-        for (var i = 0; i < 2 * MaxWaiting; i++)
-        {
-            _spare.Push(new UdpOutbox());
-        }
-
+        _closedAlready = closedAlready;
+        _receive = manager.Receive;
+        _update = manager.Update;
         _wake = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { Blocking = false };
         _wake.Bind(new IPEndPoint(IPAddress.Loopback, 0));
 
-        // Bound to itself, so a poke is a plain send that allocates nothing on the tick.
+        // Connected to itself, so a poke is a plain send that allocates nothing on the tick.
         _wake.Connect(_wake.LocalEndPoint!);
         _thread = new Thread(Run) { IsBackground = true, Name = "udp network" };
         _thread.Start();
     }
 
-    /// <summary>Queues a message for the next batch (the tick's thread only).</summary>
-    public void Send(int connection, NetChannel channel, ReadOnlySpan<byte> message) => _filling.AddSend(connection, channel, message);
-
-    /// <summary>Queues a close for the next batch, after what was sent to the connection before it.</summary>
-    public void Close(int connection, ReadOnlySpan<byte> reason) => _filling.AddClose(connection, reason);
-
     /// <summary>
-    /// Hands the batch over and wakes the thread; blocks while it is <see cref="MaxWaiting"/> batches behind.
-    /// Throws <see cref="UdpSendException"/> here for sends that failed in earlier passes, so they surface on the
-    /// owner's thread; the rest of those batches went out.
+    /// Asks for an update, so what the tick queued goes out (the tick's thread). Throws here what failed on the
+    /// network thread since the last ask, so it surfaces on the owner's thread; the thread runs on.
     /// </summary>
     public void Ask()
     {
-        lock (_gate)
+        if (Interlocked.Exchange(ref _failure, null) is { } failure)
         {
-            ThrowFailures();
-            while (_waiting.Count >= MaxWaiting)
-            {
-                Monitor.Wait(_gate);
-            }
-
-            _waiting.Enqueue(_filling);
-            _filling = _spare.Count > 0 ? _spare.Pop() : new UdpOutbox();
+            throw new InvalidOperationException("The UDP network thread failed: " + failure.Message, failure);
         }
 
-        Wake();
+        _asked = true;
+
+        // A thread that will update soon anyway takes the ask then; only a long sleep is cut short.
+        if (Volatile.Read(ref _sleeping) == Sleeping && Interlocked.Exchange(ref _sleeping, Awake) == Sleeping)
+        {
+            _wake.Send(_poke);
+        }
     }
 
+    /// <summary>Queues a close, played after an update that sends what the tick queued before it.</summary>
+    public void Close(int connection, byte[] reason)
+    {
+        lock (_gate)
+        {
+            _closes.Add((connection, reason));
+        }
+    }
+
+    /// <summary>Notes that a receive brought the tick something (this thread only): its ask is likely to follow soon.</summary>
+    public void Heard() => _heard = true;
+
     /// <summary>
-    /// Plays what was handed over, runs a last update, then ends the thread. Called once, by the owner. Throws
-    /// <see cref="UdpSendException"/> for sends that failed and were not reported yet, the last pass's included.
+    /// Runs a last update, so what was queued goes out, then ends the thread. Called once, by the owner. Throws
+    /// what failed on the thread and was not reported yet, the last update's included.
     /// </summary>
     public void Stop()
     {
-        lock (_gate)
-        {
-            _waiting.Enqueue(_filling);
-            _stopping = true;
-        }
-
-        Wake();
+        _stopping = true;
+        _wake.Send(_poke);
         _thread.Join();
         _wake.Dispose();
-        lock (_gate)
+        if (Interlocked.Exchange(ref _failure, null) is { } failure)
         {
-            ThrowFailures();
-        }
-    }
-
-    private void Wake()
-    {
-        if (Interlocked.Exchange(ref _sleeping, 0) == 1)
-        {
-            _wake.Send(_poke);
+            throw new InvalidOperationException("The UDP network thread failed: " + failure.Message, failure);
         }
     }
 
@@ -122,69 +115,93 @@ internal sealed class UdpNetworkThread
         var lastUpdate = Stopwatch.GetTimestamp();
         while (true)
         {
-            _manager.Receive();
-            var stopping = TakeWaiting();
-            foreach (var batch in _taken)
+            var cycle = Stopwatch.GetTimestamp();
+            var stopping = _stopping;
+            _heard = false;
+            Guard(_receive);
+
+            // What the tick sent before a close goes out ahead of it: the library drops a closed peer's queue.
+            var closes = TakeCloses();
+            if (stopping || _asked || closes || Stopwatch.GetElapsedTime(lastUpdate) >= TickPace.IdlePass)
             {
-                Play(batch);
+                lastUpdate = Update();
             }
 
-            if (_taken.Count > 0 || Stopwatch.GetElapsedTime(lastUpdate) >= TickPace.IdlePass)
-            {
-                Update();
-                lastUpdate = Stopwatch.GetTimestamp();
-            }
+            PlayCloses();
 
-            GiveBack();
             if (stopping)
             {
                 return;
             }
 
-            Sleep(TickPace.IdlePass - Stopwatch.GetElapsedTime(lastUpdate));
+            if (!_heard)
+            {
+                Sleep(TickPace.IdlePass - Stopwatch.GetElapsedTime(lastUpdate));
+                continue;
+            }
+
+            // Under traffic the socket is read and the library updated once per gap, not once per datagram: each
+            // wake-up takes a batch, and the tick's ask for what was heard comes in the meantime without a poke.
+            var rest = _updateGap - Stopwatch.GetElapsedTime(cycle);
+            if (rest > TimeSpan.Zero)
+            {
+                Volatile.Write(ref _sleeping, SleepingSoon);
+                Thread.Sleep((int)Math.Ceiling(rest.TotalMilliseconds));
+                Volatile.Write(ref _sleeping, Awake);
+            }
         }
     }
 
-    /// <summary>Takes every waiting batch; true once the owner is stopping (its last batch is among them).</summary>
-    private bool TakeWaiting()
+    private bool TakeCloses()
     {
         lock (_gate)
         {
-            while (_waiting.TryDequeue(out var batch))
-            {
-                _taken.Add(batch);
-            }
-
-            Monitor.PulseAll(_gate);
-            return _stopping;
+            _closing.AddRange(_closes);
+            _closes.Clear();
         }
+
+        return _closing.Count > 0;
     }
 
-    private void GiveBack()
+    private void PlayCloses()
     {
-        lock (_gate)
+        foreach (var (connection, reason) in _closing)
         {
-            foreach (var batch in _taken)
+            try
             {
-                batch.Clear();
-                _spare.Push(batch);
+                if (_peers.TryGetValue(connection, out var link))
+                {
+                    _manager.Manager.DisconnectPeer(link.Peer, reason);
+                }
+                else
+                {
+                    _closedAlready(connection);
+                }
+            }
+            catch (Exception exception)
+            {
+                // One close that fails leaves the others to be played.
+                Interlocked.CompareExchange(ref _failure, exception, null);
             }
         }
 
-        _taken.Clear();
+        _closing.Clear();
     }
 
-    /// <summary>Sleeps until a datagram arrives, a batch pokes the wake socket, or the timeout passes.</summary>
+    private long Update()
+    {
+        _asked = false;
+        Guard(_update);
+        return Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Sleeps until a datagram arrives, an ask pokes the wake socket, or the timeout passes.</summary>
     private void Sleep(TimeSpan timeout)
     {
-        Volatile.Write(ref _sleeping, 1);
-        bool idle;
-        lock (_gate)
-        {
-            idle = _waiting.Count == 0;
-        }
+        Volatile.Write(ref _sleeping, Sleeping);
 
-        if (idle && timeout > TimeSpan.Zero)
+        // An ask that came just before the mark found the thread awake and did not poke: look once more.
+        if (timeout > TimeSpan.Zero && !_asked && !_stopping)
         {
             _sleepOn.Clear();
             _sleepOn.Add(_manager.Socket);
@@ -192,88 +209,23 @@ internal sealed class UdpNetworkThread
             Socket.Select(_sleepOn, null, null, UdpLinks.WaitMicros(timeout));
         }
 
-        Volatile.Write(ref _sleeping, 0);
+        Volatile.Write(ref _sleeping, Awake);
         while (_wake.Available > 0)
         {
-            _wake.Receive(_wakeBytes);
+            _wake.Receive(_drained);
         }
     }
 
-    private void Update()
+    // A library failure is kept for the owner and the thread goes on: one bad pass must not end every link.
+    private void Guard(Action step)
     {
         try
         {
-            _manager.Update();
+            step();
         }
         catch (Exception exception)
         {
-            Fail(0, exception);
-        }
-    }
-
-    private void Play(UdpOutbox batch)
-    {
-        var offset = 0;
-        while (batch.TryRead(ref offset, out var connection, out var kind, out var body))
-        {
-            try
-            {
-                PlayOne(connection, kind, body);
-            }
-            catch (Exception exception)
-            {
-                Fail(connection, exception);
-            }
-        }
-    }
-
-    private void PlayOne(int connection, byte kind, ReadOnlySpan<byte> body)
-    {
-        if (!_peers.TryGetValue(connection, out var link))
-        {
-            if (kind == UdpOutbox.Close)
-            {
-                _closed(connection);
-            }
-
-            return;
-        }
-
-        if (kind == UdpOutbox.Close)
-        {
-            _manager.Manager.DisconnectPeer(link.Peer, body);
-            return;
-        }
-
-        var channel = (NetChannel)kind;
-        try
-        {
-            link.Peer.Send(body, UdpLinks.ToDelivery(channel));
-        }
-        finally
-        {
-            if (channel == NetChannel.ReliableOrdered)
-            {
-                link.Played(body.Length);
-            }
-        }
-    }
-
-    private void Fail(int connection, Exception exception)
-    {
-        lock (_gate)
-        {
-            _failures.Add(new UdpSendFailure(connection, exception));
-        }
-    }
-
-    private void ThrowFailures()
-    {
-        if (_failures.Count > 0)
-        {
-            var failures = _failures.ToArray();
-            _failures.Clear();
-            throw new UdpSendException(failures);
+            Interlocked.CompareExchange(ref _failure, exception, null);
         }
     }
 }

@@ -6,12 +6,12 @@ using LiteNetLib;
 namespace Brivan.Net.Transport.Udp;
 
 /// <summary>
-/// The server side over UDP (LiteNetLib), its library called from one network thread only (the library's manual
-/// mode changes its peer table without its lock): that thread reads the socket and copies each event into the
-/// queue that <see cref="Poll"/> hands out; <see cref="Send"/> and <see cref="Disconnect"/> are written into a
-/// batch that <see cref="Flush"/> hands to it, and it plays them and runs the link timers; <see cref="WaitForEvents"/>
-/// sleeps on the queue. The tick and the network thread trade only our own buffers. Frames on delivery methods
-/// our peers never use are dropped.
+/// The server side over UDP (LiteNetLib). One network thread alone reads the socket and runs the library's
+/// update, the calls that add and remove its peers (its manual mode does that without its lock), and plays the
+/// tick's closes; it copies each event into the queue that <see cref="Poll"/> hands out. The tick's <see cref="Send"/>
+/// goes to the library directly, a call it takes from any thread, and <see cref="Flush"/> asks the network thread
+/// to send. <see cref="WaitForEvents"/> sleeps on the queue. Events come from both threads, so each is checked
+/// against the peers and queued under one lock. Frames on delivery methods our peers never use are dropped.
 /// </summary>
 public sealed class UdpServerTransport : INetServerTransport
 {
@@ -23,10 +23,10 @@ public sealed class UdpServerTransport : INetServerTransport
     private readonly UdpTransportOptions _options;
     private readonly NetEventQueue _queue = new();
     private readonly ConcurrentDictionary<int, UdpServerPeer> _peers = new();
-
-    // Connections closed by this side whose close the send pass has not played yet: what they still send is dropped.
-    private readonly HashSet<int> _closing = new();
     private readonly EventBasedNetListener _listener = new();
+
+    // Connections closed by this side whose close the network thread has not played yet: what they still send is dropped.
+    private readonly HashSet<int> _closing = new();
     private readonly object _gate = new();
     private ManualManager? _manager;
     private UdpNetworkThread? _network;
@@ -90,19 +90,14 @@ public sealed class UdpServerTransport : INetServerTransport
     public void Send(int connection, NetChannel channel, ReadOnlySpan<byte> message)
     {
         NetLimits.CheckSendable(channel, message);
-        if (_peers.TryGetValue(connection, out var link) && _network is { } network)
+        if (_peers.TryGetValue(connection, out var link))
         {
-            if (channel == NetChannel.ReliableOrdered)
-            {
-                link.Written(message.Length);
-            }
-
-            network.Send(connection, channel, message);
+            link.Peer.Send(message, UdpLinks.ToDelivery(channel));
         }
     }
 
     public long QueuedBytes(int connection) => _peers.TryGetValue(connection, out var link)
-        ? link.Unplayed + ((long)link.Peer.GetPacketsCountInReliableQueue(ordered: true) * link.Peer.Mtu)
+        ? (long)link.Peer.GetPacketsCountInReliableQueue(ordered: true) * link.Peer.Mtu
         : 0;
 
     public string RemoteAddressOf(int connection) => _peers.TryGetValue(connection, out var link) ? link.Peer.Address.ToString() : "";
@@ -114,8 +109,8 @@ public sealed class UdpServerTransport : INetServerTransport
             return;
         }
 
-        // Looked at and marked under the lock the network thread ends peers under, so a time-out cannot come
-        // in between and leave the id marked for ever.
+        // Looked at and marked under the lock the network thread ends peers under, so a time-out cannot come in
+        // between and leave the mark for ever.
         lock (_gate)
         {
             if (!_peers.ContainsKey(connection) || !_closing.Add(connection))
@@ -130,8 +125,8 @@ public sealed class UdpServerTransport : INetServerTransport
     }
 
     /// <summary>
-    /// Hands this tick's sends and closes to the network thread, which pushes them out and runs the link timers at
-    /// once. Throws <see cref="UdpSendException"/> for what the library refused in earlier passes (the rest went out).
+    /// Asks the network thread to send what this tick queued (within a millisecond; the link timers run there too).
+    /// Throws <see cref="InvalidOperationException"/> for what failed on that thread since the last flush.
     /// </summary>
     public void Flush() => _network?.Ask();
 
@@ -149,8 +144,8 @@ public sealed class UdpServerTransport : INetServerTransport
             return;
         }
 
-        // The last asked pass goes out before the library stops and tells every peer; what it refused is thrown
-        // once the library has stopped.
+        // What was queued goes out before the library stops and tells every peer; what failed on the network
+        // thread is thrown once the library has stopped.
         var network = _network;
         _network = null;
         try
@@ -188,6 +183,7 @@ public sealed class UdpServerTransport : INetServerTransport
             peer.Tag = link;
             _peers[link.Id] = link;
             _queue.AddConnected(link.Id);
+            _network?.Heard();
         }
     }
 
@@ -198,11 +194,13 @@ public sealed class UdpServerTransport : INetServerTransport
             if (peer.Tag is UdpServerPeer link && _peers.ContainsKey(link.Id) && !_closing.Contains(link.Id) && UdpLinks.ToChannel(method) is { } channel)
             {
                 _queue.AddData(link.Id, channel, reader.GetRemainingBytesSpan());
+                _network?.Heard();
             }
         }
     }
 
-    // Every end of a peer comes on the network thread: nothing of it is queued after.
+    // Every end of a peer comes on the network thread (a time-out, the client's close, ours played): the first
+    // removes it, so exactly one Disconnected is queued and nothing of it after.
     private void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
     {
         lock (_gate)

@@ -19,7 +19,7 @@ public sealed class UdpServerChurnTests
     private const int ChurnThreads = 48;
 
     // Short, so the peers that left are gone from the table soon after the churn ends.
-    private static readonly UdpTransportOptions _options = new(DisconnectTimeoutMs: 500, ReconnectDelayMs: 100, MaxConnectAttempts: 10);
+    private static readonly UdpTransportOptions _options = new(DisconnectTimeoutMs: 1000, ReconnectDelayMs: 100, MaxConnectAttempts: 10);
     private static readonly TimeSpan _stopBound = TimeSpan.FromSeconds(10);
 
     [Theory(Timeout = 300_000)]
