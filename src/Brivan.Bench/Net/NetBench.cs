@@ -57,7 +57,7 @@ public static class NetBench
             Thread.Sleep(TimeSpan.FromSeconds(0.1 + options.WarmupSeconds));
             var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             var busy = thread.Busy;
-            // Every thread of the server counts: its sends leave from a thread beside the ticks'.
+            // Every thread of the server counts: the UDP library reads and sends on a thread beside the ticks'.
             var allocated = GC.GetTotalAllocatedBytes(precise: true);
             var wall = Stopwatch.StartNew();
             Thread.Sleep(TimeSpan.FromSeconds(options.Seconds));

@@ -34,7 +34,7 @@ public sealed record NetBenchReport(
 
     public double UpdatesPerSecond => StreamsDelivered / Options.Seconds;
 
-    /// <summary>Stream values relayed per second of the server's own tick time: the ticks' capacity on one thread (over UDP the sends run beside them).</summary>
+    /// <summary>Stream values relayed per second of the server's own tick time: the ticks' capacity on one thread (over UDP the socket's reads and sends run beside them).</summary>
     public double UpdatesPerBusySecond => ServerBusy <= TimeSpan.Zero ? 0 : StreamsDelivered / ServerBusy.TotalSeconds;
 
     /// <summary>Bytes the server allocated per value it relayed (stream values and calls delivered).</summary>

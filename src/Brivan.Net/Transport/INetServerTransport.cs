@@ -2,9 +2,9 @@ namespace Brivan.Net.Transport;
 
 /// <summary>
 /// The listening side of a byte-message transport, used from one thread (the server's tick). Sends only queue;
-/// <see cref="Flush"/> pushes them out. A transport may not read or keep its links alive on its own (UDP's reads
-/// on the owner's thread and sends on a thread of its own only when flushed): then <see cref="Poll"/> is what reads
-/// the network and <see cref="Flush"/> what keeps the links alive, so the owner polls and flushes at least every
+/// <see cref="Flush"/> pushes them out. A transport may read and keep its links alive on a thread of its own (UDP's
+/// network thread, which sends when flushed and every few milliseconds); one that does not is read by
+/// <see cref="Poll"/> and kept alive by <see cref="Flush"/>. Either way the owner polls and flushes at least every
 /// few tens of milliseconds, idle or not. Every connection reports <see cref="NetEventKind.Connected"/> first and
 /// exactly one <see cref="NetEventKind.Disconnected"/> last, whoever ends it, unless the server stops first: after
 /// <see cref="Stop"/> nothing more is reported.
@@ -48,7 +48,7 @@ public interface INetServerTransport : IDisposable
     /// <summary>Ends a connection, telling the client <paramref name="reason"/>; its Disconnected event follows in a later poll.</summary>
     void Disconnect(int connection, string reason);
 
-    /// <summary>Pushes queued sends out now (over UDP, hands them to its send thread, which starts at once) and runs the links' timers (resends, keep-alives, time-outs).</summary>
+    /// <summary>Pushes queued sends out (over UDP, asks its network thread, which sends within a millisecond and runs the links' timers: resends, keep-alives, time-outs).</summary>
     void Flush();
 
     /// <summary>

@@ -5,13 +5,13 @@ namespace Brivan.Net.Transport;
 /// <summary>
 /// When a server's next tick is due, for the thread that runs its ticks: as soon as traffic arrives after a quiet
 /// spell or a light tick; while traffic keeps a busy server's ticks heavy, no sooner than <see cref="Spacing"/>
-/// after the last tick began, so one tick takes in a batch and one send pass serves it; and after <see cref="IdlePass"/> without traffic, so the links'
+/// after the last tick began, so one tick takes in a batch and one update of the links serves it; and after <see cref="IdlePass"/> without traffic, so the links'
 /// timers run and a stop is seen. In between the thread sleeps on its transport's wake-up or the clock, never spinning.
 /// </summary>
 public sealed class TickPace
 {
     /// <summary>
-    /// Shortest time between two ticks under traffic: a send pass walks every connection, so a pass per packet
+    /// Shortest time between two ticks under traffic: the links' update walks every connection, so an update per packet
     /// would fall behind under load. Two milliseconds rather than the finest sleep (one): fewer, fuller passes put
     /// more of a room's burst into each datagram and walk the connections less often, so each relayed value costs
     /// less CPU, for about a millisecond more delay under traffic.

@@ -15,9 +15,18 @@ public sealed class UdpServerTransportTests
         var (server, client) = rig.StartConnected();
         var calls = 0;
 
-        // The first rounds grow the batches, pools and queues to the load; then a round costs nothing.
+        // The first rounds grow the library's packet pool and queues to the load; then a round costs nothing. The
+        // pool grows only to the most packets ever out at once, which the network thread's timing moves a little,
+        // so a later window may still meet a new peak: a few windows, and the pool must settle within them.
         Rounds(server, client, 300, ref calls);
         var allocated = Rounds(server, client, 300, ref calls);
+        var rounds = 600;
+        for (var window = 2; window < 6 && allocated > 0; window++)
+        {
+            allocated = Rounds(server, client, 300, ref calls);
+            rounds += 300;
+        }
+
         WallBound.PumpUntil(
             () =>
             {
@@ -25,7 +34,7 @@ public sealed class UdpServerTransportTests
                 server.Flush();
                 calls += Calls(client);
             },
-            () => calls == 600,
+            () => calls == rounds,
             () => client.WaitForEvents(TimeSpan.FromMilliseconds(5)),
             "every call taken");
 
@@ -42,7 +51,7 @@ public sealed class UdpServerTransportTests
         {
             server.Poll();
 
-            // What the library spends reading acks is its own; the sends and the hand-over to the send pass are ours.
+            // What the library spends reading acks is its own; the sends into its pooled packets and the ask are ours.
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < StreamsPerRound; i++)
             {
@@ -53,6 +62,9 @@ public sealed class UdpServerTransportTests
             server.Flush();
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             calls += Calls(client);
+
+            // Ticks come a spacing apart, so the library has sent the last one's packets and has them back.
+            Thread.Sleep(TickPace.Spacing);
         }
 
         return allocated;

@@ -9,9 +9,8 @@ namespace Brivan.Net.Transport.Udp;
 /// <summary>
 /// A LiteNetLib manager run without threads of its own by its owner: <see cref="Receive"/> reads what waits at the
 /// socket and raises the listener's events, <see cref="Update"/> sends what was queued and runs the link timers
-/// (resends, keep-alives, time-outs), <see cref="Wait"/> sleeps on the socket. A client calls all three from one
-/// thread; a server receives on its tick's thread and updates on its send pass's, as the library's own receive and
-/// update threads run side by side.
+/// (resends, keep-alives, time-outs), <see cref="Wait"/> sleeps on the socket. Every call runs on one thread (a
+/// client's owner, a server's network thread): in this mode the library changes its peer table without its lock.
 /// </summary>
 internal sealed class ManualManager
 {

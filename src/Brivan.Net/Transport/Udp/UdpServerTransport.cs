@@ -6,10 +6,11 @@ using LiteNetLib;
 namespace Brivan.Net.Transport.Udp;
 
 /// <summary>
-/// The server side over UDP (LiteNetLib): <see cref="Poll"/> reads the socket and copies each event into the queue
-/// it hands out, <see cref="Send"/> and <see cref="Disconnect"/> are written into a batch that <see cref="Flush"/>
-/// hands to a send pass on a thread of its own (which also runs the link timers), and <see cref="WaitForEvents"/>
-/// sleeps on the socket until a datagram arrives. The library's events come from both threads, so each is checked
+/// The server side over UDP (LiteNetLib). One network thread alone reads the socket and runs the library's
+/// update, the calls that add and remove its peers (its manual mode does that without its lock), and plays the
+/// tick's closes; it copies each event into the queue that <see cref="Poll"/> hands out. The tick's <see cref="Send"/>
+/// goes to the library directly, a call it takes from any thread, and <see cref="Flush"/> asks the network thread
+/// to send. <see cref="WaitForEvents"/> sleeps on the queue. Events come from both threads, so each is checked
 /// against the peers and queued under one lock. Frames on delivery methods our peers never use are dropped.
 /// </summary>
 public sealed class UdpServerTransport : INetServerTransport
@@ -22,13 +23,13 @@ public sealed class UdpServerTransport : INetServerTransport
     private readonly UdpTransportOptions _options;
     private readonly NetEventQueue _queue = new();
     private readonly ConcurrentDictionary<int, UdpServerPeer> _peers = new();
-
-    // Connections closed by this side whose close the send pass has not played yet: what they still send is dropped.
-    private readonly HashSet<int> _closing = new();
     private readonly EventBasedNetListener _listener = new();
+
+    // Connections closed by this side whose close the network thread has not played yet: what they still send is dropped.
+    private readonly HashSet<int> _closing = new();
     private readonly object _gate = new();
     private ManualManager? _manager;
-    private UdpSendPass? _sendPass;
+    private UdpNetworkThread? _network;
     private string _key = "";
     private int _lastConnection;
 
@@ -58,6 +59,9 @@ public sealed class UdpServerTransport : INetServerTransport
 
     public bool IsRunning => _manager?.Manager.IsRunning ?? false;
 
+    /// <summary>The library's manager while running, for tests that read its peer table.</summary>
+    internal NetManager? Library => _manager?.Manager;
+
     public void Start(string applicationKey)
     {
         ArgumentNullException.ThrowIfNull(applicationKey);
@@ -78,57 +82,59 @@ public sealed class UdpServerTransport : INetServerTransport
             // A system that refuses leaves the library's size, which serves a smaller load as well.
         }
 
-        _sendPass = new UdpSendPass(_manager, _peers);
+        _network = new UdpNetworkThread(_manager, _peers, ClosedAlready);
     }
 
-    public IReadOnlyList<NetEvent> Poll()
-    {
-        _manager?.Receive();
-        return _queue.Poll();
-    }
+    public IReadOnlyList<NetEvent> Poll() => _queue.Poll();
 
     public void Send(int connection, NetChannel channel, ReadOnlySpan<byte> message)
     {
         NetLimits.CheckSendable(channel, message);
-        if (_peers.TryGetValue(connection, out var link) && _sendPass is { } sendPass)
+        if (_peers.TryGetValue(connection, out var link))
         {
-            if (channel == NetChannel.ReliableOrdered)
-            {
-                link.Written(message.Length);
-            }
-
-            sendPass.Send(connection, channel, message);
+            link.Peer.Send(message, UdpLinks.ToDelivery(channel));
         }
     }
 
     public long QueuedBytes(int connection) => _peers.TryGetValue(connection, out var link)
-        ? link.Unplayed + ((long)link.Peer.GetPacketsCountInReliableQueue(ordered: true) * link.Peer.Mtu)
+        ? (long)link.Peer.GetPacketsCountInReliableQueue(ordered: true) * link.Peer.Mtu
         : 0;
 
     public string RemoteAddressOf(int connection) => _peers.TryGetValue(connection, out var link) ? link.Peer.Address.ToString() : "";
 
     public void Disconnect(int connection, string reason)
     {
-        if (_peers.ContainsKey(connection) && _sendPass is { } sendPass)
+        if (_network is not { } network)
         {
-            sendPass.Close(connection, UdpLinks.ReasonBytes(reason));
-            lock (_gate)
-            {
-                _closing.Add(connection);
-                _queue.DropData(connection);
-            }
+            return;
         }
+
+        // Looked at and marked under the lock the network thread ends peers under, so a time-out cannot come in
+        // between and leave the mark for ever.
+        lock (_gate)
+        {
+            if (!_peers.ContainsKey(connection) || !_closing.Add(connection))
+            {
+                return;
+            }
+
+            _queue.DropData(connection);
+        }
+
+        network.Close(connection, UdpLinks.ReasonBytes(reason));
     }
 
-    /// <summary>Hands this tick's sends and closes to the send pass, which pushes them out and runs the link timers at once on its own thread.</summary>
-    public void Flush() => _sendPass?.Ask();
+    /// <summary>
+    /// Asks the network thread to send what this tick queued (within a millisecond; the link timers run there too).
+    /// Throws <see cref="InvalidOperationException"/> for what failed on that thread since the last flush.
+    /// </summary>
+    public void Flush() => _network?.Ask();
 
     /// <summary>
-    /// Blocks until an event waits to be polled or a datagram at the socket, or the timeout passes; a timeout
-    /// under a millisecond waits a whole one, the finest the system's wait counts.
+    /// Blocks until an event waits to be polled or the timeout passes; a timeout under a millisecond waits a whole
+    /// one, so a caller that asks for less does not spin.
     /// </summary>
-    public bool WaitForEvents(TimeSpan timeout) =>
-        _queue.Wait(TimeSpan.Zero) || (_manager is { } manager ? manager.Wait(timeout) : _queue.Wait(timeout));
+    public bool WaitForEvents(TimeSpan timeout) => _queue.Wait(TimeSpan.FromMicroseconds(UdpLinks.WaitMicros(timeout)));
 
     public void Stop()
     {
@@ -138,19 +144,36 @@ public sealed class UdpServerTransport : INetServerTransport
             return;
         }
 
-        // The last asked pass goes out before the library stops and tells every peer.
-        _sendPass?.Stop();
-        _sendPass = null;
-        manager.Stop();
-        lock (_gate)
+        // What was queued goes out before the library stops and tells every peer; what failed on the network
+        // thread is thrown once the library has stopped.
+        var network = _network;
+        _network = null;
+        try
         {
-            _peers.Clear();
-            _closing.Clear();
-            _queue.Clear();
+            network?.Stop();
+        }
+        finally
+        {
+            manager.Stop();
+            lock (_gate)
+            {
+                _peers.Clear();
+                _closing.Clear();
+                _queue.Clear();
+            }
         }
     }
 
     public void Dispose() => Stop();
+
+    // A close played for a peer that had ended already: its end was reported, so only the mark goes.
+    private void ClosedAlready(int connection)
+    {
+        lock (_gate)
+        {
+            _closing.Remove(connection);
+        }
+    }
 
     private void OnPeerConnected(NetPeer peer)
     {
@@ -160,6 +183,7 @@ public sealed class UdpServerTransport : INetServerTransport
             peer.Tag = link;
             _peers[link.Id] = link;
             _queue.AddConnected(link.Id);
+            _network?.Heard();
         }
     }
 
@@ -170,11 +194,13 @@ public sealed class UdpServerTransport : INetServerTransport
             if (peer.Tag is UdpServerPeer link && _peers.ContainsKey(link.Id) && !_closing.Contains(link.Id) && UdpLinks.ToChannel(method) is { } channel)
             {
                 _queue.AddData(link.Id, channel, reader.GetRemainingBytesSpan());
+                _network?.Heard();
             }
         }
     }
 
-    // A time-out ends a peer on the send pass's thread, a close on the tick's: either way nothing of it is queued after.
+    // Every end of a peer comes on the network thread (a time-out, the client's close, ours played): the first
+    // removes it, so exactly one Disconnected is queued and nothing of it after.
     private void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
     {
         lock (_gate)

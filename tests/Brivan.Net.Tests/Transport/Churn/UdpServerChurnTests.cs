@@ -1,0 +1,91 @@
+using Brivan.Net.Transport.Udp;
+using Brivan.TestKit.Net;
+
+namespace Brivan.Net.Tests.Transport.Churn;
+
+/// <summary>
+/// Players coming and going by the thousand while eight others play, against the UDP server transport that the
+/// room and chat servers both run on, ticked on a thread of its own as they tick it. The library's peer table
+/// must come out whole: the peers it lists, the peers its set holds and its connected count all the witnesses,
+/// nothing logged, the witnesses still hear each other, and the tick and the server still stop. A few seconds
+/// here; set BRIVAN_CHURN_SECONDS for a longer run.
+/// </summary>
+[Collection(LibraryLogCollection.Name)]
+public sealed class UdpServerChurnTests
+{
+    public const string LongRunSetting = "BRIVAN_CHURN_SECONDS";
+    private const string Key = "churn";
+    private const int Witnesses = 8;
+    private const int ChurnThreads = 48;
+
+    // Short, so the peers that left are gone from the table soon after the churn ends.
+    private static readonly UdpTransportOptions _options = new(DisconnectTimeoutMs: 1000, ReconnectDelayMs: 100, MaxConnectAttempts: 10);
+    private static readonly TimeSpan _stopBound = TimeSpan.FromSeconds(10);
+
+    [Theory(Timeout = 300_000)]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_peer_table_stays_whole_and_the_witnesses_stay_while_players_come_and_go(bool serverClosesNewcomers)
+    {
+        await Task.Yield();
+        using var errors = new LibraryErrors();
+        var server = new UdpServerTransport("127.0.0.1", 0, _options);
+        server.Start(Key);
+        var relay = new ChurnRelay(server, Witnesses, serverClosesNewcomers);
+        var stopped = false;
+        try
+        {
+            using var witnesses = new ChurnWitnesses(Witnesses, _options);
+            witnesses.Connect(server.Address, Key);
+            int rounds;
+            using (var churners = new Churners(ChurnThreads, server.Address, Key, _options))
+            {
+                Thread.Sleep(ChurnTime());
+                rounds = churners.Rounds;
+            }
+
+            var library = server.Library ?? throw new InvalidOperationException("The server stopped.");
+            var whole = new LibraryPeerTable(Witnesses, Witnesses, Witnesses, false);
+            var table = LibraryPeerTable.Of(library);
+            for (var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10); table != whole && relay.Failure is null && DateTime.UtcNow < deadline;)
+            {
+                Thread.Sleep(50);
+                table = LibraryPeerTable.Of(library);
+            }
+
+            Assert.True(
+                table == whole,
+                $"the peers that left are gone from the library's table after {rounds} came and went (read {table}; library errors: {string.Join(" | ", errors.Lines.Take(3))}; witnesses lost: {string.Join(", ", witnesses.Lost)})");
+            witnesses.ClearHeard();
+            WallBound.PumpUntil(() => { }, witnesses.AllHeardEachOther, () => Thread.Sleep(20), "every witness heard every other after the churn", TimeSpan.FromSeconds(5));
+
+            Assert.Null(relay.Failure);
+            Assert.Empty(witnesses.Lost);
+            Assert.Empty(errors.Lines);
+            Assert.True(rounds > 100, $"only {rounds} players came and went");
+            Assert.True(relay.Stop(_stopBound), "the tick ended");
+            Assert.True(Bounded(server.Stop), "the server stopped");
+            stopped = true;
+        }
+        finally
+        {
+            // A stuck tick or stop is left behind (its threads are background ones) rather than hanging the run.
+            if (!stopped && relay.Stop(_stopBound))
+            {
+                Bounded(server.Stop);
+            }
+        }
+    }
+
+    private static bool Bounded(Action action)
+    {
+        var thread = new Thread(() => action()) { IsBackground = true };
+        thread.Start();
+        return thread.Join(_stopBound);
+    }
+
+    private static TimeSpan ChurnTime() =>
+        int.TryParse(Environment.GetEnvironmentVariable(LongRunSetting), out var seconds) && seconds > 0
+            ? TimeSpan.FromSeconds(seconds)
+            : TimeSpan.FromSeconds(4);
+}

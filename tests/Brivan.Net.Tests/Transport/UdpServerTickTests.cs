@@ -1,0 +1,166 @@
+using System.Text;
+using Brivan.Net.Transport;
+using Brivan.Net.Transport.Udp;
+using Brivan.TestKit.Net;
+using LiteNetLib;
+
+namespace Brivan.Net.Tests.Transport;
+
+/// <summary>What one tick's sends and closes do over UDP when one of them fails, when the server stops, and when a close meets a time-out.</summary>
+public sealed class UdpServerTickTests
+{
+    [Fact]
+    public void A_refused_send_fails_for_its_connection_alone_and_the_rest_of_the_tick_goes_out()
+    {
+        using var rig = new UdpRig();
+        var server = rig.StartServer();
+        var (refused, heard, closed) = (Connect(rig, server, 1), Connect(rig, server, 2), Connect(rig, server, 3));
+
+        // The library refuses a message past its fragments; one fragment is few enough to show it.
+        ((UdpServerTransport)server).Library!.MaxFragmentsCount = 1;
+        server.Send(2, NetChannel.ReliableOrdered, "before"u8);
+        Assert.Throws<TooBigPacketException>(() => server.Send(1, NetChannel.ReliableOrdered, new byte[4000]));
+        server.Send(2, NetChannel.ReliableOrdered, "after"u8);
+        server.Disconnect(3, "bye");
+        server.Send(1, NetChannel.ReliableOrdered, "still"u8);
+
+        rig.PumpUntil(
+            () => rig.Tape(heard).Has("data 0 ReliableOrdered after") && rig.Tape(closed).HasPrefix("disconnected 0") && rig.Tape(refused).Has("data 0 ReliableOrdered still"),
+            "the other connection's sends, the close and the refused connection's next send");
+        Assert.Equal(["data 0 ReliableOrdered before", "data 0 ReliableOrdered after"], rig.Tape(heard).Data);
+        Assert.Contains("disconnected 0 ClosedByPeer 'bye'", rig.Tape(closed).Lines);
+        Assert.True(refused.IsConnected);
+        server.Flush();
+    }
+
+    [Fact]
+    public void What_a_tick_sent_just_before_the_stop_reaches_the_client_ahead_of_the_close()
+    {
+        using var rig = new UdpRig();
+        var server = rig.StartServer();
+        var client = Connect(rig, server, 1);
+
+        server.Send(1, NetChannel.ReliableOrdered, "last"u8);
+        server.Stop();
+
+        rig.PumpUntil(() => rig.Tape(client).HasPrefix("disconnected 0"), "the stop's close");
+        var lines = rig.Tape(client).Lines.ToList();
+        Assert.True(lines.IndexOf("data 0 ReliableOrdered last") is var at && at >= 0 && at < lines.FindIndex(l => l.StartsWith("disconnected 0", StringComparison.Ordinal)), string.Join(" | ", lines));
+    }
+
+    [Fact]
+    public void Closes_that_meet_time_outs_end_each_connection_once_and_leave_nothing_behind()
+    {
+        const int Silent = 16;
+        var options = new UdpTransportOptions(DisconnectTimeoutMs: 300, ReconnectDelayMs: 100, MaxConnectAttempts: 10, Manual: true);
+        using var server = new UdpServerTransport("127.0.0.1", 0, options);
+        server.Start("app");
+        var clients = Enumerable.Range(0, Silent).Select(_ => new UdpClientTransport(options)).ToList();
+        var ended = new Dictionary<int, int>();
+        try
+        {
+            var connected = 0;
+            foreach (var client in clients)
+            {
+                client.Connect(server.Address, "app");
+            }
+
+            WallBound.PumpUntil(
+                () =>
+                {
+                    connected += server.Poll().Count(e => e.Kind == NetEventKind.Connected);
+                    server.Flush();
+                    foreach (var client in clients)
+                    {
+                        client.Poll();
+                        client.Flush();
+                    }
+                },
+                () => connected == Silent && clients.All(c => c.IsConnected),
+                () => server.WaitForEvents(TimeSpan.FromMilliseconds(2)),
+                "every client connected");
+
+            // The clients fall silent; the server closes one a tick from a little before the time-out on, so
+            // closes and time-outs meet.
+            var silentSince = DateTime.UtcNow;
+            var next = 1;
+            WallBound.PumpUntil(
+                () =>
+                {
+                    foreach (var e in server.Poll().Where(e => e.Kind == NetEventKind.Disconnected))
+                    {
+                        ended[e.Connection] = ended.GetValueOrDefault(e.Connection) + 1;
+                    }
+
+                    if (DateTime.UtcNow - silentSince > TimeSpan.FromMilliseconds(250) && next <= Silent)
+                    {
+                        server.Disconnect(next++, "closing");
+                    }
+
+                    server.Flush();
+                },
+                () => ended.Count == Silent,
+                () => server.WaitForEvents(TimeSpan.FromMilliseconds(3)),
+                "every connection ended");
+            Thread.Sleep(400);
+            foreach (var e in server.Poll().Where(e => e.Kind == NetEventKind.Disconnected))
+            {
+                ended[e.Connection] = ended.GetValueOrDefault(e.Connection) + 1;
+            }
+
+            Assert.All(ended.Values, count => Assert.Equal(1, count));
+            for (var id = 1; id <= Silent; id++)
+            {
+                server.Send(id, NetChannel.ReliableOrdered, "late"u8);
+                server.Disconnect(id, "again");
+                Assert.Equal(0, server.QueuedBytes(id));
+                Assert.Equal("", server.RemoteAddressOf(id));
+            }
+
+            server.Flush();
+            Assert.Empty(server.Poll());
+            Assert.Equal(0, server.Library!.ConnectedPeersCount);
+        }
+        finally
+        {
+            foreach (var client in clients)
+            {
+                client.Dispose();
+            }
+        }
+    }
+
+    [Fact]
+    public void What_one_tick_sends_to_a_client_that_never_reads_counts_in_its_queue_before_and_after_the_flush()
+    {
+        const int Messages = 300;
+        using var rig = new UdpRig(manualClients: true);
+        var server = rig.StartServer();
+        Connect(rig, server, 1);
+        var message = Encoding.UTF8.GetBytes(new string('q', 1000));
+
+        // From here the client is never pumped: it reads nothing and acknowledges nothing.
+        for (var i = 0; i < Messages; i++)
+        {
+            server.Send(1, NetChannel.ReliableOrdered, message);
+        }
+
+        var beforeFlush = server.QueuedBytes(1);
+        server.Flush();
+        Thread.Sleep(50);
+        server.Poll();
+
+        Assert.True(beforeFlush >= Messages * message.Length, $"{beforeFlush} bytes counted before the flush");
+
+        // The library's send window (64 packets) may leave the queue; the rest must still count.
+        Assert.True(server.QueuedBytes(1) >= (Messages - 64) * message.Length, $"{server.QueuedBytes(1)} bytes counted after the flush");
+    }
+
+    private static INetClientTransport Connect(UdpRig rig, INetServerTransport server, int expectedId)
+    {
+        var client = rig.Client();
+        client.Connect(server.Address, "app");
+        rig.PumpUntil(() => client.IsConnected && rig.Tape(server).Has($"connected {expectedId}"), $"client {expectedId} connected");
+        return client;
+    }
+}
