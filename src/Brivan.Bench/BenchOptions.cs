@@ -1,6 +1,6 @@
 namespace Brivan.Bench;
 
-/// <summary>What the command line asked for: how long to measure, how long to warm up, the seed and the crowd.</summary>
+/// <summary>What the command line asked for: how long to measure, how long to warm up, the seed, the crowd and its arena.</summary>
 public sealed record BenchOptions
 {
     /// <summary>Game seconds in each measured window, cold and warm.</summary>
@@ -11,6 +11,12 @@ public sealed record BenchOptions
 
     /// <summary>The free-for-all's fighter cap for the run; none keeps the game's own.</summary>
     public int? Fighters { get; init; }
+
+    /// <summary>
+    /// Whether the free-for-all's arena grows with its fighter cap, keeping the room each fighter has when 45
+    /// share the game's arena; the game's own arena never changes.
+    /// </summary>
+    public bool GrowArena { get; init; }
 
     public int Seed { get; init; } = 1;
 

@@ -7,7 +7,7 @@ namespace Brivan.Bench;
 public static class BenchReport
 {
     public static string Header(BenchOptions options, int cores) => Invariant(
-        $"{options.Seconds:F0} game s per window, warm window after {options.WarmupSeconds:F0} game s, seed {options.Seed}, {cores} cores");
+        $"{options.Seconds:F0} game s per window, warm window after {options.WarmupSeconds:F0} game s, seed {options.Seed}, {cores} cores{(options.GrowArena ? ", the free-for-all's arena grown with its fighters" : "")}");
 
     public static IEnumerable<string> Lines(BenchResult result)
     {
@@ -17,9 +17,9 @@ public static class BenchReport
         var warm = result.Warm;
         var covered = Enum.GetValues<FramePhase>().Sum(warm.Share);
         yield return Invariant(
-            $"{name} warm frame: trigger pass {warm.Share(FramePhase.TriggerPass):P0}, fixed steps {warm.Share(FramePhase.FixedSteps):P0}, frame callbacks {warm.Share(FramePhase.FrameCallbacks):P0}, routines {warm.Share(FramePhase.Routines):P0}, rest {1 - covered:P0}");
+            $"{name} warm frame: trigger pass {warm.Share(FramePhase.TriggerPass):P0}, fixed steps {warm.Share(FramePhase.FixedSteps):P0}, frame callbacks {warm.Share(FramePhase.FrameCallbacks):P0}, routines {warm.Share(FramePhase.Routines):P0}, rest {1 - covered:P0}; passes by roots {warm.Work.ByRootsShare:P0}");
         yield return Invariant(
-            $"{name} warm {warm.GameSecondsPerWallSecond:F0} game-s/s  cold {result.Cold.GameSecondsPerWallSecond:F0} game-s/s  {warm.MicrosecondsPerFrame:F1} us/frame  {warm.BytesPerSteadyFrame:F1} B/frame");
+            $"{name} warm {warm.GameSecondsPerWallSecond:F0} game-s/s  cold {result.Cold.GameSecondsPerWallSecond:F0} game-s/s  {warm.MicrosecondsPerFrame:F1} us/frame  {warm.BytesPerSteadyFrame:F1} B/frame  {warm.Work.MeetingPairsPerStep:F1} pairs/step  {warm.Work.PlacedPerStep:F1} placed/step  {warm.TriggerMicrosecondsPerPair:F2} us/pair");
     }
 
     private static string Window(string name, string label, BenchWindow window) => Invariant(

@@ -48,6 +48,7 @@ public static class BenchRunner
         var startTicks = GameTime.UnscaledTicks;
         var endTicks = startTicks + GameTime.SecondsToTicks(gameSeconds);
         long steadyFrames = 0, steadyBytes = 0;
+        var startWork = TriggerWork.Now();
         var startCpu = ThreadCpuClock.Seconds;
         var watch = Stopwatch.StartNew();
         while (GameTime.UnscaledTicks < endTicks)
@@ -66,6 +67,7 @@ public static class BenchRunner
 
         watch.Stop();
         var cpu = ThreadCpuClock.Seconds - startCpu;
+        var work = TriggerWork.Now().Since(startWork);
         var phaseSeconds = Enum.GetValues<FramePhase>().ToDictionary(p => p, p => phases?.Seconds(p) ?? 0);
         return new BenchWindow(
             (GameTime.UnscaledTicks - startTicks) / (double)GameTime.TicksPerSecond,
@@ -74,6 +76,7 @@ public static class BenchRunner
             GameTime.FrameCount - startFrame,
             steadyFrames,
             steadyBytes,
-            phaseSeconds);
+            phaseSeconds,
+            work);
     }
 }

@@ -14,7 +14,8 @@ public sealed record BenchWindow(
     long Frames,
     long SteadyFrames,
     long SteadyBytes,
-    IReadOnlyDictionary<FramePhase, double> PhaseSeconds)
+    IReadOnlyDictionary<FramePhase, double> PhaseSeconds,
+    TriggerWork Work)
 {
     public double GameSecondsPerWallSecond => WallSeconds > 0 ? GameSeconds / WallSeconds : double.PositiveInfinity;
 
@@ -23,6 +24,13 @@ public sealed record BenchWindow(
     public double CpuMicrosecondsPerFrame => Frames > 0 ? CpuSeconds * 1e6 / Frames : double.NaN;
 
     public double BytesPerSteadyFrame => SteadyFrames > 0 ? (double)SteadyBytes / SteadyFrames : 0;
+
+    /// <summary>
+    /// Microseconds of trigger pass per meeting pair of roots: its work's unit when every pass goes by roots; 0
+    /// without pairs or phase times.
+    /// </summary>
+    public double TriggerMicrosecondsPerPair =>
+        Work.MeetingPairs > 0 && PhaseSeconds.TryGetValue(FramePhase.TriggerPass, out var seconds) ? seconds * 1e6 / Work.MeetingPairs : 0;
 
     /// <summary>The phase's part of the window's wall time, 0 to 1; 0 when the phases were not timed.</summary>
     public double Share(FramePhase phase) =>

@@ -21,7 +21,7 @@ public static class Scenarios
     [
         new("discs", "8 drifting discs with trigger contacts", o => Discs(o.Seed, 8)),
         new("crowd", "300 drifting discs: the trigger pass under load", o => Discs(o.Seed, 300)),
-        new("ffa", "offline free-for-all with the pilot, warm once the cap (--fighters, else 45) is listed", o => Free(o.Seed, o.Fighters ?? SingleGameMode.MaxFighters)),
+        new("ffa", "offline free-for-all with the pilot, warm once the cap (--fighters, else 45) is listed", o => Free(o.Seed, o.Fighters ?? SingleGameMode.MaxFighters, o.GrowArena)),
         new("team", "offline team match with the pilot, its timer stored too long to end", o => Team(o.Seed)),
     ];
 
@@ -36,14 +36,31 @@ public static class Scenarios
         return new BenchRun(host, () => GameTime.UnscaledTime >= warmUntil);
     }
 
-    private static BenchRun Free(int seed, int fighters) =>
-        Match(seed, PlayMode.Ffa, fighters, () =>
+    private static BenchRun Free(int seed, int fighters, bool growArena)
+    {
+        SingleGameMode? grown = null;
+        return Match(seed, PlayMode.Ffa, fighters, () =>
         {
-            if (GamePlay.CurrentMode is SingleGameMode mode)
+            if (GamePlay.CurrentMode is not SingleGameMode mode)
             {
-                mode.FighterCap = fighters;
+                return;
+            }
+
+            mode.FighterCap = fighters;
+
+            // Once, as the match starts: the first bots spawn from the next frame on, over the grown arena.
+            if (growArena && !ReferenceEquals(grown, mode))
+            {
+                grown = mode;
+                var scale = ArenaScale(fighters);
+                mode.maxX *= scale;
+                mode.maxY *= scale;
             }
         });
+    }
+
+    /// <summary>How much the arena's sides grow so <paramref name="fighters"/> have the room each of 45 has in the game's arena.</summary>
+    public static float ArenaScale(int fighters) => MathF.Sqrt(fighters / (float)SingleGameMode.MaxFighters);
 
     private static BenchRun Team(int seed) => Match(seed, PlayMode.Team, TeamGameMode.Fighters, null);
 

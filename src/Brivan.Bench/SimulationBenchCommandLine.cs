@@ -14,6 +14,12 @@ public sealed class SimulationBenchCommandLine
 
     private readonly Option<int?> _fighters = OptionValues.Count("--fighters", 1, "the free-for-all's fighter cap (default the game's own)");
 
+    private readonly Option<bool> _growArena = new("--grow-arena")
+    {
+        Description = "ffa: the arena grows with --fighters, each fighter with the room it has among 45 in the game's arena",
+        Arity = ArgumentArity.Zero,
+    };
+
     private readonly Option<int> _seed = OptionValues.Whole("--seed", new BenchOptions().Seed, "seed of the scenarios");
 
     private readonly Argument<string[]> _names = new("scenario") { Arity = ArgumentArity.ZeroOrMore, Description = "the scenarios to run (default all; --list names them)" };
@@ -25,7 +31,7 @@ public sealed class SimulationBenchCommandLine
         _names.AcceptOnlyFromAmong([.. Scenarios.All.Select(static s => s.Name)]);
         Command = new Command(BenchCommandLine.Program, "Measures the simulation, or with a subcommand another part of the game.")
         {
-            _list, _seconds, _warmup, _fighters, _seed, _names,
+            _list, _seconds, _warmup, _fighters, _growArena, _seed, _names,
         };
         Command.SetAction(result => run(Read(result)));
     }
@@ -37,6 +43,7 @@ public sealed class SimulationBenchCommandLine
         Seconds = result.GetValue(_seconds),
         WarmupSeconds = result.GetValue(_warmup),
         Fighters = result.GetValue(_fighters),
+        GrowArena = result.GetValue(_growArena),
         Seed = result.GetValue(_seed),
         List = result.GetValue(_list),
         Names = result.GetValue(_names) ?? [],

@@ -14,6 +14,7 @@ public sealed class BenchCommandLineTests
         { "", "", new BenchOptions() },
         { "", "--warmup 600 --seconds 60 ffa team discs crowd", new BenchOptions { Names = ["ffa", "team", "discs", "crowd"] } },
         { "", "--warmup 600 --seconds 60 --fighters 100 ffa", new BenchOptions { Fighters = 100, Names = ["ffa"] } },
+        { "", "--warmup 600 --seconds 60 --fighters 200 --grow-arena ffa", new BenchOptions { Fighters = 200, GrowArena = true, Names = ["ffa"] } },
         { "net", "", new NetRun(new NetBenchOptions(), true, true) },
         { "net", "--rooms 200 --players 8 --seconds 10 --rate 15 --threads 4 --udp", new NetRun(new NetBenchOptions(), false, true) },
         { "rest", "", new RestBenchOptions() },

@@ -27,6 +27,29 @@ public static class FrameProbe
     /// </summary>
     public static long TextsChanged { get; private set; }
 
+    /// <summary>Trigger passes run on this device so far (one per fixed step), and of them those that gathered colliders by roots.</summary>
+    public static long TriggerPasses { get; private set; }
+
+    public static long PassesByRoots { get; private set; }
+
+    /// <summary>Pairs of roots whose circles met, over the passes by roots: the work a pass by roots is in proportion to.</summary>
+    public static long MeetingPairs { get; private set; }
+
+    /// <summary>Colliders placed into the passes' snapshots: all that take part in a full sweep, by roots only those near another root.</summary>
+    public static long PlacedColliders { get; private set; }
+
+    internal static void NoteTriggerPass(bool byRoots, int meetingPairs, int placed)
+    {
+        TriggerPasses++;
+        if (byRoots)
+        {
+            PassesByRoots++;
+            MeetingPairs += meetingPairs;
+        }
+
+        PlacedColliders += placed;
+    }
+
     internal static void NoteText(string old, string text)
     {
         if (!string.Equals(old, text, StringComparison.Ordinal))

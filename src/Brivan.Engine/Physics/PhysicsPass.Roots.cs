@@ -5,6 +5,10 @@ internal sealed partial class PhysicsPass
     // Steps between tries at gathering by roots once it was not worth it.
     private const int RootsPause = 32;
 
+    // Colliders' pairs under meeting roots, per collider taking part, past which the full sweep costs less: a
+    // free-for-all of 45 holds about 0.4, one of 200 in the same arena 1.1, a team fight 3.
+    private const int CrowdedPairWork = 2;
+
     // Colliders read before the share of roots among them is first looked at.
     private const int RootsFirstLook = 64;
 
@@ -74,8 +78,10 @@ internal sealed partial class PhysicsPass
             }
         }
 
-        // Most colliders meeting others: the full sweep costs less from the next step.
-        if (!FewRoots(_roots.HotSlots.Length, _liveCount))
+        // Most colliders meeting others, or roots so crowded that their pairs hold more colliders' pairs than the
+        // full sweep has shapes to sweep (a team fight, every fighter near every other): the full sweep costs less
+        // from the next step.
+        if (!FewRoots(_roots.HotSlots.Length, _liveCount) || !FewPairs(_roots.PairWork, _liveCount))
         {
             Pause();
         }
@@ -122,6 +128,8 @@ internal sealed partial class PhysicsPass
     }
 
     private static bool FewRoots(int roots, int colliders) => UseRoots == RootsUse.Always || roots * 4 <= colliders * 3;
+
+    private static bool FewPairs(long pairWork, int colliders) => UseRoots == RootsUse.Always || pairWork <= (long)CrowdedPairWork * colliders;
 
     private bool Pause()
     {

@@ -1,3 +1,4 @@
+using Brivan.Engine.Host;
 using Brivan.Engine.Logging;
 
 namespace Brivan.Engine.Physics;
@@ -37,6 +38,7 @@ internal sealed partial class PhysicsPass : IEngineSystem
         }
 
         TakeSnapshot();
+        FrameProbe.NoteTriggerPass(_byRoots, _byRoots ? _roots.MeetingPairs : 0, _byRoots ? _roots.HotSlots.Length : _liveCount);
         FindEntries();
         ReportEntries();
     }

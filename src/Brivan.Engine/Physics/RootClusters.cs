@@ -67,6 +67,15 @@ internal sealed partial class RootClusters
     /// <summary>The roots of the step so far.</summary>
     public int Roots => _count;
 
+    /// <summary>
+    /// After <see cref="FindHot"/>: the pairs of colliders the meeting roots hold between them, near or not: each is
+    /// looked at when the roots' pairs are tested.
+    /// </summary>
+    public long PairWork { get; private set; }
+
+    /// <summary>After <see cref="FindHot"/>: the pairs of roots whose circles meet.</summary>
+    public int MeetingPairs => _pairCount;
+
     /// <summary>After <see cref="FindHot"/>: the snapshot positions whose colliders must be placed, in order.</summary>
     public ReadOnlySpan<int> HotSlots => _hotSlots.AsSpan(0, _hotCount);
 
@@ -256,11 +265,13 @@ internal sealed partial class RootClusters
             _slotHot[slot] = _hot[c];
         }
 
+        PairWork = 0;
         foreach (var key in pairs)
         {
             int p = PairKey.First(key), q = PairKey.Second(key);
             MarkMeeting(p, q);
             MarkMeeting(q, p);
+            PairWork += (long)_members[p] * _members[q];
         }
 
         for (var slot = 0; slot < Colliders; slot++)

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using System.Text.Json;
 using Brivan.Service.Http;
 using Brivan.Service.Rules;
 using Brivan.Service.Store;
@@ -31,20 +31,28 @@ public static class LeaderboardEndpoints
         var sort = SortOf(QueryArgs.Text(request, "sort"));
         var properties = Lists.Split(QueryArgs.Text(request, "properties"));
 
+        var count = QueryArgs.Flag(request, "count");
         var page = service.Store.Page(service.AppId, board, LeaderboardWeek.StartMs(now), new BoardQuery(QueryArgs.Text(request, "userId"), sort, offset, limit));
-        var entries = new JsonArray();
-        foreach (var entry in page.Entries)
+        return Answer.Ok(json =>
         {
-            entries.Add(Entry(service, board, entry, properties));
-        }
+            json.WriteStartObject();
+            json.WriteStartArray("entries");
+            foreach (var entry in page.Entries)
+            {
+                json.WriteStartObject();
+                WriteEntry(json, service, board, entry, properties);
+                json.WriteEndObject();
+            }
 
-        var answer = new JsonObject { ["entries"] = entries, ["resetAt"] = LeaderboardWeek.EndMs(now) };
-        if (QueryArgs.Flag(request, "count"))
-        {
-            answer["count"] = page.Count;
-        }
+            json.WriteEndArray();
+            json.WriteNumber("resetAt", LeaderboardWeek.EndMs(now));
+            if (count)
+            {
+                json.WriteNumber("count", page.Count);
+            }
 
-        return Answer.Ok(answer);
+            json.WriteEndObject();
+        });
     }
 
     private static async Task<IResult> PostAsync(ServiceContext service, HttpRequest request, string userId)
@@ -55,9 +63,14 @@ public static class LeaderboardEndpoints
         var body = await Body.ObjectAsync(request);
         Body.OnlyKeys(body, "value");
         var best = service.Store.PostScore(service.AppId, board, LeaderboardWeek.StartMs(now), userId, Body.RequiredInt(body, "value"));
-        var answer = Entry(service, board, new BoardEntry(best, user, service.Store.UsernameOf(userId, service.AppId)), []);
-        answer["resetAt"] = LeaderboardWeek.EndMs(now);
-        return Answer.Ok(answer);
+        var entry = new BoardEntry(best, user, service.Store.UsernameOf(userId, service.AppId));
+        return Answer.Ok(json =>
+        {
+            json.WriteStartObject();
+            WriteEntry(json, service, board, entry, []);
+            json.WriteNumber("resetAt", LeaderboardWeek.EndMs(now));
+            json.WriteEndObject();
+        });
     }
 
     private static (string Board, DateTimeOffset Now) BoardOf(ServiceContext service, HttpRequest request)
@@ -76,23 +89,24 @@ public static class LeaderboardEndpoints
             _ => throw new Refusal(StatusCodes.Status400BadRequest, "\"sort\" must be above, below or none"),
         };
 
-    private static JsonObject Entry(ServiceContext service, string board, BoardEntry entry, IReadOnlyList<string> properties)
+    // An entry's fields, in the order the board has always answered them; empty texts are left out.
+    private static void WriteEntry(Utf8JsonWriter json, ServiceContext service, string board, BoardEntry entry, IReadOnlyList<string> properties)
     {
         var score = entry.Score;
-        var json = new JsonObject { ["leaderboardId"] = board, ["userId"] = score.UserId };
+        json.WriteString("leaderboardId", board);
+        json.WriteString("userId", score.UserId);
         if (entry.User is { } user)
         {
-            UserJson.AddText(json, "username", DisplayName.Of(user, entry.ClaimedName));
-            UserJson.AddText(json, "facebookId", user.FacebookId);
+            UserJson.WriteText(json, "username", DisplayName.Of(user, entry.ClaimedName));
+            UserJson.WriteText(json, "facebookId", user.FacebookId);
         }
 
-        json["rank"] = score.Rank;
-        json["value"] = score.Value;
+        json.WriteNumber("rank", score.Rank);
+        json.WriteNumber("value", score.Value);
         if (properties.Count > 0)
         {
-            json["properties"] = PropertiesJson.Of(service.Store.Properties(score.UserId, service.AppId), properties);
+            json.WritePropertyName("properties");
+            PropertiesJson.Of(service.Store.Properties(score.UserId, service.AppId), properties).WriteTo(json);
         }
-
-        return json;
     }
 }

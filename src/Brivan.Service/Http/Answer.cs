@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Http;
 
@@ -8,7 +9,15 @@ public static class Answer
 {
     public const string JsonType = "application/json; charset=utf-8";
 
-    public static IResult Ok(JsonNode body) => Results.Text(body.ToJsonString(), JsonType, statusCode: StatusCodes.Status200OK);
+    public static IResult Ok(JsonNode body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        return Ok(writer => body.WriteTo(writer));
+    }
+
+    /// <summary>A 200 whose JSON <paramref name="write"/> writes, sent as UTF-8 without a text in between.</summary>
+    public static IResult Ok(Action<Utf8JsonWriter> write) =>
+        Results.Bytes(JsonAnswer.Bytes(write), JsonType);
 
     public static IResult Error(int status, string message) => Results.Text(ErrorText(message), JsonType, statusCode: status);
 

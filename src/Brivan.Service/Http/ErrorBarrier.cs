@@ -42,7 +42,11 @@ public sealed class ErrorBarrier(ILogger log, int maxBodyBytes)
             await WriteAsync(http, StatusCodes.Status500InternalServerError, "internal error");
         }
 
-        log.LogDebug("{Method} {Path} -> {Status}", http.Request.Method, http.Request.Path, http.Response.StatusCode);
+        // Every call passes here: its line is not even formatted unless someone reads debug lines.
+        if (log.IsEnabled(LogLevel.Debug))
+        {
+            log.LogDebug("{Method} {Path} -> {Status}", http.Request.Method, http.Request.Path, http.Response.StatusCode);
+        }
     }
 
     private async Task RefuseAsync(HttpContext http, int status, string message, string? code = null)

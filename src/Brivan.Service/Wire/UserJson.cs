@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brivan.Service.Store;
 
@@ -23,6 +24,16 @@ public static class UserJson
         if (text.Length > 0)
         {
             json[key] = text;
+        }
+    }
+
+    /// <summary>As <see cref="AddText(JsonObject, string, string)"/>, onto a writer.</summary>
+    public static void WriteText(Utf8JsonWriter json, string key, string text)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        if (text.Length > 0)
+        {
+            json.WriteString(key, text);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Brivan.Engine.Host;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Physics;
 
@@ -91,17 +92,98 @@ public class RootGatheringTests
         Assert.True(EntryCount.Total > 0);
     }
 
+    [Fact]
+    public void Roots_that_meet_with_few_colliders_near_go_to_the_full_sweep_with_the_same_entries()
+    {
+        // A row of trees whose long spears reach each neighbour, each with a cluster of small pieces kept apart:
+        // few colliders are near another, but every meeting pair of roots holds all their pieces' pairs.
+        (List<string> Lines, double ByRoots) Crowded(string roots) => WithRoots(roots, () =>
+        {
+            using var scene = new TriggerScene();
+            var arms = new List<SceneObject>();
+            for (var i = 0; i < 30; i++)
+            {
+                var root = scene.Box($"R{i}", 5f * i, 0f, 0.4f, 0.4f);
+                root.IsBody = true;
+                for (var piece = 0; piece < 4; piece++)
+                {
+                    scene.Box($"R{i}.piece{piece}", 0.3f * (piece - 1.5f), 0.2f, 0.1f, 0.1f, parent: root);
+                }
+
+                var arm = new SceneObject($"R{i}.arm");
+                arm.SetParent(root, keepWorld: false);
+                scene.Box($"R{i}.spear", 0f, 1.6f, 0.1f, 3.2f, parent: arm);
+                arms.Add(arm);
+            }
+
+            var (passes, passesByRoots) = (FrameProbe.TriggerPasses, FrameProbe.PassesByRoots);
+            for (var frame = 0; frame < Frames; frame++)
+            {
+                for (var i = 0; i < arms.Count; i++)
+                {
+                    arms[i].Transform.LocalEulerZ += 4f + (i % 5);
+                }
+
+                scene.Step();
+            }
+
+            return (scene.Lines, (FrameProbe.PassesByRoots - passesByRoots) / (double)(FrameProbe.TriggerPasses - passes));
+        });
+
+        var (expected, _) = Crowded("Never");
+        var (actual, byRoots) = Crowded("WhenFew");
+
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, actual);
+
+        // Only the tries at gathering by roots, one in each pause, go by roots.
+        Assert.InRange(byRoots, 0.0, 0.1);
+    }
+
+    [Theory]
+    [InlineData("Always", true)]
+    [InlineData("Never", false)]
+    public void The_frame_probe_counts_each_pass_its_meeting_roots_and_the_colliders_it_placed(string roots, bool expectByRoots) =>
+        WithRoots(roots, () =>
+        {
+            // Two trees of three colliders side by side, and one far off: one pair of roots meets.
+            using var scene = new TriggerScene();
+            var trees = Trees(scene, 3);
+            trees[1].Root.Transform.LocalPosition = trees[0].Root.Transform.LocalPosition + new Vector3(0.6f, 0f, 0f);
+            trees[2].Root.Transform.LocalPosition = new Vector3(100f, 100f, 0f);
+            scene.Step(2);
+            var (passes, byRoots, pairs, placed) = (FrameProbe.TriggerPasses, FrameProbe.PassesByRoots, FrameProbe.MeetingPairs, FrameProbe.PlacedColliders);
+            scene.Step(10);
+            var steps = FrameProbe.TriggerPasses - passes;
+
+            Assert.True(steps >= 10);
+            Assert.Equal(expectByRoots ? steps : 0, FrameProbe.PassesByRoots - byRoots);
+            Assert.Equal(expectByRoots ? steps : 0, FrameProbe.MeetingPairs - pairs);
+            Assert.Equal((expectByRoots ? 6 : 9) * steps, FrameProbe.PlacedColliders - placed);
+            return true;
+        });
+
     private static List<string> Play(string roots, Func<TriggerScene, List<(SceneObject Root, SceneObject Arm)>, List<string>> script, out bool byRoots)
+    {
+        var (lines, used) = WithRoots(roots, () =>
+        {
+            using var scene = new TriggerScene();
+            var trees = Trees(scene, 40);
+            var extra = script(scene, trees);
+            return ((List<string>)[.. scene.Lines, .. extra], (bool)_byRoots.GetValue(PassOf())!);
+        });
+        byRoots = used;
+        return lines;
+    }
+
+    // Runs with the pass set to gather by roots as named, then puts the setting back.
+    private static T WithRoots<T>(string roots, Func<T> run)
     {
         var use = _useRoots.GetValue(null)!;
         _useRoots.SetValue(null, Enum.Parse(_useRoots.PropertyType, roots));
         try
         {
-            using var scene = new TriggerScene();
-            var trees = Trees(scene, 40);
-            var extra = script(scene, trees);
-            byRoots = (bool)_byRoots.GetValue(PassOf())!;
-            return [.. scene.Lines, .. extra];
+            return run();
         }
         finally
         {
