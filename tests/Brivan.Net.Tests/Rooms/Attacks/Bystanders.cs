@@ -19,7 +19,12 @@ internal sealed class Bystanders
         FirstFighter = First.Instantiate(GamePeerCalls.Fighter);
         Second = rig.InRoom("calm-second", Room);
         SecondFighter = Second.Instantiate(GamePeerCalls.Fighter);
-        rig.Pump();
+
+        // Over UDP one pump may leave a fighter's news in flight, which would then count as something that reached
+        // a bystander during the attack.
+        rig.PumpUntil(
+            () => Heard(First, FirstFighter, SecondFighter) && Heard(Second, SecondFighter, FirstFighter),
+            "the bystanders' fighters at each other");
         First.Forget();
         Second.Forget();
     }
@@ -65,4 +70,7 @@ internal sealed class Bystanders
 
     private static string Describe(FakePeer peer) =>
         $"{string.Join(", ", peer.Received.Select(static m => m is FailureMessage f ? $"{f.Kind} {f.Code} ({f.Detail})" : m.GetType().Name))} received, {peer.ClosedReason ?? "open"}";
+
+    private static bool Heard(FakePeer peer, int own, int other) =>
+        peer.All<InstantiatedMessage>().Any(m => m.ViewId == own) && peer.All<InstantiateMessage>().Any(m => m.ViewId == other);
 }
