@@ -2,6 +2,8 @@ using Brivan.Engine.Json;
 
 namespace Zelk;
 
+// In slices: ZelkApi.cs requests and the native part's answers; .Authentication the address, the install and the
+// device's secret; .Users user data, properties and names; .Leaderboards boards and scores; .Matches matches.
 /// <summary>
 /// The client of the maker's REST service. Calls go to a transport (the native part by default); answers come
 /// back on the main thread through the SDK's main-thread queue, never inside the call. Offline, a call answers

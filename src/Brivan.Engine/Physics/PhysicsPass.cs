@@ -3,6 +3,8 @@ using Brivan.Engine.Logging;
 
 namespace Brivan.Engine.Physics;
 
+// In slices: PhysicsPass.cs registering and the step; .Entries the snapshot, the sweep and the touching pairs;
+// .Roots gathering by roots; .Kept the roots kept between steps; .Queries overlap queries.
 /// <summary>
 /// The device's trigger pass, run after the fixed callbacks of every step. It keeps every created collider in
 /// creation order, finds the touching pairs once per step and reports the pairs that touch now but did not last step.

@@ -2,6 +2,9 @@ using Brivan.Engine.Logging;
 
 namespace Brivan.Engine;
 
+// In slices: World.cs the live objects and components, builds and resets; .Routines routines, delayed calls and
+// destroys; .Teardown destroying, deferred removals and compaction; .TypeIndex the components by type; .Systems
+// the engine systems; .Scratch the lists teardown borrows.
 /// <summary>
 /// The engine's state for this device: every live object and component in creation order and the
 /// queues of the frame. One process (or load context) is one device, so it is static.

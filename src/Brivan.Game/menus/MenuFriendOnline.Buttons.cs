@@ -6,9 +6,6 @@ namespace Brivan.Game.Menus;
 
 public sealed partial class MenuFriendOnline
 {
-    private static readonly string[] _regionButtons =
-        ["ButServerEu", "ButServerUs", "ButServerAsia", "ButServerJp", "ButServerAu", "ButServerUsw", "ButServerSa", "ButServerCae", "ButServerKr", "ButServerIn"];
-
     /// <summary>
     /// The panel's buttons by object name, also pressed by other screens; every press plays the click sound
     /// first, and unknown names do nothing more. Matches from here always start without the reward.
@@ -21,7 +18,7 @@ public sealed partial class MenuFriendOnline
             return;
         }
 
-        if (Array.IndexOf(_regionButtons, button) >= 0)
+        if (Array.IndexOf(PlayPanelRegions.Buttons, button) >= 0)
         {
             ChangeServer(button);
             return;

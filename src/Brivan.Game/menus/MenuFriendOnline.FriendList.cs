@@ -63,14 +63,14 @@ public sealed partial class MenuFriendOnline
         }
 
         var mode = room.Properties.GetValueOrDefault(AutoFindRoom.GameModeProperty) as string ?? "";
-        if (!IsJoinableMode(mode))
+        if (!PlayPanelFriendRows.IsJoinableMode(mode))
         {
             return false;
         }
 
         ScreenParts.SetText(row.textStatus, Fill(room.PlayerCount) + "/" + Fill(room.MaxPlayers));
         var (team, facebookId) = (row.team, row.facebookID);
-        ShowJoin(row, mode, () => OnClickJoinFriendRoom("", room.Name, mode, team, facebookId));
+        FriendRows.ShowJoin(row, mode, () => OnClickJoinFriendRoom("", room.Name, mode, team, facebookId));
         return true;
     }
 

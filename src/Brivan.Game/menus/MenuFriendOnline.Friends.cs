@@ -99,7 +99,7 @@ public sealed partial class MenuFriendOnline
         yield return WaitFrame.Next;
         for (var i = 0; i < list.Count; i++)
         {
-            var row = FriendRow(i);
+            var row = FriendRows.Row(i);
             yield return ZelkFacebook.Instance.GetPhotoCoroutine(row?.imageAvatar, list[i].facebookId, "small");
             if (row?.imageAvatar is { } image && image.Exists())
             {

@@ -10,14 +10,8 @@ namespace Brivan.Game.Menus;
 
 public sealed partial class MenuFriendOnline
 {
-    private static readonly string[] _regionCodes = ["eu", "us", "asia", "jp", "au", "usw", "sa", "cae", "kr", "in"];
-
-    private static readonly string[] _regionNames =
-        ["EUROPE", "USA EAST", "ASIA", "JAPAN", "AUSTRALIA", "USA WEST", "SOUTH AMERICA", "CANADA", "SOUTH KOREA", "INDIA"];
-
-    private TextField?[] RegionCaptions => [textButEu, textButUs, textAsia, textJp, textAu, textUsw, textSa, textCae, textKr, textIn];
-
-    private ImageBox?[] RegionMarks => [imageEu, imageUs, imageAsia, imageJp, imageAu, imageUsw, imageSa, imageCae, imageKr, imageIn];
+    // Made at each use, never kept: a copied panel copies its fields and would light the original's marks.
+    private PlayPanelRegions Regions => new(this);
 
     /// <summary>
     /// Lights the region's mark and sets <see cref="GameData.server"/> and the display name; any other code
@@ -25,24 +19,12 @@ public sealed partial class MenuFriendOnline
     /// </summary>
     public void ShowRegion(string? code)
     {
-        var marks = RegionMarks;
-        foreach (var mark in marks)
-        {
-            if (mark is not null)
-            {
-                mark.Sprite = spriteOff;
-            }
-        }
-
-        var index = Array.IndexOf(_regionCodes, code);
+        var index = Array.IndexOf(PlayPanelRegions.Codes, code);
+        Regions.Light(index);
         if (index >= 0)
         {
-            GameData.server = _regionCodes[index];
-            serverRegion = _regionNames[index];
-            if (marks[index] is { } lit)
-            {
-                lit.Sprite = spriteOn;
-            }
+            GameData.server = PlayPanelRegions.Codes[index];
+            serverRegion = PlayPanelRegions.Names[index];
         }
         else
         {
@@ -61,11 +43,11 @@ public sealed partial class MenuFriendOnline
     /// </summary>
     public void ChangeServer(string button)
     {
-        var index = Array.IndexOf(_regionButtons, button);
+        var index = Array.IndexOf(PlayPanelRegions.Buttons, button);
         if (index >= 0)
         {
-            ServiceClients.Room.OverrideBestCloudServer(_regionCodes[index]);
-            ShowRegion(_regionCodes[index]);
+            ServiceClients.Room.OverrideBestCloudServer(PlayPanelRegions.Codes[index]);
+            ShowRegion(PlayPanelRegions.Codes[index]);
         }
 
         StartRoutine(loopReconnectLobby());
@@ -74,10 +56,10 @@ public sealed partial class MenuFriendOnline
     /// <summary>Changes to the region of that English display name; any other text (also "NONE") does nothing.</summary>
     public void SwitchServer(string getServerName)
     {
-        var index = Array.IndexOf(_regionNames, getServerName);
+        var index = Array.IndexOf(PlayPanelRegions.Names, getServerName);
         if (index >= 0)
         {
-            ChangeServer(_regionButtons[index]);
+            ChangeServer(PlayPanelRegions.Buttons[index]);
         }
     }
 

@@ -5,6 +5,11 @@ using Brivan.Platform.Rooms;
 
 namespace Brivan.Game.Menus;
 
+// In slices: MenuFriendOnline.cs its fields, start, captions and state changes; .Screen the frame tick and what
+// shows; .Buttons the buttons by name; .Play starting a match and telling friends; .Regions the server regions
+// (their table and marks are PlayPanelRegions); .Friends the social friends and their pictures; .FriendRows the
+// rows' fill (PlayPanelFriendRows); .FriendList the room service's friends in rooms; .FriendStatus the friends'
+// rooms asked of the service; .FriendRooms the room this player publishes.
 /// <summary>
 /// The play panel: start buttons, the player's counters and name, friends and their rooms, and the server
 /// regions. Every match is started from one of its buttons.
@@ -109,10 +114,10 @@ public sealed partial class MenuFriendOnline : IState<MenuFriendOnline>, IRoomNo
         ScreenParts.SetText(textFriendsDeAct, GameData.Translate("FRIENDS"));
         ScreenParts.SetText(ServerRegion1, GameData.Translate("SERVER"));
         ScreenParts.SetText(ServerRegion2, GameData.Translate("SERVER"));
-        var captions = RegionCaptions;
+        var captions = Regions.Captions;
         for (var i = 0; i < captions.Length; i++)
         {
-            ScreenParts.SetText(captions[i], GameData.Translate(_regionNames[i]));
+            ScreenParts.SetText(captions[i], GameData.Translate(PlayPanelRegions.Names[i]));
         }
     }
 

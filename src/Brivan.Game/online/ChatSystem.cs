@@ -8,6 +8,11 @@ using Zelk;
 
 namespace Brivan.Game.Online;
 
+// In slices: ChatSystem.cs its fields and start; .Connection the chat client, its connection and the chat
+// record; .NameClaim a name another player holds; .Channels subscriptions, switching and the shown channel; .Modes
+// the match and full modes and the panel's colour; .Sending typing and publishing; .Presence own presence and the
+// friends' status; .Announcement the announcement banner; .Filter the word filter and peers' markup; .Private
+// private chat.
 /// <summary>
 /// The chat panel, kept across scene reloads: only the first panel of the process stays, later copies remove
 /// themselves when they start. It is never pushed on the screen stack; other screens hide and show its root.

@@ -8,6 +8,9 @@ using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Brivan.Net.Chat;
 
+// In slices: ChatServer.cs the tick, the hello, sending and closing; .Identity the hello's token check; .Channels
+// subscribing, leaving and publishing; .Presence statuses and followers; .Limits what a connection may cost;
+// .Lines the log lines.
 /// <summary>
 /// The chat server: channels with a short history, publishing to every subscriber (the sender too, under the
 /// user id its connection gave), presence for followers. Single-threaded: all state is touched only from

@@ -7,6 +7,9 @@ namespace Brivan.Game.Match.Modes;
 
 using Brivan = Brivan.Game.Fighters.Brivan;
 
+// In slices: NewBountyOnlineGameMode.cs the start and the frame; .Wait the waiting room and its cards; .Start the
+// match's start and the team draw; .Bots the local bots that fill the arena; .Support supporters and hunters;
+// .Events kills, deaths, stars and power-ups; .End the online clock, team scores and game over.
 /// <summary>
 /// The online four-against-four: a waiting room with two columns of four cards, then a timed match of blue
 /// (team 1) against red (team 2) on the team arena. Each device fills its arena with local bots of its own and

@@ -101,7 +101,7 @@ public sealed partial class RoomServer
         connection.Region = region;
         connection.UserId = hello.UserId;
         connection.NickName = hello.NickName;
-        connection.Lobby = LobbyOf(hello.Version, region);
+        connection.Lobby = _lobbies.Of(hello.Version, region);
         connection.Lobby.Connections++;
         Send(connection, new TextMessage(RoomOp.Welcome, region));
     }

@@ -300,7 +300,7 @@ public sealed partial class RoomServer
 
         if (request.Properties.Keys.Any(room.LobbyNames.Contains))
         {
-            Relist(room);
+            _lobbies.Relist(room);
         }
 
         SendToOthers(room, connection.Actor, request with { Sender = connection.Actor });
@@ -320,7 +320,7 @@ public sealed partial class RoomServer
         }
 
         room.IsOpen = open;
-        Relist(room);
+        _lobbies.Relist(room);
         SendToOthers(room, connection.Actor, new OpenMessage(open));
     }
 

@@ -80,7 +80,7 @@ public sealed partial class RoomServer
         var properties = new Dictionary<string, object?>(request.Properties, StringComparer.Ordinal);
         var room = new ServerRoom(lobby, name, request.MaxPlayers, properties, request.LobbyNames.Distinct(StringComparer.Ordinal).ToArray());
         lobby.Add(room);
-        _listsDue.Add(lobby);
+        _lobbies.MarkDue(lobby);
         LogRoomOpened(PeerText.Quote(name), PeerText.Quote(lobby.Version), lobby.Region);
         RoomOpened?.Invoke(name, lobby.Version, lobby.Region);
         Join(connection, room);
@@ -161,7 +161,7 @@ public sealed partial class RoomServer
     /// <summary>The joiner gets the room, then the log in send order; the others get the new player.</summary>
     private void Join(ServerConnection connection, ServerRoom room)
     {
-        LeaveLobbyList(connection);
+        _lobbies.Leave(connection);
         connection.FailedSearch = null;
         var actor = room.NextActor++;
         connection.Actor = actor;
@@ -179,7 +179,7 @@ public sealed partial class RoomServer
         Replay(connection, room);
 
         SendToOthers(room, actor, new PlayerJoinedMessage(PeerOf(connection)));
-        Relist(room);
+        _lobbies.Relist(room);
     }
 
     private static PeerPlayer PeerOf(ServerConnection connection) => new(connection.Actor, connection.NickName, connection.UserId);
@@ -207,14 +207,14 @@ public sealed partial class RoomServer
         if (room.Players.Count == 0)
         {
             room.Lobby.Remove(room);
-            _listsDue.Add(room.Lobby);
+            _lobbies.MarkDue(room.Lobby);
             LogRoomClosed(PeerText.Quote(room.Name), PeerText.Quote(room.Lobby.Version), room.Lobby.Region);
             RoomClosed?.Invoke(room.Name, room.Lobby.Version, room.Lobby.Region);
-            DropIfEmpty(room.Lobby);
+            _lobbies.DropIfEmpty(room.Lobby);
             return;
         }
 
-        Relist(room);
+        _lobbies.Relist(room);
         if (room.Master == actor)
         {
             room.Master = room.Players[0].Actor;

@@ -8,6 +8,11 @@ using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Brivan.Net.Rooms;
 
+// In slices: RoomServer.cs the tick, admission and closing; .Identity the hello's token check; .Claims the Facebook
+// ids a call claims; .Lobby the hello and lobby requests (the lobbies and their room lists are LobbyLists);
+// .Rooms finding, creating, joining and leaving rooms; .Relay what a player sends in its room; .Stream the stream
+// frames relayed in place; .Log the room's log for later joiners; .Send the bounded queues and refusals; .Lines
+// the log lines.
 /// <summary>
 /// The room server. Single-threaded: <see cref="Tick"/> drains the transport's events in arrival order, handles
 /// them, sends room-list updates, then flushes. All state is touched only from the tick, so nothing is locked.
@@ -19,7 +24,6 @@ public sealed partial class RoomServer : IDisposable
     private readonly INetServerTransport _transport;
     private readonly ITokenCheck _tokens;
     private readonly Dictionary<int, ServerConnection> _connections = new();
-    private readonly Dictionary<(string Version, string Region), ServerLobby> _lobbies = new();
     private readonly AddressCount _perAddress = new();
 
     // Welcomed connections by their token holder's user id.
@@ -28,6 +32,7 @@ public sealed partial class RoomServer : IDisposable
     private readonly WireReader _reader = new();
     private readonly WireWriter _writer = new();
     private readonly LogGate _admissions;
+    private readonly LobbyLists _lobbies;
     private readonly ILogger _log;
     private readonly ArgumentShape[] _shapes = new ArgumentShape[RoomValues.MaxListCount];
     private TimeSpan _now;
@@ -47,6 +52,7 @@ public sealed partial class RoomServer : IDisposable
         _tokens = tokens;
         Settings = settings ?? new RoomServerSettings();
         _admissions = new LogGate(Settings.LogWindow);
+        _lobbies = new LobbyLists(Settings, _writer, (connection, frame) => Send(connection, frame));
         _log = log ?? NullLogger.Instance;
     }
 
@@ -65,10 +71,10 @@ public sealed partial class RoomServer : IDisposable
     public int LobbyCount => _lobbies.Count;
 
     /// <summary>The number of rooms standing.</summary>
-    public int RoomCount => _lobbies.Values.Sum(l => l.Rooms.Count);
+    public int RoomCount => _lobbies.RoomCount;
 
     /// <summary>The names of the standing rooms, oldest first within each lobby.</summary>
-    public IEnumerable<string> RoomNames => _lobbies.Values.SelectMany(l => l.Rooms).Select(r => r.Name);
+    public IEnumerable<string> RoomNames => _lobbies.RoomNames;
 
     /// <summary>Starts listening with the application id as admission key.</summary>
     public void Start() => _transport.Start(Settings.AppId);
@@ -107,7 +113,7 @@ public sealed partial class RoomServer : IDisposable
         FinishClaims();
         CloseLateHellos();
         SendHeldStreams();
-        SendRoomLists();
+        _lobbies.SendDue(_now);
         DropSlowConnections();
         _transport.Flush();
     }
@@ -263,12 +269,12 @@ public sealed partial class RoomServer : IDisposable
             RemoveFromRoom(connection);
         }
 
-        LeaveLobbyList(connection);
+        _lobbies.Leave(connection);
         if (connection.Lobby is { } lobby)
         {
             connection.Lobby = null;
             lobby.Connections--;
-            DropIfEmpty(lobby);
+            _lobbies.DropIfEmpty(lobby);
         }
     }
 }

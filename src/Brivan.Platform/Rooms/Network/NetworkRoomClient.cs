@@ -7,6 +7,9 @@ using Brivan.Net.Wire;
 
 namespace Brivan.Platform.Rooms;
 
+// In slices: NetworkRoomClient.cs connecting and the service loop; .Receive what the server sends, delivered in
+// order; .Room joining, creating and leaving rooms and their properties; .Objects networked objects made and
+// destroyed; .Calls the calls to other players; .Stream the stream beats of owned objects.
 /// <summary>
 /// The room client over a transport (in-process or UDP, by the server address). Everything that arrives is
 /// decoded at the service, queued, and delivered in arrival order while the message queue runs; a scene load
