@@ -101,7 +101,7 @@ public static class NetBench
         return 0;
     }
 
-    // Room for every client, all from this machine's one address and all saying hello at once, and a stream window
+    // Room for every client, all from this machine's one address and as the one bench player, all saying hello at once, and a stream window
     // that a faster rate than the game's 15 a second fits in.
     private static RoomServerSettings ServerSettings(NetBenchOptions options)
     {
@@ -111,6 +111,7 @@ public static class NetBench
         {
             MaxConnections = clients,
             MaxConnectionsPerAddress = clients,
+            MaxConnectionsPerPlayer = clients,
             MaxWaitingForHello = clients,
             StreamsPerSecond = Math.Max(defaults.StreamsPerSecond, options.Rate * 2),
         };
