@@ -161,7 +161,7 @@ public class OnlinePlayProcessTests
     public void ARestServiceThatNeverAnswersLeavesTheFramesInStepWithTheWallAndTheRunEndsAtItsFifthFailedConnect()
     {
         using var folder = new TempFolder();
-        using var rest = new SilentRestService();
+        using var rest = RestSwitch.NeverAnswering();
         var wall = Stopwatch.StartNew();
 
         // Nothing answers on port 1 either, so the run gives up after its failed connects, as with a sound service.

@@ -7,7 +7,8 @@ namespace Brivan.Arena.Tests.Serve;
 /// <summary>
 /// A loopback TCP relay in front of a REST service that can go quiet, as a network that starts dropping the service's
 /// port: once <see cref="Silent"/> is set nothing more passes either way, and new connections are taken and held
-/// unanswered. Dispose closes everything.
+/// unanswered; one made silent never reaches a service, as a REST service that has gone quiet. Dispose closes
+/// everything.
 /// </summary>
 public sealed class RestSwitch : IDisposable
 {
@@ -16,17 +17,25 @@ public sealed class RestSwitch : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly List<IDisposable> _held = new();
     private volatile bool _silent;
+    private int _taken;
 
-    /// <summary>A relay to the service on 127.0.0.1:<paramref name="servicePort"/>.</summary>
-    public RestSwitch(int servicePort)
+    /// <summary>A relay to the service on 127.0.0.1:<paramref name="servicePort"/>, silent from the start when told.</summary>
+    public RestSwitch(int servicePort, bool silent = false)
     {
         _servicePort = servicePort;
+        _silent = silent;
         _listener.Start();
         _ = AcceptAsync();
     }
 
     /// <summary>The "--api" address through the relay ("http://127.0.0.1:PORT/api/v1").</summary>
     public string Api => string.Create(CultureInfo.InvariantCulture, $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/api/v1");
+
+    /// <summary>A service that takes every connection and never reads or answers.</summary>
+    public static RestSwitch NeverAnswering() => new(servicePort: 0, silent: true);
+
+    /// <summary>Connections taken so far.</summary>
+    public int Taken => Volatile.Read(ref _taken);
 
     /// <summary>Set: nothing passes any more.</summary>
     public bool Silent
@@ -65,6 +74,7 @@ public sealed class RestSwitch : IDisposable
             }
 
             Hold(client);
+            Interlocked.Increment(ref _taken);
             if (_silent)
             {
                 continue;
