@@ -145,15 +145,16 @@ public sealed class UdpServerTickTests
             server.Send(1, NetChannel.ReliableOrdered, message);
         }
 
+        // The network thread sends while the tick still queues, so the library's send window (64 packets) may
+        // leave the queue even before the flush; the rest must count, before and after.
+        var unsent = (Messages - 64) * message.Length;
         var beforeFlush = server.QueuedBytes(1);
         server.Flush();
         Thread.Sleep(50);
         server.Poll();
 
-        Assert.True(beforeFlush >= Messages * message.Length, $"{beforeFlush} bytes counted before the flush");
-
-        // The library's send window (64 packets) may leave the queue; the rest must still count.
-        Assert.True(server.QueuedBytes(1) >= (Messages - 64) * message.Length, $"{server.QueuedBytes(1)} bytes counted after the flush");
+        Assert.True(beforeFlush >= unsent, $"{beforeFlush} bytes counted before the flush");
+        Assert.True(server.QueuedBytes(1) >= unsent, $"{server.QueuedBytes(1)} bytes counted after the flush");
     }
 
     private static INetClientTransport Connect(UdpRig rig, INetServerTransport server, int expectedId)
