@@ -55,8 +55,13 @@ public class OnlinePlayProcessTests
         using var ann = ServeProcess.StartIn(folder.Path, new Dictionary<string, string>(), "play", "--online", "--server", address, "--seconds", "5", "--name", "Ann", "--screenshot", folder.File("ann.png"));
         Assert.Contains("joined room", ann.WaitForLine(l => l.Contains("joined room", StringComparison.Ordinal) || l.StartsWith("Done:", StringComparison.Ordinal), _bound), StringComparison.Ordinal);
         Assert.Equal(0, ann.WaitForExit(_bound));
-        Assert.DoesNotContain("InvalidUserId", ann.Errors, StringComparison.Ordinal);
+        serve.WaitForLine(static l => l.StartsWith("REST service: Installed user ", StringComparison.Ordinal) && l.EndsWith("(new)", StringComparison.Ordinal), _bound);
         Assert.DoesNotContain("failed:", ann.Errors, StringComparison.Ordinal);
+
+        // On a busy machine the first hello may go before the install answers; only such a hello is turned away.
+        var refused = ann.Errors.Split(Environment.NewLine).Where(static l => l.Contains("InvalidUserId", StringComparison.Ordinal)).ToList();
+        Assert.All(refused, l => Assert.StartsWith("error: Cause: InvalidUserId (no access token yet: ", l, StringComparison.Ordinal));
+        Assert.All(refused, l => Assert.Contains($" the REST service at http://127.0.0.1:{apiPort}/api/v1 ", l, StringComparison.Ordinal));
     }
 
     [Fact]

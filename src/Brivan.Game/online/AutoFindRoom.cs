@@ -178,13 +178,16 @@ public sealed class AutoFindRoom : Component, IRoomNotices
     }
 
     /// <summary>
-    /// Why the room server will turn the player away whatever the cause says: " (no access token: the install with
-    /// the REST service at URL failed)", or "has not answered" while it is under way; empty once the SDK holds a token.
+    /// Why the room server turned the player's last hello away whatever the cause says: " (no access token: the
+    /// install with the REST service at URL failed)", "has not answered" while it is under way, or "the hello went
+    /// before the install ... answered" when the token came after the hello; empty when the hello carried a token.
     /// </summary>
     public static string TokenNote()
     {
+        // The hello carried the token the room client held at its connect, which may be older than the SDK's.
         var api = ZelkApi.Instance;
-        return api.AccessToken.Length > 0 ? ""
+        return ServiceClients.Room.AuthToken.Length > 0 ? ""
+            : api.AccessToken.Length > 0 ? $" (no access token yet: the hello went before the install with the REST service at {ZelkSdk.ApiUrl} answered)"
             : api.Authenticating ? $" (no access token yet: the install with the REST service at {ZelkSdk.ApiUrl} has not answered)"
             : $" (no access token: the install with the REST service at {ZelkSdk.ApiUrl} failed)";
     }

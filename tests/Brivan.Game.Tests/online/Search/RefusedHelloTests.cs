@@ -51,4 +51,26 @@ public class RefusedHelloTests
         Assert.DoesNotContain("more like it", lines[0].Text, StringComparison.Ordinal);
         Assert.All(lines.Skip(1), line => Assert.Contains("more like it not logged)", line.Text, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void AHelloSentBeforeTheInstallAnsweredSaysSoInItsCauseThoughTheTokenCameBeforeTheRefusal()
+    {
+        // The install is under way: no answer yet, no token.
+        using var game = OnlineGameScene.Start(_ =>
+        {
+            var native = (InProcessNativeMakerSdk)ServiceClients.MakerSdk;
+            native.AccessToken = "";
+            native.Offline = true;
+        });
+        MatchmakingManager.Instance.FindRoom("31", "online_single", null, null);
+        game.RunUntil(() => game.Connects.Count == 1, "the first connect");
+
+        // The answer lands while the hello without it is on its way; the next connect carries it.
+        ((InProcessNativeMakerSdk)ServiceClients.MakerSdk).AccessToken = game.Player.Token;
+        game.RunUntil(() => game.Client.CurrentRoom is not null, "a room after the refusal", 3000);
+
+        var cause = Assert.Single(Log.Entries, e => e.Text.StartsWith("Cause: ", StringComparison.Ordinal));
+        Assert.Equal($"Cause: InvalidUserId (no access token yet: the hello went before the install with the REST service at {ZelkSdk.ApiUrl} answered)", cause.Text);
+        Assert.Equal(2, game.Connects.Count);
+    }
 }
