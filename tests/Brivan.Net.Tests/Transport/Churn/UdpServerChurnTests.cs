@@ -16,7 +16,10 @@ public sealed class UdpServerChurnTests
     public const string LongRunSetting = "BRIVAN_CHURN_SECONDS";
     private const string Key = "churn";
     private const int Witnesses = 8;
-    private const int ChurnThreads = 48;
+
+    // Four churners a core, up to 48: more than the machine runs at once only starve the witnesses' links of the
+    // server's time (they fall silent past the time-out below), which is not the fault this looks for.
+    private static readonly int _churnThreads = Math.Min(48, 4 * Environment.ProcessorCount);
 
     // Short, so the peers that left are gone from the table soon after the churn ends.
     private static readonly UdpTransportOptions _options = new(DisconnectTimeoutMs: 1000, ReconnectDelayMs: 100, MaxConnectAttempts: 10);
@@ -38,7 +41,7 @@ public sealed class UdpServerChurnTests
             using var witnesses = new ChurnWitnesses(Witnesses, _options);
             witnesses.Connect(server.Address, Key);
             int rounds;
-            using (var churners = new Churners(ChurnThreads, server.Address, Key, _options))
+            using (var churners = new Churners(_churnThreads, server.Address, Key, _options))
             {
                 Thread.Sleep(ChurnTime());
                 rounds = churners.Rounds;
