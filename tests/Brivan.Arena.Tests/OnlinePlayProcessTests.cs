@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
 using Brivan.Arena.Tests.Serve;
 using Brivan.TestKit.Net;
 
@@ -154,8 +156,10 @@ public class OnlinePlayProcessTests
         using var ann = Play(settings, address, 1, "Ann", folder, 60);
         ann.WaitForLine(l => l.Contains("match 1 started", StringComparison.Ordinal), _bound);
 
-        // Killed, the server says nothing: the player's link times out.
+        // Killed, the server says nothing: the player's link times out. Its port is held at once, since a socket of
+        // another program that took it could answer the player (a busy machine hands freed ports out fast).
         serve.Dispose();
+        using var silent = HoldPort(address);
 
         var lost = ann.WaitForLine(l => l.Contains("lost the room server", StringComparison.Ordinal) || l.Contains("match over", StringComparison.Ordinal), _bound);
         Assert.EndsWith($"lost the room server at {address} (Timeout)", lost, StringComparison.Ordinal);
@@ -200,6 +204,24 @@ public class OnlinePlayProcessTests
         Assert.EndsWith($"lost the room server at {relay.Address} (Timeout)", ann.WaitForLine(l => l.Contains("lost the room server", StringComparison.Ordinal), _bound), StringComparison.Ordinal);
         Assert.Equal(1, ann.WaitForExit(_bound));
         Assert.Equal(["\"\""], ServiceCalls.FriendRooms(folder.File("serve.db")));
+    }
+
+    // A socket on the port that reads nothing, so what the player sends there goes unanswered.
+    private static UdpClient HoldPort(string address)
+    {
+        var port = int.Parse(address[(address.LastIndexOf(':') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                return new UdpClient(new IPEndPoint(IPAddress.Loopback, port));
+            }
+            catch (SocketException) when (clock.Elapsed < _bound)
+            {
+                Thread.Sleep(1);
+            }
+        }
     }
 
     private static double GameSeconds(string done) =>
