@@ -19,7 +19,8 @@ namespace Brivan.Platform.Tests.Rooms;
 internal sealed class RoomClientRig : IDisposable
 {
     public const string Version = "31";
-    private static readonly TimeSpan _bound = TimeSpan.FromSeconds(10);
+    // Only a guard against a hang: a loaded machine takes tens of milliseconds a round, and some tests run hundreds.
+    private static readonly TimeSpan _bound = TimeSpan.FromSeconds(60);
     private readonly List<FakePeer> _peers = new();
     private readonly InProcessNetwork? _network;
     private readonly TestDevice _device;
