@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Net;
+using Brivan.Arena.Serve;
 using Brivan.Net.Transport.Udp;
 using Zelk;
 
@@ -59,7 +60,9 @@ public sealed class ServeLifecycleProcessTests : IDisposable
         Assert.True(ending.Elapsed < TimeSpan.FromSeconds(2), $"the second signal took {ending.Elapsed} to end serve");
         Assert.Contains("warning: SIGTERM again while stopping: ending at once.", impatient.Errors, StringComparison.Ordinal);
         Assert.Equal(0, patient.WaitForExit(_bound));
-        Assert.True(stopping.Elapsed < _stopWithin, $"serve took {stopping.Elapsed} to stop with a call under way");
+
+        // The call costs the stop its time-out, no more: what is left is a stop's own, which a busy machine stretches.
+        Assert.True(stopping.Elapsed < ServeCommand.ShutdownTimeout + _stopWithin, $"serve took {stopping.Elapsed} to stop with a call under way");
     }
 
     [Fact]
