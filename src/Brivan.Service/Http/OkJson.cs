@@ -1,0 +1,21 @@
+using Microsoft.AspNetCore.Http;
+
+namespace Brivan.Service.Http;
+
+/// <summary>
+/// A 200 with JSON already written to bytes: the status, type and length, then the bytes. The framework's byte
+/// answer also weighs ranges and conditions that an answer without a date or tag never meets.
+/// </summary>
+internal sealed class OkJson(byte[] body) : IResult
+{
+    public Task ExecuteAsync(HttpContext httpContext)
+    {
+        ArgumentNullException.ThrowIfNull(httpContext);
+        var response = httpContext.Response;
+        response.StatusCode = StatusCodes.Status200OK;
+        response.ContentType = Answer.JsonType;
+        response.ContentLength = body.Length;
+        // As the framework's answer: a caller gone meanwhile makes no fault, the write just goes nowhere.
+        return response.Body.WriteAsync(body).AsTask();
+    }
+}
