@@ -1,3 +1,4 @@
+using System.Buffers;
 using Microsoft.AspNetCore.Http;
 
 namespace Brivan.Service.Http;
@@ -15,7 +16,10 @@ internal sealed class OkJson(byte[] body) : IResult
         response.StatusCode = StatusCodes.Status200OK;
         response.ContentType = Answer.JsonType;
         response.ContentLength = body.Length;
-        // As the framework's answer: a caller gone meanwhile makes no fault, the write just goes nowhere.
-        return response.Body.WriteAsync(body).AsTask();
+
+        // Copied into the server's buffer and not flushed: the head and body leave together when the call ends, in
+        // one send. A caller gone meanwhile makes no fault, the bytes just go nowhere.
+        response.BodyWriter.Write(body);
+        return Task.CompletedTask;
     }
 }
