@@ -18,7 +18,8 @@ public static class LeaderboardEndpoints
 {
     public static void Map(RouteGroupBuilder api, ServiceContext service)
     {
-        api.MapGet("leaderboards/entries", (HttpRequest request) => Read(service, request));
+        // The token check, the page and any properties asked for share one reader and its snapshot.
+        api.MapGet("leaderboards/entries", (HttpRequest request) => service.Store.Snapshot(() => Read(service, request)));
         api.MapPut("leaderboards/entries/{userId}", (HttpRequest request, string userId) => PostAsync(service, request, userId));
     }
 

@@ -16,8 +16,7 @@ public static class Answer
     }
 
     /// <summary>A 200 whose JSON <paramref name="write"/> writes, sent as UTF-8 without a text in between.</summary>
-    public static IResult Ok(Action<Utf8JsonWriter> write) =>
-        Results.Bytes(JsonAnswer.Bytes(write), JsonType);
+    public static IResult Ok(Action<Utf8JsonWriter> write) => new OkJson(JsonAnswer.Bytes(write));
 
     public static IResult Error(int status, string message) => Results.Text(ErrorText(message), JsonType, statusCode: status);
 

@@ -15,4 +15,11 @@ public interface IServiceStore : IUserStore, IPropertyStore, ILeaderboardStore, 
     /// it answers. Reads made inside see every write before it, and its own made so far.
     /// </summary>
     T Batch<T>(Func<T> work);
+
+    /// <summary>
+    /// Makes the reads <paramref name="reads"/> calls (on this thread, before it returns) share one committed state
+    /// and one connection, which costs less than one of each per read; answers what it answers. Inside a write it
+    /// just runs it. Writes made inside are kept as usual, but its later reads do not see them.
+    /// </summary>
+    T Snapshot<T>(Func<T> reads);
 }

@@ -16,10 +16,7 @@ internal sealed class ReaderPool(string databaseFile) : IDisposable
         var reader = Take();
         try
         {
-            using var snapshot = reader.Begin(write: false);
-            var result = read(reader);
-            snapshot.Commit();
-            return result;
+            return reader.Snapshot(read);
         }
         finally
         {
@@ -69,7 +66,8 @@ internal sealed class ReaderPool(string databaseFile) : IDisposable
     {
         lock (_gate)
         {
-            if (!_disposed)
+            // One whose transaction could not be ended would hold its old snapshot for the next caller.
+            if (!_disposed && !reader.InTransaction)
             {
                 _idle.Push(reader);
                 return;

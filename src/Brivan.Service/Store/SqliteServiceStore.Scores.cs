@@ -66,8 +66,13 @@ public sealed partial class SqliteServiceStore
 
             var entries = db.Query(
                 PageQuery,
-                static r => (Score: (UserId: r.GetString(0), Value: r.GetInt32(1), PostedAt: r.GetInt64(2)),
-                    ClaimedName: r.IsDBNull(3) ? "" : r.GetString(3), User: r.IsDBNull(4) ? null : ReadUser(r, 4)),
+                static r =>
+                {
+                    // The user joined on the score's user id has that id.
+                    var userId = r.GetString(0);
+                    return (Score: (UserId: userId, Value: r.GetInt32(1), PostedAt: r.GetInt64(2)),
+                        ClaimedName: r.IsDBNull(3) ? "" : r.GetString(3), User: r.IsDBNull(4) ? null : ReadUser(r, 4, userId));
+                },
                 [.. BoardArgs(appId, board, weekStart), ("$take", take), ("$start", start)]);
             return new BoardPage(
                 entries.Select((e, i) => new BoardEntry(new RankedScore(e.Score.UserId, e.Score.Value, (int)(start + i + 1), e.Score.PostedAt), e.User, e.ClaimedName)).ToList(),

@@ -124,9 +124,10 @@ public sealed partial class SqliteServiceStore
         db.Query($"SELECT {UserColumns} FROM users WHERE facebook_id = $facebook ORDER BY created_at, rowid LIMIT 1", ReadUser, ("$facebook", facebookId))
             .FirstOrDefault();
 
-    // The user columns from <paramref name="first"/> on, in the order of UserColumns.
-    private static UserRecord ReadUser(SqliteDataReader r, int first) =>
-        new(r.GetString(first), r.GetString(first + 1), r.GetString(first + 2), r.GetString(first + 3), r.GetInt64(first + 4), r.GetInt64(first + 5));
+    // The user columns from <paramref name="first"/> on, in the order of UserColumns; a caller that has read the id
+    // already (the key it joined on) passes it, and the id column is not read again.
+    private static UserRecord ReadUser(SqliteDataReader r, int first, string? id = null) =>
+        new(id ?? r.GetString(first), r.GetString(first + 1), r.GetString(first + 2), r.GetString(first + 3), r.GetInt64(first + 4), r.GetInt64(first + 5));
 
     private static UserRecord ReadUser(SqliteDataReader r) => ReadUser(r, 0);
 }

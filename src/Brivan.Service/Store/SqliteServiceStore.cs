@@ -13,6 +13,13 @@ namespace Brivan.Service.Store;
 /// </summary>
 public sealed partial class SqliteServiceStore : IServiceStore
 {
+    // The snapshot this thread is in, and whose store it is: a thread may use several stores.
+    [ThreadStatic]
+    private static SqliteServiceStore? _snapshotStore;
+
+    [ThreadStatic]
+    private static StoreConnection? _snapshotReader;
+
     private readonly Lock _gate = new();
     private readonly StoreConnection _writer;
     private readonly ReaderPool _readers;
@@ -76,8 +83,34 @@ public sealed partial class SqliteServiceStore : IServiceStore
         }
     }
 
+    public T Snapshot<T>(Func<T> reads)
+    {
+        ArgumentNullException.ThrowIfNull(reads);
+        if (InWrite || _snapshotStore == this)
+        {
+            return reads();
+        }
+
+        return _readers.Read(db =>
+        {
+            _snapshotStore = this;
+            _snapshotReader = db;
+            try
+            {
+                return reads();
+            }
+            finally
+            {
+                _snapshotStore = null;
+                _snapshotReader = null;
+            }
+        });
+    }
+
     // Inside a write, reads go to the writer: they must see the earlier writes of its group, not yet committed.
-    private T Read<T>(Func<StoreConnection, T> read) => InWrite ? read(_writer) : _readers.Read(read);
+    // Inside a snapshot, to its reader.
+    private T Read<T>(Func<StoreConnection, T> read) =>
+        InWrite ? read(_writer) : _snapshotStore == this ? read(_snapshotReader!) : _readers.Read(read);
 
     private static int? NullableInt(SqliteDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetInt32(column);
 }

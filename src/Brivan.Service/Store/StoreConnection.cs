@@ -81,6 +81,26 @@ internal sealed class StoreConnection : IDisposable
     /// <summary>Starts a transaction: an immediate one takes the write lock at once, a deferred one only fixes what it reads.</summary>
     public SqliteTransaction Begin(bool write) => _transaction = _connection.BeginTransaction(deferred: !write);
 
+    /// <summary>
+    /// Runs <paramref name="read"/> in one read transaction, begun and ended by kept statements rather than a
+    /// transaction object that prepares its own each time; rolled back when the read throws.
+    /// </summary>
+    public T Snapshot<T>(Func<StoreConnection, T> read)
+    {
+        Execute("BEGIN");
+        try
+        {
+            var result = read(this);
+            Execute("COMMIT");
+            return result;
+        }
+        catch when (InTransaction)
+        {
+            Execute("ROLLBACK");
+            throw;
+        }
+    }
+
     public int Execute(string sql, params (string Name, object? Value)[] args)
     {
         using var statement = Statement(sql, args);
@@ -134,12 +154,45 @@ internal sealed class StoreConnection : IDisposable
 
         // A kept statement joins the transaction open on the connection, if any (a finished one has no connection).
         command.Transaction = _transaction?.Connection is null ? null : _transaction;
-        command.Parameters.Clear();
-        foreach (var (name, value) in args)
+        Bind(command.Parameters, args);
+        return new Statement(command, kept);
+    }
+
+    // A kept statement is called with the same names each time: their values change in place, nothing is made anew.
+    private static void Bind(SqliteParameterCollection parameters, (string Name, object? Value)[] args)
+    {
+        if (!SameNames(parameters, args))
         {
-            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+            parameters.Clear();
+            foreach (var (name, value) in args)
+            {
+                parameters.AddWithValue(name, value ?? DBNull.Value);
+            }
+
+            return;
         }
 
-        return new Statement(command, kept);
+        for (var i = 0; i < args.Length; i++)
+        {
+            parameters[i].Value = args[i].Value ?? DBNull.Value;
+        }
+    }
+
+    private static bool SameNames(SqliteParameterCollection parameters, (string Name, object? Value)[] args)
+    {
+        if (parameters.Count != args.Length)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (!string.Equals(parameters[i].ParameterName, args[i].Name, StringComparison.Ordinal))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -135,6 +135,26 @@ public sealed class SqliteServiceStoreTests : IDisposable
         Assert.Equal(["secret-hash"], store.DeviceSecretsOf("old-user"));
     }
 
+    // A kept statement's values change in place from call to call: none may keep the length or kind of the last.
+    [Fact]
+    public void A_kept_statement_stores_each_call_s_own_value_whole()
+    {
+        using var store = new SqliteServiceStore(File, TimeProvider.System);
+        var user = store.CreateUser("english");
+        string[] values = ["1", new string('7', 5000), "\"\u00e9\u4e2d\"", "2", "null", new string('8', 300)];
+        foreach (var json in values)
+        {
+            store.MergeProperties(user.UserId, "app", [new StoredProperty("save", json)]);
+            Assert.Equal(json, Assert.Single(store.Properties(user.UserId, "app")).Json);
+        }
+
+        foreach (var name in new[] { "Al", "Bartholomew-the-long-named", "Cy" })
+        {
+            store.PatchUser(user.UserId, new UserPatch(name, null, null));
+            Assert.Equal(name, store.FindUser(user.UserId)!.Username);
+        }
+    }
+
     [Fact]
     public void Kept_statements_stay_prepared_whatever_values_they_are_bound_to()
     {
