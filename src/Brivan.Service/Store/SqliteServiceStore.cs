@@ -93,6 +93,8 @@ public sealed partial class SqliteServiceStore : IServiceStore
 
         return _readers.Read(db =>
         {
+            // Another store's snapshot may hold this thread: it goes on once this one ends.
+            var (outerStore, outerReader) = (_snapshotStore, _snapshotReader);
             _snapshotStore = this;
             _snapshotReader = db;
             try
@@ -101,8 +103,7 @@ public sealed partial class SqliteServiceStore : IServiceStore
             }
             finally
             {
-                _snapshotStore = null;
-                _snapshotReader = null;
+                (_snapshotStore, _snapshotReader) = (outerStore, outerReader);
             }
         });
     }

@@ -74,6 +74,26 @@ public sealed class ReadSnapshotTests : IDisposable
         Assert.Null(missing);
     }
 
+    [Fact]
+    public void A_snapshot_of_another_store_inside_one_gives_the_thread_back_to_the_outer_snapshot()
+    {
+        using var store = new SqliteServiceStore(File, TimeProvider.System);
+        using var other = new SqliteServiceStore(File, TimeProvider.System);
+        using var elsewhere = new SqliteServiceStore(_folder.File("elsewhere.db"), TimeProvider.System);
+        store.PostScore(App, Board, Week, store.CreateUser("english").UserId, 10);
+
+        var (inner, after) = store.Snapshot(() =>
+        {
+            Count(store);
+            var inner = elsewhere.Snapshot(() => Count(elsewhere));
+            other.PostScore(App, Board, Week, other.CreateUser("english").UserId, 20);
+            return (inner, Count(store));
+        });
+
+        Assert.Equal((0, 1), (inner, after));
+        Assert.Equal(2, Count(store));
+    }
+
     // Two writers of the file (this store and another on it) put users on the board one by one, each with a token;
     // readers on many threads, in snapshots and alone, must see a whole state that holds every acknowledged write.
     [Fact]
