@@ -82,10 +82,10 @@ internal sealed partial class PhysicsPass
             }
         }
 
-        // Most colliders meeting others; roots and the colliders they place, each swept or placed as the full sweep
-        // places a collider, not fewer than the colliders (a team fight: nearly a root per collider, half of them
-        // near another); or roots so crowded that their pairs hold more colliders' pairs than the full sweep has
-        // shapes to sweep: the full sweep costs less from the next step.
+        // The full sweep costs less from the next step where most colliders meet others; where the roots' circles
+        // and the colliders placed by roots, each costing about what the full sweep spends on one collider, are not
+        // fewer than the colliders (a team fight: seven roots for ten colliders, half of them near another); or
+        // where the roots are so crowded that their pairs hold more colliders' pairs than the full sweep has shapes.
         var hot = _roots.HotSlots.Length;
         if (!FewRoots(hot, _liveCount) || !FewerThanAll(_roots.Roots + hot, _liveCount) || !FewPairs(_roots.PairWork, _liveCount))
         {
