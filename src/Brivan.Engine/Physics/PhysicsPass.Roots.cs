@@ -2,8 +2,10 @@ namespace Brivan.Engine.Physics;
 
 internal sealed partial class PhysicsPass
 {
-    // Steps between tries at gathering by roots once it was not worth it.
+    // Steps between tries at gathering by roots once it was not worth it, doubled at each try in a row found not
+    // worth it on its first step, up to the longest: a scene that stays crowded pays for a try rarely.
     private const int RootsPause = 32;
+    private const int LongestRootsPause = 256;
 
     // Colliders' pairs under meeting roots, per collider taking part, past which the full sweep costs less: a
     // free-for-all of 45 holds about 0.4, one of 200 in the same arena 1.1, a team fight 3.
@@ -18,9 +20,11 @@ internal sealed partial class PhysicsPass
     private readonly RootClusters _roots = new();
     private long[] _rootPairs = [];
 
-    // Whether this step's snapshot was taken by roots, and the steps left before gathering by roots is tried again.
+    // Whether this step's snapshot was taken by roots, the steps left before gathering by roots is tried again,
+    // and the pause the next try that is not worth it waits.
     private bool _byRoots;
     private int _rootsPause;
+    private int _nextRootsPause = RootsPause;
 
     // The structure stamp when the roots were last gathered.
     private long _rootsStructure = -1;
@@ -78,12 +82,19 @@ internal sealed partial class PhysicsPass
             }
         }
 
-        // Most colliders meeting others, or roots so crowded that their pairs hold more colliders' pairs than the
-        // full sweep has shapes to sweep (a team fight, every fighter near every other): the full sweep costs less
-        // from the next step.
-        if (!FewRoots(_roots.HotSlots.Length, _liveCount) || !FewPairs(_roots.PairWork, _liveCount))
+        // The full sweep costs less from the next step where most colliders meet others; where the roots' circles
+        // and the colliders placed by roots, each costing about what the full sweep spends on one collider, are not
+        // fewer than the colliders (a team fight: seven roots for ten colliders, half of them near another); or
+        // where the roots are so crowded that their pairs hold more colliders' pairs than the full sweep has shapes.
+        var hot = _roots.HotSlots.Length;
+        if (!FewRoots(hot, _liveCount) || !FewerThanAll(_roots.Roots + hot, _liveCount) || !FewPairs(_roots.PairWork, _liveCount))
         {
             Pause();
+            _nextRootsPause = Math.Min(_nextRootsPause * 2, LongestRootsPause);
+        }
+        else
+        {
+            _nextRootsPause = RootsPause;
         }
 
         return true;
@@ -131,9 +142,11 @@ internal sealed partial class PhysicsPass
 
     private static bool FewPairs(long pairWork, int colliders) => UseRoots == RootsUse.Always || pairWork <= (long)CrowdedPairWork * colliders;
 
+    private static bool FewerThanAll(int handled, int colliders) => UseRoots == RootsUse.Always || handled < colliders;
+
     private bool Pause()
     {
-        _rootsPause = RootsPause;
+        _rootsPause = _nextRootsPause;
         return false;
     }
 }

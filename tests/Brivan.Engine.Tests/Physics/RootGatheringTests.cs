@@ -140,6 +140,52 @@ public class RootGatheringTests
         Assert.InRange(byRoots, 0.0, 0.1);
     }
 
+    [Fact]
+    public void Roots_nearly_as_many_as_colliders_with_half_of_them_near_go_to_the_full_sweep_and_try_again_ever_later()
+    {
+        // A team fight's shape: pairs of roots side by side, a fighter whose turning spear sweeps over a lone piece,
+        // far from the other pairs: two roots for three colliders, two of the three near the other root.
+        (List<string> Lines, long ByRoots, long Passes) Fight(string roots) => WithRoots(roots, () =>
+        {
+            using var scene = new TriggerScene();
+            var arms = new List<SceneObject>();
+            for (var i = 0; i < 20; i++)
+            {
+                var (x, y) = (10f * (i % 5), 10f * (i / 5));
+                var root = scene.Box($"F{i}", x, y, 0.4f, 0.4f);
+                root.IsBody = true;
+                var arm = new SceneObject($"F{i}.arm");
+                arm.SetParent(root, keepWorld: false);
+                scene.Box($"F{i}.spear", 0f, 0.8f, 0.1f, 1.6f, parent: arm);
+                arms.Add(arm);
+                scene.Box($"P{i}", x + 1.2f, y, 0.3f, 0.3f).IsBody = true;
+            }
+
+            var (passes, passesByRoots) = (FrameProbe.TriggerPasses, FrameProbe.PassesByRoots);
+            for (var frame = 0; frame < 300; frame++)
+            {
+                for (var i = 0; i < arms.Count; i++)
+                {
+                    arms[i].Transform.LocalEulerZ += 5f + (i % 4);
+                }
+
+                scene.Step();
+            }
+
+            return (scene.Lines, FrameProbe.PassesByRoots - passesByRoots, FrameProbe.TriggerPasses - passes);
+        });
+
+        var (expected, _, _) = Fight("Never");
+        var (actual, byRoots, passes) = Fight("WhenFew");
+
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, actual);
+
+        // Only the tries go by roots, each found not worth it at once, each waiting twice as long as the last.
+        Assert.True(passes >= 300);
+        Assert.InRange(byRoots, 1, 4);
+    }
+
     [Theory]
     [InlineData("Always", true)]
     [InlineData("Never", false)]
