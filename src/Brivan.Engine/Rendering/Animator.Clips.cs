@@ -66,6 +66,7 @@ public sealed partial class Animator
         {
             _playing = null;
             PlayingClip = null;
+            FrameIdle = true;
         }
     }
 
@@ -75,6 +76,7 @@ public sealed partial class Animator
         _plays++;
         _playing = clip;
         PlayingClip = name;
+        FrameIdle = false;
         _clipTime = 0f;
         _nextEvent = 0;
         _startFrame = GameTime.FrameCount;

@@ -18,6 +18,9 @@ public sealed partial class Animator : Component
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
 
+    // Nothing plays until a clip starts.
+    public Animator() => FrameIdle = true;
+
     /// <summary>The triggers set, oldest first, including ones later reset: at least the last <see cref="TriggerHistoryLength"/>.</summary>
     public IReadOnlyList<string> Triggers => _triggerHistory;
 

@@ -20,6 +20,12 @@ public abstract partial class Component : EngineObject
 
     internal bool StartQueued { get; set; }
 
+    /// <summary>
+    /// Set while the frame hook has nothing to do (an animator playing no clip): the frame loop passes the
+    /// component by without reading its object or calling it.
+    /// </summary>
+    internal bool FrameIdle { get; set; }
+
     /// <summary>Whether the enable hook has run more recently than the disable hook.</summary>
     internal bool EnabledNotified { get; set; }
 
@@ -67,7 +73,11 @@ public abstract partial class Component : EngineObject
 
     internal bool EnabledFlag => _enabled;
 
-    internal void CopyEnabledFrom(Component other) => _enabled = other._enabled;
+    internal void CopyFlagsFrom(Component other)
+    {
+        _enabled = other._enabled;
+        FrameIdle = other.FrameIdle;
+    }
 
     /// <summary>Switched or destroyed: a change of structure, which a collider also tells its tree.</summary>
     internal virtual void NoteStructureChange() => ChangeStamp.NextStructure();

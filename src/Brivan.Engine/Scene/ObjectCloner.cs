@@ -80,7 +80,7 @@ internal static class ObjectCloner
 
     private static void CopyFields(Component from, Component to, Dictionary<EngineObject, EngineObject> map)
     {
-        to.CopyEnabledFrom(from);
+        to.CopyFlagsFrom(from);
         for (var type = from.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
         {
             foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))

@@ -290,7 +290,7 @@ internal static partial class World
         for (var i = 0; i < count; i++)
         {
             var component = _frameReceivers[i];
-            if (!component.Started || !component.IsActiveAndEnabled)
+            if (component.FrameIdle || !component.Started || !component.IsActiveAndEnabled)
             {
                 continue;
             }

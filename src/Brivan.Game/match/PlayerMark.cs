@@ -24,8 +24,9 @@ public sealed class PlayerMark : Component
     {
         var player = GamePlay.CurrentMode?.mainBrivan;
         var shown = player.Exists() && player.Object.ActiveInHierarchy && !player.IsDie;
-        Show(glow, shown, shown ? player!.Transform.Position : Vector3.Zero);
-        Show(pointer, shown, shown ? player!.Transform.Position + PointerAt : Vector3.Zero);
+        var at = shown ? player!.Transform.Position : Vector3.Zero;
+        Show(glow, shown, at);
+        Show(pointer, shown, shown ? at + PointerAt : Vector3.Zero);
     }
 
     private static void Show(SpriteView? mark, bool shown, Vector3 at)

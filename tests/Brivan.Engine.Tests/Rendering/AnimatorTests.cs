@@ -194,6 +194,28 @@ public class AnimatorTests
         Assert.Empty(Log.Entries);
     }
 
+    [Fact]
+    public void A_copy_made_mid_clip_plays_it_on_to_its_end_and_an_ended_one_plays_again()
+    {
+        using var host = StartHost();
+        var animator = Banner(out _);
+        animator.AddClip("show", new AnimationClip(1f).Key("", ClipValue.Scale, 0f, 1f).Key("", ClipValue.Scale, 1f, 2f));
+        host.Step();
+        animator.FireTrigger("show");
+        host.RunSeconds(0.5);
+
+        var copy = Templates.Clone(animator.Object).Get<Animator>()!;
+        Assert.Equal("show", copy.PlayingClip);
+        host.RunSeconds(1);
+        Assert.Null(copy.PlayingClip);
+        Assert.Equal(2f, copy.Transform.LocalScale.X, 3);
+
+        animator.FireTrigger("show");
+        host.RunSeconds(0.5);
+        Assert.Equal("show", animator.PlayingClip);
+        Assert.Equal(1.5f, animator.Transform.LocalScale.X, 1);
+    }
+
     // A banner with an image part below it, as the UI builds them.
     private static Animator Banner(out Brivan.Engine.UI.ImageBox part)
     {
