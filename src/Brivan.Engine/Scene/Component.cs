@@ -9,6 +9,7 @@ namespace Brivan.Engine;
 public abstract partial class Component : EngineObject
 {
     private bool _enabled = true;
+    private bool _frameIdle;
 
     internal SceneObject? OwnerOrNull { get; set; }
 
@@ -24,7 +25,18 @@ public abstract partial class Component : EngineObject
     /// Set while the frame hook has nothing to do (an animator playing no clip): the frame loop passes the
     /// component by without reading its object or calling it.
     /// </summary>
-    internal bool FrameIdle { get; set; }
+    internal bool FrameIdle
+    {
+        get => _frameIdle;
+        set
+        {
+            _frameIdle = value;
+            World.NoteFrameIdle(this, value);
+        }
+    }
+
+    /// <summary>Where the component stands among the frame hook's receivers; -1 when it is not one of them.</summary>
+    internal int FrameSlot { get; set; } = -1;
 
     /// <summary>Whether the enable hook has run more recently than the disable hook.</summary>
     internal bool EnabledNotified { get; set; }

@@ -48,8 +48,16 @@ internal static partial class World
         return call;
     }
 
-    public static void DestroyAfter(EngineObject target, float seconds) =>
-        _delayedDestroys.Add((target, GameTime.ScaledTicks + GameTime.SecondsToTicks(seconds)));
+    // The earliest due time among the delayed destroys: until then a frame passes them by. One whose target went
+    // earlier waits for its time too; destroying it again then does nothing.
+    private static long _firstDestroyDue = long.MaxValue;
+
+    public static void DestroyAfter(EngineObject target, float seconds)
+    {
+        var due = GameTime.ScaledTicks + GameTime.SecondsToTicks(seconds);
+        _delayedDestroys.Add((target, due));
+        _firstDestroyDue = Math.Min(_firstDestroyDue, due);
+    }
 
     /// <summary>Resumes due routines, then runs due delayed calls and destroys.</summary>
     public static void RunRoutines()
@@ -96,18 +104,9 @@ internal static partial class World
 
         _calls.RemoveAll(static c => c.HasRun || c.IsCancelled || c.Host.IsDestroyed);
 
-        if (_delayedDestroys.Count > 0)
+        if (_firstDestroyDue <= GameTime.ScaledTicks)
         {
-            _dueDestroys.Clear();
-            foreach (var (target, dueTicks) in _delayedDestroys)
-            {
-                if (dueTicks <= GameTime.ScaledTicks)
-                {
-                    _dueDestroys.Add(target);
-                }
-            }
-
-            _delayedDestroys.RemoveAll(static d => d.DueTicks <= GameTime.ScaledTicks || d.Target.IsDestroyed);
+            TakeDueDestroys(GameTime.ScaledTicks);
             foreach (var target in _dueDestroys)
             {
                 Scene.Destroy(target);
@@ -117,6 +116,30 @@ internal static partial class World
         }
 
         _routines.RemoveAll(static r => r.IsComplete);
+    }
+
+    // Moves the destroys due at `now` to _dueDestroys in their order, drops those whose target is gone already and
+    // keeps the rest, noting the earliest of them.
+    private static void TakeDueDestroys(long now)
+    {
+        _dueDestroys.Clear();
+        _firstDestroyDue = long.MaxValue;
+        var kept = 0;
+        for (var i = 0; i < _delayedDestroys.Count; i++)
+        {
+            var (target, dueTicks) = _delayedDestroys[i];
+            if (dueTicks <= now)
+            {
+                _dueDestroys.Add(target);
+            }
+            else if (!target.IsDestroyed)
+            {
+                _delayedDestroys[kept++] = (target, dueTicks);
+                _firstDestroyDue = Math.Min(_firstDestroyDue, dueTicks);
+            }
+        }
+
+        _delayedDestroys.RemoveRange(kept, _delayedDestroys.Count - kept);
     }
 
     public static void RunEndOfFrameWaits()
@@ -159,6 +182,11 @@ internal static partial class World
         _routines.RemoveAll(static r => r.IsComplete || r.Host.IsRemoved);
         _calls.RemoveAll(static c => c.IsCancelled || c.Host.IsRemoved);
         _delayedDestroys.RemoveAll(static d => d.Target.IsRemoved);
+        _firstDestroyDue = long.MaxValue;
+        foreach (var (_, dueTicks) in _delayedDestroys)
+        {
+            _firstDestroyDue = Math.Min(_firstDestroyDue, dueTicks);
+        }
     }
 
     private static void ResetRoutines()
@@ -166,6 +194,7 @@ internal static partial class World
         _routines.Clear();
         _calls.Clear();
         _delayedDestroys.Clear();
+        _firstDestroyDue = long.MaxValue;
         _dueDestroys.Clear();
     }
 }

@@ -200,7 +200,7 @@ internal static partial class World
             _components.RemoveAll(static c => c.IsRemoved);
         }
 
-        _frameReceivers.RemoveAll(static c => c.IsRemoved);
+        CompactFrameReceivers();
         _fixedReceivers.RemoveAll(static c => c.IsRemoved);
         _pendingStarts.RemoveAll(static c => c.IsRemoved);
         CompactTypeIndex();

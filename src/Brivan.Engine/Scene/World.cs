@@ -14,6 +14,10 @@ internal static partial class World
     private static readonly List<SceneObject> _objects = new();
     private static readonly List<Component> _components = new();
     private static readonly List<Component> _frameReceivers = new();
+
+    // Each frame receiver's FrameIdle, side by side in its order: the frame loop passes the idle ones (most animators)
+    // without touching the components, each far from the last in memory.
+    private static bool[] _frameIdle = new bool[256];
     private static readonly List<Component> _fixedReceivers = new();
     private static readonly List<Component> _pendingStarts = new();
     private static readonly List<Component> _pendingCreates = new();
@@ -131,7 +135,7 @@ internal static partial class World
         var hooks = HookTable.For(component.GetType());
         if (hooks.HasFrame)
         {
-            _frameReceivers.Add(component);
+            AddFrameReceiver(component);
         }
 
         if (hooks.HasFixed)
@@ -289,8 +293,14 @@ internal static partial class World
         var count = _frameReceivers.Count;
         for (var i = 0; i < count; i++)
         {
+            // Read from the field each time: a hook adding receivers may grow the array, and one may wake an animator.
+            if (_frameIdle[i])
+            {
+                continue;
+            }
+
             var component = _frameReceivers[i];
-            if (component.FrameIdle || !component.Started || !component.IsActiveAndEnabled)
+            if (!component.Started || !component.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -304,6 +314,50 @@ internal static partial class World
                 LogHookFailure(component, nameof(Component.OnFrame), exception);
             }
         }
+    }
+
+    /// <summary>Keeps the receivers' idle flags in step with a component's own; a component no longer among them is ignored.</summary>
+    public static void NoteFrameIdle(Component component, bool idle)
+    {
+        var slot = component.FrameSlot;
+        if ((uint)slot < (uint)_frameReceivers.Count && ReferenceEquals(_frameReceivers[slot], component))
+        {
+            _frameIdle[slot] = idle;
+        }
+    }
+
+    private static void AddFrameReceiver(Component component)
+    {
+        var slot = _frameReceivers.Count;
+        if (slot == _frameIdle.Length)
+        {
+            Array.Resize(ref _frameIdle, slot * 2);
+        }
+
+        _frameIdle[slot] = component.FrameIdle;
+        component.FrameSlot = slot;
+        _frameReceivers.Add(component);
+    }
+
+    // Drops the torn-down receivers, moving each kept one's flag and slot with it.
+    private static void CompactFrameReceivers()
+    {
+        var kept = 0;
+        for (var i = 0; i < _frameReceivers.Count; i++)
+        {
+            var component = _frameReceivers[i];
+            if (component.IsRemoved)
+            {
+                component.FrameSlot = -1;
+                continue;
+            }
+
+            _frameReceivers[kept] = component;
+            _frameIdle[kept] = _frameIdle[i];
+            component.FrameSlot = kept++;
+        }
+
+        _frameReceivers.RemoveRange(kept, _frameReceivers.Count - kept);
     }
 
     public static void InvokeHook(Component component, string hook, Action<Component> call)

@@ -216,6 +216,40 @@ public class AnimatorTests
         Assert.Equal(1.5f, animator.Transform.LocalScale.X, 1);
     }
 
+    [Fact]
+    public void Animators_play_on_and_wake_after_many_made_before_them_are_torn_down()
+    {
+        using var host = StartHost();
+        var gone = Enumerable.Range(0, 200).Select(i => new SceneObject("Gone" + i).Add<Animator>()).ToArray();
+        var playing = Grower("Playing");
+        var waking = Grower("Waking");
+        host.Step();
+        playing.FireTrigger("grow");
+        host.RunSeconds(0.25);
+
+        foreach (var animator in gone)
+        {
+            Scene.Destroy(animator.Object);
+        }
+
+        host.RunSeconds(0.25);
+        Assert.Equal(1.5f, playing.Transform.LocalScale.X, 1);
+        waking.FireTrigger("grow");
+        host.RunSeconds(0.5);
+        Assert.Equal(1.5f, waking.Transform.LocalScale.X, 1);
+        host.RunSeconds(1);
+        Assert.Null(playing.PlayingClip);
+        Assert.Equal(2f, playing.Transform.LocalScale.X, 3);
+    }
+
+    // An animator whose clip "grow" scales its object from 1 to 2 over a second.
+    private static Animator Grower(string name)
+    {
+        var animator = new SceneObject(name).Add<Animator>();
+        animator.AddClip("grow", new AnimationClip(1f).Key("", ClipValue.Scale, 0f, 1f).Key("", ClipValue.Scale, 1f, 2f));
+        return animator;
+    }
+
     // A banner with an image part below it, as the UI builds them.
     private static Animator Banner(out Brivan.Engine.UI.ImageBox part)
     {

@@ -258,6 +258,39 @@ public class DestroyTests
     }
 
     [Fact]
+    public void DestroyAfterSeconds_EachGoesAtItsOwnTime_WhateverTheOrderTheyWereAskedIn()
+    {
+        using var fx = new EngineFixture();
+        var late = fx.Spawn("late").Object;
+        var early = fx.Spawn("early").Object;
+        var gone = fx.Spawn("gone").Object;
+        var goneAt = new Dictionary<SceneObject, int>();
+
+        Scene.Destroy(late, 0.11f);
+        fx.Step();
+        Scene.Destroy(early, 0.03f);
+        Scene.Destroy(gone, 0.05f);
+        Scene.Destroy(gone);
+        for (var frame = 2; frame <= 8; frame++)
+        {
+            fx.Step();
+            foreach (var obj in new[] { late, early, gone })
+            {
+                if (!obj.Exists())
+                {
+                    goneAt.TryAdd(obj, frame);
+                }
+            }
+        }
+
+        Assert.Equal(2, goneAt[gone]);
+        Assert.Equal(3, goneAt[early]);
+        Assert.Equal(7, goneAt[late]);
+        Assert.Equal(1, fx.Hooks.Count("gone.OnDestroying"));
+        Assert.Equal(1, fx.Hooks.Count("late.OnDestroying"));
+    }
+
+    [Fact]
     public void DestroyingAComponent_LeavesItsObjectAndSiblingsRunning()
     {
         using var fx = new EngineFixture();
