@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Brivan.Engine.Physics;
@@ -38,6 +39,8 @@ internal sealed partial class PairSweep
     /// The snapshot changed: <paramref name="oldToNew"/> maps each old position to its new one (−1: gone). The
     /// order keeps its survivors and takes the shapes new to the snapshot at its end.
     /// </summary>
+    // Runs only when colliders come or go, too seldom for the runtime to recompile it optimized within a match, yet it walks every shape.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Remap(ReadOnlySpan<int> oldToNew, int newCount)
     {
         Reserve(newCount);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Brivan.Engine.Physics;
@@ -246,6 +247,8 @@ internal sealed partial class PhysicsPass
     /// The snapshot is not the last pass's: moves the last pass's pairs and the sweep's order to this pass's
     /// positions, dropping those of colliders gone. Both snapshots are in creation order, so one walk maps them.
     /// </summary>
+    // Runs only when colliders come or go, too seldom for the runtime to recompile it optimized within a match, yet it walks every pair.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Remap()
     {
         var remap = _remap.AsSpan(0, _lastCount);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brivan.Engine.Host;
 using Brivan.Engine.Logging;
 
@@ -94,6 +95,8 @@ internal sealed partial class PhysicsPass : IEngineSystem
     }
 
     /// <summary>Drops every remembered pair of the collider, so its next touch is an entry again.</summary>
+    // Runs when a collider goes, too seldom for the runtime to recompile it optimized within a match, yet it walks every pair.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Forget(Collider collider)
     {
         var position = Array.BinarySearch(_lastCreation, 0, _lastCount, collider.CreationIndex);
