@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using LiteNetLib;
 
 namespace Brivan.Net.Transport.Udp;
 
@@ -12,11 +13,20 @@ namespace Brivan.Net.Transport.Udp;
 /// closes, and runs the manager's update (sends, resends, keep-alives, time-outs) once the tick asks, and every
 /// <see cref="TickPace.IdlePass"/> without an ask. Under traffic it reads the socket once per half a tick spacing,
 /// so light ticks coming fast share a read and an update. The tick queues its sends with the library itself, a
-/// call the library takes from any thread. The thread sleeps on the socket and on a second socket of its own that
-/// an ask pokes.
+/// call the library takes from any thread, through <see cref="Send"/>, which waits while a batch is read. The
+/// thread sleeps on the socket and on a second socket of its own that an ask pokes.
 /// </summary>
 internal sealed class UdpNetworkThread
 {
+    // The library keeps one stack of packets for what it sends and what it reads, and a read asks for a full-size
+    // buffer, growing for good whatever smaller packet lies on top. A read hands its packet back at once, so reads
+    // in a row reuse one; a send coming in between takes that one and the next read grows another, until every
+    // queued value sits in a full-size buffer. So sends wait while a batch is read (datagrams already at the
+    // socket, a fraction of a millisecond), and a batch grows at most one packet.
+    private const int ReceiveBatch = 256;
+
+    // What one pass reads at most before it updates: the batches add up to what a tick takes in from a burst.
+    private const int ReceivePerPass = 4096;
     private const int Awake = 0;
     private const int Sleeping = 1;
     private const int SleepingSoon = 2;
@@ -28,6 +38,7 @@ internal sealed class UdpNetworkThread
     private readonly ConcurrentDictionary<int, UdpServerPeer> _peers;
     private readonly Action<int> _closedAlready;
     private readonly object _gate = new();
+    private readonly object _reading = new();
     private readonly List<(int Connection, byte[] Reason)> _closes = new();
     private readonly List<(int Connection, byte[] Reason)> _closing = new();
     private readonly Thread _thread;
@@ -51,7 +62,8 @@ internal sealed class UdpNetworkThread
         _manager = manager;
         _peers = peers;
         _closedAlready = closedAlready;
-        _receive = manager.Receive;
+        _receive = ReceiveBatches;
+        manager.Manager.MaxPacketPerManualReceive = ReceiveBatch;
         _update = manager.Update;
         _wake = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { Blocking = false };
         _wake.Bind(new IPEndPoint(IPAddress.Loopback, 0));
@@ -79,6 +91,15 @@ internal sealed class UdpNetworkThread
         if (Volatile.Read(ref _sleeping) == Sleeping && Interlocked.Exchange(ref _sleeping, Awake) == Sleeping)
         {
             _wake.Send(_poke);
+        }
+    }
+
+    /// <summary>Queues a message with the library (the tick's thread); waits while this thread reads a batch.</summary>
+    public void Send(NetPeer peer, ReadOnlySpan<byte> message, DeliveryMethod delivery)
+    {
+        lock (_reading)
+        {
+            peer.Send(message, delivery);
         }
     }
 
@@ -150,6 +171,19 @@ internal sealed class UdpNetworkThread
                 Volatile.Write(ref _sleeping, Awake);
             }
         }
+    }
+
+    private void ReceiveBatches()
+    {
+        var batches = ReceivePerPass / ReceiveBatch;
+        do
+        {
+            lock (_reading)
+            {
+                _manager.Receive();
+            }
+        }
+        while (--batches > 0 && _manager.Socket.Available > 0);
     }
 
     private bool TakeCloses()

@@ -9,8 +9,8 @@ namespace Brivan.Net.Transport.Udp;
 /// The server side over UDP (LiteNetLib). One network thread alone reads the socket and runs the library's
 /// update, the calls that add and remove its peers (its manual mode does that without its lock), and plays the
 /// tick's closes; it copies each event into the queue that <see cref="Poll"/> hands out. The tick's <see cref="Send"/>
-/// goes to the library directly, a call it takes from any thread, and <see cref="Flush"/> asks the network thread
-/// to send. <see cref="WaitForEvents"/> sleeps on the queue. Events come from both threads, so each is checked
+/// goes to the library directly, a call it takes from any thread (only not while the network thread reads a batch),
+/// and <see cref="Flush"/> asks the network thread to send. <see cref="WaitForEvents"/> sleeps on the queue. Events come from both threads, so each is checked
 /// against the peers and queued under one lock. Frames on delivery methods our peers never use are dropped.
 /// </summary>
 public sealed class UdpServerTransport : INetServerTransport
@@ -90,9 +90,9 @@ public sealed class UdpServerTransport : INetServerTransport
     public void Send(int connection, NetChannel channel, ReadOnlySpan<byte> message)
     {
         NetLimits.CheckSendable(channel, message);
-        if (_peers.TryGetValue(connection, out var link))
+        if (_peers.TryGetValue(connection, out var link) && _network is { } network)
         {
-            link.Peer.Send(message, UdpLinks.ToDelivery(channel));
+            network.Send(link.Peer, message, UdpLinks.ToDelivery(channel));
         }
     }
 
