@@ -51,8 +51,13 @@ internal sealed class StoreConnection : IDisposable
             var opened = new StoreConnection(connection);
             // An acknowledged write must survive a crash: the log is synced before each commit returns.
             opened.Execute(writer ? "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;" : "PRAGMA query_only = ON;");
-            // A statement stepped straight on SQLite has no command to wait out a busy file: SQLite itself waits, as long as a command would.
-            raw.sqlite3_busy_timeout(connection.Handle, BusyWaitMs);
+            if (!writer)
+            {
+                // A reader's statement stepped straight on SQLite has no command to wait out a busy file: SQLite itself
+                // waits, as long as a command would. (The writer's raw reads run only in its own write, which holds the file.)
+                raw.sqlite3_busy_timeout(connection.Handle, BusyWaitMs);
+            }
+
             // A board's pages stay in memory. The file is not mapped: with many readers at once the mapping cost
             // more than the page copies it saves.
             opened.Execute("PRAGMA cache_size = -65536;");
