@@ -16,6 +16,18 @@ namespace Brivan.Service.Endpoints;
 /// </summary>
 public static class LeaderboardEndpoints
 {
+    // The answers' names, escaped once rather than at every entry of every answer.
+    private static readonly JsonEncodedText _entries = JsonEncodedText.Encode("entries");
+    private static readonly JsonEncodedText _leaderboardId = JsonEncodedText.Encode("leaderboardId");
+    private static readonly JsonEncodedText _userId = JsonEncodedText.Encode("userId");
+    private static readonly JsonEncodedText _username = JsonEncodedText.Encode("username");
+    private static readonly JsonEncodedText _facebookId = JsonEncodedText.Encode("facebookId");
+    private static readonly JsonEncodedText _rank = JsonEncodedText.Encode("rank");
+    private static readonly JsonEncodedText _value = JsonEncodedText.Encode("value");
+    private static readonly JsonEncodedText _properties = JsonEncodedText.Encode("properties");
+    private static readonly JsonEncodedText _resetAt = JsonEncodedText.Encode("resetAt");
+    private static readonly JsonEncodedText _count = JsonEncodedText.Encode("count");
+
     public static void Map(RouteGroupBuilder api, ServiceContext service)
     {
         // The token check, the page and any properties asked for share one reader and its snapshot.
@@ -34,22 +46,24 @@ public static class LeaderboardEndpoints
 
         var count = QueryArgs.Flag(request, "count");
         var page = service.Store.Page(service.AppId, board, LeaderboardWeek.StartMs(now), new BoardQuery(QueryArgs.Text(request, "userId"), sort, offset, limit));
+        // Every entry names the board: escaped once for the page.
+        var boardText = JsonEncodedText.Encode(board);
         return Answer.Ok(json =>
         {
             json.WriteStartObject();
-            json.WriteStartArray("entries");
+            json.WriteStartArray(_entries);
             foreach (var entry in page.Entries)
             {
                 json.WriteStartObject();
-                WriteEntry(json, service, board, entry, properties);
+                WriteEntry(json, service, boardText, entry, properties);
                 json.WriteEndObject();
             }
 
             json.WriteEndArray();
-            json.WriteNumber("resetAt", LeaderboardWeek.EndMs(now));
+            json.WriteNumber(_resetAt, LeaderboardWeek.EndMs(now));
             if (count)
             {
-                json.WriteNumber("count", page.Count);
+                json.WriteNumber(_count, page.Count);
             }
 
             json.WriteEndObject();
@@ -68,8 +82,8 @@ public static class LeaderboardEndpoints
         return Answer.Ok(json =>
         {
             json.WriteStartObject();
-            WriteEntry(json, service, board, entry, []);
-            json.WriteNumber("resetAt", LeaderboardWeek.EndMs(now));
+            WriteEntry(json, service, JsonEncodedText.Encode(board), entry, []);
+            json.WriteNumber(_resetAt, LeaderboardWeek.EndMs(now));
             json.WriteEndObject();
         });
     }
@@ -91,22 +105,22 @@ public static class LeaderboardEndpoints
         };
 
     // An entry's fields, in the order the board has always answered them; empty texts are left out.
-    private static void WriteEntry(Utf8JsonWriter json, ServiceContext service, string board, BoardEntry entry, IReadOnlyList<string> properties)
+    private static void WriteEntry(Utf8JsonWriter json, ServiceContext service, JsonEncodedText board, BoardEntry entry, IReadOnlyList<string> properties)
     {
         var score = entry.Score;
-        json.WriteString("leaderboardId", board);
-        json.WriteString("userId", score.UserId);
+        json.WriteString(_leaderboardId, board);
+        json.WriteString(_userId, score.UserId);
         if (entry.User is { } user)
         {
-            UserJson.WriteText(json, "username", DisplayName.Of(user, entry.ClaimedName));
-            UserJson.WriteText(json, "facebookId", user.FacebookId);
+            UserJson.WriteText(json, _username, DisplayName.Of(user, entry.ClaimedName));
+            UserJson.WriteText(json, _facebookId, user.FacebookId);
         }
 
-        json.WriteNumber("rank", score.Rank);
-        json.WriteNumber("value", score.Value);
+        json.WriteNumber(_rank, score.Rank);
+        json.WriteNumber(_value, score.Value);
         if (properties.Count > 0)
         {
-            json.WritePropertyName("properties");
+            json.WritePropertyName(_properties);
             PropertiesJson.Of(service.Store.Properties(score.UserId, service.AppId), properties).WriteTo(json);
         }
     }

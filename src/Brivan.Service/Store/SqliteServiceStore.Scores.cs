@@ -6,11 +6,13 @@ public sealed partial class SqliteServiceStore
 {
     private const string OnBoard = "app_id = $app AND board = $board AND week_start = $week";
 
-    // The board's order is its index's, the row id last breaking a tie of the same time. A page of entries comes with each one's user (its columns in the order of UserColumns) and claimed name.
+    // The board's order is its index's, the row id last breaking a tie of the same time. A page of entries comes with
+    // the board's count first (one statement reads both from one state, the count once), then each one's user (its
+    // columns in the order of UserColumns) and claimed name.
     // The page is cut from the index first, so the skipped rows cost no joins. A bare parameter as LIMIT or OFFSET
     // makes SQLite plan the statement again at every new binding; cast, the kept statement stays prepared.
-    private const string PageQuery = """
-        SELECT s.user_id, s.value, s.posted_at, n.username, u.id, u.facebook_id, u.username, u.language, u.created_at, u.updated_at
+    private const string PageQuery = $"""
+        SELECT ({CountQuery}), s.user_id, s.value, s.posted_at, n.username, u.id, u.facebook_id, u.username, u.language, u.created_at, u.updated_at
         FROM (SELECT rowid AS at, app_id, user_id, value, posted_at FROM scores
             WHERE app_id = $app AND board = $board AND week_start = $week
             ORDER BY value DESC, posted_at, rowid LIMIT CAST($take AS INTEGER) OFFSET CAST($start AS INTEGER)) s
@@ -18,6 +20,8 @@ public sealed partial class SqliteServiceStore
         LEFT JOIN usernames n ON n.app_id = s.app_id AND n.user_id = s.user_id
         ORDER BY s.value DESC, s.posted_at, s.at
         """;
+
+    private const string CountQuery = $"SELECT COALESCE(MAX(entries), 0) FROM board_counts WHERE {OnBoard}";
 
     public RankedScore PostScore(string appId, string board, long weekStart, string userId, int value) =>
         Write(db =>
@@ -46,13 +50,14 @@ public sealed partial class SqliteServiceStore
         ArgumentNullException.ThrowIfNull(query);
         return Read(db =>
         {
-            var count = (int)db.Count($"SELECT COALESCE(MAX(entries), 0) FROM board_counts WHERE {OnBoard}", BoardArgs(appId, board, weekStart));
+            int? count = null;
             long? userAt = null;
             if (!string.IsNullOrEmpty(query.UserId))
             {
+                count = CountOf(db, appId, board, weekStart);
                 if (Ranked(db, appId, board, weekStart, query.UserId) is not { } own)
                 {
-                    return new BoardPage([], count);
+                    return new BoardPage([], count.Value);
                 }
 
                 userAt = own.Rank - 1;
@@ -61,24 +66,33 @@ public sealed partial class SqliteServiceStore
             var (start, take) = BoardWindow.Of(userAt, query.Sort, query.Offset, query.Limit);
             if (take <= 0 || start >= count)
             {
-                return new BoardPage([], count);
+                return new BoardPage([], count ?? CountOf(db, appId, board, weekStart));
             }
 
-            var entries = db.Query(
+            var onPage = 0;
+            // Every board read runs this statement: its rows come straight off SQLite.
+            var entries = db.Rows(
                 PageQuery,
-                static r =>
+                r =>
                 {
+                    count ??= (int)r.GetInt64(0);
+
                     // The user joined on the score's user id has that id.
-                    var userId = r.GetString(0);
-                    return (Score: (UserId: userId, Value: r.GetInt32(1), PostedAt: r.GetInt64(2)),
-                        ClaimedName: r.IsDBNull(3) ? "" : r.GetString(3), User: r.IsDBNull(4) ? null : ReadUser(r, 4, userId));
+                    var userId = r.GetString(1);
+                    var score = new RankedScore(userId, r.GetInt32(2), (int)(start + ++onPage), r.GetInt64(3));
+                    var user = r.IsDBNull(5) ? null : new UserRecord(userId, r.GetString(6), r.GetString(7), r.GetString(8), r.GetInt64(9), r.GetInt64(10));
+                    return new BoardEntry(score, user, r.IsDBNull(4) ? "" : r.GetString(4));
                 },
                 [.. BoardArgs(appId, board, weekStart), ("$take", take), ("$start", start)]);
-            return new BoardPage(
-                entries.Select((e, i) => new BoardEntry(new RankedScore(e.Score.UserId, e.Score.Value, (int)(start + i + 1), e.Score.PostedAt), e.User, e.ClaimedName)).ToList(),
-                count);
+
+            // A page past the board's end has no row to bring the count.
+            count ??= CountOf(db, appId, board, weekStart);
+            return new BoardPage(start >= count ? [] : entries, count.Value);
         });
     }
+
+    private static int CountOf(StoreConnection db, string appId, string board, long weekStart) =>
+        (int)db.Count(CountQuery, BoardArgs(appId, board, weekStart));
 
     // The user's best with its rank: one more than the entries ahead of it, counted on the board's index.
     private static RankedScore? Ranked(StoreConnection db, string appId, string board, long weekStart, string userId) =>

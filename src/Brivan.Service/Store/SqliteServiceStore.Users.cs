@@ -91,8 +91,9 @@ public sealed partial class SqliteServiceStore
                 ("$user", userId), ("$dead", DeadBefore(now)), ("$cap", _tokens.MaxPerUser));
         });
 
+    // Every call with a token asks this: straight on SQLite.
     public string? UserOfToken(string tokenHash) =>
-        Read(db => db.Query(
+        Read(db => db.Rows(
             "SELECT user_id FROM tokens WHERE hash = $hash AND created_at > $dead",
             static r => r.GetString(0),
             ("$hash", tokenHash), ("$dead", DeadBefore(NowMs))).FirstOrDefault());

@@ -12,11 +12,15 @@ internal sealed class StoreConnection : IDisposable
     // The store's statements are constant texts, so this only guards against a caller that builds them.
     private const int MaxKeptStatements = 128;
 
+    // A command's default time to wait for a busy file.
+    private const int BusyWaitMs = 30_000;
+
     // SQLITE_STMTSTATUS_REPREPARE, which the binding leaves unnamed.
     private const int StatementStatusReprepare = 5;
 
     private readonly SqliteConnection _connection;
     private readonly Dictionary<string, SqliteCommand> _statements = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, KeptRows> _rows = new(StringComparer.Ordinal);
     private SqliteTransaction? _transaction;
 
     private StoreConnection(SqliteConnection connection)
@@ -47,6 +51,13 @@ internal sealed class StoreConnection : IDisposable
             var opened = new StoreConnection(connection);
             // An acknowledged write must survive a crash: the log is synced before each commit returns.
             opened.Execute(writer ? "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;" : "PRAGMA query_only = ON;");
+            if (!writer)
+            {
+                // A reader's statement stepped straight on SQLite has no command to wait out a busy file: SQLite itself
+                // waits, as long as a command would. (The writer's raw reads run only in its own write, which holds the file.)
+                raw.sqlite3_busy_timeout(connection.Handle, BusyWaitMs);
+            }
+
             // A board's pages stay in memory. The file is not mapped: with many readers at once the mapping cost
             // more than the page copies it saves.
             opened.Execute("PRAGMA cache_size = -65536;");
@@ -120,6 +131,26 @@ internal sealed class StoreConnection : IDisposable
         return rows;
     }
 
+    /// <summary>
+    /// As <see cref="Query{T}"/> for the hottest reads: the statement is kept and stepped straight on SQLite, its rows
+    /// read from the statement itself (texts and whole numbers only).
+    /// </summary>
+    public List<T> Rows<T>(string sql, Func<StatementRow, T> read, params (string Name, object? Value)[] args)
+    {
+        if (!_rows.TryGetValue(sql, out var kept))
+        {
+            if (_statements.Count + _rows.Count >= MaxKeptStatements)
+            {
+                throw new InvalidOperationException("Too many statements kept on one connection.");
+            }
+
+            kept = KeptRows.Prepare(_connection.Handle!, sql);
+            _rows.Add(sql, kept);
+        }
+
+        return kept.Rows(read, args);
+    }
+
     /// <summary>The first column of the first row as a 64-bit integer.</summary>
     public long Count(string sql, params (string Name, object? Value)[] args)
     {
@@ -129,6 +160,12 @@ internal sealed class StoreConnection : IDisposable
 
     public void Dispose()
     {
+        foreach (var rows in _rows.Values)
+        {
+            rows.Dispose();
+        }
+
+        _rows.Clear();
         foreach (var statement in _statements.Values)
         {
             statement.Dispose();

@@ -28,7 +28,7 @@ public static class UserJson
     }
 
     /// <summary>As <see cref="AddText(JsonObject, string, string)"/>, onto a writer.</summary>
-    public static void WriteText(Utf8JsonWriter json, string key, string text)
+    public static void WriteText(Utf8JsonWriter json, JsonEncodedText key, string text)
     {
         ArgumentNullException.ThrowIfNull(json);
         if (text.Length > 0)

@@ -70,6 +70,22 @@ public sealed class BoardAnswerTests : ServiceTest
         Assert.True(mismatches.Count == 0, $"{name}: {mismatches.Count} answers differ, first: {string.Join(Environment.NewLine, mismatches.Take(3))}");
     }
 
+    [Fact]
+    public async Task A_board_named_with_characters_json_escapes_answers_its_name_as_the_reference_does()
+    {
+        const string named = "Week <1> & \"best\" \u00e9'";
+        var device = await NamedAsync(0);
+        var board = Uri.EscapeDataString(named);
+        var posted = await Client.AsAsync(device, "PUT", $"leaderboards/entries/{device.UserId}?name={board}&appId={App}", new { value = 5 });
+        var read = await Client.WithKeyAsync("GET", $"leaderboards/entries?name={board}&appId={App}&offset=0&limit=20&count=True");
+
+        var mismatches = new List<string>();
+        Compare(mismatches, "post", ReferenceBoard.PostAnswer(Service.Store, App, named, Now, device.UserId), posted);
+        Compare(mismatches, "read", ReferenceBoard.ReadAnswer(Service.Store, App, named, Now, null, BoardSort.None, 0, 20, [], count: true), read);
+        Assert.Empty(mismatches);
+        Assert.Contains("\\u003C1\\u003E", read.Text, StringComparison.Ordinal);
+    }
+
     private async Task CompareReadAsync(List<string> mismatches, string? user, string sort, int offset, int limit)
     {
         // Some reads ask for properties and some leave out the count, as callers do.
