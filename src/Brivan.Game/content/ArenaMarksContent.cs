@@ -21,6 +21,7 @@ public static class ArenaMarksContent
         var mark = new SceneObject(nameof(PlayerMark));
         var glow = Sprite(mark, "glow", PlayerMark.Glow, GlowOrder);
         var pointer = Sprite(mark, "pointer", PlayerMark.Pointer, PointerOrder);
+        pointer.Transform.LocalPosition = PlayerMark.PointerAt;
         pointer.Transform.LocalEulerZ = 180f;
         mark.Add<PlayerMark>(m =>
         {

@@ -20,26 +20,26 @@ public sealed class PlayerMark : Component
     public SpriteView? glow;
     public SpriteView? pointer;
 
+    // The glow and the pointer sit at fixed places under the mark's own unturned root, so following the fighter
+    // is one move of that root, not two placements worked back through a parent.
     protected override void OnFrame()
     {
         var player = GamePlay.CurrentMode?.mainBrivan;
         var shown = player.Exists() && player.Object.ActiveInHierarchy && !player.IsDie;
-        var at = shown ? player!.Transform.Position : Vector3.Zero;
-        Show(glow, shown, at);
-        Show(pointer, shown, shown ? at + PointerAt : Vector3.Zero);
-    }
-
-    private static void Show(SpriteView? mark, bool shown, Vector3 at)
-    {
-        if (!mark.Exists())
-        {
-            return;
-        }
-
-        mark.Visible = shown;
         if (shown)
         {
-            mark.Transform.Position = at with { Z = 0f };
+            Transform.Position = player!.Transform.Position with { Z = 0f };
+        }
+
+        Show(glow, shown);
+        Show(pointer, shown);
+    }
+
+    private static void Show(SpriteView? mark, bool shown)
+    {
+        if (mark.Exists())
+        {
+            mark.Visible = shown;
         }
     }
 }
