@@ -52,4 +52,28 @@ public class ArenaMarksTests
         Assert.False(mark.pointer.Visible);
         Assert.False(mark.glow.Visible);
     }
+
+    [Fact]
+    public void The_mark_follows_the_fighter_as_it_moves_and_is_back_on_it_after_a_death()
+    {
+        using var match = MatchScene.Start();
+        var player = match.Mode.Player(at: new Vector3(3f, -2f, 0f));
+        var mark = Scene.Find<PlayerMark>()!;
+        match.Steps(1);
+
+        player.Transform.Position = new Vector3(-6.5f, 4.25f, 0f);
+        match.Steps(1);
+        Assert.Equal(player.Transform.Position, mark.glow!.Transform.Position);
+        Assert.Equal(player.Transform.Position + PlayerMark.PointerAt, mark.pointer!.Transform.Position);
+
+        player.isDie = true;
+        match.Steps(1);
+        player.Transform.Position = new Vector3(1f, 7f, 0f);
+        player.isDie = false;
+        match.Steps(1);
+
+        Assert.True(mark.glow.Visible && mark.pointer.Visible);
+        Assert.Equal(player.Transform.Position, mark.glow.Transform.Position);
+        Assert.Equal(player.Transform.Position + PlayerMark.PointerAt, mark.pointer.Transform.Position);
+    }
 }
