@@ -80,7 +80,7 @@ public sealed partial class SqliteServiceStore
                     // The user joined on the score's user id has that id.
                     var userId = r.GetString(1);
                     var score = new RankedScore(userId, r.GetInt32(2), (int)(start + ++onPage), r.GetInt64(3));
-                    var user = r.IsDBNull(5) ? null : new UserRecord(userId, r.GetString(6), r.GetString(7), r.GetString(8), r.GetInt64(9), r.GetInt64(10));
+                    var user = r.IsDBNull(5) ? null : ReadUser(r, 5, userId);
                     return new BoardEntry(score, user, r.IsDBNull(4) ? "" : r.GetString(4));
                 },
                 [.. BoardArgs(appId, board, weekStart), ("$take", take), ("$start", start)]);

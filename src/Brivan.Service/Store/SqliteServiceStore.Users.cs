@@ -131,4 +131,8 @@ public sealed partial class SqliteServiceStore
         new(id ?? r.GetString(first), r.GetString(first + 1), r.GetString(first + 2), r.GetString(first + 3), r.GetInt64(first + 4), r.GetInt64(first + 5));
 
     private static UserRecord ReadUser(SqliteDataReader r) => ReadUser(r, 0);
+
+    // The same columns off a kept raw statement, the id known from the join.
+    private static UserRecord ReadUser(StatementRow r, int first, string id) =>
+        new(id, r.GetString(first + 1), r.GetString(first + 2), r.GetString(first + 3), r.GetInt64(first + 4), r.GetInt64(first + 5));
 }

@@ -10,8 +10,9 @@ namespace Brivan.Net.Transport.Udp;
 /// update, the calls that add and remove its peers (its manual mode does that without its lock), and plays the
 /// tick's closes; it copies each event into the queue that <see cref="Poll"/> hands out. The tick's <see cref="Send"/>
 /// goes to the library directly, a call it takes from any thread (only not while the network thread reads a batch),
-/// and <see cref="Flush"/> asks the network thread to send. <see cref="WaitForEvents"/> sleeps on the queue. Events come from both threads, so each is checked
-/// against the peers and queued under one lock. Frames on delivery methods our peers never use are dropped.
+/// and <see cref="Flush"/> asks the network thread to send. <see cref="WaitForEvents"/> sleeps on the queue. Events
+/// come from both threads, so each is checked against the peers and queued under one lock. Frames on delivery
+/// methods our peers never use are dropped.
 /// </summary>
 public sealed class UdpServerTransport : INetServerTransport
 {
