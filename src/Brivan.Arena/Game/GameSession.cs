@@ -20,12 +20,12 @@ namespace Brivan.Arena.Game;
 
 /// <summary>
 /// The game scene on the headless host, on a device of its own: a profile folder, a wall clock that moves with
-/// the game's time from a fixed start (so a seed always plays the same), no network, and the in-process stand-ins of the outside services.
+/// the game's time from a fixed start or from where the kept profile was last played (so a seed always plays the same), no network, and the in-process stand-ins of the outside services.
 /// The match is left as the automatic action of the first boot, the lever the result board itself uses.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    /// <summary>The wall-clock moment every run plays at.</summary>
+    /// <summary>The wall-clock moment a run on a new profile plays at.</summary>
     public static readonly DateTime WallStart = new(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc);
 
     /// <summary>How long the end of a session waits for calls to the services still under way.</summary>
@@ -51,20 +51,26 @@ public sealed class GameSession : IDisposable
     /// (with <paramref name="startMatch"/> off the game stays on its main menu, for a person to start one).
     /// Without a data folder the profile lives in a new temporary folder that <see cref="Dispose"/> removes.
     /// With <paramref name="realTime"/> (frames paced by the wall clock) no frame waits for a background answer.
-    /// Without <paramref name="wallClock"/> the days pass with the game's own time from <see cref="WallStart"/>, so
-    /// a seed always plays the same.
+    /// Without <paramref name="wallClock"/> the days pass with the game's own time from <see cref="WallStart"/> on a new
+    /// profile, or from the latest moment a kept one was played at, so a profile and a seed always play the same.
     /// </summary>
     public static GameSession Start(PlayMode mode, int seed, string? dataFolder, bool startMatch = true, bool realTime = false,
         IWallClock? wallClock = null)
     {
         var (folder, ownsFolder) = MakeFolder(dataFolder);
+        var gameClock = wallClock is null ? new ManualWallClock(WallStart, static () => TimeSpan.FromSeconds(GameTime.UnscaledTime), TimeZoneInfo.Utc) : null;
         Device.Reset(new DeviceSetup(folder, static () => GameTime.UnscaledTime)
         {
             DeviceId = "brivan-play",
-            WallClock = wallClock ?? new ManualWallClock(WallStart, static () => TimeSpan.FromSeconds(GameTime.UnscaledTime), TimeZoneInfo.Utc),
+            WallClock = wallClock ?? gameClock,
             HttpTransport = new InProcessHttpTransport()
                 .Route(HttpVerb.Get, SdkContent.LocalPromotionsUrl, InProcessAnswer.Text(200, SdkContent.NoPromotions)),
         });
+        if (gameClock is not null && ProfileClock.Kept() is { } kept)
+        {
+            // A kept profile goes on from where it was last played.
+            gameClock.Set(kept);
+        }
         ServiceClients.Install(
             NoSocialNetwork(),
             new InProcessNativeMakerSdk(),
@@ -179,6 +185,11 @@ public sealed class GameSession : IDisposable
         // A call still under way (the last update as the player leaves) gets its answer rather than being cut,
         // and the profile's last saves reach the folder before it may be removed.
         BackgroundWork.WaitForAll(SettleAtEnd);
+        if (!_ownsFolder)
+        {
+            ProfileClock.Keep(Device.WallClock.UtcNow);
+        }
+
         Device.Store.Flush();
         Host.Dispose();
         foreach (var client in _network)
