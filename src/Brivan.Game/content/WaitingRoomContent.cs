@@ -6,13 +6,15 @@ namespace Brivan.Game.Content;
 
 /// <summary>
 /// The four-against-four waiting room "BrivanMenuWaitStartTeam": the clock at the top, the blue team's four
-/// cards in the left column and the red team's in the right, each with its highlight, waiting mark, name and
+/// cards in the left column and the red team's in the right, both clear of the chat's open panel, each with its highlight, waiting mark, name and
 /// hero preview.
 /// </summary>
 public static class WaitingRoomContent
 {
     private const int Cards = 4;
     private const float CardHeight = 116f;
+    private const float CardWidth = 320f;
+    private const float ColumnGap = 50f;
 
     public static void Build(SceneObject root, int sortOrder) => ScreenBuild.Screen<MenuWaitStartTeam>(root, sortOrder, Layout(), (s, b) =>
     {
@@ -28,11 +30,14 @@ public static class WaitingRoomContent
         {
             ["TextTimer"] = new(Place.Top(0f, 16f, 300f, 56f)) { In = "guiMain" },
         }.With(TopBarSlots.Back);
+        // The columns stand beside the chat's full panel, which opens over the left of the screen.
+        var blue = ChatContent.PanelWidth + ColumnGap;
+        var red = blue + CardWidth + ColumnGap;
         for (var i = 0; i < Cards; i++)
         {
             var y = 180f - (i * (CardHeight + 14f));
-            layout["Team1Card" + i] = new(Place.Centre(-190f, y, 320f, CardHeight)) { In = "guiMain", Kind = ImageKind.Panel, Colour = HudBoardContent.Blue.WithAlpha(0.35f) };
-            layout["Team2Card" + i] = new(Place.Centre(190f, y, 320f, CardHeight)) { In = "guiMain", Kind = ImageKind.Panel, Colour = HudBoardContent.Red.WithAlpha(0.35f) };
+            layout["Team1Card" + i] = new(Place.Left(blue, y, CardWidth, CardHeight)) { In = "guiMain", Kind = ImageKind.Panel, Colour = HudBoardContent.Blue.WithAlpha(0.35f) };
+            layout["Team2Card" + i] = new(Place.Left(red, y, CardWidth, CardHeight)) { In = "guiMain", Kind = ImageKind.Panel, Colour = HudBoardContent.Red.WithAlpha(0.35f) };
         }
 
         return layout;
