@@ -15,6 +15,7 @@ public static class WaitingRoomContent
     private const float CardHeight = 116f;
     private const float CardWidth = 320f;
     private const float ColumnGap = 50f;
+    private const float ClockWidth = 300f;
 
     public static void Build(SceneObject root, int sortOrder) => ScreenBuild.Screen<MenuWaitStartTeam>(root, sortOrder, Layout(), (s, b) =>
     {
@@ -26,13 +27,13 @@ public static class WaitingRoomContent
 
     private static ScreenLayout Layout()
     {
-        var layout = new ScreenLayout(ScreenFrame.Full)
-        {
-            ["TextTimer"] = new(Place.Top(0f, 16f, 300f, 56f)) { In = "guiMain" },
-        }.With(TopBarSlots.Back);
-        // The columns stand beside the chat's full panel, which opens over the left of the screen.
+        // The columns stand beside the chat's full panel, which opens over the left of the screen; the clock tops them.
         var blue = ChatContent.PanelWidth + ColumnGap;
         var red = blue + CardWidth + ColumnGap;
+        var layout = new ScreenLayout(ScreenFrame.Full)
+        {
+            ["TextTimer"] = new(Place.TopLeft(((blue + red + CardWidth) / 2f) - (ClockWidth / 2f), 16f, ClockWidth, 56f)) { In = "guiMain" },
+        }.With(TopBarSlots.Back);
         for (var i = 0; i < Cards; i++)
         {
             var y = 180f - (i * (CardHeight + 14f));
