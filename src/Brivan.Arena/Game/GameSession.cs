@@ -20,7 +20,8 @@ namespace Brivan.Arena.Game;
 
 /// <summary>
 /// The game scene on the headless host, on a device of its own: a profile folder, a wall clock that moves with
-/// the game's time from a fixed start or from where the kept profile was last played (so a seed always plays the same), no network, and the in-process stand-ins of the outside services.
+/// the game's time from a fixed start or from where the kept profile was last played (so a seed always plays the
+/// same), no network, and the in-process stand-ins of the outside services.
 /// The match is left as the automatic action of the first boot, the lever the result board itself uses.
 /// </summary>
 public sealed class GameSession : IDisposable
@@ -71,6 +72,7 @@ public sealed class GameSession : IDisposable
             // A kept profile goes on from where it was last played.
             gameClock.Set(kept);
         }
+
         ServiceClients.Install(
             NoSocialNetwork(),
             new InProcessNativeMakerSdk(),

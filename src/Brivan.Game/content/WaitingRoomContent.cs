@@ -6,8 +6,8 @@ namespace Brivan.Game.Content;
 
 /// <summary>
 /// The four-against-four waiting room "BrivanMenuWaitStartTeam": the clock at the top, the blue team's four
-/// cards in the left column and the red team's in the right, both clear of the chat's open panel, each with its highlight, waiting mark, name and
-/// hero preview.
+/// cards in the left column and the red team's in the right, both clear of the chat's open panel, each with its
+/// highlight, waiting mark, name and hero preview.
 /// </summary>
 public static class WaitingRoomContent
 {
