@@ -91,6 +91,30 @@ public class ArenaLoggingTests
     }
 
     [Fact]
+    public void LinesPastTheBoundForAStalledOutputAreToldAsOneWarningOnTheErrorStreamOnceItDrains()
+    {
+        using var output = new HeldWriter();
+        var error = new StringWriter { NewLine = "\n" };
+        output.Hold();
+        using (var logging = ArenaLogging.Create(LogLevel.Information, output, error))
+        {
+            var log = logging.For("test");
+            log.LogInformation("first");
+            Assert.True(output.WaitsWithin(TimeSpan.FromSeconds(30)), "the first line was not taken");
+            for (var i = 1; i < ConsoleLineLoggerProvider.QueueBound + 10; i++)
+            {
+                log.LogInformation("line {Number}", i);
+            }
+
+            output.Release();
+        }
+
+        Assert.Equal(ConsoleLineLoggerProvider.QueueBound, output.Lines().Length);
+        Assert.Equal($"line {ConsoleLineLoggerProvider.QueueBound - 1}", output.Lines()[^1]);
+        Assert.Equal("warning: the output did not take the log's lines in time: 10 dropped\n", error.ToString());
+    }
+
+    [Fact]
     public void PlayAtWarningPrintsNoReportLines()
     {
         using var folder = new TempFolder();
