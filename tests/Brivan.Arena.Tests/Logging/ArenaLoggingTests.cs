@@ -1,5 +1,6 @@
 using Brivan.Arena.Cli;
 using Brivan.Arena.Logging;
+using Brivan.TestKit.Net;
 using LiteNetLib;
 using Microsoft.Extensions.Logging;
 using EngineLog = Brivan.Engine.Logging.Log;
@@ -90,8 +91,8 @@ public class ArenaLoggingTests
         }
     }
 
-    [Fact]
-    public void LinesPastTheBoundForAStalledOutputAreToldAsOneWarningOnTheErrorStreamOnceItDrains()
+    [Fact(Timeout = WallBound.TestLimit)]
+    public Task LinesPastTheBoundForAStalledOutputAreToldAsOneWarningOnTheErrorStreamOnceItDrains() => WallBound.Limited(() =>
     {
         using var output = new HeldWriter();
         var error = new StringWriter { NewLine = "\n" };
@@ -112,7 +113,7 @@ public class ArenaLoggingTests
         Assert.Equal(ConsoleLineLoggerProvider.QueueBound, output.Lines().Length);
         Assert.Equal($"line {ConsoleLineLoggerProvider.QueueBound - 1}", output.Lines()[^1]);
         Assert.Equal("warning: the output did not take the log's lines in time: 10 dropped\n", error.ToString());
-    }
+    });
 
     [Fact]
     public void PlayAtWarningPrintsNoReportLines()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brivan.Arena.Logging;
+using Brivan.TestKit.Net;
 
 namespace Brivan.Arena.Tests.Logging;
 
@@ -18,13 +19,13 @@ public sealed class LineQueueTests : IDisposable
         _error.Dispose();
     }
 
-    [Theory]
+    [Theory(Timeout = WallBound.TestLimit)]
     [InlineData(4, 3, 0)]
     [InlineData(4, 4, 0)]
     [InlineData(4, 5, 1)]
     [InlineData(4, 40, 36)]
     [InlineData(1, 3, 2)]
-    public void A_stalled_reader_costs_the_lines_past_the_bound_and_their_count_is_told_once_when_it_drains(int bound, int posted, int dropped)
+    public Task A_stalled_reader_costs_the_lines_past_the_bound_and_their_count_is_told_once_when_it_drains(int bound, int posted, int dropped) => WallBound.Limited(() =>
     {
         using var lines = Queue(bound, _patience);
         _output.Hold();
@@ -41,10 +42,10 @@ public sealed class LineQueueTests : IDisposable
         Assert.Equal(posted - dropped, taken);
         Assert.Equal([.. Enumerable.Range(0, posted - dropped).Select(static i => $"line {i}"), "after"], _output.Lines());
         Assert.Equal(dropped > 0 ? [$"dropped {dropped}"] : [], _error.Lines());
-    }
+    });
 
-    [Fact]
-    public void The_count_is_told_where_the_gap_is_even_while_lines_keep_coming()
+    [Fact(Timeout = WallBound.TestLimit)]
+    public Task The_count_is_told_where_the_gap_is_even_while_lines_keep_coming() => WallBound.Limited(() =>
     {
         using var both = new HeldWriter();
         using var lines = new LineQueue(both, both, 3, _patience, static n => $"dropped {n}\n");
@@ -63,10 +64,10 @@ public sealed class LineQueueTests : IDisposable
         Assert.True(lines.Flush());
 
         Assert.Equal(["held 0", "held 1", "held 2", "dropped 1", "after"], both.Lines());
-    }
+    });
 
-    [Fact]
-    public void Lines_from_several_threads_keep_their_order_within_each_stream()
+    [Fact(Timeout = WallBound.TestLimit)]
+    public Task Lines_from_several_threads_keep_their_order_within_each_stream() => WallBound.Limited(() =>
     {
         const int each = 2000;
         using (var lines = Queue(4 * each, _patience))
@@ -88,10 +89,10 @@ public sealed class LineQueueTests : IDisposable
             var numbers = stream.Lines().Where(l => l.StartsWith($"{thread} ", StringComparison.Ordinal)).Select(static l => int.Parse(l[2..], CultureInfo.InvariantCulture));
             Assert.Equal(Enumerable.Range(0, each), numbers);
         }
-    }
+    });
 
-    [Fact]
-    public async Task Dispose_writes_the_lines_held_once_the_reader_takes_them()
+    [Fact(Timeout = WallBound.TestLimit)]
+    public Task Dispose_writes_the_lines_held_once_the_reader_takes_them() => WallBound.Limited(() =>
     {
         var lines = Queue(8, _patience);
         _output.Hold();
@@ -101,17 +102,16 @@ public sealed class LineQueueTests : IDisposable
         lines.Post(false, "last\n");
 
         var disposing = Task.Run(lines.Dispose);
-        await Task.WhenAny(disposing, Task.Delay(TimeSpan.FromMilliseconds(200)));
-        Assert.False(disposing.IsCompleted, "dispose did not wait for the lines held");
+        Assert.False(disposing.Wait(TimeSpan.FromMilliseconds(200)), "dispose did not wait for the lines held");
         _output.Release();
 
-        await disposing.WaitAsync(_patience);
+        Assert.True(disposing.Wait(_patience), "dispose did not end once the lines were written");
         Assert.Equal(["first", "last"], _output.Lines());
         Assert.Equal(["warning: second"], _error.Lines());
-    }
+    });
 
-    [Fact]
-    public async Task Dispose_gives_up_on_a_reader_that_never_takes_its_lines_after_its_bound_and_drops_what_comes_later()
+    [Fact(Timeout = WallBound.TestLimit)]
+    public Task Dispose_gives_up_on_a_reader_that_never_takes_its_lines_after_its_bound_and_drops_what_comes_later() => WallBound.Limited(() =>
     {
         var lines = Queue(8, TimeSpan.FromMilliseconds(100));
         _output.Hold();
@@ -119,13 +119,13 @@ public sealed class LineQueueTests : IDisposable
         Assert.True(_output.WaitsWithin(_patience));
 
         Assert.False(lines.Flush());
-        await Task.Run(lines.Dispose).WaitAsync(_patience);
+        lines.Dispose();
         Assert.False(lines.Post(true, "too late\n"));
         Assert.Empty(_error.Lines());
-    }
+    });
 
-    [Fact]
-    public void A_stream_whose_reader_went_away_loses_its_lines_alone_and_they_are_told_on_the_other()
+    [Fact(Timeout = WallBound.TestLimit)]
+    public Task A_stream_whose_reader_went_away_loses_its_lines_alone_and_they_are_told_on_the_other() => WallBound.Limited(() =>
     {
         using var gone = new HeldWriter { Gone = true };
         using (var lines = new LineQueue(gone, _error, 8, _patience, static n => $"dropped {n}\n"))
@@ -141,7 +141,7 @@ public sealed class LineQueueTests : IDisposable
         }
 
         Assert.Equal(["warning: kept", "dropped 2", "error: still written"], _error.Lines());
-    }
+    });
 
     private LineQueue Queue(int bound, TimeSpan flushBound) => new(_output, _error, bound, flushBound, static n => $"dropped {n}\n");
 }
