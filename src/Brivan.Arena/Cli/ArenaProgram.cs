@@ -34,6 +34,7 @@ public static class ArenaProgram
         }
 
         using var logging = ArenaLogging.Create(line.LogLevelOf(result), output, error);
+        signals.BeforeEnding(logging.Flush);
 
         // The device's log (the game's, and the SDK settings' reader's for `serve`) joins the program's.
         using var device = EngineLogRoute.To(logging.For("Brivan.Engine"));
