@@ -52,7 +52,11 @@ public sealed class ServeProcess : IDisposable
     public static ServeProcess Start(IReadOnlyDictionary<string, string> environment, params string[] args) => StartIn(null, environment, args);
 
     /// <summary>As <see cref="Start"/>, in <paramref name="folder"/> (none: the test's own working folder).</summary>
-    public static ServeProcess StartIn(string? folder, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static ServeProcess StartIn(string? folder, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        StartUnder([], folder, environment, args);
+
+    /// <summary>As <see cref="StartIn"/>, the program run by <paramref name="wrapper"/> (a command and its arguments before the program's).</summary>
+    public static ServeProcess StartUnder(IReadOnlyList<string> wrapper, string? folder, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Brivan.Arena.dll");
         // Run as a terminal runs it whatever started the tests: a background job's ignored Ctrl-C is not passed on.
@@ -75,6 +79,11 @@ public sealed class ServeProcess : IDisposable
         }
 
         start.ArgumentList.Add("--default-signal=INT");
+        foreach (var word in wrapper)
+        {
+            start.ArgumentList.Add(word);
+        }
+
         start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(program);
         foreach (var arg in args)
