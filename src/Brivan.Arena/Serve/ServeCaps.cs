@@ -188,7 +188,11 @@ public sealed class ServeCaps
             : null;
     }
 
-    private UsageException Mistake(string path, string rule) => new($"the cap {path} ({Where(path)}) {rule}");
+    private UsageException Mistake(string path, string rule) => new($"the cap {Named(path)} ({Named(Where(path))}) {rule}");
+
+    // A name the operator typed is shown as typed, unless it would steer the terminal or flood the line.
+    private static string Named(string text) =>
+        text.Length <= 256 && !text.Any(static c => char.IsControl(c) || char.GetUnicodeCategory(c) == UnicodeCategory.Format) ? text : OptionValues.Shown(text);
 
     // The last source that sets the key is the one in force.
     private string Where(string path)

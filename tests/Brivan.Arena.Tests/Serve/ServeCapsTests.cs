@@ -92,6 +92,15 @@ public sealed class ServeCapsTests : IDisposable
         Assert.StartsWith($"error: the cap {cap} (in {_folder.File(ServeCaps.FileName)}) {rule}", RefusedLine(file), StringComparison.Ordinal);
 
     [Fact]
+    public void ACapNamedWithAnEscapeIsShownEscaped()
+    {
+        var line = RefusedLine("""{ "RoomServer": { "Max\u001b[2JConnections": 5 } }""");
+
+        Assert.StartsWith("error: the cap 'RoomServer:Max\\u001b[2JConnections' (in ", line, StringComparison.Ordinal);
+        Assert.DoesNotContain('\u001b', line);
+    }
+
+    [Fact]
     public void AHugeRefusedValueIsEchoedCut()
     {
         var line = RefusedLine($$"""{ "RoomServer": { "MaxConnections": "{{new string('9', 100_000)}}x" } }""");
