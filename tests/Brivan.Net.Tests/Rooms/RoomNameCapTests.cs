@@ -8,10 +8,11 @@ namespace Brivan.Net.Tests.Rooms;
 public sealed class RoomNameCapTests
 {
     [Theory]
-    [InlineData("Annabelle-Lee", "Annabell", "Annabell")]
-    [InlineData("Annabel\U0001F600", "Annabel", "Annabel")]
-    [InlineData("Ann", "Ann", "AnnAnn")]
-    public void Names_longer_than_the_cap_are_welcomed_cut_to_it_and_shown_so_to_the_room(string name, string userId, string nickName)
+    [InlineData("Annabelle-Lee", null, "Annabell", "Annabell")]
+    [InlineData("Annabel\U0001F600", null, "Annabel", "Annabel")]
+    [InlineData("Ann", "Annabelle-Lee", "Ann", "Annabell")]
+    [InlineData("Ann", "Ann Lee", "Ann", "Ann Lee")]
+    public void Names_longer_than_the_cap_are_welcomed_cut_to_it_and_shown_so_to_the_room(string name, string? change, string userId, string nickName)
     {
         using var rig = new RoomRig(new RoomServerSettings { MaxNameLength = 8 });
         var host = rig.InRoom("host", "capped");
@@ -21,7 +22,11 @@ public sealed class RoomNameCapTests
 
         Assert.Null(guest.ClosedReason);
         Assert.Contains(guest.All<TextMessage>(), static t => t.Kind == RoomOp.Welcome);
-        guest.Send(new TextMessage(RoomOp.NickName, name + name));
+        if (change is not null)
+        {
+            guest.Send(new TextMessage(RoomOp.NickName, change));
+        }
+
         guest.Join("capped");
         rig.PumpUntil(() => host.All<PlayerJoinedMessage>().Any(), "the guest joined");
 
