@@ -77,15 +77,3 @@ public static class ReadOnlyFolder
         }
     }
 }
-
-/// <summary>A theory skipped, with the reason, where no read-only folder can be made.</summary>
-public sealed class ReadOnlyFolderTheoryAttribute : TheoryAttribute
-{
-    public ReadOnlyFolderTheoryAttribute()
-    {
-        if (ReadOnlyFolder.Unavailable is { } reason)
-        {
-            Skip = reason;
-        }
-    }
-}
