@@ -31,8 +31,8 @@ public sealed class GameSession : IDisposable
     /// <summary>How long the end of a session waits for calls to the services still under way.</summary>
     public static readonly TimeSpan SettleAtEnd = TimeSpan.FromSeconds(5);
 
-    /// <summary>The network error an offline run's requests other than its own service's meet.</summary>
-    public const string OfflineNoNetwork = "an offline run reaches no network";
+    // The network error an offline run's requests other than its own service's meet.
+    private const string OfflineNoNetwork = "an offline run reaches no network";
 
     private readonly bool _ownsFolder;
     private readonly IDisposable[] _network;

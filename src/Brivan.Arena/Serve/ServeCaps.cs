@@ -89,6 +89,7 @@ public sealed class ServeCaps
         where T : class
     {
         RefuseOtherSections();
+
         // A section given as one value ({ "RoomServer": 5 } or null) would leave every cap at its default unseen.
         var node = _configuration.GetSection(section);
         var kind = FileKindOf(section);

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
 using Zelk;
 
 namespace Brivan.Arena.Tests.Serve;
@@ -39,9 +41,12 @@ public sealed class ServeFolderProcessTests : IDisposable
         for (var pair = 0; pair < pairs; pair++)
         {
             var folder = Directory.CreateDirectory(_folder.File($"pair-{pair}")).FullName;
+
+            // Chat ports of their own: two free pairs sought at the same moment could be one pair.
+            var (chatA, chatB) = TwoFreeUdpPorts();
             string[] args = ["serve", "--port", "0", "--api-port", "0", "--seconds", "0.5"];
-            using var first = ServeProcess.StartIn(folder, new Dictionary<string, string>(), [.. args, "--db", Path.Combine(folder, "a.db")]);
-            using var second = ServeProcess.StartIn(folder, new Dictionary<string, string>(), [.. args, "--db", Path.Combine(folder, "b.db")]);
+            using var first = ServeProcess.StartIn(folder, new Dictionary<string, string>(), [.. args, "--chat-port", chatA, "--db", Path.Combine(folder, "a.db")]);
+            using var second = ServeProcess.StartIn(folder, new Dictionary<string, string>(), [.. args, "--chat-port", chatB, "--db", Path.Combine(folder, "b.db")]);
             var codes = (first.WaitForExit(_bound), second.WaitForExit(_bound));
             if (codes == (0, 0))
             {
@@ -75,4 +80,13 @@ public sealed class ServeFolderProcessTests : IDisposable
     }
 
     public void Dispose() => _folder.Dispose();
+
+    private static (string, string) TwoFreeUdpPorts()
+    {
+        using var a = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        using var b = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        return (Port(a), Port(b));
+
+        static string Port(UdpClient client) => ((IPEndPoint)client.Client.LocalEndPoint!).Port.ToString(CultureInfo.InvariantCulture);
+    }
 }
