@@ -32,6 +32,9 @@ public sealed class GameSession : IDisposable
     /// <summary>How long the end of a session waits for calls to the services still under way.</summary>
     public static readonly TimeSpan SettleAtEnd = TimeSpan.FromSeconds(5);
 
+    // The network error an offline run's requests other than its own service's meet.
+    private const string OfflineNoNetwork = "an offline run reaches no network";
+
     private readonly bool _ownsFolder;
     private readonly IDisposable[] _network;
 
@@ -64,8 +67,7 @@ public sealed class GameSession : IDisposable
         {
             DeviceId = "brivan-play",
             WallClock = wallClock ?? gameClock,
-            HttpTransport = new InProcessHttpTransport()
-                .Route(HttpVerb.Get, SdkContent.LocalPromotionsUrl, InProcessAnswer.Text(200, SdkContent.NoPromotions)),
+            HttpTransport = OfflineWeb(),
         });
         if (gameClock is not null && ProfileClock.Kept() is { } kept)
         {
@@ -133,6 +135,13 @@ public sealed class GameSession : IDisposable
     /// <summary>Starts the online team match from the main menu, as its button does.</summary>
     public static void StartTeamOnline() => MenuStart.Instance.StartTeamModeOnline();
 
+    // An offline run answers its own requests wherever the settings put the service (a key file `serve` wrote names
+    // its own port): the promotions list is empty, and anything else meets a device without a network.
+    private static InProcessHttpTransport OfflineWeb() => new InProcessHttpTransport()
+        .Route(static request => request.Method == HttpVerb.Get && SdkContent.IsPromotionsList(request.Url)
+            ? InProcessAnswer.Text(200, SdkContent.NoPromotions)
+            : InProcessAnswer.Failure(OfflineNoNetwork));
+
     // No social network is reachable from here: a login ends at once as a person who closed the login sheet, so
     // the screens that wait for its answer (the loading overlay, the region flag) get it.
     private static InProcessSocialSdk NoSocialNetwork() => new() { AnswerLoginsAutomatically = true, CancelLogins = true };
@@ -149,7 +158,13 @@ public sealed class GameSession : IDisposable
         SettleBackgroundWork = settle ? TimeSpan.FromSeconds(5) : null,
     });
 
-    // A --data that can be no folder (a file, a place that cannot be written) is the player's mistake, told in one line.
+    /// <summary>
+    /// Makes the <paramref name="dataFolder"/> of `--data` if need be and tries writing in it, so every command can
+    /// tell a place that cannot be a profile before anything starts. Throws <see cref="Cli.UsageException"/> in one
+    /// line when it is a file, under one, or cannot be written (a read-only file system, no permission).
+    /// </summary>
+    public static void CheckDataFolder(string dataFolder) => MakeFolder(dataFolder ?? throw new ArgumentNullException(nameof(dataFolder)));
+
     private static (string Folder, bool Owns) MakeFolder(string? dataFolder)
     {
         try
@@ -158,6 +173,12 @@ public sealed class GameSession : IDisposable
                 ? Path.Combine(Path.GetTempPath(), "brivan-play", Guid.NewGuid().ToString("N"))
                 : Path.GetFullPath(dataFolder);
             Directory.CreateDirectory(folder);
+            if (dataFolder is not null)
+            {
+                // A folder that exists is not yet one the profile can be saved in.
+                using var probe = new FileStream(Path.Combine(folder, $".brivan-write-{Guid.NewGuid():N}"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            }
+
             return (folder, dataFolder is null);
         }
         catch (Exception failure) when (dataFolder is not null && failure is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -53,18 +53,22 @@ public sealed class ServeProcess : IDisposable
     public static ServeProcess Start(IReadOnlyDictionary<string, string> environment, params string[] args) => StartIn(null, environment, args);
 
     /// <summary>As <see cref="Start"/>, in <paramref name="folder"/> (none: the test's own working folder).</summary>
-    public static ServeProcess StartIn(string? folder, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static ServeProcess StartIn(string? folder, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        StartUnder([], folder, environment, args);
+
+    /// <summary>As <see cref="StartIn"/>, the program run by <paramref name="wrapper"/> (a command and its arguments before the program's).</summary>
+    public static ServeProcess StartUnder(IReadOnlyList<string> wrapper, string? folder, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        var child = Launch(folder, environment, args);
+        var child = Launch(wrapper, folder, environment, args);
         child.BeginReading();
         return child;
     }
 
     /// <summary>As <see cref="StartIn"/>, with the output and the error stream left unread: their pipes fill as the child writes.</summary>
     public static ServeProcess StartUnread(string? folder, IReadOnlyDictionary<string, string> environment, params string[] args) =>
-        Launch(folder, environment, args);
+        Launch([], folder, environment, args);
 
-    private static ServeProcess Launch(string? folder, IReadOnlyDictionary<string, string> environment, string[] args)
+    private static ServeProcess Launch(IReadOnlyList<string> wrapper, string? folder, IReadOnlyDictionary<string, string> environment, string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Brivan.Arena.dll");
         // Run as a terminal runs it whatever started the tests: a background job's ignored Ctrl-C is not passed on.
@@ -87,6 +91,11 @@ public sealed class ServeProcess : IDisposable
         }
 
         start.ArgumentList.Add("--default-signal=INT");
+        foreach (var word in wrapper)
+        {
+            start.ArgumentList.Add(word);
+        }
+
         start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(program);
         foreach (var arg in args)

@@ -71,7 +71,10 @@ public sealed record RoomServerSettings
     /// <summary>The longest game version text a hello may carry, in characters; a longer one is refused ("InvalidVersion").</summary>
     public int MaxVersionLength { get; init; } = 32;
 
-    /// <summary>The longest room name, nickname or user id, in characters.</summary>
+    /// <summary>
+    /// The longest room name, nickname or user id, in UTF-16 characters: a longer room name is refused, a longer
+    /// nickname or user id cut to it between whole characters.
+    /// </summary>
     public int MaxNameLength { get; init; } = 128;
 
     /// <summary>Joining the lobby and joining or creating rooms, per connection in any one second.</summary>
