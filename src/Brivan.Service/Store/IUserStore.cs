@@ -30,6 +30,12 @@ public interface IUserStore
     /// <summary>The user a token hash belongs to; none when it is unknown or past its lifetime.</summary>
     string? UserOfToken(string tokenHash);
 
+    /// <summary>
+    /// The token's place in the order the store made tokens (a later install's is higher); none when it is unknown or
+    /// past its lifetime.
+    /// </summary>
+    long? TokenOrderOf(string tokenHash);
+
     /// <summary>The hashes of the secrets the user's devices prove themselves with, oldest first; none when it has none yet (or no such user).</summary>
     IReadOnlyList<string> DeviceSecretsOf(string userId);
 

@@ -98,6 +98,13 @@ public sealed partial class SqliteServiceStore
             static r => r.GetString(0),
             ("$hash", tokenHash), ("$dead", DeadBefore(NowMs))).FirstOrDefault());
 
+    // A new token's rowid is above every standing one's, and nothing renumbers them.
+    public long? TokenOrderOf(string tokenHash) =>
+        Read(db => db.Query(
+            "SELECT rowid FROM tokens WHERE hash = $hash AND created_at > $dead",
+            static r => (long?)r.GetInt64(0),
+            ("$hash", tokenHash), ("$dead", DeadBefore(NowMs))).FirstOrDefault());
+
     public IReadOnlyList<string> DeviceSecretsOf(string userId) =>
         Read(db => SecretsOf(db, userId));
 
