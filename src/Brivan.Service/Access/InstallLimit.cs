@@ -6,7 +6,8 @@ namespace Brivan.Service.Access;
 
 /// <summary>
 /// How many new users one address may make in a window of time, so the places a server keeps per player cost
-/// installs and installs cost time. An IPv6 address counts by its /64, which one host holds whole. Safe across threads.
+/// installs and installs cost time. An IPv6 address counts by its /64, which one host holds whole; the service's own
+/// machine (127.0.0.1, ::1), where every local game installs, is not counted. Safe across threads.
 /// </summary>
 public sealed class InstallLimit(int limit, TimeSpan window, TimeProvider clock)
 {
@@ -20,11 +21,20 @@ public sealed class InstallLimit(int limit, TimeSpan window, TimeProvider clock)
 
     public TimeSpan Window => window;
 
-    /// <summary>Counts one new user from <paramref name="address"/>; false (nothing counted) when it made its limit in the window.</summary>
-    public bool TryTake(IPAddress? address)
+    /// <summary>
+    /// Counts one new user from <paramref name="address"/>; false (nothing counted) when it made its limit in the
+    /// window, with <paramref name="freeAt"/> when it may make the next.
+    /// </summary>
+    public bool TryTake(IPAddress? address, out DateTimeOffset freeAt)
     {
-        var key = KeyOf(address);
         var now = TimeSpan.FromMilliseconds(clock.GetUtcNow().ToUnixTimeMilliseconds());
+        freeAt = DateTimeOffset.FromUnixTimeMilliseconds((long)now.TotalMilliseconds);
+        if (IsThisMachine(address))
+        {
+            return true;
+        }
+
+        var key = KeyOf(address);
         lock (_byAddress)
         {
             if (_byAddress.Count >= _sweepAt)
@@ -43,9 +53,18 @@ public sealed class InstallLimit(int limit, TimeSpan window, TimeProvider clock)
                 _byAddress[key] = taken;
             }
 
-            return taken.TryTake(now);
+            if (taken.TryTake(now))
+            {
+                return true;
+            }
+
+            freeAt = DateTimeOffset.FromUnixTimeMilliseconds((long)taken.FreeAt(now).TotalMilliseconds);
+            return false;
         }
     }
+
+    private static bool IsThisMachine(IPAddress? address) =>
+        address is not null && ((address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address).Equals(IPAddress.Loopback) || address.Equals(IPAddress.IPv6Loopback));
 
     private static string KeyOf(IPAddress? address)
     {

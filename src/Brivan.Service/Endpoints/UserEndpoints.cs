@@ -50,7 +50,11 @@ public static class UserEndpoints
             // devices keep theirs.
             service.Log.LogInformation("User {UserId} proved a Facebook login linked to user {Owner}: answering the owner", userId, outcome.User.UserId);
             var secret = AccessToken.Mint();
-            service.Store.AddDeviceSecret(outcome.User.UserId, AccessToken.Hash(secret));
+            if (!service.Store.AddDeviceSecret(outcome.User.UserId, AccessToken.Hash(secret)))
+            {
+                throw AuthEndpoints.DevicesInUse();
+            }
+
             answer["deviceSecret"] = secret;
         }
 

@@ -40,8 +40,12 @@ public interface IUserStore
     IReadOnlyList<string> DeviceSecretsOf(string userId);
 
     /// <summary>
-    /// Keeps the hash of a secret handed to one more device of the user, beside the others; the oldest beyond
-    /// <see cref="SqliteServiceStore.MaxDeviceSecrets"/> goes. Nothing for an unknown user.
+    /// Keeps the hash of a secret handed to one more device of the user, beside the others; false (nothing kept) when
+    /// the user holds <see cref="SqliteServiceStore.MaxDeviceSecrets"/> already and each proved its device within a
+    /// token's lifetime, else the one idle longest goes. Nothing for an unknown user.
     /// </summary>
-    void AddDeviceSecret(string userId, string secretHash);
+    bool AddDeviceSecret(string userId, string secretHash);
+
+    /// <summary>The device of the secret hash proved itself now: the secret is in use.</summary>
+    void ProvedDevice(string userId, string secretHash);
 }

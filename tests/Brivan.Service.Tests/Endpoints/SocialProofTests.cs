@@ -34,25 +34,28 @@ public sealed class SocialProofTests : ServiceTest
         Assert.Equal(victim.UserId, (await Client.InstallAsync(victim)).UserId);
     }
 
-    public static TheoryData<string, string, int, string> UnprovenLinks => new()
+    public static TheoryData<string, bool, string, int, string> UnprovenLinks => new()
     {
-        // row, the login sent, status, code
-        { "no login", "none", 403, "SocialProofRefused" },
-        { "another id's login", "other", 403, "SocialProofRefused" },
-        { "a made-up token", "made-up", 403, "SocialProofRefused" },
-        { "a social network that cannot be reached", "own", 503, "SocialCheckFailed" },
+        // row, linked to "fb-0" before, the login sent, status, code
+        { "no login", false, "none", 403, "SocialProofRefused" },
+        { "another id's login", false, "other", 403, "SocialProofRefused" },
+        { "a made-up token", false, "made-up", 403, "SocialProofRefused" },
+        { "a social network that cannot be reached", false, "own", 503, "SocialCheckFailed" },
+        { "a linked user relinking with no login", true, "none", 403, "SocialProofRefused" },
+        { "a linked user relinking with its old id's login", true, "old", 403, "SocialProofRefused" },
     };
 
     [Theory]
     [MemberData(nameof(UnprovenLinks))]
-    public async Task A_link_without_a_checked_login_is_refused_and_changes_nothing(string row, string login, int status, string code)
+    public async Task A_link_without_a_checked_login_is_refused_and_changes_nothing(string row, bool linked, string login, int status, string code)
     {
-        var guest = await Client.InstallAsync();
+        var guest = linked ? await Client.LinkedAsync("fb-0") : await Client.InstallAsync();
         var before = Service.Store.FindUser(guest.UserId);
         var token = login switch
         {
             "own" => Client.ProofOf("fb-1"),
             "other" => Client.ProofOf("fb-2"),
+            "old" => Client.ProofOf("fb-0"),
             "made-up" => "stand-in-social-token-0000",
             _ => null,
         };
@@ -91,6 +94,7 @@ public sealed class SocialProofTests : ServiceTest
         var guest = await client.InstallAsync();
         var linkedBefore = unchecked_.Store.CreateUser("english");
         unchecked_.Store.PatchUser(linkedBefore.UserId, new Store.UserPatch(null, "fb-old", null));
+        unchecked_.Store.AddDeviceSecret(linkedBefore.UserId, "hash-of-its-own-device");
 
         var link = await client.LinkAsync(guest, new { facebookId = "fb-1", facebookAccessToken = "any" });
         var restore = await client.InstallReplyAsync(linkedBefore.UserId, facebookId: "fb-old", socialToken: "any");
