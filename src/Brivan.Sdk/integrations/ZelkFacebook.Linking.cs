@@ -63,7 +63,7 @@ public sealed partial class ZelkFacebook
     }
 
     // The service's answer to a profile that named a Facebook id: linked (its id stored by the patch's answer), not
-    // checkable now (a 503, or no answer), or refused.
+    // checkable now (a 503, a 429 of the service's social checks, or no answer), or refused.
     private void Linked(FacebookUser user, ZelkApiResult answer)
     {
         if (string.IsNullOrEmpty(user.id) || !answer.Error)
@@ -72,7 +72,7 @@ public sealed partial class ZelkFacebook
         }
 
         var code = answer.ResultDictionary?.GetValueOrDefault("code") is { } given ? JsonTree.ToText(given) : "";
-        if (code.Length == 0 || code == "SocialCheckFailed")
+        if (code is "" or "SocialCheckFailed" or "TooManySocialChecks")
         {
             _linkRetryIn = LinkRetrySeconds;
             return;

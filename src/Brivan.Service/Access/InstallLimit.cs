@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Sockets;
-using Brivan.Net.Limits;
 
 namespace Brivan.Service.Access;
 
@@ -11,11 +10,7 @@ namespace Brivan.Service.Access;
 /// </summary>
 public sealed class InstallLimit(int limit, TimeSpan window, TimeProvider clock)
 {
-    // Past this many addresses the idle ones are forgotten, so the table holds only those of the last window.
-    private const int SweepAt = 4096;
-
-    private readonly Dictionary<string, SlidingWindow> _byAddress = new(StringComparer.Ordinal);
-    private int _sweepAt = SweepAt;
+    private readonly WindowsByKey _byAddress = new(limit, window, clock);
 
     public int Limit => limit;
 
@@ -27,46 +22,21 @@ public sealed class InstallLimit(int limit, TimeSpan window, TimeProvider clock)
     /// </summary>
     public bool TryTake(IPAddress? address, out DateTimeOffset freeAt)
     {
-        var now = TimeSpan.FromMilliseconds(clock.GetUtcNow().ToUnixTimeMilliseconds());
-        freeAt = DateTimeOffset.FromUnixTimeMilliseconds((long)now.TotalMilliseconds);
         if (IsThisMachine(address))
         {
+            freeAt = _byAddress.Now;
             return true;
         }
 
-        var key = KeyOf(address);
-        lock (_byAddress)
-        {
-            if (_byAddress.Count >= _sweepAt)
-            {
-                foreach (var idle in _byAddress.Where(pair => pair.Value.IsIdle(now)).Select(pair => pair.Key).ToList())
-                {
-                    _byAddress.Remove(idle);
-                }
-
-                _sweepAt = Math.Max(SweepAt, _byAddress.Count * 2);
-            }
-
-            if (!_byAddress.TryGetValue(key, out var taken))
-            {
-                taken = new SlidingWindow(limit, window);
-                _byAddress[key] = taken;
-            }
-
-            if (taken.TryTake(now))
-            {
-                return true;
-            }
-
-            freeAt = DateTimeOffset.FromUnixTimeMilliseconds((long)taken.FreeAt(now).TotalMilliseconds);
-            return false;
-        }
+        return _byAddress.TryTake(KeyOf(address), out freeAt);
     }
 
-    private static bool IsThisMachine(IPAddress? address) =>
+    /// <summary>True for the service's own machine (127.0.0.1, ::1, the first as IPv4-mapped), which no address limit counts.</summary>
+    internal static bool IsThisMachine(IPAddress? address) =>
         address is not null && ((address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address).Equals(IPAddress.Loopback) || address.Equals(IPAddress.IPv6Loopback));
 
-    private static string KeyOf(IPAddress? address)
+    /// <summary>What the address is counted as: an IPv4 as itself (a mapped one too), an IPv6 by its /64.</summary>
+    internal static string KeyOf(IPAddress? address)
     {
         if (address is null)
         {

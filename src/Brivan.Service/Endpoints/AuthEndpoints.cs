@@ -67,7 +67,7 @@ public static class AuthEndpoints
                 TooManyInstalls);
         }
 
-        var social = await SocialProofAsync(service, userId, sentSecret, facebookId, Body.Text(sdk, SocialProofs.TokenKey), request.HttpContext.RequestAborted);
+        var social = await SocialProofAsync(service, request, userId, sentSecret, facebookId, Body.Text(sdk, SocialProofs.TokenKey));
 
         var token = AccessToken.Mint();
 
@@ -114,7 +114,7 @@ public static class AuthEndpoints
     // its secret: a device with its secret never waits on the social network. The refusal it makes is kept for the
     // write; none means the check passed, so a link made meanwhile is not taken as proven.
     private static async Task<Refusal?> SocialProofAsync(
-        ServiceContext service, string? userId, string sentSecret, string facebookId, string? socialToken, CancellationToken cancel)
+        ServiceContext service, HttpRequest request, string? userId, string sentSecret, string facebookId, string? socialToken)
     {
         if (userId is null || facebookId.Length == 0 || service.Store.FindUser(userId) is not { } user
             || !string.Equals(user.FacebookId, facebookId, StringComparison.Ordinal)
@@ -125,7 +125,7 @@ public static class AuthEndpoints
 
         try
         {
-            await service.SocialProofs.RequireAsync(facebookId, socialToken, cancel);
+            await service.SocialProofs.RequireAsync(facebookId, socialToken, request.HttpContext.Connection.RemoteIpAddress, userId, request.HttpContext.RequestAborted);
             return null;
         }
         catch (Refusal refused)

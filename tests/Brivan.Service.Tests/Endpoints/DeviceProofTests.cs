@@ -125,6 +125,8 @@ public sealed class DeviceProofTests : ServiceTest
         var replies = new List<Reply>();
         for (var i = 0; i <= SqliteServiceStore.MaxDeviceSecrets; i++)
         {
+            // Spaced past the social network's limit for one user.
+            Service.Clock.Set(Service.Clock.UtcNow + TimeSpan.FromSeconds(10));
             replies.Add(await Client.InstallReplyAsync(guest.UserId, facebookId: "fb-taker", socialToken: Client.ProofOf("fb-taker")));
         }
 

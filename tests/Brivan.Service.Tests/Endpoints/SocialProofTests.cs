@@ -1,3 +1,5 @@
+using System.Net;
+using Brivan.Service.Social;
 using Brivan.Service.Tests.Support;
 using Brivan.TestKit.Service;
 
@@ -66,6 +68,41 @@ public sealed class SocialProofTests : ServiceTest
         reply.Refused(status);
         Assert.True(reply["code"] == code, row);
         Assert.Equal(before, Service.Store.FindUser(guest.UserId));
+    }
+
+    [Fact]
+    public async Task The_social_network_is_asked_only_a_few_times_a_minute_for_one_user_or_one_address()
+    {
+        var asked = Service.SocialProofs!.Asked;
+        var wrong = new { facebookId = "fb-x", facebookAccessToken = "stand-in-social-token-0000" };
+
+        // One user, from this machine: past its checks of the minute it is refused before the network is asked.
+        var guest = await Client.InstallAsync();
+        var replies = new List<Reply>();
+        for (var i = 0; i <= SocialProofs.ChecksPerMinute; i++)
+        {
+            replies.Add(await Client.LinkAsync(guest, wrong));
+        }
+
+        Assert.All(replies.SkipLast(1), r => Assert.Equal("SocialProofRefused", r["code"]));
+        replies[^1].Refused(429);
+        Assert.Equal("TooManySocialChecks", replies[^1]["code"]);
+        Assert.Equal(SocialProofs.ChecksPerMinute, asked.Count);
+        Service.Clock.Set(Service.Clock.UtcNow + TimeSpan.FromMinutes(1));
+        Assert.Equal("SocialProofRefused", (await Client.LinkAsync(guest, wrong))["code"]);
+
+        // One address, a user each time: the same; another address is still checked.
+        using var crowd = new ServiceClient(Service, IPAddress.Parse("127.0.0.3"));
+        var codes = new List<string?>();
+        for (var i = 0; i <= SocialProofs.ChecksPerMinute; i++)
+        {
+            codes.Add((await crowd.LinkAsync(await crowd.InstallAsync(), wrong))["code"]);
+        }
+
+        using var other = new ServiceClient(Service, IPAddress.Parse("127.0.0.4"));
+        Assert.Equal([.. Enumerable.Repeat("SocialProofRefused", SocialProofs.ChecksPerMinute), "TooManySocialChecks"], codes);
+        Assert.Equal("SocialProofRefused", (await other.LinkAsync(await other.InstallAsync(), wrong))["code"]);
+        Assert.Equal((2 * SocialProofs.ChecksPerMinute) + 2, asked.Count);
     }
 
     [Fact]
