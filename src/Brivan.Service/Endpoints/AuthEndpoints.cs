@@ -82,13 +82,14 @@ public static class AuthEndpoints
                 service.Log.LogInformation("Install with unknown user id {UserId}: making a new user", userId);
             }
 
+            var secrets = known is null ? [] : store.DeviceSecretsOf(known.UserId);
             var (installed, kind) = known is null
                 ? (store.CreateUser(language), "new")
-                : (known, Proof(known, store.DeviceSecretsOf(known.UserId), sentSecret, facebookId, social));
+                : (known, Proof(known, secrets, sentSecret, facebookId, social));
             var issued = kind == ByDevice ? null : AccessToken.Mint();
             if (issued is null)
             {
-                store.ProvedDevice(installed.UserId, AccessToken.Hash(sentSecret));
+                store.ProvedDevice(installed.UserId, HeldSecret(secrets, sentSecret)!);
             }
             else if (!store.AddDeviceSecret(installed.UserId, AccessToken.Hash(issued)))
             {
@@ -118,7 +119,7 @@ public static class AuthEndpoints
     {
         if (userId is null || facebookId.Length == 0 || service.Store.FindUser(userId) is not { } user
             || !string.Equals(user.FacebookId, facebookId, StringComparison.Ordinal)
-            || service.Store.DeviceSecretsOf(userId) is not { Count: > 0 } secrets || HoldsSecret(secrets, sentSecret))
+            || service.Store.DeviceSecretsOf(userId) is not { Count: > 0 } secrets || HeldSecret(secrets, sentSecret) is not null)
         {
             return new Refusal(StatusCodes.Status403Forbidden, "the Facebook id was not checked", SocialProofs.Refused);
         }
@@ -134,19 +135,22 @@ public static class AuthEndpoints
         }
     }
 
-    // Each stored hash is compared in constant time.
-    private static bool HoldsSecret(IReadOnlyList<string> storedHashes, string sentSecret)
+    // The stored secret the device sent; none when it sent none of them. Each stored hash is compared in constant time.
+    private static DeviceSecret? HeldSecret(IReadOnlyList<DeviceSecret> stored, string sentSecret)
     {
         if (sentSecret.Length == 0)
         {
-            return false;
+            return null;
         }
 
         var sent = Encoding.ASCII.GetBytes(AccessToken.Hash(sentSecret));
-        var held = false;
-        foreach (var stored in storedHashes)
+        DeviceSecret? held = null;
+        foreach (var secret in stored)
         {
-            held |= CryptographicOperations.FixedTimeEquals(sent, Encoding.ASCII.GetBytes(stored));
+            if (CryptographicOperations.FixedTimeEquals(sent, Encoding.ASCII.GetBytes(secret.Hash)))
+            {
+                held = secret;
+            }
         }
 
         return held;
@@ -154,9 +158,9 @@ public static class AuthEndpoints
 
     // How the device proved it is the user's (the kind the log names); throws Refusal (403) when it did not.
     // A social refusal of null means the check passed.
-    private static string Proof(UserRecord user, IReadOnlyList<string> storedHashes, string sentSecret, string facebookId, Refusal? social)
+    private static string Proof(UserRecord user, IReadOnlyList<DeviceSecret> stored, string sentSecret, string facebookId, Refusal? social)
     {
-        if (HoldsSecret(storedHashes, sentSecret))
+        if (HeldSecret(stored, sentSecret) is not null)
         {
             return ByDevice;
         }
@@ -165,7 +169,7 @@ public static class AuthEndpoints
 
         // A user from before secrets gets its first on what its device has always sent: its id, and its Facebook id
         // when it is linked, a login or not.
-        if (storedHashes.Count == 0 && (user.FacebookId.Length == 0 || namesItsLink))
+        if (stored.Count == 0 && (user.FacebookId.Length == 0 || namesItsLink))
         {
             return "returning, its first device secret";
         }

@@ -1,4 +1,4 @@
 namespace Brivan.Service.Store;
 
-/// <summary>The hash of a device's secret and when (ms) the device last proved itself with it.</summary>
-internal readonly record struct DeviceSecret(string Hash, long ProvenAt);
+/// <summary>The hash of a device's secret and when (Unix ms) the device last proved itself with it.</summary>
+public sealed record DeviceSecret(string Hash, long ProvenAt);

@@ -36,8 +36,11 @@ public interface IUserStore
     /// </summary>
     long? TokenOrderOf(string tokenHash);
 
-    /// <summary>The hashes of the secrets the user's devices prove themselves with, oldest first; none when it has none yet (or no such user).</summary>
-    IReadOnlyList<string> DeviceSecretsOf(string userId);
+    /// <summary>
+    /// The secrets the user's devices prove themselves with (their hashes, and when each last proved its device), oldest
+    /// first; none when it has none yet (or no such user).
+    /// </summary>
+    IReadOnlyList<DeviceSecret> DeviceSecretsOf(string userId);
 
     /// <summary>
     /// Keeps the hash of a secret handed to one more device of the user, beside the others; false (nothing kept) when
@@ -46,6 +49,6 @@ public interface IUserStore
     /// </summary>
     bool AddDeviceSecret(string userId, string secretHash);
 
-    /// <summary>The device of the secret hash proved itself now: the secret is in use.</summary>
-    void ProvedDevice(string userId, string secretHash);
+    /// <summary>The device of <paramref name="secret"/>, as read, proved itself now: the secret is in use.</summary>
+    void ProvedDevice(string userId, DeviceSecret secret);
 }

@@ -109,8 +109,8 @@ public sealed partial class SqliteServiceStore
             static r => (long?)r.GetInt64(0),
             ("$hash", tokenHash), ("$dead", DeadBefore(NowMs))).FirstOrDefault());
 
-    public IReadOnlyList<string> DeviceSecretsOf(string userId) =>
-        Read(db => SecretsOf(db, userId, NowMs).Select(static s => s.Hash).ToList());
+    public IReadOnlyList<DeviceSecret> DeviceSecretsOf(string userId) =>
+        Read(db => SecretsOf(db, userId, NowMs));
 
     // A restore on one device leaves every other device's secret standing, and past the cap only a secret no device
     // proved itself with in a token's lifetime gives way.
@@ -121,7 +121,7 @@ public sealed partial class SqliteServiceStore
             var kept = SecretsOf(db, userId, now);
             if (kept.Count >= MaxDeviceSecrets)
             {
-                var idlest = kept.MinBy(static s => s.ProvenAt);
+                var idlest = kept.MinBy(static s => s.ProvenAt)!;
                 if (idlest.ProvenAt > DeadBefore(now))
                 {
                     return false;
@@ -135,19 +135,26 @@ public sealed partial class SqliteServiceStore
             return true;
         });
 
-    // Stamped at most once a day, so a returning install writes nothing more on most starts.
-    public void ProvedDevice(string userId, string secretHash) =>
+    // Stamped at most once a day: a returning install reads and writes nothing more on most starts.
+    public void ProvedDevice(string userId, DeviceSecret secret)
+    {
+        ArgumentNullException.ThrowIfNull(secret);
+        if (NowMs - secret.ProvenAt < (long)TimeSpan.FromDays(1).TotalMilliseconds)
+        {
+            return;
+        }
+
         Write(db =>
         {
-            var now = NowMs;
-            var kept = SecretsOf(db, userId, now);
-            var index = kept.FindIndex(s => s.Hash == secretHash);
-            if (index >= 0 && now - kept[index].ProvenAt >= (long)TimeSpan.FromDays(1).TotalMilliseconds)
+            var kept = SecretsOf(db, userId, NowMs);
+            var index = kept.FindIndex(s => s.Hash == secret.Hash);
+            if (index >= 0)
             {
-                kept[index] = kept[index] with { ProvenAt = now };
+                kept[index] = kept[index] with { ProvenAt = NowMs };
                 KeepSecrets(db, userId, kept);
             }
         });
+    }
 
     // The hashes are hex, so a space parts the secrets and a ":" each from when it last proved its device (ms). A
     // file from when a user had one secret reads as a list of one, and a secret kept before the stamps as proven

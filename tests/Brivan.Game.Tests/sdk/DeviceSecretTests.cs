@@ -77,7 +77,7 @@ public class DeviceSecretTests
 
         LogAssert.Logged(LogLevel.Warning, "refused this device as user " + linked.UserId, "installing as a new user");
         Assert.NotEqual(linked.UserId, ZelkApi.Instance.UserId);
-        Assert.Equal(["hash-of-the-owners-device"], service.Store.DeviceSecretsOf(linked.UserId));
+        Assert.Equal(["hash-of-the-owners-device"], service.Store.DeviceSecretsOf(linked.UserId).Select(s => s.Hash));
     }
 
     [Fact]

@@ -185,7 +185,7 @@ public sealed class DeviceProofTests : ServiceTest
         await Client.InstallAsync(device);
 
         Assert.DoesNotContain(Service.Log.Lines, l => l.Contains(device.DeviceSecret, StringComparison.Ordinal));
-        Assert.DoesNotContain(device.DeviceSecret, string.Join(' ', Service.Store.DeviceSecretsOf(device.UserId)), StringComparison.Ordinal);
+        Assert.DoesNotContain(device.DeviceSecret, string.Join(' ', Service.Store.DeviceSecretsOf(device.UserId).Select(s => s.Hash)), StringComparison.Ordinal);
         Assert.NotEmpty(Service.Store.DeviceSecretsOf(device.UserId));
     }
 }
