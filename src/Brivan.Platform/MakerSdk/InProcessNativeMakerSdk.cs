@@ -36,6 +36,9 @@ public sealed partial class InProcessNativeMakerSdk : INativeMakerSdk
     /// <summary>When not none, every request is answered with {"error": this text} and changes nothing.</summary>
     public string? ErrorText { get; set; }
 
+    /// <summary>The "code" an install refused with <see cref="ErrorText"/> carries beside it; none sends none.</summary>
+    public string? ErrorCode { get; set; }
+
     public IReadOnlyList<NativeRequest> Requests => _requests;
 
     /// <summary>Every install asked for, answered or not, oldest first.</summary>
@@ -68,7 +71,13 @@ public sealed partial class InProcessNativeMakerSdk : INativeMakerSdk
 
         if (ErrorText is { } error)
         {
-            answered(JsonTree.Write(new JsonMap { ["error"] = error }));
+            var refusal = new JsonMap { ["error"] = error };
+            if (ErrorCode is { } code)
+            {
+                refusal["code"] = code;
+            }
+
+            answered(JsonTree.Write(refusal));
             return;
         }
 
