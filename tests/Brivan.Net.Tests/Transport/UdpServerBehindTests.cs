@@ -25,7 +25,8 @@ public sealed class UdpServerBehindTests
     [InlineData("stalled", 3 * TimeoutMs, 1, true)]
     public void What_waits_for_a_tick_behind_its_clients_stays_within_a_batch(string tick, int pollGapMs, int gaps, bool clientsTimeOut)
     {
-        using var server = new UdpServerTransport("127.0.0.1", 0, _options);
+        var lines = new List<string>();
+        using var server = new UdpServerTransport("127.0.0.1", 0, _options, new LineLogger(lines.Add));
         server.Start("app");
         var clients = Enumerable.Range(0, Clients).Select(_ => new UdpClientTransport(_options)).ToList();
         try
@@ -80,6 +81,11 @@ public sealed class UdpServerBehindTests
                 () => server.WaitForEvents(TimeSpan.FromMilliseconds(5)),
                 "every client timed out");
             Assert.Equal(clientsTimeOut ? Clients : 0, lost);
+
+            // A stall fills the socket's buffer many times over: what the system dropped is told.
+            Assert.True(
+                !clientsTimeOut || lines.Any(l => l.Contains("datagrams were dropped at the socket", StringComparison.Ordinal)),
+                $"{tick} tick: the drops told (log: {string.Join(" | ", lines)})");
         }
         finally
         {

@@ -28,8 +28,12 @@ public sealed class UdpServerTransport : INetServerTransport
     // library's megabyte holds about 20 ms of 3,200 players, this about four times that. The system caps it at its maximum.
     private const int ReceiveBufferBytes = 4 << 20;
 
-    // The most a failed pass of the library is logged: once in this long, with a count of the others.
-    private static readonly TimeSpan _failureLogWindow = TimeSpan.FromSeconds(10);
+    // The most a failed pass of the library, or datagrams the system dropped at the socket, are logged: once in
+    // this long, with a count of what came since the last line.
+    private static readonly TimeSpan _logWindow = TimeSpan.FromSeconds(10);
+
+    // How often the system's drop counter is read while the tick is behind (a poll took a whole batch), and otherwise.
+    private static readonly TimeSpan _dropsLookBehind = TimeSpan.FromSeconds(1);
     private readonly IPAddress _bind;
     private readonly int _port;
     private readonly UdpTransportOptions _options;
@@ -48,6 +52,12 @@ public sealed class UdpServerTransport : INetServerTransport
     private int _lastConnection;
     private long _failuresUntold;
     private long _failureToldAt;
+    private SocketDrops? _drops;
+    private long _dropsSeen;
+    private long _dropsUntold;
+    private long _dropsLookedAt;
+    private long _dropsToldAt;
+    private bool _behind;
 
     /// <summary>
     /// A server for <paramref name="bindAddress"/> (IPv4 or "localhost") and <paramref name="port"/> (0 for a free
@@ -108,6 +118,10 @@ public sealed class UdpServerTransport : INetServerTransport
         {
             // A system that refuses leaves the library's size, which serves a smaller load as well.
         }
+
+        _drops = SocketDrops.Of(_manager.Socket);
+        _dropsSeen = _drops?.Read() ?? 0;
+        _dropsLookedAt = Stopwatch.GetTimestamp();
     }
 
     public IReadOnlyList<NetEvent> Poll()
@@ -117,7 +131,9 @@ public sealed class UdpServerTransport : INetServerTransport
             Guard(_receive, "read");
         }
 
-        return _queue.Poll();
+        var events = _queue.Poll();
+        _behind |= events.Count >= ReceivePerPoll;
+        return events;
     }
 
     /// <summary>Queues a message; one to a connection being closed is dropped, as the close goes after what came before it.</summary>
@@ -168,6 +184,11 @@ public sealed class UdpServerTransport : INetServerTransport
         if (_closes.Count > 0)
         {
             PlayCloses(manager);
+        }
+
+        if (_drops is not null && Stopwatch.GetElapsedTime(_dropsLookedAt) >= (_behind ? _dropsLookBehind : _logWindow))
+        {
+            TellDrops(_drops);
         }
     }
 
@@ -229,6 +250,24 @@ public sealed class UdpServerTransport : INetServerTransport
         _closes.RemoveRange(kept, _closes.Count - kept);
     }
 
+    // What the system dropped while the tick was behind is told once a window, with the count since the last line.
+    private void TellDrops(SocketDrops drops)
+    {
+        var seen = drops.Read();
+        _dropsUntold += Math.Max(0, seen - _dropsSeen);
+        _dropsSeen = seen;
+        _dropsLookedAt = Stopwatch.GetTimestamp();
+        _behind = false;
+        if (_dropsUntold == 0 || (_dropsToldAt != 0 && Stopwatch.GetElapsedTime(_dropsToldAt) < _logWindow))
+        {
+            return;
+        }
+
+        _log.LogWarning("{Count} datagrams were dropped at the socket since the last line: the tick fell behind its traffic", _dropsUntold);
+        _dropsUntold = 0;
+        _dropsToldAt = Stopwatch.GetTimestamp();
+    }
+
     // A pass of the library that throws costs that pass, not the server: told once a window, and the tick goes on.
     private void Guard(Action step, string what)
     {
@@ -239,7 +278,7 @@ public sealed class UdpServerTransport : INetServerTransport
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
             _failuresUntold++;
-            if (_failureToldAt != 0 && Stopwatch.GetElapsedTime(_failureToldAt) < _failureLogWindow)
+            if (_failureToldAt != 0 && Stopwatch.GetElapsedTime(_failureToldAt) < _logWindow)
             {
                 return;
             }
