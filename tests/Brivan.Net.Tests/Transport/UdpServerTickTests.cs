@@ -215,8 +215,7 @@ public sealed class UdpServerTickTests
             server.Send(1, NetChannel.ReliableOrdered, message);
         }
 
-        // The network thread sends while the tick still queues, so the library's send window (64 packets) may
-        // leave the queue even before the flush; the rest must count, before and after.
+        // The flush sends no more than the library's send window lets go; the rest must count, before and after.
         var unsent = (Messages - 64) * message.Length;
         var beforeFlush = server.QueuedBytes(1);
         server.Flush();

@@ -11,8 +11,13 @@ internal sealed class SocketDrops
 {
     private const string Table = "/proc/net/udp";
     private readonly string _inode;
+    private readonly string _inodeField;
 
-    private SocketDrops(string inode) => _inode = inode;
+    private SocketDrops(string inode)
+    {
+        _inode = inode;
+        _inodeField = " " + inode + " ";
+    }
 
     /// <summary>The counter of <paramref name="socket"/>; none where the system does not show it.</summary>
     public static SocketDrops? Of(Socket socket)
@@ -43,6 +48,12 @@ internal sealed class SocketDrops
         {
             foreach (var line in File.ReadLines(Table))
             {
+                // A table of thousands of sockets is split only at the row that may be ours.
+                if (!line.Contains(_inodeField, StringComparison.Ordinal))
+                {
+                    continue;
+                }
+
                 var fields = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
                 // sl, local, remote, state, queues, timer, retransmits, uid, timeout, inode, ref, pointer, drops.

@@ -16,7 +16,7 @@ namespace Brivan.Net.Transport.Udp;
 /// buffer cannot hold, and one that stops polling lets its links time out. Frames on delivery methods our peers
 /// never use are dropped.
 /// </summary>
-public sealed class UdpServerTransport : INetServerTransport
+public sealed partial class UdpServerTransport : INetServerTransport
 {
     /// <summary>
     /// Datagrams one poll reads at most: what a burst leaves at the socket, so a tick that runs long takes a batch
@@ -28,12 +28,6 @@ public sealed class UdpServerTransport : INetServerTransport
     // library's megabyte holds about 20 ms of 3,200 players, this about four times that. The system caps it at its maximum.
     private const int ReceiveBufferBytes = 4 << 20;
 
-    // The most a failed pass of the library, or datagrams the system dropped at the socket, are logged: once in
-    // this long, with a count of what came since the last line.
-    private static readonly TimeSpan _logWindow = TimeSpan.FromSeconds(10);
-
-    // How often the system's drop counter is read while the tick is behind (a poll took a whole batch), and otherwise.
-    private static readonly TimeSpan _dropsLookBehind = TimeSpan.FromSeconds(1);
     private readonly IPAddress _bind;
     private readonly int _port;
     private readonly UdpTransportOptions _options;
@@ -42,22 +36,11 @@ public sealed class UdpServerTransport : INetServerTransport
     private readonly Dictionary<int, UdpServerPeer> _peers = new();
     private readonly EventBasedNetListener _listener = new();
 
-    // Closes asked for and not played yet, in the order asked: what their connections still send is dropped.
-    private readonly List<UdpServerClose> _closes = new();
-    private readonly HashSet<int> _closing = new();
     private readonly Action _receive;
     private readonly Action _update;
     private ManualManager? _manager;
     private string _key = "";
     private int _lastConnection;
-    private long _failuresUntold;
-    private long _failureToldAt;
-    private SocketDrops? _drops;
-    private long _dropsSeen;
-    private long _dropsUntold;
-    private long _dropsLookedAt;
-    private long _dropsToldAt;
-    private bool _behind;
 
     /// <summary>
     /// A server for <paramref name="bindAddress"/> (IPv4 or "localhost") and <paramref name="port"/> (0 for a free
@@ -153,23 +136,6 @@ public sealed class UdpServerTransport : INetServerTransport
     public string RemoteAddressOf(int connection) => _peers.TryGetValue(connection, out var link) ? link.Peer.Address.ToString() : "";
 
     /// <summary>
-    /// Closes a connection once what was sent to it before has gone out: the close waits, at most
-    /// <see cref="UdpTransportOptions.CloseWaitMs"/>, until the library has sent all of its reliable queue
-    /// (the library drops a closed peer's queue), then tells the client. Nothing more of it is handed out.
-    /// </summary>
-    public void Disconnect(int connection, string reason)
-    {
-        if (_manager is null || !_peers.ContainsKey(connection) || !_closing.Add(connection))
-        {
-            return;
-        }
-
-        _queue.DropData(connection);
-        var deadline = Stopwatch.GetTimestamp() + (long)(_options.CloseWaitMs / 1000.0 * Stopwatch.Frequency);
-        _closes.Add(new UdpServerClose(connection, UdpLinks.ReasonBytes(reason), deadline));
-    }
-
-    /// <summary>
     /// Sends what was queued and runs the links' timers (resends, keep-alives, time-outs), then plays the closes
     /// whose connections have nothing reliable left unsent or whose wait has run out.
     /// </summary>
@@ -223,71 +189,6 @@ public sealed class UdpServerTransport : INetServerTransport
     }
 
     public void Dispose() => Stop();
-
-    private void PlayCloses(ManualManager manager)
-    {
-        var now = Stopwatch.GetTimestamp();
-        var kept = 0;
-        for (var i = 0; i < _closes.Count; i++)
-        {
-            var close = _closes[i];
-            if (!_peers.TryGetValue(close.Connection, out var link))
-            {
-                // Ended meanwhile (a time-out, the client's own close): its end was reported already.
-                continue;
-            }
-
-            if (link.Peer.GetPacketsCountInReliableQueue(ordered: true) > 0 && now < close.Deadline)
-            {
-                _closes[kept++] = close;
-                continue;
-            }
-
-            var reason = close.Reason;
-            Guard(() => manager.Manager.DisconnectPeer(link.Peer, reason), "close");
-        }
-
-        _closes.RemoveRange(kept, _closes.Count - kept);
-    }
-
-    // What the system dropped while the tick was behind is told once a window, with the count since the last line.
-    private void TellDrops(SocketDrops drops)
-    {
-        var seen = drops.Read();
-        _dropsUntold += Math.Max(0, seen - _dropsSeen);
-        _dropsSeen = seen;
-        _dropsLookedAt = Stopwatch.GetTimestamp();
-        _behind = false;
-        if (_dropsUntold == 0 || (_dropsToldAt != 0 && Stopwatch.GetElapsedTime(_dropsToldAt) < _logWindow))
-        {
-            return;
-        }
-
-        _log.LogWarning("{Count} datagrams were dropped at the socket since the last line: the tick fell behind its traffic", _dropsUntold);
-        _dropsUntold = 0;
-        _dropsToldAt = Stopwatch.GetTimestamp();
-    }
-
-    // A pass of the library that throws costs that pass, not the server: told once a window, and the tick goes on.
-    private void Guard(Action step, string what)
-    {
-        try
-        {
-            step();
-        }
-        catch (Exception exception) when (exception is not OutOfMemoryException)
-        {
-            _failuresUntold++;
-            if (_failureToldAt != 0 && Stopwatch.GetElapsedTime(_failureToldAt) < _logWindow)
-            {
-                return;
-            }
-
-            _log.LogError(exception, "The UDP library's {What} failed ({Count} failed passes since the last line); serving goes on", what, _failuresUntold);
-            _failuresUntold = 0;
-            _failureToldAt = Stopwatch.GetTimestamp();
-        }
-    }
 
     private void OnPeerConnected(NetPeer peer)
     {
