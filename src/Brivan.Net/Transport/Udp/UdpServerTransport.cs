@@ -35,7 +35,6 @@ public sealed partial class UdpServerTransport : INetServerTransport
     private readonly NetEventQueue _queue = new();
     private readonly Dictionary<int, UdpServerPeer> _peers = new();
     private readonly EventBasedNetListener _listener = new();
-
     private readonly Action _receive;
     private readonly Action _update;
     private ManualManager? _manager;
@@ -45,7 +44,8 @@ public sealed partial class UdpServerTransport : INetServerTransport
     /// <summary>
     /// A server for <paramref name="bindAddress"/> (IPv4 or "localhost") and <paramref name="port"/> (0 for a free
     /// one). Throws <see cref="ArgumentException"/> for an address that is not IPv4 or a port out of range.
-    /// <paramref name="log"/> hears of a library pass that failed (the server goes on).
+    /// <paramref name="log"/> hears of a library pass that failed (the server goes on) and of datagrams the system
+    /// dropped at the socket while the tick was behind.
     /// </summary>
     public UdpServerTransport(string bindAddress, int port, UdpTransportOptions? options = null, ILogger? log = null)
     {
