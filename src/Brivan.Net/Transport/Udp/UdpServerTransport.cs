@@ -75,7 +75,7 @@ public sealed partial class UdpServerTransport : INetServerTransport
     /// <summary>Message bytes read for the tick and not yet handed out by a poll.</summary>
     internal long HeldBytes => _queue.PendingBytes;
 
-    /// <summary>The library's events, for tests that stand in a fault inside its read.</summary>
+    /// <summary>The library's events, for tests that stand in a fault inside one of its passes.</summary>
     internal EventBasedNetListener Listener => _listener;
 
     /// <summary>The library's manager while running, for tests that read its peer table.</summary>
