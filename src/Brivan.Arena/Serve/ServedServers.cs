@@ -46,16 +46,14 @@ public static class ServedServers
         var tokens = new DeferredTokenCheck(() => rest.Service?.Tokens);
         AddTicked(services, logs, () =>
         {
-            var room = new RoomServer(new UdpServerTransport(options.Bind, options.Port), tokens, roomSettings, PartLog<RoomServer>(logs, "room server"));
+            var log = PartLog<RoomServer>(logs, "room server");
+            var room = new RoomServer(new UdpServerTransport(options.Bind, options.Port, log: log), tokens, roomSettings, log);
             return NetServerPart.Of(room, new ListenAddress(options.Bind, options.Port, "--port"));
         });
         AddTicked(services, logs, () =>
         {
-            var chat = new ChatServer(
-                new UdpServerTransport(options.Bind, options.ChatPort),
-                tokens,
-                chatSettings,
-                PartLog<ChatServer>(logs, "chat server"));
+            var log = PartLog<ChatServer>(logs, "chat server");
+            var chat = new ChatServer(new UdpServerTransport(options.Bind, options.ChatPort, log: log), tokens, chatSettings, log);
             return NetServerPart.Of(chat, new ListenAddress(options.Bind, options.ChatPort, "--chat-port"));
         });
         services.AddSingleton<IHostedService>(_ => rest);

@@ -45,19 +45,27 @@ public static class NetBench
 
     public static NetBenchReport RunUdp(NetBenchOptions options)
     {
+        var clientCores = 0L;
+        if (options.ServerCores > 0)
+        {
+            var (own, others) = BenchCores.Split(BenchCores.Allowed(), options.ServerCores);
+            BenchCores.Keep(own);
+            clientCores = others;
+        }
+
         var settings = ServerSettings(options);
         using var player = new BenchPlayer(settings.AppId);
         using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0), player.Tokens, settings);
         server.Start();
         using var thread = new ServerThread(server);
-        using var child = Process.Start(ClientsCommand(server.Address, player.Token, options)) ?? throw new InvalidOperationException("The client process did not start.");
+        using var child = Process.Start(ClientsCommand(server.Address, player.Token, options, clientCores)) ?? throw new InvalidOperationException("The client process did not start.");
         try
         {
             WaitFor(child, Ready);
             Thread.Sleep(TimeSpan.FromSeconds(0.1 + options.WarmupSeconds));
             var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             var busy = thread.Busy;
-            // Every thread of the server counts: the UDP library reads and sends on a thread beside the ticks'.
+            // Every thread of the server's process counts (the collector's too).
             var allocated = GC.GetTotalAllocatedBytes(precise: true);
             var wall = Stopwatch.StartNew();
             Thread.Sleep(TimeSpan.FromSeconds(options.Seconds));
@@ -91,6 +99,7 @@ public static class NetBench
             Environment.Exit(3);
         })
         { IsBackground = true }.Start();
+        BenchCores.KeepHanded();
         using var swarm = new ClientSwarm(address, options);
         swarm.Join(new RoomServerSettings().AppId, Environment.GetEnvironmentVariable(BenchPlayer.TokenVariable) ?? "", static () => { });
         Console.WriteLine(Ready);
@@ -125,11 +134,12 @@ public static class NetBench
         LateSends = f.LateSends,
     };
 
-    private static ProcessStartInfo ClientsCommand(string address, string token, NetBenchOptions options)
+    private static ProcessStartInfo ClientsCommand(string address, string token, NetBenchOptions options, long cores)
     {
         // The child's input stays open while this process lives; its end tells the child to quit.
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardInput = true, UseShellExecute = false };
         start.Environment[BenchPlayer.TokenVariable] = token;
+        start.Environment[BenchCores.ClientsVariable] = cores == 0 ? "" : BenchCores.Hex(cores);
         foreach (var arg in new[]
         {
             typeof(NetBench).Assembly.Location, NetBenchCommand.ClientsCommand, address,

@@ -5,7 +5,7 @@ using Brivan.Arena.Cli;
 namespace Brivan.Bench.Net;
 
 /// <summary>
-/// `net [--rooms N] [--players N] [--seconds S] [--rate HZ] [--threads N] [--inprocess] [--udp]`: runs the room
+/// `net [--rooms N] [--players N] [--seconds S] [--rate HZ] [--threads N] [--server-cores N] [--inprocess] [--udp]`: runs the room
 /// server benchmark over the transports asked for (both by default) and prints one line each, then each run's
 /// summary line; the hidden
 /// `net-clients ADDRESS ROOMS PLAYERS SECONDS RATE THREADS` is the child a UDP run starts.
@@ -24,11 +24,12 @@ public static class NetBenchCommand
         var seconds = OptionValues.Seconds("--seconds", defaults.Seconds, 3600, "wall-clock seconds to run");
         var rate = OptionValues.Count("--rate", 1, $"stream values each player sends a second (default {defaults.Rate})");
         var threads = OptionValues.Count("--threads", 1, $"worker threads the client process shares its clients among (default {defaults.ClientThreads})");
+        var serverCores = OptionValues.Count("--server-cores", 1, "cores of its own for a UDP run's server, its client swarm on the others (default: all shared)");
         var inProcess = new Option<bool>("--inprocess") { Description = "run over the in-process network only", Arity = ArgumentArity.Zero };
         var udp = new Option<bool>("--udp") { Description = "run over loopback UDP only", Arity = ArgumentArity.Zero };
         var command = new Command("net", "Measures the room server under load, over an in-process network and over loopback UDP.")
         {
-            rooms, players, seconds, rate, threads, inProcess, udp,
+            rooms, players, seconds, rate, threads, serverCores, inProcess, udp,
         };
         command.SetAction(result => run(
             new NetBenchOptions(
@@ -37,7 +38,7 @@ public static class NetBenchCommand
                 result.GetValue(seconds),
                 true,
                 result.GetValue(rate) ?? defaults.Rate,
-                result.GetValue(threads) ?? defaults.ClientThreads),
+                result.GetValue(threads) ?? defaults.ClientThreads) { ServerCores = result.GetValue(serverCores) ?? 0 },
             result.GetValue(inProcess) || !result.GetValue(udp),
             result.GetValue(udp) || !result.GetValue(inProcess)));
         return command;

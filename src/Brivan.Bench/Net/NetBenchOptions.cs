@@ -8,4 +8,7 @@ public sealed record NetBenchOptions(int Rooms = 200, int Players = 8, double Se
 {
     /// <summary>Seconds of streaming before the measured window, so buffers and pools have grown to the load.</summary>
     public double WarmupSeconds { get; init; } = 1;
+
+    /// <summary>Cores of its own for the server (its process's first allowed ones), the client swarm on the rest; 0 shares them all.</summary>
+    public int ServerCores { get; init; }
 }

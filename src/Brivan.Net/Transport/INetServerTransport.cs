@@ -2,10 +2,9 @@ namespace Brivan.Net.Transport;
 
 /// <summary>
 /// The listening side of a byte-message transport, used from one thread (the server's tick). Sends only queue;
-/// <see cref="Flush"/> pushes them out. A transport may read and keep its links alive on a thread of its own (UDP's
-/// network thread, which sends when flushed and every few milliseconds); one that does not is read by
-/// <see cref="Poll"/> and kept alive by <see cref="Flush"/>. Either way the owner polls and flushes at least every
-/// few tens of milliseconds, idle or not. Every connection reports <see cref="NetEventKind.Connected"/> first and
+/// <see cref="Flush"/> pushes them out. The transport is read by <see cref="Poll"/> and its links kept alive by
+/// <see cref="Flush"/>, so the owner polls and flushes at least every few tens of milliseconds, idle or not; a
+/// tick that stops for longer than the link time-out loses its clients. Every connection reports <see cref="NetEventKind.Connected"/> first and
 /// exactly one <see cref="NetEventKind.Disconnected"/> last, whoever ends it, unless the server stops first: after
 /// <see cref="Stop"/> nothing more is reported.
 /// </summary>
@@ -45,10 +44,14 @@ public interface INetServerTransport : IDisposable
     /// <summary>Where a connection comes from (an IP address without its port, or an in-process link's source); empty once it has ended.</summary>
     string RemoteAddressOf(int connection);
 
-    /// <summary>Ends a connection, telling the client <paramref name="reason"/>; its Disconnected event follows in a later poll.</summary>
+    /// <summary>
+    /// Ends a connection, telling the client <paramref name="reason"/> after what was sent to it before (over UDP
+    /// within a bound, see <see cref="Udp.UdpTransportOptions.CloseWaitMs"/>); what is sent to it afterwards is
+    /// dropped, and its Disconnected event follows in a later poll.
+    /// </summary>
     void Disconnect(int connection, string reason);
 
-    /// <summary>Pushes queued sends out (over UDP, asks its network thread, which sends within a millisecond and runs the links' timers: resends, keep-alives, time-outs).</summary>
+    /// <summary>Pushes queued sends out and runs the links' timers (resends, keep-alives, time-outs).</summary>
     void Flush();
 
     /// <summary>

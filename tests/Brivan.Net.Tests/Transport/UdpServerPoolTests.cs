@@ -4,7 +4,7 @@ using Brivan.TestKit.Net;
 
 namespace Brivan.Net.Tests.Transport;
 
-/// <summary>How the UDP server's tick and network thread take turns at the library: what its spare packets keep, and reads that go on under sends.</summary>
+/// <summary>How the UDP server's sends and reads take turns at the library: what its spare packets keep, and reads that go on under sends.</summary>
 public sealed class UdpServerPoolTests
 {
     [Fact(Timeout = WallBound.TestLimit)]
@@ -51,7 +51,7 @@ public sealed class UdpServerPoolTests
         var connection = Connect(server, client);
 
         // The client's burst lands as one datagram a value while the tick answers each value as it comes in, as a
-        // relay does, so the tick's sends keep meeting the network thread's reads.
+        // relay does, so the tick's sends keep meeting its reads.
         for (var round = 0; round < Rounds; round++)
         {
             for (var i = 0; i < Burst; i++)

@@ -48,6 +48,76 @@ public sealed class UdpServerTickTests
         Assert.True(lines.IndexOf("data 0 ReliableOrdered last") is var at && at >= 0 && at < lines.FindIndex(l => l.StartsWith("disconnected 0", StringComparison.Ordinal)), string.Join(" | ", lines));
     }
 
+    // One frame sent in the close's own tick, and more than the library's send window lets go in one update.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(1000)]
+    public void What_a_tick_sends_before_a_close_reaches_the_client_ahead_of_it(int frames)
+    {
+        using var rig = new UdpRig();
+        var server = rig.StartServer();
+        var client = Connect(rig, server, 1);
+
+        for (var i = 0; i < frames; i++)
+        {
+            server.Send(1, NetChannel.ReliableOrdered, Encoding.UTF8.GetBytes($"frame {i} ".PadRight(200, '.')));
+        }
+
+        server.Disconnect(1, "bye");
+        server.Send(1, NetChannel.ReliableOrdered, "after the close"u8);
+
+        rig.PumpUntil(() => rig.Tape(client).HasPrefix("disconnected 0"), "the close");
+        Assert.Equal(Enumerable.Range(0, frames).Select(i => $"data 0 ReliableOrdered frame {i} ".PadRight(223, '.')), rig.Tape(client).Data);
+        Assert.Equal("disconnected 0 ClosedByPeer 'bye'", rig.Tape(client).Lines.Last());
+    }
+
+    [Fact]
+    public void A_library_update_that_fails_is_told_and_the_tick_goes_on()
+    {
+        var lines = new List<string>();
+        var options = new UdpTransportOptions(DisconnectTimeoutMs: 500, ReconnectDelayMs: 100, MaxConnectAttempts: 10, Manual: true);
+        using var server = new UdpServerTransport("127.0.0.1", 0, options, new LineLogger(lines.Add));
+        server.Start("app");
+        using var silent = new UdpClientTransport(options);
+        using var talking = new UdpClientTransport(options);
+        var heard = new EventTape();
+        silent.Connect(server.Address, "app");
+        talking.Connect(server.Address, "app");
+        WallBound.PumpUntil(
+            () =>
+            {
+                heard.Take(server.Poll());
+                server.Flush();
+                foreach (var client in new[] { silent, talking })
+                {
+                    client.Poll();
+                    client.Flush();
+                }
+            },
+            () => silent.IsConnected && talking.IsConnected && heard.Has("connected 2"),
+            () => server.WaitForEvents(TimeSpan.FromMilliseconds(5)),
+            "both clients connected");
+
+        // A handler of the library's own events that throws stands for a fault inside its update: the silent
+        // client's time-out is found there.
+        server.Listener.PeerDisconnectedEvent += (_, _) => throw new InvalidOperationException("boom");
+        WallBound.PumpUntil(
+            () =>
+            {
+                heard.Take(server.Poll());
+                server.Flush();
+                talking.Poll();
+                talking.Send(NetChannel.Sequenced, "later"u8);
+                talking.Flush();
+            },
+            () => lines.Count > 0 && heard.Data.Count() > 3,
+            () => server.WaitForEvents(TimeSpan.FromMilliseconds(5)),
+            "the failure told and the other client heard after it");
+
+        Assert.Contains("The UDP library's update failed", lines[0], StringComparison.Ordinal);
+        Assert.True(talking.IsConnected);
+    }
+
     [Fact]
     public void Closes_that_meet_time_outs_end_each_connection_once_and_leave_nothing_behind()
     {
@@ -145,8 +215,7 @@ public sealed class UdpServerTickTests
             server.Send(1, NetChannel.ReliableOrdered, message);
         }
 
-        // The network thread sends while the tick still queues, so the library's send window (64 packets) may
-        // leave the queue even before the flush; the rest must count, before and after.
+        // The flush sends no more than the library's send window lets go; the rest must count, before and after.
         var unsent = (Messages - 64) * message.Length;
         var beforeFlush = server.QueuedBytes(1);
         server.Flush();

@@ -16,7 +16,7 @@ public sealed class UdpServerTransportTests
         var calls = 0;
 
         // The first rounds grow the library's packet pool and queues to the load; then a round costs nothing. The
-        // pool grows only to the most packets ever out at once, which the network thread's timing moves a little,
+        // pool grows only to the most packets ever out at once, which the clients' timing moves a little,
         // so a later window may still meet a new peak: a few windows, and the pool must settle within them.
         Rounds(server, client, 300, ref calls);
         var allocated = Rounds(server, client, 300, ref calls);

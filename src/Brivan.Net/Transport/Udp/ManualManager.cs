@@ -10,7 +10,7 @@ namespace Brivan.Net.Transport.Udp;
 /// A LiteNetLib manager run without threads of its own by its owner: <see cref="Receive"/> reads what waits at the
 /// socket and raises the listener's events, <see cref="Update"/> sends what was queued and runs the link timers
 /// (resends, keep-alives, time-outs), <see cref="Wait"/> sleeps on the socket. Every call runs on one thread (a
-/// client's owner, a server's network thread): in this mode the library changes its peer table without its lock.
+/// client's owner, a server's tick): in this mode the library changes its peer table without its lock.
 /// </summary>
 internal sealed class ManualManager
 {

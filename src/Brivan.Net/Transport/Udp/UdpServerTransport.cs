@@ -1,44 +1,53 @@
-using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using LiteNetLib;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Brivan.Net.Transport.Udp;
 
 /// <summary>
-/// The server side over UDP (LiteNetLib). One network thread alone reads the socket and runs the library's
-/// update, the calls that add and remove its peers (its manual mode does that without its lock), and plays the
-/// tick's closes; it copies each event into the queue that <see cref="Poll"/> hands out. The tick's <see cref="Send"/>
-/// goes to the library directly, a call it takes from any thread (only not while the network thread reads a batch),
-/// and <see cref="Flush"/> asks the network thread to send. <see cref="WaitForEvents"/> sleeps on the queue. Events
-/// come from both threads, so each is checked against the peers and queued under one lock. Frames on delivery
-/// methods our peers never use are dropped.
+/// The server side over UDP (LiteNetLib), run by its tick alone, the only thread that calls the library (its manual
+/// mode adds and removes peers without a lock): <see cref="Poll"/> reads at most <see cref="ReceivePerPoll"/>
+/// datagrams and copies each event into the queue it hands out, <see cref="Flush"/> sends and runs the link timers,
+/// then plays the closes whose connections have sent what was queued before them, and <see cref="WaitForEvents"/>
+/// sleeps on the socket. A tick that falls behind leaves the rest at the socket, where the system drops what its
+/// buffer cannot hold, and one that stops polling lets its links time out. Frames on delivery methods our peers
+/// never use are dropped.
 /// </summary>
-public sealed class UdpServerTransport : INetServerTransport
+public sealed partial class UdpServerTransport : INetServerTransport
 {
+    /// <summary>
+    /// Datagrams one poll reads at most: what a burst leaves at the socket, so a tick that runs long takes a batch
+    /// of bounded size rather than everything that arrived meanwhile.
+    /// </summary>
+    internal const int ReceivePerPoll = 4096;
+
     // Every client's datagrams wait at the one socket while a tick runs long (a busy machine, a collection): the
     // library's megabyte holds about 20 ms of 3,200 players, this about four times that. The system caps it at its maximum.
     private const int ReceiveBufferBytes = 4 << 20;
+
     private readonly IPAddress _bind;
     private readonly int _port;
     private readonly UdpTransportOptions _options;
+    private readonly ILogger _log;
     private readonly NetEventQueue _queue = new();
-    private readonly ConcurrentDictionary<int, UdpServerPeer> _peers = new();
+    private readonly Dictionary<int, UdpServerPeer> _peers = new();
     private readonly EventBasedNetListener _listener = new();
-
-    // Connections closed by this side whose close the network thread has not played yet: what they still send is dropped.
-    private readonly HashSet<int> _closing = new();
-    private readonly object _gate = new();
+    private readonly Action _receive;
+    private readonly Action _update;
     private ManualManager? _manager;
-    private UdpNetworkThread? _network;
     private string _key = "";
     private int _lastConnection;
 
     /// <summary>
     /// A server for <paramref name="bindAddress"/> (IPv4 or "localhost") and <paramref name="port"/> (0 for a free
     /// one). Throws <see cref="ArgumentException"/> for an address that is not IPv4 or a port out of range.
+    /// <paramref name="log"/> hears of a library pass that failed (the server goes on) and of datagrams the system
+    /// dropped at the socket while the tick was behind.
     /// </summary>
-    public UdpServerTransport(string bindAddress, int port, UdpTransportOptions? options = null)
+    public UdpServerTransport(string bindAddress, int port, UdpTransportOptions? options = null, ILogger? log = null)
     {
         ArgumentNullException.ThrowIfNull(bindAddress);
         ArgumentOutOfRangeException.ThrowIfNegative(port);
@@ -46,6 +55,9 @@ public sealed class UdpServerTransport : INetServerTransport
         _bind = UdpLinks.ParseBind(bindAddress);
         _port = port;
         _options = options ?? UdpTransportOptions.Default;
+        _log = log ?? NullLogger.Instance;
+        _receive = () => _manager?.Receive();
+        _update = () => _manager?.Update();
         _listener.ConnectionRequestEvent += request => request.AcceptIfKey(_key);
         _listener.PeerConnectedEvent += OnPeerConnected;
         _listener.NetworkReceiveEvent += OnReceive;
@@ -59,6 +71,12 @@ public sealed class UdpServerTransport : INetServerTransport
     public int LocalPort => _manager?.Manager.LocalPort ?? 0;
 
     public bool IsRunning => _manager?.Manager.IsRunning ?? false;
+
+    /// <summary>Message bytes read for the tick and not yet handed out by a poll.</summary>
+    internal long HeldBytes => _queue.PendingBytes;
+
+    /// <summary>The library's events, for tests that stand in a fault inside one of its passes.</summary>
+    internal EventBasedNetListener Listener => _listener;
 
     /// <summary>The library's manager while running, for tests that read its peer table.</summary>
     internal NetManager? Library => _manager?.Manager;
@@ -74,6 +92,7 @@ public sealed class UdpServerTransport : INetServerTransport
         _key = applicationKey;
         _manager = ManualManager.Start(_listener, _options, _bind, _port)
             ?? throw new InvalidOperationException($"Could not listen on {_bind}:{_port} (is the port taken?).");
+        _manager.Manager.MaxPacketPerManualReceive = ReceivePerPoll;
         try
         {
             _manager.Socket.ReceiveBufferSize = Math.Max(_manager.Socket.ReceiveBufferSize, ReceiveBufferBytes);
@@ -83,17 +102,30 @@ public sealed class UdpServerTransport : INetServerTransport
             // A system that refuses leaves the library's size, which serves a smaller load as well.
         }
 
-        _network = new UdpNetworkThread(_manager, _peers, ClosedAlready);
+        _drops = SocketDrops.Of(_manager.Socket);
+        _dropsSeen = _drops?.Read() ?? 0;
+        _dropsLookedAt = Stopwatch.GetTimestamp();
     }
 
-    public IReadOnlyList<NetEvent> Poll() => _queue.Poll();
+    public IReadOnlyList<NetEvent> Poll()
+    {
+        if (_manager is not null)
+        {
+            Guard(_receive, "read");
+        }
 
+        var events = _queue.Poll();
+        _behind |= events.Count >= ReceivePerPoll;
+        return events;
+    }
+
+    /// <summary>Queues a message; one to a connection being closed is dropped, as the close goes after what came before it.</summary>
     public void Send(int connection, NetChannel channel, ReadOnlySpan<byte> message)
     {
         NetLimits.CheckSendable(channel, message);
-        if (_peers.TryGetValue(connection, out var link) && _network is { } network)
+        if (_peers.TryGetValue(connection, out var link) && !_closing.Contains(connection))
         {
-            network.Send(link.Peer, message, UdpLinks.ToDelivery(channel));
+            link.Peer.Send(message, UdpLinks.ToDelivery(channel));
         }
     }
 
@@ -103,40 +135,37 @@ public sealed class UdpServerTransport : INetServerTransport
 
     public string RemoteAddressOf(int connection) => _peers.TryGetValue(connection, out var link) ? link.Peer.Address.ToString() : "";
 
-    public void Disconnect(int connection, string reason)
+    /// <summary>
+    /// Sends what was queued and runs the links' timers (resends, keep-alives, time-outs), then plays the closes
+    /// whose connections have nothing reliable left unsent or whose wait has run out.
+    /// </summary>
+    public void Flush()
     {
-        if (_network is not { } network)
+        if (_manager is not { } manager)
         {
             return;
         }
 
-        // Looked at and marked under the lock the network thread ends peers under, so a time-out cannot come in
-        // between and leave the mark for ever.
-        lock (_gate)
+        Guard(_update, "update");
+        if (_closes.Count > 0)
         {
-            if (!_peers.ContainsKey(connection) || !_closing.Add(connection))
-            {
-                return;
-            }
-
-            _queue.DropData(connection);
+            PlayCloses(manager);
         }
 
-        network.Close(connection, UdpLinks.ReasonBytes(reason));
+        if (_drops is not null && Stopwatch.GetElapsedTime(_dropsLookedAt) >= (_behind ? _dropsLookBehind : _logWindow))
+        {
+            TellDrops(_drops);
+        }
     }
 
     /// <summary>
-    /// Asks the network thread to send what this tick queued (within a millisecond; the link timers run there too).
-    /// Throws <see cref="InvalidOperationException"/> for what failed on that thread since the last flush.
+    /// Blocks until an event waits to be polled or a datagram at the socket, or the timeout passes; a timeout
+    /// under a millisecond waits a whole one, the finest the system's wait counts.
     /// </summary>
-    public void Flush() => _network?.Ask();
+    public bool WaitForEvents(TimeSpan timeout) =>
+        _queue.Wait(TimeSpan.Zero) || (_manager is { } manager ? manager.Wait(timeout) : _queue.Wait(timeout));
 
-    /// <summary>
-    /// Blocks until an event waits to be polled or the timeout passes; a timeout under a millisecond waits a whole
-    /// one, so a caller that asks for less does not spin.
-    /// </summary>
-    public bool WaitForEvents(TimeSpan timeout) => _queue.Wait(TimeSpan.FromMicroseconds(UdpLinks.WaitMicros(timeout)));
-
+    /// <summary>Sends what was queued, then tells every client of the stop (closes still waiting included).</summary>
     public void Stop()
     {
         var manager = Interlocked.Exchange(ref _manager, null);
@@ -145,72 +174,46 @@ public sealed class UdpServerTransport : INetServerTransport
             return;
         }
 
-        // What was queued goes out before the library stops and tells every peer; what failed on the network
-        // thread is thrown once the library has stopped.
-        var network = _network;
-        _network = null;
         try
         {
-            network?.Stop();
+            Guard(manager.Update, "last update");
         }
         finally
         {
             manager.Stop();
-            lock (_gate)
-            {
-                _peers.Clear();
-                _closing.Clear();
-                _queue.Clear();
-            }
+            _peers.Clear();
+            _closes.Clear();
+            _closing.Clear();
+            _queue.Clear();
         }
     }
 
     public void Dispose() => Stop();
 
-    // A close played for a peer that had ended already: its end was reported, so only the mark goes.
-    private void ClosedAlready(int connection)
-    {
-        lock (_gate)
-        {
-            _closing.Remove(connection);
-        }
-    }
-
     private void OnPeerConnected(NetPeer peer)
     {
-        lock (_gate)
-        {
-            var link = new UdpServerPeer(++_lastConnection, peer);
-            peer.Tag = link;
-            _peers[link.Id] = link;
-            _queue.AddConnected(link.Id);
-            _network?.Heard();
-        }
+        var link = new UdpServerPeer(++_lastConnection, peer);
+        peer.Tag = link;
+        _peers[link.Id] = link;
+        _queue.AddConnected(link.Id);
     }
 
     private void OnReceive(NetPeer peer, NetPacketReader reader, byte channelNumber, DeliveryMethod method)
     {
-        lock (_gate)
+        if (peer.Tag is UdpServerPeer link && _peers.ContainsKey(link.Id) && !_closing.Contains(link.Id) && UdpLinks.ToChannel(method) is { } channel)
         {
-            if (peer.Tag is UdpServerPeer link && _peers.ContainsKey(link.Id) && !_closing.Contains(link.Id) && UdpLinks.ToChannel(method) is { } channel)
-            {
-                _queue.AddData(link.Id, channel, reader.GetRemainingBytesSpan());
-                _network?.Heard();
-            }
+            _queue.AddData(link.Id, channel, reader.GetRemainingBytesSpan());
         }
     }
 
-    // Every end of a peer comes on the network thread (a time-out, the client's close, ours played): the first
-    // removes it, so exactly one Disconnected is queued and nothing of it after.
+    // Every end of a peer comes here (a time-out, the client's close, ours played): the first removes it, so
+    // exactly one Disconnected is queued and nothing of it after.
     private void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
     {
-        lock (_gate)
+        if (peer.Tag is UdpServerPeer link && _peers.Remove(link.Id))
         {
-            if (peer.Tag is UdpServerPeer link && _peers.TryRemove(link.Id, out _))
-            {
-                _closing.Remove(link.Id);
-                _queue.AddDisconnected(link.Id, UdpLinks.ToCause(info.Reason), UdpLinks.ReasonOf(info));
-            }
+            _closing.Remove(link.Id);
+            _queue.AddDisconnected(link.Id, UdpLinks.ToCause(info.Reason), UdpLinks.ReasonOf(info));
         }
     }
 }

@@ -7,12 +7,17 @@ namespace Brivan.Net.Transport.Udp;
 /// </param>
 /// <param name="ReconnectDelayMs">Pause between connect attempts.</param>
 /// <param name="MaxConnectAttempts">Attempts before a connect reports the server unreachable.</param>
+/// <param name="CloseWaitMs">
+/// Longest a server's close waits for its connection's reliable queue to go out (the library drops a closed peer's
+/// queue): a client that reads, however much was queued, gets it all ahead of the close; what one that does not
+/// read still has queued then is dropped with its link.
+/// </param>
 /// <param name="Manual">
 /// A client without threads of its own, as a server always runs: its poll reads the socket and its flush sends and
 /// runs the link timers, so its owner flushes at least every few tens of milliseconds. Many such clients can share
 /// one thread through a <see cref="UdpClientWaitSet"/>.
 /// </param>
-public sealed record UdpTransportOptions(int DisconnectTimeoutMs = 15000, int ReconnectDelayMs = 500, int MaxConnectAttempts = 10, bool Manual = false)
+public sealed record UdpTransportOptions(int DisconnectTimeoutMs = 15000, int ReconnectDelayMs = 500, int MaxConnectAttempts = 10, bool Manual = false, int CloseWaitMs = 2000)
 {
     /// <summary>The defaults.</summary>
     public static UdpTransportOptions Default { get; } = new();

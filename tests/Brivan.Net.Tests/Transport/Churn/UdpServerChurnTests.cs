@@ -8,7 +8,8 @@ namespace Brivan.Net.Tests.Transport.Churn;
 /// room and chat servers both run on, ticked on a thread of its own as they tick it. The library's peer table
 /// must come out whole: the peers it lists, the peers its set holds and its connected count all the witnesses,
 /// nothing logged, the witnesses still hear each other, and the tick and the server still stop. A few seconds
-/// here; set BRIVAN_CHURN_SECONDS for a longer run.
+/// here; set BRIVAN_CHURN_SECONDS for a longer run, which this project's hang guard and the test's own bound
+/// follow (docs/benchmarks.md).
 /// </summary>
 [Collection(LibraryLogCollection.Name)]
 public sealed class UdpServerChurnTests
@@ -25,12 +26,23 @@ public sealed class UdpServerChurnTests
     private static readonly UdpTransportOptions _options = new(DisconnectTimeoutMs: 1000, ReconnectDelayMs: 100, MaxConnectAttempts: 10);
     private static readonly TimeSpan _stopBound = TimeSpan.FromSeconds(10);
 
-    [Theory(Timeout = 300_000)]
+    // What a run takes beside its churn: connecting, the table's clean-up, the stops.
+    private static readonly TimeSpan _beyondChurn = TimeSpan.FromMinutes(2);
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public async Task The_peer_table_stays_whole_and_the_witnesses_stay_while_players_come_and_go(bool serverClosesNewcomers)
     {
-        await Task.Yield();
+        // Bounded by the churn asked for, not by a fixed time a longer run would pass.
+        var run = Task.Factory.StartNew(() => Churn(serverClosesNewcomers), TaskCreationOptions.LongRunning);
+        var bound = ChurnTime() + _beyondChurn;
+        Assert.True(await Task.WhenAny(run, Task.Delay(bound)) == run, $"the churn run ended within {bound}");
+        await run;
+    }
+
+    private static void Churn(bool serverClosesNewcomers)
+    {
         using var errors = new LibraryErrors();
         var server = new UdpServerTransport("127.0.0.1", 0, _options);
         server.Start(Key);

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+
+namespace Brivan.Net.Transport.Udp;
+
+/// <summary>The tick's closes: each waits for what was sent before it, within a bound, and drops what comes after.</summary>
+public sealed partial class UdpServerTransport
+{
+    // Closes asked for and not played yet, in the order asked: what their connections still send is dropped.
+    private readonly List<UdpServerClose> _closes = new();
+    private readonly HashSet<int> _closing = new();
+
+    /// <summary>
+    /// Closes a connection once what was sent to it before has gone out: the close waits, at most
+    /// <see cref="UdpTransportOptions.CloseWaitMs"/>, until the library has sent all of its reliable queue
+    /// (the library drops a closed peer's queue), then tells the client. Nothing more of it is handed out.
+    /// </summary>
+    public void Disconnect(int connection, string reason)
+    {
+        if (_manager is null || !_peers.ContainsKey(connection) || !_closing.Add(connection))
+        {
+            return;
+        }
+
+        _queue.DropData(connection);
+        var deadline = Stopwatch.GetTimestamp() + (long)(_options.CloseWaitMs / 1000.0 * Stopwatch.Frequency);
+        _closes.Add(new UdpServerClose(connection, UdpLinks.ReasonBytes(reason), deadline));
+    }
+
+    private void PlayCloses(ManualManager manager)
+    {
+        var now = Stopwatch.GetTimestamp();
+        var kept = 0;
+        for (var i = 0; i < _closes.Count; i++)
+        {
+            var close = _closes[i];
+            if (!_peers.TryGetValue(close.Connection, out var link))
+            {
+                // Ended meanwhile (a time-out, the client's own close): its end was reported already.
+                continue;
+            }
+
+            if (link.Peer.GetPacketsCountInReliableQueue(ordered: true) > 0 && now < close.Deadline)
+            {
+                _closes[kept++] = close;
+                continue;
+            }
+
+            var reason = close.Reason;
+            Guard(() => manager.Manager.DisconnectPeer(link.Peer, reason), "close");
+        }
+
+        _closes.RemoveRange(kept, _closes.Count - kept);
+    }
+}
