@@ -142,7 +142,7 @@ public class OnlineMatchProcessTests
         ann.WaitForLine(l => l.Contains("match 2 started", StringComparison.Ordinal), _bound);
         rest.Down = false;
 
-        OnlineChildren.WaitFor(() => ServiceCalls.FriendRooms(db).SequenceEqual(["\"" + rematch + "\""]), "the rematch's room published after the outage", TimeSpan.FromSeconds(20));
+        OnlineChildren.WaitFor(() => ServiceCalls.FriendRooms(db).SequenceEqual(["\"" + rematch + "\""]), $"the rematch's room {rematch} published after the outage (it holds {string.Join(", ", ServiceCalls.FriendRooms(db))}; {ann.Errors})", TimeSpan.FromSeconds(20));
         ann.Signal("TERM");
         Assert.Equal(0, ann.WaitForExit(_bound));
     }

@@ -83,6 +83,25 @@ public class OnlinePlayProcessTests
         Assert.DoesNotContain("error:", ann.Errors, StringComparison.Ordinal);
     }
 
+    // Nobody at a command line can be asked for another name, and the run plays under no name it could not claim.
+    [Fact]
+    public void ANewProfileWhoseNameIsAnotherPlayersEndsSayingSoAndExits1()
+    {
+        using var folder = new TempFolder();
+        var (serve, address, settings) = OnlineChildren.Serve(folder, 60);
+        using var serving = serve;
+        using (var eve = Play(settings, address, 1, "Eve", folder, 3, "--data", folder.File("eve")))
+        {
+            Assert.Equal(0, eve.WaitForExit(_bound));
+        }
+
+        using var other = Play(settings, address, 2, "Eve", folder, 30, "--data", folder.File("other"));
+
+        Assert.Equal(1, other.WaitForExit(_bound));
+        var api = $"http://127.0.0.1:{settings[Zelk.ZelkLocalSettings.VariableOf("LocalhostApiPort")]}/api/v1";
+        Assert.Contains($"error: The name Eve is another player's on the REST service at {api}; start again with another --name.", other.Errors, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void NoRoomJoinedWithinTheRunSaysSoNamingTheServerAndExits1()
     {

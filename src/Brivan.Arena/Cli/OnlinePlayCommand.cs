@@ -23,8 +23,9 @@ public static class OnlinePlayCommand
     /// <summary>
     /// Plays and reports; returns 0, or 1 (with a line saying why) when the server's host does not resolve (at
     /// once), when no room was joined within the run or before <see cref="OnlineWatch.MaxFailedConnects"/> failed
-    /// connects in a row (an error line with the cause), or when the connection to the server was lost (the run
-    /// ends there, leaving the match by the alert's OK). <paramref name="stop"/> ends the run at the next frame as
+    /// connects in a row (an error line with the cause), when the connection to the server was lost (the run
+    /// ends there, leaving the match by the alert's OK), or when the service refused the player's name as another
+    /// player's (an error line; the run ends there). <paramref name="stop"/> ends the run at the next frame as
     /// the end of its time does; a run stopped before it joined a room says so with the time it ran and returns 0. Throws
     /// <see cref="UsageException"/> when the screenshot path cannot be written, before anything is played.
     /// </summary>
@@ -65,7 +66,7 @@ public static class OnlinePlayCommand
 
         var coinAtStart = GameData.saveData.coin;
         var nextReport = PlayCommand.ReportEvery;
-        while (GameTime.UnscaledTime < options.Seconds - 1e-9 && !watch.ServerLost && !watch.GaveUp && !stop.IsCancellationRequested)
+        while (GameTime.UnscaledTime < options.Seconds - 1e-9 && !watch.ServerLost && !watch.GaveUp && !stop.IsCancellationRequested && !NameRefused())
         {
             pacer.WaitForFrame();
             pilot.Act();
@@ -92,6 +93,13 @@ public static class OnlinePlayCommand
             return 1;
         }
 
+        // No one here can be asked for another name, and no name is played under unclaimed.
+        if (NameRefused())
+        {
+            Log.Error($"The name {session.PlayedName} is another player's on the REST service at {Zelk.ZelkSdk.ApiUrl}; start again with another --name.");
+            return 1;
+        }
+
         if (watch.RoomsJoined.Count > 0)
         {
             return 0;
@@ -112,6 +120,8 @@ public static class OnlinePlayCommand
         output.WriteLine("No room joined within the run: " + watch.NoRoomReason(options.Seconds));
         return 1;
     }
+
+    private static bool NameRefused() => ChatSystem.Instance.Exists() && ChatSystem.Instance.NameRefused;
 
     private static string What(PlayMode mode) => mode switch
     {

@@ -26,7 +26,7 @@ public sealed class FriendRoomPublisher : SingletonPersistentAutoCreate<FriendRo
     /// Seconds after which a call that never answered counts as lost and the state goes again; well past the
     /// transport's own time-out, after which a call is dropped and cannot land.
     /// </summary>
-    public const float LostCallAfter = 60f;
+    public const float LostCallAfter = 15f;
 
     private static readonly string[] _names = ["server", "room", "team", "gamemode"];
 

@@ -24,7 +24,11 @@ public sealed class WebOnlineEndTests : IDisposable
     {
         var (serve, address, settings) = OnlineChildren.Serve(_folder, 120);
         using var serving = serve;
+        serve.WaitForLine(l => l.StartsWith("REST service: http", StringComparison.Ordinal), _bound);
         ZelkLocalSettings.Current = new ZelkLocalSettings([new KeyValuePair<string, string>("LocalhostApiKey", settings[ZelkLocalSettings.VariableOf("LocalhostApiKey")])]);
+
+        // The SDK reads its settings once per process; a session an earlier test ran here must not hand this one its service.
+        typeof(ZelkSettingsLoader).GetField("_settings", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, null);
         var api = $"http://127.0.0.1:{settings[ZelkLocalSettings.VariableOf("LocalhostApiPort")]}/api/v1";
         var db = _folder.File("serve.db");
         var options = new PlayOptions(0, 1, null, DataFolder: _folder.File("ann"), Server: address, Name: "Ann", Api: api);

@@ -118,6 +118,22 @@ public class FriendRoomPublisherTests
         Assert.True(order[^1], "the last write is the room published last");
     }
 
+    // The transport answers every call, at worst with its time-out; one whose answer is lost must not hold the state back for good.
+    [Fact]
+    public void ACallWhoseAnswerNeverComesIsGivenUpAndTheStateGoesAgain()
+    {
+        using var game = InstalledIn("room-1");
+        game.Native.Offline = true;
+        MenuFriendOnline.Instance.SetFriendRoom("", "", "", "");
+        RunSeconds(game, 5);
+
+        game.Native.Offline = false;
+        RunSeconds(game, FriendRoomPublisher.LostCallAfter);
+
+        Assert.Equal("", RoomOf(game.Native));
+        Assert.False(FriendRoomPublisher.Instance.Pending);
+    }
+
     [Fact]
     public void AFriendRoomLeftByAnEarlierRunIsClearedOnceAtStart()
     {
