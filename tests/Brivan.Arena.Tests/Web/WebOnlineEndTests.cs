@@ -15,7 +15,11 @@ namespace Brivan.Arena.Tests.Web;
 public sealed class WebOnlineEndTests : IDisposable
 {
     private static readonly TimeSpan _bound = OnlineChildren.Bound;
+    private static readonly System.Reflection.FieldInfo _sdkSettings =
+        typeof(ZelkSettingsLoader).GetField("_settings", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
+
     private readonly ZelkLocalSettings _before = ZelkLocalSettings.Current;
+    private readonly object? _sdkSettingsBefore = _sdkSettings.GetValue(null);
     private readonly TempFolder _folder = new();
 
     // Whatever stops the page's game (its --seconds, a signal, the exit question), the loop stops and disposes it.
@@ -28,7 +32,7 @@ public sealed class WebOnlineEndTests : IDisposable
         ZelkLocalSettings.Current = new ZelkLocalSettings([new KeyValuePair<string, string>("LocalhostApiKey", settings[ZelkLocalSettings.VariableOf("LocalhostApiKey")])]);
 
         // The SDK reads its settings once per process; a session an earlier test ran here must not hand this one its service.
-        typeof(ZelkSettingsLoader).GetField("_settings", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, null);
+        _sdkSettings.SetValue(null, null);
         var api = $"http://127.0.0.1:{settings[ZelkLocalSettings.VariableOf("LocalhostApiPort")]}/api/v1";
         var db = _folder.File("serve.db");
         var options = new PlayOptions(0, 1, null, DataFolder: _folder.File("ann"), Server: address, Name: "Ann", Api: api);
@@ -59,6 +63,7 @@ public sealed class WebOnlineEndTests : IDisposable
     public void Dispose()
     {
         ZelkLocalSettings.Current = _before;
+        _sdkSettings.SetValue(null, _sdkSettingsBefore);
         _folder.Dispose();
     }
 
