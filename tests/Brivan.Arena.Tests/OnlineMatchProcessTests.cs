@@ -140,6 +140,9 @@ public class OnlineMatchProcessTests
         rest.Down = true;
         var rematch = OnlineChildren.Joined(ann);
         ann.WaitForLine(l => l.Contains("match 2 started", StringComparison.Ordinal), _bound);
+
+        // Past the rematch's waiting phase, whose player publishes the room a second into it.
+        Thread.Sleep(TimeSpan.FromSeconds(8));
         rest.Down = false;
 
         OnlineChildren.WaitFor(() => ServiceCalls.FriendRooms(db).SequenceEqual(["\"" + rematch + "\""]), $"the rematch's room {rematch} published after the outage (it holds {string.Join(", ", ServiceCalls.FriendRooms(db))}; {ann.Errors})", TimeSpan.FromSeconds(20));
