@@ -44,5 +44,21 @@ internal static class OnlineChildren
         return (int.Parse(words[0], CultureInfo.InvariantCulture), int.Parse(words[1].TrimStart('(', '+'), CultureInfo.InvariantCulture));
     }
 
+    /// <summary>The room of the player's next "joined room" line.</summary>
+    public static string Joined(ServeProcess play) =>
+        play.WaitForLine(l => l.Contains("joined room", StringComparison.Ordinal), Bound).Split("joined room ")[1].Split(' ')[0];
+
+    /// <summary>Polls until <paramref name="done"/> holds; fails the test after <paramref name="within"/> (<see cref="Bound"/> when none).</summary>
+    public static void WaitFor(Func<bool> done, string what, TimeSpan? within = null)
+    {
+        var bound = within ?? Bound;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(clock.Elapsed < bound, $"Not {what} within {bound}.");
+            Thread.Sleep(100);
+        }
+    }
+
     private static string Text(int number) => number.ToString(CultureInfo.InvariantCulture);
 }

@@ -122,6 +122,34 @@ public class OnlineMatchProcessTests
         Assert.Contains("timed out", ann.Errors, StringComparison.Ordinal);
     }
 
+    // The end of the first match clears the friend room and the rematch publishes the next one, with the service
+    // down for both: once it is back it names the room the player is in.
+    [Fact]
+    public void AfterARestOutageOverAFourAgainstFoursEndTheFriendRoomNamesTheRematchsRoomSoonAfterTheServiceIsBack()
+    {
+        using var folder = new TempFolder();
+        var (serve, address, settings) = OnlineChildren.Serve(folder, 120);
+        using var serving = serve;
+        var db = folder.File("serve.db");
+        using var rest = new RestSwitch(int.Parse(settings[ZelkLocalSettings.VariableOf("LocalhostApiPort")], CultureInfo.InvariantCulture));
+        using var ann = OnlineChildren.Play(settings, address, 1, "Ann", folder, 80, "--mode", "4v4", "--api", rest.Api, "--data", Profile(folder, "ann", wait: 5, match: 15f));
+        var first = OnlineChildren.Joined(ann);
+        ann.WaitForLine(l => l.Contains("match 1 started", StringComparison.Ordinal), _bound);
+        OnlineChildren.WaitFor(() => ServiceCalls.FriendRooms(db).SequenceEqual(["\"" + first + "\""]), "the first room published");
+
+        rest.Down = true;
+        var rematch = OnlineChildren.Joined(ann);
+        ann.WaitForLine(l => l.Contains("match 2 started", StringComparison.Ordinal), _bound);
+
+        // Past the rematch's waiting phase, whose player publishes the room a second into it.
+        Thread.Sleep(TimeSpan.FromSeconds(8));
+        rest.Down = false;
+
+        OnlineChildren.WaitFor(() => ServiceCalls.FriendRooms(db).SequenceEqual(["\"" + rematch + "\""]), $"the rematch's room {rematch} published after the outage (it holds {string.Join(", ", ServiceCalls.FriendRooms(db))}; {ann.Errors})", TimeSpan.FromSeconds(20));
+        ann.Signal("TERM");
+        Assert.Equal(0, ann.WaitForExit(_bound));
+    }
+
     private static string Profile(TempFolder folder, string name, int wait = 10, float match = 45f)
     {
         var path = folder.File(name);

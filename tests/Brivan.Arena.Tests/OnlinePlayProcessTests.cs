@@ -60,10 +60,46 @@ public class OnlinePlayProcessTests
         serve.WaitForLine(static l => l.StartsWith("REST service: Installed user ", StringComparison.Ordinal) && l.EndsWith("(new)", StringComparison.Ordinal), _bound);
         Assert.DoesNotContain("failed:", ann.Errors, StringComparison.Ordinal);
 
-        // On a busy machine the first hello may go before the install answers; only such a hello is turned away.
-        var refused = ann.Errors.Split(Environment.NewLine).Where(static l => l.Contains("InvalidUserId", StringComparison.Ordinal)).ToList();
-        Assert.All(refused, l => Assert.StartsWith("error: Cause: InvalidUserId (no access token yet: ", l, StringComparison.Ordinal));
-        Assert.All(refused, l => Assert.Contains($" the REST service at http://127.0.0.1:{apiPort}/api/v1 ", l, StringComparison.Ordinal));
+        Assert.DoesNotContain("InvalidUserId", ann.Errors, StringComparison.Ordinal);
+    }
+
+    // On a busy machine, or far from the REST service, the install answers after the free-for-all's automatic start.
+    [Fact]
+    public void ARunWhoseInstallAnswersLateSaysHelloWithItsTokenAndPrintsNoError()
+    {
+        using var folder = new TempFolder();
+        var (serve, address, settings) = OnlineChildren.Serve(folder, 60);
+        using var serving = serve;
+        using var rest = new RestSwitch(int.Parse(settings[Zelk.ZelkLocalSettings.VariableOf("LocalhostApiPort")], System.Globalization.CultureInfo.InvariantCulture), silent: true);
+        using var ann = Play(settings, address, 1, "Ann", folder, 12, "--api", rest.Api);
+        ann.WaitForLine(l => l.StartsWith("Playing the online", StringComparison.Ordinal), _bound);
+
+        // The install waits three seconds in the switch, then crosses and is answered.
+        Thread.Sleep(TimeSpan.FromSeconds(3));
+        rest.Silent = false;
+
+        Assert.Contains("joined room", ann.WaitForLine(l => l.Contains("joined room", StringComparison.Ordinal), _bound), StringComparison.Ordinal);
+        Assert.Equal(0, ann.WaitForExit(_bound));
+        Assert.DoesNotContain("error:", ann.Errors, StringComparison.Ordinal);
+    }
+
+    // Nobody at a command line can be asked for another name, and the run plays under no name it could not claim.
+    [Fact]
+    public void ANewProfileWhoseNameIsAnotherPlayersEndsSayingSoAndExits1()
+    {
+        using var folder = new TempFolder();
+        var (serve, address, settings) = OnlineChildren.Serve(folder, 60);
+        using var serving = serve;
+        using (var eve = Play(settings, address, 1, "Eve", folder, 3, "--data", folder.File("eve")))
+        {
+            Assert.Equal(0, eve.WaitForExit(_bound));
+        }
+
+        using var other = Play(settings, address, 2, "Eve", folder, 30, "--data", folder.File("other"));
+
+        Assert.Equal(1, other.WaitForExit(_bound));
+        var api = $"http://127.0.0.1:{settings[Zelk.ZelkLocalSettings.VariableOf("LocalhostApiPort")]}/api/v1";
+        Assert.Contains($"error: The name Eve is another player's on the REST service at {api}; start again with another --name.", other.Errors, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -197,7 +233,7 @@ public class OnlinePlayProcessTests
         using var relay = new UdpRelay(address);
         using var ann = Play(settings, relay.Address, 1, "Ann", folder, 120);
         ann.WaitForLine(l => l.Contains("match 1 started", StringComparison.Ordinal), _bound);
-        WaitFor(() => ServiceCalls.FriendRooms(folder.File("serve.db")).Any(r => r != "\"\""), "the friend room published");
+        OnlineChildren.WaitFor(() => ServiceCalls.FriendRooms(folder.File("serve.db")).Any(r => r != "\"\""), "the friend room published");
 
         relay.IsCut = true;
 
@@ -226,16 +262,6 @@ public class OnlinePlayProcessTests
 
     private static double GameSeconds(string done) =>
         double.Parse(done.Split(", ")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
-
-    private static void WaitFor(Func<bool> done, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(clock.Elapsed < _bound, $"Not {what} within {_bound}.");
-            Thread.Sleep(100);
-        }
-    }
 
     private static ServeProcess Play(Dictionary<string, string> settings, string address, int seed, string name, TempFolder folder, int seconds, params string[] more) =>
         OnlineChildren.Play(settings, address, seed, name, folder, seconds, more);

@@ -16,20 +16,17 @@ namespace Brivan.Arena.Cli;
 /// <summary>
 /// Plays online against a room server in real time: boots the game with the networked room client, starts the
 /// asked online match the way the game does, lets the pilot play, reports the room and the match every 10 s and
-/// at the end, then leaves the room.
+/// at the end, then leaves the room as <see cref="OnlineEnd"/> does.
 /// </summary>
 public static class OnlinePlayCommand
 {
-    /// <summary>How long the end after a lost link waits for the friend room's clear to be answered.</summary>
-    public static readonly TimeSpan ClearWait = TimeSpan.FromSeconds(5);
-
     /// <summary>
     /// Plays and reports; returns 0, or 1 (with a line saying why) when the server's host does not resolve (at
     /// once), when no room was joined within the run or before <see cref="OnlineWatch.MaxFailedConnects"/> failed
-    /// connects in a row (an error line with the cause), or when the connection to the server was lost (the run
-    /// ends there, leaving the match by the alert's OK). <paramref name="stop"/> ends the run at the next frame as
-    /// the end of its time does; a run stopped before it joined a room says so with the time it ran and returns 0. The team
-    /// match starts once the SDK's install has settled, so its first hello carries the token. Throws
+    /// connects in a row (an error line with the cause), when the connection to the server was lost (the run
+    /// ends there, leaving the match by the alert's OK), or when the service refused the player's name as another
+    /// player's (an error line; the run ends there). <paramref name="stop"/> ends the run at the next frame as
+    /// the end of its time does; a run stopped before it joined a room says so with the time it ran and returns 0. Throws
     /// <see cref="UsageException"/> when the screenshot path cannot be written, before anything is played.
     /// </summary>
     public static int Run(PlayOptions options, TextWriter output, CancellationToken stop = default)
@@ -48,7 +45,12 @@ public static class OnlinePlayCommand
         using var session = GameSession.StartOnline(options with { Server = resolved });
         var pilot = new Pilot(options.Seed);
         var host = session.Host;
-        output.WriteLine(Invariant($"Playing the online {What(options.Mode)} on {options.Server} as {options.PlayerName} for {options.Seconds:0.##} s with seed {options.Seed}."));
+        output.WriteLine(Invariant($"Playing the online {What(options.Mode)} on {options.Server} as {session.PlayedName} for {options.Seconds:0.##} s with seed {options.Seed}."));
+        if (options.Name is { } asked && asked != session.PlayedName)
+        {
+            output.WriteLine($"The profile keeps the name its player chose; --name {asked} names a new profile only.");
+        }
+
         var pacer = new FramePacer(1.0 / GameTime.TargetFrameRate);
         if (ServiceClients.Room is NetworkRoomClient room)
         {
@@ -57,17 +59,15 @@ public static class OnlinePlayCommand
 
         var watch = new OnlineWatch(output, server);
         host.Step();
-        var teamStart = options.Mode == PlayMode.Team ? new InstallWait() : null;
+        if (options.Mode == PlayMode.Team)
+        {
+            GameSession.StartTeamOnline();
+        }
+
         var coinAtStart = GameData.saveData.coin;
         var nextReport = PlayCommand.ReportEvery;
-        while (GameTime.UnscaledTime < options.Seconds - 1e-9 && !watch.ServerLost && !watch.GaveUp && !stop.IsCancellationRequested)
+        while (GameTime.UnscaledTime < options.Seconds - 1e-9 && !watch.ServerLost && !watch.GaveUp && !stop.IsCancellationRequested && !NameRefused())
         {
-            if (teamStart?.Settled() == true)
-            {
-                teamStart = null;
-                GameSession.StartTeamOnline();
-            }
-
             pacer.WaitForFrame();
             pilot.Act();
             host.Step();
@@ -87,23 +87,16 @@ public static class OnlinePlayCommand
             output.WriteLine("Screenshot: " + screenshot);
         }
 
+        OnlineEnd.Leave(host, pacer.WaitForFrame, output, watch.ServerLost);
         if (watch.ServerLost)
         {
-            LeaveAfterLostLink(host, pacer);
-        }
-        else if (MatchRoomSyncManager.Instance.Exists())
-        {
-            MatchRoomSyncManager.Instance.QuitRoom();
-        }
-        else
-        {
-            // A run that never got into a match may have no room object; the client is left all the same.
-            ServiceClients.Room.Disconnect();
+            return 1;
         }
 
-        host.Step();
-        if (watch.ServerLost)
+        // No one here can be asked for another name, and no name is played under unclaimed.
+        if (NameRefused())
         {
+            Log.Error($"The name {session.PlayedName} is another player's on the REST service at {Zelk.ZelkSdk.ApiUrl}; start again with another --name.");
             return 1;
         }
 
@@ -128,25 +121,7 @@ public static class OnlinePlayCommand
         return 1;
     }
 
-    /// <summary>
-    /// A lost link leaves as the player would, by the alert's OK, so the match's own way out clears the friend room;
-    /// the clear is given <see cref="ClearWait"/> of frames to be answered.
-    /// </summary>
-    private static void LeaveAfterLostLink(HeadlessHost host, FramePacer pacer)
-    {
-        var alert = WarningPanelUI.Instance;
-        if (alert.Exists() && alert.isShowUp && alert.alertText?.Text == GameData.Translate(MatchRoomSync.LostConnectionText))
-        {
-            alert.OnConfirmBtn();
-        }
-
-        var until = GameTime.UnscaledTime + ClearWait.TotalSeconds;
-        while (FriendRoomClear.Instance.Pending && GameTime.UnscaledTime < until)
-        {
-            pacer.WaitForFrame();
-            host.Step();
-        }
-    }
+    private static bool NameRefused() => ChatSystem.Instance.Exists() && ChatSystem.Instance.NameRefused;
 
     private static string What(PlayMode mode) => mode switch
     {

@@ -50,6 +50,9 @@ public sealed class GameSession : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>The name an online session plays under: a new profile's `--name`, or the name a kept profile holds.</summary>
+    public string PlayedName { get; private init; } = "";
+
     /// <summary>
     /// Sets the device up and loads the game scene; the boot and the match start run in the first frame
     /// (with <paramref name="startMatch"/> off the game stays on its main menu, for a person to start one).
@@ -91,8 +94,8 @@ public sealed class GameSession : IDisposable
     /// The online form: the networked room client to the server, the chat client beside it, the maker's SDK and the
     /// web over HTTP (to the REST service of the SDK's settings, on the server's host in the Localhost environment
     /// unless they or `--api` name another, <see cref="RestAddress"/>), a running wall clock, the device
-    /// named after the player, whose name is written into the stored record before the first
-    /// frame and proposed by the first launch's name entry. The free-for-all and the four-against-four start by the automatic action; the online team match
+    /// named after the player, whose name is written into a new profile's record before the first frame (a kept
+    /// profile plays under the name it holds) and proposed by the first launch's name entry. The free-for-all and the four-against-four start by the automatic action; the online team match
     /// is started by <see cref="StartTeamOnline"/> after the boot. With <paramref name="startMatch"/> off no
     /// match starts by itself: the game stays on its main menu.
     /// </summary>
@@ -112,11 +115,11 @@ public sealed class GameSession : IDisposable
             RoomServerAddress = server,
             ChatServerAddress = ServerAddress.Chat(server),
         });
-        StoreName(name);
+        var playedName = StoreName(name);
 
         // The first launch's name entry proposes the given name, so its OK keeps it.
         MenuChangeName.ProposedName = name;
-        var room = new NetworkRoomClient(RoomClientSettings.ForDevice()) { UserId = name, NickName = name };
+        var room = new NetworkRoomClient(RoomClientSettings.ForDevice()) { UserId = playedName, NickName = playedName };
         var service = new HttpNativeMakerSdk();
         ServiceClients.Install(
             NoSocialNetwork(),
@@ -129,7 +132,7 @@ public sealed class GameSession : IDisposable
             PlayMode.Team => AutoActionType.none,
             _ => AutoActionType.auto_online_survival,
         };
-        return new GameSession(folder, ownsFolder, Boot(options.Seed, settle: false), room, service, web);
+        return new GameSession(folder, ownsFolder, Boot(options.Seed, settle: false), room, service, web) { PlayedName = playedName };
     }
 
     /// <summary>Starts the online team match from the main menu, as its button does.</summary>
@@ -187,20 +190,28 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    // A stored record keeps all it holds; only the name is set, so no name screen stops the start.
-    private static void StoreName(string name)
+    // The name names a new profile only: a kept one plays under the name its player chose (and claimed) in the
+    // game. A record keeps all it holds; only a missing name is set, so no name screen stops the start.
+    private static string StoreName(string name)
     {
         var text = Device.Store.GetString(Brivan.Game.Core.TagDefine.saveData, "");
         var record = text.Length == 0 ? new SaveData() : SaveRecordReader.Read(text, new List<string>());
         if (record is null)
         {
             // The boot keeps and reports a record it cannot read; the name waits for the name screen then.
-            return;
+            return name;
+        }
+
+        // A record never named holds the new player's default name.
+        if (text.Length > 0 && record.name is { Length: > 0 } chosen && chosen != new SaveData().name)
+        {
+            return chosen;
         }
 
         record.name = name;
         Device.Store.SetString(Brivan.Game.Core.TagDefine.saveData, PlainJson.Serialize(record));
         Device.Store.Save();
+        return name;
     }
 
     public void Dispose()

@@ -64,7 +64,7 @@ public static class WebPlayCommand
         }
 
         var lines = new WebMatchLines(report);
-        using var loop = new WebGameLoop(() => Boot(options), hub, frames, web, lines.Look);
+        using var loop = new WebGameLoop(() => Boot(options, report), hub, frames, web, lines.Look);
         try
         {
             if (web.Exposed)
@@ -116,12 +116,21 @@ public static class WebPlayCommand
         return 0;
     }
 
-    private static (HeadlessHost, IDisposable) Boot(PlayOptions options)
+    /// <summary>
+    /// Boots the game for the web loop on its thread; online, its disposal first ends the session as a
+    /// `play --online` run ends (<see cref="OnlineEnd"/>, its line to <paramref name="report"/>), whatever stopped the loop.
+    /// </summary>
+    public static (HeadlessHost Host, IDisposable Owner) Boot(PlayOptions options, TextWriter report)
     {
-        var session = options.Online
-            ? GameSession.StartOnline(options, startMatch: false)
-            : GameSession.Start(options.Mode, options.Seed, options.DataFolder, startMatch: false, realTime: true,
+        ArgumentNullException.ThrowIfNull(options);
+        if (!options.Online)
+        {
+            var offline = GameSession.Start(options.Mode, options.Seed, options.DataFolder, startMatch: false, realTime: true,
                 wallClock: new SystemWallClock(TimeZoneInfo.Local));
-        return (session.Host, session);
+            return (offline.Host, offline);
+        }
+
+        var session = GameSession.StartOnline(options, startMatch: false);
+        return (session.Host, new OnlineSessionEnd(session, report));
     }
 }

@@ -33,7 +33,7 @@ public sealed partial class GamePlay
                 ZelkApi.Instance.OnAuthenticated = handlers;
             }
 
-            FriendRoomClear.Instance.Watch();
+            FriendRoomPublisher.Instance.Watch();
             GameData.isInitGame = true;
         }
     }

@@ -8,29 +8,13 @@ namespace Brivan.Game.Menus;
 public sealed partial class MenuFriendOnline
 {
     /// <summary>
-    /// Publishes the friend-room properties "server", "room", "team", "gamemode" (the answer is ignored; four empty
-    /// texts are a clear, sent again until the service takes it, <see cref="FriendRoomClear"/>), then puts the chat
-    /// on the room channel server + "Room" + room + team.
+    /// Publishes the friend-room properties "server", "room", "team", "gamemode" (four empty texts are a clear);
+    /// the state is sent again until the service takes it, and a newer one replaces it,
+    /// <see cref="FriendRoomPublisher"/>. Then puts the chat on the room channel server + "Room" + room + team.
     /// </summary>
     public void SetFriendRoom(string server, string room, string team, string gamemode)
     {
-        if (server.Length + room.Length + team.Length + gamemode.Length == 0)
-        {
-            FriendRoomClear.Instance.Clear();
-        }
-        else
-        {
-            FriendRoomClear.Instance.Cancel();
-            var properties = new Dictionary<string, object?>
-            {
-                ["server"] = server,
-                ["room"] = room,
-                ["team"] = team,
-                ["gamemode"] = gamemode,
-            };
-            ZelkApi.Instance.SetUserDataProperties(properties, null);
-        }
-
+        FriendRoomPublisher.Instance.Publish(server, room, team, gamemode);
         Log.Info("============ Set Room Chat ");
         ChatSystem.Instance.SwitchToGameMode(true, server + "Room" + room + team);
     }

@@ -19,7 +19,7 @@ public sealed partial class MenuFriendOnline
     /// </summary>
     public void GetFacebookFriendsRoom()
     {
-        if (leaderboardFacebookList.Count == 0 || FriendRoomClear.Instance.Pending)
+        if (leaderboardFacebookList.Count == 0 || FriendRoomPublisher.Instance.Pending)
         {
             return;
         }

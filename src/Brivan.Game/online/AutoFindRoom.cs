@@ -48,6 +48,9 @@ public sealed class AutoFindRoom : Component, IRoomNotices
     // The search's connection has not made its join yet.
     private bool _joinOwed;
 
+    // The search's first connect waits for the SDK's install to answer.
+    private bool _connectOwed;
+
     /// <summary>
     /// Seconds before the reconnection after <paramref name="failuresInRow"/> failed connections in a row: none
     /// after the first, then doubling from 0.5 s up to <see cref="MaxRetryDelay"/>, so a refusal that will not
@@ -71,6 +74,12 @@ public sealed class AutoFindRoom : Component, IRoomNotices
     protected override void OnFrame()
     {
         var room = ServiceClients.Room;
+        if (_connectOwed && !InstallUnderWay())
+        {
+            _connectOwed = false;
+            Connect();
+        }
+
         if (ConnectInUpdate && !room.IsConnected && GameTime.UnscaledTime >= _retryAt)
         {
             Log.Info("Matchmaking reconnects");
@@ -82,7 +91,8 @@ public sealed class AutoFindRoom : Component, IRoomNotices
 
     /// <summary>
     /// Starts a search: an open connection joins at once (the nickname stays as it is); otherwise the player's
-    /// name as nickname, a connect with the version and five checks a second apart that join once connected.
+    /// name as nickname, a connect with the version (once the SDK's install under way has answered, so the hello
+    /// carries its token) and five checks a second apart that join once connected.
     /// </summary>
     public void onConnectBtn(string getVersion, string getGameMode)
     {
@@ -99,8 +109,14 @@ public sealed class AutoFindRoom : Component, IRoomNotices
 
         room.NickName = GameData.saveData.name;
         _joinOwed = true;
-        room.ConnectUsingSettings(gameVer);
-        StartRoutine(loopAutoConnect());
+        if (InstallUnderWay())
+        {
+            // The room server turns a hello without the REST service's token away: the connect waits for the install's answer.
+            _connectOwed = true;
+            return;
+        }
+
+        Connect();
     }
 
     /// <summary>Checks at 1 to 5 s after the connect; the first that finds the client connected joins, once.</summary>
@@ -178,6 +194,12 @@ public sealed class AutoFindRoom : Component, IRoomNotices
     }
 
     /// <summary>
+    /// True while the SDK's install is out and no token is held yet: the room server would turn a hello away, so
+    /// a connect waits for the install's answer.
+    /// </summary>
+    public static bool InstallUnderWay() => ZelkApi.Instance.Authenticating && ZelkApi.Instance.AccessToken.Length == 0;
+
+    /// <summary>
     /// Why the room server turned the player's last hello away whatever the cause says: " (no access token: the
     /// install with the REST service at URL failed)", with the service's words when it refused the install for a cause
     /// the player must hear, "has not answered" while it is under way, or "the hello went before the install ...
@@ -197,6 +219,15 @@ public sealed class AutoFindRoom : Component, IRoomNotices
     // Before any search the failed connection was the play panel's lobby one: it must stay in the game's own
     // version partition, so an empty version means the game's.
     private string ReconnectVersion => gameVer.Length > 0 ? gameVer : GameData.version.ToString(CultureInfo.InvariantCulture);
+
+
+    private void Connect()
+    {
+        var room = ServiceClients.Room;
+        room.AuthToken = ZelkApi.Instance.AccessToken;
+        room.ConnectUsingSettings(gameVer);
+        StartRoutine(loopAutoConnect());
+    }
 
     private void JoinStep()
     {

@@ -185,6 +185,7 @@ public sealed partial class ChatSystem : IChatListener
             return;
         }
 
+        NameRefused = false;
         try
         {
             GameData.saveData.chatId = result.ResultDictionary?.GetValueOrDefault("chatId") as string

@@ -14,6 +14,9 @@ public sealed partial class ChatSystem
     /// </summary>
     public bool nameTaken;
 
+    /// <summary>The last claim of the player's name was refused as another player's name; cleared by a claim taken.</summary>
+    public bool NameRefused { get; private set; }
+
     /// <summary>
     /// On the main menu alone, when the chat start's name claim was refused as another player's name: the alert
     /// "Please pick another name!" as the rename dialog asks, whose OK opens the name entry; the name taken there is
@@ -36,6 +39,7 @@ public sealed partial class ChatSystem
     {
         if (result.ResultDictionary?.GetValueOrDefault("error") is NameTakenAnswer)
         {
+            NameRefused = true;
             nameTaken = true;
             AskForAnotherName();
         }

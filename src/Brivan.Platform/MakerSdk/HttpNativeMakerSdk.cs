@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using Brivan.Engine.Json;
 using Brivan.Engine.Logging;
 
@@ -22,10 +23,13 @@ public sealed partial class HttpNativeMakerSdk : INativeMakerSdk, IDisposable
     private string _userId = "";
     private string _accessToken = "";
 
-    /// <summary>A backend whose requests fail after <paramref name="timeout"/> (10 s when none).</summary>
+    /// <summary>
+    /// A backend whose requests fail after <paramref name="timeout"/> (10 s when none). Without a handler of the
+    /// caller's, a request given up never reaches the service later: its connection is aborted, not closed.
+    /// </summary>
     public HttpNativeMakerSdk(TimeSpan? timeout = null, HttpMessageHandler? handler = null)
     {
-        _http = handler is null ? new HttpClient() : new HttpClient(handler);
+        _http = new HttpClient(handler ?? new SocketsHttpHandler { ConnectCallback = ConnectAbortingAsync });
         _http.Timeout = timeout ?? TimeSpan.FromSeconds(10);
     }
 
@@ -94,4 +98,22 @@ public sealed partial class HttpNativeMakerSdk : INativeMakerSdk, IDisposable
     }
 
     public void Dispose() => _http.Dispose();
+
+    // A graceful close leaves what the kernel still holds to be sent when a dead link comes back, which lands a
+    // write the game gave up on (and may have replaced since) long after, even after the process ended. Closed with
+    // no linger the connection is reset and its unsent bytes are dropped.
+    private static async ValueTask<Stream> ConnectAbortingAsync(SocketsHttpConnectionContext context, CancellationToken token)
+    {
+        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true, LingerState = new LingerOption(true, 0) };
+        try
+        {
+            await socket.ConnectAsync(context.DnsEndPoint, token).ConfigureAwait(false);
+            return new NetworkStream(socket, ownsSocket: true);
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+    }
 }

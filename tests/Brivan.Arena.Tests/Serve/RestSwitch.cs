@@ -6,8 +6,10 @@ namespace Brivan.Arena.Tests.Serve;
 
 /// <summary>
 /// A loopback TCP relay in front of a REST service that can go quiet, as a network that starts dropping the service's
-/// port: once <see cref="Silent"/> is set nothing more passes either way, and new connections are taken and held
-/// unanswered; one made silent never reaches a service, as a REST service that has gone quiet. Dispose closes
+/// port: while <see cref="Silent"/> is set nothing passes either way, and new connections are taken and held
+/// unanswered. Cleared again, the link is back: what the players sent meanwhile crosses then, as TCP sends again what
+/// its sender still holds, except on a connection its sender aborted meanwhile, whose bytes a real network would have
+/// dropped with it. <see cref="NeverAnswering"/> never reaches a service, as a REST service that has gone quiet. Dispose closes
 /// everything.
 /// </summary>
 public sealed class RestSwitch : IDisposable
@@ -17,13 +19,15 @@ public sealed class RestSwitch : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly List<IDisposable> _held = new();
     private volatile bool _silent;
+    private volatile bool _down;
+    private TaskCompletionSource _back = Open();
     private int _taken;
 
     /// <summary>A relay to the service on 127.0.0.1:<paramref name="servicePort"/>, silent from the start when told.</summary>
     public RestSwitch(int servicePort, bool silent = false)
     {
         _servicePort = servicePort;
-        _silent = silent;
+        Silent = silent;
         _listener.Start();
         _ = AcceptAsync();
     }
@@ -37,11 +41,52 @@ public sealed class RestSwitch : IDisposable
     /// <summary>Connections taken so far.</summary>
     public int Taken => Volatile.Read(ref _taken);
 
-    /// <summary>Set: nothing passes any more.</summary>
+    /// <summary>Set: nothing passes; cleared: the link is back and what waited crosses.</summary>
     public bool Silent
     {
         get => _silent;
-        set => _silent = value;
+        set
+        {
+            lock (_held)
+            {
+                if (value == _silent)
+                {
+                    return;
+                }
+
+                _silent = value;
+                if (value)
+                {
+                    _back = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+                }
+                else
+                {
+                    _back.TrySetResult();
+                }
+            }
+        }
+    }
+
+    /// <summary>Set: the service is down, as a port nothing listens on: open connections are reset, new ones at once.</summary>
+    public bool Down
+    {
+        get => _down;
+        set
+        {
+            _down = value;
+            if (!value)
+            {
+                return;
+            }
+
+            lock (_held)
+            {
+                foreach (var client in _held.OfType<TcpClient>())
+                {
+                    Reset(client);
+                }
+            }
+        }
     }
 
     public void Dispose()
@@ -73,26 +118,85 @@ public sealed class RestSwitch : IDisposable
                 return;
             }
 
-            Hold(client);
             Interlocked.Increment(ref _taken);
-            if (_silent)
+            if (_down)
+            {
+                Reset(client);
+                continue;
+            }
+
+            Hold(client);
+            if (_servicePort == 0)
             {
                 continue;
             }
 
-            var service = new TcpClient();
-            Hold(service);
+            _ = RelayAsync(client);
+        }
+    }
+
+    private async Task RelayAsync(TcpClient client)
+    {
+        if (!await BackAsync(client.Client))
+        {
+            return;
+        }
+
+        var service = new TcpClient();
+        Hold(service);
+        try
+        {
+            await service.ConnectAsync(IPAddress.Loopback, _servicePort, _stop.Token);
+        }
+        catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
+        {
+            return;
+        }
+
+        _ = PumpAsync(client.Client, client.GetStream(), service.GetStream());
+        _ = PumpAsync(service.Client, service.GetStream(), client.GetStream());
+    }
+
+    // Waits out a cut; false when the relay closed or the sender aborted its connection meanwhile (the bytes it held die with it).
+    private async Task<bool> BackAsync(Socket from)
+    {
+        Task back;
+        lock (_held)
+        {
+            back = _back.Task;
+        }
+
+        if (!back.IsCompleted)
+        {
             try
             {
-                await service.ConnectAsync(IPAddress.Loopback, _servicePort, _stop.Token);
-            }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
-            {
-                continue;
-            }
+                await back.WaitAsync(_stop.Token);
 
-            _ = PumpAsync(client.GetStream(), service.GetStream());
-            _ = PumpAsync(service.GetStream(), client.GetStream());
+                // A reset received while cut: on loopback its bytes were already here; on a network they never left.
+                if ((int)from.GetSocketOption(SocketOptionLevel.Socket, SocketOptionName.Error)! != 0)
+                {
+                    from.Close(0);
+                    return false;
+                }
+            }
+            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static void Reset(TcpClient client)
+    {
+        try
+        {
+            client.Client.Close(0);
+        }
+        catch (ObjectDisposedException)
+        {
+            // Gone already.
         }
     }
 
@@ -104,16 +208,16 @@ public sealed class RestSwitch : IDisposable
         }
     }
 
-    // Once silent, the pump stops reading and writing, leaving both ends open and waiting.
-    private async Task PumpAsync(NetworkStream from, NetworkStream to)
+    // While silent the pump holds what it read until the link is back.
+    private async Task PumpAsync(Socket socket, NetworkStream from, NetworkStream to)
     {
         var buffer = new byte[16 * 1024];
         try
         {
-            while (!_silent)
+            while (await BackAsync(socket))
             {
                 var read = await from.ReadAsync(buffer, _stop.Token);
-                if (read == 0 || _silent)
+                if (read == 0 || !await BackAsync(socket))
                 {
                     return;
                 }
@@ -125,5 +229,12 @@ public sealed class RestSwitch : IDisposable
         {
             // The relay closed or a side went away.
         }
+    }
+
+    private static TaskCompletionSource Open()
+    {
+        var open = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        open.SetResult();
+        return open;
     }
 }

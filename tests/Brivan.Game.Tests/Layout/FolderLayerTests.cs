@@ -21,7 +21,7 @@ public class FolderLayerTests
         new("match", "online", "MatchRoomSync"),
         new("match", "online", "MatchRoomSyncManager"),
         new("match", "online", "ChatSystem"),
-        new("match", "online", "FriendRoomClear"),
+        new("match", "online", "FriendRoomPublisher"),
     ];
 
     private static readonly Lazy<IReadOnlyList<FolderUse>> _uses = new(() => GameSources.Shared.CrossUses());

@@ -38,15 +38,16 @@ public class QuitGameTests
 
         GamePlay.Instance.QuitGame();
 
-        // The start published the room; the quit's own patch clears it.
-        var patch = Assert.Single(game.Native.Requests.Skip(published), r => r.Method == "PATCH");
-        Assert.Contains("\"server\":\"\"", patch.Body, StringComparison.Ordinal);
-        Assert.Contains("\"gamemode\":\"\"", patch.Body, StringComparison.Ordinal);
         Assert.Equal(1, game.Room.Disconnects);
         Assert.Equal(1, game.Room.LevelLoads);
         Assert.False(game.Room.IsMessageQueueRunning);
         game.Host.RunFrames(2);
         Assert.True(game.Room.IsMessageQueueRunning);
+
+        // The start published the room; the quit's own patch clears it, once the publish has answered.
+        var patch = Assert.Single(game.Native.Requests.Skip(published), r => r.Method == "PATCH" && r.Url.EndsWith("/properties", StringComparison.Ordinal));
+        Assert.Contains("\"server\":\"\"", patch.Body, StringComparison.Ordinal);
+        Assert.Contains("\"gamemode\":\"\"", patch.Body, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Brivan.Net.Transport;
 using Brivan.Net.Wire;
 using Brivan.Platform.Chat;
 using Brivan.TestKit.Chat;
+using Brivan.TestKit.Net;
 
 namespace Brivan.Platform.Tests.Chat;
 
@@ -52,6 +53,30 @@ public sealed class ChatConnectionTests
         Assert.False(client.TryGetChannel("1", out _));
         Assert.False(client.PublishMessage("1", "into the void"));
         Assert.Equal(0, rig.Server.ConnectionCount);
+    }
+
+    // The link's grace is 15 s from the moment the line goes dead, idle or not: an idle link's last packet before
+    // the cut is only a keep-alive, and the grace must not count from one that went a second earlier.
+    [Fact]
+    public void An_idle_link_cut_for_fourteen_seconds_stays()
+    {
+        using var rig = new ChatRig("udp");
+        using var relay = new UdpRelay(rig.Server.Address);
+        var (client, tape) = rig.Connect("a", relay.Address);
+        RunWall(rig, TimeSpan.FromSeconds(1));
+        relay.WatchQuiet();
+        RunWall(rig, TimeSpan.FromSeconds(3));
+
+        // The grace counts from the cut within a fraction of a second, wherever the cut falls.
+        Assert.InRange(relay.LongestQuietToClients, TimeSpan.Zero, TimeSpan.FromMilliseconds(400));
+        relay.IsCut = true;
+        RunWall(rig, TimeSpan.FromSeconds(14));
+        relay.IsCut = false;
+        RunWall(rig, TimeSpan.FromSeconds(2));
+
+        Assert.Empty(tape.Lines);
+        Assert.True(client.CanChat);
+        Assert.Equal(1, rig.Server.ConnectionCount);
     }
 
     [Fact]
@@ -103,5 +128,14 @@ public sealed class ChatConnectionTests
         }
 
         return true;
+    }
+
+    private static void RunWall(ChatRig rig, TimeSpan wall)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < wall)
+        {
+            rig.Settle(1);
+        }
     }
 }

@@ -38,10 +38,10 @@ internal sealed class ChatRig : IDisposable
 
     public void Advance(double seconds) => Now += TimeSpan.FromSeconds(seconds);
 
-    /// <summary>A client of <paramref name="user"/>, connected and welcomed.</summary>
-    public (NetworkChatClient Client, ChatTape Tape) Connect(string user)
+    /// <summary>A client of <paramref name="user"/>, connected and welcomed, through <paramref name="address"/> when given.</summary>
+    public (NetworkChatClient Client, ChatTape Tape) Connect(string user, string? address = null)
     {
-        var (client, tape) = Client(user);
+        var (client, tape) = Client(user, address: address);
         PumpUntil(() => client.CanChat, $"{user} connected");
         tape.Clear();
         return (client, tape);
@@ -50,7 +50,7 @@ internal sealed class ChatRig : IDisposable
     /// <summary>Connected clients of <paramref name="users"/>, all subscribed to <paramref name="channel"/>, tapes cleared.</summary>
     public (NetworkChatClient Client, ChatTape Tape)[] InChannel(string channel, params string[] users)
     {
-        var clients = users.Select(Connect).ToArray();
+        var clients = users.Select(user => Connect(user)).ToArray();
         foreach (var (client, _) in clients)
         {
             client.Subscribe([channel], 40);
@@ -67,12 +67,12 @@ internal sealed class ChatRig : IDisposable
 
     /// <summary>
     /// A client of <paramref name="user"/> (a player the shared local service gave that chat id) that has started
-    /// connecting in <paramref name="region"/>.
+    /// connecting in <paramref name="region"/>, to the server or to <paramref name="address"/> in front of it.
     /// </summary>
-    public (NetworkChatClient Client, ChatTape Tape) Client(string user, string region = "US", string appId = AppId)
+    public (NetworkChatClient Client, ChatTape Tape) Client(string user, string region = "US", string appId = AppId, string? address = null)
     {
         var tape = new ChatTape();
-        var client = (NetworkChatClient)new NetworkChatService(Server.Address).CreateClient(tape, ChatProtocol.Udp);
+        var client = (NetworkChatClient)new NetworkChatService(address ?? Server.Address).CreateClient(tape, ChatProtocol.Udp);
         tape.Client = client;
         _clients.Add(client);
         client.ChatRegion = region;

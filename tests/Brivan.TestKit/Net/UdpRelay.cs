@@ -17,6 +17,8 @@ public sealed class UdpRelay : IDisposable
     private readonly ConcurrentDictionary<IPEndPoint, UdpClient> _backs = new();
     private readonly CancellationTokenSource _stop = new();
     private volatile bool _cut;
+    private long _lastToClient;
+    private long _longestQuietToClient;
 
     /// <summary>A relay to the server at "127.0.0.1:PORT".</summary>
     public UdpRelay(string serverAddress)
@@ -36,6 +38,19 @@ public sealed class UdpRelay : IDisposable
         set => _cut = value;
     }
 
+    /// <summary>
+    /// The longest time between two datagrams passed toward the clients since <see cref="WatchQuiet"/>: how long before
+    /// a cut the last packet a client heard may have come.
+    /// </summary>
+    public TimeSpan LongestQuietToClients => TimeSpan.FromTicks(Interlocked.Read(ref _longestQuietToClient));
+
+    /// <summary>Starts <see cref="LongestQuietToClients"/> again from now.</summary>
+    public void WatchQuiet()
+    {
+        Interlocked.Exchange(ref _lastToClient, 0);
+        Interlocked.Exchange(ref _longestQuietToClient, 0);
+    }
+
     public void Dispose()
     {
         _stop.Cancel();
@@ -53,9 +68,27 @@ public sealed class UdpRelay : IDisposable
     {
         var back = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
         back.Connect(_server);
-        _ = Task.Run(() => Relay(back, received => _front.SendAsync(received.Buffer, c, _stop.Token)));
+        _ = Task.Run(() => Relay(back, received =>
+        {
+            NoteToClient();
+            return _front.SendAsync(received.Buffer, c, _stop.Token);
+        }));
         return back;
     });
+
+    private void NoteToClient()
+    {
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        var last = Interlocked.Exchange(ref _lastToClient, now);
+        if (last != 0)
+        {
+            var quiet = System.Diagnostics.Stopwatch.GetElapsedTime(last, now).Ticks;
+            if (quiet > Interlocked.Read(ref _longestQuietToClient))
+            {
+                Interlocked.Exchange(ref _longestQuietToClient, quiet);
+            }
+        }
+    }
 
     private async Task Relay(UdpClient from, Func<UdpReceiveResult, ValueTask<int>> forward)
     {

@@ -17,6 +17,7 @@ internal static class UdpLinks
         AutoRecycle = true,
         DisconnectOnUnreachable = true,
         DisconnectTimeout = options.DisconnectTimeoutMs,
+        PingInterval = options.PingIntervalMs,
         ReconnectDelay = options.ReconnectDelayMs,
         MaxConnectAttempts = options.MaxConnectAttempts,
     };

@@ -6,6 +6,11 @@ namespace Brivan.Net.Transport.Udp;
 /// server its player's place and fighters) instead of losing it at the first few seconds of silence.
 /// </param>
 /// <param name="ReconnectDelayMs">Pause between connect attempts.</param>
+/// <param name="PingIntervalMs">
+/// Keep-alive period of a link: a quarter of a second, so an idle link (a chat with nothing said) has heard from its
+/// peer within that of any moment and its grace counts from the moment the line went dead, not from a keep-alive a
+/// second before it.
+/// </param>
 /// <param name="MaxConnectAttempts">Attempts before a connect reports the server unreachable.</param>
 /// <param name="CloseWaitMs">
 /// Longest a server's close waits for its connection's reliable queue to go out (the library drops a closed peer's
@@ -17,7 +22,7 @@ namespace Brivan.Net.Transport.Udp;
 /// runs the link timers, so its owner flushes at least every few tens of milliseconds. Many such clients can share
 /// one thread through a <see cref="UdpClientWaitSet"/>.
 /// </param>
-public sealed record UdpTransportOptions(int DisconnectTimeoutMs = 15000, int ReconnectDelayMs = 500, int MaxConnectAttempts = 10, bool Manual = false, int CloseWaitMs = 2000)
+public sealed record UdpTransportOptions(int DisconnectTimeoutMs = 15000, int ReconnectDelayMs = 500, int MaxConnectAttempts = 10, bool Manual = false, int CloseWaitMs = 2000, int PingIntervalMs = 250)
 {
     /// <summary>The defaults.</summary>
     public static UdpTransportOptions Default { get; } = new();

@@ -71,8 +71,9 @@ public class RefusedHelloTests
         Assert.Equal($"Cause: InvalidUserId (no access token: the REST service at {ZelkSdk.ApiUrl} refused the install: {Words})", cause.Text);
     }
 
+    // On a busy machine, or far from the REST service, a search starts before the install answers.
     [Fact]
-    public void AHelloSentBeforeTheInstallAnsweredSaysSoInItsCauseThoughTheTokenCameBeforeTheRefusal()
+    public void ASearchStartedWhileTheInstallIsUnderWaySaysHelloOnceTheTokenArrivesAndIsNotTurnedAway()
     {
         // The install is under way: no answer yet, no token.
         using var game = OnlineGameScene.Start(_ =>
@@ -82,14 +83,13 @@ public class RefusedHelloTests
             native.Offline = true;
         });
         MatchmakingManager.Instance.FindRoom("31", "online_single", null, null);
-        game.RunUntil(() => game.Connects.Count == 1, "the first connect");
+        game.RunSeconds(3);
+        Assert.Empty(game.Connects);
 
-        // The answer lands while the hello without it is on its way; the next connect carries it.
         ((InProcessNativeMakerSdk)ServiceClients.MakerSdk).AccessToken = game.Player.Token;
-        game.RunUntil(() => game.Client.CurrentRoom is not null, "a room after the refusal", 3000);
+        game.RunUntil(() => game.Client.CurrentRoom is not null, "a room once the token came", 3000);
 
-        var cause = Assert.Single(Log.Entries, e => e.Text.StartsWith("Cause: ", StringComparison.Ordinal));
-        Assert.Equal($"Cause: InvalidUserId (no access token yet: the hello went before the install with the REST service at {ZelkSdk.ApiUrl} answered)", cause.Text);
-        Assert.Equal(2, game.Connects.Count);
+        Assert.DoesNotContain(Log.Entries, e => e.Text.StartsWith("Cause: ", StringComparison.Ordinal));
+        Assert.Single(game.Connects);
     }
 }

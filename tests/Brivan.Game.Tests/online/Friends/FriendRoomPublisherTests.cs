@@ -1,4 +1,5 @@
 using Brivan.Engine;
+using Brivan.Game.Online;
 using Brivan.Game.Tests.Support;
 using Brivan.Platform.MakerSdk;
 using Zelk;
@@ -6,8 +7,8 @@ using ZelkUILeaderboardEntry = Brivan.Game.Menus.ZelkUILeaderboardEntry;
 
 namespace Brivan.Game.Tests.Online.Friends;
 
-/// <summary>The player's own friend room on the maker's service is cleared even when the service cannot be reached at the quit.</summary>
-public class FriendRoomClearTests
+/// <summary>The player's own friend room on the maker's service ends as the game left it, even when the service cannot be reached at the time.</summary>
+public class FriendRoomPublisherTests
 {
     private const string Unreachable = "PATCH http://127.0.0.1:5150/api/v1/users/user-0001/applications/brivan-arena/properties failed: Connection refused";
 
@@ -30,12 +31,19 @@ public class FriendRoomClearTests
         game.Host.RunUntil(() => GameTime.UnscaledTime >= end, 10_000, seconds + " s");
     }
 
+    // Installed, with the friend room of an earlier match on the service.
+    private static GameScene InstalledIn(string room)
+    {
+        var game = GameScene.Start();
+        game.Host.RunUntil(() => ZelkApi.isAuthenticated, 60, "the install");
+        Publish(game.Native, room);
+        return game;
+    }
+
     [Fact]
     public void AClearTheServiceCouldNotTakeIsSentAgainAcrossTheReloadUntilItIsTaken()
     {
-        using var game = GameScene.Start();
-        game.Host.RunUntil(() => ZelkApi.isAuthenticated, 60, "the install");
-        Publish(game.Native, "room-1");
+        using var game = InstalledIn("room-1");
         game.Native.ErrorText = Unreachable;
 
         MenuFriendOnline.Instance.SetFriendRoom("", "", "", "");
@@ -69,6 +77,61 @@ public class FriendRoomClearTests
 
         Assert.Equal("room-2", RoomOf(game.Native));
         Assert.Equal(1, Clears(game.Native));
+    }
+
+    // A four-against-four's end clears, its rematch publishes the next room, and the service is down for both.
+    [Fact]
+    public void AfterAnOutageOverAMatchsEndTheFriendRoomNamesTheRoomThePlayerIsIn()
+    {
+        using var game = InstalledIn("room-1");
+        game.Native.ErrorText = Unreachable;
+
+        MenuFriendOnline.Instance.SetFriendRoom("", "", "", "");
+        game.Host.Step();
+        MenuFriendOnline.Instance.SetFriendRoom("EUROPE", "room-2", "1", "online_bounty");
+        RunSeconds(game, 3);
+        Assert.Equal("room-1", RoomOf(game.Native));
+
+        game.Native.ErrorText = null;
+        RunSeconds(game, 5);
+        Assert.Equal("room-2", RoomOf(game.Native));
+        Assert.False(FriendRoomPublisher.Instance.Pending);
+        var sent = game.Native.Requests.Count(r => r.Method == "PATCH");
+        RunSeconds(game, 60);
+        Assert.Equal(sent, game.Native.Requests.Count(r => r.Method == "PATCH"));
+    }
+
+    // One call out at a time: the room published while the clear's call is out goes once that call has answered.
+    [Fact]
+    public void ARoomPublishedWhileTheClearsCallIsOutGoesAfterItsAnswerAndStays()
+    {
+        using var game = InstalledIn("room-1");
+
+        MenuFriendOnline.Instance.SetFriendRoom("", "", "", "");
+        MenuFriendOnline.Instance.SetFriendRoom("EUROPE", "room-2", "3", "online_single");
+        var clears = Clears(game.Native);
+        RunSeconds(game, 5);
+
+        Assert.Equal("room-2", RoomOf(game.Native));
+        Assert.InRange(clears, 0, 1);
+        var order = game.Native.Requests.Where(r => r.Method == "PATCH").Select(r => r.Body.Contains("room-2", StringComparison.Ordinal)).ToList();
+        Assert.True(order[^1], "the last write is the room published last");
+    }
+
+    // The transport answers every call, at worst with its time-out; one whose answer is lost must not hold the state back for good.
+    [Fact]
+    public void ACallWhoseAnswerNeverComesIsGivenUpAndTheStateGoesAgain()
+    {
+        using var game = InstalledIn("room-1");
+        game.Native.Offline = true;
+        MenuFriendOnline.Instance.SetFriendRoom("", "", "", "");
+        RunSeconds(game, 5);
+
+        game.Native.Offline = false;
+        RunSeconds(game, FriendRoomPublisher.LostCallAfter);
+
+        Assert.Equal("", RoomOf(game.Native));
+        Assert.False(FriendRoomPublisher.Instance.Pending);
     }
 
     [Fact]
