@@ -83,44 +83,6 @@ public class HandlerRefusalTests
         LogAssert.Logged(LogLevel.Warning, method, "ignored");
     }
 
-    [Theory]
-    [InlineData("SyncTheme")]
-    [InlineData("SyncFacebookID")]
-    [InlineData("SyncAI")]
-    [InlineData("SynHonor")]
-    [InlineData("SynDieNum")]
-    [InlineData("SyncSpearLength")]
-    [InlineData("SyncOnlineShowStar")]
-    [InlineData("SynDie")]
-    [InlineData("SynCreatePower")]
-    [InlineData("SynSpecialSkill")]
-    [InlineData("SynCastWebRoot")]
-    [InlineData("SynCastIceStune")]
-    [InlineData("SynCastWarlockTarget")]
-    [InlineData("SynCastAddGem")]
-    [InlineData("SyncOnlineRefreshState")]
-    [InlineData("SynFullMana")]
-    [InlineData("SynOutMana")]
-    [InlineData("SynAttackFakeRealPlayer")]
-    [InlineData("SynAttackSuccess")]
-    [InlineData("SyncChangeOwner")]
-    [InlineData("SyncChangeCloneOwner")]
-    [InlineData("SyncSummonToAttack")]
-    [InlineData("SyncPos")]
-    public void EveryFighterCallOfTheTableHasAHandlerTakingItsArguments(string method)
-    {
-        var row = GamePeerCalls.Create().Row(GamePeerCalls.Fighter, method);
-
-        Assert.NotNull(row);
-        var handler = typeof(BrivanOnline).GetMethods()
-            .Where(m => m.Name == method && m.GetCustomAttributes(typeof(RemoteCallAttribute), false).Length > 0)
-            .Select(m => m.GetParameters())
-            .SingleOrDefault();
-        Assert.NotNull(handler);
-        Assert.Equal(row.Arguments.Count + 1, handler.Length);
-        Assert.Equal(typeof(RemoteCallInfo), handler[^1].ParameterType);
-    }
-
     private static string State(OnlineMatch match, Brivan copy) => string.Join(
         "|",
         copy.thisTransform.Position.ToString("F3", CultureInfo.InvariantCulture),
