@@ -21,7 +21,7 @@ public class HandlerRefusalTests
     public static TheoryData<string, string, int, object?[]> Refused => new()
     {
         { "theme from a stranger", "SyncTheme", Stranger, [1, 0, "X", 1] },
-        { "theme hero 17", "SyncTheme", Owner, [17, 0, "X", 1] },
+        { "theme hero past the table", "SyncTheme", Owner, [HeroSkillFactory.Rows.Count, 0, "X", 1] },
         { "theme hero -1", "SyncTheme", Owner, [-1, 0, "X", 1] },
         { "theme level 2", "SyncTheme", Owner, [1, 2, "X", 1] },
         { "facebook id from a stranger", "SyncFacebookID", Stranger, ["f"] },
