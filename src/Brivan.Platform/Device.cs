@@ -31,6 +31,9 @@ public static class Device
 
     public static HttpClientService Http => Current.Http;
 
+    /// <summary>The device's own random source, seeded by the system rather than the game; main thread only.</summary>
+    public static Random Chance => Current.Chance;
+
     public static bool IsReady => Volatile.Read(ref _current) is not null;
 
     private static Services Current => Volatile.Read(ref _current)
@@ -61,7 +64,7 @@ public static class Device
         var files = new DeviceFiles(Path.Combine(folder, PersistentFolderName));
         var info = new DeviceInfo
         {
-            DeviceId = setup.DeviceId ?? DeviceIdentity.LoadOrCreate(folder, setup.IdSource ?? new Random(RandomNumberGenerator.GetInt32(int.MaxValue))),
+            DeviceId = setup.DeviceId ?? DeviceIdentity.LoadOrCreate(folder, setup.IdSource ?? SystemSeeded()),
             Model = setup.Model,
             EngineVersion = setup.EngineVersion ?? typeof(Log).Assembly.GetName().Version?.ToString() ?? "0.0.0.0",
             SystemLanguage = setup.Language,
@@ -81,7 +84,8 @@ public static class Device
             setup.WallClock ?? new SystemWallClock(TimeZoneInfo.Utc),
             files,
             new HttpClientService(setup.HttpTransport ?? owned!, setup.GameSeconds),
-            owned);
+            owned,
+            setup.Chance ?? SystemSeeded());
     }
 
     private sealed record Services(
@@ -90,5 +94,8 @@ public static class Device
         IWallClock WallClock,
         DeviceFiles Files,
         HttpClientService Http,
-        RealHttpTransport? OwnedTransport);
+        RealHttpTransport? OwnedTransport,
+        Random Chance);
+
+    private static Random SystemSeeded() => new(RandomNumberGenerator.GetInt32(int.MaxValue));
 }

@@ -34,6 +34,12 @@ public sealed class DeviceSetup
     /// <summary>Makes the id on first launch; none takes a source seeded from the operating system.</summary>
     public Random? IdSource { get; init; }
 
+    /// <summary>
+    /// The device's own draws, which no game seed fixes (what two devices must not share, such as a proposed name);
+    /// none takes a source seeded from the operating system.
+    /// </summary>
+    public Random? Chance { get; init; }
+
     /// <summary>None opens the store file in the folder.</summary>
     public IKeyValueStore? Store { get; init; }
 

@@ -16,12 +16,24 @@ public sealed partial class ZelkApi
     // The refusals of a Facebook id sent without a proof the service could check: the device cannot continue the user either.
     private static readonly string[] _unprovenCodes = [DeviceRefusedCode, "SocialProofRefused", "SocialProofUnavailable"];
 
+    // The refusals the player is told in the service's words: no more new players from its address for now, or its
+    // account in use on all the devices it may be. The device keeps what it holds and tries again less often.
+    private static readonly string[] _toldCodes = ["TooManyInstalls", "TooManyDevices"];
+
+    private static readonly float _toldRetryTime = 60.0f;
+
     private static float _authCheckTime = 2.0f;
 
     private bool _isNewUser;
 
     /// <summary>Set when an install started while no server user id was stored; never cleared.</summary>
     public bool IsNewUser => _isNewUser;
+
+    /// <summary>
+    /// The service's words for the last install it refused for a cause the player must hear (it takes no more new
+    /// players from this address for now, or the account is in use on all its devices); empty after a success.
+    /// </summary>
+    public string InstallRefusal { get; private set; } = "";
 
     /// <summary>
     /// The authenticated event. Setting it stores the list; once the client is authenticated, the handlers the
@@ -72,7 +84,15 @@ public sealed partial class ZelkApi
         Authenticating = true;
         var prefs = ZelkPlayerPrefs.Instance;
         var config = new JsonMap { ["runtimeVersion"] = Device.Info.EngineVersion };
-        AddWhenSet(config, "facebookId", prefs.GetString(ZelkPlayerPrefs.PREF_FACEBOOK_ID_TAG, ""));
+        var facebookId = prefs.GetString(ZelkPlayerPrefs.PREF_FACEBOOK_ID_TAG, "");
+        AddWhenSet(config, "facebookId", facebookId);
+
+        // The login's token proves the id, so a device without its secret can still restore the linked account.
+        if (facebookId.Length > 0 && ServiceClients.Social.CurrentAccessToken is { TokenString.Length: > 0 } login)
+        {
+            config[ZelkPlayerPrefs.SocialTokenKey] = login.TokenString;
+        }
+
         AddWhenSet(config, "username", prefs.GetString(ZelkPlayerPrefs.PREF_USERNAME_TAG, ""));
         config["language"] = Device.Info.SystemLanguage.ToString().ToLowerInvariant();
         var userId = prefs.GetString(ZelkPlayerPrefs.PREF_USER_ID_TAG, "");
@@ -94,8 +114,9 @@ public sealed partial class ZelkApi
     /// <summary>
     /// The install's answer. A failure only reaches its callback (the retry installs again); a refusal of the
     /// stored user's device (a lost or damaged secret, or a Facebook id the service could not check) also forgets that user with a warning, so the retry, due at
-    /// once, installs as a new user. Success stores the transport's user id and the device secret the answer hands
-    /// out, authenticates, routes the answer and links the install attribution to the user.
+    /// once, installs as a new user. A refusal the player must hear (<see cref="InstallRefusal"/>) is logged as a
+    /// warning once and keeps the stored user. Success stores the transport's user id and the device secret the answer
+    /// hands out, authenticates, routes the answer and links the install attribution to the user.
     /// </summary>
     public void OnInstallFromNative(string text, string callbackId)
     {
@@ -105,10 +126,12 @@ public sealed partial class ZelkApi
         if (result.Error)
         {
             ForgetRefusedUser(result);
+            TellRefusal(result);
             ZelkCallbacks.CallApiCallback(result);
             return;
         }
 
+        InstallRefusal = "";
         ZelkPlayerPrefs.Instance.SetString(ZelkPlayerPrefs.PREF_USER_ID_TAG, UserId);
         KeepDeviceSecret(result.ResultDictionary);
         OnAuthenticatedFromNative();
@@ -179,6 +202,24 @@ public sealed partial class ZelkApi
         prefs.SetString(ZelkPlayerPrefs.PREF_USER_ID_TAG, "");
         prefs.SetString(ZelkPlayerPrefs.PREF_DEVICE_SECRET_TAG, "");
         _authCheckTime = 0;
+    }
+
+    // Told once while the words stay the same; the retry waits longer, as the cause does not pass in seconds.
+    private void TellRefusal(ZelkApiResult result)
+    {
+        if (result.ResultDictionary?.GetValueOrDefault("code") is not string code || !_toldCodes.Contains(code, StringComparer.Ordinal))
+        {
+            return;
+        }
+
+        var words = result.ResultDictionary.GetValueOrDefault("error") is { } error ? JsonTree.ToText(error) : code;
+        if (words != InstallRefusal)
+        {
+            EngineLog.Warning("The service refused this device's install: " + words);
+            InstallRefusal = words;
+        }
+
+        _authCheckTime = _toldRetryTime;
     }
 
     // Offline a call answers at once, before it returns, with an error result that has no id, text or map.

@@ -129,7 +129,7 @@ public sealed class RestService : IAsyncDisposable
 
         var app = builder.Build();
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Brivan.Service");
-        var service = new ServiceContext(store, options.AppId, new Credentials(options.ApiKey, store), options.Clock, log, new SocialProofs(options.SocialProofCheck),
+        var service = new ServiceContext(store, options.AppId, new Credentials(options.ApiKey, store), options.Clock, log, new SocialProofs(options.SocialProofCheck, options.Clock),
             new InstallLimit(options.MaxInstallsPerAddress, options.InstallWindow, options.Clock));
 
         app.Use(new ErrorBarrier(log, options.MaxBodyBytes).InvokeAsync);

@@ -58,6 +58,8 @@ public class CommandLineTests
     [InlineData("--server must be HOST:PORT with a port from 1 to 65534, not 'host:x'", "play", "--online", "--server", "host:x")]
     [InlineData("--name must " + MenuChangeNameGem.NameRuleText + ", not 'Ann\\u0007'", "play", "--online", "--server", "h:1", "--name", "Ann\a")]
     [InlineData("--name must " + MenuChangeNameGem.NameRuleText + ", not 'A'", "play", "--online", "--server", "h:1", "--name", "A")]
+    [InlineData("--name must " + MenuChangeNameGem.NameRuleText + ", not 'Ann\\u202eLee'", "play", "--online", "--server", "h:1", "--name", "Ann\u202eLee")]
+    [InlineData("--name must " + MenuChangeNameGem.NameRuleText + ", not 'Ann\\u200bLee'", "play", "--online", "--server", "h:1", "--name", "Ann\u200bLee")]
     [InlineData("--name must " + MenuChangeNameGem.NameRuleText + ", not 'Ann  Lee'", "play", "--online", "--server", "h:1", "--name", "Ann  Lee")]
     [InlineData("--name must " + MenuChangeNameGem.NameRuleText + ", not 'ABCDEFGHIJKLMNOPQ'", "play", "--online", "--server", "h:1", "--name", "ABCDEFGHIJKLMNOPQ")]
     [InlineData("--seed must be a whole number, not '1\\u001b[2J'", "play", "--seed", "1\u001b[2J")]

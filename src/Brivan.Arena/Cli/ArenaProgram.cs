@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Brivan.Arena.Game;
 using Brivan.Arena.Logging;
 using Brivan.Arena.Serve;
 using Brivan.Arena.Web;
@@ -34,11 +35,18 @@ public static class ArenaProgram
         }
 
         using var logging = ArenaLogging.Create(line.LogLevelOf(result), output, error);
+        signals.BeforeEnding(logging.Flush);
 
         // The device's log (the game's, and the SDK settings' reader's for `serve`) joins the program's.
         using var device = EngineLogRoute.To(logging.For("Brivan.Engine"));
         try
         {
+            // A profile folder that cannot be written is told before a page address or a match start is.
+            if (options is PlayOptions { DataFolder: { } data })
+            {
+                GameSession.CheckDataFolder(data);
+            }
+
             return options switch
             {
                 PlayOptions { Web: { } web } play => WebPlayCommand.Run(play, web, logging, signals, stop),

@@ -137,8 +137,11 @@ public static class OptionValues
         return default!;
     }
 
-    // An echoed value shows its control characters as escapes, so a mistyped one can neither ring nor steer a terminal.
-    private static string Shown(string? text) => PeerText.Escape(text, 256, '\'');
+    /// <summary>
+    /// A refused value as a mistake's line echoes it: in single quotes, its control and format characters as escapes
+    /// and cut after 256 characters, so a mistyped one can neither ring nor steer a terminal nor flood it.
+    /// </summary>
+    public static string Shown(string? text) => PeerText.Escape(text, 256, '\'');
 
     private static string Listed(IReadOnlyList<string> words) =>
         words.Count == 2 ? $"{words[0]} or {words[1]}" : "one of " + string.Join(", ", words);

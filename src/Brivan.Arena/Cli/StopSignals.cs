@@ -15,6 +15,7 @@ public sealed class StopSignals : IDisposable
     private readonly List<PosixSignalRegistration> _signals = new();
     private ILogger _log = NullLogger.Instance;
     private Action<string>? _stop;
+    private Action? _ending;
     private string? _kept;
     private int _received;
 
@@ -48,6 +49,15 @@ public sealed class StopSignals : IDisposable
         }
     }
 
+    /// <summary>Runs <paramref name="ending"/> before a second signal ends the process at once: the log's last lines.</summary>
+    public void BeforeEnding(Action ending)
+    {
+        lock (_gate)
+        {
+            _ending = ending;
+        }
+    }
+
     /// <summary>Signals are kept again, not handed to the last taker (whose run is over).</summary>
     public void Release()
     {
@@ -73,11 +83,13 @@ public sealed class StopSignals : IDisposable
         var name = context.Signal == PosixSignal.SIGINT ? "SIGINT" : "SIGTERM";
         Action<string>? stop;
         ILogger log;
+        Action? ending;
         int received;
         lock (_gate)
         {
             stop = _stop;
             log = _log;
+            ending = _ending;
             received = ++_received;
             if (received == 1 && stop is null)
             {
@@ -88,6 +100,7 @@ public sealed class StopSignals : IDisposable
         if (received > 1)
         {
             log.LogWarning("{Signal} again while stopping: ending at once.", name);
+            ending?.Invoke();
             return;
         }
 

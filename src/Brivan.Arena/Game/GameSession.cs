@@ -20,16 +20,20 @@ namespace Brivan.Arena.Game;
 
 /// <summary>
 /// The game scene on the headless host, on a device of its own: a profile folder, a wall clock that moves with
-/// the game's time from a fixed start (so a seed always plays the same), no network, and the in-process stand-ins of the outside services.
+/// the game's time from a fixed start or from where the kept profile was last played (so a seed always plays the
+/// same), no network, and the in-process stand-ins of the outside services.
 /// The match is left as the automatic action of the first boot, the lever the result board itself uses.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    /// <summary>The wall-clock moment every run plays at.</summary>
+    /// <summary>The wall-clock moment a run on a new profile plays at.</summary>
     public static readonly DateTime WallStart = new(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc);
 
     /// <summary>How long the end of a session waits for calls to the services still under way.</summary>
     public static readonly TimeSpan SettleAtEnd = TimeSpan.FromSeconds(5);
+
+    // The network error an offline run's requests other than its own service's meet.
+    private const string OfflineNoNetwork = "an offline run reaches no network";
 
     private readonly bool _ownsFolder;
     private readonly IDisposable[] _network;
@@ -51,20 +55,26 @@ public sealed class GameSession : IDisposable
     /// (with <paramref name="startMatch"/> off the game stays on its main menu, for a person to start one).
     /// Without a data folder the profile lives in a new temporary folder that <see cref="Dispose"/> removes.
     /// With <paramref name="realTime"/> (frames paced by the wall clock) no frame waits for a background answer.
-    /// Without <paramref name="wallClock"/> the days pass with the game's own time from <see cref="WallStart"/>, so
-    /// a seed always plays the same.
+    /// Without <paramref name="wallClock"/> the days pass with the game's own time from <see cref="WallStart"/> on a new
+    /// profile, or from the latest moment a kept one was played at, so a profile and a seed always play the same.
     /// </summary>
     public static GameSession Start(PlayMode mode, int seed, string? dataFolder, bool startMatch = true, bool realTime = false,
         IWallClock? wallClock = null)
     {
         var (folder, ownsFolder) = MakeFolder(dataFolder);
+        var gameClock = wallClock is null ? new ManualWallClock(WallStart, static () => TimeSpan.FromSeconds(GameTime.UnscaledTime), TimeZoneInfo.Utc) : null;
         Device.Reset(new DeviceSetup(folder, static () => GameTime.UnscaledTime)
         {
             DeviceId = "brivan-play",
-            WallClock = wallClock ?? new ManualWallClock(WallStart, static () => TimeSpan.FromSeconds(GameTime.UnscaledTime), TimeZoneInfo.Utc),
-            HttpTransport = new InProcessHttpTransport()
-                .Route(HttpVerb.Get, SdkContent.LocalPromotionsUrl, InProcessAnswer.Text(200, SdkContent.NoPromotions)),
+            WallClock = wallClock ?? gameClock,
+            HttpTransport = OfflineWeb(),
         });
+        if (gameClock is not null && ProfileClock.Kept() is { } kept)
+        {
+            // A kept profile goes on from where it was last played.
+            gameClock.Set(kept);
+        }
+
         ServiceClients.Install(
             NoSocialNetwork(),
             new InProcessNativeMakerSdk(),
@@ -125,6 +135,13 @@ public sealed class GameSession : IDisposable
     /// <summary>Starts the online team match from the main menu, as its button does.</summary>
     public static void StartTeamOnline() => MenuStart.Instance.StartTeamModeOnline();
 
+    // An offline run answers its own requests wherever the settings put the service (a key file `serve` wrote names
+    // its own port): the promotions list is empty, and anything else meets a device without a network.
+    private static InProcessHttpTransport OfflineWeb() => new InProcessHttpTransport()
+        .Route(static request => request.Method == HttpVerb.Get && SdkContent.IsPromotionsList(request.Url)
+            ? InProcessAnswer.Text(200, SdkContent.NoPromotions)
+            : InProcessAnswer.Failure(OfflineNoNetwork));
+
     // No social network is reachable from here: a login ends at once as a person who closed the login sheet, so
     // the screens that wait for its answer (the loading overlay, the region flag) get it.
     private static InProcessSocialSdk NoSocialNetwork() => new() { AnswerLoginsAutomatically = true, CancelLogins = true };
@@ -141,7 +158,13 @@ public sealed class GameSession : IDisposable
         SettleBackgroundWork = settle ? TimeSpan.FromSeconds(5) : null,
     });
 
-    // A --data that can be no folder (a file, a place that cannot be written) is the player's mistake, told in one line.
+    /// <summary>
+    /// Makes the <paramref name="dataFolder"/> of `--data` if need be and tries writing in it, so every command can
+    /// tell a place that cannot be a profile before anything starts. Throws <see cref="Cli.UsageException"/> in one
+    /// line when it is a file, under one, or cannot be written (a read-only file system, no permission).
+    /// </summary>
+    public static void CheckDataFolder(string dataFolder) => MakeFolder(dataFolder ?? throw new ArgumentNullException(nameof(dataFolder)));
+
     private static (string Folder, bool Owns) MakeFolder(string? dataFolder)
     {
         try
@@ -150,6 +173,12 @@ public sealed class GameSession : IDisposable
                 ? Path.Combine(Path.GetTempPath(), "brivan-play", Guid.NewGuid().ToString("N"))
                 : Path.GetFullPath(dataFolder);
             Directory.CreateDirectory(folder);
+            if (dataFolder is not null)
+            {
+                // A folder that exists is not yet one the profile can be saved in.
+                using var probe = new FileStream(Path.Combine(folder, $".brivan-write-{Guid.NewGuid():N}"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            }
+
             return (folder, dataFolder is null);
         }
         catch (Exception failure) when (dataFolder is not null && failure is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -179,6 +208,11 @@ public sealed class GameSession : IDisposable
         // A call still under way (the last update as the player leaves) gets its answer rather than being cut,
         // and the profile's last saves reach the folder before it may be removed.
         BackgroundWork.WaitForAll(SettleAtEnd);
+        if (!_ownsFolder)
+        {
+            ProfileClock.Keep(Device.WallClock.UtcNow);
+        }
+
         Device.Store.Flush();
         Host.Dispose();
         foreach (var client in _network)

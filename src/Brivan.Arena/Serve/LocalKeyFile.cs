@@ -28,20 +28,16 @@ public static class LocalKeyFile
     /// <summary>
     /// The settings with a key for the local service: <paramref name="local"/> as it is when it sets one (or when the
     /// host gave it, so there is no file to write), else as read again after the made key was written with
-    /// <paramref name="beside"/> (the players' address settings, <see cref="PlayersAddress"/>). Throws
-    /// <see cref="ServeStartException"/> for the placeholder key, or when the settings file exists without a key.
+    /// <paramref name="beside"/> (the players' address settings, <see cref="PlayersAddress"/>), or as another `serve`
+    /// wrote it since <paramref name="local"/> was read. Throws <see cref="ServeStartException"/> for the placeholder
+    /// key, or when the settings file exists without a key.
     /// </summary>
     public static ZelkLocalSettings Ensure(ZelkLocalSettings local, ILogger log, IReadOnlyDictionary<string, string>? beside = null)
     {
         ArgumentNullException.ThrowIfNull(local);
-        var where = local.File is { } named ? $"'{named}'" : "the settings";
         if (local.Has(Setting))
         {
-            return local.Get(Setting) != Placeholder
-                ? local
-                : throw new ServeStartException(
-                    $"the SDK setting {Setting} in {where} or {ZelkLocalSettings.VariableOf(Setting)} is still the placeholder of {ExampleFile}; " +
-                    "set a key of your own, or remove the setting and serve makes one");
+            return NoPlaceholder(local);
         }
 
         if (local.File is not { } file)
@@ -51,8 +47,15 @@ public static class LocalKeyFile
 
         if (File.Exists(file))
         {
+            // Another serve may have written it since these settings were read: its key is taken, as when it wins the write below.
+            var now = ReadAgain(file);
+            if (now.Has(Setting))
+            {
+                return NoPlaceholder(now);
+            }
+
             throw new ServeStartException(
-                $"the REST service needs an API key: the SDK settings file {where} sets no {Setting}; add one, or move the file away and serve writes one");
+                $"the REST service needs an API key: the SDK settings file {Where(local)} sets no {Setting}; add one, or move the file away and serve writes one");
         }
 
         var written = new JsonMap { [Setting] = MakeKey() };
@@ -67,10 +70,27 @@ public static class LocalKeyFile
                 "No API key was set for the local service: made one and wrote it to {File} with the REST service's address (readable by this user alone; play reads it there, or a copy of it on another machine).", file);
         }
 
-        var again = ZelkLocalSettings.FromEnvironment();
+        return ReadAgain(file);
+    }
+
+    // The settings file as it is now with the variables over it, in use from here on.
+    private static ZelkLocalSettings ReadAgain(string file)
+    {
+        var again = ZelkLocalSettingsReader.Read(
+            name => name == ZelkLocalSettings.FileVariable ? file : Environment.GetEnvironmentVariable(name),
+            Path.GetDirectoryName(file) ?? Environment.CurrentDirectory);
         ZelkLocalSettings.Current = again;
         return again;
     }
+
+    private static ZelkLocalSettings NoPlaceholder(ZelkLocalSettings local) =>
+        local.Get(Setting) != Placeholder
+            ? local
+            : throw new ServeStartException(
+                $"the SDK setting {Setting} in {Where(local)} or {ZelkLocalSettings.VariableOf(Setting)} is still the placeholder of {ExampleFile}; " +
+                "set a key of your own, or remove the setting and serve makes one");
+
+    private static string Where(ZelkLocalSettings local) => local.File is { } named ? $"'{named}'" : "the settings";
 
     /// <summary>
     /// The REST service's address as players must set it: LocalhostIp the address `serve` binds, unless it binds every

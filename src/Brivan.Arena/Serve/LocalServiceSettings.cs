@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using Brivan.Arena.Cli;
 using Brivan.Net;
 using Brivan.Service.Social;
 using Zelk;
@@ -24,29 +25,43 @@ public sealed record LocalServiceSettings(string AppId, string ApiKey, int ApiPo
     public static LocalServiceSettings Shipped { get; } = new(BrivanApp.Id, "", 5150);
 
     /// <summary>
-    /// Reads them from <paramref name="local"/> (default: the operator's settings in use); throws
+    /// Reads them from <paramref name="local"/> (default: the operator's settings in use), the port
+    /// <paramref name="apiPort"/> when the command line gives one (the setting's own is then not asked for); throws
     /// <see cref="ServeStartException"/> naming the setting that is missing or not usable.
     /// </summary>
-    public static LocalServiceSettings Read(ZelkLocalSettings? local = null)
+    public static LocalServiceSettings Read(ZelkLocalSettings? local = null, int? apiPort = null)
     {
         local ??= ZelkLocalSettings.Current;
-        var appId = Required(local.Has(AppIdSetting) ? local.Get(AppIdSetting) : Shipped.AppId, AppIdSetting, "an application id");
+        var (appId, port, socialCheck) = Checked(local, apiPort);
         var apiKey = Required(local.Get(KeySetting), KeySetting, "an API key");
-        if (PortOf(local) is not { } port)
+        return new LocalServiceSettings(appId, apiKey, port) { SocialCheckUrl = socialCheck };
+    }
+
+    /// <summary>
+    /// Throws as <see cref="Read"/> does for every setting but the key, which `serve` may still make: a start that
+    /// would fail on them fails before the key file is written.
+    /// </summary>
+    public static void CheckBesidesKey(ZelkLocalSettings local, int? apiPort) => Checked(local, apiPort);
+
+    private static (string AppId, int Port, string SocialCheck) Checked(ZelkLocalSettings local, int? apiPort)
+    {
+        ArgumentNullException.ThrowIfNull(local);
+        var appId = Required(local.Has(AppIdSetting) ? local.Get(AppIdSetting) : Shipped.AppId, AppIdSetting, "an application id");
+        if ((apiPort ?? PortOf(local)) is not { } port)
         {
             throw new ServeStartException(
                 $"the REST service's default port, SDK setting {PortSetting}, must be a port from 0 to 65535, " +
-                $"not '{local.Get(PortSetting)}' ({Where(PortSetting)}); or give --api-port");
+                $"not {OptionValues.Shown(local.Get(PortSetting))} ({Where(PortSetting)}); or give --api-port");
         }
 
         var socialCheck = local.Get(SocialCheckSetting).Trim();
         if (socialCheck.Length > 0 && !GraphProofCheck.IsGraphBase(socialCheck))
         {
             throw new ServeStartException(
-                $"the social graph's address for token checks, SDK setting {SocialCheckSetting}, must be \"http(s)://host/\", not '{socialCheck}' ({Where(SocialCheckSetting)})");
+                $"the social graph's address for token checks, SDK setting {SocialCheckSetting}, must be \"http(s)://host/\", not {OptionValues.Shown(socialCheck)} ({Where(SocialCheckSetting)})");
         }
 
-        return new LocalServiceSettings(appId, apiKey, port) { SocialCheckUrl = socialCheck };
+        return (appId, port, socialCheck);
     }
 
     /// <summary>Where the service checks social logins ("scheme://host/"); empty checks none, so Facebook links and restores are refused.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using Brivan.Arena.Cli;
 using Brivan.Net.Chat;
@@ -27,7 +28,9 @@ public sealed class ServeCaps
     public const string RestSection = "RestService";
 
     private static readonly string[] _sections = [RoomSection, ChatSection, RestSection];
-    private static readonly Regex _timeShape = new(@"^(\d+\.)?\d{1,2}:\d{2}:\d{2}(\.\d{1,7})?$", RegexOptions.CultureInvariant);
+
+    // Hours run to 23: the day has its own field, and the parser would read "48:00:00" as 48 days.
+    private static readonly Regex _timeShape = new(@"^(\d+\.)?([01]?\d|2[0-3]):\d{2}:\d{2}(\.\d{1,7})?$", RegexOptions.CultureInvariant);
 
     // Most times are windows and timeouts, which mean nothing below a second; the lobby's tells come faster.
     private static readonly Dictionary<string, TimeSpan> _floors = new(StringComparer.OrdinalIgnoreCase)
@@ -86,6 +89,21 @@ public sealed class ServeCaps
         where T : class
     {
         RefuseOtherSections();
+
+        // A section given as one value ({ "RoomServer": 5 } or null) would leave every cap at its default unseen.
+        var node = _configuration.GetSection(section);
+        var kind = FileKindOf(section);
+        if (node.Value is not null || kind is JsonValueKind.Null or JsonValueKind.Array)
+        {
+            var given = kind switch
+            {
+                JsonValueKind.Null => "null",
+                JsonValueKind.Array => "a list",
+                _ => OptionValues.Shown(node.Value),
+            };
+            throw Mistake(node.Path, $"must be an object of the {server}'s caps, not {given}");
+        }
+
         var caps = typeof(T).GetProperties(BindingFlags.Public | BindingFlags.Instance)
             .Where(p => p.SetMethod is { IsPublic: true } && IsCapType(p.PropertyType) && !notCaps.Contains(p.Name))
             .ToDictionary(p => p.Name, StringComparer.OrdinalIgnoreCase);
@@ -99,7 +117,7 @@ public sealed class ServeCaps
             if (entry.Value is not { } text || Parse(cap, text) is not { } value)
             {
                 var rule = cap.PropertyType == typeof(TimeSpan) ? $"a time (hh:mm:ss or d.hh:mm:ss) of at least {Text(FloorOf(cap.Name))}" : "a whole number above 0";
-                throw Mistake(entry.Path, $"must be {rule}, not '{entry.Value}'");
+                throw Mistake(entry.Path, $"must be {rule}, not {(entry.Value is { } given ? OptionValues.Shown(given) : "a list or an object")}");
             }
 
             cap.SetValue(fresh, value);
@@ -155,14 +173,35 @@ public sealed class ServeCaps
         }
     }
 
-    private UsageException Mistake(string path, string rule) => new($"the cap {path} ({Where(path)}) {rule}");
+    // The kind of the file's own value for a section, when the file sets it last: the configuration reads null like {},
+    // and a list as "" or as items numbered like caps.
+    private JsonValueKind? FileKindOf(string section)
+    {
+        var holder = _configuration.Providers.Reverse().FirstOrDefault(p => p.TryGet(section, out _) || p.GetChildKeys([], section).Any());
+        if (holder is not JsonConfigurationProvider json || json.Source.FileProvider?.GetFileInfo(json.Source.Path ?? FileName).PhysicalPath is not { } file)
+        {
+            return null;
+        }
+
+        using var document = JsonDocument.Parse(File.ReadAllBytes(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        return document.RootElement.ValueKind == JsonValueKind.Object
+            ? document.RootElement.EnumerateObject().LastOrDefault(p => p.Name.Equals(section, StringComparison.OrdinalIgnoreCase)).Value.ValueKind
+            : null;
+    }
+
+    private UsageException Mistake(string path, string rule) => new($"the cap {Named(path)} ({Named(Where(path))}) {rule}");
+
+    // A name the operator typed is shown as typed, unless it would steer the terminal or flood the line.
+    private static string Named(string text) =>
+        text.Length <= 256 && !text.Any(static c => char.IsControl(c) || char.GetUnicodeCategory(c) == UnicodeCategory.Format) ? text : OptionValues.Shown(text);
 
     // The last source that sets the key is the one in force.
     private string Where(string path)
     {
         foreach (var provider in _configuration.Providers.Reverse())
         {
-            if (!provider.TryGet(path, out _))
+            // A list or an object is no value of its own: its items are.
+            if (!provider.TryGet(path, out _) && !provider.GetChildKeys([], path).Any())
             {
                 continue;
             }

@@ -37,9 +37,11 @@ public static class ServedServers
             options = options with { Port = pair, ChatPort = pair + 1 };
         }
 
+        // Nothing is written for a start that would fail on its settings; the command line's port wins over the settings'.
         var local = Zelk.ZelkLocalSettings.Current;
+        LocalServiceSettings.CheckBesidesKey(local, options.ApiPort);
         var players = LocalKeyFile.PlayersAddress(options.Bind, options.ApiPort ?? LocalServiceSettings.PortOf(local));
-        var settings = LocalServiceSettings.Read(LocalKeyFile.Ensure(local, logs.CreateLogger(typeof(LocalKeyFile)), players));
+        var settings = LocalServiceSettings.Read(LocalKeyFile.Ensure(local, logs.CreateLogger(typeof(LocalKeyFile)), players), options.ApiPort);
         var rest = RestServicePart.For(options, settings, restCaps, logs);
         var tokens = new DeferredTokenCheck(() => rest.Service?.Tokens);
         AddTicked(services, logs, () =>

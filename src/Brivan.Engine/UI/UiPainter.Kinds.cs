@@ -8,13 +8,14 @@ internal sealed partial class UiPainter
     {
         var tint = UiPalette.IsUntinted(image.Color) ? (UiColor?)null : image.Color;
         var opacity = alpha * (tint is null ? image.Color.A : 1f);
+        var look = tint is null ? UiSpriteLooks.Of(image.SpriteName) : null;
         switch (image.DrawnKind)
         {
             case ImageKind.Backdrop:
                 Fill(Cut(rect, image.FillAmount), 0f, ToSk(tint ?? UiPalette.Backdrop, opacity), null);
                 break;
             case ImageKind.Button:
-                PaintButton(image, rect, tint, opacity, hasCaption);
+                PaintButton(image, rect, tint ?? look?.Fill, opacity, hasCaption);
                 break;
             case ImageKind.Icon:
                 GlyphPainter.Draw(canvas, image.Glyph, Cut(rect, image.FillAmount), ToSk(tint ?? UiPalette.Icon(image.Glyph, image.SpriteName), opacity));
@@ -29,7 +30,7 @@ internal sealed partial class UiPainter
 
                 break;
             default:
-                Fill(Cut(rect, image.FillAmount), Radius(rect), ToSk(tint ?? UiPalette.Panel, opacity), tint is null ? ToSk(UiPalette.PanelEdge, alpha) : null);
+                Fill(Cut(rect, image.FillAmount), Radius(rect), ToSk(tint ?? look?.Fill ?? UiPalette.Panel, opacity), tint is null ? ToSk(look?.Edge ?? UiPalette.PanelEdge, alpha) : null);
                 break;
         }
     }

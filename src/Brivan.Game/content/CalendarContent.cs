@@ -70,11 +70,15 @@ public static class CalendarContent
             layout[day] = new(Place.Centre(-320f + (160f * (i - 1)), 10f, 140f, 200f)) { Kind = ImageKind.Panel };
             layout["TextDay" + i] = new(Place.Top(0f, 12f, 124f, 34f)) { In = day };
             var gemDay = MenuDailyReward.GemsOf(i) > 0;
+            var hero = MenuDailyReward.HeroOf(i);
             layout["Reward" + i] = new(Place.Centre(0f, gemDay ? -10f : -20f, 80f, 80f))
             {
                 In = day,
                 Kind = ImageKind.Icon,
                 Glyph = gemDay ? UiGlyph.Gem : UiGlyph.Fighter,
+
+                // A hero's day shows its fighter in the colour its card's preview has.
+                Colour = hero < 0 ? null : HeroPreviewContent.ColourOf(hero, 0),
             };
             if (gemDay)
             {

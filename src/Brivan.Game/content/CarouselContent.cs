@@ -17,10 +17,18 @@ public static class CarouselContent
     /// <summary>The template of one hero card.</summary>
     public const string HeroCardTemplate = "BrivanHeroCard";
 
-    /// <summary>Registers the mode card (a 260-wide button with its 200-wide picture and title), the hero card and the legendary effect.</summary>
+    /// <summary>How the chosen mode's card is drawn: lit, with a gold rim, beside the plain panels of the others.</summary>
+    public static readonly UiSpriteLook ChosenModeLook = new(new UiColor(0.2f, 0.45f, 0.85f, 0.95f), new UiColor(1f, 0.8f, 0.2f));
+
+    /// <summary>Registers the mode card (a 260-wide button with its 200-wide picture and title) with its chosen look, the hero card and the legendary effect.</summary>
     public static void Register()
     {
         Templates.Register(ModeCardTemplate, BuildModeCard);
+        foreach (var theme in ModeThemeContent.ModeThemes())
+        {
+            UiSpriteLooks.Register(theme.imageGameModeSelected, ChosenModeLook);
+        }
+
         Templates.Register(HeroCardTemplate, HeroCardContent.Build);
         Templates.Register(MenuScrollCharacter.LegendaryEffectTemplate, root =>
         {

@@ -22,14 +22,21 @@ public static class HeroPreviewContent
             for (var level = 0; level < FighterThemes.SkinLevels; level++)
             {
                 var name = HeroPreview.TemplateName(hero, level);
-                var colour = FighterThemes.Colour(hero, level);
+                var colour = ColourOf(hero, level);
                 var evolved = level > 0;
                 Templates.Register(name, root => Build(root, name, colour, evolved));
             }
         }
     }
 
-    private static void Build(SceneObject root, string name, Rgba colour, bool evolved)
+    /// <summary>The colour of the hero's preview at the level, as the UI draws it.</summary>
+    public static UiColor ColourOf(int hero, int level)
+    {
+        var colour = FighterThemes.Colour(hero, level);
+        return new UiColor(colour.R, colour.G, colour.B, colour.A);
+    }
+
+    private static void Build(SceneObject root, string name, UiColor colour, bool evolved)
     {
         root.Add<RectBox>(r => r.FillParent());
         root.Add<ImageBox>(i =>
@@ -37,7 +44,7 @@ public static class HeroPreviewContent
             i.Sprite = name;
             i.Kind = ImageKind.Icon;
             i.Glyph = UiGlyph.Fighter;
-            i.Color = new UiColor(colour.R, colour.G, colour.B, colour.A);
+            i.Color = colour;
             i.RaycastTarget = false;
         });
         root.Add<Animator>();

@@ -6,8 +6,8 @@ using Brivan.Game.Menus;
 namespace Brivan.Game.Content;
 
 /// <summary>
-/// The hero reward cards, one per rarity and one for an evolution, each with its preview holder and the
-/// evolution effects' anchors; the menus' tooltip "MenuGuide" and the event button's effect.
+/// The hero reward cards, one per rarity and one for an evolution, each with its preview holder, the
+/// evolution effects' anchors and the hero's name; the menus' tooltip "MenuGuide" and the event button's effect.
 /// </summary>
 public static class RewardCardContent
 {
@@ -40,11 +40,13 @@ public static class RewardCardContent
         var holder = UiBuild.Element(root, "CanvasCharacter", Vector2.Zero, HeroPreviewContent.Size);
         var top = UiBuild.Element(root, "TopEffect", new Vector2(0f, 160f), new Vector2(400f, 120f));
         UiBuild.Label(root, "TextNew", "NEW HERO", new Vector2(0f, 220f), new Vector2(400f, 50f));
+        var name = UiBuild.Label(root, "TextName", "", new Vector2(0f, -215f), new Vector2(400f, 46f));
         root.Add<MenuGetCharacter>(c =>
         {
             c.canvasCharacter = holder;
             c.bottomEffect = bottom;
             c.topEffect = top;
+            c.textName = name;
         });
     }
 

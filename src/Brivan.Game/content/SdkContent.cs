@@ -25,6 +25,19 @@ public static class SdkContent
         }
     }
 
+    /// <summary>Whether <paramref name="url"/> asks a REST service for an app's promotions list, at any address.</summary>
+    public static bool IsPromotionsList(string url)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address))
+        {
+            return false;
+        }
+
+        var segments = address.AbsolutePath.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        return segments is [.., "applications", _, "xpromo"];
+    }
+
     /// <summary>An empty promotions list, for the in-process transports of headless hosts.</summary>
     public const string NoPromotions = "{\"result\":[]}";
 

@@ -7,13 +7,16 @@ namespace Brivan.Game.Content;
 
 /// <summary>
 /// The four-against-four waiting room "BrivanMenuWaitStartTeam": the clock at the top, a column of the mode's
-/// team size of cards for the blue team on the left and for the red team on the right, each with its highlight,
-/// waiting mark, name and hero preview.
+/// team size of cards for the blue team on the left and for the red team on the right, both clear of the chat's
+/// open panel, each with its highlight, waiting mark, name and hero preview.
 /// </summary>
 public static class WaitingRoomContent
 {
     private const int Cards = NewBountyOnlineGameMode.TeamCards;
     private const float CardHeight = 116f;
+    private const float CardWidth = 320f;
+    private const float ColumnGap = 50f;
+    private const float ClockWidth = 300f;
 
     public static void Build(SceneObject root, int sortOrder) => ScreenBuild.Screen<MenuWaitStartTeam>(root, sortOrder, Layout(), (s, b) =>
     {
@@ -25,15 +28,18 @@ public static class WaitingRoomContent
 
     private static ScreenLayout Layout()
     {
+        // The columns stand beside the chat's full panel, which opens over the left of the screen; the clock tops them.
+        var blue = ChatContent.PanelWidth + ColumnGap;
+        var red = blue + CardWidth + ColumnGap;
         var layout = new ScreenLayout(ScreenFrame.Full)
         {
-            ["TextTimer"] = new(Place.Top(0f, 16f, 300f, 56f)) { In = "guiMain" },
+            ["TextTimer"] = new(Place.TopLeft(((blue + red + CardWidth) / 2f) - (ClockWidth / 2f), 16f, ClockWidth, 56f)) { In = "guiMain" },
         }.With(TopBarSlots.Back);
         for (var i = 0; i < Cards; i++)
         {
             var y = 180f - (i * (CardHeight + 14f));
-            layout["Team1Card" + i] = new(Place.Centre(-190f, y, 320f, CardHeight)) { In = "guiMain", Kind = ImageKind.Panel, Colour = HudBoardContent.Blue.WithAlpha(0.35f) };
-            layout["Team2Card" + i] = new(Place.Centre(190f, y, 320f, CardHeight)) { In = "guiMain", Kind = ImageKind.Panel, Colour = HudBoardContent.Red.WithAlpha(0.35f) };
+            layout["Team1Card" + i] = new(Place.Left(blue, y, CardWidth, CardHeight)) { In = "guiMain", Kind = ImageKind.Panel, Colour = HudBoardContent.Blue.WithAlpha(0.35f) };
+            layout["Team2Card" + i] = new(Place.Left(red, y, CardWidth, CardHeight)) { In = "guiMain", Kind = ImageKind.Panel, Colour = HudBoardContent.Red.WithAlpha(0.35f) };
         }
 
         return layout;

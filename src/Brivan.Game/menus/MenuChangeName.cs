@@ -2,6 +2,7 @@ using System.Globalization;
 using Brivan.Engine;
 using Brivan.Engine.UI;
 using Brivan.Game.Core;
+using Brivan.Platform;
 
 namespace Brivan.Game.Menus;
 
@@ -64,8 +65,9 @@ public sealed partial class MenuChangeName : IState<MenuChangeName>
             return;
         }
 
-        var first = EngineRandom.Range(0, 9999);
-        var second = EngineRandom.Range(0, 9999);
+        // The device's own draws: on the game's seed every new player would be offered the same guest name.
+        var first = Device.Chance.Next(0, 9999);
+        var second = Device.Chance.Next(0, 9999);
         if (textName.Exists())
         {
             textName.Text = "GUEST_" + first.ToString(CultureInfo.InvariantCulture) + second.ToString(CultureInfo.InvariantCulture);

@@ -16,8 +16,9 @@ public sealed partial class MenuDailyReward
     public const string EvolutionTopTemplate = "EffectEvolutionTop";
 
     /// <summary>
-    /// Builds the reward card of a hero, unparented: an evolution card with the base preview playing
-    /// "isEvolution" between its two effects, otherwise the card of the hero's rarity. The level is not read;
+    /// Builds the reward card of a hero, unparented, named by the hero (its evolved name on an evolution card): an
+    /// evolution card with the base preview playing "isEvolution" between its two effects, otherwise the card of the
+    /// hero's rarity. The level is not read;
     /// placing and removing the card are the caller's. None (with the engine's log line) when the card template is missing.
     /// </summary>
     public SceneObject? GetCharacter(int getHero, int getLevel, bool getIsEvolution)
@@ -30,6 +31,7 @@ public sealed partial class MenuDailyReward
         }
 
         var preview = HeroPreview.Create(getHero, 0, parts.canvasCharacter, new Vector3(0f, getIsEvolution ? 10f : -40f, 0f), Vector3.One);
+        ScreenParts.SetText(parts.textName, NameOf(getHero, getIsEvolution ? 1 : 0));
         if (getIsEvolution)
         {
             preview?.Get<Animator>()?.FireTrigger("isEvolution");
@@ -38,6 +40,14 @@ public sealed partial class MenuDailyReward
         }
 
         return card;
+    }
+
+    // The hero's name at the level, else its first; none for a hero the roster does not hold.
+    private static string NameOf(int hero, int level)
+    {
+        var heroes = GamePlay.Instance.Exists() ? GamePlay.Instance.characterThemes : [];
+        var names = hero >= 0 && hero < heroes.Length ? heroes[hero].names : [];
+        return level < names.Length ? names[level] : names.FirstOrDefault() ?? "";
     }
 
     private static string CardTemplateOf(int hero)

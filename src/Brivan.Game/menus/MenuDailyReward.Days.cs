@@ -10,8 +10,14 @@ public sealed partial class MenuDailyReward
     /// <summary>Days the calendar shows and rewards.</summary>
     public const int CalendarDays = 5;
 
+    /// <summary>The hero of the first day's card: the starting hero.</summary>
+    public const int FirstDayHero = 1;
+
     /// <summary>The hero of the fifth day.</summary>
     public const int FifthDayHero = 4;
+
+    /// <summary>The hero whose card a calendar day shows (days 1 and 5); -1 on the other days.</summary>
+    public static int HeroOf(int day) => day == 1 ? FirstDayHero : day == CalendarDays ? FifthDayHero : -1;
 
     /// <summary>
     /// Counts a new local day at boot: the first run starts day 1; later a day counts only when today is later

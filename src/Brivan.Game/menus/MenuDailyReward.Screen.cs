@@ -69,7 +69,7 @@ public sealed partial class MenuDailyReward
 
     private void PlaceDayCard(int day)
     {
-        var hero = day == 1 ? 1 : day == CalendarDays ? FifthDayHero : -1;
+        var hero = HeroOf(day);
         if (hero < 0)
         {
             return;

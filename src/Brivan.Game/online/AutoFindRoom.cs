@@ -184,8 +184,9 @@ public sealed class AutoFindRoom : Component, IRoomNotices
 
     /// <summary>
     /// Why the room server turned the player's last hello away whatever the cause says: " (no access token: the
-    /// install with the REST service at URL failed)", "has not answered" while it is under way, or "the hello went
-    /// before the install ... answered" when the token came after the hello; empty when the hello carried a token.
+    /// install with the REST service at URL failed)", with the service's words when it refused the install for a cause
+    /// the player must hear, "has not answered" while it is under way, or "the hello went before the install ...
+    /// answered" when the token came after the hello; empty when the hello carried a token.
     /// </summary>
     public static string TokenNote()
     {
@@ -194,6 +195,7 @@ public sealed class AutoFindRoom : Component, IRoomNotices
         return ServiceClients.Room.AuthToken.Length > 0 ? ""
             : api.AccessToken.Length > 0 ? $" (no access token yet: the hello went before the install with the REST service at {ZelkSdk.ApiUrl} answered)"
             : api.Authenticating ? $" (no access token yet: the install with the REST service at {ZelkSdk.ApiUrl} has not answered)"
+            : api.InstallRefusal.Length > 0 ? $" (no access token: the REST service at {ZelkSdk.ApiUrl} refused the install: {api.InstallRefusal})"
             : $" (no access token: the install with the REST service at {ZelkSdk.ApiUrl} failed)";
     }
 

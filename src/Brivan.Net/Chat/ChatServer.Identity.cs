@@ -1,5 +1,6 @@
 using Brivan.Net.Chat.Wire;
 using Brivan.Net.Identity;
+using Brivan.Net.Limits;
 using Brivan.Net.Logging;
 
 namespace Brivan.Net.Chat;
@@ -7,7 +8,8 @@ namespace Brivan.Net.Chat;
 /// <summary>
 /// Who speaks: a hello's token is checked with the maker's service before the welcome, and the chat id it claims
 /// must be the one the service gave the token's holder; otherwise the connection is closed ("InvalidUserId"). One
-/// chat id keeps only so many connections ("TooManyPlayerConnections").
+/// chat id keeps only so many connections ("TooManyPlayerConnections"), but a newer token of it takes the place of
+/// the oldest.
 /// </summary>
 public sealed partial class ChatServer
 {
@@ -66,12 +68,19 @@ public sealed partial class ChatServer
             return;
         }
 
+        // A player at its most gets a place back from a connection of an older token, which is closed.
         if (_users.TryGetValue(hello.UserId, out var user) && user.Sessions.Count >= Settings.MaxConnectionsPerPlayer)
         {
-            Turn(session, "TooManyPlayerConnections", $"its player holds {Settings.MaxConnectionsPerPlayer} connections already");
-            return;
+            if (!PlayerPlaces.TryFindOlder(user.Sessions, static s => s.TokenOrder, holder.TokenOrder, out var older))
+            {
+                Turn(session, "TooManyPlayerConnections", $"its player holds {Settings.MaxConnectionsPerPlayer} connections already");
+                return;
+            }
+
+            Kick(older, "TooManyPlayerConnections", "gave its place to a newer token of its player");
         }
 
+        session.TokenOrder = holder.TokenOrder;
         Welcome(session, hello);
     }
 }

@@ -53,10 +53,13 @@ public sealed record ChatServerSettings
     /// Channels one player may have opened that still stand (subscribed or keeping their history); a subscribe that
     /// would open one more is refused to it alone, so one player cannot take the server's channels.
     /// </summary>
-    public int MaxChannelsPerPlayer { get; init; } = 256;
+    public int MaxChannelsPerPlayer { get; init; } = 64;
 
-    /// <summary>Channels opened from one address that still stand; past this a new one is refused, as for a player.</summary>
-    public int MaxChannelsPerAddress { get; init; } = 1024;
+    /// <summary>
+    /// Channels opened from one address that still stand; past this a new one is refused, as for a player. Taking
+    /// every one of <see cref="MaxServerChannels"/> takes 128 addresses; an operator raises it for a larger crowd.
+    /// </summary>
+    public int MaxChannelsPerAddress { get; init; } = 128;
 
     /// <summary>
     /// One sender's share of a full channel history: a sender holding this many has its own oldest message dropped
@@ -67,8 +70,11 @@ public sealed record ChatServerSettings
     /// <summary>Connections the server takes; more are closed ("ServerFull").</summary>
     public int MaxConnections { get; init; } = 4096;
 
-    /// <summary>Connections from one address beyond this are closed ("TooManyConnections").</summary>
-    public int MaxConnectionsPerAddress { get; init; } = 256;
+    /// <summary>
+    /// Connections from one address beyond this are closed ("TooManyConnections"): a household or a cafe behind one address fits,
+    /// and filling <see cref="MaxConnections"/> takes 128 addresses; an operator raises it for a larger crowd.
+    /// </summary>
+    public int MaxConnectionsPerAddress { get; init; } = 32;
 
     /// <summary>
     /// Welcomed connections of one chat id (its token holder, enough for a player's devices and a reconnect) beyond

@@ -27,6 +27,9 @@ internal sealed class ChatSession
     /// <summary>True once the server ended it; later frames of the same poll are ignored.</summary>
     public bool IsEnded { get; set; }
 
+    /// <summary>Its token's place in the order the service made them; a newer token of its player may take its place.</summary>
+    public long TokenOrder { get; set; }
+
     /// <summary>The user this connection speaks for; none until its hello was taken.</summary>
     public ChatUser? User { get; set; }
 

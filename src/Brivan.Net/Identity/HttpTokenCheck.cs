@@ -64,7 +64,8 @@ public sealed class HttpTokenCheck : ITokenCheck, IDisposable
         {
             answer.EnsureSuccessStatusCode();
             var json = await answer.Content.ReadFromJsonAsync<JsonObject>(cancel).ConfigureAwait(false);
-            holder = new TokenHolder(Text(json, "userId"), Text(json, "facebookId"), Text(json, "chatId"));
+            var order = json?["tokenOrder"] is JsonValue number && number.TryGetValue<long>(out var read) ? read : 0;
+            holder = new TokenHolder(Text(json, "userId"), Text(json, "facebookId"), Text(json, "chatId"), order);
             if (holder.UserId.Length == 0)
             {
                 throw new HttpRequestException("The REST service answered a token check without a user id.");

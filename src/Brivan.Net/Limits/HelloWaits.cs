@@ -16,6 +16,10 @@ public sealed class HelloWaits<T>
     private readonly Dictionary<T, string> _addressOf = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<T> _silent = new(ReferenceEqualityComparer.Instance);
 
+    // Each waiting connection's place in the order they came.
+    private readonly Dictionary<T, long> _came = new(ReferenceEqualityComparer.Instance);
+    private long _arrivals;
+
     /// <summary>The connections waiting now, with a hello said or not.</summary>
     public int Count => _waiting.Count;
 
@@ -38,6 +42,7 @@ public sealed class HelloWaits<T>
 
         _waiting[connection] = list.AddLast(connection);
         _addressOf[connection] = address;
+        _came[connection] = _arrivals++;
         _silent.Add(connection);
         _queue.Enqueue((connection, now));
     }
@@ -54,6 +59,7 @@ public sealed class HelloWaits<T>
         }
 
         _addressOf.Remove(connection, out var address);
+        _came.Remove(connection);
         var list = node.List!;
         list.Remove(node);
         if (list.Count == 0)
@@ -66,16 +72,18 @@ public sealed class HelloWaits<T>
 
     /// <summary>
     /// For a newcomer from <paramref name="address"/> when the list is full: the oldest waiting connection of the address
-    /// that holds the most, no longer counted as waiting, when that address holds more than the newcomer's; false when
+    /// that holds the most (of those that tie, the one whose oldest came first), no longer counted as waiting, when that address holds more than the newcomer's; false when
     /// none does, as when the newcomer's address is itself the one that holds the most. The caller closes it.
     /// </summary>
     public bool TryMakeRoomFor(string address, out T displaced)
     {
-        // Only a full list is searched, and it holds at most one list per waiting connection.
+        // Only a full list is searched, and it holds at most one list per waiting connection. Among addresses that
+        // hold alike, the one whose first connection came first gives way, never a newcomer just let in.
         LinkedList<T>? most = null;
         foreach (var list in _byAddress.Values)
         {
-            if (most is null || list.Count > most.Count)
+            if (most is null || list.Count > most.Count
+                || (list.Count == most.Count && _came[list.First!.Value] < _came[most.First!.Value]))
             {
                 most = list;
             }

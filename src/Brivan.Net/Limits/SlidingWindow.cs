@@ -40,6 +40,17 @@ public sealed class SlidingWindow
         return true;
     }
 
+    /// <summary>When a take is next counted: <paramref name="now"/> while the window has room, else when its oldest take leaves it.</summary>
+    public TimeSpan FreeAt(TimeSpan now)
+    {
+        while (_taken.Count > 0 && now - _taken.Peek() >= Window)
+        {
+            _taken.Dequeue();
+        }
+
+        return _taken.Count < Limit ? now : _taken.TryPeek(out var oldest) ? oldest + Window : now + Window;
+    }
+
     /// <summary>True when nothing was taken in the window up to <paramref name="now"/>: a window that may be forgotten.</summary>
     public bool IsIdle(TimeSpan now) => _lastTaken is not { } last || now - last >= Window;
 

@@ -8,7 +8,8 @@ namespace Brivan.Platform.MakerSdk;
 /// token), the user-property calls (GET and PATCH of "users/{user}/applications/{app}/properties") from a
 /// property store per user and application, the user-name claim (PATCH ".../properties/username": a name another
 /// user of the application holds is refused, a first claim gives the user a "chatId" property "chat-" + user id),
-/// the leaderboard score write (PUT "leaderboards/entries/{user}") from a score table, and keeps the pushes to
+/// the leaderboard score write (PUT "leaderboards/entries/{user}") into a score table and the top page of a board
+/// (GET "leaderboards/entries?name=...") from it, with the week's reset time, and keeps the pushes to
 /// users (POST "push/{app}/notification" and "push/{app}/data"), delivering none. Every answer is given inside
 /// the call. A test may give answers of its own (<see cref="AnswerRequests"/>). Any other request throws
 /// <see cref="NotSupportedException"/>. Every call is recorded.
@@ -20,7 +21,7 @@ public sealed partial class InProcessNativeMakerSdk : INativeMakerSdk
     private readonly List<string> _storePages = new();
     private readonly List<NativeRequest> _unanswered = new();
     private readonly Dictionary<string, JsonMap> _properties = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, long> _scores = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Board, string UserId), long> _scores = new();
 
     public string UserId { get; set; } = "user-0001";
 
@@ -34,6 +35,9 @@ public sealed partial class InProcessNativeMakerSdk : INativeMakerSdk
 
     /// <summary>When not none, every request is answered with {"error": this text} and changes nothing.</summary>
     public string? ErrorText { get; set; }
+
+    /// <summary>The "code" an install refused with <see cref="ErrorText"/> carries beside it; none sends none.</summary>
+    public string? ErrorCode { get; set; }
 
     public IReadOnlyList<NativeRequest> Requests => _requests;
 
@@ -67,7 +71,13 @@ public sealed partial class InProcessNativeMakerSdk : INativeMakerSdk
 
         if (ErrorText is { } error)
         {
-            answered(JsonTree.Write(new JsonMap { ["error"] = error }));
+            var refusal = new JsonMap { ["error"] = error };
+            if (ErrorCode is { } code)
+            {
+                refusal["code"] = code;
+            }
+
+            answered(JsonTree.Write(refusal));
             return;
         }
 
@@ -124,7 +134,7 @@ public sealed partial class InProcessNativeMakerSdk : INativeMakerSdk
 
     /// <summary>The score last written for the user on the leaderboard; none when never written.</summary>
     public long? ScoreOf(string leaderboard, string userId) =>
-        _scores.TryGetValue(leaderboard + "/" + userId, out var score) ? score : null;
+        _scores.TryGetValue((leaderboard, userId), out var score) ? score : null;
 
     private Func<string> Route(NativeRequest request)
     {
@@ -160,6 +170,11 @@ public sealed partial class InProcessNativeMakerSdk : INativeMakerSdk
         if (request.Method == "PUT" && ScorePath().Match(request.Url) is { Success: true } score)
         {
             return () => WriteScore(score.Groups[2].Value, Uri.UnescapeDataString(score.Groups[1].Value), request.Body);
+        }
+
+        if (request.Method == "GET" && BoardPath().Match(request.Url) is { Success: true } board && IsTopPage(board.Groups[1].Value))
+        {
+            return () => ReadBoard(board.Groups[1].Value);
         }
 
         throw new NotSupportedException($"Native SDK stand-in: no answer for {request.Method} {request.Url}.");
@@ -208,13 +223,13 @@ public sealed partial class InProcessNativeMakerSdk : INativeMakerSdk
 
     private string WriteScore(string query, string userId, string body)
     {
-        var board = query.Split('&').Select(static p => p.Split('=', 2)).FirstOrDefault(static p => p[0] == "name")?.ElementAtOrDefault(1);
+        var board = QueryValue(query, "name");
         if (board is null || !JsonTree.TryParse(body, out var parsed) || parsed is not JsonMap map || map.GetValueOrDefault("value") is not long value)
         {
             return JsonTree.Write(new JsonMap { ["error"] = "a score needs ?name= and {\"value\": integer}" });
         }
 
-        _scores[Uri.UnescapeDataString(board.Replace('+', ' ')) + "/" + userId] = value;
+        _scores[(board, userId)] = value;
         return JsonTree.Write(new JsonMap { ["value"] = value });
     }
 

@@ -43,7 +43,8 @@ public sealed partial class ZelkFacebook
     /// <summary>
     /// The player's profile: the cached one unless <paramref name="forceRefresh"/>; otherwise read from the graph
     /// and reported to the REST service (name, id and language), the callback and <see cref="OnGetUserInfo"/>
-    /// running once the service has answered. None when not logged in or the graph's answer is unreadable (then
+    /// running once the service has answered. A link the service could not check now is reported again later; one it
+    /// refused is told once. None when not logged in or the graph's answer is unreadable (then
     /// nothing is sent). Never changes the cached profile.
     /// </summary>
     public void GetUserInfo(Action<FacebookUser?>? callback, bool forceRefresh)
@@ -69,8 +70,9 @@ public sealed partial class ZelkFacebook
                 return;
             }
 
-            ZelkApi.Instance.SetUserData(ProfilePatch(user), _ =>
+            ZelkApi.Instance.SetUserData(ProfilePatch(user), answer =>
             {
+                Linked(user, answer);
                 callback?.Invoke(user);
                 OnGetUserInfo?.Invoke(user);
             });
@@ -95,8 +97,9 @@ public sealed partial class ZelkFacebook
         });
     }
 
-    // The name and id are stored for the game as they are sent, so a later start knows the linked account. The
-    // login's token goes with the id: the service links an id only to a device that proves the login.
+    // The name is stored for the game as it is sent; the id only once the service linked it (the answer's id is
+    // stored with it), so a later start knows the linked account. The login's token goes with the id: the service
+    // links an id only to a device that proves the login.
     private static JsonMap ProfilePatch(FacebookUser user)
     {
         var prefs = ZelkPlayerPrefs.Instance;
@@ -109,7 +112,6 @@ public sealed partial class ZelkFacebook
 
         if (!string.IsNullOrEmpty(user.id))
         {
-            prefs.SetString(ZelkPlayerPrefs.PREF_FACEBOOK_ID_TAG, user.id);
             patch["facebookId"] = user.id;
             if (ServiceClients.Social.CurrentAccessToken is { TokenString.Length: > 0 } token)
             {

@@ -1,53 +1,42 @@
 using System.Net;
 using System.Net.Sockets;
-using Brivan.Net.Limits;
 
 namespace Brivan.Service.Access;
 
 /// <summary>
 /// How many new users one address may make in a window of time, so the places a server keeps per player cost
-/// installs and installs cost time. An IPv6 address counts by its /64, which one host holds whole. Safe across threads.
+/// installs and installs cost time. An IPv6 address counts by its /64, which one host holds whole; the service's own
+/// machine (127.0.0.1, ::1), where every local game installs, is not counted. Safe across threads.
 /// </summary>
 public sealed class InstallLimit(int limit, TimeSpan window, TimeProvider clock)
 {
-    // Past this many addresses the idle ones are forgotten, so the table holds only those of the last window.
-    private const int SweepAt = 4096;
-
-    private readonly Dictionary<string, SlidingWindow> _byAddress = new(StringComparer.Ordinal);
-    private int _sweepAt = SweepAt;
+    private readonly WindowsByKey _byAddress = new(limit, window, clock);
 
     public int Limit => limit;
 
     public TimeSpan Window => window;
 
-    /// <summary>Counts one new user from <paramref name="address"/>; false (nothing counted) when it made its limit in the window.</summary>
-    public bool TryTake(IPAddress? address)
+    /// <summary>
+    /// Counts one new user from <paramref name="address"/>; false (nothing counted) when it made its limit in the
+    /// window, with <paramref name="freeAt"/> when it may make the next.
+    /// </summary>
+    public bool TryTake(IPAddress? address, out DateTimeOffset freeAt)
     {
-        var key = KeyOf(address);
-        var now = TimeSpan.FromMilliseconds(clock.GetUtcNow().ToUnixTimeMilliseconds());
-        lock (_byAddress)
+        if (IsThisMachine(address))
         {
-            if (_byAddress.Count >= _sweepAt)
-            {
-                foreach (var idle in _byAddress.Where(pair => pair.Value.IsIdle(now)).Select(pair => pair.Key).ToList())
-                {
-                    _byAddress.Remove(idle);
-                }
-
-                _sweepAt = Math.Max(SweepAt, _byAddress.Count * 2);
-            }
-
-            if (!_byAddress.TryGetValue(key, out var taken))
-            {
-                taken = new SlidingWindow(limit, window);
-                _byAddress[key] = taken;
-            }
-
-            return taken.TryTake(now);
+            freeAt = _byAddress.Now;
+            return true;
         }
+
+        return _byAddress.TryTake(KeyOf(address), out freeAt);
     }
 
-    private static string KeyOf(IPAddress? address)
+    /// <summary>True for the service's own machine (127.0.0.1, ::1, the first as IPv4-mapped), which no address limit counts.</summary>
+    internal static bool IsThisMachine(IPAddress? address) =>
+        address is not null && ((address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address).Equals(IPAddress.Loopback) || address.Equals(IPAddress.IPv6Loopback));
+
+    /// <summary>What the address is counted as: an IPv4 as itself (a mapped one too), an IPv6 by its /64.</summary>
+    internal static string KeyOf(IPAddress? address)
     {
         if (address is null)
         {

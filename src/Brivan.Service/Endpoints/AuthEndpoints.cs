@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -16,10 +17,12 @@ namespace Brivan.Service.Endpoints;
 /// The install: with the app key, a device gets a user and a fresh access token, and the first time also a device
 /// secret ("deviceSecret" in the answer), which it sends back in its "sdk" object on every later install. A device
 /// that sends a known user id continues as that user when it proves it is that user's device: with that secret; or,
-/// for a user linked to Facebook, with that user's Facebook id ("facebookId" in the "sdk" object), which hands this
-/// device a secret of its own; a user made before devices had secrets gets its first one. Any other continuation is
-/// refused 403 with the code <see cref="DeviceRefused"/>, after which the device installs as a new user. A device
-/// with no id, or an id the service does not know, gets a new user.
+/// for a user linked to Facebook, with that user's Facebook id ("facebookId" in the "sdk" object) and its checked
+/// login, which hands this device a secret of its own; a user made before devices had secrets gets its first one
+/// (a linked one when the device names its Facebook id). Any other continuation is refused 403 with the code
+/// <see cref="DeviceRefused"/>, after which the device installs as a new user; a device past the user's devices in
+/// use is refused 409 <see cref="TooManyDevices"/>. A device with no id, or an id the service does not know, gets a
+/// new user, as many as its address may make (<see cref="TooManyInstalls"/>, 429).
 /// </summary>
 public static class AuthEndpoints
 {
@@ -28,6 +31,12 @@ public static class AuthEndpoints
 
     /// <summary>The "code" of the refusal of a new user past its address's installs in the window.</summary>
     public const string TooManyInstalls = "TooManyInstalls";
+
+    /// <summary>
+    /// The "code" of the refusal (409) of a restore on one more device of a user whose every device secret is in use;
+    /// the device keeps what it has and is told, it never starts over for it.
+    /// </summary>
+    public const string TooManyDevices = "TooManyDevices";
 
     // The continuation whose device sent its secret, the one that needs no new secret.
     private const string ByDevice = "returning";
@@ -48,15 +57,17 @@ public static class AuthEndpoints
         var language = Body.Text(sdk, "language") ?? "";
         var sentSecret = Body.Text(sdk, "deviceSecret") ?? "";
         var facebookId = Body.Text(sdk, "facebookId") ?? "";
-        if ((userId is null || service.Store.FindUser(userId) is null) && !service.Installs.TryTake(request.HttpContext.Connection.RemoteIpAddress))
+        if ((userId is null || service.Store.FindUser(userId) is null)
+            && !service.Installs.TryTake(request.HttpContext.Connection.RemoteIpAddress, out var freeAt))
         {
             throw new Refusal(
                 StatusCodes.Status429TooManyRequests,
-                $"this address made {service.Installs.Limit} new users in {service.Installs.Window}; try again later",
+                $"the service takes no more new players from this address for now ({service.Installs.Limit} in {service.Installs.Window}); "
+                + $"try again after {freeAt.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} UTC",
                 TooManyInstalls);
         }
 
-        var social = await SocialProofAsync(service, userId, sentSecret, facebookId, Body.Text(sdk, SocialProofs.TokenKey), request.HttpContext.RequestAborted);
+        var social = await SocialProofAsync(service, request, userId, sentSecret, facebookId, Body.Text(sdk, SocialProofs.TokenKey));
 
         var token = AccessToken.Mint();
 
@@ -71,13 +82,18 @@ public static class AuthEndpoints
                 service.Log.LogInformation("Install with unknown user id {UserId}: making a new user", userId);
             }
 
+            var secrets = known is null ? [] : store.DeviceSecretsOf(known.UserId);
             var (installed, kind) = known is null
                 ? (store.CreateUser(language), "new")
-                : (known, Proof(known, store.DeviceSecretsOf(known.UserId), sentSecret, facebookId, social));
+                : (known, Proof(known, secrets, sentSecret, facebookId, social));
             var issued = kind == ByDevice ? null : AccessToken.Mint();
-            if (issued is not null)
+            if (issued is null)
             {
-                store.AddDeviceSecret(installed.UserId, AccessToken.Hash(issued));
+                store.ProvedDevice(installed.UserId, HeldSecret(secrets, sentSecret)!);
+            }
+            else if (!store.AddDeviceSecret(installed.UserId, AccessToken.Hash(issued)))
+            {
+                throw DevicesInUse();
             }
 
             store.AddToken(installed.UserId, AccessToken.Hash(token));
@@ -99,17 +115,18 @@ public static class AuthEndpoints
     // its secret: a device with its secret never waits on the social network. The refusal it makes is kept for the
     // write; none means the check passed, so a link made meanwhile is not taken as proven.
     private static async Task<Refusal?> SocialProofAsync(
-        ServiceContext service, string? userId, string sentSecret, string facebookId, string? socialToken, CancellationToken cancel)
+        ServiceContext service, HttpRequest request, string? userId, string sentSecret, string facebookId, string? socialToken)
     {
         if (userId is null || facebookId.Length == 0 || service.Store.FindUser(userId) is not { } user
-            || !string.Equals(user.FacebookId, facebookId, StringComparison.Ordinal) || HoldsSecret(service.Store.DeviceSecretsOf(userId), sentSecret))
+            || !string.Equals(user.FacebookId, facebookId, StringComparison.Ordinal)
+            || service.Store.DeviceSecretsOf(userId) is not { Count: > 0 } secrets || HeldSecret(secrets, sentSecret) is not null)
         {
             return new Refusal(StatusCodes.Status403Forbidden, "the Facebook id was not checked", SocialProofs.Refused);
         }
 
         try
         {
-            await service.SocialProofs.RequireAsync(facebookId, socialToken, cancel);
+            await service.SocialProofs.RequireAsync(facebookId, socialToken, request.HttpContext.Connection.RemoteIpAddress, userId, request.HttpContext.RequestAborted);
             return null;
         }
         catch (Refusal refused)
@@ -118,19 +135,22 @@ public static class AuthEndpoints
         }
     }
 
-    // Each stored hash is compared in constant time.
-    private static bool HoldsSecret(IReadOnlyList<string> storedHashes, string sentSecret)
+    // The stored secret the device sent; none when it sent none of them. Each stored hash is compared in constant time.
+    private static DeviceSecret? HeldSecret(IReadOnlyList<DeviceSecret> stored, string sentSecret)
     {
         if (sentSecret.Length == 0)
         {
-            return false;
+            return null;
         }
 
         var sent = Encoding.ASCII.GetBytes(AccessToken.Hash(sentSecret));
-        var held = false;
-        foreach (var stored in storedHashes)
+        DeviceSecret? held = null;
+        foreach (var secret in stored)
         {
-            held |= CryptographicOperations.FixedTimeEquals(sent, Encoding.ASCII.GetBytes(stored));
+            if (CryptographicOperations.FixedTimeEquals(sent, Encoding.ASCII.GetBytes(secret.Hash)))
+            {
+                held = secret;
+            }
         }
 
         return held;
@@ -138,23 +158,34 @@ public static class AuthEndpoints
 
     // How the device proved it is the user's (the kind the log names); throws Refusal (403) when it did not.
     // A social refusal of null means the check passed.
-    private static string Proof(UserRecord user, IReadOnlyList<string> storedHashes, string sentSecret, string facebookId, Refusal? social)
+    private static string Proof(UserRecord user, IReadOnlyList<DeviceSecret> stored, string sentSecret, string facebookId, Refusal? social)
     {
-        if (HoldsSecret(storedHashes, sentSecret))
+        if (HeldSecret(stored, sentSecret) is not null)
         {
             return ByDevice;
         }
 
-        if (user.FacebookId.Length > 0 && string.Equals(facebookId, user.FacebookId, StringComparison.Ordinal))
-        {
-            return social is null ? "returning by its checked Facebook login, on a device of its own" : throw social;
-        }
+        var namesItsLink = user.FacebookId.Length > 0 && string.Equals(facebookId, user.FacebookId, StringComparison.Ordinal);
 
-        if (storedHashes.Count == 0)
+        // A user from before secrets gets its first on what its device has always sent: its id, and its Facebook id
+        // when it is linked, a login or not.
+        if (stored.Count == 0 && (user.FacebookId.Length == 0 || namesItsLink))
         {
             return "returning, its first device secret";
         }
 
+        if (namesItsLink)
+        {
+            return social is null ? "returning by its checked Facebook login, on a device of its own" : throw social;
+        }
+
         throw new Refusal(StatusCodes.Status403Forbidden, "this device has not proven that it is the user's", DeviceRefused);
     }
+
+    /// <summary>The refusal of one more device of a user whose devices all hold their secrets in use.</summary>
+    public static Refusal DevicesInUse() =>
+        new(
+            StatusCodes.Status409Conflict,
+            $"this account is in use on {SqliteServiceStore.MaxDeviceSecrets} devices already; a device left unplayed for a token's lifetime gives its place",
+            TooManyDevices);
 }

@@ -26,7 +26,7 @@ public static class TokenEndpoints
 
             var holder = TokenHolders.Find(service.Store, appId, Credentials.TokenOf(request))
                 ?? throw new Refusal(StatusCodes.Status401Unauthorized, "the access token is not known or has expired");
-            return Answer.Ok(new JsonObject { ["userId"] = holder.UserId, ["facebookId"] = holder.FacebookId, ["chatId"] = holder.ChatId });
+            return Answer.Ok(new JsonObject { ["userId"] = holder.UserId, ["facebookId"] = holder.FacebookId, ["chatId"] = holder.ChatId, ["tokenOrder"] = holder.TokenOrder });
         });
     }
 }

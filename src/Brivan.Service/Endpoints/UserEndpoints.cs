@@ -39,7 +39,8 @@ public static class UserEndpoints
         var patch = new UserPatch(Body.Text(body, "username"), Body.Text(body, "facebookId"), Body.Text(body, "language"));
         if (!string.IsNullOrEmpty(patch.FacebookId) && patch.FacebookId != user.FacebookId)
         {
-            await service.SocialProofs.RequireAsync(patch.FacebookId, Body.Text(body, SocialProofs.TokenKey), request.HttpContext.RequestAborted);
+            await service.SocialProofs.RequireAsync(
+                patch.FacebookId, Body.Text(body, SocialProofs.TokenKey), request.HttpContext.Connection.RemoteIpAddress, userId, request.HttpContext.RequestAborted);
         }
 
         var outcome = service.Store.PatchUser(userId, patch);
@@ -50,7 +51,11 @@ public static class UserEndpoints
             // devices keep theirs.
             service.Log.LogInformation("User {UserId} proved a Facebook login linked to user {Owner}: answering the owner", userId, outcome.User.UserId);
             var secret = AccessToken.Mint();
-            service.Store.AddDeviceSecret(outcome.User.UserId, AccessToken.Hash(secret));
+            if (!service.Store.AddDeviceSecret(outcome.User.UserId, AccessToken.Hash(secret)))
+            {
+                throw AuthEndpoints.DevicesInUse();
+            }
+
             answer["deviceSecret"] = secret;
         }
 

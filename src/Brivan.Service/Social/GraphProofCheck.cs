@@ -11,6 +11,9 @@ namespace Brivan.Service.Social;
 /// </summary>
 public sealed class GraphProofCheck : ISocialProofCheck, IDisposable
 {
+    /// <summary>The most of an answer read: a user's id is a few dozen bytes, and a graph answering more is not read on.</summary>
+    public const int MaxAnswerBytes = 64 * 1024;
+
     private static readonly TimeSpan _patience = TimeSpan.FromSeconds(10);
     private readonly HttpClient _http;
     private readonly Uri _me;
@@ -24,7 +27,7 @@ public sealed class GraphProofCheck : ISocialProofCheck, IDisposable
         }
 
         _me = new Uri(new Uri(graphBase), "me?fields=id");
-        _http = new HttpClient { Timeout = _patience };
+        _http = new HttpClient { Timeout = _patience, MaxResponseContentBufferSize = MaxAnswerBytes };
     }
 
     public static bool IsGraphBase(string? text) =>
@@ -36,7 +39,7 @@ public sealed class GraphProofCheck : ISocialProofCheck, IDisposable
         request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", accessToken);
         try
         {
-            using var answer = await _http.SendAsync(request, cancel);
+            using var answer = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel);
             if (answer.StatusCode is HttpStatusCode.BadRequest or HttpStatusCode.Unauthorized or HttpStatusCode.Forbidden)
             {
                 return false;
@@ -47,7 +50,7 @@ public sealed class GraphProofCheck : ISocialProofCheck, IDisposable
                 throw new SocialCheckException($"the social graph answered {(int)answer.StatusCode}");
             }
 
-            using var json = JsonDocument.Parse(await answer.Content.ReadAsStreamAsync(cancel));
+            using var json = JsonDocument.Parse(await BoundedAsync(answer.Content, cancel));
             return json.RootElement.ValueKind == JsonValueKind.Object
                 && json.RootElement.TryGetProperty("id", out var id) && id.ValueKind == JsonValueKind.String
                 && string.Equals(id.GetString(), facebookId, StringComparison.Ordinal);
@@ -56,6 +59,28 @@ public sealed class GraphProofCheck : ISocialProofCheck, IDisposable
         {
             throw new SocialCheckException("the social graph could not be asked (" + failure.GetType().Name + ")", failure);
         }
+    }
+
+    // Read up to the bound and no further: a graph that keeps sending costs the service no more than that.
+    private static async Task<ReadOnlyMemory<byte>> BoundedAsync(HttpContent content, CancellationToken cancel)
+    {
+        if (content.Headers.ContentLength > MaxAnswerBytes)
+        {
+            throw new SocialCheckException($"the social graph's answer of {content.Headers.ContentLength} bytes is over {MaxAnswerBytes}");
+        }
+
+        await using var stream = await content.ReadAsStreamAsync(cancel);
+        var buffer = new byte[MaxAnswerBytes + 1];
+        var read = 0;
+        int got;
+        while (read < buffer.Length && (got = await stream.ReadAsync(buffer.AsMemory(read), cancel)) > 0)
+        {
+            read += got;
+        }
+
+        return read > MaxAnswerBytes
+            ? throw new SocialCheckException($"the social graph's answer is over {MaxAnswerBytes} bytes")
+            : buffer.AsMemory(0, read);
     }
 
     public override string ToString() => "the social graph at " + _me.GetLeftPart(UriPartial.Authority) + "/";

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Net;
+using Brivan.Service.Access;
 using Brivan.Service.Http;
 using Microsoft.AspNetCore.Http;
 
@@ -5,10 +8,21 @@ namespace Brivan.Service.Social;
 
 /// <summary>
 /// A social id is no proof by itself: linking it and continuing a user by it take the social network's access token,
-/// checked by the check the operator configured. Without one, both are refused with <see cref="Unavailable"/>.
+/// checked by the check the operator configured. Without one, both are refused with <see cref="Unavailable"/>. The
+/// network is asked at most <see cref="ChecksPerMinute"/> times a minute for one address (but the service's own
+/// machine) and for one user, so strangers with the app key cannot spend the operator's quota.
 /// </summary>
-public sealed class SocialProofs(ISocialProofCheck? check)
+public sealed class SocialProofs(ISocialProofCheck? check, TimeProvider? clock = null)
 {
+    /// <summary>The checks one address, and one user, may ask of the social network in a minute.</summary>
+    public const int ChecksPerMinute = 6;
+
+    /// <summary>The "code" of the 429 past <see cref="ChecksPerMinute"/>; a device may try again later.</summary>
+    public const string TooManyChecks = "TooManySocialChecks";
+
+    private readonly WindowsByKey _perAddress = new(ChecksPerMinute, TimeSpan.FromMinutes(1), clock ?? TimeProvider.System);
+    private readonly WindowsByKey _perUser = new(ChecksPerMinute, TimeSpan.FromMinutes(1), clock ?? TimeProvider.System);
+
     /// <summary>The "code" of the refusal when no social check is configured.</summary>
     public const string Unavailable = "SocialProofUnavailable";
 
@@ -26,9 +40,10 @@ public sealed class SocialProofs(ISocialProofCheck? check)
     /// <summary>
     /// Returns when <paramref name="accessToken"/> signs in as <paramref name="facebookId"/>; throws <see cref="Refusal"/>
     /// 403 <see cref="Refused"/> when it does not (or none was sent), 403 <see cref="Unavailable"/> without a check,
-    /// 503 <see cref="CheckFailed"/> when the check cannot answer.
+    /// 503 <see cref="CheckFailed"/> when the check cannot answer, 429 <see cref="TooManyChecks"/> when the caller at
+    /// <paramref name="from"/> or the user <paramref name="userId"/> asked too often.
     /// </summary>
-    public async Task RequireAsync(string facebookId, string? accessToken, CancellationToken cancel)
+    public async Task RequireAsync(string facebookId, string? accessToken, IPAddress? from, string userId, CancellationToken cancel)
     {
         if (check is null)
         {
@@ -38,6 +53,15 @@ public sealed class SocialProofs(ISocialProofCheck? check)
         if (string.IsNullOrEmpty(accessToken))
         {
             throw new Refusal(StatusCodes.Status403Forbidden, "a Facebook id needs the login's access token", Refused);
+        }
+
+        if ((!InstallLimit.IsThisMachine(from) && !_perAddress.TryTake(InstallLimit.KeyOf(from), out var freeAt)) || !_perUser.TryTake(userId, out freeAt))
+        {
+            throw new Refusal(
+                StatusCodes.Status429TooManyRequests,
+                $"social logins were checked {ChecksPerMinute} times in a minute for this address or user; try again after "
+                + freeAt.UtcDateTime.ToString("HH:mm:ss", CultureInfo.InvariantCulture) + " UTC",
+                TooManyChecks);
         }
 
         bool proven;

@@ -30,12 +30,25 @@ public interface IUserStore
     /// <summary>The user a token hash belongs to; none when it is unknown or past its lifetime.</summary>
     string? UserOfToken(string tokenHash);
 
-    /// <summary>The hashes of the secrets the user's devices prove themselves with, oldest first; none when it has none yet (or no such user).</summary>
-    IReadOnlyList<string> DeviceSecretsOf(string userId);
+    /// <summary>
+    /// The token's place in the order the store made tokens (a later install's is higher); none when it is unknown or
+    /// past its lifetime.
+    /// </summary>
+    long? TokenOrderOf(string tokenHash);
 
     /// <summary>
-    /// Keeps the hash of a secret handed to one more device of the user, beside the others; the oldest beyond
-    /// <see cref="SqliteServiceStore.MaxDeviceSecrets"/> goes. Nothing for an unknown user.
+    /// The secrets the user's devices prove themselves with (their hashes, and when each last proved its device), oldest
+    /// first; none when it has none yet (or no such user).
     /// </summary>
-    void AddDeviceSecret(string userId, string secretHash);
+    IReadOnlyList<DeviceSecret> DeviceSecretsOf(string userId);
+
+    /// <summary>
+    /// Keeps the hash of a secret handed to one more device of the user, beside the others; false (nothing kept) when
+    /// the user holds <see cref="SqliteServiceStore.MaxDeviceSecrets"/> already and each proved its device within a
+    /// token's lifetime, else the one idle longest goes. Nothing for an unknown user.
+    /// </summary>
+    bool AddDeviceSecret(string userId, string secretHash);
+
+    /// <summary>The device of <paramref name="secret"/>, as read, proved itself now: the secret is in use.</summary>
+    void ProvedDevice(string userId, DeviceSecret secret);
 }

@@ -1,10 +1,14 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Brivan.Service.Store;
 
 public sealed partial class SqliteServiceStore
 {
-    /// <summary>The most devices of one user that keep a secret of their own; a device added beyond them ends the oldest's.</summary>
+    /// <summary>
+    /// The most devices of one user that keep a secret of their own; one more takes the place only of a secret that
+    /// proved no device in a token's lifetime.
+    /// </summary>
     public const int MaxDeviceSecrets = 16;
 
     private const string UserColumns = "id, facebook_id, username, language, created_at, updated_at";
@@ -98,21 +102,76 @@ public sealed partial class SqliteServiceStore
             static r => r.GetString(0),
             ("$hash", tokenHash), ("$dead", DeadBefore(NowMs))).FirstOrDefault());
 
-    public IReadOnlyList<string> DeviceSecretsOf(string userId) =>
-        Read(db => SecretsOf(db, userId));
+    // A new token's rowid is above every standing one's, and nothing renumbers them.
+    public long? TokenOrderOf(string tokenHash) =>
+        Read(db => db.Query(
+            "SELECT rowid FROM tokens WHERE hash = $hash AND created_at > $dead",
+            static r => (long?)r.GetInt64(0),
+            ("$hash", tokenHash), ("$dead", DeadBefore(NowMs))).FirstOrDefault());
 
-    // A restore on one device leaves every other device's secret standing. The hashes are hex, so a space parts them,
-    // and a file from when a user had one secret reads as a list of one.
-    public void AddDeviceSecret(string userId, string secretHash) =>
+    public IReadOnlyList<DeviceSecret> DeviceSecretsOf(string userId) =>
+        Read(db => SecretsOf(db, userId, NowMs));
+
+    // A restore on one device leaves every other device's secret standing, and past the cap only a secret no device
+    // proved itself with in a token's lifetime gives way.
+    public bool AddDeviceSecret(string userId, string secretHash) =>
         Write(db =>
         {
-            var kept = SecretsOf(db, userId).Append(secretHash).TakeLast(MaxDeviceSecrets);
-            db.Execute("UPDATE users SET device_secret = $secret WHERE id = $id", ("$secret", string.Join(' ', kept)), ("$id", userId));
+            var now = NowMs;
+            var kept = SecretsOf(db, userId, now);
+            if (kept.Count >= MaxDeviceSecrets)
+            {
+                var idlest = kept.MinBy(static s => s.ProvenAt)!;
+                if (idlest.ProvenAt > DeadBefore(now))
+                {
+                    return false;
+                }
+
+                kept.Remove(idlest);
+            }
+
+            kept.Add(new DeviceSecret(secretHash, now));
+            KeepSecrets(db, userId, kept);
+            return true;
         });
 
-    private static string[] SecretsOf(StoreConnection db, string userId) =>
+    // Stamped at most once a day: a returning install reads and writes nothing more on most starts.
+    public void ProvedDevice(string userId, DeviceSecret secret)
+    {
+        ArgumentNullException.ThrowIfNull(secret);
+        if (NowMs - secret.ProvenAt < (long)TimeSpan.FromDays(1).TotalMilliseconds)
+        {
+            return;
+        }
+
+        Write(db =>
+        {
+            var kept = SecretsOf(db, userId, NowMs);
+            var index = kept.FindIndex(s => s.Hash == secret.Hash);
+            if (index >= 0)
+            {
+                kept[index] = kept[index] with { ProvenAt = NowMs };
+                KeepSecrets(db, userId, kept);
+            }
+        });
+    }
+
+    // The hashes are hex, so a space parts the secrets and a ":" each from when it last proved its device (ms). A
+    // file from when a user had one secret reads as a list of one, and a secret kept before the stamps as proven
+    // now, so none is dropped for being unstamped.
+    private static List<DeviceSecret> SecretsOf(StoreConnection db, string userId, long now) =>
         (db.Query("SELECT device_secret FROM users WHERE id = $id", static r => r.GetString(0), ("$id", userId)).FirstOrDefault() ?? "")
-            .Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(entry => entry.Split(':') is [var hash, var at] && long.TryParse(at, NumberStyles.None, CultureInfo.InvariantCulture, out var ms)
+                ? new DeviceSecret(hash, ms)
+                : new DeviceSecret(entry, now))
+            .ToList();
+
+    private static void KeepSecrets(StoreConnection db, string userId, List<DeviceSecret> kept) =>
+        db.Execute(
+            "UPDATE users SET device_secret = $secret WHERE id = $id",
+            ("$secret", string.Join(' ', kept.Select(static s => s.Hash + ":" + s.ProvenAt.ToString(CultureInfo.InvariantCulture)))),
+            ("$id", userId));
 
     // A token made at or before this time (ms) has lived its lifetime.
     private long DeadBefore(long now) => now - (long)_tokens.Lifetime.TotalMilliseconds;

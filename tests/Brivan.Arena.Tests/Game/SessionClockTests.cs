@@ -8,6 +8,8 @@ using Brivan.Game.Core;
 using Brivan.Game.Match.Tutorial;
 using Brivan.Game.Menus;
 using Brivan.Platform;
+using Brivan.Platform.Clock;
+using Brivan.TestKit;
 
 namespace Brivan.Arena.Tests.Game;
 
@@ -48,6 +50,57 @@ public class SessionClockTests
 
         Assert.Equal(GameSession.WallStart.AddSeconds(GameTime.UnscaledTime), Device.WallClock.UtcNow);
         Assert.InRange(GameTime.UnscaledTime, 10, 10.1);
+    }
+
+    // Every run of a kept profile started again at the fixed moment: the calendar never reached its second day.
+    [Fact]
+    public void A_kept_profile_goes_on_from_where_its_last_run_ended_so_a_day_passes_across_runs()
+    {
+        using var folder = new TempFolder();
+        DateTime ended;
+        using (var first = GameSession.Start(PlayMode.Ffa, 1, folder.Path, startMatch: false))
+        {
+            ToMainMenu(first.Host);
+            Assert.Equal((1, 0), (GameData.saveData.loginDay, GameData.saveData.coin));
+
+            // Half a day of play at the menu, as the game's clock counts it.
+            ((ManualWallClock)Device.WallClock).Advance(TimeSpan.FromHours(12));
+            first.Host.RunSeconds(1);
+            ended = Device.WallClock.UtcNow;
+        }
+
+        using var second = GameSession.Start(PlayMode.Ffa, 1, folder.Path, startMatch: false);
+        Assert.Equal(ended, Device.WallClock.UtcNow);
+        second.Host.Step();
+
+        Assert.Equal(new DateTime(2026, 12, 2, 0, 0, 0, DateTimeKind.Utc), ended.Date);
+        Assert.Equal((2, 10), (GameData.saveData.loginDay, GameData.saveData.coin));
+        Assert.Same(MenuDailyReward.Instance, StateMachine.Instance.CurrentState);
+    }
+
+    [Fact]
+    public void An_offline_run_goes_on_from_a_run_on_the_real_date_and_a_clock_behind_it_does_not_move_it_back()
+    {
+        using var folder = new TempFolder();
+        var realDate = new DateTime(2026, 12, 20, 9, 30, 0, DateTimeKind.Utc);
+        using (var web = GameSession.Start(PlayMode.Ffa, 1, folder.Path, startMatch: false, wallClock: new ManualWallClock(realDate)))
+        {
+            web.Host.Step();
+        }
+
+        using (var offline = GameSession.Start(PlayMode.Ffa, 1, folder.Path, startMatch: false))
+        {
+            Assert.Equal(realDate, Device.WallClock.UtcNow);
+        }
+
+        // A run on a clock behind the kept moment does not move it back.
+        using (var behind = GameSession.Start(PlayMode.Ffa, 1, folder.Path, startMatch: false, wallClock: new ManualWallClock(GameSession.WallStart)))
+        {
+            behind.Host.Step();
+        }
+
+        using var again = GameSession.Start(PlayMode.Ffa, 1, folder.Path, startMatch: false);
+        Assert.Equal(realDate, Device.WallClock.UtcNow);
     }
 
     /// <summary>Past a first launch's prompts: the connect prompt's PLAY, the tutorial closed, the name entry's OK, the calendar, the name's tooltip.</summary>

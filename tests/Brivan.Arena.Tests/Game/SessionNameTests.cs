@@ -38,4 +38,23 @@ public class SessionNameTests
 
         Assert.Matches("^GUEST_[0-9]{2,8}$", MenuChangeName.Instance.textName!.Text);
     }
+
+    // Both drew the second name from the game's seed: two people whose names met were offered the same one again.
+    [Fact]
+    public void Two_fresh_devices_on_one_seed_are_offered_different_names_after_a_taken_one()
+    {
+        var offered = new List<string>();
+        for (var device = 0; device < 2; device++)
+        {
+            using var session = GameSession.Start(PlayMode.Ffa, 1, null, startMatch: false);
+            session.Host.Step();
+
+            MenuChangeName.Instance.AskForAnotherName(static () => { });
+
+            offered.Add(MenuChangeName.Instance.textName!.Text);
+        }
+
+        Assert.All(offered, name => Assert.Matches("^GUEST_[0-9]{2,8}$", name));
+        Assert.NotEqual(offered[0], offered[1]);
+    }
 }

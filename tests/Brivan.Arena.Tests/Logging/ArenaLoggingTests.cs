@@ -1,5 +1,6 @@
 using Brivan.Arena.Cli;
 using Brivan.Arena.Logging;
+using Brivan.TestKit.Net;
 using LiteNetLib;
 using Microsoft.Extensions.Logging;
 using EngineLog = Brivan.Engine.Logging.Log;
@@ -89,6 +90,30 @@ public class ArenaLoggingTests
             Environment.SetEnvironmentVariable(variable, null);
         }
     }
+
+    [Fact(Timeout = WallBound.TestLimit)]
+    public Task LinesPastTheBoundForAStalledOutputAreToldAsOneWarningOnTheErrorStreamOnceItDrains() => WallBound.Limited(() =>
+    {
+        using var output = new HeldWriter();
+        var error = new StringWriter { NewLine = "\n" };
+        output.Hold();
+        using (var logging = ArenaLogging.Create(LogLevel.Information, output, error))
+        {
+            var log = logging.For("test");
+            log.LogInformation("first");
+            Assert.True(output.WaitsWithin(TimeSpan.FromSeconds(30)), "the first line was not taken");
+            for (var i = 1; i < ConsoleLineLoggerProvider.QueueBound + 10; i++)
+            {
+                log.LogInformation("line {Number}", i);
+            }
+
+            output.Release();
+        }
+
+        Assert.Equal(ConsoleLineLoggerProvider.QueueBound, output.Lines().Length);
+        Assert.Equal($"line {ConsoleLineLoggerProvider.QueueBound - 1}", output.Lines()[^1]);
+        Assert.Equal("warning: the output did not take the log's lines in time: 10 dropped\n", error.ToString());
+    });
 
     [Fact]
     public void PlayAtWarningPrintsNoReportLines()

@@ -48,6 +48,28 @@ public sealed class LocalKeyFileTests : IDisposable
     }
 
     [Fact]
+    public void AFileAnotherServeWroteSinceTheSettingsWereReadGivesItsKeyAndStaysAsItIs()
+    {
+        var file = _folder.File(ZelkLocalSettings.DefaultFileName);
+        var readWhileAbsent = Settings(file, null);
+        File.WriteAllText(file, """{ "LocalhostApiKey": "theirs", "LocalhostApiPort": "6001" }""");
+        var before = ZelkLocalSettings.Current;
+        try
+        {
+            var taken = LocalKeyFile.Ensure(readWhileAbsent, NullLogger.Instance);
+
+            Assert.Equal(("theirs", "6001"), (taken.Get(nameof(ZelkSettings.LocalhostApiKey)), taken.Get(nameof(ZelkSettings.LocalhostApiPort))));
+            Assert.Same(taken, ZelkLocalSettings.Current);
+        }
+        finally
+        {
+            ZelkLocalSettings.Current = before;
+        }
+
+        Assert.Equal("""{ "LocalhostApiKey": "theirs", "LocalhostApiPort": "6001" }""", File.ReadAllText(file));
+    }
+
+    [Fact]
     public void SettingsTheHostGaveHaveNoFileToWriteAndStayAsTheyAre()
     {
         var local = new ZelkLocalSettings();

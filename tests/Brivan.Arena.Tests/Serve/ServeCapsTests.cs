@@ -79,8 +79,34 @@ public sealed class ServeCapsTests : IDisposable
     [InlineData("""{ "RestService": { "MaxTokensPerUser": -1 } }""", "RestService:MaxTokensPerUser", "must be a whole number above 0, not '-1'")]
     [InlineData("""{ "RoomServer": { "MaxConections": 10 } }""", "RoomServer:MaxConections", "is not a cap of the room server; its caps are MaxConnections, ")]
     [InlineData("""{ "RestService": { "Port": 5000 } }""", "RestService:Port", "is not a cap of the REST service; its caps are ")]
+    [InlineData("""{ "RestService": { "TokenLifetime": "24:00:00" } }""", "RestService:TokenLifetime", "must be a time (hh:mm:ss or d.hh:mm:ss) of at least 00:00:01, not '24:00:00'")]
+    [InlineData("""{ "RestService": { "InstallWindow": "48:00:00" } }""", "RestService:InstallWindow", "must be a time (hh:mm:ss or d.hh:mm:ss) of at least 00:00:01, not '48:00:00'")]
+    [InlineData("""{ "RoomServer": 5 }""", "RoomServer", "must be an object of the room server's caps, not '5'")]
+    [InlineData("""{ "ChatServer": null }""", "ChatServer", "must be an object of the chat server's caps, not null")]
+    [InlineData("""{ "RestService": [] }""", "RestService", "must be an object of the REST service's caps, not a list")]
+    [InlineData("""{ "RestService": [1] }""", "RestService", "must be an object of the REST service's caps, not a list")]
+    [InlineData("""{ "RoomServer": { "MaxConnections": [1, 2] } }""", "RoomServer:MaxConnections", "must be a whole number above 0, not a list or an object")]
+    [InlineData("""{ "RestService": { "TokenLifetime": { "hours": 1 } } }""", "RestService:TokenLifetime", "must be a time (hh:mm:ss or d.hh:mm:ss) of at least 00:00:01, not a list or an object")]
+    [InlineData("""{ "RoomServer": { "MaxConnections": "\u001b[2J\u0007" } }""", "RoomServer:MaxConnections", "must be a whole number above 0, not '\\u001b[2J\\u0007'")]
     public void ABadCapInTheFileStopsServeBeforeAnythingStartsWithOneLineNamingIt(string file, string cap, string rule) =>
         Assert.StartsWith($"error: the cap {cap} (in {_folder.File(ServeCaps.FileName)}) {rule}", RefusedLine(file), StringComparison.Ordinal);
+
+    [Fact]
+    public void ACapNamedWithAnEscapeIsShownEscaped()
+    {
+        var line = RefusedLine("""{ "RoomServer": { "Max\u001b[2JConnections": 5 } }""");
+
+        Assert.StartsWith("error: the cap 'RoomServer:Max\\u001b[2JConnections' (in ", line, StringComparison.Ordinal);
+        Assert.DoesNotContain('\u001b', line);
+    }
+
+    [Fact]
+    public void AHugeRefusedValueIsEchoedCut()
+    {
+        var line = RefusedLine($$"""{ "RoomServer": { "MaxConnections": "{{new string('9', 100_000)}}x" } }""");
+
+        Assert.EndsWith($"not '{new string('9', 256)}'...", line, StringComparison.Ordinal);
+    }
 
     [Theory]
     [InlineData("", "Could not parse the JSON file. The input does not contain any JSON tokens.")]
@@ -98,6 +124,8 @@ public sealed class ServeCapsTests : IDisposable
     [InlineData("RestService", "TokenLifetime", "7.00:00:00")]
     [InlineData("RoomServer", "LobbyUpdateInterval", "00:00:00.25")]
     [InlineData("ChatServer", "RequestWindow", "00:00:01")]
+    [InlineData("RestService", "InstallWindow", "23:59:59")]
+    [InlineData("RestService", "TokenLifetime", "2.00:00:00")]
     public void ATimeAtOrAboveItsFloorIsTaken(string section, string cap, string time)
     {
         File.WriteAllText(_folder.File(ServeCaps.FileName), $$"""{ "{{section}}": { "{{cap}}": "{{time}}" } }""");
@@ -116,6 +144,8 @@ public sealed class ServeCapsTests : IDisposable
     [Theory]
     [InlineData("BRIVAN_RoomSever__MaxConnections", "0", "the cap RoomSever:MaxConnections (from BRIVAN_RoomSever__MaxConnections) is in no section of serve's caps; its sections are RoomServer, ChatServer, RestService")]
     [InlineData("BRIVAN_RestService__TokenLifetime", "5", "the cap RestService:TokenLifetime (from BRIVAN_RestService__TokenLifetime) must be a time (hh:mm:ss or d.hh:mm:ss) of at least 00:00:01, not '5'")]
+    [InlineData("BRIVAN_RestService__TokenLifetime", "48:00:00", "the cap RestService:TokenLifetime (from BRIVAN_RestService__TokenLifetime) must be a time (hh:mm:ss or d.hh:mm:ss) of at least 00:00:01, not '48:00:00'")]
+    [InlineData("BRIVAN_RoomServer", "5", "the cap RoomServer (from BRIVAN_RoomServer) must be an object of the room server's caps, not '5'")]
     public void AVariableThatMeansNoCapEndsServeWithALineNamingIt(string variable, string value, string mistake)
     {
         var variables = new Dictionary<string, string> { [ZelkLocalSettings.VariableOf("LocalhostApiKey")] = Key, [variable] = value };

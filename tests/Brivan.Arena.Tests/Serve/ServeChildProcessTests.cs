@@ -36,7 +36,8 @@ public class ServeChildProcessTests
         Assert.True(child.WaitForExit(_bound) == 0, child.Errors);
     }
 
-    private static void Relay(FakePeer caller, FakePeer callee, string token)
+    /// <summary>Two players of the token's user meet in a new room "relay" and a call goes from one to the other.</summary>
+    internal static void Relay(FakePeer caller, FakePeer callee, string token)
     {
         FakePeer[] both = [caller, callee];
         foreach (var peer in both)

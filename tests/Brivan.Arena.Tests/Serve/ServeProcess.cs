@@ -5,7 +5,8 @@ namespace Brivan.Arena.Tests.Serve;
 
 /// <summary>
 /// The built program run as a child process (`dotnet Brivan.Arena.dll ARGS`, Ctrl-C not ignored) with its standard input held open
-/// until <see cref="CloseInput"/>, its output read line by line. The SDK's settings come only from what the test
+/// until <see cref="CloseInput"/>, its output read line by line (or left unread, a pipe nobody reads, until
+/// <see cref="BeginReading"/>). The SDK's settings come only from what the test
 /// gives: no settings variable of the test's own environment reaches the child. Every wait is bounded; dispose
 /// kills the child if it still runs.
 /// </summary>
@@ -52,7 +53,22 @@ public sealed class ServeProcess : IDisposable
     public static ServeProcess Start(IReadOnlyDictionary<string, string> environment, params string[] args) => StartIn(null, environment, args);
 
     /// <summary>As <see cref="Start"/>, in <paramref name="folder"/> (none: the test's own working folder).</summary>
-    public static ServeProcess StartIn(string? folder, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static ServeProcess StartIn(string? folder, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        StartUnder([], folder, environment, args);
+
+    /// <summary>As <see cref="StartIn"/>, the program run by <paramref name="wrapper"/> (a command and its arguments before the program's).</summary>
+    public static ServeProcess StartUnder(IReadOnlyList<string> wrapper, string? folder, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        var child = Launch(wrapper, folder, environment, args);
+        child.BeginReading();
+        return child;
+    }
+
+    /// <summary>As <see cref="StartIn"/>, with the output and the error stream left unread: their pipes fill as the child writes.</summary>
+    public static ServeProcess StartUnread(string? folder, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Launch([], folder, environment, args);
+
+    private static ServeProcess Launch(IReadOnlyList<string> wrapper, string? folder, IReadOnlyDictionary<string, string> environment, string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Brivan.Arena.dll");
         // Run as a terminal runs it whatever started the tests: a background job's ignored Ctrl-C is not passed on.
@@ -75,6 +91,11 @@ public sealed class ServeProcess : IDisposable
         }
 
         start.ArgumentList.Add("--default-signal=INT");
+        foreach (var word in wrapper)
+        {
+            start.ArgumentList.Add(word);
+        }
+
         start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(program);
         foreach (var arg in args)
@@ -83,10 +104,21 @@ public sealed class ServeProcess : IDisposable
         }
 
         var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
-        var child = new ServeProcess(process);
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return child;
+        return new ServeProcess(process);
+    }
+
+    /// <summary>Starts taking in the output and the error stream, from what waits in their pipes on.</summary>
+    public void BeginReading()
+    {
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>Closes the reading ends of the output and the error stream unread, as a reader that goes away does: the child's writes fail.</summary>
+    public void CloseOutput()
+    {
+        _process.StandardOutput.Close();
+        _process.StandardError.Close();
     }
 
     /// <summary>The next output line that <paramref name="wanted"/> accepts, skipping others; throws when none comes in time.</summary>

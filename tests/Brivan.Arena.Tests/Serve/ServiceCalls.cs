@@ -46,6 +46,13 @@ public static class ServiceCalls
         return ((IPEndPoint)probe.LocalEndpoint).Port;
     }
 
+    /// <summary>A UDP port free on the loopback address a moment ago.</summary>
+    public static int FreeUdpPort()
+    {
+        using var probe = new System.Net.Sockets.UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        return ((IPEndPoint)probe.Client.LocalEndPoint!).Port;
+    }
+
     public static string UserIdOf(string answer) => Field(answer, "userId");
 
     /// <summary>The device secret a first install hands out.</summary>

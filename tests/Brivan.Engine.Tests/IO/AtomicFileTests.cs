@@ -29,5 +29,60 @@ public sealed class AtomicFileTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("new")]
+    [InlineData("replaced")]
+    public void AReaderWatchingTheFolderNeverSeesTheNameBeforeItsBytesAreWhole(string write)
+    {
+        var path = _folder.File("big.json");
+        var first = Payload(1);
+        var second = Payload(2);
+        var writing = true;
+        var seen = new List<string>();
+
+        // Reads the name the moment it shows, and again and again while the writes go on.
+        var watcher = new Thread(() =>
+        {
+            while (Volatile.Read(ref writing))
+            {
+                try
+                {
+                    var bytes = File.ReadAllBytes(path);
+                    seen.Add(bytes.AsSpan().SequenceEqual(first) ? "first" : bytes.AsSpan().SequenceEqual(second) ? "second" : $"{bytes.Length} bytes of neither");
+                }
+                catch (IOException)
+                {
+                    // Not there yet, or held by its writer: nothing was read.
+                }
+            }
+        });
+        watcher.Start();
+        for (var round = 0; round < 4; round++)
+        {
+            if (write == "new")
+            {
+                File.Delete(path);
+                Assert.True(AtomicFile.TryWriteNew(path, round % 2 == 0 ? first : second, UnixFileMode.UserRead | UnixFileMode.UserWrite));
+            }
+            else
+            {
+                AtomicFile.WriteAllBytes(path, round % 2 == 0 ? first : second);
+            }
+        }
+
+        Volatile.Write(ref writing, false);
+        Assert.True(watcher.Join(TimeSpan.FromSeconds(60)), "the watching reader did not end");
+        Assert.NotEmpty(seen);
+        Assert.All(seen, static s => Assert.True(s is "first" or "second", s));
+    }
+
     public void Dispose() => _folder.Dispose();
+
+    // Megabytes, so a file written in place would show a part of them for a while.
+    private static byte[] Payload(byte fill)
+    {
+        var bytes = new byte[16 * 1024 * 1024];
+        Array.Fill(bytes, fill);
+        return bytes;
+    }
 }

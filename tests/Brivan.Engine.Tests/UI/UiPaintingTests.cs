@@ -97,6 +97,30 @@ public class UiKindPaintingTests
         Assert.Equal(bare.GetPixel(bar.x, bar.y), again.GetPixel(bar.x, bar.y));
     }
 
+    // A panel's sprite was never drawn: swapping it (a chosen card's) changed nothing on screen.
+    [Theory]
+    [InlineData(ImageKind.Auto, false, true)]
+    [InlineData(ImageKind.Panel, false, true)]
+    [InlineData(ImageKind.Button, false, true)]
+    [InlineData(ImageKind.Panel, true, false)]
+    public void An_untinted_image_shows_the_look_its_sprite_has(ImageKind kind, bool tinted, bool differs)
+    {
+        UiSpriteLooks.Register("PaintingTests_Lit", new UiSpriteLook(new UiColor(0.9f, 0.5f, 0.1f), new UiColor(1f, 1f, 0f)));
+        using var host = UiScene(out var root);
+        var image = Image(root, "Card", kind, UiGlyph.None);
+        if (tinted)
+        {
+            image.Color = new UiColor(0.2f, 0.3f, 0.4f);
+        }
+
+        image.Sprite = "PaintingTests_Plain";
+        using var plain = SceneRenderer.Render(1280, 720);
+        image.Sprite = "PaintingTests_Lit";
+        using var lit = SceneRenderer.Render(1280, 720);
+
+        Assert.Equal(differs, plain.GetPixel(640, 360) != lit.GetPixel(640, 360));
+    }
+
     [Fact]
     public void A_bar_shows_its_fill_over_its_track()
     {

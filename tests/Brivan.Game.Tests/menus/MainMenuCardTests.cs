@@ -40,6 +40,38 @@ public class MainMenuCardTests
         Assert.True(chat.guiMain.ActiveSelf);
     }
 
+    // The card named no hero, and the calendar's hero tiles showed a fighter in another colour than the card's.
+    [Theory]
+    [InlineData(1, false, "Dash")]
+    [InlineData(1, true, "Dash Nova")]
+    [InlineData(4, false, "Weaver")]
+    public void AHeroCardNamesItsHero(int hero, bool evolution, string name)
+    {
+        using var game = MainMenuScene.Start();
+
+        var card = MenuDailyReward.Instance.GetCharacter(hero, 0, evolution)!;
+
+        Assert.Equal(name, card.Get<MenuGetCharacter>()!.textName!.Text);
+        Scene.Destroy(card);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void ACalendarHeroTileShowsTheFighterItsCardShows(int day)
+    {
+        using var game = MainMenuScene.Start();
+        var calendar = MenuDailyReward.Instance;
+
+        var card = calendar.GetCharacter(MenuDailyReward.HeroOf(day), 0, false)!;
+
+        var preview = card.Get<MenuGetCharacter>()!.canvasCharacter!.Children.Single().Get<ImageBox>()!;
+        var tile = calendar.rewardAnimators[day - 1]!.Object.Get<ImageBox>()!;
+        Assert.Equal((UiGlyph.Fighter, preview.Color), (tile.Glyph, tile.Color));
+        Assert.Equal(1, MenuDailyReward.HeroOf(1));
+        Scene.Destroy(card);
+    }
+
     [Fact]
     public void NoPromptOnceRatedAndASecondCardCancelsTheFirstSequence()
     {

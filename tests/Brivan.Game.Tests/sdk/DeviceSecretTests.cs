@@ -77,7 +77,7 @@ public class DeviceSecretTests
 
         LogAssert.Logged(LogLevel.Warning, "refused this device as user " + linked.UserId, "installing as a new user");
         Assert.NotEqual(linked.UserId, ZelkApi.Instance.UserId);
-        Assert.Equal(["hash-of-the-owners-device"], service.Store.DeviceSecretsOf(linked.UserId));
+        Assert.Equal(["hash-of-the-owners-device"], service.Store.DeviceSecretsOf(linked.UserId).Select(s => s.Hash));
     }
 
     [Fact]
@@ -95,6 +95,62 @@ public class DeviceSecretTests
         Assert.Equal(linked, NextStartOn(service, tablet.Path));
         Assert.Equal(linked, NextStartOn(service, phone.Path));
         Assert.Equal(linked, NextStartOn(service, tablet.Path));
+    }
+
+    [Theory]
+    [InlineData("a player from before secrets, not logged in", false)]
+    [InlineData("a player restored by the login it holds", true)]
+    public void ADeviceNamingItsLinkedPlayerWithoutASecretContinuesItAndKeepsASecretOfItsOwn(string row, bool restore)
+    {
+        using var service = LocalRestService.Start();
+        var linked = service.Store.CreateUser("english");
+        service.Store.PatchUser(linked.UserId, new Brivan.Service.Store.UserPatch(null, SocialUsers.Ann, null));
+        if (restore)
+        {
+            service.Store.AddDeviceSecret(linked.UserId, "hash-of-the-owners-phone");
+        }
+
+        using var game = ServiceGame.Start(service, loggedIn: restore);
+        game.Social.SignInAs();
+        Device.Store.SetString(ZelkPlayerPrefs.Instance.PrefixKey(ZelkPlayerPrefs.PREF_USER_ID_TAG), linked.UserId);
+        Device.Store.SetString(ZelkPlayerPrefs.Instance.PrefixKey(ZelkPlayerPrefs.PREF_FACEBOOK_ID_TAG), SocialUsers.Ann);
+
+        game.Installed();
+
+        Assert.True(linked.UserId == ZelkApi.Instance.UserId, row);
+        Assert.Equal(restore, game.Wire.Requests[0].Body.Contains("\"facebookAccessToken\":", StringComparison.Ordinal));
+        Assert.Single(game.Wire.Lines, static l => l.Contains("/auth/user", StringComparison.Ordinal));
+        Assert.NotEqual("", ZelkPlayerPrefs.Instance.GetString(ZelkPlayerPrefs.PREF_DEVICE_SECRET_TAG));
+        Assert.Equal(restore ? 2 : 1, service.Store.DeviceSecretsOf(linked.UserId).Count);
+        LogAssert.NothingAbove(LogLevel.Info);
+    }
+
+    [Fact]
+    public void ARestorePastTheDevicesInUseIsToldOnceAndNeverStartsTheDeviceOver()
+    {
+        using var service = LocalRestService.Start();
+        var linked = service.Store.CreateUser("english");
+        service.Store.PatchUser(linked.UserId, new Brivan.Service.Store.UserPatch(null, SocialUsers.Ann, null));
+        for (var i = 0; i < Brivan.Service.Store.SqliteServiceStore.MaxDeviceSecrets; i++)
+        {
+            service.Store.AddDeviceSecret(linked.UserId, "hash-of-device-" + i);
+        }
+
+        using var game = ServiceGame.Start(service, loggedIn: true);
+        game.Social.SignInAs();
+        Device.Store.SetString(ZelkPlayerPrefs.Instance.PrefixKey(ZelkPlayerPrefs.PREF_USER_ID_TAG), linked.UserId);
+        Device.Store.SetString(ZelkPlayerPrefs.Instance.PrefixKey(ZelkPlayerPrefs.PREF_FACEBOOK_ID_TAG), SocialUsers.Ann);
+
+        ZelkSdk.Instance.Init();
+        game.RunUntil(() => ZelkApi.Instance.InstallRefusal.Length > 0, "the refusal");
+        game.Host.RunSeconds(70);
+
+        Assert.Contains("in use on 16 devices", ZelkApi.Instance.InstallRefusal, StringComparison.Ordinal);
+        Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning && e.Text.StartsWith("The service refused this device's install: this account is in use", StringComparison.Ordinal));
+        Assert.Equal(Enumerable.Repeat("POST applications/" + service.AppId + "/auth/user/" + linked.UserId, 2), game.Wire.Lines);
+        Assert.Equal(linked.UserId, ZelkPlayerPrefs.Instance.GetString(ZelkPlayerPrefs.PREF_USER_ID_TAG));
+        Assert.False(ZelkApi.isAuthenticated);
+        Assert.Equal(Brivan.Service.Store.SqliteServiceStore.MaxDeviceSecrets, service.Store.DeviceSecretsOf(linked.UserId).Count);
     }
 
     // A fresh install that logs in to Facebook as Ann: the user it was made as and the one it stores after.

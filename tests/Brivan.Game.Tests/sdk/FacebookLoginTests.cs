@@ -1,4 +1,5 @@
 using Brivan.Engine.Json;
+using Brivan.Engine.Logging;
 using Brivan.Game.Tests.Support;
 using Brivan.Platform.Social;
 using Brivan.TestKit.Service;
@@ -190,10 +191,49 @@ public class FacebookLoginTests
         Assert.Equal(SocialUsers.Ann, ZelkPlayerPrefs.Instance.GetString("FaceBookUserID"));
     }
 
-    // Authenticated and past the social start-up, so nothing of the start reads the profile later.
-    private static ServiceGame AuthenticatedGame()
+    [Fact]
+    public void ALinkTheServiceCouldNotCheckIsStoredOnlyOnceTakenAndIsReportedAgainLater()
     {
-        var game = ServiceGame.Start();
+        using var game = AuthenticatedGame();
+        game.Service.SocialProofs!.Unreachable = true;
+        var done = false;
+
+        ZelkFacebook.Instance.Login(null, (_, _) => done = true);
+        game.RunUntil(() => done, "the login");
+        Assert.Equal(("", ""), Prefs("FaceBookUserID", "FaceBookUserID"));
+
+        game.Service.SocialProofs.Unreachable = false;
+        game.Host.RunSeconds(ZelkFacebook.LinkRetrySeconds);
+        game.RunUntil(() => Prefs("FaceBookUserID", "FaceBookUserID").Item1 == SocialUsers.Ann, "the link reported again");
+
+        Assert.Equal(SocialUsers.Ann, game.Service.Store.FindUser(ZelkApi.Instance.UserId)!.FacebookId);
+        Assert.Equal(2, game.Wire.Requests.Count(r => r.Method == "PATCH"));
+        LogAssert.NothingAbove(LogLevel.Info);
+    }
+
+    [Fact]
+    public void ALinkTheServiceRefusedIsToldOnceStoredNeverAndNotReportedAgain()
+    {
+        using var service = LocalRestService.Start(socialChecks: false);
+        using var game = AuthenticatedGame(service);
+        var done = 0;
+
+        ZelkFacebook.Instance.Login(null, (_, _) => done++);
+        game.RunUntil(() => done == 1, "the login");
+        game.Host.RunSeconds(ZelkFacebook.LinkRetrySeconds * 3);
+        ZelkFacebook.Instance.GetUserInfo(_ => done++, forceRefresh: true);
+        game.RunUntil(() => done == 2, "the profile reported again");
+
+        Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning && e.Text.StartsWith("The service did not link this Facebook login", StringComparison.Ordinal));
+        Assert.Equal(("", ""), Prefs("FaceBookUserID", "FaceBookUserID"));
+        Assert.Equal(2, game.Wire.Requests.Count(r => r.Method == "PATCH"));
+        Assert.Equal("", service.Store.FindUser(ZelkApi.Instance.UserId)!.FacebookId);
+    }
+
+    // Authenticated and past the social start-up, so nothing of the start reads the profile later.
+    private static ServiceGame AuthenticatedGame(LocalRestService? service = null)
+    {
+        var game = ServiceGame.Start(service);
         game.Social.SignInAs();
         var authenticated = false;
         ZelkApi.Instance.OnAuthenticated = () => authenticated = true;

@@ -1,6 +1,9 @@
 using Brivan.Net.Chat.Wire;
+using Brivan.Net.Rooms;
 using Brivan.Net.Tests.Chat;
 using Brivan.Net.Tests.Chat.Attacks;
+using Brivan.Net.Tests.Rooms;
+using Brivan.Net.Tests.Rooms.Attacks;
 using Brivan.Service.Access;
 using Brivan.Service.Store;
 using Brivan.TestKit.Net;
@@ -10,7 +13,8 @@ namespace Brivan.Net.Tests.Identity;
 
 /// <summary>
 /// A connection that goes while the service is still checking its hello's token leaves nothing behind when the
-/// answer comes: no user of its chat id is online in the chat server.
+/// answer comes: no user of its chat id is online in the chat server, and the room server keeps neither a place of
+/// its player nor a lobby for it.
 /// </summary>
 public sealed class HelloGoneBeforeItsAnswerTests
 {
@@ -41,6 +45,41 @@ public sealed class HelloGoneBeforeItsAnswerTests
         rig.Pump();
         Assert.DoesNotContain(bystanders.First.All<ChatStatus>(), s => s.User == gone.ChatId);
         bystanders.Forget();
+        bystanders.StillServed(rig);
+    }
+
+    [Fact(Timeout = WallBound.TestLimit)]
+    public Task TheRoomServerKeepsNoPlaceNorLobbyForConnectionsThatWent() =>
+        WallBound.Limited(() => TheRoomServerKeepsNoPlaceNorLobbyForConnectionsThatWentRun());
+
+    // A phone retrying its connect while the service is slow: each try goes before its check answers.
+    private static void TheRoomServerKeepsNoPlaceNorLobbyForConnectionsThatWentRun()
+    {
+        var service = LocalRestService.Shared;
+        var (store, gated) = GatedStore.Before(service.Store);
+        using var rig = new RoomRig(tokens: new StoreTokenCheck(store, service.AppId));
+        var bystanders = new Bystanders(rig);
+        var player = service.NewPlayer();
+        var lobbies = rig.Server.LobbyCount;
+
+        gated.Gate.Reset();
+        for (var i = 0; i <= rig.Server.Settings.MaxConnectionsPerPlayer; i++)
+        {
+            var retry = rig.Connected("retry-" + i);
+            retry.Hello("gone-version", player.Token);
+            rig.Pump();
+            rig.Drop(retry);
+            rig.Pump();
+        }
+
+        gated.Gate.Set();
+        rig.PumpUntil(() => gated.Answered.Count(n => n == nameof(IUserStore.UserOfToken)) > rig.Server.Settings.MaxConnectionsPerPlayer, "the checks answered");
+        rig.Pump();
+
+        Assert.Equal(lobbies, rig.Server.LobbyCount);
+        var back = rig.Greeted("back", player: player);
+        Assert.Contains(back.All<TextMessage>(), t => t.Kind == RoomOp.Welcome);
+        Assert.Null(back.ClosedReason);
         bystanders.StillServed(rig);
     }
 }

@@ -61,6 +61,11 @@ public sealed class ServerApartTests
         Assert.Null(Speak(server, player.ChatId, player.Token));
         Assert.Equal("InvalidUserId", Speak(server, other.ChatId, player.Token));
         Assert.Equal("InvalidUserId", Speak(server, player.ChatId, "not-a-token-of-this-service"));
+
+        // A later start's token comes after the earlier one's, so it can take a place back from copies of that one.
+        var later = service.NextStart(player);
+        var order = tokens.HolderOfAsync(player.Token).GetAwaiter().GetResult()!.TokenOrder;
+        Assert.True(tokens.HolderOfAsync(later.Token).GetAwaiter().GetResult()!.TokenOrder > order, $"the later token's order is not above {order}");
     }
 
     /// <summary>Says hello over UDP and pumps until the server answers: <see cref="Welcomed"/>, or the reason it closed the connection with.</summary>

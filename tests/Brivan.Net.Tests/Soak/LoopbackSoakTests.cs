@@ -27,7 +27,9 @@ public class LoopbackSoakTests
     public void RoomsOfFourStreamAndCallWithoutARefusalLossOfCallsOrLeftoverRoom()
     {
         var serverLines = new List<string>();
-        using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0), LocalRestService.Shared.Tokens, log: new LineLogger(serverLines.Add));
+        // Every peer comes from this machine's one address, as a crowd behind one would.
+        var settings = new RoomServerSettings { MaxConnectionsPerAddress = Rooms * Players };
+        using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0), LocalRestService.Shared.Tokens, settings, new LineLogger(serverLines.Add));
         // A player of its own for each peer: one player's connections are capped.
         var tokens = Enumerable.Range(0, Rooms * Players).Select(_ => LocalRestService.Shared.NewPlayer().Token).ToList();
         server.Start();

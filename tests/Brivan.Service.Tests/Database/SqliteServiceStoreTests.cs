@@ -132,7 +132,7 @@ public sealed class SqliteServiceStoreTests : IDisposable
         Assert.Equal("old-user", store.UserOfToken("old-hash"));
         Assert.Empty(store.DeviceSecretsOf("old-user"));
         store.AddDeviceSecret("old-user", "secret-hash");
-        Assert.Equal(["secret-hash"], store.DeviceSecretsOf("old-user"));
+        Assert.Equal(["secret-hash"], store.DeviceSecretsOf("old-user").Select(s => s.Hash));
     }
 
     // A kept statement's values change in place from call to call: none may keep the length or kind of the last.

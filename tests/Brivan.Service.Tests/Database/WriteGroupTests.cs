@@ -78,7 +78,7 @@ public sealed class WriteGroupTests : IDisposable
         await held.Done;
 
         Assert.Equal((true, false), (await first, await second));
-        Assert.Equal(["first"], store.DeviceSecretsOf(user.UserId));
+        Assert.Equal(["first"], store.DeviceSecretsOf(user.UserId).Select(s => s.Hash));
     }
 
     [Fact]

@@ -87,6 +87,78 @@ public sealed class DeviceProofTests : ServiceTest
         Assert.Equal(old.UserId, with.UserId);
     }
 
+    [Theory]
+    [InlineData("an unlinked user named by its id", false, null, Continued)]
+    [InlineData("a linked user named by its id and its Facebook id, no login", true, "fb-old", Continued)]
+    [InlineData("a linked user named by its id alone", true, null, "DeviceRefused")]
+    [InlineData("a linked user named by its id and another Facebook id", true, "fb-other", "DeviceRefused")]
+    public async Task A_user_from_before_secrets_gets_its_first_by_what_its_device_always_sent(string row, bool linked, string? facebookId, string outcome)
+    {
+        var old = Service.Store.CreateUser("english");
+        if (linked)
+        {
+            Service.Store.PatchUser(old.UserId, new UserPatch(null, "fb-old", null));
+        }
+
+        var reply = await Client.InstallReplyAsync(old.UserId, facebookId: facebookId);
+
+        if (outcome == Continued)
+        {
+            Assert.True(reply.Status == 200, $"{row}: {reply.Text}");
+            Assert.Equal(old.UserId, reply["userId"]);
+            Assert.Equal(old.UserId, (await Client.InstallAsync(old.UserId, deviceSecret: reply["deviceSecret"])).UserId);
+            return;
+        }
+
+        reply.Refused(403);
+        Assert.True(reply["code"] == outcome, row);
+        Assert.Empty(Service.Store.DeviceSecretsOf(old.UserId));
+        Assert.Equal(old.UserId, (await Client.InstallAsync(old.UserId, facebookId: "fb-old")).UserId);
+    }
+
+    [Fact]
+    public async Task Restores_past_the_devices_in_use_are_refused_with_a_code_of_their_own_and_every_device_in_use_goes_on()
+    {
+        // A guest's token leaked: the taker links its own login and restores on device after device.
+        var guest = await Client.InstallAsync();
+        (await Client.LinkAsync(guest, new { facebookId = "fb-taker", facebookAccessToken = Client.ProofOf("fb-taker") })).Ok();
+        var replies = new List<Reply>();
+        for (var i = 0; i <= SqliteServiceStore.MaxDeviceSecrets; i++)
+        {
+            // Spaced past the social network's limit for one user.
+            Service.Clock.Set(Service.Clock.UtcNow + TimeSpan.FromSeconds(10));
+            replies.Add(await Client.InstallReplyAsync(guest.UserId, facebookId: "fb-taker", socialToken: Client.ProofOf("fb-taker")));
+        }
+
+        var restored = replies.Where(r => r.Status == 200).Select(r => new Installed(guest.UserId, r["accessToken"]!, r["deviceSecret"]!)).ToList();
+        Assert.Equal(SqliteServiceStore.MaxDeviceSecrets - 1, restored.Count);
+        foreach (var refused in replies.Skip(restored.Count))
+        {
+            Assert.Contains("in use on 16 devices", refused.Refused(409), StringComparison.Ordinal);
+            Assert.Equal("TooManyDevices", refused["code"]);
+        }
+
+        foreach (var device in restored.Prepend(guest))
+        {
+            Assert.Equal(guest.UserId, (await Client.InstallAsync(device)).UserId);
+        }
+
+        // A month on, the devices that went on playing keep their places; one more takes the place of one that did not.
+        Service.Clock.Set(Service.Clock.UtcNow + TimeSpan.FromDays(20));
+        foreach (var device in restored.Skip(1).Prepend(guest))
+        {
+            await Client.InstallAsync(device);
+        }
+
+        Service.Clock.Set(Service.Clock.UtcNow + TimeSpan.FromDays(11));
+        (await Client.InstallReplyAsync(guest.UserId, facebookId: "fb-taker", socialToken: Client.ProofOf("fb-taker"))).Ok();
+        (await Client.InstallReplyAsync(guest.UserId, deviceSecret: restored[0].DeviceSecret)).Refused(403);
+        foreach (var device in restored.Skip(1).Prepend(guest))
+        {
+            Assert.Equal(guest.UserId, (await Client.InstallAsync(device)).UserId);
+        }
+    }
+
     [Fact]
     public async Task Two_installs_of_one_user_committed_together_cannot_both_take_its_first_secret()
     {
@@ -113,7 +185,7 @@ public sealed class DeviceProofTests : ServiceTest
         await Client.InstallAsync(device);
 
         Assert.DoesNotContain(Service.Log.Lines, l => l.Contains(device.DeviceSecret, StringComparison.Ordinal));
-        Assert.DoesNotContain(device.DeviceSecret, string.Join(' ', Service.Store.DeviceSecretsOf(device.UserId)), StringComparison.Ordinal);
+        Assert.DoesNotContain(device.DeviceSecret, string.Join(' ', Service.Store.DeviceSecretsOf(device.UserId).Select(s => s.Hash)), StringComparison.Ordinal);
         Assert.NotEmpty(Service.Store.DeviceSecretsOf(device.UserId));
     }
 }

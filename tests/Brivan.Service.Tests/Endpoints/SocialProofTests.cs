@@ -1,3 +1,5 @@
+using System.Net;
+using Brivan.Service.Social;
 using Brivan.Service.Tests.Support;
 using Brivan.TestKit.Service;
 
@@ -34,25 +36,28 @@ public sealed class SocialProofTests : ServiceTest
         Assert.Equal(victim.UserId, (await Client.InstallAsync(victim)).UserId);
     }
 
-    public static TheoryData<string, string, int, string> UnprovenLinks => new()
+    public static TheoryData<string, bool, string, int, string> UnprovenLinks => new()
     {
-        // row, the login sent, status, code
-        { "no login", "none", 403, "SocialProofRefused" },
-        { "another id's login", "other", 403, "SocialProofRefused" },
-        { "a made-up token", "made-up", 403, "SocialProofRefused" },
-        { "a social network that cannot be reached", "own", 503, "SocialCheckFailed" },
+        // row, linked to "fb-0" before, the login sent, status, code
+        { "no login", false, "none", 403, "SocialProofRefused" },
+        { "another id's login", false, "other", 403, "SocialProofRefused" },
+        { "a made-up token", false, "made-up", 403, "SocialProofRefused" },
+        { "a social network that cannot be reached", false, "own", 503, "SocialCheckFailed" },
+        { "a linked user relinking with no login", true, "none", 403, "SocialProofRefused" },
+        { "a linked user relinking with its old id's login", true, "old", 403, "SocialProofRefused" },
     };
 
     [Theory]
     [MemberData(nameof(UnprovenLinks))]
-    public async Task A_link_without_a_checked_login_is_refused_and_changes_nothing(string row, string login, int status, string code)
+    public async Task A_link_without_a_checked_login_is_refused_and_changes_nothing(string row, bool linked, string login, int status, string code)
     {
-        var guest = await Client.InstallAsync();
+        var guest = linked ? await Client.LinkedAsync("fb-0") : await Client.InstallAsync();
         var before = Service.Store.FindUser(guest.UserId);
         var token = login switch
         {
             "own" => Client.ProofOf("fb-1"),
             "other" => Client.ProofOf("fb-2"),
+            "old" => Client.ProofOf("fb-0"),
             "made-up" => "stand-in-social-token-0000",
             _ => null,
         };
@@ -63,6 +68,41 @@ public sealed class SocialProofTests : ServiceTest
         reply.Refused(status);
         Assert.True(reply["code"] == code, row);
         Assert.Equal(before, Service.Store.FindUser(guest.UserId));
+    }
+
+    [Fact]
+    public async Task The_social_network_is_asked_only_a_few_times_a_minute_for_one_user_or_one_address()
+    {
+        var asked = Service.SocialProofs!.Asked;
+        var wrong = new { facebookId = "fb-x", facebookAccessToken = "stand-in-social-token-0000" };
+
+        // One user, from this machine: past its checks of the minute it is refused before the network is asked.
+        var guest = await Client.InstallAsync();
+        var replies = new List<Reply>();
+        for (var i = 0; i <= SocialProofs.ChecksPerMinute; i++)
+        {
+            replies.Add(await Client.LinkAsync(guest, wrong));
+        }
+
+        Assert.All(replies.SkipLast(1), r => Assert.Equal("SocialProofRefused", r["code"]));
+        replies[^1].Refused(429);
+        Assert.Equal("TooManySocialChecks", replies[^1]["code"]);
+        Assert.Equal(SocialProofs.ChecksPerMinute, asked.Count);
+        Service.Clock.Set(Service.Clock.UtcNow + TimeSpan.FromMinutes(1));
+        Assert.Equal("SocialProofRefused", (await Client.LinkAsync(guest, wrong))["code"]);
+
+        // One address, a user each time: the same; another address is still checked.
+        using var crowd = new ServiceClient(Service, IPAddress.Parse("127.0.0.3"));
+        var codes = new List<string?>();
+        for (var i = 0; i <= SocialProofs.ChecksPerMinute; i++)
+        {
+            codes.Add((await crowd.LinkAsync(await crowd.InstallAsync(), wrong))["code"]);
+        }
+
+        using var other = new ServiceClient(Service, IPAddress.Parse("127.0.0.4"));
+        Assert.Equal([.. Enumerable.Repeat("SocialProofRefused", SocialProofs.ChecksPerMinute), "TooManySocialChecks"], codes);
+        Assert.Equal("SocialProofRefused", (await other.LinkAsync(await other.InstallAsync(), wrong))["code"]);
+        Assert.Equal((2 * SocialProofs.ChecksPerMinute) + 2, asked.Count);
     }
 
     [Fact]
@@ -91,6 +131,7 @@ public sealed class SocialProofTests : ServiceTest
         var guest = await client.InstallAsync();
         var linkedBefore = unchecked_.Store.CreateUser("english");
         unchecked_.Store.PatchUser(linkedBefore.UserId, new Store.UserPatch(null, "fb-old", null));
+        unchecked_.Store.AddDeviceSecret(linkedBefore.UserId, "hash-of-its-own-device");
 
         var link = await client.LinkAsync(guest, new { facebookId = "fb-1", facebookAccessToken = "any" });
         var restore = await client.InstallReplyAsync(linkedBefore.UserId, facebookId: "fb-old", socialToken: "any");

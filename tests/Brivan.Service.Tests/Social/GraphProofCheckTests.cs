@@ -23,6 +23,8 @@ public sealed class GraphProofCheckTests : IAsyncLifetime
             "Bearer ann-token" => Results.Text("""{"id":"1001","name":"Ann"}""", "application/json"),
             "Bearer odd-answer" => Results.Text("""["1001"]""", "application/json"),
             "Bearer broken" => Results.StatusCode(500),
+            "Bearer endless" => Results.Stream(Endless, "application/json"),
+            "Bearer long" => Results.Text("{\"id\":\"1001\",\"pad\":\"" + new string('x', GraphProofCheck.MaxAnswerBytes) + "\"}", "application/json"),
             _ => Results.StatusCode(401),
         });
         await _graph.StartAsync();
@@ -41,6 +43,17 @@ public sealed class GraphProofCheckTests : IAsyncLifetime
         Assert.True(proven == await check.ProvesAsync(facebookId, token, CancellationToken.None), row);
     }
 
+    [Theory]
+    [InlineData("an answer that never ends", "endless")]
+    [InlineData("an answer past the bound, its length told", "long")]
+    public async Task An_answer_past_the_bound_is_no_answer_and_is_not_read_on(string row, string token)
+    {
+        using var check = new GraphProofCheck(_base);
+
+        var failed = await Assert.ThrowsAsync<SocialCheckException>(() => check.ProvesAsync("1001", token, CancellationToken.None));
+        Assert.True(failed.Message.Contains("over", StringComparison.Ordinal), row);
+    }
+
     [Fact]
     public async Task A_graph_that_fails_or_cannot_be_reached_is_no_answer()
     {
@@ -49,6 +62,25 @@ public sealed class GraphProofCheckTests : IAsyncLifetime
 
         await Assert.ThrowsAsync<SocialCheckException>(() => check.ProvesAsync("1001", "broken", CancellationToken.None));
         await Assert.ThrowsAsync<SocialCheckException>(() => nowhere.ProvesAsync("1001", "ann-token", CancellationToken.None));
+    }
+
+    // Sends a megabyte at a time, 64 in all, unless the caller goes first.
+    private static async Task Endless(Stream body)
+    {
+        var chunk = new byte[1024 * 1024];
+        Array.Fill(chunk, (byte)' ');
+        chunk[0] = (byte)'[';
+        try
+        {
+            for (var i = 0; i < 64; i++)
+            {
+                await body.WriteAsync(chunk);
+                chunk[0] = (byte)' ';
+            }
+        }
+        catch (Exception gone) when (gone is IOException or OperationCanceledException)
+        {
+        }
     }
 
     [Theory]

@@ -1,4 +1,6 @@
+using System.Net;
 using System.Net.Http.Headers;
+using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -9,21 +11,23 @@ namespace Brivan.Service.Tests.Support;
 /// <summary>Raw HTTP calls to a local service, with a bounded time-out, as a device would make them.</summary>
 public sealed class ServiceClient : IDisposable
 {
-    private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(10) };
+    private readonly HttpClient _http;
     private readonly string _apiUrl;
     private readonly string _appId;
     private readonly string _apiKey;
 
-    public ServiceClient(LocalRestService service)
-        : this(service.ApiUrl, service.AppId, service.ApiKey)
+    /// <summary>A client of the service, calling from <paramref name="from"/> (a loopback address) when given.</summary>
+    public ServiceClient(LocalRestService service, IPAddress? from = null)
+        : this(service.ApiUrl, service.AppId, service.ApiKey, from)
     {
     }
 
-    public ServiceClient(string apiUrl, string appId, string apiKey)
+    public ServiceClient(string apiUrl, string appId, string apiKey, IPAddress? from = null)
     {
         _apiUrl = apiUrl;
         _appId = appId;
         _apiKey = apiKey;
+        _http = new HttpClient(from is null ? new SocketsHttpHandler() : From(from)) { Timeout = TimeSpan.FromSeconds(10) };
     }
 
     /// <summary>
@@ -141,6 +145,26 @@ public sealed class ServiceClient : IDisposable
         };
 
     public void Dispose() => _http.Dispose();
+
+    // Each connection bound to the address before it connects, so the service sees the call come from there.
+    private static SocketsHttpHandler From(IPAddress from) => new()
+    {
+        ConnectCallback = async (context, cancel) =>
+        {
+            var socket = new Socket(from.AddressFamily, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+            try
+            {
+                socket.Bind(new IPEndPoint(from, 0));
+                await socket.ConnectAsync(context.DnsEndPoint, cancel);
+                return new NetworkStream(socket, ownsSocket: true);
+            }
+            catch
+            {
+                socket.Dispose();
+                throw;
+            }
+        },
+    };
 
     private static JsonNode? TryParse(string text)
     {

@@ -148,6 +148,9 @@ public sealed class LocalRestService : IDisposable
         return player with { ChatId = chatId };
     }
 
+    /// <summary>The player's device starting again with its secret: the player with a fresh token.</summary>
+    public ServicePlayer NextStart(ServicePlayer player) => ServiceAccounts.NextStart(ApiUrl, AppId, ApiKey, player);
+
     /// <summary>Links the Facebook id to the player with a stand-in login's proof; throws <see cref="HttpRequestException"/> when refused.</summary>
     public ServicePlayer Link(ServicePlayer player, string facebookId) => ServiceAccounts.Link(ApiUrl, player, facebookId, ProofOf(facebookId));
 

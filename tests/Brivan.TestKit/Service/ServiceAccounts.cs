@@ -25,8 +25,20 @@ public static class ServiceAccounts
             chatId = claimed["chatId"]!.GetValue<string>();
         }
 
-        var player = new ServicePlayer(userId, token, chatId, "");
+        var player = new ServicePlayer(userId, token, chatId, "", installed["deviceSecret"]!.GetValue<string>());
         return facebookId is null ? player : Link(apiUrl, player, facebookId, socialToken);
+    }
+
+    /// <summary>
+    /// The player's device starting again: an install of its user with its device secret, which gives a fresh token.
+    /// Throws <see cref="HttpRequestException"/> when the service refuses.
+    /// </summary>
+    public static ServicePlayer NextStart(string apiUrl, string appId, string apiKey, ServicePlayer player)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        var sdk = new JsonObject { ["language"] = "english", ["deviceSecret"] = player.DeviceSecret };
+        var installed = Call(HttpMethod.Post, $"{apiUrl}/applications/{appId}/auth/user/{player.UserId}", new JsonObject { ["sdk"] = sdk }, key: apiKey);
+        return player with { Token = installed["accessToken"]!.GetValue<string>() };
     }
 
     /// <summary>

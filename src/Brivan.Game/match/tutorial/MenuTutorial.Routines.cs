@@ -103,13 +103,16 @@ public sealed partial class MenuTutorial
     }
 
     /// <summary>
-    /// The close: 3 s of fight, the camera freed and the scene cleared, the banner, 3 s more, then the
+    /// The close: 3 s of fight, the camera freed, the scene cleared and the controls hidden, the banner, 3 s more, then the
     /// screen closes, once any overlay laid over it meanwhile has gone.
     /// </summary>
     public IEnumerator Quit()
     {
         yield return new WaitSeconds(FightSeconds);
         ClearScene();
+
+        // Nothing is left to steer: the end screen shows the banner alone.
+        HideControls();
         ShowCompleteTutorial();
         yield return new WaitSeconds(BannerWaitSeconds);
         if (!IsOnTop())

@@ -132,9 +132,7 @@ public sealed partial class MenuTutorial
             mainBrivan.SpeedUpRelease();
         }
 
-        btnSpeedUp.Object.SetActive(false);
-        objControl.SetActive(false);
-        ShowOnly(null);
+        HideControls();
         if (mainBrivan.Exists())
         {
             mainBrivan.StopMove(true);
@@ -177,6 +175,14 @@ public sealed partial class MenuTutorial
         objControl.SetActive(true);
         btnSpeedUp.Object.SetActive(true);
         StartRoutine(Quit());
+    }
+
+    /// <summary>The stick, the hold button and every hint group hidden.</summary>
+    private void HideControls()
+    {
+        btnSpeedUp.Object.SetActive(false);
+        objControl.SetActive(false);
+        ShowOnly(null);
     }
 
     private static void ResetStick() => VirtualJoystick.ResetToRest();

@@ -1,4 +1,5 @@
 using Brivan.Net.Identity;
+using Brivan.Net.Limits;
 using Brivan.Net.Logging;
 
 namespace Brivan.Net.Rooms;
@@ -7,7 +8,7 @@ namespace Brivan.Net.Rooms;
 /// Who a connection is: its hello's token is checked with the maker's service before the welcome. The user id it
 /// claims must be the token holder's linked Facebook id, or else a name (any text that is no one's Facebook id),
 /// which is then bound to the holder; otherwise the connection is refused ("InvalidUserId"). One holder keeps only so
-/// many welcomed connections ("TooManyPlayerConnections").
+/// many welcomed connections ("TooManyPlayerConnections"), but a newer token of it takes the place of the oldest.
 /// </summary>
 public sealed partial class RoomServer
 {
@@ -85,9 +86,8 @@ public sealed partial class RoomServer
             return;
         }
 
-        if (_perPlayer.Add(holder.UserId) > Settings.MaxConnectionsPerPlayer)
+        if (!TakePlace(connection, holder))
         {
-            _perPlayer.Remove(holder.UserId);
             Turn(connection, "TooManyPlayerConnections");
             return;
         }
@@ -95,6 +95,7 @@ public sealed partial class RoomServer
         connection.HasHello = true;
         _waiting.Remove(connection);
         connection.ServiceUserId = holder.UserId;
+        connection.TokenOrder = holder.TokenOrder;
         connection.Token = hello.Token;
         connection.FacebookId = holder.FacebookId;
         connection.Version = hello.Version;
@@ -104,5 +105,25 @@ public sealed partial class RoomServer
         connection.Lobby = _lobbies.Of(hello.Version, region);
         connection.Lobby.Connections++;
         Send(connection, new TextMessage(RoomOp.Welcome, region));
+    }
+
+    // A player at its most gets a place back from a connection of an older token, which is closed.
+    private bool TakePlace(ServerConnection connection, TokenHolder holder)
+    {
+        var places = _perPlayer.GetValueOrDefault(holder.UserId) ?? [];
+        if (places.Count >= Settings.MaxConnectionsPerPlayer)
+        {
+            if (!PlayerPlaces.TryFindOlder(places, static c => c.TokenOrder, holder.TokenOrder, out var older))
+            {
+                return false;
+            }
+
+            // Closing it drops its place, and the player's list when it was the last.
+            Close(older, "TooManyPlayerConnections");
+        }
+
+        places.Add(connection);
+        _perPlayer[holder.UserId] = places;
+        return true;
     }
 }

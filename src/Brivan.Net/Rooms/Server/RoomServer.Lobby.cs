@@ -1,4 +1,5 @@
 using Brivan.Net.Logging;
+using Brivan.Net.Wire;
 
 namespace Brivan.Net.Rooms;
 
@@ -20,13 +21,9 @@ public sealed partial class RoomServer
             return;
         }
 
-        if (hello.UserId.Length > Settings.MaxNameLength || hello.NickName.Length > Settings.MaxNameLength)
-        {
-            Turn(connection, "InvalidUserId");
-            return;
-        }
-
-        Check(connection, hello, region);
+        // The game's client cuts its names to the shipped cap; an operator's lower one cuts them further here, as the
+        // client would have, rather than turn an honest player away.
+        Check(connection, hello with { UserId = CutName(hello.UserId), NickName = CutName(hello.NickName) }, region);
     }
 
     private void Handle(ServerConnection connection, RoomMessage message, int frameBytes)
@@ -81,16 +78,9 @@ public sealed partial class RoomServer
         return false;
     }
 
-    private void SetNickName(ServerConnection connection, string nickName)
-    {
-        if (nickName.Length > Settings.MaxNameLength)
-        {
-            Refuse(connection, RoomErrorCode.TooLarge, $"a nickname of {nickName.Length} characters");
-            return;
-        }
+    private void SetNickName(ServerConnection connection, string nickName) => connection.NickName = CutName(nickName);
 
-        connection.NickName = nickName;
-    }
+    private string CutName(string name) => WireText.ToUnits(name, Settings.MaxNameLength);
 
     /// <summary>
     /// A change of the room's listing takes a slot of its owner's (the master's) property window, so a room is

@@ -26,8 +26,8 @@ public sealed partial class RoomServer : IDisposable
     private readonly Dictionary<int, ServerConnection> _connections = new();
     private readonly AddressCount _perAddress = new();
 
-    // Welcomed connections by their token holder's user id.
-    private readonly AddressCount _perPlayer = new();
+    // Welcomed connections by their token holder's user id, in the order they were welcomed.
+    private readonly Dictionary<string, List<ServerConnection>> _perPlayer = new(StringComparer.Ordinal);
     private readonly HelloWaits<ServerConnection> _waiting = new();
     private readonly WireReader _reader = new();
     private readonly WireWriter _writer = new();
@@ -97,14 +97,11 @@ public sealed partial class RoomServer : IDisposable
                     Receive(connection, netEvent);
                     break;
                 case NetEventKind.Disconnected when _connections.Remove(netEvent.Connection, out var gone):
+                    // Closed, so a token check still out for it welcomes nobody.
+                    gone.IsClosed = true;
                     _waiting.Remove(gone);
                     Forget(gone);
                     _perAddress.Remove(gone.Address);
-                    if (gone.HasHello)
-                    {
-                        _perPlayer.Remove(gone.ServiceUserId);
-                    }
-
                     break;
             }
         }
@@ -264,6 +261,11 @@ public sealed partial class RoomServer : IDisposable
 
     private void Forget(ServerConnection connection)
     {
+        if (connection.HasHello && _perPlayer.TryGetValue(connection.ServiceUserId, out var places) && places.Remove(connection) && places.Count == 0)
+        {
+            _perPlayer.Remove(connection.ServiceUserId);
+        }
+
         if (connection.Room is not null)
         {
             RemoveFromRoom(connection);

@@ -18,8 +18,11 @@ public sealed record RoomServerSettings
     /// <summary>Connections beyond this are told "ServerFull" and closed.</summary>
     public int MaxConnections { get; init; } = 4096;
 
-    /// <summary>Connections from one address beyond this are told "TooManyConnections" and closed.</summary>
-    public int MaxConnectionsPerAddress { get; init; } = 256;
+    /// <summary>
+    /// Connections from one address beyond this are told "TooManyConnections" and closed: a household or a cafe behind one address fits,
+    /// and filling <see cref="MaxConnections"/> takes 128 addresses; an operator raises it for a larger crowd.
+    /// </summary>
+    public int MaxConnectionsPerAddress { get; init; } = 32;
 
     /// <summary>
     /// Welcomed connections of one token holder (a player, enough for its devices and a reconnect) beyond this are
@@ -71,7 +74,10 @@ public sealed record RoomServerSettings
     /// <summary>The longest game version text a hello may carry, in characters; a longer one is refused ("InvalidVersion").</summary>
     public int MaxVersionLength { get; init; } = 32;
 
-    /// <summary>The longest room name, nickname or user id, in characters.</summary>
+    /// <summary>
+    /// The longest room name, nickname or user id, in UTF-16 characters: a longer room name is refused, a longer
+    /// nickname or user id cut to it between whole characters.
+    /// </summary>
     public int MaxNameLength { get; init; } = 128;
 
     /// <summary>Joining the lobby and joining or creating rooms, per connection in any one second.</summary>

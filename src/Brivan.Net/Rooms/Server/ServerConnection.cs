@@ -34,6 +34,9 @@ internal sealed class ServerConnection
     /// <summary>The maker's service user holding the token it said hello with.</summary>
     public string ServiceUserId { get; set; } = "";
 
+    /// <summary>Its token's place in the order the service made them; a newer token of its player may take its place.</summary>
+    public long TokenOrder { get; set; }
+
     /// <summary>The access token it said hello with, so a later claim is asked of the service as the hello was; never logged.</summary>
     public string Token { get; set; } = "";
 

@@ -19,7 +19,8 @@ public sealed partial class NetworkRoomClient : IRoomClient, IDisposable
 {
     private const int MaxRefusalsKept = 256;
 
-    // The longest user id and nickname the room server takes unless told otherwise.
+    // The longest user id and nickname the room server takes unless told otherwise; a server with a lower cap cuts
+    // them further.
     private static readonly int _longestName = new RoomServerSettings().MaxNameLength;
     private readonly RoomClientSettings _settings;
     private readonly Func<string, INetClientTransport> _transports;
@@ -215,5 +216,5 @@ public sealed partial class NetworkRoomClient : IRoomClient, IDisposable
     private static void Tell(Action<IRoomNotices> notice) => Scene.Broadcast(notice);
 
     // A name stored before the name boxes had a limit can be longer than the server takes: cut, it still plays.
-    private static string Cut(string? name) => TextCut.ToUnits(name ?? "", _longestName);
+    private static string Cut(string? name) => WireText.ToUnits(name ?? "", _longestName);
 }

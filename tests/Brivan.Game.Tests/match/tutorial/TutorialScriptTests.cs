@@ -281,6 +281,25 @@ public class TutorialScriptTests
         Assert.False(banner.Exists());
     }
 
+    // The clearing left the stick, the hold button and the skill button drawn over the empty, black end screen.
+    [Fact]
+    public void TheEndScreenAfterTheClearingShowsTheBannerWithoutTheControls()
+    {
+        using var scene = TutorialScene.Open();
+        scene.PressAndReleaseSpeedUp();
+        scene.Steps(65);
+        Assert.True(scene.Tap(TutorialMenuContent.ButSkill));
+
+        scene.Steps(150);
+
+        Assert.Equal(0, scene.Holder.Object.ChildCount);
+        var drawn = UiDrawList.Frame().Select(e => e.Object.Name).ToList();
+        Assert.DoesNotContain("Joystick", drawn);
+        Assert.DoesNotContain(GamepadControl.HudSpeedUp, drawn);
+        Assert.DoesNotContain(TutorialMenuContent.ButSkill, drawn);
+        Assert.Contains(drawn, n => n == MenuTutorial.ButClose);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -53,6 +53,25 @@ public class RefusedHelloTests
     }
 
     [Fact]
+    public void AnInstallRefusedForItsAddressIsToldInTheServicesWordsOnceAndInTheCause()
+    {
+        const string Words = "the service takes no more new players from this address for now (30 in 01:00:00); try again after 2026-12-16 13:00:00 UTC";
+        using var game = OnlineGameScene.Start(_ =>
+        {
+            var native = (InProcessNativeMakerSdk)ServiceClients.MakerSdk;
+            native.AccessToken = "";
+            native.ErrorText = Words;
+            native.ErrorCode = "TooManyInstalls";
+        });
+        MatchmakingManager.Instance.FindRoom("31", "online_single", null, null);
+        game.RunSeconds(Seconds);
+
+        Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning && e.Text == "The service refused this device's install: " + Words);
+        var cause = Log.Entries.First(e => e.Text.StartsWith("Cause: ", StringComparison.Ordinal));
+        Assert.Equal($"Cause: InvalidUserId (no access token: the REST service at {ZelkSdk.ApiUrl} refused the install: {Words})", cause.Text);
+    }
+
+    [Fact]
     public void AHelloSentBeforeTheInstallAnsweredSaysSoInItsCauseThoughTheTokenCameBeforeTheRefusal()
     {
         // The install is under way: no answer yet, no token.

@@ -69,7 +69,9 @@ public sealed class ChatAttackTests
         "a subscriber that stops reading" => new ChatServerSettings { MaxQueuedBytes = 32 * 1024 },
 
         // A window wide enough that the channels a connection may hold, not the channels it may make, are the bound.
-        "subscribing to 1,000 channels" => new ChatServerSettings { RequestLimit = 2_000 },
+        // One player opening a connection's most channels, past what one player or address may keep standing.
+        "subscribing to 1,000 channels" => new ChatServerSettings { RequestLimit = 2_000, MaxChannelsPerPlayer = 1024, MaxChannelsPerAddress = 1024 },
+        "subscribing to and leaving 128 new channels four times a second" => new ChatServerSettings { MaxChannelsPerPlayer = 1024, MaxChannelsPerAddress = 1024 },
         "new channels past the server's cap" => new ChatServerSettings { MaxServerChannels = 8 },
         _ => new ChatServerSettings(),
     };

@@ -7,7 +7,8 @@ namespace Brivan.Net.Tests.Chat.Attacks;
 
 /// <summary>
 /// One player's chat id says hello from many addresses beside two honest users: past its cap its connections are
-/// closed with a code of their own, and past its channel cap its new channels are refused while others subscribe.
+/// closed with a code of their own, and past its channel cap its new channels are refused while others subscribe; a
+/// channel that goes gives its opener the place back.
 /// </summary>
 public sealed class ChatPlayerCapTests
 {
@@ -55,6 +56,37 @@ public sealed class ChatPlayerCapTests
         other.Subscribe(["fresh", .. takers.Select((_, i) => $"taken-{i}-0")]);
         rig.Pump();
         Assert.All(other.Received.OfType<ChatSubscribed>().Single().Results, Assert.True);
+        bystanders.StillServed(rig);
+    }
+
+    [Theory]
+    [InlineData("left without history, gone at once", false)]
+    [InlineData("left with history, gone when idle", true)]
+    public void AChannelThatGoesGivesItsOpenerBackItsPlace(string row, bool withHistory)
+    {
+        var settings = new ChatServerSettings { MaxChannelsPerPlayer = 4, MaxChannelsPerAddress = 4, RequestLimit = 1000 };
+        using var rig = new ChatServerRig(settings);
+        var bystanders = new ChatBystanders(rig);
+        var opener = rig.Welcomed("opener", from: "10.0.11.1");
+        for (var round = 0; round < 3; round++)
+        {
+            var names = Enumerable.Range(0, settings.MaxChannelsPerPlayer).Select(c => $"passing-{round}-{c}").ToList();
+            opener.Subscribe(names);
+            rig.Pump();
+            Assert.True(opener.Received.OfType<ChatSubscribed>().Last().Results.All(ok => ok), $"{row}: round {round} refused");
+            if (withHistory)
+            {
+                names.ForEach(n => opener.Publish(n, "hello"));
+                rig.Pump();
+            }
+
+            opener.Send(new ChatNames(ChatOp.Unsubscribe, names));
+            rig.Pump();
+            rig.Now += settings.ChannelIdleTime;
+            rig.Pump();
+        }
+
+        Assert.DoesNotContain(opener.Errors, e => e.Contains("TooManyChannels", StringComparison.Ordinal));
         bystanders.StillServed(rig);
     }
 }

@@ -13,7 +13,8 @@ public sealed class HelloDeadlineTests
     [InlineData(true)]
     public void ConnectionsThatNeverSayHelloCannotFillTheServerAndAreClosedInTime(bool udp)
     {
-        var settings = new RoomServerSettings { MaxWaitingForHello = 24, MaxConnections = 64 };
+        // Over UDP every peer comes from this machine's one address.
+        var settings = new RoomServerSettings { MaxWaitingForHello = 24, MaxConnections = 64, MaxConnectionsPerAddress = 64 };
         using var rig = new RoomRig(settings, udp);
         var bystanders = new Bystanders(rig);
         var linesBefore = rig.Lines.Count;

@@ -11,6 +11,7 @@ namespace Brivan.Net.Tests.Rooms.Attacks;
 public sealed class RoomAttackTests
 {
     private const string Crowd = "10.0.0.66";
+    private const int OneAddressCrowd = 256;
     private const int LoudRooms = 64;
     private const int LoudFlips = 16;
 
@@ -106,7 +107,10 @@ public sealed class RoomAttackTests
     {
         // A small cap, so the stalled reader passes it within a test's worth of traffic.
         "a lobby member that stops reading" => new RoomServerSettings { MaxQueuedBytes = 256 * 1024 },
-        "a lobby member asking for more than its link drains" => new RoomServerSettings { MaxQueuedBytes = 64 * 1024 },
+        // These bring many members or hellos from the test's one address, as a crowd behind one would.
+        "a lobby member asking for more than its link drains" => new RoomServerSettings { MaxQueuedBytes = 64 * 1024, MaxConnectionsPerAddress = OneAddressCrowd },
+        "64 rooms at the lobby cap toggling a lobby-visible value" or "2,000 hellos each with a version of its own" =>
+            new RoomServerSettings { MaxConnectionsPerAddress = OneAddressCrowd },
         _ => new RoomServerSettings(),
     };
 
