@@ -3,6 +3,8 @@ using System.Text.RegularExpressions;
 using Brivan.Net.Chat;
 using Brivan.Net.Rooms;
 using Brivan.Service;
+using Zelk;
+using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
 
@@ -13,6 +15,7 @@ public partial class PageTests
 {
     private const string CapsPage = "docs/caps.md";
     private const string BenchmarksPage = "docs/benchmarks.md";
+    private const string VariablesPage = "docs/settings.md";
 
     // serve's sections of caps and the record each binds; a section's tables are those under a line naming its
     // variables ("BRIVAN_RoomServer__").
@@ -59,6 +62,31 @@ public partial class PageTests
         faults.AddRange(rows.Where(r => !caps.ContainsKey(r.Field)).Select(r => $"{CapsPage} has a row for {section}:{r.Field}, which is no cap of {record.GetType().Name}"));
         Assert.True(rows.Count > 0, $"{CapsPage} has no table under a line naming BRIVAN_{section}__");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void EveryVariableTheProgramsReadIsARowOfTheVariablesPageAndEveryRowIsRead()
+    {
+        var rows = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var table in Page.Read(VariablesPage).Sections.SelectMany(s => s.Tables).Where(t => t.Column("Variable") >= 0))
+        {
+            var column = table.Column("Variable");
+            rows.UnionWith(table.Rows.Where(r => r.Count > column).SelectMany(r => Page.Quotes(r[column])));
+        }
+
+        var read = Variables().ToList();
+        var missing = read.Where(v => !rows.Contains(v.Name)).Select(v => $"{v.Name} ({v.ReadBy})").ToList();
+
+        // The other way, a row of ours that no code reads; the caps' rows stand for a section's fields.
+        var unread = rows
+            .Where(r => r.StartsWith("BRIVAN_", StringComparison.Ordinal) && read.All(v => v.Name != r) && !CodeNames.All.Contains(r))
+            .Where(r => !_capRecords.Keys.Any(section => r == $"BRIVAN_{section}__FIELD"))
+            .ToList();
+
+        Assert.True(rows.Count > 0, $"{VariablesPage} has no table with a column \"Variable\"");
+        Assert.True(
+            missing.Count == 0 && unread.Count == 0,
+            $"{VariablesPage} has no row for the variables {string.Join(", ", missing)}; it has rows for variables no code reads: {string.Join(", ", unread)}");
     }
 
     [Fact]
@@ -114,6 +142,34 @@ public partial class PageTests
         return rows;
     }
 
+    // The variables the programs read: the names the code of src/ gives whole ("BRIVAN_REMOTE_FOLDER"; the prefixes
+    // of the caps' and the SDK's names end in "_"), and one per SDK setting.
+    private static IEnumerable<(string Name, string ReadBy)> Variables()
+    {
+        var root = ProjectHouse.RepositoryRoot();
+        var files = Directory.EnumerateFiles(Path.Combine(root, "src"), "*.cs", SearchOption.AllDirectories)
+            .Where(f => !Path.GetRelativePath(root, f).Split(Path.DirectorySeparatorChar).Any(part => part is "bin" or "obj"))
+            .Order(StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            var literals = CSharpSyntaxTree.ParseText(File.ReadAllText(file)).GetRoot().DescendantTokens()
+                .Where(t => t.IsKind(SyntaxKind.StringLiteralToken) && Variable().IsMatch(t.ValueText))
+                .Select(t => t.ValueText)
+                .Distinct();
+            foreach (var name in literals)
+            {
+                yield return (name, Path.GetRelativePath(root, file).Replace('\\', '/'));
+            }
+        }
+
+        var settings = (IEnumerable<string>)typeof(ZelkLocalSettings).Assembly.GetType("Zelk.ZelkSettingNames", throwOnError: true)!
+            .GetProperty("All", BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
+        foreach (var setting in settings)
+        {
+            yield return (ZelkLocalSettings.VariableOf(setting), "the SDK's setting " + setting);
+        }
+    }
+
     // The simulation's scenarios and the benchmark's commands, as the benchmark's sources name them.
     private static IEnumerable<string> Benchmarks()
     {
@@ -132,6 +188,9 @@ public partial class PageTests
             }
         }
     }
+
+    [GeneratedRegex(@"^BRIVAN_[A-Z0-9_]*[A-Z0-9]$")]
+    private static partial Regex Variable();
 
     // A type, a member or a namespace: names in upper camel case, joined by dots.
     [GeneratedRegex(@"^[A-Z][A-Za-z0-9]*[a-z][A-Za-z0-9]*(\.[A-Z][A-Za-z0-9]*)*$")]
