@@ -10,7 +10,7 @@ namespace Brivan.Sdk.Tests;
 /// </summary>
 public class OfflineRouteTests
 {
-    public static TheoryData<string> Calls => new() { "properties", "save", "name claim", "score", "push data", "push notification" };
+    public static TheoryData<string> Calls => new() { "properties", "save", "name claim", "score", "board", "push data", "push notification" };
 
     [Theory]
     [MemberData(nameof(Calls))]
@@ -34,6 +34,9 @@ public class OfflineRouteTests
                 break;
             case "score":
                 api.SetLeaderboardScore("week board", 42, Answered);
+                break;
+            case "board":
+                api.GetLeaderboard("week board", null, 0, 20, Answered);
                 break;
             case "push data":
                 ZelkNotifications.Instance.SendPushData(new ZelkPushData(["u2"], new Dictionary<string, string> { ["k"] = "v" }), Answered);
