@@ -8,6 +8,8 @@ using Brivan.Service.Social;
 using Brivan.Service.Store;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http.Metadata;
+using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.FileProviders;
 using Microsoft.Extensions.Hosting;
@@ -58,6 +60,12 @@ public sealed class RestService : IAsyncDisposable
 
     /// <summary>The social users' pictures, for tests that set a user's picture width.</summary>
     public ProfilePictures Pictures => _pictures;
+
+    /// <summary>Every route it answers, as the method and the path's template ("GET /api/v1/users/{userId}").</summary>
+    public IReadOnlyList<string> Routes => _app.Services.GetRequiredService<EndpointDataSource>().Endpoints
+        .OfType<RouteEndpoint>()
+        .SelectMany(static e => (e.Metadata.GetMetadata<IHttpMethodMetadata>()?.HttpMethods ?? ["*"]).Select(m => m + " " + e.RoutePattern.RawText))
+        .ToList();
 
     /// <summary>
     /// Opens the store and starts listening. Throws <see cref="ArgumentException"/> for bad options, and the

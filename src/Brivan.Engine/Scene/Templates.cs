@@ -16,8 +16,6 @@ public static class Templates
 
     public static bool Has(string name) => _builders.ContainsKey(name);
 
-    public static IReadOnlyCollection<string> Names => _builders.Keys;
-
     /// <summary>Builds the template where its builder placed it; none (with a log line) when the name is unknown.</summary>
     public static SceneObject? Instantiate(string name) => Build(name, null, null, null, keepWorld: true);
 

@@ -83,8 +83,6 @@ internal static partial class World
         }
     }
 
-    public static bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
-
     public static long NextCreationIndex() => _creationCounter++;
 
     public static long CreatedCount => _creationCounter;

@@ -2,18 +2,21 @@ using System.Numerics;
 using Brivan.Engine;
 using Brivan.Engine.Rendering;
 using Brivan.Game.Fighters;
+using Brivan.Game.Fighters.Skills;
 
 namespace Brivan.Game.Content;
 
 /// <summary>
-/// The skins: for every hero type 0 to 16 and skin levels 0 and 1 a body template (a coloured figure whose
+/// The skins: for every hero type of the skill table and skin levels 0 and 1 a body template (a coloured figure whose
 /// animator records its triggers) and the shield, tip, shaft and grip sprites; and the two invisible looks.
 /// Sprites are named shapes in the hero's colour, brighter when evolved.
 /// </summary>
 public static class FighterThemes
 {
-    public const int HeroCount = 17;
     public const int SkinLevels = 2;
+
+    /// <summary>One skin per hero of the skill table.</summary>
+    public static int HeroCount => HeroSkillFactory.Rows.Count;
 
     /// <summary>The body template of a hero at a skin level.</summary>
     public static string BodyTemplate(int hero, int level) => $"BrivanBody_{hero}_{level}";

@@ -7,7 +7,7 @@ using Brivan.Game.Menus;
 namespace Brivan.Game.Content;
 
 /// <summary>
-/// The gem wheel's graphics "MenuLuckyWheel": the gem ring and the multiplier ring with ten labels and covers
+/// The gem wheel's graphics "MenuLuckyWheel": the gem ring and the multiplier ring with a label and a cover per segment
 /// each (segment 0 at the top, the others clockwise), the pointer above the top segments, the gem and multiplier reveals, the buff timer, the lucky effects, and on the root the gem's animator,
 /// whose clips end the spin and the reveal with the events <see cref="EndRotate"/> relays.
 /// </summary>
@@ -16,8 +16,7 @@ public static class LuckyWheelContent
     /// <summary>The wheel's side in canvas units.</summary>
     public const float Side = 560f;
 
-    private const int Segments = 10;
-    private const int MostGems = 5;
+    private const int Segments = MenuGemRotate.Segments;
     private const float SmallRadius = 120f;
     private const float BigRadius = 200f;
 
@@ -54,7 +53,7 @@ public static class LuckyWheelContent
             w.aniSmall = small.Add<Animator>();
             w.aniBig = big.Add<Animator>();
             w.aniMulti = multi.Add<Animator>();
-            WheelClips.AddGemClips(wheel, gem.Name, MostGems);
+            WheelClips.AddGemClips(wheel, gem.Name, MenuGemRotate.MostGems);
             WheelClips.AddRingTurns(w.aniSmall, Segments, 1f);
             WheelClips.AddRingTurns(w.aniBig, Segments, -1f);
             WheelClips.AddMultiplierClaim(w.aniMulti);

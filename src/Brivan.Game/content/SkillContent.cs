@@ -38,9 +38,6 @@ public static partial class SkillContent
         (Magnet, BulletType.magnet, 3f),
     ];
 
-    /// <summary>The stretching spears, with the bullet kind their tip carries.</summary>
-    public static readonly string[] Spears = [LengthSpear, LengthSpear2];
-
     public static void Register()
     {
         foreach (var (name, kind, radius) in Bullets)

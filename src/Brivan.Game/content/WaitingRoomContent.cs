@@ -1,17 +1,18 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
+using Brivan.Game.Match.Modes;
 using Brivan.Game.Menus;
 
 namespace Brivan.Game.Content;
 
 /// <summary>
-/// The four-against-four waiting room "BrivanMenuWaitStartTeam": the clock at the top, the blue team's four
-/// cards in the left column and the red team's in the right, both clear of the chat's open panel, each with its
-/// highlight, waiting mark, name and hero preview.
+/// The four-against-four waiting room "BrivanMenuWaitStartTeam": the clock at the top, a column of the mode's
+/// team size of cards for the blue team on the left and for the red team on the right, both clear of the chat's
+/// open panel, each with its highlight, waiting mark, name and hero preview.
 /// </summary>
 public static class WaitingRoomContent
 {
-    private const int Cards = 4;
+    private const int Cards = NewBountyOnlineGameMode.TeamCards;
     private const float CardHeight = 116f;
     private const float CardWidth = 320f;
     private const float ColumnGap = 50f;

@@ -77,12 +77,12 @@ public sealed class AchievementController : Singleton<AchievementController>
             return;
         }
 
-        MenuScreens.Current.CheckMissionNotification(DailyMissionType.inviteFriends, Target(InviteMission));
-        MenuScreens.Current.InviteMissionCounted();
+        MenuScreens.MissionToast.CheckMissionNotification(DailyMissionType.inviteFriends, Target(InviteMission));
+        MenuScreens.Missions.InviteMissionCounted();
     }
 
     /// <summary>Tells the missions screen, when one exists; never creates it.</summary>
-    public void EventFailInviteFriend() => MenuScreens.Current.InviteFailed();
+    public void EventFailInviteFriend() => MenuScreens.Missions.InviteFailed();
 
     /// <summary>Clears today's counters, completed and claimed flags and the all-completed notice; the caller saves.</summary>
     public void ResetDailyMission()
@@ -117,7 +117,7 @@ public sealed class AchievementController : Singleton<AchievementController>
 
         counter += 1;
         GameData.SaveDataInfo(false);
-        MenuScreens.Current.CheckMissionNotification(type, Target(mission));
+        MenuScreens.MissionToast.CheckMissionNotification(type, Target(mission));
     }
 
     private static int Target(int mission) => GamePlay.Instance.dailyMissions[mission].valueDailyMissionType;

@@ -52,7 +52,7 @@ public sealed partial class CheckVersion
         try
         {
             GameData.LoadDataHero();
-            MenuScreens.Current.RefreshHeroCarousel();
+            MenuScreens.HeroCarousel.RefreshHeroCarousel();
         }
         catch (Exception ex)
         {

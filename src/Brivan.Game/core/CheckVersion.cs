@@ -68,7 +68,7 @@ public sealed partial class CheckVersion : SingletonPersistent<CheckVersion>
     }
 
     private void ShowUpdatePrompt() =>
-        MenuScreens.Current.ShowConfirm(GameData.Translate("Please update to latest version!"), OnUpdateConfirm, null, false);
+        MenuScreens.Alert.ShowConfirm(GameData.Translate("Please update to latest version!"), OnUpdateConfirm, null, false);
 
     private static void Fail(string what, Exception ex) => Log.Error(what + ex);
 }

@@ -112,7 +112,7 @@ public static partial class GameData
                 }
                 else
                 {
-                    MenuScreens.Current.CheckRestoreData();
+                    MenuScreens.RestoreOffer.CheckRestoreData();
                 }
             }
         }

@@ -51,7 +51,7 @@ public sealed class MenuController : SingletonMono<MenuController>
             Templates.Instantiate(template);
         }
 
-        MenuScreens.Current.StartScreens();
+        MenuScreens.Start.StartScreens();
         Templates.Instantiate(CheckVersionTemplate);
 
         // The chat copy instantiated above removes itself at its own start, so this is still the surviving panel.
@@ -92,9 +92,9 @@ public sealed class MenuController : SingletonMono<MenuController>
             stack.PopState();
             GameTime.TimeScale = 1f;
         }
-        else if (MenuScreens.Current.IsMainMenu(stack.CurrentState))
+        else if (MenuScreens.Start.IsMainMenu(stack.CurrentState))
         {
-            MenuScreens.Current.ShowConfirm(GameData.Translate("Do you want to exit?"), OnConfirmExit, OnCancelExit, true);
+            MenuScreens.Alert.ShowConfirm(GameData.Translate("Do you want to exit?"), OnConfirmExit, OnCancelExit, true);
         }
     }
 }

@@ -82,7 +82,7 @@ public sealed partial class Brivan
         }
         else
         {
-            if (heroType == CloneHero)
+            if (heroType == HeroSummonSkill.CloneHero)
             {
                 teamSymbol.Object.SetActive(false);
                 sheild.Object.SetActive(false);
@@ -159,8 +159,6 @@ public sealed partial class Brivan
             AttachEffect(FighterEffects.ChargeSpider, position + new Vector3(0f, 0f, -1f), 1.2f);
         }
     }
-
-    private const int CloneHero = 101;
 
     private static AIType BotType(AIType aiType, bool isOnline) => aiType switch
     {

@@ -2,7 +2,7 @@ namespace Brivan.Game.Match;
 
 /// <summary>
 /// The screens a match reaches, which sit above it in the menus, one hook per screen that answers; the menus set them
-/// all when the game's code loads (menus/GameMenus.cs).
+/// all when the game's code loads (menus/hooks/MenuHooks.cs).
 /// </summary>
 public static class MatchScreens
 {

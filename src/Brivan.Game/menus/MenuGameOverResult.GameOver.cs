@@ -16,12 +16,9 @@ public sealed partial class MenuGameOverResult
 {
     public const string ButClose = "ButClose";
 
-    /// <summary>Seconds from the opening to the silence, the count-up, the count-down, the cards and the close.</summary>
+    /// <summary>Seconds from the opening to the silence and to the honor's count-up; the timeline's later beats follow from its own waits.</summary>
     public const float SilenceAt = 2f;
     public const float CountUpAt = 4.2f;
-    public const float CountDownAt = 5.2f;
-    public const float CardsAt = 9.2f;
-    public const float CloseAt = 14.2f;
 
     /// <summary>
     /// Ends a team match on this board: an open pause board popped first, the board pushed over the in-match

@@ -69,12 +69,12 @@ public sealed partial class MenuGemRotate
     {
         for (var i = 0; i < rewardSmall.Length; i++)
         {
-            rewardSmall[i] = EngineRandom.Range(1, 6);
+            rewardSmall[i] = EngineRandom.Range(1, MostGems + 1);
         }
 
         for (var i = 0; i < rewardBig.Length; i++)
         {
-            rewardBig[i] = EngineRandom.Range(1, 11);
+            rewardBig[i] = EngineRandom.Range(1, MostMultiplier + 1);
         }
 
         if (luckyWheelScript is not { } wheel)
@@ -85,13 +85,13 @@ public sealed partial class MenuGemRotate
         for (var i = 0; i < rewardSmall.Length; i++)
         {
             ScreenParts.SetText(wheel.textSmalls.ElementAtOrDefault(i), rewardSmall[i].ToString(CultureInfo.InvariantCulture));
-            ScreenParts.Show(wheel.coverSmalls.ElementAtOrDefault(i), rewardSmall[i] == 5);
+            ScreenParts.Show(wheel.coverSmalls.ElementAtOrDefault(i), rewardSmall[i] == MostGems);
         }
 
         for (var i = 0; i < rewardBig.Length; i++)
         {
             ScreenParts.SetText(wheel.textBigs.ElementAtOrDefault(i), rewardBig[i].ToString(CultureInfo.InvariantCulture) + "x");
-            ScreenParts.Show(wheel.coverBigs.ElementAtOrDefault(i), rewardBig[i] == 10);
+            ScreenParts.Show(wheel.coverBigs.ElementAtOrDefault(i), rewardBig[i] == MostMultiplier);
         }
     }
 }

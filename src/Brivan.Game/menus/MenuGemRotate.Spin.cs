@@ -18,7 +18,7 @@ public sealed partial class MenuGemRotate
         isSuperLucky = false;
         indexSmall = EngineRandom.Range(0, rewardSmall.Length);
         indexBig = EngineRandom.Range(0, rewardBig.Length);
-        isSuperLucky = rewardSmall[indexSmall] == 5 || rewardBig[indexBig] == 10;
+        isSuperLucky = rewardSmall[indexSmall] == MostGems || rewardBig[indexBig] == MostMultiplier;
         aniGem?.FireTrigger("ani");
         aniSmall?.FireTrigger(indexSmall.ToString(CultureInfo.InvariantCulture));
         aniBig?.FireTrigger(indexBig.ToString(CultureInfo.InvariantCulture));

@@ -13,6 +13,13 @@ public sealed partial class MenuGemRotate : IState<MenuGemRotate>
 {
     public const string WheelTemplate = "MenuLuckyWheel";
 
+    /// <summary>Slots on each ring: the rings' labels and covers and their turns are built for these.</summary>
+    public const int Segments = 10;
+
+    /// <summary>The gem ring's top value and the multiplier ring's: either one drawn is a super lucky spin.</summary>
+    public const int MostGems = 5;
+    public const int MostMultiplier = 10;
+
     public bool clickAppleTV;
     public SceneObject?[] buttons = [];
     public TextField? textCoin;
@@ -31,8 +38,9 @@ public sealed partial class MenuGemRotate : IState<MenuGemRotate>
     /// <summary>One spin is allowed; it outlives the screen's showing until used or the scene reloads.</summary>
     public bool rotateWheel;
 
-    // Only the ten slots a ring count here: every entry redraws both rings (DrawRings in MenuGemRotate.Screen.cs:
-    // gems 1 to 5, multipliers 1 to 10), so editing these values changes nothing a player sees.
+    // Only the slots a ring count here, one per segment (a test holds them to it): every entry redraws both rings
+    // (DrawRings in MenuGemRotate.Screen.cs: gems 1 to 5, multipliers 1 to 10), so editing these values changes
+    // nothing a player sees.
     public int[] rewardSmall = [1, 2, 1, 3, 1, 5, 1, 3, 1, 2];
     public int[] rewardBig = [2, 9, 2, 8, 3, 7, 4, 6, 2, 10];
     public TextField?[] textRewardSmall = [];

@@ -4,6 +4,8 @@ using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Engine.Routines;
 using Brivan.Game.Core;
+using Brivan.Game.Match;
+using Brivan.Game.Match.Modes;
 using Brivan.Net.Logging;
 using Brivan.Platform;
 using Brivan.Platform.Rooms;
@@ -59,12 +61,15 @@ public sealed class AutoFindRoom : Component, IRoomNotices
     public static float RetryDelay(int failuresInRow) =>
         failuresInRow <= 1 ? 0f : Math.Min(MaxRetryDelay, 0.25f * (1 << Math.Min(failuresInRow - 1, 8)));
 
-    /// <summary>Room size by game type: 8 for the free-for-all and four-against-four, 4 for the team mode, else 5.</summary>
+    /// <summary>
+    /// Room size by game type: 8 for the free-for-all, the four-against-four's waiting room's two columns of cards
+    /// (8), 4 for the team mode, else 5.
+    /// </summary>
     public static int PlayersFor(string mode) => mode switch
     {
-        "online_bounty" => 8,
-        "online_single" => 8,
-        "online_team" => 4,
+        nameof(GameModeType.online_bounty) => NewBountyOnlineGameMode.RoomSize,
+        nameof(GameModeType.online_single) => 8,
+        nameof(GameModeType.online_team) => 4,
         _ => 5,
     };
 

@@ -1,6 +1,7 @@
 using Brivan.Engine;
 using Brivan.Engine.UI;
 using Brivan.Game.Fighters.Ai;
+using Brivan.Game.Fighters.Skills;
 using Brivan.Game.Match;
 using Brivan.Platform.Rooms;
 using Zelk;
@@ -82,5 +83,7 @@ public sealed partial class BrivanOnline
         }
     }
 
-    private static bool IsPeerHero(int hero) => hero is (>= 0 and <= 16) or 100 or 101;
+    // A hero of the table, the boss or a clone.
+    private static bool IsPeerHero(int hero) =>
+        (hero >= 0 && hero < HeroSkillFactory.Rows.Count) || hero is HeroSkillFactory.BossHero or HeroSummonSkill.CloneHero;
 }

@@ -126,7 +126,7 @@ public sealed partial class ChatSystem
     {
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
         {
-            MenuScreens.Current.ShowConfirm(
+            MenuScreens.Alert.ShowConfirm(
                 GameData.Translate("Please enter a valid channel number!"),
                 () => inputChannel?.SetTextWithoutNotify(currentChannel),
                 null,

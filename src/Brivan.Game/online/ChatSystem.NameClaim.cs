@@ -24,14 +24,13 @@ public sealed partial class ChatSystem
     /// </summary>
     public void AskForAnotherName()
     {
-        var screens = MenuScreens.Current;
-        if (!nameTaken || !screens.IsMainMenu(StateMachine.Instance.CurrentState) || StateMachine.Instance.Count != 1)
+        if (!nameTaken || !MenuScreens.Start.IsMainMenu(StateMachine.Instance.CurrentState) || StateMachine.Instance.Count != 1)
         {
             return;
         }
 
         nameTaken = false;
-        screens.ShowConfirm(GameData.Translate("Please pick another name!"), () => screens.AskForAnotherName(ConnectChatServer), null, false);
+        MenuScreens.Alert.ShowConfirm(GameData.Translate("Please pick another name!"), () => MenuScreens.NameEntry.AskForAnotherName(ConnectChatServer), null, false);
     }
 
     // A failure of the claim must not pass for nothing: a name someone else holds is the player's to change.

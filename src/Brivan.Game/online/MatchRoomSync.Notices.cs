@@ -39,7 +39,7 @@ public sealed partial class MatchRoomSync : IRoomNotices
             return;
         }
 
-        MenuScreens.Current.ShowConfirm(GameData.Translate(LostConnectionText), QuitGame, null, false);
+        MenuScreens.Alert.ShowConfirm(GameData.Translate(LostConnectionText), QuitGame, null, false);
     }
 
     public void OnFailedToConnect(string cause)

@@ -1,4 +1,4 @@
-using Brivan.Game.Core;
+using Brivan.Game.Match;
 using Brivan.Platform.Rooms;
 
 namespace Brivan.Game.Online;
@@ -28,6 +28,6 @@ public sealed partial class MatchRoomSync
             return;
         }
 
-        MenuScreens.Current.CountVote(getVote);
+        MatchScreens.Results.CountVote(getVote);
     }
 }

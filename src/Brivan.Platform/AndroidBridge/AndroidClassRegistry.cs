@@ -33,14 +33,6 @@ public static class AndroidClassRegistry
         }
     }
 
-    public static bool IsRegistered(string className)
-    {
-        lock (_gate)
-        {
-            return _classes.ContainsKey(className);
-        }
-    }
-
     public static IReadOnlyList<BridgeCall> CallsTo(string className) =>
         Calls.Where(call => call.ClassName == className).ToArray();
 

@@ -46,7 +46,7 @@ public class FolderLayerTests
         var sources = GameSources.Shared;
 
         // The menus answer the core through its hook, so the check must see that way round.
-        Assert.Contains(sources.Uses("menus", "core"), use => use.File == "menus/GameMenus.cs" && use.Symbol == "Brivan.Game.Core.MenuScreens");
+        Assert.Contains(sources.Uses("menus", "core"), use => use.File == "menus/hooks/MenuHooks.cs" && use.Symbol == "Brivan.Game.Core.MenuScreens");
         var uses = sources.Uses("core", "menus");
         Assert.True(uses.Count == 0, "core/ reaches into menus/:\n" + string.Join("\n", uses));
     }

@@ -25,6 +25,17 @@ public class WheelContentTests
     }
 
     [Fact]
+    public void TheBuiltInRingsHoldOneValuePerSegmentUpToTheirTopValues()
+    {
+        using var game = GameScene.Start();
+        var screen = MenuGemRotate.Instance;
+
+        Assert.Equal((MenuGemRotate.Segments, MenuGemRotate.Segments), (screen.rewardSmall.Length, screen.rewardBig.Length));
+        Assert.All(screen.rewardSmall, gems => Assert.InRange(gems, 1, MenuGemRotate.MostGems));
+        Assert.All(screen.rewardBig, multiplier => Assert.InRange(multiplier, 1, MenuGemRotate.MostMultiplier));
+    }
+
+    [Fact]
     public void TheWheelScreenHoldsAnInitialWheelAndShowsTheNameOnly()
     {
         using var game = GameScene.Start();

@@ -15,7 +15,7 @@ public class IconStripTests
         using var match = Start();
         GameData.saveData.gemMultiplier = 3;
         var player = match.Mode.Player(hero: 1);
-        var slow = new SlowStatus(player);
+        var slow = new SlowStatus(player, 1f);
         player.listStatus.Add(slow);
 
         Board.ShowIcon(player);
@@ -76,7 +76,7 @@ public class IconStripTests
     {
         using var match = Start();
         var player = match.Mode.Player();
-        player.listStatus.Add(new SlowStatus(player));
+        player.listStatus.Add(new SlowStatus(player, 1f));
         player.listStatus.Add(new WebRootStatus(player));
         Board.ShowIcon(player);
         Assert.Equal(2, Shown(s => s.imageIcon).Length);
@@ -94,7 +94,7 @@ public class IconStripTests
         GameData.saveData.gemMultiplier = 3;
         match.Mode.Player();
         var bot = match.Mode.Bot(hero: 1);
-        bot.listStatus.Add(new SlowStatus(bot));
+        bot.listStatus.Add(new SlowStatus(bot, 1f));
 
         Board.ShowIcon(bot);
 
@@ -123,11 +123,4 @@ public class IconStripTests
 
     private static string?[] Shown(Func<IconSkill, ImageBox?> part) =>
         Board.iconSkills.Where(s => s.objectIcon!.ActiveSelf).Select(s => part(s)!.SpriteName).ToArray();
-
-    // The strip knows statuses by their class names.
-    private sealed class SlowStatus(Brivan owner) : AbstractStatusSkill(owner);
-
-    private sealed class WebRootStatus(Brivan owner) : AbstractStatusSkill(owner);
-
-    private sealed class RepelSphereStatus(Brivan owner) : AbstractStatusSkill(owner);
 }

@@ -75,6 +75,9 @@ public sealed class LocalRestService : IDisposable
 
     public ProfilePictures Pictures => _service.Pictures;
 
+    /// <summary>Every route the service answers ("GET /api/v1/users/{userId}").</summary>
+    public IReadOnlyList<string> Routes => _service.Routes;
+
     /// <summary>The SQLite file; it goes with its folder at dispose.</summary>
     public string DatabaseFile => _folder.File("service.db");
 

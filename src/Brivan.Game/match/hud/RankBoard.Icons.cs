@@ -33,25 +33,7 @@ public sealed partial class RankBoard
     }
 
     /// <summary>The hero-table row whose icon stands for a status: the hero whose skill causes it, 0 for any other.</summary>
-    public static int IconRowOf(AbstractStatusSkill status) => status.GetType().Name switch
-    {
-        "SlowStatus" => 0,
-        "BreakShieldStatus" => 3,
-        "WebRootStatus" => 4,
-        "InvisibleStatus" => 5,
-        "ProtectSphereStatus" => 7,
-        "OrvaneStatus" => 8,
-        "IncreaseManaStatus" => 9,
-        "DecreaseManaStatus" => 9,
-        "IncreaseSpeedStatus" => 10,
-        "FlameSwordStatus" => 11,
-        "BlindStatus" => 12,
-        "MagnetStatus" => 13,
-        "WarlockStuneStatus" => 14,
-        "IceStuneStatus" => 15,
-        "RepelSphereStatus" => 16,
-        _ => 0,
-    };
+    public static int IconRowOf(AbstractStatusSkill status) => HeroSkillFactory.HeroOf(status) ?? 0;
 
     private void FillIcons(Brivan fighter)
     {

@@ -11,6 +11,9 @@ public partial class NewBountyOnlineGameMode
     /// <summary>Cards per team column.</summary>
     public const int TeamCards = 4;
 
+    /// <summary>The room's size: a full column of cards on each of the two sides.</summary>
+    public const int RoomSize = 2 * TeamCards;
+
     /// <summary>
     /// Once a second from the first frame: after a fill the waiting room closes and the match starts; else
     /// one identity more a side, the clock down, the cards of the player and the human copies, and a fill at

@@ -20,6 +20,9 @@ public sealed class PeerCallTable
 
     public IReadOnlyDictionary<int, string> SceneViews => _sceneViews;
 
+    /// <summary>The object classes that have calls.</summary>
+    public IReadOnlyCollection<string> Classes => _classes.Keys;
+
     /// <summary>Adds calls to an object class (made on first use); a method already in the class is replaced.</summary>
     public PeerCallTable AddCalls(string objectClass, params PeerCall[] calls)
     {
@@ -72,6 +75,10 @@ public sealed class PeerCallTable
     public PeerCall? Row(string objectClass, string method) =>
         _classes.TryGetValue(objectClass, out var rows) ? rows.GetValueOrDefault(method) : null;
 
+    /// <summary>The rows of an object class; empty for a class without calls.</summary>
+    public IReadOnlyCollection<PeerCall> CallsOf(string objectClass) =>
+        _classes.TryGetValue(objectClass, out var rows) ? rows.Values : [];
+
     /// <summary>
     /// The row for a call on an object of the class, when the method is known and the target and arguments fit;
     /// otherwise none, with the refusal code.
@@ -118,7 +125,4 @@ public sealed class PeerCallTable
 
     /// <summary>The owning block's first and last id of an actor.</summary>
     public static (int First, int Last) BlockOf(int actor) => ((actor * SceneViewLimit) + 1, (actor * SceneViewLimit) + SceneViewLimit - 1);
-
-    /// <summary>The actor whose block holds the id; 0 for a scene object's id.</summary>
-    public static int ActorOfView(int viewId) => viewId / SceneViewLimit;
 }

@@ -25,7 +25,7 @@ public class SkillTableTests
         { 15, typeof(HeroIceSkill) },
         { 16, typeof(HeroRepelSphereSkill) },
         { 101, typeof(AbstractSkill) },
-        { 17, typeof(AbstractSkill) },
+        { HeroSkillFactory.Rows.Count, typeof(AbstractSkill) },
     };
 
     /// <summary>

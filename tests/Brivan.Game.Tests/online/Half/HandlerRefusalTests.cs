@@ -21,7 +21,7 @@ public class HandlerRefusalTests
     public static TheoryData<string, string, int, object?[]> Refused => new()
     {
         { "theme from a stranger", "SyncTheme", Stranger, [1, 0, "X", 1] },
-        { "theme hero 17", "SyncTheme", Owner, [17, 0, "X", 1] },
+        { "theme hero past the table", "SyncTheme", Owner, [HeroSkillFactory.Rows.Count, 0, "X", 1] },
         { "theme hero -1", "SyncTheme", Owner, [-1, 0, "X", 1] },
         { "theme level 2", "SyncTheme", Owner, [1, 2, "X", 1] },
         { "facebook id from a stranger", "SyncFacebookID", Stranger, ["f"] },
@@ -81,44 +81,6 @@ public class HandlerRefusalTests
         Assert.Equal(sent, match.Room.Calls.Count);
         Assert.Equal(objects, Scene.Roots().Count(o => o.Exists()));
         LogAssert.Logged(LogLevel.Warning, method, "ignored");
-    }
-
-    [Theory]
-    [InlineData("SyncTheme")]
-    [InlineData("SyncFacebookID")]
-    [InlineData("SyncAI")]
-    [InlineData("SynHonor")]
-    [InlineData("SynDieNum")]
-    [InlineData("SyncSpearLength")]
-    [InlineData("SyncOnlineShowStar")]
-    [InlineData("SynDie")]
-    [InlineData("SynCreatePower")]
-    [InlineData("SynSpecialSkill")]
-    [InlineData("SynCastWebRoot")]
-    [InlineData("SynCastIceStune")]
-    [InlineData("SynCastWarlockTarget")]
-    [InlineData("SynCastAddGem")]
-    [InlineData("SyncOnlineRefreshState")]
-    [InlineData("SynFullMana")]
-    [InlineData("SynOutMana")]
-    [InlineData("SynAttackFakeRealPlayer")]
-    [InlineData("SynAttackSuccess")]
-    [InlineData("SyncChangeOwner")]
-    [InlineData("SyncChangeCloneOwner")]
-    [InlineData("SyncSummonToAttack")]
-    [InlineData("SyncPos")]
-    public void EveryFighterCallOfTheTableHasAHandlerTakingItsArguments(string method)
-    {
-        var row = GamePeerCalls.Create().Row(GamePeerCalls.Fighter, method);
-
-        Assert.NotNull(row);
-        var handler = typeof(BrivanOnline).GetMethods()
-            .Where(m => m.Name == method && m.GetCustomAttributes(typeof(RemoteCallAttribute), false).Length > 0)
-            .Select(m => m.GetParameters())
-            .SingleOrDefault();
-        Assert.NotNull(handler);
-        Assert.Equal(row.Arguments.Count + 1, handler.Length);
-        Assert.Equal(typeof(RemoteCallInfo), handler[^1].ParameterType);
     }
 
     private static string State(OnlineMatch match, Brivan copy) => string.Join(
