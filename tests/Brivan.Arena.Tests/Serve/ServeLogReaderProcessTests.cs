@@ -75,7 +75,12 @@ public sealed class ServeLogReaderProcessTests : IDisposable
         Assert.Equal(0, serve.WaitForExit(_bound));
     });
 
-    private static Dictionary<string, string> KeyVariable() => new() { [ZelkLocalSettings.VariableOf("LocalhostApiKey")] = Key };
+    // The flood comes from one address in batches of 50, past the default per-address cap, which is not what is tested here.
+    private static Dictionary<string, string> KeyVariable() => new()
+    {
+        [ZelkLocalSettings.VariableOf("LocalhostApiKey")] = Key,
+        ["BRIVAN_RoomServer__MaxConnectionsPerAddress"] = "256",
+    };
 
     private string[] Args(int room, int api) =>
         ["serve", "--port", Text(room), "--chat-port", Text(ServiceCalls.FreeUdpPort()), "--api-port", Text(api), "--db", _folder.File("reader.db"), "--seconds", "600"];
