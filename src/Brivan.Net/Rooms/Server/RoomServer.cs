@@ -153,11 +153,8 @@ public sealed partial class RoomServer : IDisposable
     }
 
     /// <summary>Why a newcomer from <paramref name="address"/> would be turned away now; null when it would be let in.</summary>
-    private string? RefusalFor(string address) =>
-        _connections.Count >= Settings.MaxConnections ? "ServerFull"
-        : _perAddress.Of(address) >= Settings.MaxConnectionsPerAddress ? "TooManyConnections"
-        : _waiting.Count >= Settings.MaxWaitingForHello && !_waiting.CanMakeRoomFor(address) ? "ServerFull"
-        : null;
+    private string? RefusalFor(string address) => ArrivalRule.RefusalFor(
+        address, _connections.Count, _perAddress, _waiting, new(Settings.MaxConnections, Settings.MaxConnectionsPerAddress, Settings.MaxWaitingForHello));
 
     // The transport asks before it makes a connection of a newcomer, so a stranger refused anyway costs no connection.
     private string? RefusedAtTheDoor(string address)
