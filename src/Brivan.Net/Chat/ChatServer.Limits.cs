@@ -17,14 +17,12 @@ public sealed partial class ChatServer
     private void Admit(int connection)
     {
         var session = new ChatSession(connection, _transport.RemoteAddressOf(connection), Settings);
+        var refusal = RefusalFor(session.Address);
         _sessions[connection] = session;
-        var fromThere = _perAddress.Add(session.Address);
-        var full = _sessions.Count > Settings.MaxConnections ? "ServerFull"
-            : fromThere > Settings.MaxConnectionsPerAddress ? "TooManyConnections"
-            : null;
-        if (full is not null)
+        _perAddress.Add(session.Address);
+        if (refusal is not null)
         {
-            Turn(session, full, "");
+            Turn(session, refusal, "");
         }
         else if (_waiting.Count < Settings.MaxWaitingForHello)
         {
@@ -40,6 +38,22 @@ public sealed partial class ChatServer
         {
             Turn(session, "ServerFull", "");
         }
+    }
+
+    /// <summary>Why a newcomer from <paramref name="address"/> would be turned away now; null when it would be let in.</summary>
+    private string? RefusalFor(string address) => ArrivalRule.RefusalFor(
+        address, _sessions.Count, _perAddress, _waiting, new(Settings.MaxConnections, Settings.MaxConnectionsPerAddress, Settings.MaxWaitingForHello));
+
+    // The transport asks before it makes a connection of a newcomer, so a stranger refused anyway costs no session.
+    private string? RefusedAtTheDoor(string address)
+    {
+        var refusal = RefusalFor(address);
+        if (refusal is not null && _admissions.Pass(refusal, _now, out var held))
+        {
+            LogRefusedAtTheDoor(refusal, LogGate.HeldSuffix(held));
+        }
+
+        return refusal;
     }
 
     /// <summary>Closes the connections that did not say hello within the hello's time, oldest first.</summary>

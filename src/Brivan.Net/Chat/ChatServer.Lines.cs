@@ -14,6 +14,9 @@ public sealed partial class ChatServer
     [LoggerMessage(Level = LogLevel.Information, Message = "chat: connection {Connection} turned away: {Reason}{Why}{HeldBack}")]
     private partial void LogTurnedAway(int connection, string reason, string why, string heldBack);
 
+    [LoggerMessage(Level = LogLevel.Information, Message = "chat: a connection request turned away: {Reason}{HeldBack}")]
+    private partial void LogRefusedAtTheDoor(string reason, string heldBack);
+
     [LoggerMessage(Level = LogLevel.Information, Message = "chat: connection {Connection}: {What}; closing it ({Reason}){Unlogged}.")]
     private partial void LogKicked(int connection, string what, string reason, string unlogged);
 }

@@ -59,7 +59,11 @@ public sealed partial class ChatServer : IDisposable
     public int ChannelCount => _channels.Count;
 
     /// <summary>Starts listening for clients with the settings' application id. Throws as the transport's start does.</summary>
-    public void Start() => _transport.Start(Settings.AppId);
+    public void Start()
+    {
+        _transport.SetDoor(RefusedAtTheDoor);
+        _transport.Start(Settings.AppId);
+    }
 
     /// <summary>Handles everything that arrived, in arrival order, at time <paramref name="now"/>; then sends the answers.</summary>
     public void Tick(TimeSpan now)

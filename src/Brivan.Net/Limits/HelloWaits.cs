@@ -77,6 +77,22 @@ public sealed class HelloWaits<T>
     /// </summary>
     public bool TryMakeRoomFor(string address, out T displaced)
     {
+        if (GivingWayTo(address) is not { } most)
+        {
+            displaced = null!;
+            return false;
+        }
+
+        displaced = most.First!.Value;
+        Remove(displaced);
+        return true;
+    }
+
+    /// <summary>Whether <see cref="TryMakeRoomFor"/> would find a connection to give way to a newcomer from <paramref name="address"/>; nothing changes.</summary>
+    public bool CanMakeRoomFor(string address) => GivingWayTo(address) is not null;
+
+    private LinkedList<T>? GivingWayTo(string address)
+    {
         // Only a full list is searched, and it holds at most one list per waiting connection. Among addresses that
         // hold alike, the one whose first connection came first gives way, never a newcomer just let in.
         LinkedList<T>? most = null;
@@ -89,15 +105,7 @@ public sealed class HelloWaits<T>
             }
         }
 
-        if (most is null || most.Count <= CountFrom(address))
-        {
-            displaced = null!;
-            return false;
-        }
-
-        displaced = most.First!.Value;
-        Remove(displaced);
-        return true;
+        return most is null || most.Count <= CountFrom(address) ? null : most;
     }
 
     /// <summary>

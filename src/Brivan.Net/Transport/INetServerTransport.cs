@@ -24,6 +24,16 @@ public interface INetServerTransport : IDisposable
     void Start(string applicationKey);
 
     /// <summary>
+    /// Asks, before a client that presented the key becomes a connection, whether the server would turn it away:
+    /// <paramref name="door"/> gets the client's address and answers the reason to refuse it with, or null to let it
+    /// in. A refused client hears <see cref="NetDisconnectCause.Rejected"/> with that reason and the server never sees
+    /// it, so a flood of strangers it would refuse anyway costs it no connection. Called only from inside
+    /// <see cref="Poll"/>, on the polling thread; a transport whose clients connect from other threads never calls
+    /// it and leaves every client to the server's own admission.
+    /// </summary>
+    void SetDoor(Func<string, string?> door);
+
+    /// <summary>
     /// Returns every event that arrived since the last poll, in arrival order (each connection's own events in
     /// its send order). The list and the events' data are reused by the next call.
     /// </summary>

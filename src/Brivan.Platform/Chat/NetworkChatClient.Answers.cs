@@ -112,6 +112,8 @@ public sealed partial class NetworkChatClient
 
     private static string DescribeEnd(NetDisconnectCause cause, string reason) => cause switch
     {
+        // A refusal at the door carries the server's reason; a wrong key none.
+        NetDisconnectCause.Rejected when reason.Length > 0 => reason,
         NetDisconnectCause.Rejected => "InvalidAppId",
         NetDisconnectCause.Unreachable => "ServerUnreachable",
         NetDisconnectCause.ClosedByPeer when reason.Length > 0 => reason,

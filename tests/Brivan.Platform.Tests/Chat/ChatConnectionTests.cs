@@ -1,4 +1,5 @@
 using System.Text;
+using Brivan.Net.Chat;
 using Brivan.Net.Chat.Wire;
 using Brivan.Net.Transport;
 using Brivan.Net.Wire;
@@ -19,9 +20,11 @@ public sealed class ChatConnectionTests
     [InlineData("udp", "US", ChatRig.AppId, "connected")]
     [InlineData("udp", "XX", ChatRig.AppId, "warning Chat connection ended: InvalidRegion|disconnected")]
     [InlineData("udp", "US", "someone-else", "warning Chat connection ended: InvalidAppId|disconnected")]
+    [InlineData("udp, full", "US", ChatRig.AppId, "warning Chat connection ended: ServerFull|disconnected")]
     public void A_connect_is_welcomed_or_ends_with_an_error_then_disconnected(string transport, string region, string appId, string expected)
     {
-        using var rig = new ChatRig(transport);
+        // A full server over UDP refuses at the door, before the client is a connection: the reason still reaches it.
+        using var rig = transport == "udp, full" ? new ChatRig("udp", new ChatServerSettings { MaxConnections = 0 }) : new ChatRig(transport);
         var (client, tape) = rig.Client("a", region, appId);
         Assert.Equal(ChatClientState.Connecting, client.State);
         Assert.False(client.Connect(appId, "31", "a"));

@@ -103,11 +103,14 @@ public sealed class RoomClientConnectionTests
     [InlineData("wrong key", "InvalidAppId")]
     [InlineData("region", "InvalidRegion")]
     [InlineData("full", "ServerFull")]
+    [InlineData("full, over UDP", "ServerFull")]
     [InlineData("nobody", "ServerUnreachable")]
     public void AConnectionThatNeverComesUpSaysWhy(string how, string cause)
     {
+        // Over UDP a full server refuses at the door, before the client is a connection: the reason still reaches it.
         using var rig = new RoomClientRig(
-            server: how == "full" ? new RoomServerSettings { MaxConnections = 0 } : null,
+            udp: how.EndsWith("UDP", StringComparison.Ordinal),
+            server: how.StartsWith("full", StringComparison.Ordinal) ? new RoomServerSettings { MaxConnections = 0 } : null,
             client: s => how switch
             {
                 "wrong key" => s with { AppId = "someone-else" },

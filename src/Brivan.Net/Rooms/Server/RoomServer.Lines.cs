@@ -14,6 +14,9 @@ public sealed partial class RoomServer
     [LoggerMessage(Level = LogLevel.Information, Message = "connection {Connection} turned away: {Reason}{HeldBack}")]
     private partial void LogTurnedAway(int connection, string reason, string heldBack);
 
+    [LoggerMessage(Level = LogLevel.Information, Message = "a connection request turned away: {Reason}{HeldBack}")]
+    private partial void LogRefusedAtTheDoor(string reason, string heldBack);
+
     [LoggerMessage(Level = LogLevel.Information, Message = "connection {Connection} closed: {Reason}{Unlogged}")]
     private partial void LogClosed(int connection, string reason, string unlogged);
 

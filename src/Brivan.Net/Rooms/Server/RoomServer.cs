@@ -77,7 +77,11 @@ public sealed partial class RoomServer : IDisposable
     public IEnumerable<string> RoomNames => _lobbies.RoomNames;
 
     /// <summary>Starts listening with the application id as admission key.</summary>
-    public void Start() => _transport.Start(Settings.AppId);
+    public void Start()
+    {
+        _transport.SetDoor(RefusedAtTheDoor);
+        _transport.Start(Settings.AppId);
+    }
 
     /// <summary>Handles everything that arrived, then sends; <paramref name="now"/> is the clock the rate windows read.</summary>
     public void Tick(TimeSpan now)
@@ -125,15 +129,12 @@ public sealed partial class RoomServer : IDisposable
     private void Admit(int id)
     {
         var connection = new ServerConnection(id, Settings) { Address = _transport.RemoteAddressOf(id) };
+        var refusal = RefusalFor(connection.Address);
         _connections[id] = connection;
-        var fromThere = _perAddress.Add(connection.Address);
-        if (_connections.Count > Settings.MaxConnections)
+        _perAddress.Add(connection.Address);
+        if (refusal is not null)
         {
-            Turn(connection, "ServerFull");
-        }
-        else if (fromThere > Settings.MaxConnectionsPerAddress)
-        {
-            Turn(connection, "TooManyConnections");
+            Turn(connection, refusal);
         }
         else if (_waiting.Count < Settings.MaxWaitingForHello)
         {
@@ -149,6 +150,22 @@ public sealed partial class RoomServer : IDisposable
         {
             Turn(connection, "ServerFull");
         }
+    }
+
+    /// <summary>Why a newcomer from <paramref name="address"/> would be turned away now; null when it would be let in.</summary>
+    private string? RefusalFor(string address) => ArrivalRule.RefusalFor(
+        address, _connections.Count, _perAddress, _waiting, new(Settings.MaxConnections, Settings.MaxConnectionsPerAddress, Settings.MaxWaitingForHello));
+
+    // The transport asks before it makes a connection of a newcomer, so a stranger refused anyway costs no connection.
+    private string? RefusedAtTheDoor(string address)
+    {
+        var refusal = RefusalFor(address);
+        if (refusal is not null && _admissions.Pass(refusal, _now, out var held))
+        {
+            LogRefusedAtTheDoor(refusal, LogGate.HeldSuffix(held));
+        }
+
+        return refusal;
     }
 
     /// <summary>Closes the connections that did not say hello within the hello's time, oldest first.</summary>

@@ -30,6 +30,9 @@ public sealed class InProcessServerTransport : INetServerTransport
         _started = true;
     }
 
+    /// <summary>Never asked: clients connect from their own threads, so the server's admission sees every one.</summary>
+    public void SetDoor(Func<string, string?> door) => ArgumentNullException.ThrowIfNull(door);
+
     public IReadOnlyList<NetEvent> Poll() => _queue.Poll();
 
     public void Send(int connection, NetChannel channel, ReadOnlySpan<byte> message)

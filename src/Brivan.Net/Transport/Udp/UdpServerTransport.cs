@@ -39,6 +39,7 @@ public sealed partial class UdpServerTransport : INetServerTransport
     private readonly Action _update;
     private ManualManager? _manager;
     private string _key = "";
+    private Func<string, string?>? _door;
     private int _lastConnection;
 
     /// <summary>
@@ -58,7 +59,7 @@ public sealed partial class UdpServerTransport : INetServerTransport
         _log = log ?? NullLogger.Instance;
         _receive = () => _manager?.Receive();
         _update = () => _manager?.Update();
-        _listener.ConnectionRequestEvent += request => request.AcceptIfKey(_key);
+        _listener.ConnectionRequestEvent += OnConnectionRequest;
         _listener.PeerConnectedEvent += OnPeerConnected;
         _listener.NetworkReceiveEvent += OnReceive;
         _listener.PeerDisconnectedEvent += OnPeerDisconnected;
@@ -106,6 +107,9 @@ public sealed partial class UdpServerTransport : INetServerTransport
         _dropsSeen = _drops?.Read() ?? 0;
         _dropsLookedAt = Stopwatch.GetTimestamp();
     }
+
+    /// <summary>Asked inside <see cref="Poll"/> for each request that presented the key, before the library makes a peer of it.</summary>
+    public void SetDoor(Func<string, string?> door) => _door = door ?? throw new ArgumentNullException(nameof(door));
 
     public IReadOnlyList<NetEvent> Poll()
     {
@@ -189,6 +193,33 @@ public sealed partial class UdpServerTransport : INetServerTransport
     }
 
     public void Dispose() => Stop();
+
+    // A stranger the server would refuse is refused here, unreliably and without a peer: a peer and the reliable
+    // channel of its refusal cost some 10 KB a connect, which a flood turns into collections every room pays for.
+    // A refusal lost on the way is answered again at the client's next attempt.
+    private void OnConnectionRequest(ConnectionRequest request)
+    {
+        if (_door is { } door && KeyOf(request) == _key && door(request.RemoteEndPoint.Address.ToString()) is { } refusal)
+        {
+            request.RejectForce(UdpLinks.ReasonBytes(refusal));
+            return;
+        }
+
+        request.AcceptIfKey(_key);
+    }
+
+    private string? KeyOf(ConnectionRequest request)
+    {
+        try
+        {
+            return request.Data.PeekString(_key.Length);
+        }
+        catch (Exception exception) when (exception is ArgumentException or IndexOutOfRangeException or InvalidOperationException)
+        {
+            // Not a key at all: the library's own check refuses it.
+            return null;
+        }
+    }
 
     private void OnPeerConnected(NetPeer peer)
     {

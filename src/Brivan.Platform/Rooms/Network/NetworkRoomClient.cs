@@ -176,6 +176,8 @@ public sealed partial class NetworkRoomClient : IRoomClient, IDisposable
 
     private static string CauseOf(NetEvent netEvent) => netEvent.Cause switch
     {
+        // A refusal at the door carries the server's reason; a wrong key none.
+        NetDisconnectCause.Rejected when netEvent.Reason.Length > 0 => netEvent.Reason,
         NetDisconnectCause.Rejected => "InvalidAppId",
         NetDisconnectCause.Unreachable => "ServerUnreachable",
         NetDisconnectCause.ClosedByPeer when netEvent.Reason.Length > 0 => netEvent.Reason,
