@@ -29,7 +29,9 @@ public class ZelkCloudMessagingTests
     [Fact]
     public void ARepairedStartInitialisesOnTheMainThreadOnce()
     {
-        using var device = Started(DependencyStatus.Missing);
+        // Read before any frame: the repair's worker may end at once on a busy machine, but its answer waits in the
+        // SDK's queue until a frame drains it.
+        using var device = Started(DependencyStatus.Missing, firstFrame: false);
 
         Assert.False(device.Messaging.CollectionEnabled);
         device.Host.RunUntil(() => device.Messaging.CollectionEnabled, Bound, "initialised after the repair");
@@ -119,7 +121,7 @@ public class ZelkCloudMessagingTests
         LogAssert.Logged(LogLevel.Info, "[ZelkCloudMessaging] section: matches");
     }
 
-    private static SdkDevice Started(DependencyStatus status = DependencyStatus.Available, DependencyStatus repair = DependencyStatus.Available, bool enabled = false)
+    private static SdkDevice Started(DependencyStatus status = DependencyStatus.Available, DependencyStatus repair = DependencyStatus.Available, bool enabled = false, bool firstFrame = true)
     {
         var device = SdkDevice.Start(configure: o => o.Platform = DevicePlatform.Android);
         device.Messaging.Status = status;
@@ -130,7 +132,11 @@ public class ZelkCloudMessagingTests
         }
 
         _ = ZelkCloudMessaging.Instance;
-        device.Host.Step();
+        if (firstFrame)
+        {
+            device.Host.Step();
+        }
+
         return device;
     }
 
