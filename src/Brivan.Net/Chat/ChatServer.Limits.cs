@@ -48,7 +48,12 @@ public sealed partial class ChatServer
     private string? RefusedAtTheDoor(string address)
     {
         var refusal = RefusalFor(address);
-        if (refusal is not null && _admissions.Pass(refusal, _now, out var held))
+        if (refusal is null)
+        {
+            // Held until the poll's connections are admitted, so the rest of a burst counts this one.
+            _waiting.Pass(address, Settings.MaxWaitingForHello);
+        }
+        else if (_admissions.Pass(refusal, _now, out var held))
         {
             LogRefusedAtTheDoor(refusal, LogGate.HeldSuffix(held));
         }

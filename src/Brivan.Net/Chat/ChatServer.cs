@@ -69,7 +69,11 @@ public sealed partial class ChatServer : IDisposable
     public void Tick(TimeSpan now)
     {
         _now = now;
-        foreach (var netEvent in _transport.Poll())
+        var events = _transport.Poll();
+
+        // What the door let in during the poll is in these events, admitted in turn from here.
+        _waiting.EndPasses();
+        foreach (var netEvent in events)
         {
             switch (netEvent.Kind)
             {

@@ -83,8 +83,9 @@ public sealed record ChatServerSettings
     public int MaxConnectionsPerPlayer { get; init; } = 8;
 
     /// <summary>
-    /// Connections not welcomed yet (no hello, or one whose token is still being checked) beyond this are closed
-    /// ("ServerFull"); below <see cref="MaxConnections"/>, so those that never say hello cannot fill the server.
+    /// Connections that have not said hello yet beyond this are closed ("ServerFull"; one whose token is being checked
+    /// no longer counts, so no newcomer takes its place); below <see cref="MaxConnections"/>, so those that never say
+    /// hello cannot fill the server.
     /// </summary>
     public int MaxWaitingForHello { get; init; } = 1024;
 

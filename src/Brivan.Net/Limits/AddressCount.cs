@@ -19,6 +19,9 @@ public sealed class AddressCount
     /// <summary>The count for the address now; 0 when none.</summary>
     public int Of(string address) => _counts.GetValueOrDefault(address);
 
+    /// <summary>Counts nothing for any address.</summary>
+    public void Clear() => _counts.Clear();
+
     /// <summary>Counts one connection from the address less.</summary>
     public void Remove(string address)
     {

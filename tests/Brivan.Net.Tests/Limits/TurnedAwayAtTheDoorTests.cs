@@ -11,7 +11,9 @@ namespace Brivan.Net.Tests.Limits;
 /// <summary>
 /// Over UDP, a stranger either server would refuse on arrival is rejected before the library makes a peer of it: it
 /// hears the reason and is never connected, the server logs the refusal once a window, and the place it was refused
-/// for opens again as soon as one of those holding it goes. A wrong key is still refused without a reason.
+/// for opens again as soon as one of those holding it goes. A wrong key is still refused without a reason. A burst
+/// the server reads in one poll is judged request by request, each counting the ones let in before it: only the free
+/// places are let in, the rest hear the reason at the door, and the library never holds more peers than the cap.
 /// </summary>
 public sealed class TurnedAwayAtTheDoorTests
 {
@@ -27,11 +29,41 @@ public sealed class TurnedAwayAtTheDoorTests
     public Task A_stranger_past_a_cap_is_refused_before_it_is_a_connection(string kind, string cap, string reason) =>
         WallBound.Limited(() => Run(kind, cap, reason));
 
+    // The shipped cap per address with one place left, and caps of 3 with none or one taken: every request of the
+    // burst reaches the server's socket before its next tick, so one poll reads them all.
+    [Theory(Timeout = WallBound.TestLimit)]
+    [InlineData("room", "address", 3, 0, 100, "TooManyConnections")]
+    [InlineData("chat", "address", 3, 0, 100, "TooManyConnections")]
+    [InlineData("room", "address", 32, 31, 200, "TooManyConnections")]
+    [InlineData("chat", "address", 32, 31, 200, "TooManyConnections")]
+    [InlineData("room", "server", 3, 1, 40, "ServerFull")]
+    [InlineData("chat", "server", 3, 1, 40, "ServerFull")]
+    [InlineData("room", "waiting list", 3, 1, 40, "ServerFull")]
+    [InlineData("chat", "waiting list", 3, 1, 40, "ServerFull")]
+    public Task A_burst_read_in_one_poll_is_refused_at_the_door_but_for_the_free_places(string kind, string cap, int places, int held, int burst, string reason) =>
+        WallBound.Limited(() => RunBurst(kind, cap, places, held, burst, reason));
+
+    private static void RunBurst(string kind, string cap, int places, int held, int burst, string reason)
+    {
+        var lines = new List<string>();
+        var transport = new UdpServerTransport("127.0.0.1", 0);
+        using var server = new DoorServer(kind, cap, transport, lines, places);
+        var holders = Enumerable.Range(0, held).Select(_ => server.Connected()).ToList();
+
+        var outcomes = server.Burst(burst, () => Assert.InRange(transport.Library!.ConnectedPeersCount, 0, places));
+
+        Assert.Equal(places - held, outcomes.Count(o => o.Connected));
+        Assert.All(outcomes.Where(o => !o.Connected), o => Assert.Equal((NetDisconnectCause.Rejected, reason), (o.Cause, o.Reason)));
+        Assert.DoesNotContain(lines, l => l.Contains("turned away", StringComparison.Ordinal) && !l.Contains("request turned away", StringComparison.Ordinal));
+        Assert.Equal(places, transport.Library!.ConnectedPeersCount);
+        holders.ForEach(h => h.Dispose());
+    }
+
     private static void Run(string kind, string cap, string reason)
     {
         var lines = new List<string>();
         var transport = new UdpServerTransport("127.0.0.1", 0);
-        using var server = new DoorServer(kind, cap, transport, lines);
+        using var server = new DoorServer(kind, cap, transport, lines, Held);
         var holders = Enumerable.Range(0, Held).Select(_ => server.Connected()).ToList();
 
         var stranger = server.Refused();
@@ -51,21 +83,22 @@ public sealed class TurnedAwayAtTheDoorTests
         holders.Skip(1).ToList().ForEach(h => h.Dispose());
     }
 
-    /// <summary>Either server on a UDP transport, with one cap at <see cref="Held"/> and the others far above it, ticked between pumps.</summary>
+    /// <summary>Either server on a UDP transport, with one cap at <c>places</c> and the others far above it, ticked between pumps.</summary>
     private sealed class DoorServer : IDisposable
     {
+        private const int FarAbove = 1024;
         private readonly RoomServer? _room;
         private readonly ChatServer? _chat;
         private readonly Stopwatch _clock = Stopwatch.StartNew();
         private readonly List<INetClientTransport> _clients = new();
 
-        public DoorServer(string kind, string cap, UdpServerTransport transport, List<string> lines)
+        public DoorServer(string kind, string cap, UdpServerTransport transport, List<string> lines, int places)
         {
             var (perAddress, waiting, all) = cap switch
             {
-                "address" => (Held, 64, 64),
-                "waiting list" => (64, Held, 64),
-                _ => (64, 64, Held),
+                "address" => (places, FarAbove, FarAbove),
+                "waiting list" => (FarAbove, places, FarAbove),
+                _ => (FarAbove, FarAbove, places),
             };
             var log = new LineLogger(lines.Add);
             if (kind == "room")
@@ -110,6 +143,34 @@ public sealed class TurnedAwayAtTheDoorTests
             Assert.DoesNotContain(events, e => e.Kind == NetEventKind.Connected);
             var end = events.Single(e => e.Kind == NetEventKind.Disconnected);
             return (end.Cause, end.Reason);
+        }
+
+        /// <summary>
+        /// Newcomers from this machine whose requests all wait at the server's socket before it ticks again, then
+        /// pumped until each is connected or refused; <paramref name="afterTick"/> runs after every tick. Those let
+        /// in stay until the server is disposed.
+        /// </summary>
+        public List<(bool Connected, NetDisconnectCause Cause, string Reason)> Burst(int count, Action afterTick)
+        {
+            // Manual clients send their request inside the connect, so the loopback has them all at the socket here.
+            var burst = Enumerable.Range(0, count).Select(_ => new UdpClientTransport(new UdpTransportOptions(Manual: true))).ToList();
+            _clients.AddRange(burst);
+            burst.ForEach(c => c.Connect(Address, AppId));
+            var events = burst.Select(_ => new List<NetEvent>()).ToList();
+            WallBound.PumpUntil(
+                () =>
+                {
+                    Tick();
+                    afterTick();
+                    for (var i = 0; i < burst.Count; i++)
+                    {
+                        Take(burst[i], events[i]);
+                    }
+                },
+                () => events.All(e => e.Count > 0),
+                () => Thread.Sleep(1),
+                "every request of the burst was answered");
+            return events.Select(e => e[0].Kind == NetEventKind.Connected ? (true, default(NetDisconnectCause), "") : (false, e[0].Cause, e[0].Reason)).ToList();
         }
 
         public void PumpUntil(Func<bool> seen, string failure) =>

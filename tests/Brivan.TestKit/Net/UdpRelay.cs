@@ -8,7 +8,8 @@ namespace Brivan.TestKit.Net;
 /// <summary>
 /// A UDP relay on 127.0.0.1 in front of one server, standing for the network between a player and it: clients
 /// connect to <see cref="Address"/>, each is relayed from a socket of its own, and while <see cref="IsCut"/>
-/// every datagram either way is dropped, as a link that went dead drops them.
+/// every datagram either way is dropped, as a link that went dead drops them. <see cref="LoseToClients"/> drops the
+/// datagrams toward the clients it picks, as a lossy link does.
 /// </summary>
 public sealed class UdpRelay : IDisposable
 {
@@ -17,6 +18,7 @@ public sealed class UdpRelay : IDisposable
     private readonly ConcurrentDictionary<IPEndPoint, UdpClient> _backs = new();
     private readonly CancellationTokenSource _stop = new();
     private volatile bool _cut;
+    private volatile Func<byte[], bool>? _lose;
     private long _lastToClient;
     private long _longestQuietToClient;
 
@@ -36,6 +38,16 @@ public sealed class UdpRelay : IDisposable
     {
         get => _cut;
         set => _cut = value;
+    }
+
+    /// <summary>
+    /// While set, asked of each datagram on its way to a client (on the relay's thread for that client, one at a
+    /// time): true drops it.
+    /// </summary>
+    public Func<byte[], bool>? LoseToClients
+    {
+        get => _lose;
+        set => _lose = value;
     }
 
     /// <summary>
@@ -70,6 +82,11 @@ public sealed class UdpRelay : IDisposable
         back.Connect(_server);
         _ = Task.Run(() => Relay(back, received =>
         {
+            if (_lose is { } lose && lose(received.Buffer))
+            {
+                return ValueTask.FromResult(0);
+            }
+
             NoteToClient();
             return _front.SendAsync(received.Buffer, c, _stop.Token);
         }));

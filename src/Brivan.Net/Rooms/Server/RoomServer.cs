@@ -89,6 +89,9 @@ public sealed partial class RoomServer : IDisposable
         _now = now;
         _ticks++;
         var events = _transport.Poll();
+
+        // What the door let in during the poll is in these events, admitted in turn from here.
+        _waiting.EndPasses();
         for (var i = 0; i < events.Count; i++)
         {
             var netEvent = events[i];
@@ -160,7 +163,12 @@ public sealed partial class RoomServer : IDisposable
     private string? RefusedAtTheDoor(string address)
     {
         var refusal = RefusalFor(address);
-        if (refusal is not null && _admissions.Pass(refusal, _now, out var held))
+        if (refusal is null)
+        {
+            // Held until the poll's connections are admitted, so the rest of a burst counts this one.
+            _waiting.Pass(address, Settings.MaxWaitingForHello);
+        }
+        else if (_admissions.Pass(refusal, _now, out var held))
         {
             LogRefusedAtTheDoor(refusal, LogGate.HeldSuffix(held));
         }

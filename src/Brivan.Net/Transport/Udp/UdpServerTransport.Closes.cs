@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Brivan.Net.Transport.Udp;
 
-/// <summary>The tick's closes: each waits for what was sent before it, within a bound, and drops what comes after.</summary>
+/// <summary>The tick's closes: each waits until what was sent before it arrived, within a bound, and drops what comes after.</summary>
 public sealed partial class UdpServerTransport
 {
     // Closes asked for and not played yet, in the order asked: what their connections still send is dropped.
@@ -10,9 +10,10 @@ public sealed partial class UdpServerTransport
     private readonly HashSet<int> _closing = new();
 
     /// <summary>
-    /// Closes a connection once what was sent to it before has gone out: the close waits, at most
-    /// <see cref="UdpTransportOptions.CloseWaitMs"/>, until the library has sent all of its reliable queue
-    /// (the library drops a closed peer's queue), then tells the client. Nothing more of it is handed out.
+    /// Closes a connection once what was sent to it before has arrived: the close waits, at most
+    /// <see cref="UdpTransportOptions.CloseWaitMs"/>, until the client has acknowledged every reliable frame (the
+    /// library drops a closed peer's queue and its send window, so a frame lost once would never be sent again), then
+    /// tells the client. Nothing more of it is handed out.
     /// </summary>
     public void Disconnect(int connection, string reason)
     {
@@ -39,7 +40,7 @@ public sealed partial class UdpServerTransport
                 continue;
             }
 
-            if (link.Peer.GetPacketsCountInReliableQueue(ordered: true) > 0 && now < close.Deadline)
+            if (now < close.Deadline && !ReliableWindow.AllAcknowledged(link.Peer))
             {
                 _closes[kept++] = close;
                 continue;

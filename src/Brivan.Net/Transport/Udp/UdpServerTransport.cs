@@ -11,7 +11,7 @@ namespace Brivan.Net.Transport.Udp;
 /// The server side over UDP (LiteNetLib), run by its tick alone, the only thread that calls the library (its manual
 /// mode adds and removes peers without a lock): <see cref="Poll"/> reads at most <see cref="ReceivePerPoll"/>
 /// datagrams and copies each event into the queue it hands out, <see cref="Flush"/> sends and runs the link timers,
-/// then plays the closes whose connections have sent what was queued before them, and <see cref="WaitForEvents"/>
+/// then plays the closes whose connections have acknowledged what was sent before them, and <see cref="WaitForEvents"/>
 /// sleeps on the socket. A tick that falls behind leaves the rest at the socket, where the system drops what its
 /// buffer cannot hold, and one that stops polling lets its links time out. Frames on delivery methods our peers
 /// never use are dropped.
@@ -90,6 +90,11 @@ public sealed partial class UdpServerTransport : INetServerTransport
             throw new InvalidOperationException("This server transport was started already.");
         }
 
+        if (!ReliableWindow.IsReadable)
+        {
+            throw new InvalidOperationException("The UDP library's send window cannot be read, so a close could not wait for its frames to arrive.");
+        }
+
         _key = applicationKey;
         _manager = ManualManager.Start(_listener, _options, _bind, _port)
             ?? throw new InvalidOperationException($"Could not listen on {_bind}:{_port} (is the port taken?).");
@@ -141,7 +146,7 @@ public sealed partial class UdpServerTransport : INetServerTransport
 
     /// <summary>
     /// Sends what was queued and runs the links' timers (resends, keep-alives, time-outs), then plays the closes
-    /// whose connections have nothing reliable left unsent or whose wait has run out.
+    /// whose connections have nothing reliable left unacknowledged or whose wait has run out.
     /// </summary>
     public void Flush()
     {

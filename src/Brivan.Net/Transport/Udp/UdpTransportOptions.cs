@@ -13,9 +13,10 @@ namespace Brivan.Net.Transport.Udp;
 /// </param>
 /// <param name="MaxConnectAttempts">Attempts before a connect reports the server unreachable.</param>
 /// <param name="CloseWaitMs">
-/// Longest a server's close waits for its connection's reliable queue to go out (the library drops a closed peer's
-/// queue): a client that reads, however much was queued, gets it all ahead of the close; what one that does not
-/// read still has queued then is dropped with its link.
+/// Longest a server's close waits for its connection to acknowledge every reliable frame sent before it (the library
+/// drops a closed peer's queue and unacknowledged frames): a client that reads, however much was queued and however
+/// often a datagram was lost on the way, gets it all ahead of the close; what one that does not read still has
+/// unacknowledged then is dropped with its link.
 /// </param>
 /// <param name="Manual">
 /// A client without threads of its own, as a server always runs: its poll reads the socket and its flush sends and
