@@ -204,14 +204,14 @@ public sealed class HelloWaits<T>
 
     private void Consider(string from, LinkedList<T>? list, ref (string Address, long Oldest, int Holds)? most)
     {
-        var holds = Holds(from);
+        var waiting = list?.Count ?? 0;
+        var holds = _passCount == 0 ? waiting : Holds(from);
         if (holds == 0)
         {
             return;
         }
 
-        var taken = _givingWay.Of(from);
-        var waiting = list?.Count ?? 0;
+        var taken = _passCount == 0 ? 0 : _givingWay.Of(from);
         long oldest;
         if (taken < waiting)
         {
