@@ -13,7 +13,7 @@ public sealed record ServiceOptions
 {
     public const string DefaultBindAddress = "127.0.0.1";
 
-    /// <summary>1 MiB: far above any body the game sends (a cloud save is about 1 KB).</summary>
+    /// <summary>The largest request body read: far above any body the game sends (a cloud save is about 1 KB).</summary>
     public const int DefaultMaxBodyBytes = 1024 * 1024;
 
     /// <summary>The SQLite file; created when missing.</summary>

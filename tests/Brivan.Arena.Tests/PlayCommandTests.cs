@@ -29,6 +29,22 @@ public class PlayCommandTests
         }
     }
 
+    // The count began after the boot, which had paid the day's reward: "Gems: 15 (+0 over the run)".
+    [Fact]
+    public void AKeptProfilesGemsOverTheRunCountTheDaysRewardItsStartPaid()
+    {
+        using var folder = new Brivan.TestKit.TempFolder();
+        var store = new Brivan.Platform.Store.FileKeyValueStore(folder.Path);
+        store.SetString("saveData", "{\"uid\":\"brivan-play\",\"name\":\"Kim\",\"coin\":5,\"loginDay\":1,\"timeDay\":\"11/30/2026 00:00:00\"}");
+        store.SetInt("firstTimeShowLoginFacebook", 1);
+        store.Save();
+        var output = new StringWriter();
+
+        Assert.Equal(0, PlayCommand.Run(new PlayOptions(1, 1, null, DataFolder: folder.Path), output));
+
+        Assert.Contains("Gems: 15 (+10 over the run)", output.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void TheSameSeedPlaysTheSameMatch()
     {

@@ -9,20 +9,24 @@ public sealed class ReadOnlyDataProcessTests : IDisposable
     private readonly TempFolder _folder = new();
 
     [ReadOnlyFolderTheory]
-    [InlineData("play")]
-    [InlineData("play", "--online", "--server", "127.0.0.1:1")]
-    [InlineData("play", "--web", "--port", "0")]
-    public void A_data_folder_on_a_read_only_file_system_is_one_line_and_exit_2_before_anything_starts(params string[] command)
+    [InlineData("--data cannot be a folder at 'DIR': ", "play", "--seconds", "5", "--data", "DIR")]
+    [InlineData("--data cannot be a folder at 'DIR': ", "play", "--online", "--server", "127.0.0.1:1", "--seconds", "5", "--data", "DIR")]
+    [InlineData("--data cannot be a folder at 'DIR': ", "play", "--web", "--port", "0", "--seconds", "5", "--data", "DIR")]
+    [InlineData("--db cannot be a database at 'DIR/k.db': ", "serve", "--port", "0", "--api-port", "0", "--seconds", "5", "--db", "DIR/k.db")]
+    public void A_folder_on_a_read_only_file_system_is_one_line_and_exit_2_before_anything_starts(string told, params string[] command)
     {
         var data = Directory.CreateDirectory(_folder.File("profile")).FullName;
         var wrapper = ReadOnlyFolder.For(data);
 
-        using var run = ServeProcess.StartUnder(wrapper, _folder.Path, new Dictionary<string, string>(), [.. command, "--seconds", "5", "--data", data]);
+        using var run = ServeProcess.StartUnder(wrapper, _folder.Path, new Dictionary<string, string>(), [.. command.Select(word => word.Replace("DIR", data, StringComparison.Ordinal))]);
 
         Assert.Equal(2, run.WaitForExit(_bound));
         Assert.Empty(run.LinesUntilExit(_bound));
         var line = Assert.Single(run.Errors.Split(Environment.NewLine), static l => l.Length > 0);
-        Assert.StartsWith($"error: --data cannot be a folder at '{data}': ", line, StringComparison.Ordinal);
+        Assert.StartsWith("error: " + told.Replace("DIR", data, StringComparison.Ordinal), line, StringComparison.Ordinal);
+
+        // serve writes its key file only for a start that goes on.
+        Assert.False(File.Exists(_folder.File(Zelk.ZelkLocalSettings.DefaultFileName)), "a key file was written for a start that failed");
     }
 
     public void Dispose()

@@ -26,16 +26,7 @@ public sealed class PlayInTheBrowserTests
         Assert.Equal(imageDecoder, await page.EvaluateExpressionAsync<bool>("typeof ImageDecoder === 'function'"));
 
         // The main menu draws white panels and coloured cards on black.
-        var lit = await page.EvaluateExpressionAsync<int>(
-            """
-            (() => {
-              const c = document.getElementById('screen');
-              const d = c.getContext('2d').getImageData(0, 0, c.width, c.height).data;
-              let lit = 0;
-              for (let i = 0; i < d.length; i += 4 * 16) if (d[i] + d[i + 1] + d[i + 2] > 90) lit++;
-              return lit;
-            })()
-            """);
+        var lit = await LitAsync(page);
         Assert.True(lit > 1000, $"only {lit} lit samples on the canvas");
         Assert.Equal("control", await page.EvaluateExpressionAsync<string>("window.brivanStats.role"));
     }
@@ -234,12 +225,8 @@ public sealed class PlayInTheBrowserTests
     {
         await using var game = await BrowserGame.StartAsync(firstLaunch: true);
         var page = await game.OpenAsync();
-        var (guest, box) = await ToNameEntryAsync(game, page);
+        var guest = await FocusedNameBoxAsync(game, page);
         Assert.StartsWith("GUEST_", guest, StringComparison.Ordinal);
-
-        var at = await BrowserGame.PagePointAsync(page, box);
-        await page.Mouse.ClickAsync((decimal)at.X, (decimal)at.Y);
-        await page.WaitForFunctionAsync($"() => window.brivanStats.editing && window.brivanStats.editing.text === '{guest}'", new WaitForFunctionOptions { Timeout = 30_000 });
         foreach (var _ in guest)
         {
             await page.Keyboard.PressAsync("Backspace");
@@ -264,10 +251,7 @@ public sealed class PlayInTheBrowserTests
     {
         await using var game = await BrowserGame.StartAsync(firstLaunch: true);
         var page = await game.OpenAsync();
-        var (guest, box) = await ToNameEntryAsync(game, page);
-        var at = await BrowserGame.PagePointAsync(page, box);
-        await page.Mouse.ClickAsync((decimal)at.X, (decimal)at.Y);
-        await page.WaitForFunctionAsync($"() => window.brivanStats.editing && window.brivanStats.editing.text === '{guest}'", new WaitForFunctionOptions { Timeout = 30_000 });
+        var guest = await FocusedNameBoxAsync(game, page);
         foreach (var _ in guest)
         {
             await page.Keyboard.PressAsync("Backspace");
@@ -293,6 +277,77 @@ public sealed class PlayInTheBrowserTests
         Assert.True(await page.EvaluateExpressionAsync<bool>("document.activeElement === document.getElementById('field')"));
         await page.Keyboard.PressAsync("Enter");
         await page.WaitForFunctionAsync("() => window.brivanStats.editing === null && document.activeElement !== document.getElementById('field')", new WaitForFunctionOptions { Timeout = 30_000 });
+    }
+
+    // Replacing the 14-character guest name took 14 Backspaces: Ctrl+A, Home, End, Delete and Ctrl+Backspace did
+    // nothing, and typing past the limit was cut without a sign.
+    [Fact]
+    public async Task The_name_box_answers_the_editing_keys_and_shows_when_it_is_full()
+    {
+        await using var game = await BrowserGame.StartAsync(firstLaunch: true);
+        var page = await game.OpenAsync();
+        var guest = await FocusedNameBoxAsync(game, page);
+
+        await WithControlAsync(page, "a");
+        await page.Keyboard.TypeAsync("Wanda Sand");
+        await BoxShowsAsync(game, "Wanda Sand", "Ctrl+A and typing replace the proposal");
+        await WithControlAsync(page, "Backspace");
+        await BoxShowsAsync(game, "Wanda ", "Ctrl+Backspace erases the last word");
+        await page.Keyboard.PressAsync("Home");
+        await page.Keyboard.PressAsync("Delete");
+        await page.Keyboard.TypeAsync("V");
+        await BoxShowsAsync(game, "Vanda ", "Home and Delete put typing at the start");
+        await page.Keyboard.PressAsync("End");
+        await page.Keyboard.TypeAsync("Li");
+        await BoxShowsAsync(game, "Vanda Li", "End puts typing at the end");
+        Assert.Empty(await ShownColoursAsync(game, page, IsFullColour));
+
+        // Typed past its 16 characters, the box keeps them and shows that it is full.
+        await page.Keyboard.TypeAsync("abcdefghijkl");
+        await BoxShowsAsync(game, "Vanda Liabcdefgh", "the typing to stop at the limit");
+        Assert.NotEmpty(await ShownColoursAsync(game, page, IsFullColour));
+        await page.Keyboard.PressAsync("Enter");
+        await page.WaitForFunctionAsync("() => window.brivanStats.editing === null", new WaitForFunctionOptions { Timeout = 30_000 });
+        Assert.Equal("Vanda Liabcdefgh", await game.Game(() => MenuChangeName.Instance.textName!.Text));
+    }
+
+    // The ranking's toggle showed the other tab's button, one button lower or higher: a second tap where the
+    // first went hit nothing.
+    [Fact]
+    public async Task A_second_tap_where_the_rankings_toggle_was_tapped_switches_it_back()
+    {
+        await using var game = await BrowserGame.StartAsync();
+        var page = await game.OpenAsync();
+        await game.ClickAsync(page, "ButLeaderboard");
+        await game.UntilAsync(() => UiQuery.FindButton("ButTabFriend") is { IsTappable: true }, "the ranking's TEAM toggle");
+        var tapped = await BrowserGame.PagePointAsync(page, await game.ButtonPointAsync("ButTabFriend"));
+
+        await page.Mouse.ClickAsync((decimal)tapped.X, (decimal)tapped.Y);
+        await game.UntilAsync(() => UiQuery.FindButton("ButTabGlobal") is { IsTappable: true } && MenuLeaderboard.Instance.buttonTabs[1].menu!.ActiveInHierarchy, "the team tab and its SOLO toggle");
+        await page.Mouse.ClickAsync((decimal)tapped.X, (decimal)tapped.Y);
+
+        await game.UntilAsync(() => MenuLeaderboard.Instance.buttonTabs[0].menu!.ActiveInHierarchy, "the second tap in the same place to show the solo tab again");
+    }
+
+    // After the exit question's OK the page kept drawing the question, which nobody answered any more.
+    [Fact]
+    public async Task Once_the_exit_questions_OK_stops_the_game_the_page_says_so_instead_of_showing_the_question()
+    {
+        await using var game = await BrowserGame.StartAsync();
+        var page = await game.OpenAsync();
+        await page.Keyboard.PressAsync("Escape");
+        await game.UntilAsync(() => StateMachine.Instance.CurrentState == WarningPanelUI.Instance, "the exit question");
+        var asked = await LitAsync(page);
+        var ok = await game.Game(() => WarningPanelUI.Instance.ConfirmBtn!.Object.Name);
+
+        await game.ClickAsync(page, ok);
+        await game.Stopped.WaitAsync(BrowserGame.Patience);
+        await game.StopServingAsync();
+
+        await page.WaitForFunctionAsync("() => window.brivanStats.role === 'closed'", new WaitForFunctionOptions { Timeout = 30_000 });
+        Assert.Contains("the game stopped", await page.EvaluateExpressionAsync<string>("document.getElementById('state').textContent"), StringComparison.Ordinal);
+        var told = await LitAsync(page);
+        Assert.True(told > 0 && told < asked / 4, $"the page shows {told} lit samples after the stop, {asked} with the question");
     }
 
     [Fact]
@@ -334,6 +389,16 @@ public sealed class PlayInTheBrowserTests
         return await game.Game(() => (MenuChangeName.Instance.textName!.Text, MenuChangeName.Instance.textName.Object.Get<RectBox>()!.ScreenRect.Center));
     }
 
+    // The name entry's box tapped on the page: the guest name it proposes, once the page types into it.
+    private static async Task<string> FocusedNameBoxAsync(BrowserGame game, IPage page)
+    {
+        var (guest, box) = await ToNameEntryAsync(game, page);
+        var at = await BrowserGame.PagePointAsync(page, box);
+        await page.Mouse.ClickAsync((decimal)at.X, (decimal)at.Y);
+        await page.WaitForFunctionAsync($"() => window.brivanStats.editing && window.brivanStats.editing.text === '{guest}'", new WaitForFunctionOptions { Timeout = 30_000 });
+        return guest;
+    }
+
     private static async Task StartMatchAsync(BrowserGame game)
     {
         await game.Game(() =>
@@ -356,6 +421,43 @@ public sealed class PlayInTheBrowserTests
             (int)(rect.X + (rect.Width * 0.04f)), (int)(UiScreen.ScreenHeight - rect.YMax + (rect.Height * 0.3f)), (int)(rect.Height * 0.4f));
         return bytes.Chunk(4).Select(static p => (p[0], p[1], p[2])).ToArray();
     }
+
+    private static async Task WithControlAsync(IPage page, string key)
+    {
+        await page.Keyboard.DownAsync("Control");
+        await page.Keyboard.PressAsync(key);
+        await page.Keyboard.UpAsync("Control");
+    }
+
+    private static Task BoxShowsAsync(BrowserGame game, string text, string what) =>
+        game.UntilAsync(() => MenuChangeName.Instance.textName!.Text == text, $"{what}: '{text}'");
+
+    // The full box's edge and caret: a warm red that no other part of the name entry has.
+    private static bool IsFullColour((int R, int G, int B) p) => p.R > 190 && p.G < 150 && p.B < 130;
+
+    // The colours the page shows around the name box that pass the test, once a few frames are drawn.
+    private static async Task<List<(int R, int G, int B)>> ShownColoursAsync(BrowserGame game, IPage page, Func<(int R, int G, int B), bool> wanted)
+    {
+        var rect = await game.Game(() => MenuChangeName.Instance.textName!.Object.Get<RectBox>()!.ScreenRect);
+        var frames = await page.EvaluateExpressionAsync<int>("window.brivanStats.frames");
+        await page.WaitForFunctionAsync($"() => window.brivanStats.frames > {frames + 3}", new WaitForFunctionOptions { Timeout = 30_000 });
+        var bytes = await page.EvaluateFunctionAsync<int[]>(
+            "(x, top, width, height) => Array.from(document.getElementById('screen').getContext('2d').getImageData(x, top, width, height).data)",
+            (int)rect.X - 4, (int)(UiScreen.ScreenHeight - rect.YMax) - 4, (int)rect.Width + 8, (int)rect.Height + 8);
+        return bytes.Chunk(4).Select(static p => (p[0], p[1], p[2])).Where(wanted).ToList();
+    }
+
+    // How many of the canvas's samples are lit.
+    private static Task<int> LitAsync(IPage page) => page.EvaluateExpressionAsync<int>(
+        """
+        (() => {
+          const c = document.getElementById('screen');
+          const d = c.getContext('2d').getImageData(0, 0, c.width, c.height).data;
+          let lit = 0;
+          for (let i = 0; i < d.length; i += 4 * 16) if (d[i] + d[i + 1] + d[i + 2] > 90) lit++;
+          return lit;
+        })()
+        """);
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 

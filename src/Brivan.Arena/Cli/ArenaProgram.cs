@@ -47,6 +47,12 @@ public static class ArenaProgram
                 GameSession.CheckDataFolder(data);
             }
 
+            // So is a database that cannot be written, before a server's address line or the key file.
+            if (options is ServeOptions { Database: { } database })
+            {
+                DatabaseProbe.Check(database);
+            }
+
             return options switch
             {
                 PlayOptions { Web: { } web } play => WebPlayCommand.Run(play, web, logging, signals, stop),

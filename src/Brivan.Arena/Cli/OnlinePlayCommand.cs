@@ -58,13 +58,15 @@ public static class OnlinePlayCommand
         }
 
         var watch = new OnlineWatch(output, server);
+
+        // Counted from before the boot, which pays the day's reward.
+        var coinAtStart = KeptProfile.Coin();
         host.Step();
         if (options.Mode == PlayMode.Team)
         {
             GameSession.StartTeamOnline();
         }
 
-        var coinAtStart = GameData.saveData.coin;
         var nextReport = PlayCommand.ReportEvery;
         while (GameTime.UnscaledTime < options.Seconds - 1e-9 && !watch.ServerLost && !watch.GaveUp && !stop.IsCancellationRequested && !NameRefused())
         {

@@ -143,6 +143,12 @@ public static class OptionValues
     /// </summary>
     public static string Shown(string? text) => PeerText.Escape(text, 256, '\'');
 
+    /// <summary>
+    /// Why the system refused a value, as a mistake's line gives it: the reason names the path itself, so it is
+    /// escaped and cut as <see cref="Shown"/> does, without quotes of its own.
+    /// </summary>
+    public static string Reason(Exception failure) => PeerText.Bare(failure?.Message, 512);
+
     private static string Listed(IReadOnlyList<string> words) =>
         words.Count == 2 ? $"{words[0]} or {words[1]}" : "one of " + string.Join(", ", words);
 }

@@ -36,8 +36,9 @@ public static class PlayCommand
         var what = options.Mode == PlayMode.Team ? "offline team match" : "offline free-for-all";
         output.WriteLine(Invariant($"Playing the {what} for {options.Seconds:0.##} s of game time with seed {options.Seed}."));
 
+        // Counted from before the boot, which pays the day's reward.
+        var coinAtStart = KeptProfile.Coin();
         host.Step();
-        var coinAtStart = GameData.saveData.coin;
         var matches = MatchWatch.Playing ? 1 : 0;
         var wasPlaying = MatchWatch.Playing;
         var loads = Scene.LoadCount;

@@ -21,7 +21,7 @@ public static class ScreenshotFile
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new UsageException($"--screenshot cannot write '{path}': {failure.Message}");
+            throw new UsageException($"--screenshot cannot write {OptionValues.Shown(path)}: {OptionValues.Reason(failure)}");
         }
     }
 

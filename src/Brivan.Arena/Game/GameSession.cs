@@ -72,7 +72,7 @@ public sealed class GameSession : IDisposable
             WallClock = wallClock ?? gameClock,
             HttpTransport = OfflineWeb(),
         });
-        if (gameClock is not null && ProfileClock.Kept() is { } kept)
+        if (gameClock is not null && ProfileClock.GoOnFrom(dataFolder ?? folder) is { } kept)
         {
             // A kept profile goes on from where it was last played.
             gameClock.Set(kept);
@@ -176,17 +176,19 @@ public sealed class GameSession : IDisposable
                 ? Path.Combine(Path.GetTempPath(), "brivan-play", Guid.NewGuid().ToString("N"))
                 : Path.GetFullPath(dataFolder);
             Directory.CreateDirectory(folder);
+
+            // The device's files go in a folder of its own in there: a file or a dangling link in its place is told now.
+            Directory.CreateDirectory(Path.Combine(folder, Device.PersistentFolderName));
             if (dataFolder is not null)
             {
-                // A folder that exists is not yet one the profile can be saved in.
-                using var probe = new FileStream(Path.Combine(folder, $".brivan-write-{Guid.NewGuid():N}"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+                FolderProbe.Write(folder);
             }
 
             return (folder, dataFolder is null);
         }
         catch (Exception failure) when (dataFolder is not null && failure is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new Cli.UsageException($"--data cannot be a folder at '{dataFolder}': {failure.Message}");
+            throw new Cli.UsageException($"--data cannot be a folder at {OptionValues.Shown(dataFolder)}: {OptionValues.Reason(failure)}");
         }
     }
 

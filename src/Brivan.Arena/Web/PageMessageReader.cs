@@ -51,7 +51,7 @@ public static class PageMessageReader
                 return new PageMessage(PageMessageKind.Key, Code: Encoding.ASCII.GetString(body[2..]), KeyDown: body[0] == 1);
             case PageMessageKind.Leave when body.Length == 0:
                 return new PageMessage(PageMessageKind.Leave);
-            case PageMessageKind.Text when body.Length == 1 && body[0] is >= (byte)PageTextEdit.Erase and <= (byte)PageTextEdit.Cancel:
+            case PageMessageKind.Text when body.Length == 1 && body[0] is >= (byte)PageTextEdit.Erase and <= (byte)PageTextEdit.SelectAll:
                 return new PageMessage(PageMessageKind.Text, Edit: (PageTextEdit)body[0]);
             case PageMessageKind.Text when body.Length >= 3 && body[0] == (byte)PageTextEdit.Type && body[1] <= MaxTypedBytes && body.Length == 2 + body[1] && Typed(body[2..]) is { } typed:
                 return new PageMessage(PageMessageKind.Text, Edit: PageTextEdit.Type, Typed: typed);

@@ -14,4 +14,19 @@ public enum PageTextEdit : byte
 
     /// <summary>Escape, as a phone keyboard's back: the edit is dropped.</summary>
     Cancel = 3,
+
+    /// <summary>Ctrl+Backspace: the word before the caret.</summary>
+    EraseWord = 4,
+
+    /// <summary>Delete: the character after the caret.</summary>
+    EraseForward = 5,
+
+    /// <summary>Home: the caret to the start.</summary>
+    ToStart = 6,
+
+    /// <summary>End: the caret to the end.</summary>
+    ToEnd = 7,
+
+    /// <summary>Ctrl+A: the whole text selected, so what is typed next replaces it.</summary>
+    SelectAll = 8,
 }

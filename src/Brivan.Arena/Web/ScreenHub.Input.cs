@@ -63,6 +63,10 @@ public sealed partial class ScreenHub
         PageTextEdit.Type => TextEntry.Type(message.Typed!),
         PageTextEdit.Erase => TextEntry.Erase(),
         PageTextEdit.Submit => TextEntry.Submit(),
+        PageTextEdit.EraseWord => TextEntry.EraseWord(),
+        PageTextEdit.EraseForward => TextEntry.EraseForward(),
+        PageTextEdit.ToStart or PageTextEdit.ToEnd => TextEntry.MoveCaret(toEnd: message.Edit == PageTextEdit.ToEnd),
+        PageTextEdit.SelectAll => TextEntry.SelectAll(),
         _ => TextEntry.Cancel(),
     };
 

@@ -74,7 +74,7 @@ public static class WebPlayCommand
 
             report.WriteLine($"Open {server.PageAddress} to play");
             report.WriteLine(options.Online
-                ? $"Online on {options.Server}: start a match from the main menu (a new profile's name entry proposes {options.PlayerName}). Ctrl-C stops."
+                ? $"Online on {options.Server}: start a match from the main menu ({OnlineName(options)}). Ctrl-C stops."
                 : "Start a match from the main menu. Ctrl-C stops.");
             loop.Start();
             Task.WaitAny([loop.Stopped], stop);
@@ -115,6 +115,11 @@ public static class WebPlayCommand
             $"Done: {steps} frames, {renders} drawn for the pages, {figures.Sent} sent ({figures.EncodeMsPerFrame:0.0} ms and {figures.KbPerFrame:0.0} KB a frame), {lines.Matches} match(es)."));
         return 0;
     }
+
+    // A kept profile plays under the name its player chose; only a new one's name entry proposes --name.
+    private static string OnlineName(PlayOptions options) => KeptProfile.ChosenName(options.DataFolder) is { } chosen
+        ? $"the profile plays as {Cli.OptionValues.Shown(chosen)}, the name its player chose"
+        : $"a new profile's name entry proposes {options.PlayerName}";
 
     /// <summary>
     /// Boots the game for the web loop on its thread; online, its disposal first ends the session as a

@@ -7,4 +7,9 @@ internal enum TextEditKind
     Erase,
     Submit,
     Cancel,
+    EraseWord,
+    EraseForward,
+    ToStart,
+    ToEnd,
+    SelectAll,
 }

@@ -4,7 +4,7 @@ namespace Brivan.Engine.Input;
 
 /// <summary>
 /// A phone's keyboard for the input boxes. A tap on a box that takes input gives it focus (<see cref="TouchSurface"/>,
-/// or <see cref="Focus"/>), and a press anywhere else ends the edit as a submit does. What is typed, erased,
+/// or <see cref="Focus"/>), and a press anywhere else ends the edit as a submit does. What is typed (at the caret), erased,
 /// submitted (Enter) or canceled (the keyboard's back) waits for the next frame's start, in order, as all input
 /// does, and reaches the focused box under its own rules (<see cref="InputBox.CharacterLimit"/>, else
 /// <see cref="MostTyped"/>; <see cref="InputBox.TakesCharacter"/>), raising the box's own events: <see cref="InputBox.ValueChanged"/> as
@@ -60,8 +60,20 @@ public static class TextEntry
         return Wait(TextEditKind.Type, text);
     }
 
-    /// <summary>Erases the focused box's last character at the next frame; false when no box has focus.</summary>
+    /// <summary>Erases the character before the focused box's caret (or its selection) at the next frame, as Backspace does; false when no box has focus.</summary>
     public static bool Erase() => Wait(TextEditKind.Erase);
+
+    /// <summary>Erases the word before the caret (or the selection) at the next frame, as Ctrl+Backspace does; false when no box has focus.</summary>
+    public static bool EraseWord() => Wait(TextEditKind.EraseWord);
+
+    /// <summary>Erases the character after the caret (or the selection) at the next frame, as Delete does; false when no box has focus.</summary>
+    public static bool EraseForward() => Wait(TextEditKind.EraseForward);
+
+    /// <summary>Moves the caret to the text's start (Home) or end (End) at the next frame; false when no box has focus.</summary>
+    public static bool MoveCaret(bool toEnd) => Wait(toEnd ? TextEditKind.ToEnd : TextEditKind.ToStart);
+
+    /// <summary>Selects the focused box's whole text at the next frame, as Ctrl+A does; false when no box has focus.</summary>
+    public static bool SelectAll() => Wait(TextEditKind.SelectAll);
 
     /// <summary>Ends the edit at the next frame, raising the box's end of edit with its text; false when no box has focus.</summary>
     public static bool Submit() => Wait(TextEditKind.Submit);

@@ -21,6 +21,7 @@ internal sealed class TextEntryState
         Box = box;
         _original = box.Text;
         Session++;
+        box.StartEditing();
     }
 
     public void Wait(TextEditKind kind, string typed = "") => _waiting.Add((kind, typed));
@@ -74,7 +75,19 @@ internal sealed class TextEntryState
                     box.Type(typed, TextEntry.MostTyped);
                     break;
                 case TextEditKind.Erase:
-                    box.EraseLast();
+                    box.EraseBack();
+                    break;
+                case TextEditKind.EraseWord:
+                    box.EraseWordBack();
+                    break;
+                case TextEditKind.EraseForward:
+                    box.EraseForward();
+                    break;
+                case TextEditKind.ToStart or TextEditKind.ToEnd:
+                    box.MoveCaret(toEnd: kind == TextEditKind.ToEnd);
+                    break;
+                case TextEditKind.SelectAll:
+                    box.SelectAll();
                     break;
                 case TextEditKind.Submit:
                     Drop();

@@ -8,7 +8,7 @@ namespace Brivan.Engine.UI;
 /// hierarchy, component enabled, <see cref="Interactable"/>, no non-interactable canvas group above.
 /// A person types into it through the input layer's text entry (Brivan.Engine.Input.TextEntry).
 /// </summary>
-public sealed class InputBox : Component
+public sealed partial class InputBox : Component
 {
     private string _text = string.Empty;
     private int _characterLimit;
@@ -94,55 +94,6 @@ public sealed class InputBox : Component
     /// </summary>
     public static bool TakesCharacter(Rune character) =>
         !Rune.IsControl(character) && Rune.GetUnicodeCategory(character) is not (UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator);
-
-    /// <summary>
-    /// Adds typed text at the end, as a keyboard does: characters the box does not take (nor format characters when
-    /// <see cref="TakesFormatCharacters"/> is off) are left out, and so is
-    /// every character past the limit, and every one past <paramref name="most"/> UTF-16 units (never half of a
-    /// surrogate pair). One <see cref="ValueChanged"/> when anything was added.
-    /// </summary>
-    internal void Type(string typed, int most)
-    {
-        var text = new StringBuilder(_text);
-        foreach (var character in typed.EnumerateRunes())
-        {
-            if (!TakesCharacter(character) || (!TakesFormatCharacters && Rune.GetUnicodeCategory(character) == UnicodeCategory.Format))
-            {
-                continue;
-            }
-
-            if (text.Length + character.Utf16SequenceLength > most)
-            {
-                break;
-            }
-
-            text.Append(character.ToString());
-            if (_characterLimit > 0 && TextCut.Count(text.ToString()) > _characterLimit)
-            {
-                text.Length -= character.Utf16SequenceLength;
-                break;
-            }
-        }
-
-        Text = text.ToString();
-    }
-
-    /// <summary>Removes the last character, a surrogate pair whole; nothing on an empty text.</summary>
-    internal void EraseLast()
-    {
-        var cut = _text.Length - 1;
-        if (cut < 0)
-        {
-            return;
-        }
-
-        if (cut > 0 && char.IsLowSurrogate(_text[cut]) && char.IsHighSurrogate(_text[cut - 1]))
-        {
-            cut--;
-        }
-
-        Text = _text[..cut];
-    }
 
     internal void RaiseEndEdit() => UiListeners.Invoke(EndEdit, _text, this, nameof(EndEdit));
 

@@ -9,11 +9,14 @@ internal sealed partial class UiPainter
     // Text never shrinks below this, in image pixels; a rect too small for it lets the text spill.
     private const float SmallestText = 7f;
 
-    // A box with the keyboard's focus shows a caret where typing goes, after its text; its placeholder gives way.
+    // A box with the keyboard's focus shows a caret where typing goes, a selected text on a lit band, and, once it
+    // holds all the characters it takes, its edge and caret in the full colour, so a key that types nothing more
+    // does not look lost; its placeholder gives way.
     private void PaintInput(InputBox input, SKRect rect, float alpha)
     {
-        Fill(rect, Radius(rect), ToSk(UiPalette.Field, alpha), ToSk(UiPalette.PanelEdge, alpha));
         var editing = TextEntry.Editing?.Box == input;
+        var full = editing && input.IsFull;
+        Fill(rect, Radius(rect), ToSk(UiPalette.Field, alpha), ToSk(full ? UiPalette.Full : UiPalette.PanelEdge, alpha));
         var (text, colour) = input.Text.Length > 0 || editing ? (input.Text, UiColor.White) : (input.Placeholder, UiPalette.Placeholder);
         var width = 0f;
         if (text.Length > 0)
@@ -22,12 +25,22 @@ internal sealed partial class UiPainter
             width = font?.MeasureText(text) ?? 0f;
         }
 
-        if (editing)
+        if (!editing)
         {
-            var x = MathF.Min(rect.MidX + (width / 2f) + 2f, rect.Right - 2f);
-            using var stroke = new SKPaint { Color = ToSk(UiColor.White, alpha), StrokeWidth = MathF.Max(2f, rect.Height * 0.04f), IsAntialias = true };
-            canvas.DrawLine(x, rect.MidY - (rect.Height * 0.3f), x, rect.MidY + (rect.Height * 0.3f), stroke);
+            return;
         }
+
+        var left = rect.MidX - (width / 2f);
+        if (input.AllSelected)
+        {
+            using var band = new SKPaint { Color = ToSk(UiPalette.Selection, alpha), IsAntialias = true };
+            canvas.DrawRect(new SKRect(left - 2f, rect.MidY - (rect.Height * 0.3f), left + width + 2f, rect.MidY + (rect.Height * 0.3f)), band);
+        }
+
+        var before = input.Caret < text.Length ? font?.MeasureText(text[..input.Caret]) ?? width : width;
+        var x = MathF.Min(left + before + 2f, rect.Right - 2f);
+        using var stroke = new SKPaint { Color = ToSk(full ? UiPalette.Full : UiColor.White, alpha), StrokeWidth = MathF.Max(2f, rect.Height * 0.04f), IsAntialias = true };
+        canvas.DrawLine(x, rect.MidY - (rect.Height * 0.3f), x, rect.MidY + (rect.Height * 0.3f), stroke);
     }
 
     private void PaintText(string text, UiColor colour, float size, SKRect rect, float alpha)

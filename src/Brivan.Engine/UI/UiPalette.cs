@@ -17,6 +17,8 @@ internal static class UiPalette
     public static readonly UiColor Backdrop = new(0.05f, 0.07f, 0.11f);
     public static readonly UiColor Field = new(0.03f, 0.04f, 0.07f, 0.9f);
     public static readonly UiColor Placeholder = new(0.65f, 0.68f, 0.75f);
+    public static readonly UiColor Selection = new(0.25f, 0.78f, 1f, 0.45f);
+    public static readonly UiColor Full = new(1f, 0.42f, 0.3f);
 
     /// <summary>True for the untinted white the authored images carry by default.</summary>
     public static bool IsUntinted(UiColor colour) => colour.R >= 1f && colour.G >= 1f && colour.B >= 1f;

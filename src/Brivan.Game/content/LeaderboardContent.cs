@@ -7,7 +7,7 @@ namespace Brivan.Game.Content;
 
 /// <summary>
 /// The leaderboard screen's template: the top bar with the player's name shown (not editable: the screen stores
-/// it as the name on leaving), the title and reset time, the two tab buttons down the left side, the tabs whose
+/// it as the name on leaving), the title and reset time, the two tab buttons as one toggle on the left side, the tabs whose
 /// contents hold the three list widgets in the middle (each tab with its word for a board without scores), the
 /// loading mark and the default picture.
 /// </summary>
@@ -18,12 +18,16 @@ public static class LeaderboardContent
     private static readonly Vector2 _rowSize = new(700f, 50f);
     private static readonly Place _list = Place.Top(0f, 168f, 720f, 492f);
 
+    // A tab shows the other tab's button alone, so the two are one toggle in one place: a second tap where the
+    // first went switches back.
+    private static readonly Place _tabToggle = Place.TopLeft(16f, 180f, 200f, 56f);
+
     public static ScreenLayout Layout() => new ScreenLayout(ScreenFrame.Full)
     {
         ["TextWeeklyLeaderboard"] = new(Place.Top(0f, 80f, 640f, 44f)) { In = "guiMain" },
         ["TextTimeReset"] = new(Place.Top(0f, 126f, 640f, 30f)) { In = "guiMain" },
-        ["ButTabGlobal"] = new(Place.TopLeft(16f, 180f, 200f, 56f)) { In = "guiMain", Caption = "SOLO" },
-        ["ButTabFriend"] = new(Place.TopLeft(16f, 244f, 200f, 56f)) { In = "guiMain", Caption = "TEAM" },
+        ["ButTabGlobal"] = new(_tabToggle) { In = "guiMain", Caption = "SOLO" },
+        ["ButTabFriend"] = new(_tabToggle) { In = "guiMain", Caption = "TEAM" },
         ["MenuGlobal"] = new(_list) { In = "guiMain" },
         ["MenuGlobalTeam"] = new(_list) { In = "guiMain" },
         ["MenuLoginButton"] = new(Place.TopRight(16f, 180f, 200f, 56f)) { In = "guiMain" },

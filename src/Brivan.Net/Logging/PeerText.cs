@@ -20,7 +20,15 @@ public static class PeerText
     /// The text escaped as <see cref="Quote"/> escapes it, between <paramref name="quote"/> marks (which it escapes
     /// too), at most <paramref name="maxShown"/> characters of it shown.
     /// </summary>
-    public static string Escape(string? text, int maxShown, char quote)
+    public static string Escape(string? text, int maxShown, char quote) => Write(text, maxShown, quote);
+
+    /// <summary>
+    /// The text escaped as <see cref="Quote"/> escapes it but with no quote marks around it and its own left as they
+    /// are (a system's reason, which quotes a path itself), at most <paramref name="maxShown"/> characters of it shown.
+    /// </summary>
+    public static string Bare(string? text, int maxShown) => Write(text, maxShown, null);
+
+    private static string Write(string? text, int maxShown, char? quote)
     {
         text ??= "";
         var shown = Math.Min(text.Length, maxShown);
@@ -29,17 +37,26 @@ public static class PeerText
             shown--;
         }
 
-        var line = new StringBuilder(shown + 2).Append(quote);
+        var line = new StringBuilder(shown + 2);
+        if (quote is { } opening)
+        {
+            line.Append(opening);
+        }
+
         for (var i = 0; i < shown; i++)
         {
             Append(line, text[i], i + 1 < text.Length ? text[i + 1] : '\0', quote);
         }
 
-        line.Append(quote);
+        if (quote is { } closing)
+        {
+            line.Append(closing);
+        }
+
         return shown < text.Length ? line.Append("...").ToString() : line.ToString();
     }
 
-    private static void Append(StringBuilder line, char c, char next, char quote)
+    private static void Append(StringBuilder line, char c, char next, char? quote)
     {
         if (c == quote)
         {

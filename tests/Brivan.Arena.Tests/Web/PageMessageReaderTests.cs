@@ -16,9 +16,8 @@ public sealed class PageMessageReaderTests
         Assert.Equal(new PageMessage(PageMessageKind.Leave), PageBytes.Read(PageBytes.Leave()));
         Assert.Equal(new PageMessage(PageMessageKind.Text, Typed: "é"), PageBytes.Read(PageBytes.Typed("é")));
         Assert.Equal(new PageMessage(PageMessageKind.Text, Typed: "\U0001F600"), PageBytes.Read(PageBytes.Typed("\U0001F600")));
-        Assert.Equal(new PageMessage(PageMessageKind.Text, Edit: PageTextEdit.Erase), PageBytes.Read(PageBytes.Edit(PageTextEdit.Erase)));
-        Assert.Equal(new PageMessage(PageMessageKind.Text, Edit: PageTextEdit.Submit), PageBytes.Read(PageBytes.Edit(PageTextEdit.Submit)));
-        Assert.Equal(new PageMessage(PageMessageKind.Text, Edit: PageTextEdit.Cancel), PageBytes.Read(PageBytes.Edit(PageTextEdit.Cancel)));
+        Assert.All(Enum.GetValues<PageTextEdit>().Where(static e => e != PageTextEdit.Type), edit =>
+            Assert.Equal(new PageMessage(PageMessageKind.Text, Edit: edit), PageBytes.Read(PageBytes.Edit(edit))));
     }
 
     public static TheoryData<string, byte[]> Malformed => new()
@@ -40,7 +39,7 @@ public sealed class PageMessageReaderTests
         { "key over the longest code", PageBytes.Key(new string('A', 33), true) },
         { "leave with a tail", [4, 0] },
         { "text with no edit", [5] },
-        { "text of an unknown edit", [5, 4] },
+        { "text of an unknown edit", [5, (byte)(PageTextEdit.SelectAll + 1)] },
         { "erase with a tail", [5, 1, 0] },
         { "typing nothing", [5, 0, 0] },
         { "typing with no length", [5, 0] },

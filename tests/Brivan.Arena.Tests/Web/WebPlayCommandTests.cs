@@ -48,6 +48,31 @@ public sealed partial class WebPlayCommandTests
         Assert.Equal("kept", File.ReadAllText(blocker));
     }
 
+    // A kept profile plays under the name its player chose, yet the line said its name entry proposes --name.
+    [Theory]
+    [InlineData(null, "a new profile's name entry proposes Bob")]
+    [InlineData("Ann", "the profile plays as 'Ann', the name its player chose")]
+    public async Task The_online_web_line_proposes_the_name_only_for_a_new_profile(string? kept, string told)
+    {
+        using var folder = new TempFolder();
+        if (kept is not null)
+        {
+            var store = new Brivan.Platform.Store.FileKeyValueStore(folder.Path);
+            store.SetString("saveData", $"{{\"uid\":\"brivan-Ann\",\"name\":\"{kept}\"}}");
+            store.Save();
+        }
+
+        var output = new StringWriter();
+        var code = await Task.Run(() => ArenaProgram.Run(
+                ["play", "--web", "--port", "0", "--online", "--server", "127.0.0.1:1", "--name", "Bob", "--data", folder.Path, "--seconds", "1"],
+                TextWriter.Synchronized(output), TextWriter.Synchronized(new StringWriter())))
+            .WaitAsync(TestPage.Patience);
+
+        var line = Assert.Single(output.ToString().Split(Environment.NewLine), static l => l.StartsWith("Online on ", StringComparison.Ordinal));
+        Assert.Equal($"Online on 127.0.0.1:1: start a match from the main menu ({told}). Ctrl-C stops.", line);
+        Assert.Equal(0, code);
+    }
+
     [GeneratedRegex(@"^Open http://127\.0\.0\.1:(\d+)/ to play$", RegexOptions.Multiline)]
     private static partial Regex OpenLine();
 }

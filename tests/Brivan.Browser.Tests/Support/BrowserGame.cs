@@ -57,6 +57,18 @@ public sealed class BrowserGame : IAsyncDisposable
         }
     }
 
+    /// <summary>Completes when the game's loop has stopped (the exit question's OK stops it by itself).</summary>
+    public Task Stopped => _loop!.Stopped;
+
+    /// <summary>Tells the pages the game stopped and stops serving, as `play --web` does once its game stops.</summary>
+    public async Task StopServingAsync()
+    {
+        if (Interlocked.Exchange(ref _server, null) is { } server)
+        {
+            await server.DisposeAsync();
+        }
+    }
+
     /// <summary>Runs a call on the game's thread between two frames.</summary>
     public Task<T> Game<T>(Func<T> call) => _loop!.Invoke(call);
 
@@ -133,10 +145,7 @@ public sealed class BrowserGame : IAsyncDisposable
             _browser.Dispose();
         }
 
-        if (_server is not null)
-        {
-            await _server.DisposeAsync();
-        }
+        await StopServingAsync();
 
         if (_loop is not null)
         {

@@ -118,6 +118,46 @@ public sealed class TextEntryTests : UiFixture
         Assert.Equal(["changed:a", "changed:"], _heard);
     }
 
+    // The keys a text box answers on a page: Ctrl+A (A), Home (H), End (E), Delete (D), Backspace (B),
+    // Ctrl+Backspace (W) and typing ("t:" and the text), at the caret that a new focus puts at the end.
+    [Theory]
+    [InlineData("GUEST_12345678", 0, "A t:Ann", "Ann")]
+    [InlineData("GUEST_12345678", 0, "A B", "")]
+    [InlineData("GUEST", 0, "A D t:x", "x")]
+    [InlineData("GUEST", 0, "A H t:X", "XGUEST")]
+    [InlineData("GUEST", 0, "H t:Jo D", "JoUEST")]
+    [InlineData("GUEST", 0, "H B E B", "GUES")]
+    [InlineData("Wanda Sand", 0, "W", "Wanda ")]
+    [InlineData("Wanda Sand  ", 0, "W W", "")]
+    [InlineData("a\U0001F600b", 0, "H D E B B", "")]
+    [InlineData("abc", 4, "H t:XYZ", "Xabc")]
+    [InlineData("abcd", 4, "H t:X E t:Y", "abcd")]
+    public void The_editing_keys_work_at_the_caret_and_on_the_whole_text_selected(string start, int limit, string keys, string expected)
+    {
+        _box.CharacterLimit = limit;
+        _box.SetTextWithoutNotify(start);
+        TextEntry.Focus(_box);
+
+        foreach (var key in keys.Split(' '))
+        {
+            _ = key switch
+            {
+                "A" => TextEntry.SelectAll(),
+                "H" => TextEntry.MoveCaret(toEnd: false),
+                "E" => TextEntry.MoveCaret(toEnd: true),
+                "D" => TextEntry.EraseForward(),
+                "B" => TextEntry.Erase(),
+                "W" => TextEntry.EraseWord(),
+                _ => TextEntry.Type(key[2..]),
+            };
+        }
+
+        Host.Step();
+
+        Assert.Equal(expected, _box.Text);
+        Assert.Equal(limit > 0 && expected.Length == limit, _box.IsFull);
+    }
+
     [Fact]
     public void Submitting_ends_the_edit_with_the_typed_text_and_nothing_more_is_typed()
     {

@@ -4,8 +4,8 @@ using System.Text.RegularExpressions;
 namespace Brivan.Game.Tests.Layout;
 
 /// <summary>
-/// A default as the caps page writes it: a time ("5 s", "250 ms", "10 min", "30 days", "01:00:00") or a count or
-/// size ("4096", "128 characters", "4 MiB", "16 KiB"), with any words after it.
+/// A default as the caps page writes it: a time ("5 s", "250 ms", "10 min", "30 days", "01:00:00"), a count or
+/// size ("4096", "128 characters", "4 MiB", "16 KiB") or a switch ("false"), with any words after it.
 /// </summary>
 public static partial class CapDefault
 {
@@ -26,6 +26,7 @@ public static partial class CapDefault
         ["B"] = 1,
         ["bytes"] = 1,
         ["characters"] = 1,
+        ["lines"] = 1,
         ["KiB"] = 1024,
         ["MiB"] = 1024 * 1024,
         ["GiB"] = 1024 * 1024 * 1024,
@@ -33,10 +34,15 @@ public static partial class CapDefault
         ["MB"] = 1000 * 1000,
     };
 
-    /// <summary>The text read as a value of <paramref name="type"/> (int, long or a time); none when it is not one.</summary>
+    /// <summary>The text read as a value of <paramref name="type"/> (int, long, bool or a time); none when it is not one.</summary>
     public static object? Read(string text, Type type)
     {
         var cell = text.Replace("`", "", StringComparison.Ordinal).Trim();
+        if (type == typeof(bool))
+        {
+            return bool.TryParse(cell.Split(' ')[0], out var flag) ? flag : null;
+        }
+
         if (type == typeof(TimeSpan) && ClockTime().Match(cell) is { Success: true } clock)
         {
             return TimeSpan.Parse(clock.Value, CultureInfo.InvariantCulture);
@@ -69,6 +75,7 @@ public static partial class CapDefault
     {
         TimeSpan time => page is TimeSpan read && read == time,
         int or long => page is long read && read == Convert.ToInt64(record, CultureInfo.InvariantCulture),
+        bool flag => page is bool read && read == flag,
         _ => false,
     };
 

@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.RegularExpressions;
 using Brivan.Net.Chat;
 using Brivan.Net.Rooms;
+using Brivan.Net.Transport.Udp;
 using Brivan.Service;
 using Zelk;
 using Microsoft.CodeAnalysis;
@@ -26,10 +27,16 @@ public partial class PageTests
         ["RestService"] = () => new ServiceOptions { DatabaseFile = "", AppId = "", ApiKey = "" },
     };
 
+    // Records serve does not read, whose defaults hold: their tables are those under a line quoting the record.
+    private static readonly Dictionary<string, Func<object>> _fixedRecords = new()
+    {
+        ["UdpTransport"] = () => new UdpTransportOptions(),
+    };
+
     // The fields of those records that serve takes from the command line, not as caps.
     private static readonly string[] _notCaps = [nameof(ServiceOptions.Port)];
 
-    public static TheoryData<string> CapSections => new(_capRecords.Keys);
+    public static TheoryData<string> CapSections => new(_capRecords.Keys.Concat(_fixedRecords.Keys));
 
     public static TheoryData<string> Pages => new(Page.All());
 
@@ -37,9 +44,10 @@ public partial class PageTests
     [MemberData(nameof(CapSections))]
     public void EveryCapOfASectionIsARowOfItsTablesWithItsDefaultAndNoRowIsNoCap(string section)
     {
-        var record = _capRecords[section]();
+        var record = _capRecords.TryGetValue(section, out var capRecord) ? capRecord() : _fixedRecords[section]();
+        var marker = capRecord is null ? $"`{record.GetType().Name}`" : $"BRIVAN_{section}__";
         var caps = Caps(record.GetType()).ToDictionary(p => p.Name, p => p.GetValue(record));
-        var rows = CapRows(section);
+        var rows = CapRows(marker);
         var faults = new List<string>();
 
         foreach (var (field, value) in caps)
@@ -60,7 +68,7 @@ public partial class PageTests
         }
 
         faults.AddRange(rows.Where(r => !caps.ContainsKey(r.Field)).Select(r => $"{CapsPage} has a row for {section}:{r.Field}, which is no cap of {record.GetType().Name}"));
-        Assert.True(rows.Count > 0, $"{CapsPage} has no table under a line naming BRIVAN_{section}__");
+        Assert.True(rows.Count > 0, $"{CapsPage} has no table under a line naming {marker}");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -106,27 +114,28 @@ public partial class PageTests
     {
         var page = Page.Read(name);
 
-        var unknown = page.Quoted
-            .Where(q => CodeName().IsMatch(q))
+        var quoted = page.Quoted.Where(q => CodeName().IsMatch(q)).Distinct().ToList();
+        var unknown = quoted
             .SelectMany(q => q.Split('.').Select(part => (Quoted: q, Part: part)))
             .Where(p => !CodeNames.All.Contains(p.Part))
             .Select(p => p.Quoted == p.Part ? p.Part : $"{p.Part} (in {p.Quoted})")
+            .Concat(quoted.Select(CodeTypes.Unmatched).OfType<string>())
             .Distinct()
             .ToList();
 
         Assert.True(unknown.Count == 0, $"{name} names what no file of src/ or tests/ declares or uses: " + string.Join(", ", unknown));
     }
 
-    // A cap is a count, a size or a time that an operator may set: as serve binds them.
+    // A cap is a count, a size, a time or a switch that an operator may set: as serve binds them.
     private static IEnumerable<PropertyInfo> Caps(Type record) => record.GetProperties(BindingFlags.Public | BindingFlags.Instance)
-        .Where(p => p.SetMethod is { IsPublic: true } && (p.PropertyType == typeof(int) || p.PropertyType == typeof(long) || p.PropertyType == typeof(TimeSpan)))
+        .Where(p => p.SetMethod is { IsPublic: true } && (p.PropertyType == typeof(int) || p.PropertyType == typeof(long) || p.PropertyType == typeof(TimeSpan) || p.PropertyType == typeof(bool)))
         .Where(p => !_notCaps.Contains(p.Name));
 
-    // The rows (field, default) of every table with those columns in the sections that name the section's variables.
-    private static List<(string Field, string Default)> CapRows(string section)
+    // The rows (field, default) of every table with those columns in the sections whose text holds the marker.
+    private static List<(string Field, string Default)> CapRows(string marker)
     {
         var rows = new List<(string, string)>();
-        foreach (var table in Page.Read(CapsPage).Sections.Where(s => s.Text.Contains($"BRIVAN_{section}__", StringComparison.Ordinal)).SelectMany(s => s.Tables))
+        foreach (var table in Page.Read(CapsPage).Sections.Where(s => s.Text.Contains(marker, StringComparison.Ordinal)).SelectMany(s => s.Tables))
         {
             var (field, value) = (table.Column("Field"), table.Column("Default"));
             if (field < 0 || value < 0)

@@ -9,8 +9,9 @@
   const field = document.getElementById("field");
   const help = document.getElementById("help");
   const KIND = { shown: 1, pointer: 2, key: 3, leave: 4, text: 5, frame: 16 };
-  const TEXT = { type: 0, erase: 1, submit: 2, cancel: 3 };
-  const EDIT_KEYS = { Backspace: TEXT.erase, Enter: TEXT.submit, Escape: TEXT.cancel };
+  const TEXT = { type: 0, erase: 1, submit: 2, cancel: 3, eraseWord: 4, eraseForward: 5, toStart: 6, toEnd: 7, selectAll: 8 };
+  const EDIT_KEYS = { Backspace: TEXT.erase, Enter: TEXT.submit, Escape: TEXT.cancel, Delete: TEXT.eraseForward, Home: TEXT.toStart, End: TEXT.toEnd };
+  const CONTROL_EDIT_KEYS = { a: TEXT.selectAll, A: TEXT.selectAll, Backspace: TEXT.eraseWord };
   const PHASE = { pointerdown: 0, pointermove: 1, pointerup: 2, pointercancel: 3 };
   const TYPED_BYTES = 16;
   const TAKEN = /^[^\p{Cc}\p{Zl}\p{Zp}]$/u;
@@ -102,7 +103,9 @@
     // coming. Every decoded strip is closed either way, as the decoder holds their memory until then.
     const pictures = await Promise.allSettled(strips.map((strip) => decode(strip.bytes)));
     const failure = pictures.find((picture) => picture.status === "rejected");
-    if (failure) {
+    if (stats.role === "closed") {
+      // A frame decoded after the close does not cover what ended the game.
+    } else if (failure) {
       console.warn("frame", frame, "not shown:", failure.reason);
     } else {
       pictures.forEach((picture, i) => context.drawImage(picture.value, 0, strips[i].top));
@@ -122,10 +125,20 @@
     send(shown);
   };
 
+  // The last frame may hold a question nobody answers now (the exit question's OK stopped the game): it gives way
+  // to what ended the page's game.
   socket.onclose = (event) => {
     stats.role = "closed";
     stats.editing = null;
+    const reason = event.reason || "disconnected";
     state.textContent = "disconnected" + (event.reason ? ": " + event.reason : "");
+    context.fillStyle = "#000";
+    context.fillRect(0, 0, canvas.width, canvas.height);
+    context.fillStyle = "#fff";
+    context.font = `${Math.round(canvas.height / 14)}px sans-serif`;
+    context.textAlign = "center";
+    context.textBaseline = "middle";
+    context.fillText(reason.charAt(0).toUpperCase() + reason.slice(1), canvas.width / 2, canvas.height / 2);
   };
 
   function pointer(event) {
@@ -162,16 +175,18 @@
     send(bytes, event.timeStamp);
   }
 
-  // A key while a box has focus: one printable character, or Backspace, Enter or Escape. Shortcuts, the arrows
-  // and the like type nothing; control characters and line breaks a box never takes are not sent. A key taken
-  // here is kept from the field, so its text does not come again as text input; a dead key or one an input
-  // method handles is left to the field.
+  // A key while a box has focus: one printable character, or an editing key a text box answers (Backspace,
+  // Delete, Home, End, Enter, Escape; with Ctrl or Cmd, A selects all and Backspace erases a word). Other shortcuts,
+  // the arrows and the like type nothing; control characters and line breaks a box never takes are not sent. A
+  // key taken here is kept from the field, so its text does not come again as text input; a dead key or one an
+  // input method handles is left to the field.
   function type(event) {
-    if ((event.ctrlKey || event.metaKey) && !event.getModifierState("AltGraph")) return;
+    const control = (event.ctrlKey || event.metaKey) && !event.getModifierState("AltGraph");
     if (event.isComposing) return;
-    if (event.key in EDIT_KEYS) {
-      send(new Uint8Array([KIND.text, EDIT_KEYS[event.key]]), event.timeStamp);
-    } else if (TAKEN.test(event.key)) {
+    const edit = control ? CONTROL_EDIT_KEYS[event.key] : EDIT_KEYS[event.key];
+    if (edit !== undefined) {
+      send(new Uint8Array([KIND.text, edit]), event.timeStamp);
+    } else if (!control && TAKEN.test(event.key)) {
       sendTyped(event.key, event.timeStamp);
     } else {
       return;
@@ -218,6 +233,10 @@
       if (text) sendTyped(text, event.timeStamp);
     } else if (event.inputType === "deleteContentBackward") {
       send(new Uint8Array([KIND.text, TEXT.erase]), event.timeStamp);
+    } else if (event.inputType === "deleteWordBackward") {
+      send(new Uint8Array([KIND.text, TEXT.eraseWord]), event.timeStamp);
+    } else if (event.inputType === "deleteContentForward") {
+      send(new Uint8Array([KIND.text, TEXT.eraseForward]), event.timeStamp);
     } else if (event.inputType === "insertLineBreak" || event.inputType === "insertParagraph") {
       send(new Uint8Array([KIND.text, TEXT.submit]), event.timeStamp);
     }

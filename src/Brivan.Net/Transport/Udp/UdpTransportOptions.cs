@@ -2,14 +2,13 @@ namespace Brivan.Net.Transport.Udp;
 
 /// <summary>Timing of the UDP transport's links, in milliseconds of wall time, and how a client runs.</summary>
 /// <param name="DisconnectTimeoutMs">
-/// Silence after which a link counts as lost: 15 s, so a phone handed over between networks keeps its match (and a
-/// server its player's place and fighters) instead of losing it at the first few seconds of silence.
+/// Silence after which a link counts as lost: long enough that a phone handed over between networks keeps its match
+/// (and a server its player's place and fighters) instead of losing it at the first few seconds of silence.
 /// </param>
 /// <param name="ReconnectDelayMs">Pause between connect attempts.</param>
 /// <param name="PingIntervalMs">
-/// Keep-alive period of a link: a quarter of a second, so an idle link (a chat with nothing said) has heard from its
-/// peer within that of any moment and its grace counts from the moment the line went dead, not from a keep-alive a
-/// second before it.
+/// Keep-alive period of a link: short, so an idle link (a chat with nothing said) has heard from its peer within
+/// that of any moment and its grace counts from the moment the line went dead, not from a keep-alive long before it.
 /// </param>
 /// <param name="MaxConnectAttempts">Attempts before a connect reports the server unreachable.</param>
 /// <param name="CloseWaitMs">
