@@ -49,7 +49,8 @@ public sealed class ErrorStream : Stream
 
         var encoding = Console.OutputEncoding;
         encoding = encoding.CodePage == Encoding.UTF8.CodePage ? new UTF8Encoding(false) : encoding;
-        return TextWriter.Synchronized(new StreamWriter(new ErrorStream(), encoding, 256) { AutoFlush = true });
+        // A line of up to the buffer goes out in one write, whole beside the output's lines on a shared file or pipe.
+        return TextWriter.Synchronized(new StreamWriter(new ErrorStream(), encoding, 4096) { AutoFlush = true });
     }
 
     public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
