@@ -1,3 +1,4 @@
 using Brivan.Arena.Cli;
+using Brivan.Arena.Logging;
 
-return ArenaProgram.Run(args, Console.Out, Console.Error);
+return ArenaProgram.Run(args, Console.Out, ErrorStream.Writer());

@@ -132,7 +132,7 @@ public sealed class RestService : IAsyncDisposable
         var service = new ServiceContext(store, options.AppId, new Credentials(options.ApiKey, store), options.Clock, log, new SocialProofs(options.SocialProofCheck, options.Clock),
             new InstallLimit(options.MaxInstallsPerAddress, options.InstallWindow, options.Clock));
 
-        app.Use(new ErrorBarrier(log, options.MaxBodyBytes).InvokeAsync);
+        app.Use(new ErrorBarrier(log, options.MaxBodyBytes, options.Clock).InvokeAsync);
         app.UseStatusCodePages(StatusAnswers.WriteAsync);
         app.Use(MethodOverride.InvokeAsync);
         app.Use(PathGuard.InvokeAsync);

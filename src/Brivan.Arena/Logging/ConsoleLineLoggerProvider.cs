@@ -5,13 +5,14 @@ namespace Brivan.Arena.Logging;
 
 /// <summary>
 /// Formats each entry as it is logged and hands the line to a <see cref="LineQueue"/>: below Warning for the output,
-/// Warning and above for the error stream, in the order logged. A reader that stops taking the lines costs the log
-/// its lines past the queue's bound (counted and told), never the caller its time; dispose writes what is held, within
+/// Warning and above for the error stream, each in the order logged. A reader that stops taking one stream's lines
+/// costs the log that stream's lines past the queue's bound (counted and told), never the caller its time nor the
+/// other stream its lines; dispose writes what is held, within
 /// <see cref="FlushBound"/>, so a run's last lines are there at its exit.
 /// </summary>
 public sealed class ConsoleLineLoggerProvider : ILoggerProvider, ISupportExternalScope
 {
-    /// <summary>The most lines held for a reader that does not take them.</summary>
+    /// <summary>The most lines held for a reader that does not take them, for each stream.</summary>
     public const int QueueBound = 4096;
 
     /// <summary>How long a flush or dispose waits for the lines held to be taken.</summary>

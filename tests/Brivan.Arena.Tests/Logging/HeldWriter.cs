@@ -5,7 +5,7 @@ namespace Brivan.Arena.Tests.Logging;
 /// <summary>
 /// An output whose reader can stall: while held, a write waits until <see cref="Release"/> (or lets one through at
 /// <see cref="ReleaseOne"/>), as a write to a full pipe does; with <see cref="Gone"/> every write fails as one to a pipe
-/// whose reader went away.
+/// whose reader went away, and while <see cref="Full"/> as one to a full disk.
 /// </summary>
 public sealed class HeldWriter : TextWriter
 {
@@ -14,6 +14,7 @@ public sealed class HeldWriter : TextWriter
     private bool _held;
     private int _passes;
     private bool _waiting;
+    private bool _full;
 
     public HeldWriter()
     {
@@ -24,6 +25,26 @@ public sealed class HeldWriter : TextWriter
 
     /// <summary>Every write fails with an <see cref="IOException"/>.</summary>
     public bool Gone { get; init; }
+
+    /// <summary>While set, every write fails with an <see cref="IOException"/>, as on a disk with no room left.</summary>
+    public bool Full
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _full;
+            }
+        }
+
+        set
+        {
+            lock (_gate)
+            {
+                _full = value;
+            }
+        }
+    }
 
     /// <summary>Writes wait from now on until <see cref="Release"/>.</summary>
     public void Hold()
@@ -75,6 +96,27 @@ public sealed class HeldWriter : TextWriter
         }
     }
 
+    /// <summary>True once a whole line <paramref name="line"/> has been written, within <paramref name="most"/>.</summary>
+    public bool ShowsWithin(string line, TimeSpan most)
+    {
+        var until = DateTime.UtcNow + most;
+        lock (_gate)
+        {
+            while (!Lines().Contains(line))
+            {
+                var left = until - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero)
+                {
+                    return false;
+                }
+
+                Monitor.Wait(_gate, left);
+            }
+
+            return true;
+        }
+    }
+
     public override void Write(char value) => Write(value.ToString());
 
     public override void Write(string? value)
@@ -99,7 +141,13 @@ public sealed class HeldWriter : TextWriter
                 _passes--;
             }
 
+            if (_full)
+            {
+                throw new IOException("No space left on device");
+            }
+
             _text.Append(value);
+            Monitor.PulseAll(_gate);
         }
     }
 

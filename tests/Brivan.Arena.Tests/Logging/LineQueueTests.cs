@@ -143,5 +143,98 @@ public sealed class LineQueueTests : IDisposable
         Assert.Equal(["warning: kept", "dropped 2", "error: still written"], _error.Lines());
     });
 
+    [Theory(Timeout = WallBound.TestLimit)]
+    [InlineData(false)]
+    [InlineData(true)]
+    public Task A_stalled_stream_never_holds_the_other_and_its_drops_are_told_once_it_drains(bool stalledIsError) => WallBound.Limited(() =>
+    {
+        var (stalled, flowing) = stalledIsError ? (_error, _output) : (_output, _error);
+        using var lines = Queue(8, _patience);
+        stalled.Hold();
+        lines.Post(stalledIsError, "held 0\n");
+        Assert.True(stalled.WaitsWithin(_patience), "the stalled stream's writer never took its first line");
+        var taken = 1 + Enumerable.Range(1, 19).Count(i => lines.Post(stalledIsError, $"held {i}\n"));
+
+        lines.Post(!stalledIsError, "flowing\n");
+        Assert.True(flowing.ShowsWithin("flowing", _patience), "the other stream was held by the stalled one");
+        stalled.Release();
+        Assert.True(lines.Flush());
+
+        Assert.Equal(8, taken);
+        Assert.Equal([.. Enumerable.Range(0, 8).Select(static i => $"held {i}"), .. stalledIsError ? ["dropped 12"] : Array.Empty<string>()], stalled.Lines());
+        Assert.Equal(stalledIsError ? ["flowing"] : ["flowing", "dropped 12"], flowing.Lines());
+    });
+
+    [Theory(Timeout = WallBound.TestLimit)]
+    [InlineData(false)]
+    [InlineData(true)]
+    public Task Lines_lost_on_a_full_disk_are_told_with_their_whole_count_once_it_has_room(bool oneWriter) => WallBound.Limited(() =>
+    {
+        var error = oneWriter ? _output : _error;
+        using var lines = new LineQueue(_output, error, 8, _patience, static n => $"dropped {n}\n");
+        _output.Full = true;
+        error.Full = true;
+
+        // Each its own pass, so each notice in between fails too.
+        for (var i = 0; i < 5; i++)
+        {
+            lines.Post(i % 2 == 1, $"lost {i}\n");
+            Assert.True(lines.Flush());
+        }
+
+        _output.Full = false;
+        error.Full = false;
+        lines.Post(false, "after\n");
+        Assert.True(lines.Flush());
+
+        Assert.Equal(oneWriter ? ["after", "dropped 5"] : ["after"], _output.Lines());
+        Assert.Equal(oneWriter ? ["after", "dropped 5"] : ["dropped 5"], error.Lines());
+    });
+
+    [Fact(Timeout = WallBound.TestLimit)]
+    public Task Under_a_stalling_output_and_threads_posting_to_both_streams_every_line_is_written_in_order_or_counted() => WallBound.Limited(() =>
+    {
+        const int each = 3000;
+        var posted = new int[4];
+        using (var lines = Queue(64, _patience))
+        {
+            _output.Hold();
+            using var stalls = new CancellationTokenSource();
+            var releaser = Task.Run(() =>
+            {
+                // The output's reader takes a line now and then, as a slow consumer does.
+                while (!stalls.IsCancellationRequested)
+                {
+                    if (_output.WaitsWithin(TimeSpan.FromMilliseconds(50)))
+                    {
+                        _output.ReleaseOne();
+                    }
+                }
+            });
+            Parallel.For(0, 4, thread =>
+            {
+                for (var n = 0; n < each; n++)
+                {
+                    posted[thread] += lines.Post(thread % 2 == 1, string.Create(CultureInfo.InvariantCulture, $"{thread} {n}\n")) ? 1 : 0;
+                }
+            });
+            stalls.Cancel();
+            releaser.Wait(_patience);
+            _output.Release();
+            Assert.True(lines.Flush(), "the lines held were not written once the output was read again");
+        }
+
+        var notices = _error.Lines().Where(static l => l.StartsWith("dropped ", StringComparison.Ordinal)).Sum(static l => int.Parse(l[8..], CultureInfo.InvariantCulture));
+        Assert.True(notices > 0, "the stalling output dropped nothing, so nothing here was counted");
+        Assert.Equal(4 * each, posted.Sum() + notices);
+        foreach (var thread in Enumerable.Range(0, 4))
+        {
+            var stream = thread % 2 == 1 ? _error : _output;
+            var numbers = stream.Lines().Where(l => l.StartsWith($"{thread} ", StringComparison.Ordinal)).Select(static l => int.Parse(l[2..], CultureInfo.InvariantCulture)).ToList();
+            Assert.Equal(posted[thread], numbers.Count);
+            Assert.Equal(numbers.Order(), numbers);
+        }
+    });
+
     private LineQueue Queue(int bound, TimeSpan flushBound) => new(_output, _error, bound, flushBound, static n => $"dropped {n}\n");
 }

@@ -44,8 +44,8 @@ public sealed class ServeLifecycleProcessTests : IDisposable
     {
         using var patient = ServeProcess.StartIn(_folder.Path, KeyVariable("hold-key"), "serve", "--port", "0", "--api-port", "0", "--db", _folder.File("patient.db"));
         using var impatient = ServeProcess.StartIn(_folder.Path, KeyVariable("hold-key"), "serve", "--port", "0", "--api-port", "0", "--db", _folder.File("impatient.db"));
-        using var first = await HeldCall(ApiAddress(patient));
-        using var second = await HeldCall(ApiAddress(impatient));
+        using var first = await ServiceCalls.HeldInstall("hold-key", ApiAddress(patient));
+        using var second = await ServiceCalls.HeldInstall("hold-key", ApiAddress(impatient));
         var stopping = Stopwatch.StartNew();
         patient.Signal("TERM");
         impatient.Signal("TERM");
@@ -70,7 +70,7 @@ public sealed class ServeLifecycleProcessTests : IDisposable
     {
         using var serve = ServeProcess.StartIn(_folder.Path, KeyVariable("hold-key"), "serve", "--port", "0", "--api-port", "0", "--db", _folder.File("stalled.db"));
         var api = ApiAddress(serve);
-        var held = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => HeldCall(api)));
+        var held = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => ServiceCalls.HeldInstall("hold-key", api)));
         serve.Signal("TERM");
 
         Assert.Equal(0, serve.WaitForExit(_bound));
@@ -203,18 +203,6 @@ public sealed class ServeLifecycleProcessTests : IDisposable
     }
 
     // An install whose body never comes in full: the service waits on it.
-    private static async Task<System.Net.Sockets.TcpClient> HeldCall(string address)
-    {
-        var api = new Uri(address);
-        var client = new System.Net.Sockets.TcpClient();
-        await client.ConnectAsync(api.Host, api.Port);
-        var head = $"POST {api.AbsolutePath}/applications/brivan-arena/auth/user HTTP/1.1\r\nHost: {api.Authority}\r\nZELK-API-KEY: hold-key\r\n" +
-            "Content-Type: application/json\r\nContent-Length: 100\r\n\r\n{";
-        await client.GetStream().WriteAsync(System.Text.Encoding.ASCII.GetBytes(head));
-        await Task.Delay(TimeSpan.FromMilliseconds(300));
-        return client;
-    }
-
     private static Dictionary<string, string> KeyVariable(string key) =>
         new() { [ZelkLocalSettings.VariableOf(nameof(ZelkSettings.LocalhostApiKey))] = key };
 

@@ -75,6 +75,27 @@ public sealed class ServeLogReaderProcessTests : IDisposable
         Assert.Equal(0, serve.WaitForExit(_bound));
     });
 
+    [Fact(Timeout = WallBound.TestLimit * 2)]
+    public Task With_its_output_unread_serve_still_writes_its_warnings_on_the_error_stream() => WallBound.Limited(() =>
+    {
+        var (room, api) = (ServiceCalls.FreeUdpPort(), ServiceCalls.FreeTcpPort());
+        using var serve = ServeProcess.StartUnread(_folder.Path, KeyVariable(), Args(room, api));
+        serve.BeginReadingErrors();
+        var rest = Ready(api);
+
+        // The refusals' lines fill the output's pipe: its writer waits on a reader that never comes.
+        Assert.Equal(FloodLines, Flood(room, FloodLines));
+        using var held = ServiceCalls.HeldInstall(Key, rest).GetAwaiter().GetResult();
+        serve.Signal("TERM");
+
+        // Once the stop has begun (the port is let go), a second signal is one while stopping.
+        Assert.True(Closed(api), "the REST port still takes connections after the first signal");
+        serve.Signal("TERM");
+
+        Assert.Equal(128 + 15, serve.WaitForExit(_bound));
+        Assert.Contains("warning: SIGTERM again while stopping: ending at once.", serve.Errors, StringComparison.Ordinal);
+    });
+
     // The flood comes from one address in batches of 50, past the default per-address cap, which is not what is tested here.
     private static Dictionary<string, string> KeyVariable() => new()
     {
@@ -102,6 +123,27 @@ public sealed class ServeLogReaderProcessTests : IDisposable
                 Thread.Sleep(100);
             }
         }
+    }
+
+    private static bool Closed(int api)
+    {
+        var until = DateTime.UtcNow + _bound;
+        while (DateTime.UtcNow < until)
+        {
+            try
+            {
+                using var probe = new System.Net.Sockets.TcpClient();
+                probe.Connect(System.Net.IPAddress.Loopback, api);
+            }
+            catch (System.Net.Sockets.SocketException)
+            {
+                return true;
+            }
+
+            Thread.Sleep(20);
+        }
+
+        return false;
     }
 
     private string Install(string rest) => ServiceCalls.InstalledAnswer(_http, rest, Key).GetAwaiter().GetResult();

@@ -114,6 +114,9 @@ public sealed class ServeProcess : IDisposable
         _process.BeginErrorReadLine();
     }
 
+    /// <summary>Starts taking in the error stream alone: the output's pipe still fills as the child writes.</summary>
+    public void BeginReadingErrors() => _process.BeginErrorReadLine();
+
     /// <summary>Closes the reading ends of the output and the error stream unread, as a reader that goes away does: the child's writes fail.</summary>
     public void CloseOutput()
     {

@@ -26,6 +26,22 @@ public static class ServiceCalls
         return await http.SendAsync(request);
     }
 
+    /// <summary>
+    /// An install whose body never ends: its head and the first byte of the body announced, on a connection the test
+    /// holds, so the service's stop waits on it until its time-out.
+    /// </summary>
+    public static async Task<System.Net.Sockets.TcpClient> HeldInstall(string key, string address)
+    {
+        var api = new Uri(address);
+        var client = new System.Net.Sockets.TcpClient();
+        await client.ConnectAsync(api.Host, api.Port);
+        var head = $"POST {api.AbsolutePath}/applications/brivan-arena/auth/user HTTP/1.1\r\nHost: {api.Authority}\r\nZELK-API-KEY: {key}\r\n" +
+            "Content-Type: application/json\r\nContent-Length: 100\r\n\r\n{";
+        await client.GetStream().WriteAsync(Encoding.ASCII.GetBytes(head));
+        await Task.Delay(TimeSpan.FromMilliseconds(300));
+        return client;
+    }
+
     /// <summary>The user id of a good install's answer; fails the test for any other answer.</summary>
     public static async Task<string> InstalledUser(HttpClient http, string address, string key) => UserIdOf(await InstalledAnswer(http, address, key));
 
