@@ -16,13 +16,16 @@ public sealed partial class ZelkApi
     // The refusals of a Facebook id sent without a proof the service could check: the device cannot continue the user either.
     private static readonly string[] _unprovenCodes = [DeviceRefusedCode, "SocialProofRefused", "SocialProofUnavailable"];
 
-    // The refusals the player is told in the service's words: no more new players from its address for now, or its
-    // account in use on all the devices it may be. The device keeps what it holds and tries again less often.
-    private static readonly string[] _toldCodes = ["TooManyInstalls", "TooManyDevices"];
+    // The refusals the player is told in the service's words: no more new players from its address for now, its
+    // account in use on all the devices it may be, or no more social checks from its address for now. The device
+    // keeps what it holds and tries again less often.
+    private static readonly string[] _toldCodes = ["TooManyInstalls", "TooManyDevices", "TooManySocialChecks"];
 
     private static readonly float _toldRetryTime = 60.0f;
 
     private static float _authCheckTime = 2.0f;
+
+    private string _toldCode = "";
 
     private bool _isNewUser;
 
@@ -132,6 +135,7 @@ public sealed partial class ZelkApi
         }
 
         InstallRefusal = "";
+        _toldCode = "";
         ZelkPlayerPrefs.Instance.SetString(ZelkPlayerPrefs.PREF_USER_ID_TAG, UserId);
         KeepDeviceSecret(result.ResultDictionary);
         OnAuthenticatedFromNative();
@@ -204,7 +208,8 @@ public sealed partial class ZelkApi
         _authCheckTime = 0;
     }
 
-    // Told once while the words stay the same; the retry waits longer, as the cause does not pass in seconds.
+    // Told once for each cause until an install is taken, though its words name a later time at each retry; the
+    // retry waits longer, as the cause does not pass in seconds.
     private void TellRefusal(ZelkApiResult result)
     {
         if (result.ResultDictionary?.GetValueOrDefault("code") is not string code || !_toldCodes.Contains(code, StringComparer.Ordinal))
@@ -213,11 +218,13 @@ public sealed partial class ZelkApi
         }
 
         var words = result.ResultDictionary.GetValueOrDefault("error") is { } error ? JsonTree.ToText(error) : code;
-        if (words != InstallRefusal)
+        if (code != _toldCode)
         {
             EngineLog.Warning("The service refused this device's install: " + words);
-            InstallRefusal = words;
+            _toldCode = code;
         }
+
+        InstallRefusal = words;
 
         _authCheckTime = _toldRetryTime;
     }

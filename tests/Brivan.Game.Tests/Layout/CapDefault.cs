@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Brivan.Service.Access;
 
 namespace Brivan.Game.Tests.Layout;
 
@@ -37,6 +38,11 @@ public static partial class CapDefault
     public static object? Read(string text, Type type)
     {
         var cell = text.Replace("`", "", StringComparison.Ordinal).Trim();
+        if (type == typeof(TrustedProxies))
+        {
+            return TrustedProxies.Parse(cell);
+        }
+
         if (type == typeof(TimeSpan) && ClockTime().Match(cell) is { Success: true } clock)
         {
             return TimeSpan.Parse(clock.Value, CultureInfo.InvariantCulture);
@@ -69,6 +75,7 @@ public static partial class CapDefault
     {
         TimeSpan time => page is TimeSpan read && read == time,
         int or long => page is long read && read == Convert.ToInt64(record, CultureInfo.InvariantCulture),
+        TrustedProxies proxies => page is TrustedProxies read && read.ToString() == proxies.ToString(),
         _ => false,
     };
 
