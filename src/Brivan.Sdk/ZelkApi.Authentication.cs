@@ -25,8 +25,6 @@ public sealed partial class ZelkApi
 
     private static float _authCheckTime = 2.0f;
 
-    private string _toldCode = "";
-
     private bool _isNewUser;
 
     /// <summary>Set when an install started while no server user id was stored; never cleared.</summary>
@@ -135,7 +133,6 @@ public sealed partial class ZelkApi
         }
 
         InstallRefusal = "";
-        _toldCode = "";
         ZelkPlayerPrefs.Instance.SetString(ZelkPlayerPrefs.PREF_USER_ID_TAG, UserId);
         KeepDeviceSecret(result.ResultDictionary);
         OnAuthenticatedFromNative();
@@ -208,8 +205,7 @@ public sealed partial class ZelkApi
         _authCheckTime = 0;
     }
 
-    // Told once for each cause until an install is taken, though its words name a later time at each retry; the
-    // retry waits longer, as the cause does not pass in seconds.
+    // Told once while the words stay the same; the retry waits longer, as the cause does not pass in seconds.
     private void TellRefusal(ZelkApiResult result)
     {
         if (result.ResultDictionary?.GetValueOrDefault("code") is not string code || !_toldCodes.Contains(code, StringComparer.Ordinal))
@@ -218,13 +214,11 @@ public sealed partial class ZelkApi
         }
 
         var words = result.ResultDictionary.GetValueOrDefault("error") is { } error ? JsonTree.ToText(error) : code;
-        if (code != _toldCode)
+        if (words != InstallRefusal)
         {
             EngineLog.Warning("The service refused this device's install: " + words);
-            _toldCode = code;
+            InstallRefusal = words;
         }
-
-        InstallRefusal = words;
 
         _authCheckTime = _toldRetryTime;
     }

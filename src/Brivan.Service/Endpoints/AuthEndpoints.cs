@@ -19,10 +19,10 @@ namespace Brivan.Service.Endpoints;
 /// that sends a known user id continues as that user when it proves it is that user's device: with that secret; or,
 /// for a user linked to Facebook, with that user's Facebook id ("facebookId" in the "sdk" object) and its checked
 /// login, which hands this device a secret of its own; a user made before devices had secrets gets its first one by
-/// its live token (in "authorization") or that checked login, never by its ids alone. Any other continuation is refused 403 with the code
-/// <see cref="DeviceRefused"/>, after which the device installs as a new user; a device past the user's devices in
-/// use is refused 409 <see cref="TooManyDevices"/>. A device with no id, or an id the service does not know, gets a
-/// new user, as many as its address may make (<see cref="TooManyInstalls"/>, 429).
+/// its live token (in "authorization") or that checked login, never by its ids alone. Any other continuation is
+/// refused 403 with the code <see cref="DeviceRefused"/>, after which the device installs as a new user; a device
+/// past the user's devices in use is refused 409 <see cref="TooManyDevices"/>. A device with no id, or an id the
+/// service does not know, gets a new user, as many as its address may make (<see cref="TooManyInstalls"/>, 429).
 /// </summary>
 public static class AuthEndpoints
 {

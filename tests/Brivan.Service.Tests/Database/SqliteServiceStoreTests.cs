@@ -172,10 +172,22 @@ public sealed class SqliteServiceStoreTests : IDisposable
             Assert.Equal(2, reopened.DeviceSecretsOf("bare").Count(s => s.Hash.StartsWith("new-", StringComparison.Ordinal)));
         }
 
-        // In a list of both kinds the stamped idle one gives way at once, the unstamped ones only once idle.
+        // In a list of both kinds the unstamped ones are stamped at that start, and the stamped idle one gives way.
         Sql($"INSERT INTO users (id, created_at, updated_at, device_secret) VALUES ('mixed', 1, 1, '{mixed}')");
-        Assert.True(AddAt(lifetime + TimeSpan.FromDays(1), "mixed"));
-        Assert.False(AddAt(lifetime + TimeSpan.FromDays(2), "mixed"));
+        var firstRead = start + lifetime + TimeSpan.FromDays(1);
+        clock.Set(firstRead);
+        using (var first = new SqliteServiceStore(File, new WallClockTimeProvider(clock)))
+        {
+        }
+
+        Assert.True(AddAt(lifetime + TimeSpan.FromDays(2), "mixed"));
+        clock.Set(start + lifetime + TimeSpan.FromDays(3));
+        using (var later = new SqliteServiceStore(File, new WallClockTimeProvider(clock)))
+        {
+            var kept = later.DeviceSecretsOf("mixed");
+            Assert.DoesNotContain(kept, static s => s.Hash == "aa");
+            Assert.Equal(SqliteServiceStore.MaxDeviceSecrets - 1, kept.Count(s => s.ProvenAt == new DateTimeOffset(firstRead).ToUnixTimeMilliseconds()));
+        }
     }
 
     // A kept statement's values change in place from call to call: none may keep the length or kind of the last.

@@ -20,6 +20,7 @@ public sealed class TrustedProxyTests
         { "a trusted proxy on this machine with no header", "127.0.0.1", "127.0.0.1", null, true },
         { "a trusted proxy passing on what the caller wrote in front", "127.0.0.1", "127.0.0.1", "10.0.0.{i}, 127.0.0.9", true },
         { "a proxy of a trusted network", "127.0.0.0/29", "127.0.0.2", "127.0.0.9", true },
+        { "a forwarded address that is itself a trusted proxy", "127.0.0.0/29", "127.0.0.2", "10.0.0.{i}, 127.0.0.3", true },
         { "an untrusted caller naming a new address each time", "127.0.0.1", "127.0.0.2", "10.0.0.{i}", true },
         { "this machine when no proxy is trusted", null, "127.0.0.1", "127.0.0.{i}", false },
     };
