@@ -16,9 +16,10 @@ public sealed partial class ZelkApi
     // The refusals of a Facebook id sent without a proof the service could check: the device cannot continue the user either.
     private static readonly string[] _unprovenCodes = [DeviceRefusedCode, "SocialProofRefused", "SocialProofUnavailable"];
 
-    // The refusals the player is told in the service's words: no more new players from its address for now, or its
-    // account in use on all the devices it may be. The device keeps what it holds and tries again less often.
-    private static readonly string[] _toldCodes = ["TooManyInstalls", "TooManyDevices"];
+    // The refusals the player is told in the service's words: no more new players from its address for now, its
+    // account in use on all the devices it may be, or no more social checks from its address for now. The device
+    // keeps what it holds and tries again less often.
+    private static readonly string[] _toldCodes = ["TooManyInstalls", "TooManyDevices", "TooManySocialChecks"];
 
     private static readonly float _toldRetryTime = 60.0f;
 

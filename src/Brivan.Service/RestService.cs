@@ -8,6 +8,7 @@ using Brivan.Service.Social;
 using Brivan.Service.Store;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.Http.Metadata;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
@@ -106,6 +107,26 @@ public sealed class RestService : IAsyncDisposable
         _store.Dispose();
     }
 
+    // Only the named proxies are believed, and of their header only the last address, the one the proxy itself saw:
+    // what a caller writes in front of it proves nothing. The defaults' loopback entries go.
+    private static ForwardedHeadersOptions TrustedForwarding(TrustedProxies proxies)
+    {
+        var forwarding = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = 1 };
+        forwarding.KnownProxies.Clear();
+        forwarding.KnownIPNetworks.Clear();
+        foreach (var address in proxies.Addresses)
+        {
+            forwarding.KnownProxies.Add(address);
+        }
+
+        foreach (var network in proxies.Networks)
+        {
+            forwarding.KnownIPNetworks.Add(network);
+        }
+
+        return forwarding;
+    }
+
     private static WebApplication Build(ServiceOptions options, SqliteServiceStore store, ProfilePictures pictures)
     {
         var builder = WebApplication.CreateSlimBuilder();
@@ -129,8 +150,14 @@ public sealed class RestService : IAsyncDisposable
 
         var app = builder.Build();
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Brivan.Service");
-        var service = new ServiceContext(store, options.AppId, new Credentials(options.ApiKey, store), options.Clock, log, new SocialProofs(options.SocialProofCheck, options.Clock),
-            new InstallLimit(options.MaxInstallsPerAddress, options.InstallWindow, options.Clock));
+        var service = new ServiceContext(store, options.AppId, new Credentials(options.ApiKey, store), options.Clock, log,
+            new SocialProofs(options.SocialProofCheck, options.Clock, options.TrustedProxies),
+            new InstallLimit(options.MaxInstallsPerAddress, options.InstallWindow, options.Clock, options.TrustedProxies));
+
+        if (!options.TrustedProxies.IsEmpty)
+        {
+            app.UseForwardedHeaders(TrustedForwarding(options.TrustedProxies));
+        }
 
         app.Use(new ErrorBarrier(log, options.MaxBodyBytes, options.Clock).InvokeAsync);
         app.UseStatusCodePages(StatusAnswers.WriteAsync);

@@ -1,4 +1,5 @@
 using System.Net;
+using Brivan.Service.Access;
 using Brivan.Service.Social;
 using Brivan.Service.Store;
 using Microsoft.Extensions.Logging;
@@ -67,6 +68,12 @@ public sealed record ServiceOptions
     public TimeSpan InstallWindow { get; init; } = TimeSpan.FromHours(1);
 
     /// <summary>
+    /// The proxies in front of the service whose forwarded address counts as the caller's, for the installs and social
+    /// checks an address may make; none (the default) counts the connecting address.
+    /// </summary>
+    public TrustedProxies TrustedProxies { get; init; } = TrustedProxies.None;
+
+    /// <summary>
     /// The check of social access tokens that lets a Facebook id link a user and continue it on another device; none
     /// (the default) refuses both with <see cref="SocialProofs.Unavailable"/>.
     /// </summary>
@@ -89,6 +96,7 @@ public sealed record ServiceOptions
         Require(MaxInstallsPerAddress > 0, nameof(MaxInstallsPerAddress), $"must be above 0, not {MaxInstallsPerAddress}");
         Require(InstallWindow > TimeSpan.Zero, nameof(InstallWindow), $"must be above 0, not {InstallWindow}");
         ArgumentNullException.ThrowIfNull(Clock, nameof(Clock));
+        ArgumentNullException.ThrowIfNull(TrustedProxies, nameof(TrustedProxies));
     }
 
     public override string ToString() =>
@@ -96,6 +104,7 @@ public sealed record ServiceOptions
         + $"body at most {MaxBodyBytes} B, a property value {MaxPropertyValueBytes} B, a user's properties {MaxUserPropertiesBytes} B, "
         + $"a token lives {TokenLifetime.TotalDays:0.##} days, a user keeps {MaxTokensPerUser} tokens, "
         + $"an address makes {MaxInstallsPerAddress} users in {InstallWindow}, "
+        + (TrustedProxies.IsEmpty ? "no proxy trusted (the connecting address counts), " : $"the address forwarded by the proxies {TrustedProxies} counts, ")
         + (SocialProofCheck is { } check ? $"social logins checked by {check}" : "no social logins checked (a Facebook id links and restores nothing)");
 
     private static void Require(bool holds, string setting, string rule)

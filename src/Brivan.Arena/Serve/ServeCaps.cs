@@ -6,6 +6,7 @@ using Brivan.Arena.Cli;
 using Brivan.Net.Chat;
 using Brivan.Net.Rooms;
 using Brivan.Service;
+using Brivan.Service.Access;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Configuration.EnvironmentVariables;
 using Microsoft.Extensions.Configuration.Json;
@@ -16,7 +17,8 @@ namespace Brivan.Arena.Serve;
 /// The caps an operator sets on `serve`'s servers: the sections RoomServer, ChatServer and RestService of
 /// appsettings.json beside the program, then variables such as BRIVAN_RoomServer__MaxConnections over it. A cap is
 /// a field of the server's settings that is a count, a size or a time: counts and sizes above 0, times as hh:mm:ss or
-/// d.hh:mm:ss of at least a second (a few fast intervals less). What the command line sets (ports, the app id, the region)
+/// d.hh:mm:ss of at least a second (a few fast intervals less); beside them the REST service's trusted proxies, a list of
+/// addresses and networks. What the command line sets (ports, the app id, the region)
 /// is not a cap, and a section of the file or of those variables that is none of the three is refused.
 /// </summary>
 public sealed class ServeCaps
@@ -116,7 +118,9 @@ public sealed class ServeCaps
 
             if (entry.Value is not { } text || Parse(cap, text) is not { } value)
             {
-                var rule = cap.PropertyType == typeof(TimeSpan) ? $"a time (hh:mm:ss or d.hh:mm:ss) of at least {Text(FloorOf(cap.Name))}" : "a whole number above 0";
+                var rule = cap.PropertyType == typeof(TimeSpan) ? $"a time (hh:mm:ss or d.hh:mm:ss) of at least {Text(FloorOf(cap.Name))}"
+                    : cap.PropertyType == typeof(TrustedProxies) ? "IP addresses and networks (\"127.0.0.1, 10.0.0.0/8\") or \"none\""
+                    : "a whole number above 0";
                 throw Mistake(entry.Path, $"must be {rule}, not {(entry.Value is { } given ? OptionValues.Shown(given) : "a list or an object")}");
             }
 
@@ -126,13 +130,18 @@ public sealed class ServeCaps
         return fresh;
     }
 
-    private static bool IsCapType(Type type) => type == typeof(int) || type == typeof(long) || type == typeof(TimeSpan);
+    private static bool IsCapType(Type type) => type == typeof(int) || type == typeof(long) || type == typeof(TimeSpan) || type == typeof(TrustedProxies);
 
     // A value of the cap's type above 0 (a time at its floor or above); none otherwise.
     private static object? Parse(PropertyInfo cap, string text)
     {
         var type = cap.PropertyType;
         var trimmed = text.Trim();
+        if (type == typeof(TrustedProxies))
+        {
+            return TrustedProxies.Parse(trimmed);
+        }
+
         if (type == typeof(TimeSpan))
         {
             // A bare number would be read as days.

@@ -12,6 +12,7 @@ public sealed partial class ZelkFacebook
 
     private float? _linkRetryIn;
     private string _refusedLink = "";
+    private string _toldBusyLink = "";
 
     /// <summary>
     /// Tells the callback which social account this device is linked to: none when not logged in; the stored
@@ -63,7 +64,8 @@ public sealed partial class ZelkFacebook
     }
 
     // The service's answer to a profile that named a Facebook id: linked (its id stored by the patch's answer), not
-    // checkable now (a 503, a 429 of the service's social checks, or no answer), or refused.
+    // checkable now (a 503, a 429 of the service's social checks, or no answer), or refused. A 429 is told once: the
+    // player waits on it, while a 503 or no answer passes unnoticed.
     private void Linked(FacebookUser user, ZelkApiResult answer)
     {
         if (string.IsNullOrEmpty(user.id) || !answer.Error)
@@ -74,6 +76,12 @@ public sealed partial class ZelkFacebook
         var code = answer.ResultDictionary?.GetValueOrDefault("code") is { } given ? JsonTree.ToText(given) : "";
         if (code is "" or "SocialCheckFailed" or "TooManySocialChecks")
         {
+            if (code == "TooManySocialChecks" && _toldBusyLink != user.id)
+            {
+                _toldBusyLink = user.id;
+                EngineLog.Warning("The service cannot check this Facebook login now; trying again: " + Words(answer, code));
+            }
+
             _linkRetryIn = LinkRetrySeconds;
             return;
         }
@@ -81,8 +89,10 @@ public sealed partial class ZelkFacebook
         if (_refusedLink != user.id)
         {
             _refusedLink = user.id;
-            var words = answer.ResultDictionary?.GetValueOrDefault("error") is { } error ? JsonTree.ToText(error) : code;
-            EngineLog.Warning("The service did not link this Facebook login to the player: " + words);
+            EngineLog.Warning("The service did not link this Facebook login to the player: " + Words(answer, code));
         }
     }
+
+    private static string Words(ZelkApiResult answer, string code) =>
+        answer.ResultDictionary?.GetValueOrDefault("error") is { } error ? JsonTree.ToText(error) : code;
 }

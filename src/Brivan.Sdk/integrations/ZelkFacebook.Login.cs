@@ -98,8 +98,8 @@ public sealed partial class ZelkFacebook
     }
 
     // The name is stored for the game as it is sent; the id only once the service linked it (the answer's id is
-    // stored with it), so a later start knows the linked account. The login's token goes with the id: the service
-    // links an id only to a device that proves the login.
+    // stored with it), so a later start knows the linked account. The login's token and this device's secret go with
+    // the id: the service links an id only to a device of the account that proves the login.
     private static JsonMap ProfilePatch(FacebookUser user)
     {
         var prefs = ZelkPlayerPrefs.Instance;
@@ -116,6 +116,11 @@ public sealed partial class ZelkFacebook
             if (ServiceClients.Social.CurrentAccessToken is { TokenString.Length: > 0 } token)
             {
                 patch[ZelkPlayerPrefs.SocialTokenKey] = token.TokenString;
+            }
+
+            if (prefs.GetString(ZelkPlayerPrefs.PREF_DEVICE_SECRET_TAG, "") is { Length: > 0 } secret)
+            {
+                patch[ZelkPlayerPrefs.DeviceSecretKey] = secret;
             }
         }
 

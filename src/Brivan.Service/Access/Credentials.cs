@@ -41,6 +41,22 @@ public sealed class Credentials(string apiKey, IUserStore users)
     public Caller RequireKey(HttpRequest request) =>
         Identify(request) is { HasKey: true } caller ? caller : throw new Refusal(StatusCodes.Status401Unauthorized, "this call needs the API key");
 
+    /// <summary>
+    /// The app key alone decides (the install); answers the user a live token sent beside it opens, none for no token
+    /// or a dead or unknown one: there a token only proves, it never refuses.
+    /// </summary>
+    public string? RequireKeyWithHolder(HttpRequest request)
+    {
+        var key = request.Headers[KeyHeader].ToString();
+        if (key.Length == 0 || !CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(key), _key))
+        {
+            throw new Refusal(StatusCodes.Status401Unauthorized, key.Length == 0 ? "this call needs the API key" : "the API key is not this service's");
+        }
+
+        var token = TokenOf(request);
+        return token.Length == 0 ? null : users.UserOfToken(AccessToken.Hash(token));
+    }
+
     /// <summary>The app key or any user's token.</summary>
     public Caller RequireAny(HttpRequest request) =>
         Identify(request) is { } caller && (caller.HasKey || caller.UserId is not null)

@@ -6,10 +6,13 @@ namespace Brivan.Service.Access;
 /// <summary>
 /// How many new users one address may make in a window of time, so the places a server keeps per player cost
 /// installs and installs cost time. An IPv6 address counts by its /64, which one host holds whole; the service's own
-/// machine (127.0.0.1, ::1), where every local game installs, is not counted. Safe across threads.
+/// machine (127.0.0.1, ::1), where every local game installs, is not counted, but for a trusted proxy there
+/// (<see cref="TrustedProxies"/>). Safe across threads.
 /// </summary>
-public sealed class InstallLimit(int limit, TimeSpan window, TimeProvider clock)
+public sealed class InstallLimit(int limit, TimeSpan window, TimeProvider clock, TrustedProxies? proxies = null)
 {
+    private readonly TrustedProxies _proxies = proxies ?? TrustedProxies.None;
+
     private readonly WindowsByKey _byAddress = new(limit, window, clock);
 
     public int Limit => limit;
@@ -22,7 +25,7 @@ public sealed class InstallLimit(int limit, TimeSpan window, TimeProvider clock)
     /// </summary>
     public bool TryTake(IPAddress? address, out DateTimeOffset freeAt)
     {
-        if (IsThisMachine(address))
+        if (_proxies.IsThisMachine(address))
         {
             freeAt = _byAddress.Now;
             return true;

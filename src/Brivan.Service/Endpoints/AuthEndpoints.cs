@@ -18,11 +18,11 @@ namespace Brivan.Service.Endpoints;
 /// secret ("deviceSecret" in the answer), which it sends back in its "sdk" object on every later install. A device
 /// that sends a known user id continues as that user when it proves it is that user's device: with that secret; or,
 /// for a user linked to Facebook, with that user's Facebook id ("facebookId" in the "sdk" object) and its checked
-/// login, which hands this device a secret of its own; a user made before devices had secrets gets its first one
-/// (a linked one when the device names its Facebook id). Any other continuation is refused 403 with the code
-/// <see cref="DeviceRefused"/>, after which the device installs as a new user; a device past the user's devices in
-/// use is refused 409 <see cref="TooManyDevices"/>. A device with no id, or an id the service does not know, gets a
-/// new user, as many as its address may make (<see cref="TooManyInstalls"/>, 429).
+/// login, which hands this device a secret of its own; a user made before devices had secrets gets its first one by
+/// its live token (in "authorization") or that checked login, never by its ids alone. Any other continuation is
+/// refused 403 with the code <see cref="DeviceRefused"/>, after which the device installs as a new user; a device
+/// past the user's devices in use is refused 409 <see cref="TooManyDevices"/>. A device with no id, or an id the
+/// service does not know, gets a new user, as many as its address may make (<see cref="TooManyInstalls"/>, 429).
 /// </summary>
 public static class AuthEndpoints
 {
@@ -50,7 +50,7 @@ public static class AuthEndpoints
 
     private static async Task<IResult> InstallAsync(ServiceContext service, HttpRequest request, string appId, string? userId)
     {
-        service.Credentials.RequireKey(request);
+        var tokenHolder = service.Credentials.RequireKeyWithHolder(request);
         service.RequireApp(appId);
         var body = await Body.OptionalObjectAsync(request) ?? new JsonObject();
         var sdk = Body.Object(body, "sdk") ?? new JsonObject();
@@ -67,7 +67,7 @@ public static class AuthEndpoints
                 TooManyInstalls);
         }
 
-        var social = await SocialProofAsync(service, request, userId, sentSecret, facebookId, Body.Text(sdk, SocialProofs.TokenKey));
+        var social = await SocialProofAsync(service, request, userId, sentSecret, facebookId, Body.Text(sdk, SocialProofs.TokenKey), tokenHolder);
 
         var token = AccessToken.Mint();
 
@@ -85,7 +85,7 @@ public static class AuthEndpoints
             var secrets = known is null ? [] : store.DeviceSecretsOf(known.UserId);
             var (installed, kind) = known is null
                 ? (store.CreateUser(language), "new")
-                : (known, Proof(known, secrets, sentSecret, facebookId, social));
+                : (known, Proof(known, secrets, sentSecret, facebookId, social, tokenHolder));
             var issued = kind == ByDevice ? null : AccessToken.Mint();
             if (issued is null)
             {
@@ -112,21 +112,22 @@ public static class AuthEndpoints
     }
 
     // The social check runs before the write, and only for a device that names the user's own Facebook id without
-    // its secret: a device with its secret never waits on the social network. The refusal it makes is kept for the
-    // write; none means the check passed, so a link made meanwhile is not taken as proven.
+    // its secret (or, for a user from before secrets, without its live token): a device with either never waits on
+    // the social network. The refusal it makes is kept for the write; none means the check passed, so a link made
+    // meanwhile is not taken as proven. The check is charged to the caller's address, never to the user named.
     private static async Task<Refusal?> SocialProofAsync(
-        ServiceContext service, HttpRequest request, string? userId, string sentSecret, string facebookId, string? socialToken)
+        ServiceContext service, HttpRequest request, string? userId, string sentSecret, string facebookId, string? socialToken, string? tokenHolder)
     {
         if (userId is null || facebookId.Length == 0 || service.Store.FindUser(userId) is not { } user
             || !string.Equals(user.FacebookId, facebookId, StringComparison.Ordinal)
-            || service.Store.DeviceSecretsOf(userId) is not { Count: > 0 } secrets || HeldSecret(secrets, sentSecret) is not null)
+            || service.Store.DeviceSecretsOf(userId) is var secrets && (HeldSecret(secrets, sentSecret) is not null || (secrets.Count == 0 && tokenHolder == userId)))
         {
             return new Refusal(StatusCodes.Status403Forbidden, "the Facebook id was not checked", SocialProofs.Refused);
         }
 
         try
         {
-            await service.SocialProofs.RequireAsync(facebookId, socialToken, request.HttpContext.Connection.RemoteIpAddress, userId, request.HttpContext.RequestAborted);
+            await service.SocialProofs.RequireAsync(facebookId, socialToken, request.HttpContext.Connection.RemoteIpAddress, callerToken: null, request.HttpContext.RequestAborted);
             return null;
         }
         catch (Refusal refused)
@@ -136,7 +137,7 @@ public static class AuthEndpoints
     }
 
     // The stored secret the device sent; none when it sent none of them. Each stored hash is compared in constant time.
-    private static DeviceSecret? HeldSecret(IReadOnlyList<DeviceSecret> stored, string sentSecret)
+    internal static DeviceSecret? HeldSecret(IReadOnlyList<DeviceSecret> stored, string sentSecret)
     {
         if (sentSecret.Length == 0)
         {
@@ -158,23 +159,21 @@ public static class AuthEndpoints
 
     // How the device proved it is the user's (the kind the log names); throws Refusal (403) when it did not.
     // A social refusal of null means the check passed.
-    private static string Proof(UserRecord user, IReadOnlyList<DeviceSecret> stored, string sentSecret, string facebookId, Refusal? social)
+    private static string Proof(UserRecord user, IReadOnlyList<DeviceSecret> stored, string sentSecret, string facebookId, Refusal? social, string? tokenHolder)
     {
         if (HeldSecret(stored, sentSecret) is not null)
         {
             return ByDevice;
         }
 
-        var namesItsLink = user.FacebookId.Length > 0 && string.Equals(facebookId, user.FacebookId, StringComparison.Ordinal);
-
-        // A user from before secrets gets its first on what its device has always sent: its id, and its Facebook id
-        // when it is linked, a login or not.
-        if (stored.Count == 0 && (user.FacebookId.Length == 0 || namesItsLink))
+        // A user from before secrets gets its first only by what its own device holds and no answer shows: its live
+        // token. Its ids are on every board entry, so they prove nothing.
+        if (stored.Count == 0 && tokenHolder == user.UserId)
         {
-            return "returning, its first device secret";
+            return "returning by its live token, its first device secret";
         }
 
-        if (namesItsLink)
+        if (user.FacebookId.Length > 0 && string.Equals(facebookId, user.FacebookId, StringComparison.Ordinal))
         {
             return social is null ? "returning by its checked Facebook login, on a device of its own" : throw social;
         }

@@ -9,19 +9,23 @@ namespace Brivan.Service.Social;
 /// <summary>
 /// A social id is no proof by itself: linking it and continuing a user by it take the social network's access token,
 /// checked by the check the operator configured. Without one, both are refused with <see cref="Unavailable"/>. The
-/// network is asked at most <see cref="ChecksPerMinute"/> times a minute for one address (but the service's own
-/// machine) and for one user, so strangers with the app key cannot spend the operator's quota.
+/// network is asked at most <see cref="ChecksPerMinute"/> times a minute for one calling address (but the service's
+/// own machine) and for one calling token, so strangers with the app key cannot spend the operator's quota. The
+/// checks are charged to whoever asks, never to the user an install names, whose ids are public: a stranger's
+/// failures cannot hold its owner out.
 /// </summary>
-public sealed class SocialProofs(ISocialProofCheck? check, TimeProvider? clock = null)
+public sealed class SocialProofs(ISocialProofCheck? check, TimeProvider? clock = null, TrustedProxies? proxies = null)
 {
-    /// <summary>The checks one address, and one user, may ask of the social network in a minute.</summary>
+    private readonly TrustedProxies _proxies = proxies ?? TrustedProxies.None;
+
+    /// <summary>The checks one address, and one token, may ask of the social network in a minute.</summary>
     public const int ChecksPerMinute = 6;
 
     /// <summary>The "code" of the 429 past <see cref="ChecksPerMinute"/>; a device may try again later.</summary>
     public const string TooManyChecks = "TooManySocialChecks";
 
     private readonly WindowsByKey _perAddress = new(ChecksPerMinute, TimeSpan.FromMinutes(1), clock ?? TimeProvider.System);
-    private readonly WindowsByKey _perUser = new(ChecksPerMinute, TimeSpan.FromMinutes(1), clock ?? TimeProvider.System);
+    private readonly WindowsByKey _perToken = new(ChecksPerMinute, TimeSpan.FromMinutes(1), clock ?? TimeProvider.System);
 
     /// <summary>The "code" of the refusal when no social check is configured.</summary>
     public const string Unavailable = "SocialProofUnavailable";
@@ -41,9 +45,9 @@ public sealed class SocialProofs(ISocialProofCheck? check, TimeProvider? clock =
     /// Returns when <paramref name="accessToken"/> signs in as <paramref name="facebookId"/>; throws <see cref="Refusal"/>
     /// 403 <see cref="Refused"/> when it does not (or none was sent), 403 <see cref="Unavailable"/> without a check,
     /// 503 <see cref="CheckFailed"/> when the check cannot answer, 429 <see cref="TooManyChecks"/> when the caller at
-    /// <paramref name="from"/> or the user <paramref name="userId"/> asked too often.
+    /// <paramref name="from"/>, or with the access token <paramref name="callerToken"/> (none at an install), asked too often.
     /// </summary>
-    public async Task RequireAsync(string facebookId, string? accessToken, IPAddress? from, string userId, CancellationToken cancel)
+    public async Task RequireAsync(string facebookId, string? accessToken, IPAddress? from, string? callerToken, CancellationToken cancel)
     {
         if (check is null)
         {
@@ -55,11 +59,12 @@ public sealed class SocialProofs(ISocialProofCheck? check, TimeProvider? clock =
             throw new Refusal(StatusCodes.Status403Forbidden, "a Facebook id needs the login's access token", Refused);
         }
 
-        if ((!InstallLimit.IsThisMachine(from) && !_perAddress.TryTake(InstallLimit.KeyOf(from), out var freeAt)) || !_perUser.TryTake(userId, out freeAt))
+        if ((!_proxies.IsThisMachine(from) && !_perAddress.TryTake(InstallLimit.KeyOf(from), out var freeAt))
+            || (!string.IsNullOrEmpty(callerToken) && !_perToken.TryTake(AccessToken.Hash(callerToken), out freeAt)))
         {
             throw new Refusal(
                 StatusCodes.Status429TooManyRequests,
-                $"social logins were checked {ChecksPerMinute} times in a minute for this address or user; try again after "
+                $"social logins were checked {ChecksPerMinute} times in a minute from this address or with this token; try again after "
                 + freeAt.UtcDateTime.ToString("HH:mm:ss", CultureInfo.InvariantCulture) + " UTC",
                 TooManyChecks);
         }

@@ -10,10 +10,11 @@ public interface IUserStore
     UserRecord? FindUser(string userId);
 
     /// <summary>
-    /// Applies the patch. A Facebook id already linked to another user changes nothing and answers that user;
-    /// throws <see cref="KeyNotFoundException"/> when the user does not exist.
+    /// Applies the patch. A Facebook id already linked to another user changes nothing and answers that user; one that
+    /// would link this user (or move its link) without <paramref name="mayMoveLink"/> changes nothing and answers
+    /// <see cref="UserPatchOutcome.LinkRefused"/>. Throws <see cref="KeyNotFoundException"/> when the user does not exist.
     /// </summary>
-    UserPatchOutcome PatchUser(string userId, UserPatch patch);
+    UserPatchOutcome PatchUser(string userId, UserPatch patch, bool mayMoveLink = true);
 
     /// <summary>The users linked to the Facebook ids, in the ids' order; unknown ids are left out.</summary>
     IReadOnlyList<UserRecord> UsersByFacebookIds(IReadOnlyList<string> facebookIds);

@@ -97,7 +97,14 @@ public sealed partial class SqliteServiceStore
         ("users", "device_secret", "TEXT NOT NULL DEFAULT ''"),
     ];
 
-    // Also brings an older file up to date: what is missing is added, nothing is dropped.
+    // The users holding a secret kept before secrets carried a stamp: fewer ":" in the list than secrets.
+    private const string UnstampedSecrets = """
+        SELECT id FROM users WHERE device_secret <> ''
+        AND length(device_secret) - length(replace(device_secret, ':', '')) < length(device_secret) - length(replace(device_secret, ' ', '')) + 1
+        """;
+
+    // Also brings an older file up to date: what is missing is added, nothing is dropped. A secret kept before the
+    // stamps is stamped at the first start that reads it, so it counts as idle from then as a new one would.
     private void CreateSchema() => Write(db =>
     {
         db.Execute(Schema);
@@ -108,6 +115,12 @@ public sealed partial class SqliteServiceStore
             {
                 db.Execute($"ALTER TABLE {table} ADD COLUMN {column} {declaration}");
             }
+        }
+
+        var now = NowMs;
+        foreach (var userId in db.Query(UnstampedSecrets, static r => r.GetString(0)))
+        {
+            KeepSecrets(db, userId, SecretsOf(db, userId, now));
         }
     });
 }

@@ -29,7 +29,7 @@ public sealed partial class SqliteServiceStore
 
     public UserRecord? FindUser(string userId) => Read(db => FindUser(db, userId));
 
-    public UserPatchOutcome PatchUser(string userId, UserPatch patch)
+    public UserPatchOutcome PatchUser(string userId, UserPatch patch, bool mayMoveLink = true)
     {
         ArgumentNullException.ThrowIfNull(patch);
         return Write(db =>
@@ -39,6 +39,12 @@ public sealed partial class SqliteServiceStore
                 && UserByFacebookId(db, patch.FacebookId) is { } owner)
             {
                 return new UserPatchOutcome(owner, LinkedElsewhere: true);
+            }
+
+            // Decided in the write: an owner that let the id go meanwhile does not open a link without leave.
+            if (!string.IsNullOrEmpty(patch.FacebookId) && patch.FacebookId != user.FacebookId && !mayMoveLink)
+            {
+                return new UserPatchOutcome(user, LinkedElsewhere: false, LinkRefused: true);
             }
 
             var changed = user with
@@ -158,7 +164,7 @@ public sealed partial class SqliteServiceStore
 
     // The hashes are hex, so a space parts the secrets and a ":" each from when it last proved its device (ms). A
     // file from when a user had one secret reads as a list of one, and a secret kept before the stamps as proven
-    // now, so none is dropped for being unstamped.
+    // now; the store stamps those when it opens the file, so none stays unstamped past that start.
     private static List<DeviceSecret> SecretsOf(StoreConnection db, string userId, long now) =>
         (db.Query("SELECT device_secret FROM users WHERE id = $id", static r => r.GetString(0), ("$id", userId)).FirstOrDefault() ?? "")
             .Split(' ', StringSplitOptions.RemoveEmptyEntries)

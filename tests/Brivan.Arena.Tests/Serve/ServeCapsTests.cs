@@ -81,6 +81,8 @@ public sealed class ServeCapsTests : IDisposable
     [InlineData("""{ "RestService": { "Port": 5000 } }""", "RestService:Port", "is not a cap of the REST service; its caps are ")]
     [InlineData("""{ "RestService": { "TokenLifetime": "24:00:00" } }""", "RestService:TokenLifetime", "must be a time (hh:mm:ss or d.hh:mm:ss) of at least 00:00:01, not '24:00:00'")]
     [InlineData("""{ "RestService": { "InstallWindow": "48:00:00" } }""", "RestService:InstallWindow", "must be a time (hh:mm:ss or d.hh:mm:ss) of at least 00:00:01, not '48:00:00'")]
+    [InlineData("""{ "RestService": { "TrustedProxies": "localhost" } }""", "RestService:TrustedProxies", "must be IP addresses and networks (\"127.0.0.1, 10.0.0.0/8\") or \"none\", not 'localhost'")]
+    [InlineData("""{ "RestService": { "TrustedProxies": "127.0.0.1, 10.0.0.0/33" } }""", "RestService:TrustedProxies", "must be IP addresses and networks (\"127.0.0.1, 10.0.0.0/8\") or \"none\", not '127.0.0.1, 10.0.0.0/33'")]
     [InlineData("""{ "RoomServer": 5 }""", "RoomServer", "must be an object of the room server's caps, not '5'")]
     [InlineData("""{ "ChatServer": null }""", "ChatServer", "must be an object of the chat server's caps, not null")]
     [InlineData("""{ "RestService": [] }""", "RestService", "must be an object of the REST service's caps, not a list")]
@@ -178,6 +180,45 @@ public sealed class ServeCapsTests : IDisposable
         Assert.Equal(
             "error: the cap RoomServer:MaxConnections (from BRIVAN_RoomServer__MaxConnections) must be a whole number above 0, not 'lots'",
             bad.Errors);
+    }
+
+    // A TLS forwarder on the machine in front of the REST port: its callers are counted by the address it forwards.
+    [Fact]
+    public async Task BehindATrustedProxyOnTheMachineServeCountsTheForwardedAddressAndItsStartLineSaysSo()
+    {
+        var variables = new Dictionary<string, string>
+        {
+            [ZelkLocalSettings.VariableOf("LocalhostApiKey")] = Key,
+            ["BRIVAN_RestService__TrustedProxies"] = "127.0.0.1",
+            ["BRIVAN_RestService__MaxInstallsPerAddress"] = "2",
+        };
+        using var serve = ServeProcess.Start(variables, "serve", "--port", "0", "--api-port", "0", "--db", _folder.File("proxied.db"), "--seconds", "120");
+        var settings = serve.WaitForLine(static l => l.Contains("Service settings: ", StringComparison.Ordinal), _bound);
+        var rest = "http://" + serve.WaitForLine(static l => l.StartsWith("REST service: http://", StringComparison.Ordinal), _bound)["REST service: http://".Length..];
+
+        using var http = new HttpClient { Timeout = _bound };
+        async Task<HttpStatusCode> InstallAsync(string? forwardedFor)
+        {
+            using var install = new HttpRequestMessage(HttpMethod.Post, $"{rest}/applications/brivan-arena/auth/user") { Content = new StringContent("{}", Encoding.UTF8, "application/json") };
+            install.Headers.Add("ZELK-API-KEY", Key);
+            if (forwardedFor is not null)
+            {
+                install.Headers.Add("X-Forwarded-For", forwardedFor);
+            }
+
+            return (await http.SendAsync(install)).StatusCode;
+        }
+
+        var one = new[] { await InstallAsync("127.0.0.9"), await InstallAsync("127.0.0.9"), await InstallAsync("127.0.0.9") };
+        var other = await InstallAsync("127.0.0.10");
+        var bare = new[] { await InstallAsync(null), await InstallAsync(null), await InstallAsync(null) };
+        serve.Signal("TERM");
+
+        Assert.Contains("the address forwarded by the proxies 127.0.0.1 counts", settings, StringComparison.Ordinal);
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.TooManyRequests], one);
+        Assert.Equal(HttpStatusCode.OK, other);
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.TooManyRequests], bare);
+        Assert.True(serve.WaitForExit(_bound) == 0, serve.Errors);
     }
 
     // Serve on the caps file, refused before anything starts: exit 2, nothing on the output, no database made, one error line.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Brivan.Service.Access;
 
 namespace Brivan.Game.Tests.Layout;
 
@@ -34,13 +35,18 @@ public static partial class CapDefault
         ["MB"] = 1000 * 1000,
     };
 
-    /// <summary>The text read as a value of <paramref name="type"/> (int, long, bool or a time); none when it is not one.</summary>
+    /// <summary>The text read as a value of <paramref name="type"/> (int, long, bool, a time or trusted proxies); none when it is not one.</summary>
     public static object? Read(string text, Type type)
     {
         var cell = text.Replace("`", "", StringComparison.Ordinal).Trim();
         if (type == typeof(bool))
         {
             return bool.TryParse(cell.Split(' ')[0], out var flag) ? flag : null;
+        }
+
+        if (type == typeof(TrustedProxies))
+        {
+            return TrustedProxies.Parse(cell);
         }
 
         if (type == typeof(TimeSpan) && ClockTime().Match(cell) is { Success: true } clock)
@@ -76,6 +82,7 @@ public static partial class CapDefault
         TimeSpan time => page is TimeSpan read && read == time,
         int or long => page is long read && read == Convert.ToInt64(record, CultureInfo.InvariantCulture),
         bool flag => page is bool read && read == flag,
+        TrustedProxies proxies => page is TrustedProxies read && read.ToString() == proxies.ToString(),
         _ => false,
     };
 

@@ -4,6 +4,7 @@ using Brivan.Net.Chat;
 using Brivan.Net.Rooms;
 using Brivan.Net.Transport.Udp;
 using Brivan.Service;
+using Brivan.Service.Access;
 using Zelk;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
@@ -126,9 +127,11 @@ public partial class PageTests
         Assert.True(unknown.Count == 0, $"{name} names what no file of src/ or tests/ declares or uses: " + string.Join(", ", unknown));
     }
 
-    // A cap is a count, a size, a time or a switch that an operator may set: as serve binds them.
+    // A cap is a count, a size, a time or a switch that an operator may set, or the REST service's trusted proxies: as serve binds them.
     private static IEnumerable<PropertyInfo> Caps(Type record) => record.GetProperties(BindingFlags.Public | BindingFlags.Instance)
-        .Where(p => p.SetMethod is { IsPublic: true } && (p.PropertyType == typeof(int) || p.PropertyType == typeof(long) || p.PropertyType == typeof(TimeSpan) || p.PropertyType == typeof(bool)))
+        .Where(p => p.SetMethod is { IsPublic: true }
+            && (p.PropertyType == typeof(int) || p.PropertyType == typeof(long) || p.PropertyType == typeof(TimeSpan) || p.PropertyType == typeof(bool)
+                || p.PropertyType == typeof(TrustedProxies)))
         .Where(p => !_notCaps.Contains(p.Name));
 
     // The rows (field, default) of every table with those columns in the sections whose text holds the marker.

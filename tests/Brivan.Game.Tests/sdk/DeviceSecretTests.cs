@@ -98,19 +98,19 @@ public class DeviceSecretTests
     }
 
     [Theory]
-    [InlineData("a player from before secrets, not logged in", false)]
+    [InlineData("a player from before secrets, by the login it holds", false)]
     [InlineData("a player restored by the login it holds", true)]
-    public void ADeviceNamingItsLinkedPlayerWithoutASecretContinuesItAndKeepsASecretOfItsOwn(string row, bool restore)
+    public void ADeviceNamingItsLinkedPlayerWithoutASecretContinuesItByItsLoginAndKeepsASecretOfItsOwn(string row, bool hadSecret)
     {
         using var service = LocalRestService.Start();
         var linked = service.Store.CreateUser("english");
         service.Store.PatchUser(linked.UserId, new Brivan.Service.Store.UserPatch(null, SocialUsers.Ann, null));
-        if (restore)
+        if (hadSecret)
         {
             service.Store.AddDeviceSecret(linked.UserId, "hash-of-the-owners-phone");
         }
 
-        using var game = ServiceGame.Start(service, loggedIn: restore);
+        using var game = ServiceGame.Start(service, loggedIn: true);
         game.Social.SignInAs();
         Device.Store.SetString(ZelkPlayerPrefs.Instance.PrefixKey(ZelkPlayerPrefs.PREF_USER_ID_TAG), linked.UserId);
         Device.Store.SetString(ZelkPlayerPrefs.Instance.PrefixKey(ZelkPlayerPrefs.PREF_FACEBOOK_ID_TAG), SocialUsers.Ann);
@@ -118,11 +118,73 @@ public class DeviceSecretTests
         game.Installed();
 
         Assert.True(linked.UserId == ZelkApi.Instance.UserId, row);
-        Assert.Equal(restore, game.Wire.Requests[0].Body.Contains("\"facebookAccessToken\":", StringComparison.Ordinal));
+        Assert.Contains("\"facebookAccessToken\":", game.Wire.Requests[0].Body, StringComparison.Ordinal);
         Assert.Single(game.Wire.Lines, static l => l.Contains("/auth/user", StringComparison.Ordinal));
         Assert.NotEqual("", ZelkPlayerPrefs.Instance.GetString(ZelkPlayerPrefs.PREF_DEVICE_SECRET_TAG));
-        Assert.Equal(restore ? 2 : 1, service.Store.DeviceSecretsOf(linked.UserId).Count);
+        Assert.Equal(hadSecret ? 2 : 1, service.Store.DeviceSecretsOf(linked.UserId).Count);
         LogAssert.NothingAbove(LogLevel.Info);
+    }
+
+    // Its ids are public, so without its login the device is a stranger: it starts over, and its login brings it back.
+    [Fact]
+    public void ALinkedPlayerFromBeforeSecretsWithoutItsLoginStartsOverAndItsLoginRestoresIt()
+    {
+        using var service = LocalRestService.Start();
+        var linked = service.Store.CreateUser("english");
+        service.Store.PatchUser(linked.UserId, new Brivan.Service.Store.UserPatch(null, SocialUsers.Ann, null));
+        using var game = ServiceGame.Start(service);
+        game.Social.SignInAs();
+        Device.Store.SetString(ZelkPlayerPrefs.Instance.PrefixKey(ZelkPlayerPrefs.PREF_USER_ID_TAG), linked.UserId);
+        Device.Store.SetString(ZelkPlayerPrefs.Instance.PrefixKey(ZelkPlayerPrefs.PREF_FACEBOOK_ID_TAG), SocialUsers.Ann);
+
+        game.Installed();
+        LogAssert.Logged(LogLevel.Warning, "refused this device as user " + linked.UserId, "installing as a new user");
+        Assert.NotEqual(linked.UserId, ZelkApi.Instance.UserId);
+        Assert.Empty(service.Store.DeviceSecretsOf(linked.UserId));
+
+        var done = false;
+        ZelkFacebook.Instance.Login(null, (_, _) => done = true);
+        game.RunUntil(() => done, "the login");
+
+        Assert.Equal(linked.UserId, ZelkPlayerPrefs.Instance.GetString(ZelkPlayerPrefs.PREF_USER_ID_TAG));
+        Assert.Single(service.Store.DeviceSecretsOf(linked.UserId));
+    }
+
+    [Fact]
+    public void ARestorePastItsAddresssSocialChecksIsToldOnceAndTakenOnceTheyAreFree()
+    {
+        // This machine reaches the service as its trusted proxy would, so its checks are counted.
+        using var service = LocalRestService.Start(trustedProxies: "127.0.0.1");
+        var linked = service.Store.CreateUser("english");
+        service.Store.PatchUser(linked.UserId, new Brivan.Service.Store.UserPatch(null, SocialUsers.Ann, null));
+        service.Store.AddDeviceSecret(linked.UserId, "hash-of-the-owners-phone");
+        using (var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) })
+        {
+            for (var i = 0; i < Brivan.Service.Social.SocialProofs.ChecksPerMinute; i++)
+            {
+                using var wrong = new HttpRequestMessage(HttpMethod.Post, $"{service.ApiUrl}/applications/{service.AppId}/auth/user/{linked.UserId}")
+                {
+                    Content = new StringContent("{\"sdk\":{\"facebookId\":\"" + SocialUsers.Ann + "\",\"facebookAccessToken\":\"stand-in-social-token-0000\"}}"),
+                };
+                wrong.Headers.Add("ZELK-API-KEY", service.ApiKey);
+                Assert.Equal(403, (int)http.Send(wrong).StatusCode);
+            }
+        }
+
+        using var game = HoldingAnn(service, linked.UserId);
+
+        ZelkSdk.Instance.Init();
+        game.RunUntil(() => ZelkApi.Instance.InstallRefusal.Length > 0, "the refusal");
+        game.Host.RunSeconds(70);
+        Assert.Equal(2, game.Wire.Lines.Count(static l => l.Contains("/auth/user", StringComparison.Ordinal)));
+        service.Clock.Set(service.Clock.UtcNow + TimeSpan.FromMinutes(1));
+        game.Host.RunSeconds(70);
+        game.RunUntil(() => ZelkApi.isAuthenticated, "the restore");
+
+        Assert.Equal(linked.UserId, ZelkApi.Instance.UserId);
+        var told = Assert.Single(Log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.StartsWith("The service refused this device's install: social logins were checked 6 times", told.Text, StringComparison.Ordinal);
+        Assert.Equal("", ZelkApi.Instance.InstallRefusal);
     }
 
     [Fact]
@@ -136,10 +198,7 @@ public class DeviceSecretTests
             service.Store.AddDeviceSecret(linked.UserId, "hash-of-device-" + i);
         }
 
-        using var game = ServiceGame.Start(service, loggedIn: true);
-        game.Social.SignInAs();
-        Device.Store.SetString(ZelkPlayerPrefs.Instance.PrefixKey(ZelkPlayerPrefs.PREF_USER_ID_TAG), linked.UserId);
-        Device.Store.SetString(ZelkPlayerPrefs.Instance.PrefixKey(ZelkPlayerPrefs.PREF_FACEBOOK_ID_TAG), SocialUsers.Ann);
+        using var game = HoldingAnn(service, linked.UserId);
 
         ZelkSdk.Instance.Init();
         game.RunUntil(() => ZelkApi.Instance.InstallRefusal.Length > 0, "the refusal");
@@ -151,6 +210,16 @@ public class DeviceSecretTests
         Assert.Equal(linked.UserId, ZelkPlayerPrefs.Instance.GetString(ZelkPlayerPrefs.PREF_USER_ID_TAG));
         Assert.False(ZelkApi.isAuthenticated);
         Assert.Equal(Brivan.Service.Store.SqliteServiceStore.MaxDeviceSecrets, service.Store.DeviceSecretsOf(linked.UserId).Count);
+    }
+
+    // A device logged in to Facebook as Ann that holds the user and Ann's id from before, and no secret.
+    private static ServiceGame HoldingAnn(LocalRestService service, string userId)
+    {
+        var game = ServiceGame.Start(service, loggedIn: true);
+        game.Social.SignInAs();
+        Device.Store.SetString(ZelkPlayerPrefs.Instance.PrefixKey(ZelkPlayerPrefs.PREF_USER_ID_TAG), userId);
+        Device.Store.SetString(ZelkPlayerPrefs.Instance.PrefixKey(ZelkPlayerPrefs.PREF_FACEBOOK_ID_TAG), SocialUsers.Ann);
+        return game;
     }
 
     // A fresh install that logs in to Facebook as Ann: the user it was made as and the one it stores after.

@@ -27,7 +27,7 @@ public class FacebookLoginTests
         Assert.Equal(["/me"], game.Social.GraphRequests.Select(r => r.Path));
         var patch = game.Wire.Requests.Single(r => r.Method == "PATCH");
         Assert.Equal("users/" + ZelkApi.Instance.UserId, patch.Path);
-        Assert.Equal(["username", "facebookId", "facebookAccessToken", "language"], ((JsonMap)JsonTree.Parse(patch.Body)!).Keys);
+        Assert.Equal(["username", "facebookId", "facebookAccessToken", "deviceSecret", "language"], ((JsonMap)JsonTree.Parse(patch.Body)!).Keys);
         Assert.Equal(("Ann", SocialUsers.Ann), Prefs("PlayerName", "FaceBookUserID"));
         var record = game.Service.Store.FindUser(ZelkApi.Instance.UserId)!;
         Assert.Equal(("Ann", SocialUsers.Ann, "english"), (record.Username, record.FacebookId, record.Language));
@@ -72,7 +72,7 @@ public class FacebookLoginTests
     }
 
     [Theory]
-    [InlineData("""{"name": "", "id": "1004"}""", new[] { "facebookId", "language" })]
+    [InlineData("""{"name": "", "id": "1004"}""", new[] { "facebookId", "deviceSecret", "language" })]
     [InlineData("""{"name": "Ann"}""", new[] { "username", "language" })]
     [InlineData("{}", new[] { "language" })]
     public void OnlyTheProfilesNonEmptyFieldsArePatched(string me, string[] keys)
@@ -209,6 +209,38 @@ public class FacebookLoginTests
         Assert.Equal(SocialUsers.Ann, game.Service.Store.FindUser(ZelkApi.Instance.UserId)!.FacebookId);
         Assert.Equal(2, game.Wire.Requests.Count(r => r.Method == "PATCH"));
         LogAssert.NothingAbove(LogLevel.Info);
+    }
+
+    // The service's checks of the minute were spent with this device's token: the link waits, told once, and is taken later.
+    [Fact]
+    public void ALinkPastTheServicesSocialChecksIsToldOnceAndReportedAgainUntilTaken()
+    {
+        using var game = AuthenticatedGame();
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+        for (var i = 0; i < Brivan.Service.Social.SocialProofs.ChecksPerMinute; i++)
+        {
+            using var wrong = new HttpRequestMessage(HttpMethod.Patch, $"{game.Service.ApiUrl}/users/{ZelkApi.Instance.UserId}")
+            {
+                Content = new StringContent("""{"facebookId":"fb-x","facebookAccessToken":"stand-in-social-token-0000"}"""),
+            };
+            wrong.Headers.Add("authorization", ZelkApi.Instance.AccessToken);
+            Assert.Equal(403, (int)http.Send(wrong).StatusCode);
+        }
+
+        var done = false;
+        ZelkFacebook.Instance.Login(null, (_, _) => done = true);
+        game.RunUntil(() => done, "the login");
+        game.Host.RunSeconds(ZelkFacebook.LinkRetrySeconds);
+        game.RunUntil(() => game.Wire.Requests.Count(r => r.Method == "PATCH") == 2, "the link reported again");
+        Assert.Equal(("", ""), Prefs("FaceBookUserID", "FaceBookUserID"));
+
+        game.Service.Clock.Set(game.Service.Clock.UtcNow + TimeSpan.FromMinutes(1));
+        game.Host.RunSeconds(ZelkFacebook.LinkRetrySeconds);
+        game.RunUntil(() => Prefs("FaceBookUserID", "FaceBookUserID").Item1 == SocialUsers.Ann, "the link taken");
+
+        Assert.Equal(SocialUsers.Ann, game.Service.Store.FindUser(ZelkApi.Instance.UserId)!.FacebookId);
+        var told = Assert.Single(Log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.StartsWith("The service cannot check this Facebook login now; trying again: social logins were checked 6 times", told.Text, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
+using Brivan.Platform.Clock;
 using Brivan.Service.Rules;
 using Brivan.Service.Store;
+using Brivan.TestKit.Service;
 using Microsoft.Data.Sqlite;
 
 namespace Brivan.Service.Tests.Database;
@@ -133,6 +135,59 @@ public sealed class SqliteServiceStoreTests : IDisposable
         Assert.Empty(store.DeviceSecretsOf("old-user"));
         store.AddDeviceSecret("old-user", "secret-hash");
         Assert.Equal(["secret-hash"], store.DeviceSecretsOf("old-user").Select(s => s.Hash));
+    }
+
+    // A player who restored on 16 devices before secrets carried a stamp: those count from this build's first start.
+    [Fact]
+    public void Secrets_kept_before_their_stamps_count_from_the_first_start_that_reads_them_and_give_way_once_idle()
+    {
+        var start = new DateTime(2026, 12, 16, 12, 0, 0, DateTimeKind.Utc);
+        var clock = new ManualWallClock(start);
+        var lifetime = TokenLimits.Default.Lifetime;
+        var bare = string.Join(' ', Enumerable.Range(0, SqliteServiceStore.MaxDeviceSecrets).Select(i => $"{i:x2}"));
+        var idleStamp = new DateTimeOffset(start - lifetime - TimeSpan.FromDays(1)).ToUnixTimeMilliseconds();
+        var mixed = $"aa:{idleStamp} " + string.Join(' ', Enumerable.Range(1, SqliteServiceStore.MaxDeviceSecrets - 1).Select(i => $"{i:x2}"));
+        using (var written = new SqliteServiceStore(File, TimeProvider.System))
+        {
+        }
+
+        Sql($"INSERT INTO users (id, created_at, updated_at, device_secret) VALUES ('bare', 1, 1, '{bare}')");
+
+        bool AddAt(TimeSpan after, string userId)
+        {
+            clock.Set(start + after);
+            using var store = new SqliteServiceStore(File, new WallClockTimeProvider(clock));
+            return store.AddDeviceSecret(userId, "new-" + after.Ticks);
+        }
+
+        // The first start stamps them; later starts leave the stamps as they are.
+        Assert.False(AddAt(TimeSpan.Zero, "bare"));
+        Assert.False(AddAt(lifetime - TimeSpan.FromMilliseconds(1), "bare"));
+        Assert.True(AddAt(lifetime, "bare"));
+        Assert.True(AddAt(lifetime, "bare"));
+        clock.Set(start + lifetime);
+        using (var reopened = new SqliteServiceStore(File, new WallClockTimeProvider(clock)))
+        {
+            Assert.Equal(SqliteServiceStore.MaxDeviceSecrets, reopened.DeviceSecretsOf("bare").Count);
+            Assert.Equal(2, reopened.DeviceSecretsOf("bare").Count(s => s.Hash.StartsWith("new-", StringComparison.Ordinal)));
+        }
+
+        // In a list of both kinds the unstamped ones are stamped at that start, and the stamped idle one gives way.
+        Sql($"INSERT INTO users (id, created_at, updated_at, device_secret) VALUES ('mixed', 1, 1, '{mixed}')");
+        var firstRead = start + lifetime + TimeSpan.FromDays(1);
+        clock.Set(firstRead);
+        using (var first = new SqliteServiceStore(File, new WallClockTimeProvider(clock)))
+        {
+        }
+
+        Assert.True(AddAt(lifetime + TimeSpan.FromDays(2), "mixed"));
+        clock.Set(start + lifetime + TimeSpan.FromDays(3));
+        using (var later = new SqliteServiceStore(File, new WallClockTimeProvider(clock)))
+        {
+            var kept = later.DeviceSecretsOf("mixed");
+            Assert.DoesNotContain(kept, static s => s.Hash == "aa");
+            Assert.Equal(SqliteServiceStore.MaxDeviceSecrets - 1, kept.Count(s => s.ProvenAt == new DateTimeOffset(firstRead).ToUnixTimeMilliseconds()));
+        }
     }
 
     // A kept statement's values change in place from call to call: none may keep the length or kind of the last.

@@ -120,7 +120,7 @@ public sealed class BoardAnswerTests : ServiceTest
                 (await Client.AsAsync(device, "PATCH", $"users/{device.UserId}/applications/{App}/properties", new { properties = new { level = user } })).Ok();
                 break;
             case 1:
-                (await Client.AsAsync(device, "PATCH", $"users/{device.UserId}", new { username = $"Rec{user}", facebookId = $"fb-{user}", facebookAccessToken = Client.ProofOf($"fb-{user}") })).Ok();
+                (await Client.LinkAsync(device, new { username = $"Rec{user}", facebookId = $"fb-{user}", facebookAccessToken = Client.ProofOf($"fb-{user}") })).Ok();
                 break;
         }
 

@@ -1,3 +1,4 @@
+using Brivan.Service.Access;
 using Brivan.Service.Store;
 using Brivan.Service.Tests.Support;
 
@@ -74,25 +75,43 @@ public sealed class DeviceProofTests : ServiceTest
     }
 
     [Fact]
-    public async Task A_user_made_before_devices_had_secrets_gets_one_at_its_next_install_and_needs_it_after()
+    public async Task A_user_made_before_devices_had_secrets_gets_one_by_its_live_token_and_needs_it_after()
     {
         var old = Service.Store.CreateUser("english");
+        var token = OldToken(old.UserId);
 
-        var first = await Client.InstallAsync(old.UserId);
-        var without = await Client.InstallReplyAsync(old.UserId);
-        var with = await Client.InstallAsync(first);
+        var first = (await TokenInstall(old.UserId, token)).Ok();
+        var without = await Client.InstallReplyAsync(old.UserId, token: token);
+        var with = await Client.InstallAsync(old.UserId, deviceSecret: first["deviceSecret"]!.ToString());
 
-        Assert.Equal(old.UserId, first.UserId);
+        // Once it holds a secret, its token is a token again: it opens the user for its lifetime and continues nothing.
+        Assert.Equal(old.UserId, first["userId"]!.ToString());
         without.Refused(403);
+        Assert.Equal("DeviceRefused", without["code"]);
         Assert.Equal(old.UserId, with.UserId);
     }
 
+    public static TheoryData<string, bool, string?, string, string, string> FromBeforeSecrets => new()
+    {
+        // row, linked to "fb-old", the Facebook id sent, the login sent, the token sent, outcome
+        { "an unlinked user named by its id", false, null, "none", "none", "DeviceRefused" },
+        { "an unlinked user named by its id and its live token", false, null, "none", "own", Continued },
+        { "an unlinked user named by its id and a token past its lifetime", false, null, "none", "dead", "DeviceRefused" },
+        { "an unlinked user named by its id and another user's token", false, null, "none", "other", "DeviceRefused" },
+        { "an unlinked user named by its id and a made-up token", false, null, "none", "made-up", "DeviceRefused" },
+        { "a linked user named by its id and its Facebook id, no login", true, "fb-old", "none", "none", "SocialProofRefused" },
+        { "a linked user named by its id and its Facebook id with another's login", true, "fb-old", "other", "none", "SocialProofRefused" },
+        { "a linked user named by its id and its Facebook id with its checked login", true, "fb-old", "own", "none", Continued },
+        { "a linked user named by its id and its live token", true, null, "none", "own", Continued },
+        { "a linked user named by its id alone", true, null, "none", "none", "DeviceRefused" },
+        { "a linked user named by its id and another Facebook id", true, "fb-other", "other", "none", "DeviceRefused" },
+    };
+
+    // Its ids are on every board entry: only what its own device holds and no answer shows continues it.
     [Theory]
-    [InlineData("an unlinked user named by its id", false, null, Continued)]
-    [InlineData("a linked user named by its id and its Facebook id, no login", true, "fb-old", Continued)]
-    [InlineData("a linked user named by its id alone", true, null, "DeviceRefused")]
-    [InlineData("a linked user named by its id and another Facebook id", true, "fb-other", "DeviceRefused")]
-    public async Task A_user_from_before_secrets_gets_its_first_by_what_its_device_always_sent(string row, bool linked, string? facebookId, string outcome)
+    [MemberData(nameof(FromBeforeSecrets))]
+    public async Task A_user_from_before_secrets_continues_only_by_what_its_own_device_holds(
+        string row, bool linked, string? facebookId, string login, string token, string outcome)
     {
         var old = Service.Store.CreateUser("english");
         if (linked)
@@ -100,7 +119,25 @@ public sealed class DeviceProofTests : ServiceTest
             Service.Store.PatchUser(old.UserId, new UserPatch(null, "fb-old", null));
         }
 
-        var reply = await Client.InstallReplyAsync(old.UserId, facebookId: facebookId);
+        Service.Store.MergeProperties(old.UserId, App, [new StoredProperty("SaveData", "\"gems 5000\"")]);
+        var owners = OldToken(old.UserId);
+        Service.Clock.Set(Service.Clock.UtcNow + TimeSpan.FromDays(20));
+        var sent = token switch
+        {
+            "own" => owners,
+            "dead" => OldToken(old.UserId, age: TimeSpan.FromDays(31)),
+            "other" => (await Client.InstallAsync()).Token,
+            "made-up" => AccessToken.Mint(),
+            _ => null,
+        };
+        var socialToken = login switch
+        {
+            "own" => Client.ProofOf("fb-old"),
+            "other" => Client.ProofOf("fb-other"),
+            _ => null,
+        };
+
+        var reply = await Client.InstallReplyAsync(old.UserId, facebookId: facebookId, socialToken: socialToken, token: sent);
 
         if (outcome == Continued)
         {
@@ -111,15 +148,22 @@ public sealed class DeviceProofTests : ServiceTest
         }
 
         reply.Refused(403);
-        Assert.True(reply["code"] == outcome, row);
+        Assert.True(reply["code"] == outcome, $"{row}: {reply.Text}");
+        Assert.DoesNotContain("accessToken", reply.Text, StringComparison.Ordinal);
         Assert.Empty(Service.Store.DeviceSecretsOf(old.UserId));
-        Assert.Equal(old.UserId, (await Client.InstallAsync(old.UserId, facebookId: "fb-old")).UserId);
+
+        // The owner's device, which holds its live token, still comes back.
+        var owner = (await TokenInstall(old.UserId, owners)).Ok();
+        Assert.Equal(old.UserId, owner["userId"]!.ToString());
+        Assert.Equal(
+            "\"gems 5000\"",
+            (await Client.SendAsync("GET", $"users/{old.UserId}/applications/{App}/properties", token: owner["accessToken"]!.ToString())).Ok()["SaveData"]!.ToJsonString());
     }
 
     [Fact]
     public async Task Restores_past_the_devices_in_use_are_refused_with_a_code_of_their_own_and_every_device_in_use_goes_on()
     {
-        // A guest's token leaked: the taker links its own login and restores on device after device.
+        // A player links its login on its first device and restores on device after device.
         var guest = await Client.InstallAsync();
         (await Client.LinkAsync(guest, new { facebookId = "fb-taker", facebookAccessToken = Client.ProofOf("fb-taker") })).Ok();
         var replies = new List<Reply>();
@@ -164,11 +208,12 @@ public sealed class DeviceProofTests : ServiceTest
     {
         var store = (SqliteServiceStore)Service.Store;
         var old = store.CreateUser("english");
+        var token = OldToken(old.UserId);
 
         var held = WriteQueue.Hold(store);
-        var first = Client.InstallReplyAsync(old.UserId);
+        var first = Client.InstallReplyAsync(old.UserId, token: token);
         WriteQueue.Queued(store, 1);
-        var second = Client.InstallReplyAsync(old.UserId);
+        var second = Client.InstallReplyAsync(old.UserId, token: token);
         WriteQueue.Queued(store, 2);
         held.Release.Set();
         await held.Done;
@@ -177,6 +222,19 @@ public sealed class DeviceProofTests : ServiceTest
         (await second).Refused(403);
         Assert.Equal(old.UserId, (await Client.InstallAsync(old.UserId, deviceSecret: taken["deviceSecret"]!.ToString())).UserId);
     }
+
+    // A token the service made for the user, as a device of an older build holds it; made <paramref name="age"/> ago.
+    private string OldToken(string userId, TimeSpan age = default)
+    {
+        var now = Service.Clock.UtcNow;
+        Service.Clock.Set(now - age);
+        var token = AccessToken.Mint();
+        Service.Store.AddToken(userId, AccessToken.Hash(token));
+        Service.Clock.Set(now);
+        return token;
+    }
+
+    private Task<Reply> TokenInstall(string userId, string token) => Client.InstallReplyAsync(userId, token: token);
 
     [Fact]
     public async Task A_new_devices_secret_stays_out_of_the_log_and_the_store()

@@ -11,7 +11,7 @@ public sealed class DisplayNameTests : ServiceTest
     public async Task Every_answer_shows_a_user_under_the_app_name_when_one_is_claimed_else_the_record_name(string? claimed, string shown)
     {
         var ann = await Client.InstallAsync();
-        (await Client.AsAsync(ann, "PATCH", $"users/{ann.UserId}", new { username = "Rec", facebookId = "fb-ann", facebookAccessToken = Client.ProofOf("fb-ann") })).Ok();
+        (await Client.LinkAsync(ann, new { username = "Rec", facebookId = "fb-ann", facebookAccessToken = Client.ProofOf("fb-ann") })).Ok();
         if (claimed is not null)
         {
             (await Client.AsAsync(ann, "PATCH", $"users/{ann.UserId}/applications/{App}/properties/username", new { username = claimed })).Ok();

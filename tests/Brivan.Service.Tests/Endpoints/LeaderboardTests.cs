@@ -69,7 +69,7 @@ public sealed class LeaderboardTests : ServiceTest
     public async Task Entries_carry_the_name_facebook_id_and_asked_properties()
     {
         var device = await Client.InstallAsync();
-        await Client.AsAsync(device, "PATCH", $"users/{device.UserId}", new { facebookId = "fb-1", facebookAccessToken = Client.ProofOf("fb-1") });
+        await Client.LinkAsync(device, new { facebookId = "fb-1", facebookAccessToken = Client.ProofOf("fb-1") });
         await Client.AsAsync(device, "PATCH", $"users/{device.UserId}/applications/{App}/properties/username", new { username = "Ann" });
         await Client.AsAsync(device, "PATCH", $"users/{device.UserId}/applications/{App}/properties", new { properties = new { level = 4, SaveData = "x" } });
         await Post(device, "leaderboard", 10);

@@ -71,12 +71,12 @@ public sealed class SocialProofTests : ServiceTest
     }
 
     [Fact]
-    public async Task The_social_network_is_asked_only_a_few_times_a_minute_for_one_user_or_one_address()
+    public async Task The_social_network_is_asked_only_a_few_times_a_minute_for_one_token_or_one_address()
     {
         var asked = Service.SocialProofs!.Asked;
         var wrong = new { facebookId = "fb-x", facebookAccessToken = "stand-in-social-token-0000" };
 
-        // One user, from this machine: past its checks of the minute it is refused before the network is asked.
+        // One token, from this machine: past its checks of the minute it is refused before the network is asked.
         var guest = await Client.InstallAsync();
         var replies = new List<Reply>();
         for (var i = 0; i <= SocialProofs.ChecksPerMinute; i++)
@@ -103,6 +103,27 @@ public sealed class SocialProofTests : ServiceTest
         Assert.Equal([.. Enumerable.Repeat("SocialProofRefused", SocialProofs.ChecksPerMinute), "TooManySocialChecks"], codes);
         Assert.Equal("SocialProofRefused", (await other.LinkAsync(await other.InstallAsync(), wrong))["code"]);
         Assert.Equal((2 * SocialProofs.ChecksPerMinute) + 2, asked.Count);
+    }
+
+    // The player's ids are public: the checks are charged to whoever asks, never to the player named.
+    [Fact]
+    public async Task A_strangers_failing_checks_naming_a_player_never_refuse_its_owners_checked_restore_or_relink()
+    {
+        var owner = await Client.LinkedAsync("fb-ann");
+        using var stranger = new ServiceClient(Service, IPAddress.Parse("127.0.0.2"));
+        using var ownersTablet = new ServiceClient(Service, IPAddress.Parse("127.0.0.3"));
+        var tries = new List<string?>();
+        for (var i = 0; i <= SocialProofs.ChecksPerMinute; i++)
+        {
+            tries.Add((await stranger.InstallReplyAsync(owner.UserId, facebookId: "fb-ann", socialToken: "stand-in-social-token-0000"))["code"]);
+        }
+
+        var restored = await ownersTablet.InstallReplyAsync(owner.UserId, facebookId: "fb-ann", socialToken: Client.ProofOf("fb-ann"));
+        var relinked = await Client.LinkAsync(owner, new { facebookId = "fb-ann-2", facebookAccessToken = Client.ProofOf("fb-ann-2") });
+
+        Assert.Equal([.. Enumerable.Repeat("SocialProofRefused", SocialProofs.ChecksPerMinute), "TooManySocialChecks"], tries);
+        Assert.Equal(owner.UserId, restored.Ok()["userId"]!.ToString());
+        Assert.Equal("fb-ann-2", relinked.Ok()["facebookId"]!.ToString());
     }
 
     [Fact]

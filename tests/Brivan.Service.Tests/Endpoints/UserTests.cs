@@ -9,7 +9,7 @@ public sealed class UserTests : ServiceTest
     {
         var device = await Client.InstallAsync(language: "english");
 
-        var answer = (await Client.AsAsync(device, "PATCH", $"users/{device.UserId}", new { username = "Ann", facebookId = "fb-1", facebookAccessToken = Client.ProofOf("fb-1") })).Ok();
+        var answer = (await Client.LinkAsync(device, new { username = "Ann", facebookId = "fb-1", facebookAccessToken = Client.ProofOf("fb-1") })).Ok();
 
         Assert.Equal(device.UserId, answer["userId"]!.ToString());
         Assert.Equal("fb-1", answer["facebookId"]!.ToString());

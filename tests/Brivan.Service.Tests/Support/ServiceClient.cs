@@ -35,7 +35,7 @@ public sealed class ServiceClient : IDisposable
     /// when it is bytes, as UTF-8 when text, else as its JSON.
     /// </summary>
     public async Task<Reply> SendAsync(
-        string method, string path, object? body = null, string? key = null, string? token = null, string? overrideMethod = null)
+        string method, string path, object? body = null, string? key = null, string? token = null, string? overrideMethod = null, string? forwardedFor = null)
     {
         using var request = new HttpRequestMessage(new HttpMethod(method), _apiUrl + "/" + path);
         if (body is byte[] bytes)
@@ -57,6 +57,11 @@ public sealed class ServiceClient : IDisposable
         if (token is not null)
         {
             request.Headers.TryAddWithoutValidation("authorization", token);
+        }
+
+        if (forwardedFor is not null)
+        {
+            request.Headers.TryAddWithoutValidation("X-Forwarded-For", forwardedFor);
         }
 
         if (overrideMethod is not null)
@@ -90,9 +95,13 @@ public sealed class ServiceClient : IDisposable
     /// <summary>Installs the device again as the user it holds, with its secret; fails unless it works.</summary>
     public Task<Installed> InstallAsync(Installed device) => InstallAsync(device.UserId, deviceSecret: device.DeviceSecret);
 
-    /// <summary>An install as the SDK sends it, the secret, Facebook id and social token in its "sdk" object when given; answered as it comes.</summary>
+    /// <summary>
+    /// An install as the SDK sends it, the secret, Facebook id and social token in its "sdk" object when given, and an
+    /// access token in "authorization" beside the key when given; answered as it comes.
+    /// </summary>
     public Task<Reply> InstallReplyAsync(
-        string? userId = null, string language = "english", string? deviceSecret = null, string? facebookId = null, string? socialToken = null)
+        string? userId = null, string language = "english", string? deviceSecret = null, string? facebookId = null, string? socialToken = null,
+        string? token = null, string? forwardedFor = null)
     {
         var path = $"applications/{_appId}/auth/user" + (userId is null ? "" : "/" + userId);
         var sdk = new JsonObject { ["runtimeVersion"] = "test", ["language"] = language };
@@ -115,7 +124,7 @@ public sealed class ServiceClient : IDisposable
         {
             ["sdk"] = sdk, ["apps"] = new JsonObject(), ["device"] = new JsonObject { ["idfv"] = "-", ["idfa"] = "-" },
         };
-        return WithKeyAsync("POST", path, body.ToJsonString());
+        return SendAsync("POST", path, body.ToJsonString(), key: _apiKey, token: token, forwardedFor: forwardedFor);
     }
 
     /// <summary>Installs a new device and links it to the Facebook id with a stand-in login's proof; fails unless both work.</summary>
@@ -126,8 +135,21 @@ public sealed class ServiceClient : IDisposable
         return device;
     }
 
-    /// <summary>A user patch with the fields of <paramref name="patch"/>, as the device's own; answered as it comes.</summary>
-    public Task<Reply> LinkAsync(Installed device, object patch) => SendAsync("PATCH", $"users/{device.UserId}", patch, token: device.Token);
+    /// <summary>
+    /// A user patch with the fields of <paramref name="patch"/>, as the device's own: one naming a Facebook id carries
+    /// the device's secret beside its token, as the SDK sends it, unless <paramref name="withSecret"/> is false (a
+    /// copied token); answered as it comes.
+    /// </summary>
+    public Task<Reply> LinkAsync(Installed device, object patch, bool withSecret = true)
+    {
+        var body = JsonSerializer.SerializeToNode(patch)!.AsObject();
+        if (withSecret && body.ContainsKey("facebookId") && !body.ContainsKey("deviceSecret"))
+        {
+            body["deviceSecret"] = device.DeviceSecret;
+        }
+
+        return SendAsync("PATCH", $"users/{device.UserId}", body.ToJsonString(), token: device.Token);
+    }
 
     /// <summary>A stand-in social login's token that proves the Facebook id to a service that checks logins.</summary>
     public string ProofOf(string facebookId) => LocalRestService.ProofOf(facebookId);

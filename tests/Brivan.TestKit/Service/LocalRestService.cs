@@ -92,7 +92,8 @@ public sealed class LocalRestService : IDisposable
     /// Starts a service for the app (default <see cref="TestAppId"/>) and key, serving the files of
     /// <paramref name="staticFolder"/> at its root when given, checking social logins with a <see cref="SocialProofStandIn"/>
     /// unless <paramref name="socialChecks"/> is false (as `serve` runs). Every test installs from one address, so an
-    /// address makes as many users as it likes unless <paramref name="maxInstallsPerAddress"/> says otherwise. Throws
+    /// address makes as many users as it likes unless <paramref name="maxInstallsPerAddress"/> says otherwise; the
+    /// addresses forwarded by <paramref name="trustedProxies"/> ("127.0.0.1") count as the callers'. Throws
     /// <see cref="TimeoutException"/> when it does not come up in time.
     /// </summary>
     public static LocalRestService Start(
@@ -101,7 +102,8 @@ public sealed class LocalRestService : IDisposable
         string? apiKey = null,
         string? staticFolder = null,
         bool socialChecks = true,
-        int maxInstallsPerAddress = int.MaxValue)
+        int maxInstallsPerAddress = int.MaxValue,
+        string? trustedProxies = null)
     {
         var folder = new TempFolder();
         clock ??= new ManualWallClock(DefaultStart);
@@ -117,6 +119,7 @@ public sealed class LocalRestService : IDisposable
             StaticFolder = staticFolder,
             SocialProofCheck = socialChecks ? new SocialProofStandIn() : null,
             MaxInstallsPerAddress = maxInstallsPerAddress,
+            TrustedProxies = TrustedProxies.Parse(trustedProxies) ?? throw new ArgumentException("not a list of proxies: " + trustedProxies, nameof(trustedProxies)),
         };
         try
         {

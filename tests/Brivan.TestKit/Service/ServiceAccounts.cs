@@ -42,8 +42,8 @@ public static class ServiceAccounts
     }
 
     /// <summary>
-    /// Links the Facebook id to the player, with its own token and the social login's <paramref name="socialToken"/>;
-    /// throws <see cref="HttpRequestException"/> when refused.
+    /// Links the Facebook id to the player, with its own token and device secret and the social login's
+    /// <paramref name="socialToken"/>; throws <see cref="HttpRequestException"/> when refused.
     /// </summary>
     public static ServicePlayer Link(string apiUrl, ServicePlayer player, string facebookId, string? socialToken)
     {
@@ -51,7 +51,7 @@ public static class ServiceAccounts
         Call(
             HttpMethod.Patch,
             $"{apiUrl}/users/{player.UserId}",
-            new JsonObject { ["facebookId"] = facebookId, ["facebookAccessToken"] = socialToken },
+            new JsonObject { ["facebookId"] = facebookId, ["facebookAccessToken"] = socialToken, ["deviceSecret"] = player.DeviceSecret },
             token: player.Token);
         return player with { FacebookId = facebookId };
     }
