@@ -57,7 +57,9 @@ public static class AuthEndpoints
         var language = Body.Text(sdk, "language") ?? "";
         var sentSecret = Body.Text(sdk, "deviceSecret") ?? "";
         var facebookId = Body.Text(sdk, "facebookId") ?? "";
+        var installHash = InstallIds.HashOf(sdk);
         if ((userId is null || service.Store.FindUser(userId) is null)
+            && (installHash is null || service.Store.UserOfInstall(installHash) is null)
             && !service.Installs.TryTake(request.HttpContext.Connection.RemoteIpAddress, out var freeAt))
         {
             throw new Refusal(
@@ -77,6 +79,11 @@ public static class AuthEndpoints
         {
             var store = service.Store;
             var known = userId is null ? null : store.FindUser(userId);
+            if (known is null && RetriedInstall(store, installHash, token) is { } retried)
+            {
+                return retried;
+            }
+
             if (userId is not null && known is null)
             {
                 service.Log.LogInformation("Install with unknown user id {UserId}: making a new user", userId);
@@ -90,10 +97,15 @@ public static class AuthEndpoints
             if (issued is null)
             {
                 store.ProvedDevice(installed.UserId, HeldSecret(secrets, sentSecret)!);
+                store.ForgetInstalls(installed.UserId);
             }
             else if (!store.AddDeviceSecret(installed.UserId, AccessToken.Hash(issued)))
             {
                 throw DevicesInUse();
+            }
+            else if (known is null && installHash is not null)
+            {
+                store.KeepInstall(installHash, installed.UserId, AccessToken.Hash(issued));
             }
 
             store.AddToken(installed.UserId, AccessToken.Hash(token));
@@ -109,6 +121,20 @@ public static class AuthEndpoints
         }
 
         return Answer.Ok(answer);
+    }
+
+    // A try of an install the service answered before, whose answer never reached the device: the same user, with a
+    // fresh token and a secret in the place of the lost one.
+    private static (UserRecord User, string? Secret, string Kind)? RetriedInstall(IServiceStore store, string? installHash, string token)
+    {
+        var secret = AccessToken.Mint();
+        if (installHash is null || store.RetryInstall(installHash, AccessToken.Hash(secret)) is not { } userId || store.FindUser(userId) is not { } user)
+        {
+            return null;
+        }
+
+        store.AddToken(user.UserId, AccessToken.Hash(token));
+        return (user, secret, "new, its install tried again");
     }
 
     // The social check runs before the write, and only for a device that names the user's own Facebook id without
