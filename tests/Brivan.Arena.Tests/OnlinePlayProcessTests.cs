@@ -83,9 +83,10 @@ public class OnlinePlayProcessTests
         Assert.DoesNotContain("error:", ann.Errors, StringComparison.Ordinal);
     }
 
-    // Nobody at a command line can be asked for another name, and the run plays under no name it could not claim.
+    // Nobody at a command line can be asked for another name, and the run plays under no name it could not claim;
+    // the name refused is not the profile's, so the next run's --name is played and claimed.
     [Fact]
-    public void ANewProfileWhoseNameIsAnotherPlayersEndsSayingSoAndExits1()
+    public void ANewProfileWhoseNameIsAnotherPlayersEndsSayingSoAndExits1AndTheNextNameOnItIsPlayed()
     {
         using var folder = new TempFolder();
         var (serve, address, settings) = OnlineChildren.Serve(folder, 60);
@@ -100,6 +101,13 @@ public class OnlinePlayProcessTests
         Assert.Equal(1, other.WaitForExit(_bound));
         var api = $"http://127.0.0.1:{settings[Zelk.ZelkLocalSettings.VariableOf("LocalhostApiPort")]}/api/v1";
         Assert.Contains($"error: The name Eve is another player's on the REST service at {api}; start again with another --name.", other.Errors, StringComparison.Ordinal);
+
+        using var again = Play(settings, address, 3, "Mia", folder, 5, "--data", folder.File("other"));
+        var lines = again.LinesUntilExit(_bound);
+        Assert.Equal(0, again.WaitForExit(_bound));
+        Assert.Contains(lines, static l => l.StartsWith("Playing the online free-for-all", StringComparison.Ordinal) && l.Contains(" as Mia ", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, static l => l.StartsWith("The profile keeps the name", StringComparison.Ordinal));
+        Assert.DoesNotContain("error:", again.Errors, StringComparison.Ordinal);
     }
 
     [Fact]
