@@ -78,6 +78,16 @@ public static class ServiceCalls
         return found;
     }
 
+    /// <summary>How many users the service's file holds.</summary>
+    public static long Users(string file)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        connection.Open();
+        using var count = connection.CreateCommand();
+        count.CommandText = "SELECT count(*) FROM users";
+        return (long)count.ExecuteScalar()!;
+    }
+
     /// <summary>The file's own integrity check ("ok" when sound) and whether it holds the user.</summary>
     public static (string Integrity, bool HasUser) Database(string file, string userId)
     {
