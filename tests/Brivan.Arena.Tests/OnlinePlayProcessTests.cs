@@ -63,19 +63,22 @@ public class OnlinePlayProcessTests
         Assert.DoesNotContain("InvalidUserId", ann.Errors, StringComparison.Ordinal);
     }
 
-    // On a busy machine, or far from the REST service, the install answers after the free-for-all's automatic start.
-    [Fact]
-    public void ARunWhoseInstallAnswersLateSaysHelloWithItsTokenAndPrintsNoError()
+    // On a busy machine, or far from the REST service, the install answers after the free-for-all's automatic start;
+    // past the SDK's 10 s the first try is given up and the next one answered, which heals and is no error.
+    [Theory]
+    [InlineData(3, 12)]
+    [InlineData(12, 30)]
+    public void ARunWhoseInstallAnswersLateSaysHelloWithItsTokenAndPrintsNoError(int silentSeconds, int runSeconds)
     {
         using var folder = new TempFolder();
-        var (serve, address, settings) = OnlineChildren.Serve(folder, 60);
+        var (serve, address, settings) = OnlineChildren.Serve(folder, 90);
         using var serving = serve;
         using var rest = new RestSwitch(int.Parse(settings[Zelk.ZelkLocalSettings.VariableOf("LocalhostApiPort")], System.Globalization.CultureInfo.InvariantCulture), silent: true);
-        using var ann = Play(settings, address, 1, "Ann", folder, 12, "--api", rest.Api);
+        using var ann = Play(settings, address, 1, "Ann", folder, runSeconds, "--api", rest.Api);
         ann.WaitForLine(l => l.StartsWith("Playing the online", StringComparison.Ordinal), _bound);
 
-        // The install waits three seconds in the switch, then crosses and is answered.
-        Thread.Sleep(TimeSpan.FromSeconds(3));
+        // The install waits in the switch, then crosses and is answered.
+        Thread.Sleep(TimeSpan.FromSeconds(silentSeconds));
         rest.Silent = false;
 
         Assert.Contains("joined room", ann.WaitForLine(l => l.Contains("joined room", StringComparison.Ordinal), _bound), StringComparison.Ordinal);
@@ -143,7 +146,7 @@ public class OnlinePlayProcessTests
         Assert.DoesNotContain("No room joined within the run", output.ToString(), StringComparison.Ordinal);
 
         // One line for the cause in each 10 s window, not one per failed connect.
-        Assert.InRange(error.Split(Environment.NewLine).Count(l => l.StartsWith("error: Cause: ServerUnreachable", StringComparison.Ordinal)), 1, 4);
+        Assert.InRange(error.Split(Environment.NewLine).Count(l => l.StartsWith("warning: Cause: ServerUnreachable", StringComparison.Ordinal)), 1, 4);
     }
 
     [Fact]
@@ -161,7 +164,7 @@ public class OnlinePlayProcessTests
         var last = ann.Errors.Split(Environment.NewLine).Last(l => l.StartsWith("error: ", StringComparison.Ordinal));
         Assert.StartsWith($"error: No room joined: could not connect to the room server at {address}: 5 failed connects in a row (InvalidUserId) (no access token", last, StringComparison.Ordinal);
         Assert.Contains(rest, last, StringComparison.Ordinal);
-        Assert.InRange(ann.Errors.Split(Environment.NewLine).Count(l => l.StartsWith("error: Cause: InvalidUserId", StringComparison.Ordinal)), 1, 2);
+        Assert.InRange(ann.Errors.Split(Environment.NewLine).Count(l => l.StartsWith("warning: Cause: InvalidUserId", StringComparison.Ordinal)), 1, 2);
     }
 
     [Fact]
