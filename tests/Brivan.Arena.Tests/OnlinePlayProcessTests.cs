@@ -104,6 +104,7 @@ public class OnlinePlayProcessTests
         Assert.Equal(1, other.WaitForExit(_bound));
         var api = $"http://127.0.0.1:{settings[Zelk.ZelkLocalSettings.VariableOf("LocalhostApiPort")]}/api/v1";
         Assert.Contains($"error: The name Eve is another player's on the REST service at {api}; start again with another --name.", other.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("LOG: ", other.Errors, StringComparison.Ordinal);
 
         using var again = Play(settings, address, 3, "Mia", folder, 5, "--data", folder.File("other"));
         var lines = again.LinesUntilExit(_bound);

@@ -73,7 +73,7 @@ public sealed partial class ChatSystem
     {
         if (_claimFailures > 0)
         {
-            Log.Info($"The name claim reached the service after {_claimFailures + 1} tries");
+            Log.Warning($"The name claim reached the service after {_claimFailures + 1} tries");
         }
 
         _claimFailures = 0;

@@ -24,7 +24,7 @@ public sealed class RestSwitch : IDisposable
     private volatile bool _down;
     private TaskCompletionSource _back = Open();
     private int _taken;
-    private volatile string _losing = "";
+    private volatile Func<string, bool>? _losing;
     private int _toLose;
     private int _lost;
 
@@ -48,9 +48,12 @@ public sealed class RestSwitch : IDisposable
     /// ("POST /api/v1/applications/...") reach the service and are carried out, but nothing of their answers comes
     /// back: the device waits until it gives the call up.
     /// </summary>
-    public void LoseAnswers(string requestStart, int count)
+    public void LoseAnswers(string requestStart, int count) => LoseAnswers(line => line.StartsWith(requestStart, StringComparison.Ordinal), count);
+
+    /// <summary>The same for the requests whose first line <paramref name="chosen"/> picks.</summary>
+    public void LoseAnswers(Func<string, bool> chosen, int count)
     {
-        _losing = requestStart;
+        _losing = chosen;
         Volatile.Write(ref _toLose, count);
     }
 
@@ -245,7 +248,7 @@ public sealed class RestSwitch : IDisposable
 
                 if (request && StartsRequest(buffer, read) is { } line)
                 {
-                    Volatile.Write(ref losing.Value, _losing.Length > 0 && line.StartsWith(_losing, StringComparison.Ordinal) && Interlocked.Decrement(ref _toLose) >= 0);
+                    Volatile.Write(ref losing.Value, _losing is { } chosen && chosen(line) && Interlocked.Decrement(ref _toLose) >= 0);
                 }
                 else if (!request && Volatile.Read(ref losing.Value))
                 {

@@ -88,6 +88,23 @@ public static class ServiceCalls
         return (long)count.ExecuteScalar()!;
     }
 
+    /// <summary>Every name the service's file holds for a user.</summary>
+    public static List<string> Usernames(string file)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        connection.Open();
+        using var names = connection.CreateCommand();
+        names.CommandText = "SELECT username FROM usernames";
+        using var reader = names.ExecuteReader();
+        var found = new List<string>();
+        while (reader.Read())
+        {
+            found.Add(reader.GetString(0));
+        }
+
+        return found;
+    }
+
     /// <summary>The file's own integrity check ("ok" when sound) and whether it holds the user.</summary>
     public static (string Integrity, bool HasUser) Database(string file, string userId)
     {
