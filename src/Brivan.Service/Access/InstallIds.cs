@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Brivan.Service.Http;
+using Brivan.Service.Store;
 
 namespace Brivan.Service.Access;
 
@@ -24,6 +25,24 @@ public static class InstallIds
         ArgumentNullException.ThrowIfNull(sdk);
         var id = Body.Text(sdk, Key);
         return id is { Length: >= Shortest and <= Longest } && id.All(IsUrlSafe) ? AccessToken.Hash(id) : null;
+    }
+
+    /// <summary>
+    /// A try of an install the service answered before, whose answer never reached the device: its user, kept with
+    /// the token of <paramref name="tokenHash"/>, and a device secret that takes the place of the lost one; none when
+    /// the install id is unknown (or none). Runs inside the install's write.
+    /// </summary>
+    public static (UserRecord User, string Secret)? Retry(IServiceStore store, string? installHash, string tokenHash)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        var secret = AccessToken.Mint();
+        if (installHash is null || store.RetryInstall(installHash, AccessToken.Hash(secret)) is not { } userId || store.FindUser(userId) is not { } user)
+        {
+            return null;
+        }
+
+        store.AddToken(user.UserId, tokenHash);
+        return (user, secret);
     }
 
     private static bool IsUrlSafe(char c) => char.IsAsciiLetterOrDigit(c) || c is '-' or '_';

@@ -79,9 +79,9 @@ public static class AuthEndpoints
         {
             var store = service.Store;
             var known = userId is null ? null : store.FindUser(userId);
-            if (known is null && RetriedInstall(store, installHash, token) is { } retried)
+            if (known is null && InstallIds.Retry(store, installHash, AccessToken.Hash(token)) is { } retried)
             {
-                return retried;
+                return (retried.User, (string?)retried.Secret, "new, its install tried again");
             }
 
             if (userId is not null && known is null)
@@ -121,20 +121,6 @@ public static class AuthEndpoints
         }
 
         return Answer.Ok(answer);
-    }
-
-    // A try of an install the service answered before, whose answer never reached the device: the same user, with a
-    // fresh token and a secret in the place of the lost one.
-    private static (UserRecord User, string? Secret, string Kind)? RetriedInstall(IServiceStore store, string? installHash, string token)
-    {
-        var secret = AccessToken.Mint();
-        if (installHash is null || store.RetryInstall(installHash, AccessToken.Hash(secret)) is not { } userId || store.FindUser(userId) is not { } user)
-        {
-            return null;
-        }
-
-        store.AddToken(user.UserId, AccessToken.Hash(token));
-        return (user, secret, "new, its install tried again");
     }
 
     // The social check runs before the write, and only for a device that names the user's own Facebook id without
