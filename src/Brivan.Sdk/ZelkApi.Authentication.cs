@@ -71,7 +71,7 @@ public sealed partial class ZelkApi
     /// Starts authentication. Offline: logs "Internet not reachable", calls back at once with a bare error result
     /// and leaves <see cref="Authenticating"/> as it was. Online: marks the client authenticating and queues the
     /// transport's install for the next drain, with the stored user id ("" for a new user) and, with that id, the
-    /// device secret the service gave for it (in the configuration, last).
+    /// device secret the service gave for it, then the install id every try carries until one is answered.
     /// </summary>
     public ZelkApi Install(string appId, string apiKey, Action<ZelkApiResult>? callback)
     {
@@ -106,6 +106,8 @@ public sealed partial class ZelkApi
             AddWhenSet(config, ZelkPlayerPrefs.DeviceSecretKey, prefs.GetString(ZelkPlayerPrefs.PREF_DEVICE_SECRET_TAG, ""));
         }
 
+        config[InstallIdKey] = InstallIdForThisTry();
+
         var callbackId = ZelkCallbacks.RegisterCallback("ZelkApi", "Install", callback);
         var configJson = JsonTree.Write(config);
         ZelkMainThreadDispatcher.Enqueue(() => _api.Install(callbackId, appId, apiKey, userId, configJson));
@@ -134,6 +136,7 @@ public sealed partial class ZelkApi
 
         InstallRefusal = "";
         ZelkPlayerPrefs.Instance.SetString(ZelkPlayerPrefs.PREF_USER_ID_TAG, UserId);
+        ForgetInstallId();
         KeepDeviceSecret(result.ResultDictionary);
         OnAuthenticatedFromNative();
         ZelkCallbacks.CallApiCallback(result);

@@ -17,6 +17,9 @@ public sealed class ZelkPlayerPrefs : ZelkSingleton<ZelkPlayerPrefs>
     /// <summary>The secret the service gave this device for the stored user, sent with every install of that user.</summary>
     public const string PREF_DEVICE_SECRET_TAG = "API_DEVICE_SECRET";
 
+    /// <summary>The install id every try of an unanswered install sends (see <see cref="ZelkApi.InstallIdKey"/>); "" once one is answered.</summary>
+    public const string PREF_INSTALL_ID_TAG = "API_INSTALL_ID";
+
     /// <summary>The device secret's key in the install answer and the install configuration.</summary>
     public const string DeviceSecretKey = "deviceSecret";
 
@@ -50,8 +53,8 @@ public sealed class ZelkPlayerPrefs : ZelkSingleton<ZelkPlayerPrefs>
 
     public void SetString(string key, string value)
     {
-        // The device secret opens the account, so its value never reaches the log.
-        ZelkLogger.Log(TAG, "SetString : " + key + " = " + (key == PREF_DEVICE_SECRET_TAG && value.Length > 0 ? "****" : value));
+        // The device secret and the install id open the account, so their values never reach the log.
+        ZelkLogger.Log(TAG, "SetString : " + key + " = " + (key is PREF_DEVICE_SECRET_TAG or PREF_INSTALL_ID_TAG && value.Length > 0 ? "****" : value));
         Device.Store.SetString(PrefixKey(key), value);
         Device.Store.Save();
         OnPlayerPrefsChanged?.Invoke(key, value);

@@ -44,8 +44,9 @@ public class FriendRoomOutageProcessTests
         using var rest = new RestSwitch(ApiPort(settings));
         var (room, lines) = FirstRunEndsWithTheLinkSilent(folder, address, settings, rest);
 
-        var said = lines.Where(l => l.StartsWith("The friend room", StringComparison.Ordinal));
-        Assert.Equal([$"The friend room could not be cleared on the REST service at {rest.Api} (no answer within 5 s); the next start puts it right."], said);
+        // The clear went and no answer came: the service may hold it, so the end does not say it failed.
+        var said = lines.Where(l => l.Contains("friend room", StringComparison.Ordinal));
+        Assert.Equal([$"The REST service at {rest.Api} did not confirm the friend room's clear (no answer within 5 s); the next start puts it right."], said);
         Assert.Equal([Json(room)], FriendRooms(folder));
 
         // Started again on its main menu, where no match publishes a room of its own, the stale friend room is cleared.

@@ -63,19 +63,22 @@ public class OnlinePlayProcessTests
         Assert.DoesNotContain("InvalidUserId", ann.Errors, StringComparison.Ordinal);
     }
 
-    // On a busy machine, or far from the REST service, the install answers after the free-for-all's automatic start.
-    [Fact]
-    public void ARunWhoseInstallAnswersLateSaysHelloWithItsTokenAndPrintsNoError()
+    // On a busy machine, or far from the REST service, the install answers after the free-for-all's automatic start;
+    // past the SDK's 10 s the first try is given up and the next one answered, which heals and is no error.
+    [Theory]
+    [InlineData(3, 12)]
+    [InlineData(12, 30)]
+    public void ARunWhoseInstallAnswersLateSaysHelloWithItsTokenAndPrintsNoError(int silentSeconds, int runSeconds)
     {
         using var folder = new TempFolder();
-        var (serve, address, settings) = OnlineChildren.Serve(folder, 60);
+        var (serve, address, settings) = OnlineChildren.Serve(folder, 90);
         using var serving = serve;
         using var rest = new RestSwitch(int.Parse(settings[Zelk.ZelkLocalSettings.VariableOf("LocalhostApiPort")], System.Globalization.CultureInfo.InvariantCulture), silent: true);
-        using var ann = Play(settings, address, 1, "Ann", folder, 12, "--api", rest.Api);
+        using var ann = Play(settings, address, 1, "Ann", folder, runSeconds, "--api", rest.Api);
         ann.WaitForLine(l => l.StartsWith("Playing the online", StringComparison.Ordinal), _bound);
 
-        // The install waits three seconds in the switch, then crosses and is answered.
-        Thread.Sleep(TimeSpan.FromSeconds(3));
+        // The install waits in the switch, then crosses and is answered.
+        Thread.Sleep(TimeSpan.FromSeconds(silentSeconds));
         rest.Silent = false;
 
         Assert.Contains("joined room", ann.WaitForLine(l => l.Contains("joined room", StringComparison.Ordinal), _bound), StringComparison.Ordinal);
@@ -83,9 +86,10 @@ public class OnlinePlayProcessTests
         Assert.DoesNotContain("error:", ann.Errors, StringComparison.Ordinal);
     }
 
-    // Nobody at a command line can be asked for another name, and the run plays under no name it could not claim.
+    // Nobody at a command line can be asked for another name, and the run plays under no name it could not claim;
+    // the name refused is not the profile's, so the next run's --name is played and claimed.
     [Fact]
-    public void ANewProfileWhoseNameIsAnotherPlayersEndsSayingSoAndExits1()
+    public void ANewProfileWhoseNameIsAnotherPlayersEndsSayingSoAndExits1AndTheNextNameOnItIsPlayed()
     {
         using var folder = new TempFolder();
         var (serve, address, settings) = OnlineChildren.Serve(folder, 60);
@@ -100,6 +104,14 @@ public class OnlinePlayProcessTests
         Assert.Equal(1, other.WaitForExit(_bound));
         var api = $"http://127.0.0.1:{settings[Zelk.ZelkLocalSettings.VariableOf("LocalhostApiPort")]}/api/v1";
         Assert.Contains($"error: The name Eve is another player's on the REST service at {api}; start again with another --name.", other.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("LOG: ", other.Errors, StringComparison.Ordinal);
+
+        using var again = Play(settings, address, 3, "Mia", folder, 5, "--data", folder.File("other"));
+        var lines = again.LinesUntilExit(_bound);
+        Assert.Equal(0, again.WaitForExit(_bound));
+        Assert.Contains(lines, static l => l.StartsWith("Playing the online free-for-all", StringComparison.Ordinal) && l.Contains(" as Mia ", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, static l => l.StartsWith("The profile keeps the name", StringComparison.Ordinal));
+        Assert.DoesNotContain("error:", again.Errors, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -135,7 +147,7 @@ public class OnlinePlayProcessTests
         Assert.DoesNotContain("No room joined within the run", output.ToString(), StringComparison.Ordinal);
 
         // One line for the cause in each 10 s window, not one per failed connect.
-        Assert.InRange(error.Split(Environment.NewLine).Count(l => l.StartsWith("error: Cause: ServerUnreachable", StringComparison.Ordinal)), 1, 4);
+        Assert.InRange(error.Split(Environment.NewLine).Count(l => l.StartsWith("warning: Cause: ServerUnreachable", StringComparison.Ordinal)), 1, 4);
     }
 
     [Fact]
@@ -153,7 +165,7 @@ public class OnlinePlayProcessTests
         var last = ann.Errors.Split(Environment.NewLine).Last(l => l.StartsWith("error: ", StringComparison.Ordinal));
         Assert.StartsWith($"error: No room joined: could not connect to the room server at {address}: 5 failed connects in a row (InvalidUserId) (no access token", last, StringComparison.Ordinal);
         Assert.Contains(rest, last, StringComparison.Ordinal);
-        Assert.InRange(ann.Errors.Split(Environment.NewLine).Count(l => l.StartsWith("error: Cause: InvalidUserId", StringComparison.Ordinal)), 1, 2);
+        Assert.InRange(ann.Errors.Split(Environment.NewLine).Count(l => l.StartsWith("warning: Cause: InvalidUserId", StringComparison.Ordinal)), 1, 2);
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public static class OnlinePlayCommand
         output.WriteLine(Invariant($"Playing the online {What(options.Mode)} on {options.Server} as {session.PlayedName} for {options.Seconds:0.##} s with seed {options.Seed}."));
         if (options.Name is { } asked && asked != session.PlayedName)
         {
-            output.WriteLine($"The profile keeps the name its player chose; --name {asked} names a new profile only.");
+            output.WriteLine($"The profile keeps the name its player chose; --name {asked} names a profile without one only.");
         }
 
         var pacer = new FramePacer(1.0 / GameTime.TargetFrameRate);
@@ -98,6 +98,7 @@ public static class OnlinePlayCommand
         // No one here can be asked for another name, and no name is played under unclaimed.
         if (NameRefused())
         {
+            ProfileName.ForgetRefused(session.PlayedName);
             Log.Error($"The name {session.PlayedName} is another player's on the REST service at {Zelk.ZelkSdk.ApiUrl}; start again with another --name.");
             return 1;
         }

@@ -50,7 +50,10 @@ public sealed class GameSession : IDisposable
 
     public HeadlessHost Host { get; }
 
-    /// <summary>The name an online session plays under: a new profile's `--name`, or the name a kept profile holds.</summary>
+    /// <summary>
+    /// The name an online session plays under: `--name` on a profile that holds no name of its player's own (a new
+    /// one, or one whose name the service refused), else the name the kept profile holds.
+    /// </summary>
     public string PlayedName { get; private init; } = "";
 
     /// <summary>
@@ -115,7 +118,7 @@ public sealed class GameSession : IDisposable
             RoomServerAddress = server,
             ChatServerAddress = ServerAddress.Chat(server),
         });
-        var playedName = StoreName(name);
+        var playedName = ProfileName.Store(name);
 
         // The first launch's name entry proposes the given name, so its OK keeps it.
         MenuChangeName.ProposedName = name;
@@ -190,30 +193,6 @@ public sealed class GameSession : IDisposable
         {
             throw new Cli.UsageException($"--data cannot be a folder at {OptionValues.Shown(dataFolder)}: {OptionValues.Reason(failure)}");
         }
-    }
-
-    // The name names a new profile only: a kept one plays under the name its player chose (and claimed) in the
-    // game. A record keeps all it holds; only a missing name is set, so no name screen stops the start.
-    private static string StoreName(string name)
-    {
-        var text = Device.Store.GetString(Brivan.Game.Core.TagDefine.saveData, "");
-        var record = text.Length == 0 ? new SaveData() : SaveRecordReader.Read(text, new List<string>());
-        if (record is null)
-        {
-            // The boot keeps and reports a record it cannot read; the name waits for the name screen then.
-            return name;
-        }
-
-        // A record never named holds the new player's default name.
-        if (text.Length > 0 && record.name is { Length: > 0 } chosen && chosen != new SaveData().name)
-        {
-            return chosen;
-        }
-
-        record.name = name;
-        Device.Store.SetString(Brivan.Game.Core.TagDefine.saveData, PlainJson.Serialize(record));
-        Device.Store.Save();
-        return name;
     }
 
     public void Dispose()

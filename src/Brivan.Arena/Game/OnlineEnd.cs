@@ -12,7 +12,8 @@ namespace Brivan.Arena.Game;
 /// <summary>
 /// How an online session ends, from the command line or the web alike: the room is left the match's own way (so
 /// the friend room is cleared with it), a lost link by the alert's OK; then the friend room's last state is given
-/// <see cref="SettleWait"/> of frames to be taken by the REST service, and one line says so when it was not.
+/// <see cref="SettleWait"/> of frames to be taken by the REST service, and one line says so when it was not: not
+/// confirmed while a call is out with no answer, not made when the calls failed.
 /// </summary>
 public static class OnlineEnd
 {
@@ -62,8 +63,11 @@ public static class OnlineEnd
             return true;
         }
 
-        var what = publisher.OwesClear ? "cleared" : "updated";
-        output.WriteLine($"The friend room could not be {what} on the REST service at {ZelkSdk.ApiUrl} (no answer within {SettleWait.TotalSeconds:0} s); the next start puts it right.");
+        // A call still out may have reached the service with only its answer lost: that is not a failure to claim.
+        var seconds = SettleWait.TotalSeconds;
+        output.WriteLine(publisher.Unconfirmed
+            ? $"The REST service at {ZelkSdk.ApiUrl} did not confirm the friend room's {(publisher.OwesClear ? "clear" : "update")} (no answer within {seconds:0} s); the next start puts it right."
+            : $"The friend room could not be {(publisher.OwesClear ? "cleared" : "updated")} on the REST service at {ZelkSdk.ApiUrl} (its calls failed for {seconds:0} s); the next start puts it right.");
         return false;
     }
 }

@@ -184,7 +184,8 @@ public sealed class AutoFindRoom : Component, IRoomNotices
         _failuresInRow++;
         if (_causes.Pass(cause, TimeSpan.FromSeconds(GameTime.UnscaledTime), out var held))
         {
-            Log.Error("Cause: " + cause + TokenNote() + LogGate.HeldSuffix(held));
+            // A failed connect is tried again: a warning; the run's giving up is its own error line.
+            Log.Warning("Cause: " + cause + TokenNote() + LogGate.HeldSuffix(held));
         }
 
         ConnectInUpdate = true;

@@ -173,18 +173,18 @@ public sealed partial class ChatSystem : IChatListener
             return;
         }
 
-        ZelkApi.Instance.SetAppUsername(GameData.saveData.name, OnRegisteredName);
+        ClaimName();
     }
 
     private void OnRegisteredName(ZelkApiResult result)
     {
         if (result.Error)
         {
-            Log.Error("LOG: " + result.ResponseText);
             OnClaimRefused(result);
             return;
         }
 
+        ClaimSettled();
         NameRefused = false;
         try
         {

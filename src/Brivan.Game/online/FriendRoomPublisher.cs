@@ -38,12 +38,16 @@ public sealed class FriendRoomPublisher : SingletonPersistentAutoCreate<FriendRo
     private float _delay = FirstRetryDelay;
     private double _retryAt;
     private double _sentAt;
+    private int _failures;
 
     /// <summary>True from a publish or a clear until the service has taken the latest one.</summary>
     public bool Pending { get; private set; }
 
     /// <summary>True while the state owed is a clear.</summary>
     public bool OwesClear => Pending && _owed.All(static value => value.Length == 0);
+
+    /// <summary>True while a state owed is out with no answer yet: the service may hold it already.</summary>
+    public bool Unconfirmed => Pending && _inFlight;
 
     /// <summary>The four friend-room properties of a state, in the order they are sent.</summary>
     public static Dictionary<string, object?> Properties(string server, string room, string team, string gamemode) => new()
@@ -127,14 +131,25 @@ public sealed class FriendRoomPublisher : SingletonPersistentAutoCreate<FriendRo
             return;
         }
 
+        var what = OwesClear ? "cleared" : "published";
         if (!result.Error)
         {
             Pending = false;
+            if (_failures > 0)
+            {
+                Log.Warning($"The friend room was {what} on the service after {_failures + 1} tries");
+                _failures = 0;
+            }
+
             return;
         }
 
-        var what = OwesClear ? "cleared" : "published";
-        Log.Warning($"The friend room could not be {what} on the service ({result.ResponseText ?? "no answer"}); trying again in {_delay:0.#} s");
+        // One line as the tries begin and one as they end: a service away for a minute writes two, not dozens.
+        if (_failures++ == 0)
+        {
+            Log.Warning($"The friend room could not be {what} on the service ({result.ResponseText ?? "no answer"}); trying again until it takes it");
+        }
+
         _retryAt = GameTime.UnscaledTime + _delay;
         _delay = Math.Min(MaxRetryDelay, _delay * 2);
     }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net.Http.Headers;
 using System.Text;
 using Brivan.Engine.Json;
@@ -9,6 +10,9 @@ namespace Brivan.Platform.MakerSdk;
 public sealed partial class HttpNativeMakerSdk
 {
     private static readonly MediaTypeWithQualityHeaderValue _json = new("application/json") { CharSet = "UTF-8" };
+
+    // The calls whose last try failed (method and address), whose failures are not told again until one reaches the service.
+    private readonly ConcurrentDictionary<string, bool> _failing = new(StringComparer.Ordinal);
 
     private void Send(string path, string method, string body, bool install, Action<string> answered)
     {
@@ -79,6 +83,7 @@ public sealed partial class HttpNativeMakerSdk
         {
             using var response = await _http.SendAsync(request).ConfigureAwait(false);
             var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            _failing.TryRemove(target, out _);
             if (!response.IsSuccessStatusCode)
             {
                 return IsErrorObject(text) ? text : Error($"{target} answered {(int)response.StatusCode}");
@@ -93,14 +98,24 @@ public sealed partial class HttpNativeMakerSdk
         }
         catch (HttpRequestException exception)
         {
-            Log.Warning($"Native SDK: {target} failed: {exception.Message}");
-            return Error($"{target} failed: {exception.Message}");
+            return Failed($"{target} failed: {exception.Message}", target);
         }
         catch (TaskCanceledException)
         {
-            Log.Warning($"Native SDK: {target} timed out");
-            return Error($"{target} timed out");
+            return Failed($"{target} timed out", target);
         }
+    }
+
+    // A call its caller keeps trying while the service is away fails the same way each time: told once, until it
+    // reaches the service again.
+    private string Failed(string what, string target)
+    {
+        if (_failing.TryAdd(target, true))
+        {
+            Log.Warning("Native SDK: " + what);
+        }
+
+        return Error(what);
     }
 
     // A good install answer carries the user and a fresh token; the token is never logged.

@@ -57,7 +57,9 @@ public static class AuthEndpoints
         var language = Body.Text(sdk, "language") ?? "";
         var sentSecret = Body.Text(sdk, "deviceSecret") ?? "";
         var facebookId = Body.Text(sdk, "facebookId") ?? "";
+        var installHash = InstallIds.HashOf(sdk);
         if ((userId is null || service.Store.FindUser(userId) is null)
+            && (installHash is null || service.Store.UserOfInstall(installHash) is null)
             && !service.Installs.TryTake(request.HttpContext.Connection.RemoteIpAddress, out var freeAt))
         {
             throw new Refusal(
@@ -77,6 +79,11 @@ public static class AuthEndpoints
         {
             var store = service.Store;
             var known = userId is null ? null : store.FindUser(userId);
+            if (known is null && InstallIds.Retry(store, installHash, AccessToken.Hash(token)) is { } retried)
+            {
+                return (retried.User, (string?)retried.Secret, "new, its install tried again");
+            }
+
             if (userId is not null && known is null)
             {
                 service.Log.LogInformation("Install with unknown user id {UserId}: making a new user", userId);
@@ -90,10 +97,15 @@ public static class AuthEndpoints
             if (issued is null)
             {
                 store.ProvedDevice(installed.UserId, HeldSecret(secrets, sentSecret)!);
+                store.ForgetInstalls(installed.UserId);
             }
             else if (!store.AddDeviceSecret(installed.UserId, AccessToken.Hash(issued)))
             {
                 throw DevicesInUse();
+            }
+            else if (known is null && installHash is not null)
+            {
+                store.KeepInstall(installHash, installed.UserId, AccessToken.Hash(issued));
             }
 
             store.AddToken(installed.UserId, AccessToken.Hash(token));

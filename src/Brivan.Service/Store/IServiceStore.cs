@@ -5,7 +5,7 @@ namespace Brivan.Service.Store;
 /// call sees and leaves a consistent state; each read sees one committed state and may run beside writes. Times
 /// are taken from the clock the store was given.
 /// </summary>
-public interface IServiceStore : IUserStore, IPropertyStore, ILeaderboardStore, IMatchStore, IPushStore, IXPromoStore, IDisposable
+public interface IServiceStore : IUserStore, IInstallStore, IPropertyStore, ILeaderboardStore, IMatchStore, IPushStore, IXPromoStore, IDisposable
 {
     /// <summary>Now by the store's clock, in milliseconds since 1970 UTC.</summary>
     long NowMs { get; }

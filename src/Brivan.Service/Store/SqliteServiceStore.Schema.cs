@@ -17,6 +17,12 @@ public sealed partial class SqliteServiceStore
             user_id TEXT NOT NULL,
             created_at INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS tokens_user ON tokens (user_id, created_at);
+        CREATE TABLE IF NOT EXISTS installs (
+            hash TEXT PRIMARY KEY,
+            user_id TEXT NOT NULL,
+            secret_hash TEXT NOT NULL,
+            created_at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS installs_user ON installs (user_id);
         CREATE TABLE IF NOT EXISTS properties (
             user_id TEXT NOT NULL,
             app_id TEXT NOT NULL,

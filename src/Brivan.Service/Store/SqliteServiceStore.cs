@@ -3,8 +3,9 @@ using Microsoft.Data.Sqlite;
 namespace Brivan.Service.Store;
 
 // In slices: SqliteServiceStore.cs opening, batches and reads; .Writes the one writer and its grouped commits;
-// .Schema the tables; .Users users, tokens and device secrets; .Properties properties and names; .Scores the
-// boards; .Matches matches; .Pushes push tokens and pushes; .XPromos cross-promotion records.
+// .Schema the tables; .Users users, tokens and device secrets; .Installs the installs a device may try again;
+// .Properties properties and names; .Scores the boards; .Matches matches; .Pushes push tokens and pushes; .XPromos
+// cross-promotion records.
 /// <summary>
 /// The store in one SQLite file in write-ahead-log mode. Writes go through one connection one at a time, so a
 /// read-then-write is never interleaved with another write; the writes queued behind a commit share the next one,

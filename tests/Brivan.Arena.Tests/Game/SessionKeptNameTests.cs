@@ -25,6 +25,45 @@ public class SessionKeptNameTests
         Assert.Equal(("Eve Two", "Eve Two"), (GameData.saveData.name, ServiceClients.Room.NickName));
     }
 
+    // A kept profile that was never named holds the new player's default name: `--name` names it, or the player
+    // would play as "GUEST". Its gems stay.
+    [Theory]
+    [InlineData("never named", "GUEST", "Eve")]
+    [InlineData("named by its player", "Ann", "Ann")]
+    [InlineData("named by its player as the default's look-alike", "GUEST_12", "GUEST_12")]
+    public void Name_on_a_kept_profile_names_it_only_when_it_holds_no_name_of_its_players(string row, string kept, string played)
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("kept");
+        var store = new FileKeyValueStore(data);
+        store.SetString(TagDefine.saveData, PlainJson.Serialize(new SaveData { name = kept, coin = 42 }));
+        store.Save();
+
+        using var session = GameSession.StartOnline(new PlayOptions(10, 1, null, DataFolder: data, Server: "127.0.0.1:1", Name: "Eve"), startMatch: false);
+        session.Host.Step();
+
+        Assert.True((played, played, 42) == (GameData.saveData.name, ServiceClients.Room.NickName, GameData.saveData.coin), row);
+        Assert.Equal(played, session.PlayedName);
+    }
+
+    // The service refused Ann as another player's: the profile is left unnamed, so the next `--name` is the one played.
+    [Fact]
+    public void A_name_the_service_refused_leaves_the_profile_unnamed_for_the_next_name()
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("bob");
+        using (var refused = GameSession.StartOnline(new PlayOptions(10, 1, null, DataFolder: data, Server: "127.0.0.1:1", Name: "Ann"), startMatch: false))
+        {
+            refused.Host.Step();
+            ProfileName.ForgetRefused(refused.PlayedName);
+        }
+
+        using var session = GameSession.StartOnline(new PlayOptions(10, 1, null, DataFolder: data, Server: "127.0.0.1:1", Name: "Bob"), startMatch: false);
+        session.Host.Step();
+
+        Assert.Equal(("Bob", "Bob", "Bob"), (session.PlayedName, GameData.saveData.name, ServiceClients.Room.NickName));
+    }
+
     [Fact]
     public void Name_names_a_new_profile()
     {

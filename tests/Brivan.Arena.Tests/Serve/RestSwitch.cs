@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime.CompilerServices;
 
 namespace Brivan.Arena.Tests.Serve;
 
@@ -9,8 +10,9 @@ namespace Brivan.Arena.Tests.Serve;
 /// port: while <see cref="Silent"/> is set nothing passes either way, and new connections are taken and held
 /// unanswered. Cleared again, the link is back: what the players sent meanwhile crosses then, as TCP sends again what
 /// its sender still holds, except on a connection its sender aborted meanwhile, whose bytes a real network would have
-/// dropped with it. <see cref="NeverAnswering"/> never reaches a service, as a REST service that has gone quiet. Dispose closes
-/// everything.
+/// dropped with it. <see cref="NeverAnswering"/> never reaches a service, as a REST service that has gone quiet.
+/// <see cref="LoseAnswers"/> lets chosen requests through and drops their answers, as a link that fails on the way
+/// back. Dispose closes everything.
 /// </summary>
 public sealed class RestSwitch : IDisposable
 {
@@ -22,6 +24,9 @@ public sealed class RestSwitch : IDisposable
     private volatile bool _down;
     private TaskCompletionSource _back = Open();
     private int _taken;
+    private volatile Func<string, bool>? _losing;
+    private int _toLose;
+    private int _lost;
 
     /// <summary>A relay to the service on 127.0.0.1:<paramref name="servicePort"/>, silent from the start when told.</summary>
     public RestSwitch(int servicePort, bool silent = false)
@@ -37,6 +42,23 @@ public sealed class RestSwitch : IDisposable
 
     /// <summary>A service that takes every connection and never reads or answers.</summary>
     public static RestSwitch NeverAnswering() => new(servicePort: 0, silent: true);
+
+    /// <summary>
+    /// The next <paramref name="count"/> requests whose first line starts with <paramref name="requestStart"/>
+    /// ("POST /api/v1/applications/...") reach the service and are carried out, but nothing of their answers comes
+    /// back: the device waits until it gives the call up.
+    /// </summary>
+    public void LoseAnswers(string requestStart, int count) => LoseAnswers(line => line.StartsWith(requestStart, StringComparison.Ordinal), count);
+
+    /// <summary>The same for the requests whose first line <paramref name="chosen"/> picks.</summary>
+    public void LoseAnswers(Func<string, bool> chosen, int count)
+    {
+        _losing = chosen;
+        Volatile.Write(ref _toLose, count);
+    }
+
+    /// <summary>Answers dropped so far.</summary>
+    public int Lost => Volatile.Read(ref _lost);
 
     /// <summary>Connections taken so far.</summary>
     public int Taken => Volatile.Read(ref _taken);
@@ -153,8 +175,9 @@ public sealed class RestSwitch : IDisposable
             return;
         }
 
-        _ = PumpAsync(client.Client, client.GetStream(), service.GetStream());
-        _ = PumpAsync(service.Client, service.GetStream(), client.GetStream());
+        var losing = new StrongBox<bool>();
+        _ = PumpAsync(client.Client, client.GetStream(), service.GetStream(), losing, request: true);
+        _ = PumpAsync(service.Client, service.GetStream(), client.GetStream(), losing, request: false);
     }
 
     // Waits out a cut; false when the relay closed or the sender aborted its connection meanwhile (the bytes it held die with it).
@@ -208,8 +231,9 @@ public sealed class RestSwitch : IDisposable
         }
     }
 
-    // While silent the pump holds what it read until the link is back.
-    private async Task PumpAsync(Socket socket, NetworkStream from, NetworkStream to)
+    // While silent the pump holds what it read until the link is back. A request's first bytes say whether its
+    // answer is to be lost: the other pump of the connection then drops what the service sends back.
+    private async Task PumpAsync(Socket socket, NetworkStream from, NetworkStream to, StrongBox<bool> losing, bool request)
     {
         var buffer = new byte[16 * 1024];
         try
@@ -222,6 +246,16 @@ public sealed class RestSwitch : IDisposable
                     return;
                 }
 
+                if (request && StartsRequest(buffer, read) is { } line)
+                {
+                    Volatile.Write(ref losing.Value, _losing is { } chosen && chosen(line) && Interlocked.Decrement(ref _toLose) >= 0);
+                }
+                else if (!request && Volatile.Read(ref losing.Value))
+                {
+                    Interlocked.Increment(ref _lost);
+                    continue;
+                }
+
                 await to.WriteAsync(buffer.AsMemory(0, read), _stop.Token);
             }
         }
@@ -229,6 +263,14 @@ public sealed class RestSwitch : IDisposable
         {
             // The relay closed or a side went away.
         }
+    }
+
+    // The request line when the bytes begin one ("POST /api/v1/... HTTP/1.1"); none for a body's later bytes.
+    private static string? StartsRequest(byte[] buffer, int read)
+    {
+        var text = System.Text.Encoding.ASCII.GetString(buffer, 0, Math.Min(read, 512));
+        var end = text.IndexOf("\r\n", StringComparison.Ordinal);
+        return end > 0 && text[..end].EndsWith(" HTTP/1.1", StringComparison.Ordinal) ? text[..end] : null;
     }
 
     private static TaskCompletionSource Open()

@@ -80,8 +80,7 @@ public static class ServiceCalls
     /// <summary>Every user's friend room (the "room" property) in the service's file, as stored JSON.</summary>
     public static List<string> FriendRooms(string file)
     {
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
-        connection.Open();
+        using var connection = OpenReadOnly(file);
         using var rooms = connection.CreateCommand();
         rooms.CommandText = "SELECT value_json FROM properties WHERE name = 'room'";
         using var reader = rooms.ExecuteReader();
@@ -94,11 +93,35 @@ public static class ServiceCalls
         return found;
     }
 
+    /// <summary>How many users the service's file holds.</summary>
+    public static long Users(string file)
+    {
+        using var connection = OpenReadOnly(file);
+        using var count = connection.CreateCommand();
+        count.CommandText = "SELECT count(*) FROM users";
+        return (long)count.ExecuteScalar()!;
+    }
+
+    /// <summary>Every name the service's file holds for a user.</summary>
+    public static List<string> Usernames(string file)
+    {
+        using var connection = OpenReadOnly(file);
+        using var names = connection.CreateCommand();
+        names.CommandText = "SELECT username FROM usernames";
+        using var reader = names.ExecuteReader();
+        var found = new List<string>();
+        while (reader.Read())
+        {
+            found.Add(reader.GetString(0));
+        }
+
+        return found;
+    }
+
     /// <summary>The file's own integrity check ("ok" when sound) and whether it holds the user.</summary>
     public static (string Integrity, bool HasUser) Database(string file, string userId)
     {
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
-        connection.Open();
+        using var connection = OpenReadOnly(file);
         using var check = connection.CreateCommand();
         check.CommandText = "PRAGMA integrity_check";
         var integrity = (string)check.ExecuteScalar()!;
@@ -106,5 +129,12 @@ public static class ServiceCalls
         user.CommandText = "SELECT count(*) FROM users WHERE id = $id";
         user.Parameters.AddWithValue("$id", userId);
         return (integrity, (long)user.ExecuteScalar()! == 1);
+    }
+
+    private static SqliteConnection OpenReadOnly(string file)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        connection.Open();
+        return connection;
     }
 }

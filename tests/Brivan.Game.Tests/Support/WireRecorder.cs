@@ -7,6 +7,9 @@ public sealed class WireRecorder : DelegatingHandler
 {
     private readonly ConcurrentQueue<WireRequest> _requests = new();
     private readonly ConcurrentDictionary<string, bool> _emptyAnswers = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<string> _lost = new();
+    private volatile string _losing = "";
+    private int _toLose;
 
     public WireRecorder()
         : base(new HttpClientHandler())
@@ -21,6 +24,19 @@ public sealed class WireRecorder : DelegatingHandler
     /// <summary>Requests whose relative path starts with <paramref name="pathStart"/> get a 200 with no body instead of the service's answer.</summary>
     public void AnswerEmpty(string pathStart) => _emptyAnswers[pathStart] = true;
 
+    /// <summary>
+    /// The next <paramref name="count"/> requests whose relative path starts with <paramref name="pathStart"/> reach the
+    /// service and are carried out, but their answers are lost on the way back (kept in <see cref="LostAnswers"/>).
+    /// </summary>
+    public void LoseAnswers(string pathStart, int count)
+    {
+        _losing = pathStart;
+        Volatile.Write(ref _toLose, count);
+    }
+
+    /// <summary>The answers lost on the way, oldest first.</summary>
+    public IReadOnlyList<string> LostAnswers => _lost.ToArray();
+
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
         var body = request.Content is null ? "" : await request.Content.ReadAsStringAsync(cancellationToken).ConfigureAwait(false);
@@ -33,6 +49,15 @@ public sealed class WireRecorder : DelegatingHandler
         {
             return new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new ByteArrayContent([]), RequestMessage = request };
         }
-        return await base.SendAsync(request, cancellationToken).ConfigureAwait(false);
+
+        var answer = await base.SendAsync(request, cancellationToken).ConfigureAwait(false);
+        if (_losing.Length > 0 && relative.StartsWith(_losing, StringComparison.Ordinal) && Interlocked.Decrement(ref _toLose) >= 0)
+        {
+            _lost.Enqueue(await answer.Content.ReadAsStringAsync(cancellationToken).ConfigureAwait(false));
+            answer.Dispose();
+            throw new HttpRequestException("the answer was lost on the way");
+        }
+
+        return answer;
     }
 }

@@ -35,17 +35,29 @@ public sealed class ChatPanelIdTests
         Assert.True(ChatPanelRig.Chat.chatClient!.CanChat);
     }
 
+    // The claim's answer was lost (the service away, a time-out): it was never sent again and the player played the
+    // whole run under a name the service never held, with no chat.
     [Fact]
-    public void A_refused_name_logs_the_answer_and_connects_nothing()
+    public void A_claim_that_fails_but_for_a_name_taken_is_tried_again_and_the_chat_starts_once_it_is_taken()
     {
-        using var rig = ChatPanelRig.Start(game => game.Native.ErrorText = "busy");
+        using var rig = ChatPanelRig.Start(game => game.Native.ErrorText = "PATCH users/user-0001/applications//properties/username timed out");
+        rig.Holds("chat-user-0001", stored: false);
         GameData.saveData.chatId = "";
 
         Zelk.ZelkApi.Instance.OnAuthenticatedFromNative();
-        rig.Frames(8);
-
-        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Text.StartsWith("LOG: ", StringComparison.Ordinal));
+        rig.Seconds(8);
+        var tries = rig.Game.RequestLines.Count(static line => line.EndsWith("/username", StringComparison.Ordinal));
         Assert.Null(ChatPanelRig.Chat.chatClient);
+        rig.Game.Native.ErrorText = null;
+        rig.Seconds(ChatSystem.MaxClaimRetryDelay + 1);
+
+        Assert.InRange(tries, 3, 5);
+        Assert.Equal("chat-user-0001", GameData.saveData.chatId);
+        Assert.True(ChatPanelRig.Chat.chatClient!.CanChat);
+        Assert.False(ChatPanelRig.Chat.NameRefused);
+        Assert.DoesNotContain(Log.Entries, static e => e.Level == LogLevel.Error && e.Text.Contains("username", StringComparison.Ordinal));
+        Assert.Single(Log.Entries, static e => e.Level == LogLevel.Warning && e.Text.StartsWith("The claim of the name", StringComparison.Ordinal));
+        Assert.Single(Log.Entries, static e => e.Text.StartsWith("The name claim reached the service after ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Brivan.Engine;
 using Brivan.Engine.Logging;
 using Brivan.Game.Tests.Support;
@@ -75,7 +76,10 @@ public class AuthenticationTests
 
         var install = Assert.Single(device.Native.Installs);
         Assert.Equal(("app", "key", "user-0001"), (install.AppId, install.ApiKey, ZelkApi.Instance.UserId));
-        Assert.Equal("{\"runtimeVersion\":\"" + Device.Info.EngineVersion + "\",\"username\":\"Ann\",\"language\":\"chinesesimplified\"}", install.ConfigJson);
+        Assert.Matches(
+            "^" + Regex.Escape("{\"runtimeVersion\":\"" + Device.Info.EngineVersion + "\",\"username\":\"Ann\",\"language\":\"chinesesimplified\",\"installId\":\"")
+            + "[A-Za-z0-9_-]{43}\"}$",
+            install.ConfigJson);
         Assert.Equal("user-0001", Assert.Single(device.Attribution.IdentityLinks)["userId"]);
         Assert.False(answer!.Error);
     }

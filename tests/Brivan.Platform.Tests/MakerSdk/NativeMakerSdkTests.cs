@@ -51,6 +51,23 @@ public sealed class NativeMakerSdkTests : IDisposable
         Assert.Equal(("u 1", "tok-7"), (_http.UserId, _http.AccessToken));
     }
 
+    // A caller that keeps trying while the service is away (the friend room, the name claim) wrote a warning a try.
+    [Fact]
+    public void ACallThatKeepsFailingTheSameWayIsToldOnceAndAnotherCallOnItsOwn()
+    {
+        _http.SetApiUrl("http://127.0.0.1:9/api/v1", _ => { });
+
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Contains("failed", Answer(done => _http.Request("x", "PATCH", "{}", done)), StringComparison.Ordinal);
+        }
+
+        Answer(done => _http.Request("y", "PATCH", "{}", done));
+
+        Assert.Equal(1, Brivan.TestKit.LogAssert.Count(Brivan.Engine.Logging.LogLevel.Warning, "Native SDK: PATCH http://127.0.0.1:9/api/v1/x failed"));
+        Assert.Equal(1, Brivan.TestKit.LogAssert.Count(Brivan.Engine.Logging.LogLevel.Warning, "Native SDK: PATCH http://127.0.0.1:9/api/v1/y failed"));
+    }
+
     [Fact]
     public void NoAddressOrNoServerAnswersAnError()
     {

@@ -190,6 +190,28 @@ public sealed class SqliteServiceStoreTests : IDisposable
         }
     }
 
+    // A file from before installs could be tried again opens with its users, and a retry's secret takes the lost one's place.
+    [Fact]
+    public void A_file_from_before_install_ids_keeps_its_users_and_takes_them()
+    {
+        using (var first = new SqliteServiceStore(File, TimeProvider.System))
+        {
+            first.CreateUser("english");
+        }
+
+        Sql("DROP TABLE installs;");
+        using var store = new SqliteServiceStore(File, TimeProvider.System);
+        var user = store.CreateUser("english").UserId;
+        store.AddDeviceSecret(user, "lost-answer");
+        store.KeepInstall("install-hash", user, "lost-answer");
+
+        Assert.Equal(user, store.RetryInstall("install-hash", "kept-answer"));
+        Assert.Equal(["kept-answer"], store.DeviceSecretsOf(user).Select(s => s.Hash));
+        Assert.Null(store.RetryInstall("another-hash", "x"));
+        store.ForgetInstalls(user);
+        Assert.Null(store.UserOfInstall("install-hash"));
+    }
+
     // A kept statement's values change in place from call to call: none may keep the length or kind of the last.
     [Fact]
     public void A_kept_statement_stores_each_call_s_own_value_whole()

@@ -74,6 +74,18 @@ public sealed class UsernameTests : ServiceTest
         Assert.Single(devices, device => Service.Store.UsernameOf(device.UserId, App).Length > 0);
     }
 
+    // The game tries a claim again whose answer it never got: the service took it the first time.
+    [Fact]
+    public async Task A_claim_tried_again_after_the_service_took_it_is_answered_as_this_users_with_its_chat_id()
+    {
+        var device = await Client.InstallAsync();
+        var first = (await Claim(device, "Ann")).Ok();
+
+        var again = (await Claim(device, "Ann")).Ok();
+
+        Assert.Equal((device.UserId, "Ann", first["chatId"]!.ToString()), (again["userId"]!.ToString(), again["username"]!.ToString(), again["chatId"]!.ToString()));
+    }
+
     [Fact]
     public async Task A_user_may_change_the_case_of_its_own_name()
     {

@@ -85,9 +85,10 @@ public sealed class ServiceClient : IDisposable
     /// or <paramref name="facebookId"/> when given) and fails unless it works.
     /// </summary>
     public async Task<Installed> InstallAsync(
-        string? userId = null, string language = "english", string? deviceSecret = null, string? facebookId = null, string? socialToken = null)
+        string? userId = null, string language = "english", string? deviceSecret = null, string? facebookId = null, string? socialToken = null,
+        string? installId = null)
     {
-        var answer = (await InstallReplyAsync(userId, language, deviceSecret, facebookId, socialToken)).Ok();
+        var answer = (await InstallReplyAsync(userId, language, deviceSecret, facebookId, socialToken, installId)).Ok();
         var secret = answer["deviceSecret"]?.ToString() ?? deviceSecret ?? throw new InvalidOperationException("The install handed out no device secret.");
         return new Installed(answer["userId"]!.ToString(), answer["accessToken"]!.ToString(), secret);
     }
@@ -96,12 +97,12 @@ public sealed class ServiceClient : IDisposable
     public Task<Installed> InstallAsync(Installed device) => InstallAsync(device.UserId, deviceSecret: device.DeviceSecret);
 
     /// <summary>
-    /// An install as the SDK sends it, the secret, Facebook id and social token in its "sdk" object when given, and an
-    /// access token in "authorization" beside the key when given; answered as it comes.
+    /// An install as the SDK sends it, the secret, Facebook id, social token and install id in its "sdk" object when
+    /// given, and an access token in "authorization" beside the key when given; answered as it comes.
     /// </summary>
     public Task<Reply> InstallReplyAsync(
         string? userId = null, string language = "english", string? deviceSecret = null, string? facebookId = null, string? socialToken = null,
-        string? token = null, string? forwardedFor = null)
+        string? installId = null, string? token = null, string? forwardedFor = null)
     {
         var path = $"applications/{_appId}/auth/user" + (userId is null ? "" : "/" + userId);
         var sdk = new JsonObject { ["runtimeVersion"] = "test", ["language"] = language };
@@ -118,6 +119,11 @@ public sealed class ServiceClient : IDisposable
         if (socialToken is not null)
         {
             sdk["facebookAccessToken"] = socialToken;
+        }
+
+        if (installId is not null)
+        {
+            sdk["installId"] = installId;
         }
 
         var body = new JsonObject

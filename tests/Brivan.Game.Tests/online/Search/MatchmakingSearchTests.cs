@@ -138,8 +138,8 @@ public class MatchmakingSearchTests
         var waits = failures.Zip(game.Connects.Skip(1), (failed, next) => (next - failed) * OnlineGameScene.FrameSeconds).ToList();
         Assert.All(waits.Select((wait, i) => (wait, i)), w => Assert.InRange(w.wait, AutoFindRoom.RetryDelay(w.i + 1) - 0.021, AutoFindRoom.RetryDelay(w.i + 1) + 0.021));
         // Ten failures over 24 s: a line per 10 s window, the later ones counting those held back.
-        Assert.Equal(3, LogAssert.Count(LogLevel.Error, "Cause: ServerUnreachable"));
-        Assert.Equal(2, LogAssert.Count(LogLevel.Error, "more like it not logged"));
+        Assert.Equal(3, LogAssert.Count(LogLevel.Warning, "Cause: ServerUnreachable"));
+        Assert.Equal(2, LogAssert.Count(LogLevel.Warning, "more like it not logged"));
         Assert.Equal(1, joined);
     }
 

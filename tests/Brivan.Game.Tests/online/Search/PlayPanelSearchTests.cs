@@ -56,7 +56,7 @@ public class PlayPanelSearchTests
         // Each failure retried once, later ones after a longer pause: only the newest attempt is still out, and
         // the cause is logged once in its window.
         Assert.Equal(6, game.Connects.Count);
-        Assert.Equal(1, LogAssert.Count(LogLevel.Error, "Cause: ServerUnreachable"));
+        Assert.Equal(1, LogAssert.Count(LogLevel.Warning, "Cause: ServerUnreachable"));
         Assert.Null(game.Client.CurrentRoom);
 
         UiQuery.Tap("ButClose");

@@ -45,7 +45,7 @@ public class RefusedHelloTests
 
         var lines = Log.Entries.Where(e => e.Text.StartsWith("Cause: ", StringComparison.Ordinal)).ToList();
         Assert.InRange(lines.Count, 3, 4);
-        Assert.All(lines, line => Assert.Equal(LogLevel.Error, line.Level));
+        Assert.All(lines, line => Assert.Equal(LogLevel.Warning, line.Level));
         Assert.All(lines, line => Assert.StartsWith("Cause: InvalidUserId (no access token", line.Text, StringComparison.Ordinal));
         Assert.All(lines, line => Assert.Contains($": the install with the REST service at {ZelkSdk.ApiUrl} ", line.Text, StringComparison.Ordinal));
         Assert.DoesNotContain("more like it", lines[0].Text, StringComparison.Ordinal);
