@@ -7,7 +7,7 @@ namespace Brivan.Net.Tests.Transport.Churn;
 /// Players coming and going by the thousand while eight others play, against the UDP server transport that the
 /// room and chat servers both run on, ticked on a thread of its own as they tick it. The library's peer table
 /// must come out whole: the peers it lists, the peers its set holds and its connected count all the witnesses,
-/// nothing logged, the witnesses still hear each other, and the tick and the server still stop. A few seconds
+/// nothing logged, the witnesses still hear each other, and the tick and the server still stop. About 20 s
 /// here; set BRIVAN_CHURN_SECONDS for a longer run, which this project's hang guard and the test's own bound
 /// follow (docs/benchmarks.md).
 /// </summary>
