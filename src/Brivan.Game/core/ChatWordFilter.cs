@@ -7,44 +7,57 @@ namespace Brivan.Game.Core;
 /// <summary>
 /// The chat's word filter: <see cref="GameData.chatFilters"/> compiled once into <see cref="ChatSystem.wordFilter"/>
 /// (again after a new table clears it) as "(" + alternatives + ")", ignoring case. The alternatives come from a
-/// downloaded table, so every match runs under a short timeout: a text whose match times out is passed through
-/// unfiltered and the first timeout is logged.
+/// downloaded table, so they run on the engine that needs no backtracking: its time grows with the text alone and
+/// its answer does not depend on how busy the machine is. Alternatives that engine cannot take (back-references,
+/// look-arounds, atomic groups) go in a second pattern that runs under a time-out far past any chat line's; a text
+/// that pattern cannot judge in time is masked whole and counts as holding a match, never as clean.
 /// </summary>
 public static class ChatWordFilter
 {
     /// <summary>What a match is replaced by.</summary>
     public const string Mask = "***";
 
-    /// <summary>How long one filtering may try before the text is passed through as it is.</summary>
-    public static readonly TimeSpan MatchTimeout = TimeSpan.FromMilliseconds(5);
+    /// <summary>How long the alternatives that need backtracking may try one text before it is masked whole.</summary>
+    public static readonly TimeSpan BacktrackingTimeout = TimeSpan.FromMilliseconds(250);
 
+    private const RegexOptions Linear = RegexOptions.IgnoreCase | RegexOptions.NonBacktracking;
+
+    // The alternatives that need backtracking, and the compiled filter they go with.
+    private static Regex? _backtracking;
+    private static Regex? _backtrackingOf;
     private static bool _timeoutLogged;
 
-    /// <summary>The text with every match of the filter replaced by <see cref="Mask"/>; unchanged when the match times out.</summary>
+    /// <summary>The text with every match of the filter replaced by <see cref="Mask"/>; all of it masked when it cannot be judged.</summary>
     public static string FilterWords(string text)
     {
+        var filtered = Current().Replace(text, Mask);
         try
         {
-            return Current().Replace(text, Mask);
+            return Backtracking()?.Replace(filtered, Mask) ?? filtered;
         }
         catch (RegexMatchTimeoutException)
         {
             NoteTimeout();
-            return text;
+            return Mask;
         }
     }
 
-    /// <summary>True when the text holds a match of the filter; false when the match times out.</summary>
+    /// <summary>True when the text holds a match of the filter, or cannot be judged.</summary>
     public static bool CheckWords(string text)
     {
+        if (Current().IsMatch(text))
+        {
+            return true;
+        }
+
         try
         {
-            return Current().IsMatch(text);
+            return Backtracking()?.IsMatch(text) ?? false;
         }
         catch (RegexMatchTimeoutException)
         {
             NoteTimeout();
-            return false;
+            return true;
         }
     }
 
@@ -53,7 +66,7 @@ public static class ChatWordFilter
     {
         try
         {
-            _ = new Regex(text, RegexOptions.None, MatchTimeout);
+            _ = new Regex(text, RegexOptions.None, BacktrackingTimeout);
             return true;
         }
         catch (ArgumentException)
@@ -115,7 +128,8 @@ public static class ChatWordFilter
     /// <summary>
     /// Compiles the filter from <paramref name="filters"/>: a trailing "|" of a text longer than 2 is dropped.
     /// A joined text that is no valid pattern keeps those of its top-level alternatives that are (the others
-    /// logged once); with no filters, or none usable, a filter that matches nothing.
+    /// logged once); with no filters, or none usable, a filter that matches nothing. Alternatives the linear
+    /// engine cannot take are kept aside for the backtracking pattern that goes with the filter returned.
     /// </summary>
     public static Regex Compile(string? filters)
     {
@@ -138,10 +152,61 @@ public static class ChatWordFilter
             text = string.Join("|", usable);
         }
 
-        return new Regex("(" + text + ")", RegexOptions.IgnoreCase, MatchTimeout);
+        return CompileLinear(text);
     }
 
-    private static Regex NothingMatches() => new("(?!)", RegexOptions.None, MatchTimeout);
+    // The whole text on the linear engine when it takes all of it; else the alternatives it takes, and the others
+    // kept aside for the backtracking pattern that goes with the returned one.
+    private static Regex CompileLinear(string text)
+    {
+        if (TryLinear(text) is { } whole)
+        {
+            return whole;
+        }
+
+        var alternatives = TopLevelAlternatives(text).Where(a => a.Length > 0).ToList();
+        var linear = alternatives.Where(a => TryLinear(a) is not null).ToList();
+        var backtracking = alternatives.Except(linear).ToList();
+        var compiled = linear.Count > 0 ? TryLinear(string.Join("|", linear)) : NothingMatches();
+        var rest = backtracking.Count > 0 ? TryBacktracking(string.Join("|", backtracking)) : null;
+        if (compiled is null || (backtracking.Count > 0 && rest is null))
+        {
+            // Its parts do not stand apart (an inline option, say): all of it backtracks.
+            compiled = NothingMatches();
+            rest = TryBacktracking(text);
+        }
+
+        _backtracking = rest;
+        _backtrackingOf = compiled;
+        return compiled;
+    }
+
+    private static Regex? TryLinear(string text)
+    {
+        try
+        {
+            return new Regex("(" + text + ")", Linear);
+        }
+        catch (Exception e) when (e is NotSupportedException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    private static Regex? TryBacktracking(string text)
+    {
+        try
+        {
+            return new Regex("(" + text + ")", RegexOptions.IgnoreCase, BacktrackingTimeout);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    // An empty class: no letter is in it.
+    private static Regex NothingMatches() => new(@"[^\s\S]", Linear);
 
     private static Regex Current()
     {
@@ -154,12 +219,15 @@ public static class ChatWordFilter
         return ChatSystem.wordFilter;
     }
 
+    // Only with the filter it was compiled beside: one set from elsewhere has none.
+    private static Regex? Backtracking() => ReferenceEquals(_backtrackingOf, Current()) ? _backtracking : null;
+
     private static void NoteTimeout()
     {
         if (!_timeoutLogged)
         {
             _timeoutLogged = true;
-            Log.Warning("The chat filter took too long on a text; such texts are sent unfiltered");
+            Log.Warning("The chat filter could not judge a text in time; such texts are masked whole and such names refused");
         }
     }
 }

@@ -39,6 +39,7 @@ public sealed class AtomicFileTests : IDisposable
         var second = Payload(2);
         var writing = true;
         var seen = new List<string>();
+        var reads = 0;
 
         // Reads the name the moment it shows, and again and again while the writes go on.
         var watcher = new Thread(() =>
@@ -48,7 +49,12 @@ public sealed class AtomicFileTests : IDisposable
                 try
                 {
                     var bytes = File.ReadAllBytes(path);
-                    seen.Add(bytes.AsSpan().SequenceEqual(first) ? "first" : bytes.AsSpan().SequenceEqual(second) ? "second" : $"{bytes.Length} bytes of neither");
+                    lock (seen)
+                    {
+                        seen.Add(bytes.AsSpan().SequenceEqual(first) ? "first" : bytes.AsSpan().SequenceEqual(second) ? "second" : $"{bytes.Length} bytes of neither");
+                    }
+
+                    Interlocked.Increment(ref reads);
                 }
                 catch (IOException)
                 {
@@ -68,6 +74,10 @@ public sealed class AtomicFileTests : IDisposable
             {
                 AtomicFile.WriteAllBytes(path, round % 2 == 0 ? first : second);
             }
+
+            // A starved reader may not have run at all yet: each write stands until it has been read once.
+            var before = Volatile.Read(ref reads);
+            Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref reads) > before + 1, TimeSpan.FromSeconds(60)), $"the watching reader read nothing of write {round}");
         }
 
         Volatile.Write(ref writing, false);

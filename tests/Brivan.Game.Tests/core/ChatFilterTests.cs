@@ -113,18 +113,36 @@ public class ChatFilterTests
         Assert.Equal(expected != text, ChatWordFilter.CheckWords(text));
     }
 
+    // A busy machine used to let a listed word through: the match ran out of its few milliseconds and the text went
+    // unfiltered. A pattern that would hang a backtracking engine on this text now answers without a clock.
     [Fact]
-    public void APatternThatWouldHangTimesOutAndTheTextGoesUnfiltered()
+    public void APatternThatWouldHangABacktrackingMatchStillMasksTheListedWordsBesideIt()
     {
         using var device = TableFixture.Start(SystemLanguage.English);
         device.Store.SetString("ChatFilterInfo", TranslationTests.FilterTable("(a+)+$|bad", ""));
         GameData.ReInitChatFilter();
-        // Without the timeout this takes longer than the age of the universe.
+        // A backtracking engine takes longer than the age of the universe over this.
+        var hostile = new string('a', 80) + "! a bad day";
+
+        Assert.Equal(new string('a', 80) + "! a *** day", ChatWordFilter.FilterWords(hostile));
+        Assert.True(ChatWordFilter.CheckWords(hostile));
+        Assert.Equal("a day ***", ChatWordFilter.FilterWords("a day " + new string('a', 80)));
+        Assert.Equal(System.Text.RegularExpressions.Regex.InfiniteMatchTimeout, ChatSystem.wordFilter!.MatchTimeout);
+        Assert.DoesNotContain(Log.Entries, e => e.Text.Contains("chat filter could not judge", StringComparison.Ordinal));
+    }
+
+    // A look-ahead needs backtracking: that part runs under a time-out, and a text it cannot judge is not clean.
+    [Fact]
+    public void ATextThePartsThatNeedBacktrackingCannotJudgeIsMaskedWholeAndCountsAsListed()
+    {
+        using var device = TableFixture.Start(SystemLanguage.English);
+        device.Store.SetString("ChatFilterInfo", TranslationTests.FilterTable("(?=(a+)+$)a|bad", ""));
+        GameData.ReInitChatFilter();
         var hostile = new string('a', 80) + "!";
 
-        Assert.Equal(hostile, ChatWordFilter.FilterWords(hostile));
-        Assert.False(ChatWordFilter.CheckWords(hostile));
-        Assert.Equal("***", ChatWordFilter.FilterWords("bad"));
-        Assert.Equal(1, Log.Entries.Count(e => e.Text.Contains("chat filter took too long", StringComparison.Ordinal)));
+        Assert.Equal("a *** day", ChatWordFilter.FilterWords("a bad day"));
+        Assert.Equal(ChatWordFilter.Mask, ChatWordFilter.FilterWords(hostile));
+        Assert.True(ChatWordFilter.CheckWords(hostile));
+        Assert.Equal(1, Log.Entries.Count(e => e.Text.Contains("chat filter could not judge a text in time", StringComparison.Ordinal)));
     }
 }

@@ -33,4 +33,28 @@ public sealed class PlayerPlacesTests
         Assert.Single(copies, p => p.ClosedReason is not null);
         either.StillServed();
     }
+
+    // The owner plays on two devices beside the copies: each start is newer than the last, and the newest start
+    // keeps its place while a copy gives way.
+    [Theory]
+    [InlineData("room server")]
+    [InlineData("chat server")]
+    public void AnOwnersNextStartTakesACopysPlaceAndLeavesItsOtherLiveStartStanding(string server)
+    {
+        using var either = new EitherServer(server);
+        var owner = EitherServer.NewPlayer();
+        var copies = Enumerable.Range(0, either.MaxConnectionsPerPlayer - 1).Select(i => either.Greeted("copy-" + i, $"10.0.7.{i % 3}", owner)).ToList();
+        var firstStart = LocalRestService.Shared.NextStart(owner);
+        var phone = either.Greeted("phone", "10.0.7.8", firstStart);
+        either.Pump();
+        Assert.True(EitherServer.IsWelcomed(phone) && phone.ClosedReason is null, phone.ClosedReason);
+        Assert.All(copies, p => Assert.Null(p.ClosedReason));
+
+        var tablet = either.Greeted("tablet", "10.0.7.9", LocalRestService.Shared.NextStart(firstStart));
+        either.Pump();
+        Assert.True(EitherServer.IsWelcomed(tablet) && tablet.ClosedReason is null, tablet.ClosedReason);
+        Assert.Null(phone.ClosedReason);
+        Assert.Equal(["TooManyPlayerConnections"], copies.Select(p => p.ClosedReason).OfType<string>());
+        either.StillServed();
+    }
 }

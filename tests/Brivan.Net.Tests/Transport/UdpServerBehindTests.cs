@@ -15,7 +15,7 @@ public sealed class UdpServerBehindTests
     private const int TimeoutMs = 1500;
     // The most one datagram carries: the library's largest packet.
     private const int MaxDatagramBytes = 1432;
-    private static readonly UdpTransportOptions _options = new(DisconnectTimeoutMs: TimeoutMs, ReconnectDelayMs: 100, MaxConnectAttempts: 10);
+    private static readonly UdpTransportOptions _options = new(DisconnectTimeoutMs: TimeoutMs);
 
     // Values the size a stream's frame may take, so a stall fills far more than one batch.
     private static readonly byte[] _value = new byte[NetLimits.MaxSequencedBytes];
@@ -25,10 +25,13 @@ public sealed class UdpServerBehindTests
     [InlineData("stalled", 3 * TimeoutMs, 1, true)]
     public void What_waits_for_a_tick_behind_its_clients_stays_within_a_batch(string tick, int pollGapMs, int gaps, bool clientsTimeOut)
     {
+        // The short time-out only where the links are to go; a slow tick's links keep the servers' own, so a busy
+        // machine's stall on top of the slow polls cannot time them out.
+        var options = clientsTimeOut ? _options : _options with { DisconnectTimeoutMs = UdpTransportOptions.Default.DisconnectTimeoutMs };
         var lines = new List<string>();
-        using var server = new UdpServerTransport("127.0.0.1", 0, _options, new LineLogger(lines.Add));
+        using var server = new UdpServerTransport("127.0.0.1", 0, options, new LineLogger(lines.Add));
         server.Start("app");
-        var clients = Enumerable.Range(0, Clients).Select(_ => new UdpClientTransport(_options)).ToList();
+        var clients = Enumerable.Range(0, Clients).Select(_ => new UdpClientTransport(options)).ToList();
         try
         {
             foreach (var client in clients)

@@ -75,7 +75,8 @@ public sealed class UdpServerTickTests
     public void A_library_update_that_fails_is_told_and_the_tick_goes_on()
     {
         var lines = new List<string>();
-        var options = new UdpTransportOptions(DisconnectTimeoutMs: 500, ReconnectDelayMs: 100, MaxConnectAttempts: 10, Manual: true);
+        // Long enough that a busy machine's stall of this thread does not time out the talking client too.
+        var options = new UdpTransportOptions(DisconnectTimeoutMs: 5000, ReconnectDelayMs: 100, MaxConnectAttempts: 10, Manual: true);
         using var server = new UdpServerTransport("127.0.0.1", 0, options, new LineLogger(lines.Add));
         server.Start("app");
         using var silent = new UdpClientTransport(options);
@@ -112,7 +113,8 @@ public sealed class UdpServerTickTests
             },
             () => lines.Count > 0 && heard.Data.Count() > 3,
             () => server.WaitForEvents(TimeSpan.FromMilliseconds(5)),
-            "the failure told and the other client heard after it");
+            "the failure told and the other client heard after it",
+            TimeSpan.FromMilliseconds(4 * options.DisconnectTimeoutMs));
 
         Assert.Contains("The UDP library's update failed", lines[0], StringComparison.Ordinal);
         Assert.True(talking.IsConnected);

@@ -13,7 +13,9 @@ public sealed class ReadSnapshotTests : IDisposable
     private const string Board = "board";
     private const long Week = 0;
 
-    private static readonly TimeSpan _bound = TimeSpan.FromSeconds(20);
+    // Only a hang stops the writers: the bound starts again at every acknowledged write, so a busy machine's slow
+    // writes are waited for.
+    private static readonly TimeSpan _stall = TimeSpan.FromMinutes(1);
 
     private readonly TempFolder _folder = new();
 
@@ -104,7 +106,7 @@ public sealed class ReadSnapshotTests : IDisposable
         using var other = new SqliteServiceStore(File, TimeProvider.System);
         var acknowledged = 0;
         var tokens = new string?[2 * PerWriter];
-        using var stop = new CancellationTokenSource(_bound);
+        using var stop = new CancellationTokenSource(_stall);
 
         Task Writer(SqliteServiceStore writer, int first) => Task.Run(() =>
         {
@@ -115,6 +117,7 @@ public sealed class ReadSnapshotTests : IDisposable
                 writer.PostScore(App, Board, Week, user.UserId, i);
                 tokens[i] = user.UserId;
                 Interlocked.Increment(ref acknowledged);
+                stop.CancelAfter(_stall);
             }
         });
 
@@ -151,7 +154,7 @@ public sealed class ReadSnapshotTests : IDisposable
         await Task.WhenAll(readers);
 
         Assert.Empty(faults);
-        Assert.False(stop.IsCancellationRequested, "the writers did not finish in time");
+        Assert.False(stop.IsCancellationRequested, $"the writers acknowledged nothing for {_stall}");
         Assert.Equal(2 * PerWriter, Count(store));
     }
 

@@ -62,6 +62,40 @@ public class FriendRoomPublisherTests
         Assert.Equal(sent, Clears(game.Native));
     }
 
+    // A minute's outage, longer than the pauses take to reach their longest: the clear still goes every few
+    // seconds, so it lands soon after the service is back and friends are not shown a stale room for long.
+    [Fact]
+    public void ThroughALongOutageTheClearGoesAgainAtTheLongestPauseAndLandsSoonAfterTheServiceReturns()
+    {
+        using var game = InstalledIn("room-1");
+        game.Native.ErrorText = Unreachable;
+        MenuFriendOnline.Instance.SetFriendRoom("", "", "", "");
+        var sentAt = new List<double>();
+        var end = GameTime.UnscaledTime + 60;
+        game.Host.RunUntil(
+            () =>
+            {
+                if (Clears(game.Native) > sentAt.Count)
+                {
+                    sentAt.Add(GameTime.UnscaledTime);
+                }
+
+                return GameTime.UnscaledTime >= end;
+            },
+            10_000,
+            "a minute's outage");
+
+        var gaps = sentAt.Zip(sentAt.Skip(1), (a, b) => b - a).ToList();
+        Assert.True(gaps.Count > 10, $"{sentAt.Count} clears sent");
+        Assert.All(gaps, gap => Assert.InRange(gap, 0.5, FriendRoomPublisher.MaxRetryDelay + 0.1));
+        Assert.Equal("room-1", RoomOf(game.Native));
+
+        game.Native.ErrorText = null;
+        RunSeconds(game, FriendRoomPublisher.MaxRetryDelay + 0.5);
+        Assert.Equal("", RoomOf(game.Native));
+        Assert.False(FriendRoomPublisher.Instance.Pending);
+    }
+
     [Fact]
     public void ARoomPublishedWhileAClearIsOwedStaysPublished()
     {

@@ -40,7 +40,8 @@ public sealed class OnlineGameScene : IDisposable
         });
         Social = new InProcessSocialSdk { IsLoggedIn = loggedIn };
         ServiceClients.Install(Social, new InProcessNativeMakerSdk { AccessToken = Player.Token, IssuedToken = Player.Token }, new InProcessChatService(), Client);
-        Device = TestDevice.Start(new HostSettings { FrameSeconds = FrameSeconds, Setup = ContentRegistry.Register, Scene = SceneContent.Scene }).WithNoPromotions();
+        // Each frame waits for the native answers under way, so a busy machine cannot run the game's clock past them.
+        Device = TestDevice.Start(new HostSettings { FrameSeconds = FrameSeconds, Setup = ContentRegistry.Register, Scene = SceneContent.Scene, SettleBackgroundWork = TestDevice.Settle }).WithNoPromotions();
         beforeBoot?.Invoke(Device);
         if (boot)
         {

@@ -7,7 +7,7 @@ namespace Brivan.Net.Tests.Transport.Churn;
 /// Players coming and going by the thousand while eight others play, against the UDP server transport that the
 /// room and chat servers both run on, ticked on a thread of its own as they tick it. The library's peer table
 /// must come out whole: the peers it lists, the peers its set holds and its connected count all the witnesses,
-/// nothing logged, the witnesses still hear each other, and the tick and the server still stop. A few seconds
+/// nothing logged, the witnesses still hear each other, and the tick and the server still stop. About 20 s
 /// here; set BRIVAN_CHURN_SECONDS for a longer run, which this project's hang guard and the test's own bound
 /// follow (docs/benchmarks.md).
 /// </summary>
@@ -22,12 +22,19 @@ public sealed class UdpServerChurnTests
     // server's time (they fall silent past the time-out below), which is not the fault this looks for.
     private static readonly int _churnThreads = Math.Min(48, 4 * Environment.ProcessorCount);
 
-    // Short, so the peers that left are gone from the table soon after the churn ends.
-    private static readonly UdpTransportOptions _options = new(DisconnectTimeoutMs: 1000, ReconnectDelayMs: 100, MaxConnectAttempts: 10);
-    private static readonly TimeSpan _stopBound = TimeSpan.FromSeconds(10);
+    // The servers' own link timing: a busy machine can hold the tick or the witnesses' thread for seconds, and a
+    // link time-out shorter than that loses every witness while nothing is wrong with the table. The peers that
+    // left without a word are gone from the table one time-out after the churn ends.
+    private static readonly UdpTransportOptions _options = UdpTransportOptions.Default;
+    private static readonly TimeSpan _linkTimeout = TimeSpan.FromMilliseconds(_options.DisconnectTimeoutMs);
+
+    // Far past what each step takes; only a hang reaches them.
+    private static readonly TimeSpan _stopBound = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan _cleanUpBound = 4 * _linkTimeout;
+    private static readonly TimeSpan _heardBound = TimeSpan.FromMinutes(1);
 
     // What a run takes beside its churn: connecting, the table's clean-up, the stops.
-    private static readonly TimeSpan _beyondChurn = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan _beyondChurn = TimeSpan.FromMinutes(2) + _cleanUpBound;
 
     [Theory]
     [InlineData(false)]
@@ -62,7 +69,7 @@ public sealed class UdpServerChurnTests
             var library = server.Library ?? throw new InvalidOperationException("The server stopped.");
             var whole = new LibraryPeerTable(Witnesses, Witnesses, Witnesses, false);
             var table = LibraryPeerTable.Of(library);
-            for (var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10); table != whole && relay.Failure is null && DateTime.UtcNow < deadline;)
+            for (var deadline = DateTime.UtcNow + _cleanUpBound; table != whole && relay.Failure is null && DateTime.UtcNow < deadline;)
             {
                 Thread.Sleep(50);
                 table = LibraryPeerTable.Of(library);
@@ -72,7 +79,7 @@ public sealed class UdpServerChurnTests
                 table == whole,
                 $"the peers that left are gone from the library's table after {rounds} came and went (read {table}; library errors: {string.Join(" | ", errors.Lines.Take(3))}; witnesses lost: {string.Join(", ", witnesses.Lost)})");
             witnesses.ClearHeard();
-            WallBound.PumpUntil(() => { }, witnesses.AllHeardEachOther, () => Thread.Sleep(20), "every witness heard every other after the churn", TimeSpan.FromSeconds(5));
+            WallBound.PumpUntil(() => { }, witnesses.AllHeardEachOther, () => Thread.Sleep(20), "every witness heard every other after the churn", _heardBound);
 
             Assert.Null(relay.Failure);
             Assert.Empty(witnesses.Lost);
