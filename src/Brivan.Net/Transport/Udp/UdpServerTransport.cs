@@ -177,6 +177,7 @@ public sealed partial class UdpServerTransport : INetServerTransport
         finally
         {
             manager.Stop();
+            _drops?.Dispose();
             _peers.Clear();
             _closes.Clear();
             _closing.Clear();
