@@ -53,7 +53,7 @@ public sealed class UdpServerFloodTests
                     flooded += 500;
                 }
 
-                return echoed.Data.Count() == Frames && flooded >= 100_000 && requests > 10_000;
+                return echoed.Data.Count() == Frames && flooded >= 100_000 && server.KeylessDropped + requests > 10_000;
             },
             "every frame echoed beside the flood");
 
@@ -77,7 +77,8 @@ public sealed class UdpServerFloodTests
         flood.Send(Burst);
         server.Poll();
 
-        Assert.Equal(Burst, requests);
+        // Each dropped as it was read, before the library made a request of it.
+        Assert.Equal((Burst, 0), (server.KeylessDropped, requests));
         Assert.Equal(0, server.Library!.ConnectedPeersCount);
     }
 

@@ -32,6 +32,11 @@ public sealed partial class UdpServerTransport
 
     private static readonly TimeSpan _readBudget = TimeSpan.FromMilliseconds(5);
 
+    private readonly KeylessRequestFilter _keyless = new();
+
+    /// <summary>Keyless connect requests dropped as they were read, before the library made anything of them.</summary>
+    internal long KeylessDropped => _keyless.Dropped;
+
     /// <summary>How long one poll may keep reading; tests that must see a whole burst taken raise it.</summary>
     internal TimeSpan ReadBudget { get; set; } = _readBudget;
 
@@ -66,9 +71,9 @@ public sealed partial class UdpServerTransport
         }
     }
 
-    // A connect request that carries no key is no client of ours: refused without a peer and without an answer,
-    // the least the library lets it cost. One with another application's key hears the refusal in one datagram,
-    // again at each attempt, still without a peer.
+    // A connect request that carries no key is no client of ours: the filter drops it as it is read; one it let by
+    // (a key that does not read as one) is refused here without a peer and without an answer. One with another
+    // application's key hears the refusal in one datagram, again at each attempt, still without a peer.
     private bool RefusedAsJunk(ConnectionRequest request)
     {
         var key = PresentedKey(request);
