@@ -29,7 +29,7 @@ public sealed record UdpTransportOptions(int DisconnectTimeoutMs = 15000, int Re
 
     /// <summary>
     /// For the room server's links, both ends: in a match each hears from its peer many times a second, so a
-    /// keep-alive a second is enough (an idle one in the lobby still rides out a 14 s cut), where four would be a
+    /// keep-alive a second is enough (an idle one in the lobby counts its grace from at most a second before a cut), where four would be a
     /// datagram each way per player a quarter of a second, the server's largest traffic after the stream itself.
     /// </summary>
     public static UdpTransportOptions Streaming { get; } = new(PingIntervalMs: StreamingPingIntervalMs);
