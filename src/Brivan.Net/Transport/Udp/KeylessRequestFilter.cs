@@ -19,12 +19,15 @@ internal sealed class KeylessRequestFilter() : PacketLayerBase(0)
     private const int HeaderBytes = 18;
     private const int AddressSizeAt = 17;
 
+    /// <summary>Whether it drops them: a server started with an empty key takes every request.</summary>
+    public bool IsOn { get; set; }
+
     /// <summary>Keyless connect requests dropped so far.</summary>
     public long Dropped { get; private set; }
 
     public override void ProcessInboundPacket(ref IPEndPoint endPoint, ref byte[] data, ref int length)
     {
-        if (length < HeaderBytes || (data[0] & KindMask) != ConnectRequest)
+        if (!IsOn || length < HeaderBytes || (data[0] & KindMask) != ConnectRequest)
         {
             return;
         }

@@ -24,12 +24,6 @@ public sealed partial class UdpServerTransport
 
     // Long enough to empty a burst (a flood of junk reads at a few hundred thousand a second), short enough that the
     // tick's sends and link timers still run a hundred times a second while it lasts.
-    // Longer keys read as none: no client of ours has one.
-    private const int MaxKeyLength = 256;
-
-    // What a client of ours shows for a refused key.
-    private static readonly byte[] _wrongKey = UdpLinks.ReasonBytes("InvalidAppId");
-
     private static readonly TimeSpan _readBudget = TimeSpan.FromMilliseconds(5);
 
     private readonly KeylessRequestFilter _keyless = new();
@@ -72,25 +66,16 @@ public sealed partial class UdpServerTransport
     }
 
     // A connect request that carries no key is no client of ours: the filter drops it as it is read; one it let by
-    // (a key that does not read as one) is refused here without a peer and without an answer. One with another
-    // application's key hears the refusal in one datagram, again at each attempt, still without a peer.
+    // (a key that does not read as one) is refused here, without a peer and without an answer. Another
+    // application's key goes on to the library's own refusal, which its client tells as such.
     private bool RefusedAsJunk(ConnectionRequest request)
     {
-        var key = PresentedKey(request);
-        if (key == _key)
+        if (_key.Length == 0 || !string.IsNullOrEmpty(PresentedKey(request)))
         {
             return false;
         }
 
-        if (string.IsNullOrEmpty(key))
-        {
-            request.RejectForce();
-        }
-        else
-        {
-            request.RejectForce(_wrongKey);
-        }
-
+        request.RejectForce();
         return true;
     }
 
@@ -98,7 +83,7 @@ public sealed partial class UdpServerTransport
     {
         try
         {
-            return request.Data.PeekString(MaxKeyLength);
+            return request.Data.PeekString();
         }
         catch (Exception exception) when (exception is ArgumentException or IndexOutOfRangeException or InvalidOperationException)
         {

@@ -85,6 +85,7 @@ public sealed partial class UdpServerTransport : INetServerTransport
         }
 
         _key = applicationKey;
+        _keyless.IsOn = applicationKey.Length > 0;
         _manager = ManualManager.Start(_listener, _options, _bind, _port, _keyless)
             ?? throw new InvalidOperationException($"Could not listen on {_bind}:{_port} (is the port taken?).");
         _manager.Manager.MaxPacketPerManualReceive = ReceivePerBatch;
