@@ -29,8 +29,9 @@ public sealed record UdpTransportOptions(int DisconnectTimeoutMs = 15000, int Re
 
     /// <summary>
     /// For the room server's links, both ends: in a match each hears from its peer many times a second, so a
-    /// keep-alive a second is enough (an idle one in the lobby counts its grace from at most a second before a cut), where four would be a
-    /// datagram each way per player a quarter of a second, the server's largest traffic after the stream itself.
+    /// keep-alive a second is enough (an idle one in the lobby counts its grace from at most a second before a
+    /// cut), where four would be a datagram each way per player a quarter of a second, the server's largest
+    /// traffic after the stream itself.
     /// </summary>
     public static UdpTransportOptions Streaming { get; } = new(PingIntervalMs: StreamingPingIntervalMs);
 
