@@ -47,7 +47,7 @@ public static class ServedServers
         AddTicked(services, logs, () =>
         {
             var log = PartLog<RoomServer>(logs, "room server");
-            var room = new RoomServer(new UdpServerTransport(options.Bind, options.Port, log: log), tokens, roomSettings, log);
+            var room = new RoomServer(new UdpServerTransport(options.Bind, options.Port, UdpTransportOptions.Streaming, log), tokens, roomSettings, log);
             return NetServerPart.Of(room, new ListenAddress(options.Bind, options.Port, "--port"));
         });
         AddTicked(services, logs, () =>

@@ -16,7 +16,7 @@ public sealed class BenchPeer : IDisposable
     public const string Version = "bench";
     public const string Call = "SynDieNum";
 
-    private static readonly UdpTransportOptions _manual = new(Manual: true);
+    private static readonly UdpTransportOptions _manual = UdpTransportOptions.Streaming with { Manual = true };
     private readonly INetClientTransport _transport;
     private readonly WireReader _reader = new();
     private readonly WireWriter _writer = new();

@@ -55,7 +55,7 @@ public static class NetBench
 
         var settings = ServerSettings(options);
         using var player = new BenchPlayer(settings.AppId);
-        using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0), player.Tokens, settings);
+        using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0, UdpTransportOptions.Streaming), player.Tokens, settings);
         server.Start();
         using var thread = new ServerThread(server);
         using var child = Process.Start(ClientsCommand(server.Address, player.Token, options, clientCores)) ?? throw new InvalidOperationException("The client process did not start.");

@@ -34,9 +34,9 @@ internal sealed class ManualManager
     /// A manager listening on <paramref name="bind"/>:<paramref name="port"/> (0 for a free port); none when the
     /// address cannot be taken. Throws <see cref="InvalidOperationException"/> when the library's socket cannot be reached.
     /// </summary>
-    public static ManualManager? Start(EventBasedNetListener listener, UdpTransportOptions options, IPAddress bind, int port)
+    public static ManualManager? Start(EventBasedNetListener listener, UdpTransportOptions options, IPAddress bind, int port, LiteNetLib.Layers.PacketLayerBase? layer = null)
     {
-        var manager = UdpLinks.CreateManager(listener, options);
+        var manager = UdpLinks.CreateManager(listener, options, layer);
 
         // One tick takes in what a burst left at the socket rather than a slice of it.
         manager.MaxPacketPerManualReceive = 4096;

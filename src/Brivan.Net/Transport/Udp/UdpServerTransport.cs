@@ -9,8 +9,8 @@ namespace Brivan.Net.Transport.Udp;
 
 /// <summary>
 /// The server side over UDP (LiteNetLib), run by its tick alone, the only thread that calls the library (its manual
-/// mode adds and removes peers without a lock): <see cref="Poll"/> reads at most <see cref="ReceivePerPoll"/>
-/// datagrams and copies each event into the queue it hands out, <see cref="Flush"/> sends and runs the link timers,
+/// mode adds and removes peers without a lock): <see cref="Poll"/> reads what waits within a time budget and
+/// copies each event into the queue it hands out, <see cref="Flush"/> sends and runs the link timers,
 /// then plays the closes whose connections have acknowledged what was sent before them, and <see cref="WaitForEvents"/>
 /// sleeps on the socket. A tick that falls behind leaves the rest at the socket, where the system drops what its
 /// buffer cannot hold, and one that stops polling lets its links time out. Frames on delivery methods our peers
@@ -18,12 +18,6 @@ namespace Brivan.Net.Transport.Udp;
 /// </summary>
 public sealed partial class UdpServerTransport : INetServerTransport
 {
-    /// <summary>
-    /// Datagrams one poll reads at most: what a burst leaves at the socket, so a tick that runs long takes a batch
-    /// of bounded size rather than everything that arrived meanwhile.
-    /// </summary>
-    internal const int ReceivePerPoll = 4096;
-
     // Every client's datagrams wait at the one socket while a tick runs long (a busy machine, a collection): the
     // library's megabyte holds about 20 ms of 3,200 players, this about four times that. The system caps it at its maximum.
     private const int ReceiveBufferBytes = 4 << 20;
@@ -96,9 +90,10 @@ public sealed partial class UdpServerTransport : INetServerTransport
         }
 
         _key = applicationKey;
-        _manager = ManualManager.Start(_listener, _options, _bind, _port)
+        _keyless.IsOn = applicationKey.Length > 0;
+        _manager = ManualManager.Start(_listener, _options, _bind, _port, _keyless)
             ?? throw new InvalidOperationException($"Could not listen on {_bind}:{_port} (is the port taken?).");
-        _manager.Manager.MaxPacketPerManualReceive = ReceivePerPoll;
+        _manager.Manager.MaxPacketPerManualReceive = ReceivePerBatch;
         try
         {
             _manager.Socket.ReceiveBufferSize = Math.Max(_manager.Socket.ReceiveBufferSize, ReceiveBufferBytes);
@@ -118,14 +113,12 @@ public sealed partial class UdpServerTransport : INetServerTransport
 
     public IReadOnlyList<NetEvent> Poll()
     {
-        if (_manager is not null)
+        if (_manager is { } manager)
         {
-            Guard(_receive, "read");
+            ReadWithinBudget(manager);
         }
 
-        var events = _queue.Poll();
-        _behind |= events.Count >= ReceivePerPoll;
-        return events;
+        return _queue.Poll();
     }
 
     /// <summary>Queues a message; one to a connection being closed is dropped, as the close goes after what came before it.</summary>
@@ -190,6 +183,7 @@ public sealed partial class UdpServerTransport : INetServerTransport
         finally
         {
             manager.Stop();
+            _drops?.Dispose();
             _peers.Clear();
             _closes.Clear();
             _closing.Clear();
@@ -204,6 +198,11 @@ public sealed partial class UdpServerTransport : INetServerTransport
     // A refusal lost on the way is answered again at the client's next attempt.
     private void OnConnectionRequest(ConnectionRequest request)
     {
+        if (RefusedAsJunk(request))
+        {
+            return;
+        }
+
         if (_door is { } door && KeyOf(request) == _key && door(request.RemoteEndPoint.Address.ToString()) is { } refusal)
         {
             request.RejectForce(UdpLinks.ReasonBytes(refusal));

@@ -9,6 +9,7 @@ namespace Brivan.Net.Transport.Udp;
 /// <param name="PingIntervalMs">
 /// Keep-alive period of a link: short, so an idle link (a chat with nothing said) has heard from its peer within
 /// that of any moment and its grace counts from the moment the line went dead, not from a keep-alive long before it.
+/// Links that stream take <see cref="Streaming"/>'s longer period.
 /// </param>
 /// <param name="MaxConnectAttempts">Attempts before a connect reports the server unreachable.</param>
 /// <param name="CloseWaitMs">
@@ -26,4 +27,15 @@ public sealed record UdpTransportOptions(int DisconnectTimeoutMs = 15000, int Re
 {
     /// <summary>The defaults.</summary>
     public static UdpTransportOptions Default { get; } = new();
+
+    /// <summary>
+    /// For the room server's links, both ends: in a match each hears from its peer many times a second, so a
+    /// keep-alive a second is enough (an idle one in the lobby counts its grace from at most a second before a
+    /// cut), where four would be a datagram each way per player a quarter of a second, the server's largest
+    /// traffic after the stream itself.
+    /// </summary>
+    public static UdpTransportOptions Streaming { get; } = new(PingIntervalMs: StreamingPingIntervalMs);
+
+    /// <summary>The keep-alive period of <see cref="Streaming"/>.</summary>
+    public const int StreamingPingIntervalMs = 1000;
 }

@@ -3,6 +3,7 @@ using Brivan.Engine.UI;
 using Brivan.Engine.Logging;
 using Brivan.Net.Rooms;
 using Brivan.Net.Transport;
+using Brivan.Net.Transport.Udp;
 using Brivan.Net.Wire;
 
 namespace Brivan.Platform.Rooms;
@@ -41,7 +42,7 @@ public sealed partial class NetworkRoomClient : IRoomClient, IDisposable
     {
         ArgumentNullException.ThrowIfNull(settings);
         _settings = settings;
-        _transports = transports ?? (static address => NetAddress.CreateClient(address));
+        _transports = transports ?? (static address => NetAddress.CreateClient(address, UdpTransportOptions.Streaming));
     }
 
     public bool IsConnected => _phase >= ClientPhase.Ready;
