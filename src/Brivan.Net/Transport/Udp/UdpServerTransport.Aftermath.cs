@@ -23,9 +23,9 @@ public sealed partial class UdpServerTransport
     private PeerAftermath Aftermath => _aftermath ??= new PeerAftermath(
         TimeSpan.FromMilliseconds(_options.DisconnectTimeoutMs) + _settleMargin, PeersWorthCollecting, CollectAftermath);
 
-    // Blocking and aggressive, as only that one gives the emptied regions back to the system at once (a background
-    // one frees them for the heap's own reuse, and the rest of the process stays as big). What lives then is small,
-    // but the collector still walks every dead peer: about 140 ms once, after a flood of some 50,000.
+    // Blocking and aggressive, as only that one gives the emptied memory back to the system at once (a background
+    // one keeps it for the heap's own reuse, so the process stays as big). What lives then is small, but the
+    // collector still walks every dead peer: 83-147 ms once, after floods of 48,000-61,000.
     private void CollectAftermath(int peers)
     {
         var before = Environment.WorkingSet;
