@@ -131,26 +131,7 @@ public sealed class UdpServerTickTests
         var ended = new Dictionary<int, int>();
         try
         {
-            var connected = 0;
-            foreach (var client in clients)
-            {
-                client.Connect(server.Address, "app");
-            }
-
-            WallBound.PumpUntil(
-                () =>
-                {
-                    connected += server.Poll().Count(e => e.Kind == NetEventKind.Connected);
-                    server.Flush();
-                    foreach (var client in clients)
-                    {
-                        client.Poll();
-                        client.Flush();
-                    }
-                },
-                () => connected == Silent && clients.All(c => c.IsConnected),
-                () => server.WaitForEvents(TimeSpan.FromMilliseconds(2)),
-                "every client connected");
+            UdpCrowd.ConnectAll(server, clients);
 
             // The clients fall silent; the server closes one a tick from a little before the time-out on, so
             // closes and time-outs meet.

@@ -154,6 +154,7 @@ public sealed partial class UdpServerTransport : INetServerTransport
             PlayCloses(manager);
         }
 
+        Aftermath.Check(Stopwatch.GetTimestamp());
         if (_drops is not null && Stopwatch.GetElapsedTime(_dropsLookedAt) >= (_behind ? _dropsLookBehind : _logWindow))
         {
             TellDrops(_drops);
@@ -231,6 +232,7 @@ public sealed partial class UdpServerTransport : INetServerTransport
         peer.Tag = link;
         _peers[link.Id] = link;
         _queue.AddConnected(link.Id);
+        Aftermath.PeerMade(Stopwatch.GetTimestamp());
     }
 
     private void OnReceive(NetPeer peer, NetPacketReader reader, byte channelNumber, DeliveryMethod method)
@@ -245,6 +247,7 @@ public sealed partial class UdpServerTransport : INetServerTransport
     // exactly one Disconnected is queued and nothing of it after.
     private void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
     {
+        Aftermath.PeerGone(Stopwatch.GetTimestamp());
         if (peer.Tag is UdpServerPeer link && _peers.Remove(link.Id))
         {
             _closing.Remove(link.Id);
