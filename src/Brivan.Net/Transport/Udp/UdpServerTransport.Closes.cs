@@ -5,9 +5,8 @@ namespace Brivan.Net.Transport.Udp;
 /// <summary>The tick's closes: each waits until what was sent before it arrived, within a bound, and drops what comes after.</summary>
 public sealed partial class UdpServerTransport
 {
-    // Closes asked for and not played yet, in the order asked: what their connections still send is dropped.
+    // Closes asked for and not played yet, in the order asked; each link is marked, so what it still sends is dropped.
     private readonly List<UdpServerClose> _closes = new();
-    private readonly HashSet<int> _closing = new();
 
     /// <summary>
     /// Closes a connection once what was sent to it before has arrived: the close waits, at most
@@ -17,11 +16,12 @@ public sealed partial class UdpServerTransport
     /// </summary>
     public void Disconnect(int connection, string reason)
     {
-        if (_manager is null || !_peers.ContainsKey(connection) || !_closing.Add(connection))
+        if (_manager is null || !_peers.TryGetValue(connection, out var link) || link.IsClosing)
         {
             return;
         }
 
+        link.IsClosing = true;
         _queue.DropData(connection);
         var deadline = Stopwatch.GetTimestamp() + (long)(_options.CloseWaitMs / 1000.0 * Stopwatch.Frequency);
         _closes.Add(new UdpServerClose(connection, UdpLinks.ReasonBytes(reason), deadline));

@@ -125,7 +125,7 @@ public sealed partial class UdpServerTransport : INetServerTransport
     public void Send(int connection, NetChannel channel, ReadOnlySpan<byte> message)
     {
         NetLimits.CheckSendable(channel, message);
-        if (_peers.TryGetValue(connection, out var link) && !_closing.Contains(connection))
+        if (_peers.TryGetValue(connection, out var link) && !link.IsClosing)
         {
             link.Peer.Send(message, UdpLinks.ToDelivery(channel));
         }
@@ -187,7 +187,6 @@ public sealed partial class UdpServerTransport : INetServerTransport
             _drops?.Dispose();
             _peers.Clear();
             _closes.Clear();
-            _closing.Clear();
             _queue.Clear();
         }
     }
@@ -237,7 +236,7 @@ public sealed partial class UdpServerTransport : INetServerTransport
 
     private void OnReceive(NetPeer peer, NetPacketReader reader, byte channelNumber, DeliveryMethod method)
     {
-        if (peer.Tag is UdpServerPeer link && _peers.ContainsKey(link.Id) && !_closing.Contains(link.Id) && UdpLinks.ToChannel(method) is { } channel)
+        if (peer.Tag is UdpServerPeer link && !link.IsClosing && _peers.ContainsKey(link.Id) && UdpLinks.ToChannel(method) is { } channel)
         {
             _queue.AddData(link.Id, channel, reader.GetRemainingBytesSpan());
         }
@@ -250,7 +249,6 @@ public sealed partial class UdpServerTransport : INetServerTransport
         Aftermath.PeerGone(Stopwatch.GetTimestamp());
         if (peer.Tag is UdpServerPeer link && _peers.Remove(link.Id))
         {
-            _closing.Remove(link.Id);
             _queue.AddDisconnected(link.Id, UdpLinks.ToCause(info.Reason), UdpLinks.ReasonOf(info));
         }
     }
