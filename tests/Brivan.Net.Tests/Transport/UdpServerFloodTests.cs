@@ -77,9 +77,49 @@ public sealed class UdpServerFloodTests
         flood.Send(Burst);
         server.Poll();
 
-        // Each dropped as it was read, before the library made a request of it.
-        Assert.Equal((Burst, 0), (server.KeylessDropped, requests));
+        // The first refused as a request, which puts the filter in; the rest dropped as they were read, before the
+        // library made a request of them.
+        Assert.Equal((Burst - 1, 1), (server.KeylessDropped, requests));
+        Assert.True(server.FiltersKeyless);
         Assert.Equal(0, server.Library!.ConnectedPeersCount);
+    }
+
+    [Fact]
+    public void The_filter_stands_in_the_librarys_way_only_from_the_first_keyless_request_until_a_minute_without_one()
+    {
+        var clock = new MovedClock();
+        using var server = new UdpServerTransport("127.0.0.1", 0, _options) { Timestamps = clock.Read };
+        server.Start("app");
+        var requests = 0;
+        server.Listener.ConnectionRequestEvent += _ => requests++;
+        using var honest = new UdpClientTransport(_options);
+        using var flood = new KeylessFlood(server.LocalPort, addresses: 4);
+        honest.Connect(server.Address, "app");
+        Pump(server, honest, new EventTape(), () => honest.IsConnected, "the honest client connected");
+
+        // An honest client's request leaves it out, so what the server sends is not copied on its way.
+        Assert.False(server.FiltersKeyless);
+
+        flood.Send(10);
+        server.Poll();
+        Assert.Equal((9L, 2, true), (server.KeylessDropped, requests, server.FiltersKeyless));
+
+        // Each drop seen as a tick ends starts the minute again.
+        clock.Move(59_000);
+        flood.Send(1);
+        server.Poll();
+        server.Flush();
+        clock.Move(59_999);
+        server.Flush();
+        Assert.True(server.FiltersKeyless);
+        clock.Move(1);
+        server.Flush();
+        Assert.False(server.FiltersKeyless);
+
+        // Junk again puts it back, at the cost of one request.
+        flood.Send(5);
+        server.Poll();
+        Assert.Equal((14L, 3, true), (server.KeylessDropped, requests, server.FiltersKeyless));
     }
 
     // The server echoes every frame to the connection that sent it.

@@ -7,7 +7,7 @@ namespace Brivan.Net.Transport.Udp;
 /// <summary>What both UDP sides share: the manager's setup and the translation of its channels and disconnects.</summary>
 internal static class UdpLinks
 {
-    public static NetManager CreateManager(EventBasedNetListener listener, UdpTransportOptions options, LiteNetLib.Layers.PacketLayerBase? layer = null) => new(listener, layer)
+    public static NetManager CreateManager(EventBasedNetListener listener, UdpTransportOptions options) => new(listener)
     {
         IPv6Enabled = false,
 

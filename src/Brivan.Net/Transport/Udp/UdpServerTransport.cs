@@ -89,9 +89,14 @@ public sealed partial class UdpServerTransport : INetServerTransport
             throw new InvalidOperationException("The UDP library's send window cannot be read, so a close could not wait for its frames to arrive.");
         }
 
+        if (!ManualManager.CanSwitchLayers)
+        {
+            throw new InvalidOperationException("The UDP library's layer cannot be reached, so a flood of keyless requests could not be dropped as it is read.");
+        }
+
         _key = applicationKey;
         _keyless.IsOn = applicationKey.Length > 0;
-        _manager = ManualManager.Start(_listener, _options, _bind, _port, _keyless)
+        _manager = ManualManager.Start(_listener, _options, _bind, _port)
             ?? throw new InvalidOperationException($"Could not listen on {_bind}:{_port} (is the port taken?).");
         _manager.Manager.MaxPacketPerManualReceive = ReceivePerBatch;
         try
@@ -149,6 +154,7 @@ public sealed partial class UdpServerTransport : INetServerTransport
         }
 
         Guard(_update, "update");
+        TakeOutQuietFilter(manager);
         if (_closes.Count > 0)
         {
             PlayCloses(manager);
