@@ -18,6 +18,7 @@ public sealed class BenchCommandLineTests
         { "net", "", new NetRun(new NetBenchOptions(), true, true) },
         { "net", "--rooms 200 --players 8 --seconds 10 --rate 15 --threads 4 --udp", new NetRun(new NetBenchOptions(), false, true) },
         { "net", "--rooms 400 --rate 26 --server-cores 2 --udp", new NetRun(new NetBenchOptions(Rooms: 400, Rate: 26) { ServerCores = 2 }, false, true) },
+        { "net", "--rooms 400 --udp --bare", new NetRun(new NetBenchOptions(Rooms: 400) { Bare = true }, false, true) },
         { "rest", "", new RestBenchOptions() },
         { "rest", "--users 10000 --clients 1,16,64 --seconds 5", new RestBenchOptions() },
         { "rest", "--clients 8", new RestBenchOptions { Clients = [8] } },

@@ -55,16 +55,18 @@ public static class NetBench
 
         var settings = ServerSettings(options);
         using var player = new BenchPlayer(settings.AppId);
-        using var server = new RoomServer(new UdpServerTransport("127.0.0.1", 0, UdpTransportOptions.Streaming), player.Tokens, settings);
-        server.Start();
-        using var thread = new ServerThread(server);
-        using var child = Process.Start(ClientsCommand(server.Address, player.Token, options, clientCores)) ?? throw new InvalidOperationException("The client process did not start.");
+        using var relay = options.Bare ? new BareRelay(settings.AppId) : null;
+        using var server = relay is null ? new RoomServer(new UdpServerTransport("127.0.0.1", 0, UdpTransportOptions.Streaming), player.Tokens, settings) : null;
+        server?.Start();
+        using var thread = server is null ? null : new ServerThread(server);
+        var address = relay?.Address ?? server!.Address;
+        using var child = Process.Start(ClientsCommand(address, player.Token, options, clientCores)) ?? throw new InvalidOperationException("The client process did not start.");
         try
         {
             WaitFor(child, Ready);
             Thread.Sleep(TimeSpan.FromSeconds(0.1 + options.WarmupSeconds));
             var cpu = Process.GetCurrentProcess().TotalProcessorTime;
-            var busy = thread.Busy;
+            var busy = thread?.Busy ?? TimeSpan.Zero;
             // Every thread of the server's process counts (the collector's too).
             var allocated = GC.GetTotalAllocatedBytes(precise: true);
             var wall = Stopwatch.StartNew();
@@ -74,8 +76,8 @@ public static class NetBench
             var n = WaitFor(child, Result).Split(' ').Skip(1).Select(w => long.Parse(w, CultureInfo.InvariantCulture)).ToArray();
             child.WaitForExit();
             return new NetBenchReport(
-                "udp", options, n[0], n[1], TimeSpan.FromMicroseconds(n[2]), TimeSpan.FromMicroseconds(n[3]), n[4], n[5],
-                TimeSpan.FromMicroseconds(n[6]), TimeSpan.FromMicroseconds(n[7]), n[8], thread.Busy - busy, allocatedInWindow, cores)
+                relay is null ? "udp" : "bare", options, n[0], n[1], TimeSpan.FromMicroseconds(n[2]), TimeSpan.FromMicroseconds(n[3]), n[4], n[5],
+                TimeSpan.FromMicroseconds(n[6]), TimeSpan.FromMicroseconds(n[7]), n[8], (thread?.Busy ?? TimeSpan.Zero) - busy, allocatedInWindow, cores)
             {
                 Sends = n[9],
                 LateSends = n[10],

@@ -5,7 +5,7 @@ using Brivan.Arena.Cli;
 namespace Brivan.Bench.Net;
 
 /// <summary>
-/// `net [--rooms N] [--players N] [--seconds S] [--rate HZ] [--threads N] [--server-cores N] [--inprocess] [--udp]`: runs the room
+/// `net [--rooms N] [--players N] [--seconds S] [--rate HZ] [--threads N] [--server-cores N] [--inprocess] [--udp] [--bare]`: runs the room
 /// server benchmark over the transports asked for (both by default) and prints one line each, then each run's
 /// summary line; the hidden
 /// `net-clients ADDRESS ROOMS PLAYERS SECONDS RATE THREADS` is the child a UDP run starts.
@@ -27,9 +27,10 @@ public static class NetBenchCommand
         var serverCores = OptionValues.Count("--server-cores", 1, "cores of its own for a UDP run's server, its client swarm on the others (default: all shared)");
         var inProcess = new Option<bool>("--inprocess") { Description = "run over the in-process network only", Arity = ArgumentArity.Zero };
         var udp = new Option<bool>("--udp") { Description = "run over loopback UDP only", Arity = ArgumentArity.Zero };
+        var bare = new Option<bool>("--bare") { Description = "over UDP, relay with the UDP library alone in the room server's place, for comparison", Arity = ArgumentArity.Zero };
         var command = new Command("net", "Measures the room server under load, over an in-process network and over loopback UDP.")
         {
-            rooms, players, seconds, rate, threads, serverCores, inProcess, udp,
+            rooms, players, seconds, rate, threads, serverCores, inProcess, udp, bare,
         };
         command.SetAction(result => run(
             new NetBenchOptions(
@@ -38,7 +39,7 @@ public static class NetBenchCommand
                 result.GetValue(seconds),
                 true,
                 result.GetValue(rate) ?? defaults.Rate,
-                result.GetValue(threads) ?? defaults.ClientThreads) { ServerCores = result.GetValue(serverCores) ?? 0 },
+                result.GetValue(threads) ?? defaults.ClientThreads) { ServerCores = result.GetValue(serverCores) ?? 0, Bare = result.GetValue(bare) },
             result.GetValue(inProcess) || !result.GetValue(udp),
             result.GetValue(udp) || !result.GetValue(inProcess)));
         return command;

@@ -11,4 +11,7 @@ public sealed record NetBenchOptions(int Rooms = 200, int Players = 8, double Se
 
     /// <summary>Cores of its own for the server (its process's first allowed ones), the client swarm on the rest; 0 shares them all.</summary>
     public int ServerCores { get; init; }
+
+    /// <summary>Over UDP, the UDP library's own relay (<see cref="BareRelay"/>) in the room server's place, for comparison.</summary>
+    public bool Bare { get; init; }
 }
