@@ -7,7 +7,8 @@ namespace Brivan.Net.Transport.Udp;
 /// <summary>
 /// The earliest place the UDP library lets a server look at a datagram: a connect request that carries no key at all
 /// is dropped there, before the library makes a request, an address or a reader of it, so a flood of them costs the
-/// tick a read each and nothing more. A request with any key goes on, to be accepted or told its refusal.
+/// tick a read each and nothing more. A request with any key goes on, to be accepted or told its refusal. Only a
+/// server with a key puts it in: one started with none takes every request.
 /// </summary>
 internal sealed class KeylessRequestFilter() : PacketLayerBase(0)
 {
@@ -19,15 +20,12 @@ internal sealed class KeylessRequestFilter() : PacketLayerBase(0)
     private const int HeaderBytes = 18;
     private const int AddressSizeAt = 17;
 
-    /// <summary>Whether it drops them: a server started with an empty key takes every request.</summary>
-    public bool IsOn { get; set; }
-
     /// <summary>Keyless connect requests dropped so far.</summary>
     public long Dropped { get; private set; }
 
     public override void ProcessInboundPacket(ref IPEndPoint endPoint, ref byte[] data, ref int length)
     {
-        if (!IsOn || length < HeaderBytes || (data[0] & KindMask) != ConnectRequest)
+        if (length < HeaderBytes || (data[0] & KindMask) != ConnectRequest)
         {
             return;
         }

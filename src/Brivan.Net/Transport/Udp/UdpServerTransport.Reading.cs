@@ -59,7 +59,7 @@ public sealed partial class UdpServerTransport
     /// small share of that walk, where a few milliseconds of reads against a long walk would leave the tick further
     /// behind with every pass.
     /// </summary>
-    internal TimeSpan BudgetAt(long started)
+    private TimeSpan BudgetAt(long started)
     {
         if (!_leftWaiting)
         {

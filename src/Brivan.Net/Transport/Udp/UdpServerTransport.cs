@@ -95,7 +95,6 @@ public sealed partial class UdpServerTransport : INetServerTransport
         }
 
         _key = applicationKey;
-        _keyless.IsOn = applicationKey.Length > 0;
         _manager = ManualManager.Start(_listener, _options, _bind, _port)
             ?? throw new InvalidOperationException($"Could not listen on {_bind}:{_port} (is the port taken?).");
         _manager.Manager.MaxPacketPerManualReceive = ReceivePerBatch;
